@@ -1,0 +1,10 @@
+namespace GromlinCombat.Engine.Diagnostics;
+
+public sealed class NullLog : ILog
+{
+    public static readonly NullLog Instance = new();
+
+    public void Write(LogLevel level, string message)
+    {
+    }
+}

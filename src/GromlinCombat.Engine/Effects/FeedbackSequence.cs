@@ -1,0 +1,102 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+
+namespace GromlinCombat.Engine.Effects;
+
+/// <summary>
+/// An authored effect: it plays for its length, optionally at a position with an intensity,
+/// and reports its end. Several plays of a floating-text or burst effect may overlap; each is an instance.
+/// </summary>
+public sealed class FeedbackSequence : Component, IFrameUpdatable
+{
+    public const int MaxInstances = 8;
+
+    private readonly Instance[] _instances = new Instance[MaxInstances];
+    private int _count;
+
+    public FeedbackSequence(EffectKind kind = EffectKind.None, float duration = 0.3f)
+    {
+        Kind = kind;
+        Duration = duration;
+    }
+
+    public EffectKind Kind { get; set; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Duration { get; set; }
+
+    public Color4 Color { get; set; } = Color4.White;
+
+    /// <summary>Strength of the visible side: scale of a punch, radius of a ring, rise of a floating text.</summary>
+    public float Amount { get; set; } = 0.25f;
+
+    /// <summary>Style key for the renderer (a burst's particle look, a text's font size).</summary>
+    public string Style { get; set; } = "";
+
+    public FloatingTextItem? FloatingText { get; set; }
+
+    /// <summary>When false (the default) a new play restarts the effect; when true plays overlap (floating numbers).</summary>
+    public bool AllowOverlap { get; set; }
+
+    public bool IsPlaying => _count > 0;
+
+    /// <summary>Raised once each time a play reaches its end (not when stopped).</summary>
+    public event Action? Completed;
+
+    public int InstanceCount => _count;
+
+    public Instance GetInstance(int i) => _instances[i];
+
+    public void Play() => Play(IsAttached ? Owner.Position : Vector3.Zero, 1f, false);
+
+    public void Play(Vector3 position, float intensity) => Play(position, intensity, true);
+
+    private void Play(Vector3 position, float intensity, bool hasPosition)
+    {
+        if (!AllowOverlap) _count = 0;
+        if (_count == MaxInstances)
+        {
+            // Oldest instance gives way.
+            Array.Copy(_instances, 1, _instances, 0, MaxInstances - 1);
+            _count--;
+        }
+        _instances[_count++] = new Instance(hasPosition ? position : (IsAttached ? Owner.Position : Vector3.Zero), intensity, FloatingText?.Text ?? "", hasPosition);
+    }
+
+    public void Stop() => _count = 0;
+
+    public void FrameUpdate(float deltaTime)
+    {
+        if (_count == 0) return;
+        int w = 0;
+        int completed = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var inst = _instances[i];
+            inst.Age += deltaTime;
+            if (inst.Age >= Duration) { completed++; continue; }
+            _instances[w++] = inst;
+        }
+        _count = w;
+        for (int i = 0; i < completed; i++) Completed?.Invoke();
+    }
+
+    /// <summary>One running play.</summary>
+    public struct Instance
+    {
+        public Instance(Vector3 position, float intensity, string text, bool atPosition)
+        {
+            Position = position;
+            Intensity = intensity;
+            Text = text;
+            AtPosition = atPosition;
+            Age = 0f;
+        }
+
+        public Vector3 Position;
+        public float Intensity;
+        public string Text;
+        public bool AtPosition;
+        public float Age;
+    }
+}

@@ -1,0 +1,21 @@
+namespace GromlinCombat.Engine.Scene;
+
+public enum TextAlign
+{
+    Center,
+    Left,
+    Right,
+}
+
+/// <summary>
+/// A text label, in the world or on the canvas. Text may hold a size tag such as
+/// "&lt;size=70%&gt;dps" that the renderer draws smaller.
+/// </summary>
+public sealed class TextLabel : Component
+{
+    public string Text { get; set; } = "";
+    public float FontSize { get; set; } = 24f;
+    public Color4 Color { get; set; } = Color4.White;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+    public bool Outline { get; set; } = true;
+}

@@ -1,0 +1,7 @@
+namespace GromlinCombat.Engine.Tweening;
+
+public enum LoopType
+{
+    Restart,
+    Yoyo,
+}

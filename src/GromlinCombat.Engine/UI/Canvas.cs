@@ -1,0 +1,61 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+
+namespace GromlinCombat.Engine.UI;
+
+/// <summary>
+/// The HUD's coordinate space: a reference width in canvas units, scaled to fit the screen.
+/// The canvas grows in height on tall screens and in width on wide ones; anchored objects follow.
+/// Canvas coordinates have their origin at the top left, y pointing down.
+/// </summary>
+public sealed class Canvas
+{
+    public Canvas(SceneObject root, float referenceWidth = 540f, float referenceHeight = 960f)
+    {
+        Root = root;
+        ReferenceWidth = referenceWidth;
+        ReferenceHeight = referenceHeight;
+        Width = referenceWidth;
+        Height = referenceHeight;
+    }
+
+    public SceneObject Root { get; }
+    public float ReferenceWidth { get; }
+    public float ReferenceHeight { get; }
+
+    /// <summary>Current size in canvas units.</summary>
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    public void Resize(int screenWidth, int screenHeight)
+    {
+        Scale = MathF.Min(screenWidth / ReferenceWidth, screenHeight / ReferenceHeight);
+        if (Scale <= 0f) Scale = 1f;
+        Width = screenWidth / Scale;
+        Height = screenHeight / Scale;
+        Layout();
+    }
+
+    public void Layout()
+    {
+        foreach (var child in Root.Children)
+        {
+            var a = child.GetComponent<CanvasAnchor>();
+            if (a == null) continue;
+            float y = a.Anchor switch
+            {
+                AnchorPoint.Top => 0f,
+                AnchorPoint.Bottom => Height,
+                _ => Height / 2f,
+            };
+            child.LocalPosition = new Vector3(Width / 2f + a.Offset.X, y + a.Offset.Y, child.LocalPosition.Z);
+        }
+    }
+
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / Scale;
+
+    public Vector2 CanvasToScreen(Vector2 canvas) => canvas * Scale;
+}
