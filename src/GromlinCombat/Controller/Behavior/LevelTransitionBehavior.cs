@@ -1,0 +1,7 @@
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.Controller.Behavior;
+
+public sealed class LevelTransitionBehavior : AbstractController
+{
+}

@@ -1,0 +1,7 @@
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.Controller.Presenter;
+
+public sealed class UpgradesPresenter : AbstractController
+{
+}

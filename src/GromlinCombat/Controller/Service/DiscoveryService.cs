@@ -1,0 +1,7 @@
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.Controller.Service;
+
+public sealed class DiscoveryService : AbstractController
+{
+}

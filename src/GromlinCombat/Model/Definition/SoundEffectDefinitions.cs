@@ -1,0 +1,10 @@
+namespace GromlinCombat.Model.Definition;
+
+public sealed class SoundEffectDefinitions
+{
+    public required SfxType SfxType { get; init; }
+    public required string AudioClip { get; init; }
+    public float Volume { get; init; } = 1f;
+    public float MinPitch { get; init; } = 1f;
+    public float MaxPitch { get; init; } = 1f;
+}

@@ -1,0 +1,18 @@
+using GromlinCombat.Engine.Tweening;
+
+namespace GromlinCombat.Model;
+
+/// <summary>A request to fly movables from a start to a target. Never saved.</summary>
+public struct MoveToTargetRequest
+{
+    public MovableType MovableType;
+    public int Quantity;
+    public Vec2 StartPosition;
+    public Vec2 TargetPosition;
+    public float Duration;
+    public bool TargetIsUI;
+    public Ease Ease;
+    public Action? OnComplete;
+    public MovableMovementType MovementType;
+    public bool RandomStartPosition;
+}

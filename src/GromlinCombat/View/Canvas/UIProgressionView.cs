@@ -1,0 +1,7 @@
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.View.Canvas;
+
+public sealed class UIProgressionView : AbstractView
+{
+}

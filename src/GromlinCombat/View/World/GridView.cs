@@ -1,0 +1,7 @@
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.View.World;
+
+public sealed class GridView : AbstractView
+{
+}

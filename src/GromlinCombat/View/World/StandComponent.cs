@@ -1,0 +1,7 @@
+using GromlinCombat.Engine.Scene;
+
+namespace GromlinCombat.View.World;
+
+public sealed class StandComponent : Component
+{
+}
