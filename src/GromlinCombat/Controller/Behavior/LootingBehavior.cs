@@ -39,6 +39,7 @@ public sealed class LootingBehavior : AbstractController
     private CurrencyService _currencyService = null!;
     private AudioBehavior _audioBehavior = null!;
     private GameEngine _engine = null!;
+    private ArenaView? _arenaView;
     private Action _onCoinArrived = null!;
     private Action _onTokenArrived = null!;
 
@@ -51,6 +52,7 @@ public sealed class LootingBehavior : AbstractController
         Container.Resolve(out _currencyService);
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _engine);
+        if (Container.IsBound<ArenaView>()) _arenaView = Container.Resolve<ArenaView>();
         _onCoinArrived = HandleCoinArrived;
         _onTokenArrived = _notificationService.NotifyBuyCreateBaseUpgraded;
         BuildPools();
@@ -119,6 +121,8 @@ public sealed class LootingBehavior : AbstractController
 
     private Vector3 EnemyViewPosition()
     {
+        var creature = _arenaView?.EnemyTileComponent?.Creature;
+        if (creature != null && creature.IsAttached) return creature.Owner.Position;
         return SceneLayout.EnemyPosition;
     }
 
