@@ -1,4 +1,5 @@
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 
 namespace GromlinCombat.Controller.Behavior;
@@ -6,4 +7,6 @@ namespace GromlinCombat.Controller.Behavior;
 public sealed class AudioBehavior : AbstractController
 {
     public void PlaySfx(SfxType type) { }
+    public void PlayAbilitySfx(AbilityDefinitions? definitions) { }
+    public void PlayTauntSfx(CreatureDefinitions definitions) { }
 }
