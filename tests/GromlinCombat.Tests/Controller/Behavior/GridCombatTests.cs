@@ -1,6 +1,7 @@
 using GromlinCombat.Model;
 using GromlinCombat.Scene;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.Tests.Controller;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
 
@@ -325,5 +326,32 @@ public class GridCombatTests
         g.Grid.CreatureAttack(0);
         Assert.True(g.View.Tiles[0].Creature.AttackVfx!.IsPlaying);
         g.Grid.CreatureAttack(99);
+    }
+
+    [Fact]
+    public void While_the_boost_runs_attacks_come_at_the_cooldown_over_its_modifier_and_the_markers_show()
+    {
+        var arena = new ArenaTestGame();
+        arena.Progression.NextLevel();
+        arena.WaitForEnemy();
+        arena.H.Clock.AdvanceSeconds(61);
+        arena.H.Step();
+        var g = new GridTestGame(arena.H);
+        g.Buy(2);
+        g.Harness.Step();
+        Assert.False(g.View.Tiles[0].BoosterMarker!.ActiveSelf);
+        float dpsBefore = g.Grid.GetGridDamagePerSecond(false);
+
+        g.Bus.NotifyBoostButtonClicked();
+        Assert.True(arena.Boost.IsActivated(BoostType.Speed));
+        var frames = RecordAttackFrames(g, 0, 200);
+
+        Assert.True(g.View.Tiles[0].BoosterMarker!.ActiveSelf);
+        Assert.False(g.View.Tiles[1].BoosterMarker!.ActiveSelf);
+        Assert.Equal(0, frames[0]);
+        // Cooldown 1.5 s over an attack modifier of 2: below zero on the 46th frame after each reset.
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), gap => Assert.Equal(46, gap));
+        Assert.Equal(2f * dpsBefore, g.Grid.GetGridDamagePerSecond(false), 3);
+        Assert.Equal(2f * g.Grid.GetGridCoinPerSecond(false), g.Grid.GetGridCoinPerSecond(true), 3);
     }
 }
