@@ -7,6 +7,7 @@ using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
@@ -293,5 +294,5 @@ public sealed class LootingBehavior : AbstractController
         return new Vector3(world.X, world.Y, 0f);
     }
 
-    private static string FormatValue(ulong value) => value.ToString(System.Globalization.CultureInfo.CurrentCulture);
+    private static string FormatValue(ulong value) => SIPrefix.GetInfo(value, 2).AmountWithPrefix;
 }
