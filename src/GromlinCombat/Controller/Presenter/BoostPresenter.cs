@@ -1,7 +1,91 @@
+using System.Globalization;
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Controller.Service.Backend;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>The boost button: usable and marked while the boost is ready, a coloured countdown while it runs and cools down.</summary>
 public sealed class BoostPresenter : AbstractController
 {
+    public static readonly Color4 LockedColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color4 ReadyColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color4 ActiveColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+    public static readonly Color4 CooldownColor = new(1f, 0f, 0f, 1f);
+
+    private UIBoostButtonView _view = null!;
+    private NotificationService _notificationService = null!;
+    private AudioBehavior _audioBehavior = null!;
+    private BoostService _boostService = null!;
+    private GameBiLogsService _gameBiLogsService = null!;
+    private double _shownSeconds = double.NaN;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _audioBehavior);
+        Container.Resolve(out _boostService);
+        Container.Resolve(out _gameBiLogsService);
+    }
+
+    public override void SubscribeEvents() => _view.button.AddListener(Call);
+
+    public override void UnsubscribeEvents() => _view.button.RemoveListener(Call);
+
+    public override void OnUpdate()
+    {
+        bool ready = _boostService.IsReadyToActivate(BoostType.Speed);
+        _view.button.Interactable = ready;
+        if (_view.readyMarker.ActiveSelf != ready) _view.readyMarker.SetActive(ready);
+
+        if (!_boostService.IsWorldEnabled(BoostType.Speed))
+        {
+            SetCounter("-", LockedColor);
+            return;
+        }
+        if (ready)
+        {
+            SetCounter("", ReadyColor);
+            return;
+        }
+        double active = _boostService.GetActivationTotalSeconds(BoostType.Speed);
+        if (active > 0)
+        {
+            SetSeconds(active, ActiveColor);
+            return;
+        }
+        if (_boostService.IsInCooldown(BoostType.Speed))
+            SetSeconds(_boostService.GetCooldownTotalSeconds(BoostType.Speed), CooldownColor);
+    }
+
+    public void Call()
+    {
+        _notificationService.NotifyBoostButtonClicked();
+        _audioBehavior.PlaySfx(SfxType.Buy);
+        _gameBiLogsService.Action("Special");
+    }
+
+    private void SetCounter(string text, Color4 color)
+    {
+        _shownSeconds = double.NaN;
+        if (!ReferenceEquals(_view.counterText.Text, text)) _view.counterText.Text = text;
+        _view.counterText.Color = color;
+    }
+
+    // "{0:0}": whole seconds, halves away from zero; the label is rebuilt only when the number changes.
+    private void SetSeconds(double seconds, Color4 color)
+    {
+        double rounded = Math.Round(seconds, MidpointRounding.AwayFromZero);
+        if (rounded != _shownSeconds)
+        {
+            _shownSeconds = rounded;
+            _view.counterText.Text = string.Format(CultureInfo.CurrentCulture, "{0:0}", rounded);
+        }
+        _view.counterText.Color = color;
+    }
 }
