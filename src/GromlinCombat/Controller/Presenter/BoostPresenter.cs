@@ -43,25 +43,38 @@ public sealed class BoostPresenter : AbstractController
         _view.button.Interactable = ready;
         if (_view.readyMarker.ActiveSelf != ready) _view.readyMarker.SetActive(ready);
 
-        if (!_boostService.IsWorldEnabled(BoostType.Speed))
-        {
-            SetCounter("-", LockedColor);
-            return;
-        }
-        if (ready)
-        {
-            SetCounter("", ReadyColor);
-            return;
-        }
         double active = _boostService.GetActivationTotalSeconds(BoostType.Speed);
-        if (active > 0)
+        var state = Classify(_boostService.IsWorldEnabled(BoostType.Speed), ready, active, _boostService.IsInCooldown(BoostType.Speed));
+        switch (state)
         {
-            SetSeconds(active, ActiveColor);
-            return;
+            case BoostCounterState.Locked: SetCounter("-", LockedColor); break;
+            case BoostCounterState.Ready: SetCounter("", ReadyColor); break;
+            case BoostCounterState.Active: SetSeconds(active, ActiveColor); break;
+            case BoostCounterState.Cooldown: SetSeconds(_boostService.GetCooldownTotalSeconds(BoostType.Speed), CooldownColor); break;
         }
-        if (_boostService.IsInCooldown(BoostType.Speed))
-            SetSeconds(_boostService.GetCooldownTotalSeconds(BoostType.Speed), CooldownColor);
     }
+
+    /// <summary>The counter's state, checked in this order: world not enabled, ready, running, cooling down.</summary>
+    public static BoostCounterState Classify(bool worldEnabled, bool ready, double activationSeconds, bool inCooldown)
+    {
+        if (!worldEnabled) return BoostCounterState.Locked;
+        if (ready) return BoostCounterState.Ready;
+        if (activationSeconds > 0) return BoostCounterState.Active;
+        if (inCooldown) return BoostCounterState.Cooldown;
+        return BoostCounterState.Unchanged;
+    }
+
+    public static Color4 ColorOf(BoostCounterState state) => state switch
+    {
+        BoostCounterState.Locked => LockedColor,
+        BoostCounterState.Ready => ReadyColor,
+        BoostCounterState.Active => ActiveColor,
+        _ => CooldownColor,
+    };
+
+    /// <summary>"{0:0}": whole seconds, rounded to nearest with halves away from zero.</summary>
+    public static string FormatSeconds(double seconds) =>
+        string.Format(CultureInfo.CurrentCulture, "{0:0}", Math.Round(seconds, MidpointRounding.AwayFromZero));
 
     public void Call()
     {
@@ -77,14 +90,14 @@ public sealed class BoostPresenter : AbstractController
         _view.counterText.Color = color;
     }
 
-    // "{0:0}": whole seconds, halves away from zero; the label is rebuilt only when the number changes.
+    // The label is rebuilt only when the whole number changes.
     private void SetSeconds(double seconds, Color4 color)
     {
         double rounded = Math.Round(seconds, MidpointRounding.AwayFromZero);
         if (rounded != _shownSeconds)
         {
             _shownSeconds = rounded;
-            _view.counterText.Text = string.Format(CultureInfo.CurrentCulture, "{0:0}", rounded);
+            _view.counterText.Text = FormatSeconds(rounded);
         }
         _view.counterText.Color = color;
     }

@@ -33,7 +33,12 @@ public sealed class LoadingScreenPresenter : AbstractController
         _authenticationService.OnLogin -= HandleLogin;
     }
 
-    private void HandleLogin() => _loadingScreenView.mmfFadeOut.Play();
+    // The game runs behind the fading cover, so the cover stops taking clicks as it starts to fade.
+    private void HandleLogin()
+    {
+        _loadingScreenView.mmfFadeOut.Play();
+        _loadingScreenView.panelGroup.SetInteractability(false);
+    }
 
     private void HandleFadeOutCompleted()
     {
