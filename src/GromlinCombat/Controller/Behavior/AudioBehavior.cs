@@ -99,12 +99,12 @@ public sealed class AudioBehavior : AbstractController
         else _engine.Log.Warning(string.Format("No sfx for {0} found", type));
     }
 
-    public void PlayAbilitySfx(AbilityDefinitions definitions)
+    public void PlayAbilitySfx(AbilityDefinitions? definitions)
     {
-        var clip = _soundBank.Get(definitions.AbilityAudioClip);
+        var clip = _soundBank.Get(definitions?.AbilityAudioClip);
         if (clip == null)
         {
-            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions.Type));
+            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions?.Type ?? AbilityType.Unknown));
             return;
         }
         _view.AbilityAudioSource.PlayOneShot(clip);

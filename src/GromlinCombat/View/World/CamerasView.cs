@@ -2,6 +2,6 @@ using GromlinCombat.Shell;
 
 namespace GromlinCombat.View.World;
 
-public sealed class CamerasView : AbstractView
+public sealed partial class CamerasView : AbstractView
 {
 }
