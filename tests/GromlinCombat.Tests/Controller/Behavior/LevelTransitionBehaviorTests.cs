@@ -25,15 +25,23 @@ public class LevelTransitionBehaviorTests
         Assert.True(view.WorldPortalList[0].ActiveSelf);
         Assert.False(view.Root.ActiveSelf);
 
-        // Taps before the token has reached the buy button do nothing here.
-        g.TapEnemy();
+        // The token opens the level-up panel; closing it flies the token to the buy button.
         g.H.StepSeconds(1.1f);
         var token = g.H.Resolve<LootingBehavior>().GetPool(GromlinCombat.Model.Definition.LootType.BaseBuyCreatureUpgrade).Single(l => l.Owner.ActiveSelf);
         g.H.TapWorld(token.Owner.Position);
+        var levelUp = g.H.Resolve<GromlinCombat.View.Canvas.UICreatureLevelUpView>();
+        g.H.StepUntil(() => levelUp.closeButton.Interactable, 5f, "the level-up panel");
+        bool upgraded = false;
+        g.Bus.OnBuyCreateBaseUpgraded += () => upgraded = true;
+        Assert.True(g.H.Click(levelUp.closeButton));
+        g.H.StepSeconds(0.3f);
+
+        // Taps before the token has reached the buy button do nothing here.
+        g.H.TapWorld(g.Arena.EnemyPosition);
+        Assert.False(transition.IsInteractable);
+        g.H.StepUntil(() => upgraded, 5f, "the token at the buy button");
         g.H.StepSeconds(4f); // the chest's coins collect themselves
         Assert.Empty(g.WorldChanges);
-
-        g.Bus.NotifyBuyCreateBaseUpgraded();
         Assert.True(view.Root.ActiveSelf);
         Assert.True(view.HandTap.ActiveSelf);
         Assert.True(transition.IsInteractable);
