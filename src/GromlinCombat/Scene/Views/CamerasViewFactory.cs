@@ -1,4 +1,3 @@
-using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Rendering;
 using GromlinCombat.View.World;
 
@@ -12,7 +11,7 @@ public static class CamerasViewFactory
         var main = ctx.Engine.MainCamera;
         view.main = main;
         view.ui = new OrthoCamera { OrthographicSize = main.OrthographicSize, Position = main.Position };
-        view.cameraShake = view.Owner.AddComponent(new FeedbackSequence(EffectKind.Shake, 0.35f) { Amount = 0.18f });
+        _ = view.cameraShake;
         // The scene's arena and grid are centred on y = 0 between the top and bottom HUD bars, which
         // keep their height on tall screens: the extra height goes to the world's size, not its position.
         view.maxOrthographicOffset = 3f;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GromlinCombat.Controller.Behavior;
-using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Rendering;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Shell;
@@ -11,14 +10,13 @@ namespace GromlinCombat.View.World;
 /// The world camera and the HUD camera, fitted to the screen's shape at start and whenever the
 /// screen size changes. The engine calls <see cref="Start"/> once and <see cref="FrameUpdate"/> every frame.
 /// </summary>
-public sealed class CamerasView : AbstractView, IFrameUpdatable
+public sealed partial class CamerasView : AbstractView, IFrameUpdatable
 {
     public const float MinAspect = 1.77f;
     public const float MaxAspect = 2.77f;
 
     public OrthoCamera main = new();
     public OrthoCamera ui = new();
-    public FeedbackSequence? cameraShake;
     public float maxOrthographicOffset = 3f;
     public float maxMainCameraOffset = 4f;
     public float maxUiCameraOffset = 3f;
@@ -73,9 +71,4 @@ public sealed class CamerasView : AbstractView, IFrameUpdatable
         ui.SetScreenSize(main.ScreenWidth, main.ScreenHeight);
         CameraHelper.TryFixCameraPositionY(ui, maxUiCameraOffset, MinAspect, MaxAspect);
     }
-
-    public void ShakeCamera() => cameraShake?.Play();
-
-    /// <summary>Same as <see cref="ShakeCamera"/>.</summary>
-    public void Shake() => ShakeCamera();
 }
