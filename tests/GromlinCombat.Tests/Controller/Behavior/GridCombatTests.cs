@@ -1,6 +1,7 @@
 using GromlinCombat.Model;
 using GromlinCombat.Scene;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.Tests.Controller;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
 
@@ -88,24 +89,26 @@ public class GridCombatTests
         var enemyAt = new Vec2(0f, 3.1f);
 
         g.Bus.NotifyArenaEnemyCreatureAttack(enemyAt, enemy);
-        g.Bus.NotifyArenaEnemyCreatureAttack(enemyAt, enemy);
-        Assert.Equal(2, requests.Count);
-        var first = requests[0];
+        var first = Assert.Single(requests);
+        Assert.Equal(MovableType.EnemyAttack, first.MovableType);
         Assert.Equal(enemyAt, first.StartPosition);
+        Assert.Equal(SceneLayout.SlotPosition(0).X, first.TargetPosition.x, 3);
         Assert.Equal(SceneLayout.SlotPosition(0).Y, first.TargetPosition.y, 3);
         Assert.Equal(MovableMovementType.Linear, first.MovementType);
         Assert.Equal(0, first.Quantity);
+        Assert.Equal(0f, first.Duration);
         Assert.False(first.TargetIsUI);
+        Assert.Equal(20, g.Tile(0).Creature.HitPoints);
 
-        first.OnComplete!();
+        g.Harness.StepUntil(() => g.Tile(0).Creature.HitPoints < 20, 2f, "the hit");
         var view = g.View.Tiles[0].Creature;
         Assert.Equal(8, g.Tile(0).Creature.HitPoints);
         Assert.Equal("12", view.FloatingText!.FloatingText!.Text);
         Assert.True(view.HealthBarGroup!.ActiveSelf);
 
-        requests[1].OnComplete!();
-        Assert.Equal(0, g.Tile(0).Creature.HitPoints);
-        Assert.Equal(5f, g.Tile(0).Creature.FaintTime);
+        g.Bus.NotifyArenaEnemyCreatureAttack(enemyAt, enemy);
+        g.Harness.StepUntil(() => g.Tile(0).Creature.HitPoints == 0, 2f, "the second hit");
+        Assert.Equal(5f, g.Tile(0).Creature.FaintTime, 1);
         Assert.Equal(0f, view.BodySprite!.GetFloat("_Greyscale"));
 
         // Fainted: no target, no damage, still earning.
@@ -119,8 +122,7 @@ public class GridCombatTests
         Assert.Empty(attacks);
         Assert.True(view.FaintVfx!.ActiveSelf);
 
-        g.Harness.StepSeconds(4.1f);
-        Assert.False(g.Tile(0).Creature.IsFainted);
+        g.Harness.StepUntil(() => !g.Tile(0).Creature.IsFainted, 5f, "the end of the faint");
         Assert.Equal(20, g.Tile(0).Creature.HitPoints);
         Assert.False(view.FaintVfx.ActiveSelf);
         Assert.Equal(1f, view.HealthBarDynamicValue!.LocalScale.X);
@@ -131,17 +133,20 @@ public class GridCombatTests
     public void A_hit_arriving_at_an_emptied_slot_does_nothing_and_one_at_a_new_creature_hurts_it()
     {
         var g = GridTestGame.Start();
-        var requests = new List<MoveToTargetRequest>();
-        g.Bus.OnMoveToTargetRequest += requests.Add;
         g.Buy(2);
         g.Bus.NotifyArenaEnemyCreatureAttack(default, new Creature { Damage = 5 });
-        g.Bus.NotifyArenaEnemyCreatureAttack(default, new Creature { Damage = 5 });
         g.Drag(0, 4);
-        requests[0].OnComplete!();
+        g.Harness.StepSeconds(1.2f);
         Assert.Equal(60, g.Tile(4).Creature.HitPoints);
+
+        g.Bus.NotifyArenaEnemyCreatureAttack(default, new Creature { Damage = 5 });
+        g.Drag(4, 5);
         g.Buy(1);
-        requests[1].OnComplete!();
-        Assert.Equal(35, g.Tile(0).Creature.HitPoints);
+        Assert.Equal(1, g.Tile(0).Creature.Id);
+        g.Drag(0, 4);
+        g.Harness.StepSeconds(1.2f);
+        Assert.Equal(35, g.Tile(4).Creature.HitPoints);
+        Assert.Equal(60, g.Tile(5).Creature.HitPoints);
     }
 
     [Fact]
@@ -321,5 +326,32 @@ public class GridCombatTests
         g.Grid.CreatureAttack(0);
         Assert.True(g.View.Tiles[0].Creature.AttackVfx!.IsPlaying);
         g.Grid.CreatureAttack(99);
+    }
+
+    [Fact]
+    public void While_the_boost_runs_attacks_come_at_the_cooldown_over_its_modifier_and_the_markers_show()
+    {
+        var arena = new ArenaTestGame();
+        arena.Progression.NextLevel();
+        arena.WaitForEnemy();
+        arena.H.Clock.AdvanceSeconds(61);
+        arena.H.Step();
+        var g = new GridTestGame(arena.H);
+        g.Buy(2);
+        g.Harness.Step();
+        Assert.False(g.View.Tiles[0].BoosterMarker!.ActiveSelf);
+        float dpsBefore = g.Grid.GetGridDamagePerSecond(false);
+
+        g.Bus.NotifyBoostButtonClicked();
+        Assert.True(arena.Boost.IsActivated(BoostType.Speed));
+        var frames = RecordAttackFrames(g, 0, 200);
+
+        Assert.True(g.View.Tiles[0].BoosterMarker!.ActiveSelf);
+        Assert.False(g.View.Tiles[1].BoosterMarker!.ActiveSelf);
+        Assert.Equal(0, frames[0]);
+        // Cooldown 1.5 s over an attack modifier of 2: below zero on the 46th frame after each reset.
+        Assert.All(frames.Zip(frames.Skip(1), (a, b) => b - a), gap => Assert.Equal(46, gap));
+        Assert.Equal(2f * dpsBefore, g.Grid.GetGridDamagePerSecond(false), 3);
+        Assert.Equal(2f * g.Grid.GetGridCoinPerSecond(false), g.Grid.GetGridCoinPerSecond(true), 3);
     }
 }
