@@ -290,7 +290,7 @@ public sealed class LootingBehavior : AbstractController
     private Vector3 UiToWorld(Vector2 canvas)
     {
         var screen = _engine.Canvas.CanvasToScreen(canvas);
-        var world = _engine.MainCamera.ScreenToWorld(new Vector3(screen, 0f));
+        var world = _camerasView.main.ScreenToWorld(new Vector3(screen, 0f));
         return new Vector3(world.X, world.Y, 0f);
     }
 
