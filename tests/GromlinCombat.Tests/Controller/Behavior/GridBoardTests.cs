@@ -214,7 +214,7 @@ public class GridBoardTests
     [Fact]
     public void Entering_a_world_removes_the_creatures_below_its_base_creature()
     {
-        var g = GridTestGame.Start(Harness.TestDefinitions.Small(w => w[1] = new Model.Definition.WorldDefinitions
+        var g = GridTestGame.Start(Harness.TestDefinitions.Small(w => w[1] = new GromlinCombat.Model.Definition.WorldDefinitions
         {
             Name = w[1].Name,
             BaseCreatureIdToBuy = 4,
