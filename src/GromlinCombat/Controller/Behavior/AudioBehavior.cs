@@ -101,10 +101,11 @@ public sealed class AudioBehavior : AbstractController
 
     public void PlayAbilitySfx(AbilityDefinitions? definitions)
     {
-        var clip = _soundBank.Get(definitions?.AbilityAudioClip);
+        if (definitions == null) return;
+        var clip = _soundBank.Get(definitions.AbilityAudioClip);
         if (clip == null)
         {
-            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions?.Type ?? AbilityType.Unknown));
+            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions.Type));
             return;
         }
         _view.AbilityAudioSource.PlayOneShot(clip);
