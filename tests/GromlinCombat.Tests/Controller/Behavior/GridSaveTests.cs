@@ -17,6 +17,7 @@ public class GridSaveTests
         g.Buy(2);
         g.Buy(4);
         g.Drag(0, 1);                 // slot 1: id 1, discovered
+        g.Harness.StepSeconds(4f);    // the discovery pop-up closes
         g.Tile(2).Creature.HitPoints = 9;
         g.Block(3, 3f);
         g.Tap(3);                     // two taps of three left

@@ -17,6 +17,7 @@ public class DiscoveryServiceTests
         g.Buy(0);
         g.Drag(1, 2);
         Assert.Equal([1], found);
+        g.Harness.StepSeconds(4f); // the discovery pop-up closes
 
         g.Buy(0);
         g.Buy(0);
