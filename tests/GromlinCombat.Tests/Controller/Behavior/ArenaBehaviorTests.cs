@@ -238,4 +238,36 @@ public class ArenaBehaviorTests
         Assert.Equal(failTimer, g2.Arena.FailConditionTimer, 0.05f);
         Assert.Equal(1, g2.Progression.GetLevelProgression().LevelMilestone);
     }
+
+    [Theory]
+    [InlineData(2f, -1.5f)]
+    [InlineData(0f, 1.5f)]
+    [InlineData(-2f, 1.5f)]
+    public void Special_attack_flies_up_beside_the_slot_then_arcs_into_the_enemy(float slotX, float sideways)
+    {
+        var g = new ArenaTestGame(WithRoster(Enemy("Wyrm", 1000, EnemyType.Boss), Enemy("Chest", 5, EnemyType.Chest)));
+        var view = g.H.Resolve<GromlinCombat.View.World.ArenaView>();
+        g.WaitForEnemy();
+        var enemy = g.Arena.EnemyPosition;
+        var from = new Vec2(enemy.X + slotX, -2f);
+        g.Flights.Clear();
+        g.Bus.NotifyGridCreatureSpecialAttack(from, 25, 3);
+
+        var first = Assert.Single(g.Flights);
+        Assert.Equal(MovableType.CreatureDamageAbility, first.MovableType);
+        Assert.Equal((MovableMovementType.Linear, GromlinCombat.Engine.Tweening.Ease.OutQuad, 1f), (first.MovementType, first.Ease, first.Duration));
+        Assert.Equal(from.x + sideways, first.TargetPosition.x, 4);
+        Assert.Equal(from.y + 1.5f, first.TargetPosition.y, 4);
+
+        g.H.StepSeconds(1.02f);
+        Assert.Equal(2, g.Flights.Count);
+        var second = g.Flights[1];
+        Assert.Equal((MovableMovementType.RandomArc, GromlinCombat.Engine.Tweening.Ease.InQuad), (second.MovementType, second.Ease));
+        Assert.Equal(enemy.X, second.TargetPosition.x, 4);
+        Assert.Equal(1000, g.Arena.Enemy.HitPoints);
+
+        g.H.StepSeconds(1.02f);
+        Assert.Equal(975, g.Arena.Enemy.HitPoints);
+        Assert.True(view.AbilityExplosionEffect!.IsPlaying);
+    }
 }
