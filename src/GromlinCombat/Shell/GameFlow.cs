@@ -6,6 +6,7 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
 
 namespace GromlinCombat.Shell;
 
@@ -95,7 +96,8 @@ public sealed class GameFlow
         _hostBindings?.Invoke(Container);
         if (!Container.IsBound<IServicesController>())
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
-        if (!Container.IsBound<BackendSettings>()) Container.Bind(new BackendSettings());
+        if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
+        if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
         _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);
