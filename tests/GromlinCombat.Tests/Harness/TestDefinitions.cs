@@ -67,9 +67,9 @@ public static class TestDefinitions
             EconomyDefinitions = new EconomyDefinitions { StartCurrency = 200, PassiveGenerationTimeInSeconds = 2f },
             UpgradeDefinitions =
             [
-                new UpgradeDefinitions { UpgradeType = UpgradeType.CreatureDamage, UpgradeName = "Sharp Claws", UpgradeDescription = "+{0} damage", BaseValue = 1f, IncrementalValue = 0.1f, BaseCost = 100, IncrementalCost = 50, MultiplicativeCost = 2 },
+                new UpgradeDefinitions { UpgradeType = UpgradeType.CreatureDamage, UpgradeName = "Sharp Claws", UpgradeDescription = "+{0} damage", BaseValue = 1f, IncrementalValue = 0.1f, MaxLevel = 100, BaseCost = 100, IncrementalCost = 50, MultiplicativeCost = 2 },
                 new UpgradeDefinitions { UpgradeType = UpgradeType.CreatureAttackSpeed, UpgradeName = "Quick Paws", UpgradeDescription = "+{0} speed", BaseValue = 1f, IncrementalValue = 0.05f, HasMaxLevel = true, MaxLevel = 10, BaseCost = 100, IncrementalCost = 50, MultiplicativeCost = 2 },
-                new UpgradeDefinitions { UpgradeType = UpgradeType.GoldCurrencyIncome, UpgradeName = "Lucky Coins", UpgradeDescription = "+{0} gold", BaseValue = 1f, IncrementalValue = 0.1f, BaseCost = 100, IncrementalCost = 50, MultiplicativeCost = 2 },
+                new UpgradeDefinitions { UpgradeType = UpgradeType.GoldCurrencyIncome, UpgradeName = "Lucky Coins", UpgradeDescription = "+{0} gold", BaseValue = 1f, IncrementalValue = 0.1f, MaxLevel = 100, BaseCost = 100, IncrementalCost = 50, MultiplicativeCost = 2 },
             ],
             BoostDefinitions =
             [
