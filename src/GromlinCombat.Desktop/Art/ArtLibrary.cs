@@ -48,6 +48,7 @@ public sealed class ArtLibrary : IDisposable
         Raylib.UnloadImage(blank);
         Raylib.UpdateTexture(tex, img.ToRgba8());
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
 

@@ -40,11 +40,14 @@ public sealed class Renderer
     private float _ppu;
     private float _canvasScale;
 
-    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras)
+    private readonly SpriteRenderer? _background;
+
+    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, SpriteRenderer? background = null)
     {
         _engine = engine;
         _art = art;
         _cameras = cameras;
+        _background = background;
         _font = Raylib.GetFontDefault();
     }
 
@@ -68,12 +71,38 @@ public sealed class Renderer
             float amp = shake.Amount * (1f - p) * MathF.Max(0.2f, inst.Intensity);
             _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
         }
+        DrawBackdrop();
         DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
     }
 
     // ---- world -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Beside the world's background: mirrored copies of it at the same scale and height, so a
+    /// window wider than the scene's background shows no bare edges and the horizon lines up.
+    /// </summary>
+    private void DrawBackdrop()
+    {
+        if (_background?.Sprite == null || !_background.Owner.ActiveInHierarchy) return;
+        var o = _background.Owner;
+        var ws = o.WorldScale;
+        float w = _background.Size.X * ws.X, h = _background.Size.Y * ws.Y;
+        var pos = XY(o.Position) + _camShake;
+        var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
+        float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
+        if (tl.X <= 0 && tl.X + pw >= sw) return;
+        var tex = _art.Get(_background.Sprite);
+        var tint = ToColor(_background.Color);
+        int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
+        for (int i = 1; i <= copies; i++)
+        {
+            var src = new Rectangle(0, 0, i % 2 == 1 ? -tex.Width : tex.Width, tex.Height);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X - i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X + i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+        }
+    }
 
     private void DrawWorld()
     {
