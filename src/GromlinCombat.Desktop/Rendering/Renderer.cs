@@ -49,6 +49,7 @@ public sealed class Renderer
         _cameras = cameras;
         _background = background;
         _font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
@@ -349,12 +350,13 @@ public sealed class Renderer
         float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
         float bottom = p.Y + tallest / 2f;
         var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
+        bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f; // dark text needs no dark outline
         for (int i = 0; i < runs.Count; i++)
         {
             float size = px * runs.Sizes[i];
             var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
             var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
-            if (outline)
+            if (outline && light)
             {
                 float d = MathF.Max(1f, MathF.Round(size / 12f));
                 Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
