@@ -118,6 +118,7 @@ public sealed class GameHost
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         art.Preload(ArtCatalog.KeysOf(defs, painter));
+        art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
         audio.OpenDevice();
         audio.Load(SoundSynth.KeysOf(defs), bank);
         _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
@@ -145,6 +146,9 @@ public sealed class GameHost
         var frameTimes = new FrameTimes();
         var events = new InputScript.Event[32];
         float acc = 0f, clock = 0f;
+        long allocStart = 0;
+        int allocFrame = -1;
+        long drawAlloc = 0;
         int frame = 0, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         bool fixedFrames = _options.Frames > 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -188,6 +192,11 @@ public sealed class GameHost
                 if (steps == MaxStepsPerFrame) acc = 0f;
             }
             if (frame == 60) audio.Track(engine.Scene.FindAll<AudioSource>());
+            if (frame == 120)
+            {
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+                allocFrame = frame;
+            }
             audio.Update();
 
             bool last = fixedFrames && frame + 1 >= _options.Frames;
@@ -195,10 +204,12 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized() || last)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 times.Begin();
                 renderer.Draw(clock);
                 Rlgl.DrawRenderBatchActive();
                 times.End();
+                if (allocFrame >= 0) drawAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (_showTimes) DrawTimes(times);
             }
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
@@ -208,11 +219,12 @@ public sealed class GameHost
             if (last) break;
         }
 
+        long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
         runner.Shutdown();
         prefs.Save();
         var (median, p99, max) = times.Summary();
         var (fMedian, fP99, _) = frameTimes.Summary();
-        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items");
+        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items, {allocPerFrame} bytes allocated a frame after frame 120 ({(frame > allocFrame && allocFrame >= 0 ? drawAlloc / (frame - allocFrame) : -1)} in drawing)");
         audio.Dispose();
         art.Dispose();
         return 0;

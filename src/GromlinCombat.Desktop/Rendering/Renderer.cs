@@ -113,7 +113,7 @@ public sealed class Renderer
         var st = DrawState.Identity;
         st.Offset = _camShake;
         Collect(root, st);
-        Array.Sort(_items, 0, _count, DrawItemOrder.Instance);
+        SortItems();
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
@@ -125,6 +125,26 @@ public sealed class Renderer
                 case FeedbackSequence f: DrawEffect(f, it.State, true); break;
             }
             it.Component = null!;
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort: the items arrive in tree order, mostly in draw order already, so this is
+    /// close to one pass; and unlike Array.Sort with a comparer it allocates nothing.
+    /// </summary>
+    private void SortItems()
+    {
+        var order = DrawItemOrder.Instance;
+        for (int i = 1; i < _count; i++)
+        {
+            var item = _items[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(_items[j], item) > 0)
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+            _items[j + 1] = item;
         }
     }
 
