@@ -1,4 +1,5 @@
 using GromlinCombat.Controller.Service;
+using GromlinCombat.Model;
 
 namespace GromlinCombat.Tests.Controller;
 
@@ -22,4 +23,35 @@ public static class Permissions
     }
 
     private static char Mark(bool b) => b ? 'Y' : '-';
+
+    // Columns: upgrades button, upgrades panel buttons, boost, options, arena, buy, merge,
+    // enemy takes damage, enemy fail countdown, enemy casts. Y yes, - no, o yes only while panels may close.
+    public static readonly IReadOnlyDictionary<TutorialStep, string> Table = new Dictionary<TutorialStep, string>
+    {
+        [TutorialStep.Welcome] = "-Y------YY",
+        [TutorialStep.BuyFirstCreature] = "-Y---Y--YY",
+        [TutorialStep.BuyCreatures] = "-Y---Y--YY",
+        [TutorialStep.TapEnemy] = "-Y-YoY--YY",
+        [TutorialStep.WaitTapEnemyEnd] = "-Y-YYY-YYY",
+        [TutorialStep.MergeCreature] = "YYYYY-Y-YY",
+        [TutorialStep.WaitDpsAndCps] = "YYYYYYYYYY",
+        [TutorialStep.DpsAndCps] = "YYYYYYY-YY",
+        [TutorialStep.BuyMoreGromlins] = "YYYYYYY-YY",
+        [TutorialStep.WaitMiniBoss] = "YYYYYYYYYY",
+        [TutorialStep.MiniBoss] = "YYYYYYY---",
+        [TutorialStep.MiniBossAbility] = "YYYYYYY---",
+        [TutorialStep.WaitBoss] = "YYYYYYYYYY",
+        [TutorialStep.Boss] = "YYYYYYY---",
+        [TutorialStep.WaitTapChest] = "YYYYYYYYYY",
+        [TutorialStep.TapChest] = "YYYYoYYYYY",
+        [TutorialStep.WaitBoostUnlock] = "YYYYYYYYYY",
+        [TutorialStep.BoostUnlock] = "YYYY--Y-YY",
+        [TutorialStep.WaitUpgradesUnlock] = "YYYYYYYYYY",
+        [TutorialStep.UpgradesUnlock] = "Yo-Y--Y-YY",
+        [TutorialStep.Close] = "YYYYYYYYYY",
+    };
+
+    /// <summary>What the queries must answer in a step, with the panel-close block on or off.</summary>
+    public static string Expected(TutorialStep step, bool blockOn) =>
+        (Table.TryGetValue(step, out var row) ? row : Table[TutorialStep.Close]).Replace('o', blockOn ? '-' : 'Y');
 }

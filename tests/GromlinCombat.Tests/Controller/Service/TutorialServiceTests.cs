@@ -17,43 +17,26 @@ public class TutorialServiceTests
         return (h, h.Resolve<TutorialService>(), h.Resolve<NotificationService>());
     }
 
-    // Columns: upgrades button, upgrades panel buttons, boost, options, arena, buy, merge,
-    // enemy takes damage, enemy fail countdown, enemy casts. Y yes, - no, o yes only while panels may close.
+    public static TheoryData<TutorialStep> AllSteps()
+    {
+        var data = new TheoryData<TutorialStep>();
+        foreach (var step in Permissions.Table.Keys) data.Add(step);
+        data.Add((TutorialStep)500);
+        return data;
+    }
+
     [Theory]
-    [InlineData(TutorialStep.Welcome, "-Y------YY")]
-    [InlineData(TutorialStep.BuyFirstCreature, "-Y---Y--YY")]
-    [InlineData(TutorialStep.BuyCreatures, "-Y---Y--YY")]
-    [InlineData(TutorialStep.TapEnemy, "-Y-YoY--YY")]
-    [InlineData(TutorialStep.WaitTapEnemyEnd, "-Y-YYY-YYY")]
-    [InlineData(TutorialStep.MergeCreature, "YYYYY-Y-YY")]
-    [InlineData(TutorialStep.WaitDpsAndCps, "YYYYYYYYYY")]
-    [InlineData(TutorialStep.DpsAndCps, "YYYYYYY-YY")]
-    [InlineData(TutorialStep.BuyMoreGromlins, "YYYYYYY-YY")]
-    [InlineData(TutorialStep.WaitMiniBoss, "YYYYYYYYYY")]
-    [InlineData(TutorialStep.MiniBoss, "YYYYYYY---")]
-    [InlineData(TutorialStep.MiniBossAbility, "YYYYYYY---")]
-    [InlineData(TutorialStep.WaitBoss, "YYYYYYYYYY")]
-    [InlineData(TutorialStep.Boss, "YYYYYYY---")]
-    [InlineData(TutorialStep.WaitTapChest, "YYYYYYYYYY")]
-    [InlineData(TutorialStep.TapChest, "YYYYoYYYYY")]
-    [InlineData(TutorialStep.WaitBoostUnlock, "YYYYYYYYYY")]
-    [InlineData(TutorialStep.BoostUnlock, "YYYY--Y-YY")]
-    [InlineData(TutorialStep.WaitUpgradesUnlock, "YYYYYYYYYY")]
-    [InlineData(TutorialStep.UpgradesUnlock, "Yo-Y--Y-YY")]
-    [InlineData(TutorialStep.Close, "YYYYYYYYYY")]
-    [InlineData((TutorialStep)500, "YYYYYYYYYY")]
-    public void Each_step_grants_its_permissions_with_and_without_the_panel_close_block(TutorialStep step, string row)
+    [MemberData(nameof(AllSteps))]
+    public void Each_step_grants_its_permissions_with_and_without_the_panel_close_block(TutorialStep step)
     {
         var (h, tutorial, _) = Start();
         tutorial.ForceStep(step);
         Assert.False(tutorial.CanClosePanel());
-        Assert.Equal(Expected(row, blockOn: true), Permissions.Query(tutorial));
+        Assert.Equal(Permissions.Expected(step, blockOn: true), Permissions.Query(tutorial));
         h.StepSeconds(Block + 0.05f);
         Assert.True(tutorial.CanClosePanel());
-        Assert.Equal(Expected(row, blockOn: false), Permissions.Query(tutorial));
+        Assert.Equal(Permissions.Expected(step, blockOn: false), Permissions.Query(tutorial));
     }
-
-    private static string Expected(string row, bool blockOn) => row.Replace('o', blockOn ? '-' : 'Y');
 
     [Fact]
     public void A_new_game_starts_at_the_welcome_with_the_retry_help_pending_and_opens_its_panel_only_after_the_fade_out()
