@@ -40,12 +40,16 @@ public sealed class Renderer
     private float _ppu;
     private float _canvasScale;
 
-    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras)
+    private readonly SpriteRenderer? _background;
+
+    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, SpriteRenderer? background = null)
     {
         _engine = engine;
         _art = art;
         _cameras = cameras;
+        _background = background;
         _font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
@@ -68,12 +72,38 @@ public sealed class Renderer
             float amp = shake.Amount * (1f - p) * MathF.Max(0.2f, inst.Intensity);
             _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
         }
+        DrawBackdrop();
         DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
     }
 
     // ---- world -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Beside the world's background: mirrored copies of it at the same scale and height, so a
+    /// window wider than the scene's background shows no bare edges and the horizon lines up.
+    /// </summary>
+    private void DrawBackdrop()
+    {
+        if (_background?.Sprite == null || !_background.Owner.ActiveInHierarchy) return;
+        var o = _background.Owner;
+        var ws = o.WorldScale;
+        float w = _background.Size.X * ws.X, h = _background.Size.Y * ws.Y;
+        var pos = XY(o.Position) + _camShake;
+        var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
+        float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
+        if (tl.X <= 0 && tl.X + pw >= sw) return;
+        var tex = _art.Get(_background.Sprite);
+        var tint = ToColor(_background.Color);
+        int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
+        for (int i = 1; i <= copies; i++)
+        {
+            var src = new Rectangle(0, 0, i % 2 == 1 ? -tex.Width : tex.Width, tex.Height);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X - i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X + i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+        }
+    }
 
     private void DrawWorld()
     {
@@ -83,7 +113,7 @@ public sealed class Renderer
         var st = DrawState.Identity;
         st.Offset = _camShake;
         Collect(root, st);
-        Array.Sort(_items, 0, _count, DrawItemOrder.Instance);
+        SortItems();
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
@@ -95,6 +125,26 @@ public sealed class Renderer
                 case FeedbackSequence f: DrawEffect(f, it.State, true); break;
             }
             it.Component = null!;
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort: the items arrive in tree order, mostly in draw order already, so this is
+    /// close to one pass; and unlike Array.Sort with a comparer it allocates nothing.
+    /// </summary>
+    private void SortItems()
+    {
+        var order = DrawItemOrder.Instance;
+        for (int i = 1; i < _count; i++)
+        {
+            var item = _items[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(_items[j], item) > 0)
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+            _items[j + 1] = item;
         }
     }
 
@@ -303,38 +353,46 @@ public sealed class Renderer
         return r;
     }
 
-    private float Spacing(float px) => MathF.Max(1f, px / 10f);
+    private static float Spacing(float px) => MathF.Max(1f, px / 16f);
 
-    /// <summary>Draws the runs centred vertically on p, aligned horizontally by <paramref name="align"/>.</summary>
+    /// <summary>Draws the runs, line by line, centred vertically on p and aligned horizontally by <paramref name="align"/>.</summary>
     private void DrawRuns(TextRuns runs, Vector2 p, float px, TextAlign align, Color color, bool outline)
     {
         if (runs.Count == 0 || px < 2f || color.A == 0) return;
-        float total = 0f, tallest = 0f;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            float size = px * runs.Sizes[i];
-            var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
-            total += m.X + (i > 0 ? Spacing(size) : 0f);
-            tallest = MathF.Max(tallest, m.Y);
-        }
-        float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
-        float bottom = p.Y + tallest / 2f;
+        float lineHeight = px * 1.15f;
+        float top = p.Y - lineHeight * runs.LineCount / 2f;
         var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
-        for (int i = 0; i < runs.Count; i++)
+        bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f; // dark text needs no dark outline
+        int first = 0;
+        while (first < runs.Count)
         {
-            float size = px * runs.Sizes[i];
-            var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
-            var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
-            if (outline)
+            int line = runs.Lines[first], last = first;
+            while (last + 1 < runs.Count && runs.Lines[last + 1] == line) last++;
+            float total = 0f;
+            for (int i = first; i <= last; i++)
             {
-                float d = MathF.Max(1f, MathF.Round(size / 12f));
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, -d), size, Spacing(size), ink);
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, d), size, Spacing(size), ink);
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, d * 1.6f), size, Spacing(size), ink);
+                float size = px * runs.Sizes[i];
+                total += Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size)).X + (i > first ? Spacing(size) : 0f);
             }
-            Raylib.DrawTextEx(_font, runs.Texts[i], at, size, Spacing(size), color);
-            x += m.X + Spacing(size);
+            float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
+            float bottom = top + lineHeight * (line + 1) - (lineHeight - px) / 2f;
+            for (int i = first; i <= last; i++)
+            {
+                float size = px * runs.Sizes[i];
+                var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
+                var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
+                if (outline && light)
+                {
+                    float d = MathF.Max(1f, MathF.Round(size / 12f));
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, -d), size, Spacing(size), ink);
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, d), size, Spacing(size), ink);
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, d * 1.6f), size, Spacing(size), ink);
+                }
+                Raylib.DrawTextEx(_font, runs.Texts[i], at, size, Spacing(size), color);
+                x += m.X + Spacing(size);
+            }
+            first = last + 1;
         }
     }
 
@@ -466,13 +524,12 @@ public sealed class Renderer
             if (look == ButtonLook.Pressed) st.Push(XY(o.Position), 0.93f, Vector2.Zero);
             else if (look == ButtonLook.Hovered) st.Push(XY(o.Position), 1.04f, Vector2.Zero);
         }
-        bool drewBox = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image img: DrawImage(img, st, look); drewBox = true; break;
+                case Image img: DrawImage(img, st, look); break;
                 case Slider s: DrawSlider(s, st); break;
                 case TextLabel t when t.Text.Length > 0: DrawCanvasText(t, st, look); break;
                 case SpriteRenderer s when s.Sprite != null: DrawCanvasSprite(s, st); break;
@@ -480,7 +537,7 @@ public sealed class Renderer
                 case FeedbackSequence f when f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText: DrawEffect(f, st, false); break;
             }
         }
-        if (button != null && !drewBox) DrawDefaultButton(button, st, look);
+        // A button without an image of its own is a hit area (a tap-anywhere cover): nothing to draw.
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) DrawCanvas(children[i], st);
     }
@@ -570,16 +627,6 @@ public sealed class Renderer
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius / (MathF.Min(r.Width, r.Height) / 2f), 0f, 1f);
-
-    private void DrawDefaultButton(Button b, DrawState st, ButtonLook look)
-    {
-        var r = ScreenRect(b, st);
-        var col = Tone(new Color4(0.25f, 0.6f, 1f), look);
-        float outline = MathF.Max(1.5f, 2.5f * _canvasScale);
-        var o = new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline);
-        Raylib.DrawRectangleRounded(o, Roundness(o, 14 * _canvasScale), 6, new Color((byte)24, (byte)16, (byte)34, (byte)(255 * st.Alpha)));
-        Raylib.DrawRectangleRounded(r, Roundness(r, 12 * _canvasScale), 6, ToColor(col, st.Alpha));
-    }
 
     private void DrawSlider(Slider s, DrawState st)
     {
