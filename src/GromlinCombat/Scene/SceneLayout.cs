@@ -16,20 +16,20 @@ public static class SceneLayout
     public const int GridColumns = 4;
     public const int GridRows = 3;
     public const int GridSlots = GridColumns * GridRows;
-    public const float SlotSpacing = 1.95f;
-    public const float SlotSize = 1.8f;
+    public const float SlotSpacing = 1.85f;
+    public const float SlotSize = 1.7f;
 
     /// <summary>Centre of the top row of slots.</summary>
-    public static readonly Vector3 GridTopRowCentre = new(0f, -0.9f, 0f);
+    public static readonly Vector3 GridTopRowCentre = new(0f, -0.3f, 0f);
 
     /// <summary>The grid's ground plane (the drag plane passes through it).</summary>
-    public static readonly Vector3 GridPlane = new(0f, -2.85f, 0f);
+    public static readonly Vector3 GridPlane = new(0f, -2.15f, 0f);
 
-    public static readonly Vector3 EnemyPosition = new(0f, 3.1f, 0f);
+    public static readonly Vector3 EnemyPosition = new(0f, 3.3f, 0f);
     public static readonly Vector2 EnemyTileSize = new(3.6f, 3.6f);
 
     /// <summary>Ring on the arena floor where coins land.</summary>
-    public static readonly Vector3 LootRingCentre = new(0f, 1.4f, 0f);
+    public static readonly Vector3 LootRingCentre = new(0f, 1.75f, 0f);
     public const float LootRingInnerRadius = 1.6f;
     public const float LootRingOuterRadius = 3.2f;
 
