@@ -14,7 +14,9 @@ public static class UITutorialViewFactory
 {
     public const float BubbleY = -45f;
     public static readonly Vector2 BubbleSize = new(430, 96);
-    public static readonly Vector2 CardSize = new(440, 300);
+    public static readonly Vector2 CardSize = new(460, 300);
+    public static readonly Color4 CardTitle = new(0.8f, 0.35f, 0.08f);
+    public static readonly Color4 CardText = new(0.22f, 0.14f, 0.1f);
 
     public static UITutorialView Build(SceneContext ctx)
     {
@@ -55,9 +57,12 @@ public static class UITutorialViewFactory
         o.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = PopupParts.Dim, Shape = ImageShape.Rect });
         var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, -40f, 0f) };
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
-        PopupParts.Label(card, "Title", 0f, -100f, title, 34f, PopupParts.TitleColor);
-        step.text = PopupParts.Label(card, "Text", 0f, 25f, text, 24f, PopupParts.TextColor);
+        PopupParts.Label(card, "Title", 0f, -100f, title, 34f, CardTitle).Outline = false;
+        step.text = PopupParts.Label(card, "Text", 0f, 25f, text, 21f, CardText);
+        step.text.Outline = false;
+        // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
         var closeObject = new SceneObject("CloseButton", o);
+        closeObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
         step.closeButton = closeObject.AddComponent(new Button { Size = new Vector2(4000, 4000) });
         Finish(o, step);
         return step;
@@ -70,7 +75,8 @@ public static class UITutorialViewFactory
         var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = false });
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = BubbleSize });
         o.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = BubbleSize, PreserveAspect = false });
-        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 24f, PopupParts.TextColor);
+        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 21f, CardText);
+        step.text.Outline = false;
         step.closeButton = o.AddComponent(new Button { Size = BubbleSize });
         if (hand is { } at)
         {
