@@ -279,7 +279,8 @@ public sealed class ArenaBehavior : AbstractController
         _notificationService.NotifyEnemyAbilityUsed(enemy.Ability);
         _cameraView.ShakeCamera();
         var roster = Roster;
-        if (enemy.Id >= 0 && enemy.Id < roster.Length) _audioBehavior.PlayAbilitySfx(roster[enemy.Id].AbilityDefinitions);
+        var abilityDefinitions = enemy.Id >= 0 && enemy.Id < roster.Length ? roster[enemy.Id].AbilityDefinitions : null;
+        if (abilityDefinitions != null) _audioBehavior.PlayAbilitySfx(abilityDefinitions);
     }
 
     private void HandleEnemyAbilityUsed(Ability ability)
