@@ -380,7 +380,7 @@ public sealed class ArenaBehavior : AbstractController
     private void HandleArenaTap(Vec2 screenPosition)
     {
         if (!_tutorialService.CanInteractWithArena()) return;
-        var world = _engine.MainCamera.ScreenToWorld(new Vector3(screenPosition.x, screenPosition.y, 0f));
+        var world = _cameraView.main.ScreenToWorld(new Vector3(screenPosition.x, screenPosition.y, 0f));
         _view.TapFfx(new Vector3(world.X, world.Y, 0f));
         if (_damageReductionStatus.IsActive)
         {
