@@ -68,19 +68,33 @@ public class FightAllocationTests
         Assert.Equal(5, grid.GridTiles.Count(t => t.TileType == TileType.Creature));
         h.StepUntil(() => arena.HasEnemy && arena.IsInCombat, 10f, "the enemy");
 
+        // Now and then a slot's special attack, as a boss's ability sets it off: two legs, then the blow.
+        var slot = GromlinCombat.Scene.SceneLayout.SlotPosition(1);
+        void Special(int frame)
+        {
+            if (frame % 90 == 0) bus.NotifyGridCreatureSpecialAttack(new Vec2(slot.X, slot.Y), 25, 1);
+        }
+
         int attacks = 0, enemyAttacks = 0, hurt = 0;
         bus.OnGridCreatureAttack += (_, _, _) => attacks++;
         bus.OnArenaEnemyCreatureAttack += (_, _) => enemyAttacks++;
         bus.OnEnemyStateChanged += _ => hurt++;
-        h.StepSeconds(6f); // warm-up: every path of the fight has run and been compiled
+        for (int i = 0; i < 360; i++) { Special(i); h.Step(); } // warm-up: every path of the fight has run once
         int hitPoints = arena.Enemy.HitPoints;
         (int attacks, int enemyAttacks, int hurt) before = (attacks, enemyAttacks, hurt);
 
-        AssertFramesAllocateNothing(h, bi, 300);
+        int explosions = 0;
+        var arenaView = h.Resolve<GromlinCombat.View.World.ArenaView>();
+        AssertFramesAllocateNothing(h, bi, 300, f =>
+        {
+            Special(f);
+            if (arenaView.AbilityExplosionEffect!.IsPlaying) explosions++;
+        });
 
         Assert.True(attacks - before.attacks >= 15, "the creatures should keep attacking");
         Assert.True(hurt - before.hurt >= 10, "their hits should land");
         Assert.True(enemyAttacks - before.enemyAttacks >= 4, "the enemy should hit back");
+        Assert.True(explosions > 0, "special attacks should land");
         Assert.True(arena.Enemy.HitPoints < hitPoints);
     }
 
