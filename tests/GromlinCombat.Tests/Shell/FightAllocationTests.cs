@@ -3,8 +3,10 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Model;
+using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View.World;
 using static GromlinCombat.Tests.Controller.ArenaTestGame;
 
 namespace GromlinCombat.Tests.Shell;
@@ -69,7 +71,7 @@ public class FightAllocationTests
         h.StepUntil(() => arena.HasEnemy && arena.IsInCombat, 10f, "the enemy");
 
         // Now and then a slot's special attack, as a boss's ability sets it off: two legs, then the blow.
-        var slot = GromlinCombat.Scene.SceneLayout.SlotPosition(1);
+        var slot = SceneLayout.SlotPosition(1);
         void Special(int frame)
         {
             if (frame % 90 == 0) bus.NotifyGridCreatureSpecialAttack(new Vec2(slot.X, slot.Y), 25, 1);
@@ -81,19 +83,19 @@ public class FightAllocationTests
         bus.OnEnemyStateChanged += _ => hurt++;
         for (int i = 0; i < 360; i++) { Special(i); h.Step(); } // warm-up: every path of the fight has run once
         int hitPoints = arena.Enemy.HitPoints;
-        (int attacks, int enemyAttacks, int hurt) before = (attacks, enemyAttacks, hurt);
+        int attacksBefore = attacks, enemyAttacksBefore = enemyAttacks, hurtBefore = hurt;
 
         int explosions = 0;
-        var arenaView = h.Resolve<GromlinCombat.View.World.ArenaView>();
+        var arenaView = h.Resolve<ArenaView>();
         AssertFramesAllocateNothing(h, bi, 300, f =>
         {
             Special(f);
             if (arenaView.AbilityExplosionEffect!.IsPlaying) explosions++;
         });
 
-        Assert.True(attacks - before.attacks >= 15, "the creatures should keep attacking");
-        Assert.True(hurt - before.hurt >= 10, "their hits should land");
-        Assert.True(enemyAttacks - before.enemyAttacks >= 4, "the enemy should hit back");
+        Assert.True(attacks - attacksBefore >= 15, "the creatures should keep attacking");
+        Assert.True(hurt - hurtBefore >= 10, "their hits should land");
+        Assert.True(enemyAttacks - enemyAttacksBefore >= 4, "the enemy should hit back");
         Assert.True(explosions > 0, "special attacks should land");
         Assert.True(arena.Enemy.HitPoints < hitPoints);
     }
@@ -106,8 +108,8 @@ public class FightAllocationTests
         var bus = h.Resolve<NotificationService>();
         var currency = h.Resolve<CurrencyService>();
         var removed = new Creature { Id = 0, HitPoints = 10, MaxHitPoints = 10, CurrencyRewardOnDefeat = 7 };
-        int arrived = 0;
-        bus.OnAutoLoot += _ => arrived++;
+        int collected = 0;
+        bus.OnAutoLoot += _ => collected++;
         void Drop(int frame)
         {
             if (frame % 20 == 0 && frame < 100) bus.NotifyRemoveCreature(new Vec2(frame / 40f, -2f), removed);
@@ -115,12 +117,12 @@ public class FightAllocationTests
 
         // Warm-up: five coins jump, land, collect themselves and fly to the counter.
         for (int i = 0; i < 420; i++) { Drop(i); h.Step(); }
-        Assert.Equal(5, arrived);
+        Assert.Equal(5, collected);
         ulong gold = currency.GetCurrencyValue(CurrencyType.Gold);
 
         AssertFramesAllocateNothing(h, bi, 420, Drop);
 
-        Assert.Equal(10, arrived);
+        Assert.Equal(10, collected);
         Assert.Equal(gold + 5 * 7, currency.GetCurrencyValue(CurrencyType.Gold));
     }
 }
