@@ -13,6 +13,10 @@ public struct MoveToTargetRequest
     public bool TargetIsUI;
     public Ease Ease;
     public Action? OnComplete;
+
+    /// <summary>Called on each arrival, after <see cref="OnComplete"/>, with <see cref="Payload"/>.</summary>
+    public Action<MoveToTargetPayload>? OnArrived;
+    public MoveToTargetPayload Payload;
     public MovableMovementType MovementType;
     public bool RandomStartPosition;
 }

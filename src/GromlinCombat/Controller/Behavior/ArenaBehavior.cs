@@ -59,6 +59,11 @@ public sealed class ArenaBehavior : AbstractController
     private float _enemySpawnTimer = FirstSpawnDelay;
     private float _enemyIntroductionTimer;
 
+    // Arrivals of the flights this arena sends, cached once; each flight carries its own data.
+    private Action<MoveToTargetPayload> _onAttackArrived = null!;
+    private Action<MoveToTargetPayload> _onSpecialAttackWaypoint = null!;
+    private Action<MoveToTargetPayload> _onSpecialAttackArrived = null!;
+
     // Read-outs for the HUD, the tools and the tests.
     public int EnemyId => _enemyId;
     public int CurrentWorldId => _currentWorldId;
@@ -103,6 +108,9 @@ public sealed class ArenaBehavior : AbstractController
         Container.Resolve(out _gameStatePersister);
         Container.Resolve(out _engine);
         _ = _cameraView.cameraShake;
+        _onAttackArrived = HandleAttackArrived;
+        _onSpecialAttackWaypoint = HandleSpecialAttackWaypoint;
+        _onSpecialAttackArrived = HandleSpecialAttackArrived;
     }
 
     public override void SubscribeEvents()
@@ -332,10 +340,13 @@ public sealed class ArenaBehavior : AbstractController
             Ease = Ease.Linear,
             MovementType = MovableMovementType.RandomArc,
             RandomStartPosition = false,
-            OnComplete = () => HandleTakeDamage(damage, false),
+            OnArrived = _onAttackArrived,
+            Payload = new MoveToTargetPayload { Amount = damage },
         });
         _gridBehavior.CreatureAttack(slot);
     }
+
+    private void HandleAttackArrived(MoveToTargetPayload payload) => HandleTakeDamage(payload.Amount, false);
 
     private void HandleGridCreatureSpecialAttack(Vec2 position, int power, int slot)
     {
@@ -354,26 +365,30 @@ public sealed class ArenaBehavior : AbstractController
             Ease = Ease.OutQuad,
             MovementType = MovableMovementType.Linear,
             RandomStartPosition = false,
-            OnComplete = () => _notificationService.NotifyMoveToTargetRequest(new MoveToTargetRequest
-            {
-                MovableType = MovableType.CreatureDamageAbility,
-                Quantity = 0,
-                StartPosition = waypoint,
-                TargetPosition = end,
-                Duration = SpecialAttackLegTime,
-                TargetIsUI = false,
-                Ease = Ease.InQuad,
-                MovementType = MovableMovementType.RandomArc,
-                RandomStartPosition = false,
-                OnComplete = () => HandleSpecialAttackArrived(power),
-            }),
+            OnArrived = _onSpecialAttackWaypoint,
+            Payload = new MoveToTargetPayload { Value = power, From = waypoint, To = end },
         });
     }
 
-    private void HandleSpecialAttackArrived(int power)
+    private void HandleSpecialAttackWaypoint(MoveToTargetPayload payload) => _notificationService.NotifyMoveToTargetRequest(new MoveToTargetRequest
+    {
+        MovableType = MovableType.CreatureDamageAbility,
+        Quantity = 0,
+        StartPosition = payload.From,
+        TargetPosition = payload.To,
+        Duration = SpecialAttackLegTime,
+        TargetIsUI = false,
+        Ease = Ease.InQuad,
+        MovementType = MovableMovementType.RandomArc,
+        RandomStartPosition = false,
+        OnArrived = _onSpecialAttackArrived,
+        Payload = new MoveToTargetPayload { Value = payload.Value },
+    });
+
+    private void HandleSpecialAttackArrived(MoveToTargetPayload payload)
     {
         if (_enemyGridTile.TileType == TileType.Creature && _enemyGridTile.Creature.Type == EnemyType.Chest) return;
-        HandleTakeDamage(power, false);
+        HandleTakeDamage(payload.Value, false);
         _view.AbilityExplosionVfx();
     }
 

@@ -178,12 +178,14 @@ public sealed partial class GridBehavior
             TargetIsUI = false,
             MovementType = MovableMovementType.Linear,
             RandomStartPosition = false,
-            OnComplete = () => HandleEnemyAttackArrived(target, damage),
+            OnArrived = _onEnemyAttackArrived,
+            Payload = new MoveToTargetPayload { Slot = target, Value = damage },
         });
     }
 
-    private void HandleEnemyAttackArrived(int slot, int damage)
+    private void HandleEnemyAttackArrived(MoveToTargetPayload payload)
     {
+        int slot = payload.Slot, damage = payload.Value;
         var tile = _gridTiles[slot];
         if (!IsOccupied(tile)) return;
         tile.Creature.DamageHp(damage);

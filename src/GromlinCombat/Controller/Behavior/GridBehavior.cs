@@ -26,6 +26,7 @@ public sealed partial class GridBehavior : AbstractController
     private int[] _candidatesIndexes = [];
     private readonly List<int> _candidatesToReceiveAttack = new();
     private float _passiveCurrencyGenerationTimer;
+    private Action<MoveToTargetPayload> _onEnemyAttackArrived = null!;
 
     /// <summary>The live slots, in slot order.</summary>
     public IReadOnlyList<GridTile> GridTiles => _gridTiles;
@@ -46,6 +47,7 @@ public sealed partial class GridBehavior : AbstractController
         for (int i = 0; i < n; i++) _gridTiles[i] = new GridTile();
         _candidatesIndexes = new int[n];
         _candidatesToReceiveAttack.Clear();
+        _onEnemyAttackArrived = HandleEnemyAttackArrived;
     }
 
     public override void SubscribeEvents()

@@ -33,6 +33,7 @@ public sealed class LootingBehavior : AbstractController
     public static readonly Vector2 FallbackGoldCounterPoint = new(60f, 40f);
 
     private readonly Dictionary<LootType, List<LootComponent>> _lootComponents = new();
+    private readonly Dictionary<LootComponent, LootJump> _jumps = new(ReferenceEqualityComparer.Instance);
     private NotificationService _notificationService = null!;
     private LootingView _view = null!;
     private CamerasView _camerasView = null!;
@@ -43,6 +44,7 @@ public sealed class LootingBehavior : AbstractController
     private ArenaView? _arenaView;
     private Action _onCoinArrived = null!;
     private Action _onTokenArrived = null!;
+    private readonly SIPrefixTextCache _coinTexts = new(2);
 
     public override void OnInit()
     {
@@ -76,6 +78,7 @@ public sealed class LootingBehavior : AbstractController
                 var o = template.Instantiate(_view.Owner);
                 var loot = o.GetComponent<LootComponent>() ?? o.AddComponent(new LootComponent { LootType = d.type });
                 list.Add(loot);
+                _jumps[loot] = new LootJump(o, _view);
             }
         }
     }
@@ -192,11 +195,15 @@ public sealed class LootingBehavior : AbstractController
             o.SetActive(true);
             loot.Value = value;
             if (loot.AutoLoot) loot.CurrentAutoLootTimer = _engine.Random.Range(loot.AutoLootTimeRange.X, loot.AutoLootTimeRange.Y);
-            var landing = target;
-            var jump = o.Jump(target, _engine.Random.Range(1f, 2f), 1, duration, false);
+            float power = _engine.Random.Range(1f, 2f);
+            if (!_jumps.TryGetValue(loot, out var lootJump))
+            {
+                lootJump = new LootJump(o, _view);
+                _jumps[loot] = lootJump;
+            }
+            var jump = lootJump.Prepare(target, power, duration);
             jump.SetEase(ease);
             jump.SetDelay(i * DelayBetweenLoot);
-            jump.OnComplete(() => _view.mmfDrop.Play(landing, 1f));
             _engine.Tweens.Play(jump);
         }
     }
@@ -294,5 +301,5 @@ public sealed class LootingBehavior : AbstractController
         return new Vector3(world.X, world.Y, 0f);
     }
 
-    private static string FormatValue(ulong value) => SIPrefix.GetInfo(value, 2).AmountWithPrefix;
+    private string FormatValue(ulong value) => _coinTexts.Get(value);
 }

@@ -16,7 +16,7 @@ public sealed class MoveToTargetBehavior : AbstractController
     public const float DelayBetweenMovables = 0.1f;
     public const float RandomStartRadius = 0.2f;
 
-    private readonly Dictionary<MovableType, Queue<SceneObject>> _movableQueues = new();
+    private readonly Dictionary<MovableType, Queue<MovableFlight>> _movableQueues = new();
     private NotificationService _notificationService = null!;
     private MoveToTargetView _view = null!;
     private CamerasView _camerasView = null!;
@@ -61,14 +61,14 @@ public sealed class MoveToTargetBehavior : AbstractController
     private void TryAddPool(MovableDefinitions? definition)
     {
         if (definition == null || _movableQueues.ContainsKey(definition.type)) return;
-        var queue = new Queue<SceneObject>(Math.Max(0, definition.poolSize));
+        var queue = new Queue<MovableFlight>(Math.Max(0, definition.poolSize));
         _movableQueues[definition.type] = queue;
         if (!_view.Templates.TryGetValue(definition.template, out var template))
         {
             _engine.Log.Error("MoveToTargetBehavior::InitQueues -- no template named " + definition.template);
             return;
         }
-        for (int i = 0; i < definition.poolSize; i++) queue.Enqueue(template.Instantiate(_view.Owner));
+        for (int i = 0; i < definition.poolSize; i++) queue.Enqueue(new MovableFlight(template.Instantiate(_view.Owner), queue));
     }
 
     private void OnMoveToTargetRequest(MoveToTargetRequest request) => Move(request);
@@ -86,11 +86,11 @@ public sealed class MoveToTargetBehavior : AbstractController
         }
         var start = new Vector3(request.StartPosition.x, request.StartPosition.y, 0f);
         int count = Math.Max(1, request.Quantity);
-        var onComplete = request.OnComplete;
         for (int i = 0; i < count; i++)
         {
             if (queue.Count == 0) return;
-            var movable = queue.Dequeue();
+            var flight = queue.Dequeue();
+            var movable = flight.Movable;
             if (request.RandomStartPosition)
             {
                 var r = _engine.Random.InsideUnitCircle();
@@ -98,28 +98,17 @@ public sealed class MoveToTargetBehavior : AbstractController
             }
             movable.Position = start;
             movable.SetActive(true);
-            Tween motion = request.MovementType switch
+            float power = request.MovementType switch
             {
-                MovableMovementType.Jump => movable.Jump(target, _engine.Random.Range(1f, 2f), 1, duration, false),
-                MovableMovementType.RandomArc => RandomArc(movable, target, duration),
-                _ => new PositionTween(movable, target, duration),
+                MovableMovementType.Jump => _engine.Random.Range(1f, 2f),
+                MovableMovementType.RandomArc => _engine.Random.Range(-2f, 2f),
+                _ => 0f,
             };
+            var motion = flight.Prepare(request.MovementType, target, duration, power, request);
             motion.SetEase(ease);
             motion.SetDelay(i * DelayBetweenMovables);
-            motion.OnComplete(() =>
-            {
-                movable.SetActive(false);
-                queue.Enqueue(movable);
-                onComplete?.Invoke();
-            });
             _engine.Tweens.Play(motion);
         }
-    }
-
-    private Tween RandomArc(SceneObject movable, Vector3 target, float duration)
-    {
-        float power = _engine.Random.Range(-2f, 2f);
-        return movable.JumpXY(target, power, power, 1, duration, false);
     }
 
     /// <summary>A HUD point (canvas units) to the world point drawn under it on the flight plane.</summary>

@@ -26,6 +26,8 @@ public sealed class CreatureComponent : Component
     public const string GreyscaleProperty = "_Greyscale";
 
     private readonly Dictionary<string, AnimationSet> _animationSets = new(StringComparer.Ordinal);
+    // Damage texts shared by every creature drawn on this thread (the game runs on one).
+    [ThreadStatic] private static SIPrefixTextCache? t_damageTexts;
     private bool _isBoss;
 
     /// <summary>The body's animation; its set is replaced per creature.</summary>
@@ -154,7 +156,7 @@ public sealed class CreatureComponent : Component
         }
         if (text != null)
         {
-            if (text.FloatingText != null) text.FloatingText.Text = SIPrefix.GetInfo((decimal)damage, 0).AmountWithPrefix;
+            if (text.FloatingText != null) text.FloatingText.Text = (t_damageTexts ??= new SIPrefixTextCache(0, 32)).Get(damage);
             var at = text.IsAttached ? text.Owner.Position : Vector3.Zero;
             text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), 1f);
         }

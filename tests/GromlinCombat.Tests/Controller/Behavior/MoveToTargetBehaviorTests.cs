@@ -127,6 +127,50 @@ public class MoveToTargetBehaviorTests
     }
 
     [Fact]
+    public void A_flight_sent_again_from_its_own_arrival_replays_the_same_object_the_whole_way()
+    {
+        // One of the two pooled tokens is kept busy, so each arrival sends the token that just landed.
+        var g = new ArenaTestGame(letEnemiesIn: false);
+        var movables = g.H.Resolve<MoveToTargetBehavior>();
+        var pool = g.H.Resolve<MoveToTargetView>().Owner.Children.Where(c => c.Name == "buy_token").ToList();
+        g.Bus.NotifyMoveToTargetRequest(Request(1, duration: 10f));
+        var busy = pool.Single(o => o.ActiveSelf);
+
+        var arrivals = new List<(double Time, int Leg)>();
+        Action<MoveToTargetPayload> onArrived = null!;
+        onArrived = p =>
+        {
+            arrivals.Add((g.Now, p.Value));
+            if (p.Value == 3) return;
+            var next = Request(1);
+            next.TargetPosition = new Vec2(p.Value, 4f);
+            next.OnArrived = onArrived;
+            next.Payload = new MoveToTargetPayload { Value = p.Value + 1 };
+            g.Bus.NotifyMoveToTargetRequest(next);
+        };
+        var first = Request(1);
+        first.OnArrived = onArrived;
+        first.Payload = new MoveToTargetPayload { Value = 1 };
+        double sent = g.Now;
+        g.Bus.NotifyMoveToTargetRequest(first);
+        var token = pool.Single(o => o.ActiveSelf && o != busy);
+
+        g.H.StepSeconds(1.5f);
+        // Half-way through the second leg, back near the start: the in-expo start is slow.
+        Assert.Equal([1], arrivals.Select(a => a.Leg));
+        Assert.True(token.ActiveSelf);
+        Assert.InRange(token.Position.Y, 0.02f, 0.25f);
+        g.H.StepSeconds(2f);
+        Assert.Equal([1, 2, 3], arrivals.Select(a => a.Leg));
+        Assert.Equal(1.0, arrivals[0].Time - sent, 0.03);
+        for (int i = 1; i < 3; i++) Assert.Equal(1.0, arrivals[i].Time - arrivals[i - 1].Time, 0.03);
+        Assert.Equal(new Vector3(2f, 4f, 0f), token.Position);
+        Assert.False(token.ActiveSelf);
+        Assert.True(busy.ActiveSelf);
+        Assert.Equal(1, movables.FreeCount(MovableType.BuyCreatureUi));
+    }
+
+    [Fact]
     public void Request_for_a_type_without_a_pool_is_refused_with_an_error()
     {
         var g = new ArenaTestGame(letEnemiesIn: false);

@@ -1,5 +1,6 @@
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Shell;
 
@@ -20,6 +21,7 @@ public sealed class GameBiLogsService : AbstractController
     private NotificationService _notificationService = null!;
     private GameEngine _engine = null!;
     private KorvelAnalytics _analytics = null!;
+    private Tween? _heartbeat;
 
     public bool IsLoggedIn => _login;
 
@@ -82,14 +84,19 @@ public sealed class GameBiLogsService : AbstractController
     {
         _login = true;
         _analytics.ScreenLoad(new ScreenLoadInfo { Level = _progressionLevel, ScreenName = "GameScreen" });
-        _engine.Tweens.DelayedCall(HeartbeatSeconds, Heartbeat);
+        if (_heartbeat == null)
+        {
+            _heartbeat = new ActionTween(HeartbeatSeconds, null);
+            _heartbeat.OnComplete(Heartbeat);
+        }
+        _engine.Tweens.Play(_heartbeat.Restart());
     }
 
-    // Repeats without end; each beat schedules the next.
+    // Repeats without end; each beat replays its own timer for the next.
     private void Heartbeat()
     {
         _analytics.Checkpoint(new CheckPointInfo { Level = 0, CheckpointType = "Periodic", CheckpointName = "HeartBeat", CheckpointValue = "10" });
-        _engine.Tweens.DelayedCall(HeartbeatSeconds, Heartbeat);
+        _engine.Tweens.Play(_heartbeat!.Restart());
     }
 
     private void HandleLevelProgressed(LevelProgression progression) => _progressionLevel = progression.Level;

@@ -1,0 +1,36 @@
+namespace GromlinCombat.Model.Helpers;
+
+/// <summary>
+/// The abbreviated texts of the last few amounts asked for, so a number shown again and again
+/// (a creature's damage per hit, a coin's value) is formatted once. Oldest entry is replaced first.
+/// </summary>
+public sealed class SIPrefixTextCache
+{
+    private readonly decimal[] _amounts;
+    private readonly string?[] _texts;
+    private readonly int _decimals;
+    private int _next;
+
+    public SIPrefixTextCache(int decimals, int size = 16)
+    {
+        _decimals = decimals;
+        size = Math.Max(1, size);
+        _amounts = new decimal[size];
+        _texts = new string?[size];
+    }
+
+    /// <summary>The same text as <see cref="SIPrefix.GetInfo(decimal, int)"/> gives for the amount.</summary>
+    public string Get(decimal amount)
+    {
+        for (int i = 0; i < _texts.Length; i++)
+        {
+            var text = _texts[i];
+            if (text != null && _amounts[i] == amount) return text;
+        }
+        var made = SIPrefix.GetInfo(amount, _decimals).AmountWithPrefix;
+        _amounts[_next] = amount;
+        _texts[_next] = made;
+        _next = (_next + 1) % _texts.Length;
+        return made;
+    }
+}

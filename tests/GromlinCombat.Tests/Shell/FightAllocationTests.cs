@@ -1,0 +1,128 @@
+using System.Text;
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Controller.Service.Backend.Analytics;
+using GromlinCombat.Model;
+using GromlinCombat.Scene;
+using GromlinCombat.Shell;
+using GromlinCombat.Tests.Harness;
+using GromlinCombat.View.World;
+using static GromlinCombat.Tests.Controller.ArenaTestGame;
+
+namespace GromlinCombat.Tests.Shell;
+
+public class FightAllocationTests
+{
+    private static bool SavedSince(GameHarness h, int lines)
+    {
+        var all = h.Log.Lines;
+        for (int i = lines; i < all.Count; i++)
+            if (all[i].Message.StartsWith("GameStatePersister::Save", StringComparison.Ordinal)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Steps the frames and sums what they allocate, leaving out the frames of the throttled save
+    /// and of analytics reports, which write their text by design. Fails naming the frames that allocated.
+    /// </summary>
+    private static int AssertFramesAllocateNothing(GameHarness h, MemoryBiLogSink bi, int frames, Action<int>? beforeFrame = null)
+    {
+        long allocated = 0;
+        int reports = 0;
+        var byFrame = new StringBuilder();
+        for (int i = 0; i < frames; i++)
+        {
+            int lines = h.Log.Lines.Count, biLines = bi.Lines.Count;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            beforeFrame?.Invoke(i);
+            h.Step();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (SavedSince(h, lines) || bi.Lines.Count != biLines)
+            {
+                reports++;
+                continue;
+            }
+            allocated += bytes;
+            if (bytes != 0) byFrame.Append(i).Append(": ").Append(bytes).Append(" B\n");
+        }
+        Assert.True(reports <= 3, reports + " frames with reports");
+        if (allocated != 0) Assert.Fail($"{allocated} bytes allocated over {frames - reports} frames; by frame:\n{byFrame}");
+        return reports;
+    }
+
+    [Fact]
+    public void Five_seconds_of_fighting_allocate_nothing()
+    {
+        // A tough enemy that hits back every second, against five bought creatures.
+        var defs = WithRoster(Enemy("Troll", 10_000_000, cooldown: 1f), Enemy("Chest", 5, EnemyType.Chest));
+        var bi = new MemoryBiLogSink();
+        var h = new GameHarness(defs, hostBindings: c => c.Bind<IBiLogSink>(bi)).Start(closeTutorial: true);
+        var bus = h.Resolve<NotificationService>();
+        var arena = h.Resolve<ArenaBehavior>();
+        var grid = h.Resolve<GridBehavior>();
+        arena.SpawnEnemy(true);
+        h.Resolve<CurrencyService>().AddCurrency(CurrencyType.Gold, 100_000, false);
+        for (int i = 0; i < 5; i++)
+        {
+            bus.NotifyBuyCreatureButtonClicked();
+            h.Step();
+        }
+        Assert.Equal(5, grid.GridTiles.Count(t => t.TileType == TileType.Creature));
+        h.StepUntil(() => arena.HasEnemy && arena.IsInCombat, 10f, "the enemy");
+
+        // Now and then a slot's special attack, as a boss's ability sets it off: two legs, then the blow.
+        var slot = SceneLayout.SlotPosition(1);
+        void Special(int frame)
+        {
+            if (frame % 90 == 0) bus.NotifyGridCreatureSpecialAttack(new Vec2(slot.X, slot.Y), 25, 1);
+        }
+
+        int attacks = 0, enemyAttacks = 0, hurt = 0;
+        bus.OnGridCreatureAttack += (_, _, _) => attacks++;
+        bus.OnArenaEnemyCreatureAttack += (_, _) => enemyAttacks++;
+        bus.OnEnemyStateChanged += _ => hurt++;
+        for (int i = 0; i < 360; i++) { Special(i); h.Step(); } // warm-up: every path of the fight has run once
+        int hitPoints = arena.Enemy.HitPoints;
+        int attacksBefore = attacks, enemyAttacksBefore = enemyAttacks, hurtBefore = hurt;
+
+        int explosions = 0;
+        var arenaView = h.Resolve<ArenaView>();
+        AssertFramesAllocateNothing(h, bi, 300, f =>
+        {
+            Special(f);
+            if (arenaView.AbilityExplosionEffect!.IsPlaying) explosions++;
+        });
+
+        Assert.True(attacks - attacksBefore >= 15, "the creatures should keep attacking");
+        Assert.True(hurt - hurtBefore >= 10, "their hits should land");
+        Assert.True(enemyAttacks - enemyAttacksBefore >= 4, "the enemy should hit back");
+        Assert.True(explosions > 0, "special attacks should land");
+        Assert.True(arena.Enemy.HitPoints < hitPoints);
+    }
+
+    [Fact]
+    public void Dropped_coins_jump_land_and_collect_themselves_without_allocating()
+    {
+        var bi = new MemoryBiLogSink();
+        var h = new GameHarness(hostBindings: c => c.Bind<IBiLogSink>(bi)).Start(closeTutorial: true);
+        var bus = h.Resolve<NotificationService>();
+        var currency = h.Resolve<CurrencyService>();
+        var removed = new Creature { Id = 0, HitPoints = 10, MaxHitPoints = 10, CurrencyRewardOnDefeat = 7 };
+        int collected = 0;
+        bus.OnAutoLoot += _ => collected++;
+        void Drop(int frame)
+        {
+            if (frame % 20 == 0 && frame < 100) bus.NotifyRemoveCreature(new Vec2(frame / 40f, -2f), removed);
+        }
+
+        // Warm-up: five coins jump, land, collect themselves and fly to the counter.
+        for (int i = 0; i < 420; i++) { Drop(i); h.Step(); }
+        Assert.Equal(5, collected);
+        ulong gold = currency.GetCurrencyValue(CurrencyType.Gold);
+
+        AssertFramesAllocateNothing(h, bi, 420, Drop);
+
+        Assert.Equal(10, collected);
+        Assert.Equal(gold + 5 * 7, currency.GetCurrencyValue(CurrencyType.Gold));
+    }
+}
