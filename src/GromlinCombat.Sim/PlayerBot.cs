@@ -1,0 +1,304 @@
+using System.Numerics;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Physics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.Sim;
+
+/// <summary>
+/// A simulated player. It looks at what is on screen (the HUD's buttons, the board, the coins, the
+/// enemy) and acts only through the pointer: presses on buttons and finger taps and drags on the scene,
+/// one gesture at a time, with a pause between decisions.
+/// </summary>
+public sealed class PlayerBot
+{
+    private static readonly UpgradeType[] UpgradeTypes = Enum.GetValues<UpgradeType>();
+
+    private readonly GameEngine _engine;
+    private readonly GameFlow _flow;
+    private readonly GameDefinitions _definitions;
+    private readonly Strategy _strategy;
+    private readonly Random _random;
+    private readonly HudButtons _hud = new();
+    private readonly Gesture _gesture = new();
+    private readonly Dictionary<Button, double> _firstSeen = new();
+    private readonly List<Button> _seenNow = new();
+    private double _now;
+    private double _nextDecision;
+    private double _nextScan;
+    private TutorialService? _tutorial;
+    private UpgradeService? _upgrades;
+    private CurrencyService? _currency;
+    private int _upgradeRotation;
+
+    public PlayerBot(GameEngine engine, GameFlow flow, GameDefinitions definitions, Strategy strategy, int seed)
+    {
+        _engine = engine;
+        _flow = flow;
+        _definitions = definitions;
+        _strategy = strategy;
+        _random = new Random(seed);
+    }
+
+    public int Actions { get; private set; }
+    public int Clicks { get; private set; }
+    public int Taps { get; private set; }
+    public int Drags { get; private set; }
+
+    /// <summary>Decides, before the frame, what the finger does next (if it is free and the pause is over).</summary>
+    public void Think(double now)
+    {
+        _now = now;
+        if (!_flow.IsLogged || _gesture.IsActive) return;
+        if (now >= _nextScan)
+        {
+            _hud.Scan(_flow.Container.Container.Values.OfType<AbstractView>());
+            _tutorial ??= _flow.Container.Resolve<TutorialService>();
+            _upgrades ??= _flow.Container.Resolve<UpgradeService>();
+            _currency ??= _flow.Container.Resolve<CurrencyService>();
+            _nextScan = now + 10.0;
+        }
+        TrackPopups();
+        if (now < _nextDecision) return;
+        if (Decide())
+        {
+            Actions++;
+            _nextDecision = now + _strategy.MinActionInterval + _random.NextDouble() * (_strategy.MaxActionInterval - _strategy.MinActionInterval);
+        }
+        else
+        {
+            _nextDecision = now + 0.1 + _random.NextDouble() * 0.2; // look again shortly
+        }
+    }
+
+    /// <summary>Sends this frame's pointer event of the gesture under way (inside the measured frame).</summary>
+    public void Act() => _gesture.Apply(_engine.Pointer);
+
+    private bool Decide()
+    {
+        var canvas = _engine.Scene.CanvasRoot;
+
+        if (ClickIfRead(ButtonRole.EndGame)) return true;
+        if (ClickIfRead(ButtonRole.Dismiss)) return true;
+        if (Click(_hud.FindClickable(ButtonRole.Retry, canvas))) return true;
+
+        // The upgrades panel is open: buy what is affordable, then close it.
+        var upgradeBuy = FirstInteractableUpgrade(canvas, out bool panelOpen);
+        if (panelOpen)
+        {
+            if (upgradeBuy != null && Chance(_strategy.UpgradeChance)) return Click(upgradeBuy);
+            var close = _hud.FindClickable(ButtonRole.CloseUpgrades, canvas);
+            if (close != null) return Click(close);
+        }
+
+        var state = _flow.Persister.GetGameState();
+        if (state == null) return false;
+        var tiles = state.GridGameState.GridTiles;
+
+        if (Chance(_strategy.CoinChance) && TapCoin()) return true;
+        if (Chance(_strategy.BlockedSlotChance) && TapBlockedSlot(tiles)) return true;
+        if (CanMergeNow() && Chance(_strategy.MergeChance) && DragMerge(tiles)) return true;
+        if (Click(_hud.FindClickable(ButtonRole.Buy, canvas))) return true;
+        if (Chance(_strategy.BoostChance) && Click(_hud.FindClickable(ButtonRole.Boost, canvas))) return true;
+        if (WantsUpgrade() && Chance(_strategy.UpgradeChance) && Click(_hud.FindClickable(ButtonRole.OpenUpgrades, canvas))) return true;
+        if (MustTapArena() || Chance(_strategy.EnemyTapChance)) return TapArena();
+        return false;
+    }
+
+    // ---- Looking at the screen ----
+
+    /// <summary>Notes when each pop-up button came into view, so that it is read before it is pressed.</summary>
+    private void TrackPopups()
+    {
+        var canvas = _engine.Scene.CanvasRoot;
+        _seenNow.Clear();
+        foreach (var (b, role) in _hud.All)
+        {
+            if (role is not (ButtonRole.Dismiss or ButtonRole.EndGame)) continue;
+            if (!_hud.IsClickable(b, canvas)) continue;
+            _seenNow.Add(b);
+            _firstSeen.TryAdd(b, _now);
+        }
+        if (_firstSeen.Count == _seenNow.Count) return;
+        foreach (var b in _firstSeen.Keys.ToArray())
+            if (!_seenNow.Contains(b)) _firstSeen.Remove(b);
+    }
+
+    private bool ClickIfRead(ButtonRole role)
+    {
+        foreach (var (b, r) in _hud.All)
+        {
+            if (r != role || !_firstSeen.TryGetValue(b, out var since)) continue;
+            if (_now - since < _strategy.ReadSeconds) continue;
+            if (!_hud.IsClickable(b, _engine.Scene.CanvasRoot)) continue;
+            _firstSeen[b] = _now; // a press that the game ignored is tried again after another read
+            return Click(b);
+        }
+        return false;
+    }
+
+    private Button? FirstInteractableUpgrade(SceneObject canvas, out bool panelOpen)
+    {
+        panelOpen = false;
+        Button? first = null;
+        int n = 0;
+        foreach (var (b, r) in _hud.All)
+        {
+            if (r != ButtonRole.UpgradeBuy && r != ButtonRole.CloseUpgrades) continue;
+            if (!b.Owner.ActiveInHierarchy || !IsPanelShown(b)) continue;
+            panelOpen = true;
+            if (r != ButtonRole.UpgradeBuy || !_hud.IsClickable(b, canvas)) continue;
+            if (n++ == _upgradeRotation % 8 || first == null) first = b;
+        }
+        if (first != null) _upgradeRotation++;
+        return first;
+    }
+
+    private static bool IsPanelShown(Button b)
+    {
+        for (var o = b.Owner; o != null; o = o.Parent)
+        {
+            var g = o.GetComponent<PanelGroup>();
+            if (g != null && (!g.BlocksRaycasts || g.Alpha <= 0.01f)) return false;
+        }
+        return true;
+    }
+
+    private bool CanMergeNow() => _tutorial == null || _tutorial.CanMerge();
+
+    private bool MustTapArena()
+    {
+        if (_tutorial == null) return false;
+        var step = _tutorial.CurrentStep;
+        return step is TutorialStep.TapEnemy or TutorialStep.TapChest;
+    }
+
+    private bool WantsUpgrade()
+    {
+        if (_upgrades == null || _currency == null || !_upgrades.IsUnlocked) return false;
+        ulong gold = _currency.GetCurrencyValue(CurrencyType.Gold);
+        foreach (var t in UpgradeTypes)
+        {
+            if (!_upgrades.TryGetUpgradeInfo(t, out var info)) continue;
+            if (info.HasMaxLevel && info.CurrentLevel >= info.MaxLevel) continue;
+            int cost = _upgrades.GetUpgradeCost(t);
+            if (cost > 0 && (ulong)cost <= gold) return true;
+        }
+        return false;
+    }
+
+    // ---- Acting ----
+
+    private bool Click(Button? b)
+    {
+        if (b == null) return false;
+        var r = b.Rect;
+        _gesture.Tap(_engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY)));
+        Clicks++;
+        return true;
+    }
+
+    private bool TapWorld(Vector3 world)
+    {
+        var s = _engine.MainCamera.WorldToScreen(world);
+        var screen = new Vector2(s.X, s.Y);
+        if (IsCoveredByHud(screen)) return false;
+        _gesture.Tap(screen);
+        Taps++;
+        return true;
+    }
+
+    private bool IsCoveredByHud(Vector2 screen)
+    {
+        var c = _engine.Canvas.ScreenToCanvas(screen);
+        return CanvasInput.HitTest(_engine.Scene.CanvasRoot, c.X, c.Y).Blocked;
+    }
+
+    private bool TapCoin()
+    {
+        foreach (var c in _engine.Scene.Physics.Colliders)
+        {
+            if (!IsLive(c) || c.Layer != "Lootable") continue;
+            if (TapWorld(c.Owner.Position)) return true;
+        }
+        return false;
+    }
+
+    private bool TapBlockedSlot(GridTile[] tiles)
+    {
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var t = tiles[i];
+            if (t == null || t.StatusEffect.Type != StatusEffectType.Block) continue;
+            if (TapWorld(SlotPosition(i))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Drags the lowest creature that has a twin onto its twin.</summary>
+    private bool DragMerge(GridTile[] tiles)
+    {
+        int lastId = _definitions.CreatureDefinitions.Length - 1;
+        int bestA = -1, bestB = -1, bestId = int.MaxValue;
+        for (int a = 0; a < tiles.Length; a++)
+        {
+            if (!IsFreeCreature(tiles[a])) continue;
+            int id = tiles[a].Creature.Id;
+            if (id >= lastId || id >= bestId) continue;
+            for (int b = a + 1; b < tiles.Length; b++)
+            {
+                if (!IsFreeCreature(tiles[b]) || tiles[b].Creature.Id != id) continue;
+                bestA = a; bestB = b; bestId = id;
+                break;
+            }
+        }
+        if (bestA < 0) return false;
+        var from = _engine.MainCamera.WorldToScreen(SlotPosition(bestA));
+        var to = _engine.MainCamera.WorldToScreen(SlotPosition(bestB));
+        var f = new Vector2(from.X, from.Y);
+        if (IsCoveredByHud(f)) return false;
+        _gesture.Drag(f, new Vector2(to.X, to.Y));
+        Drags++;
+        return true;
+    }
+
+    private static bool IsFreeCreature(GridTile? t) =>
+        t != null && t.TileType == TileType.Creature && t.StatusEffect.Type != StatusEffectType.Block;
+
+    /// <summary>Taps the enemy in the arena (after a world's end, the same tap goes through the portal).</summary>
+    private bool TapArena()
+    {
+        Collider2D? best = null;
+        float bestDist = float.MaxValue;
+        foreach (var c in _engine.Scene.Physics.Colliders)
+        {
+            if (!IsLive(c) || c.Layer is "Lootable" or "Grabbable") continue;
+            float d = Vector3.DistanceSquared(c.Owner.Position, SceneLayout.EnemyPosition);
+            if (d < bestDist) { bestDist = d; best = c; }
+        }
+        var at = best?.Owner.Position ?? SceneLayout.EnemyPosition;
+        // A little scatter, as a thumb never lands twice on the same pixel.
+        at += new Vector3((float)(_random.NextDouble() - 0.5) * 0.6f, (float)(_random.NextDouble() - 0.5) * 0.6f, 0f);
+        return TapWorld(at);
+    }
+
+    private static bool IsLive(Collider2D c) => c.Enabled && c.IsAttached && c.Owner.ActiveInHierarchy;
+
+    private Vector3 SlotPosition(int i)
+    {
+        foreach (var c in _engine.Scene.Physics.Colliders)
+            if (c.Layer == "Grabbable" && c.IsAttached && MatchesSlot(c, i)) return c.Owner.Position;
+        return SceneLayout.SlotPosition(i);
+    }
+
+    private static bool MatchesSlot(Collider2D c, int i) =>
+        Vector3.DistanceSquared(c.Owner.Position, SceneLayout.SlotPosition(i)) < 0.25f;
+
+    private bool Chance(double p) => p >= 1.0 || _random.NextDouble() < p;
+}
