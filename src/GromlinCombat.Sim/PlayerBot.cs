@@ -32,6 +32,8 @@ public sealed class PlayerBot
     private double _now;
     private double _nextDecision;
     private double _nextScan;
+    private double _nextLook;
+    private readonly List<SpriteRenderer> _portals = new();
     private TutorialService? _tutorial;
     private UpgradeService? _upgrades;
     private CurrencyService? _currency;
@@ -62,9 +64,14 @@ public sealed class PlayerBot
             _tutorial ??= _flow.Container.Resolve<TutorialService>();
             _upgrades ??= _flow.Container.Resolve<UpgradeService>();
             _currency ??= _flow.Container.Resolve<CurrencyService>();
+            FindPortals();
             _nextScan = now + 10.0;
         }
-        TrackPopups();
+        if (now >= _nextLook)
+        {
+            TrackPopups();
+            _nextLook = now + 0.1;
+        }
         if (now < _nextDecision) return;
         if (Decide())
         {
@@ -86,7 +93,6 @@ public sealed class PlayerBot
 
         if (ClickIfRead(ButtonRole.EndGame)) return true;
         if (ClickIfRead(ButtonRole.Dismiss)) return true;
-        if (Click(_hud.FindClickable(ButtonRole.Retry, canvas))) return true;
 
         // The upgrades panel is open: buy what is affordable, then close it.
         var upgradeBuy = FirstInteractableUpgrade(canvas, out bool panelOpen);
@@ -107,6 +113,8 @@ public sealed class PlayerBot
         if (Click(_hud.FindClickable(ButtonRole.Buy, canvas))) return true;
         if (Chance(_strategy.BoostChance) && Click(_hud.FindClickable(ButtonRole.Boost, canvas))) return true;
         if (WantsUpgrade() && Chance(_strategy.UpgradeChance) && Click(_hud.FindClickable(ButtonRole.OpenUpgrades, canvas))) return true;
+        // The boss comes back once the gold has been spent on the grid.
+        if (Click(_hud.FindClickable(ButtonRole.Retry, canvas))) return true;
         if (MustTapArena() || Chance(_strategy.EnemyTapChance)) return TapArena();
         return false;
     }
@@ -172,11 +180,21 @@ public sealed class PlayerBot
 
     private bool CanMergeNow() => _tutorial == null || _tutorial.CanMerge();
 
+    /// <summary>The tutorial asks for a tap on the enemy or the chest, or a portal waits to be stepped through.</summary>
     private bool MustTapArena()
     {
+        foreach (var p in _portals)
+            if (p.IsAttached && p.Owner.ActiveInHierarchy) return true;
         if (_tutorial == null) return false;
         var step = _tutorial.CurrentStep;
         return step is TutorialStep.TapEnemy or TutorialStep.TapChest;
+    }
+
+    private void FindPortals()
+    {
+        _portals.Clear();
+        foreach (var r in _engine.Scene.FindAll<SpriteRenderer>())
+            if (r.Sprite != null && r.Sprite.StartsWith("portal/", StringComparison.Ordinal)) _portals.Add(r);
     }
 
     private bool WantsUpgrade()

@@ -21,6 +21,13 @@ if (loaded.Definitions == null)
     return 2;
 }
 
+if (options.BalanceDir != null)
+{
+    var all = BalanceRun.Run(loaded.Definitions, options.BalanceDir, options.MaxMinutes, options.Quiet ? null : Console.WriteLine);
+    Console.Write(BalanceRun.Summary(all));
+    return all.All(r => r.GameCompleted && r.CleanExit) ? 0 : 1;
+}
+
 var autoplay = new Autoplay(loaded.Definitions, options.ToAutoplay());
 if (!options.Quiet)
 {
