@@ -26,7 +26,18 @@ public sealed class AnimationController : Component, IFrameUpdatable
     public float StateTime => _stateTime;
 
     /// <summary>Normalised progress of the current timed state (0 in idle).</summary>
-    public float StateProgress => _current == null ? 0f : Math.Clamp(_stateTime / LengthOf(_current), 0f, 1f);
+    public float StateProgress
+    {
+        get
+        {
+            if (_current == null) return 0f;
+            float length = LengthOf(_current);
+            return length <= 0f ? 1f : Math.Clamp(_stateTime / length, 0f, 1f);
+        }
+    }
+
+    /// <summary>The length the current state plays for (0 in idle).</summary>
+    public float CurrentStateLength => _current == null ? 0f : LengthOf(_current);
 
     /// <summary>Total seconds since creation; the renderer uses it for idle motion.</summary>
     public float Clock { get; private set; }
@@ -45,7 +56,8 @@ public sealed class AnimationController : Component, IFrameUpdatable
     {
         _triggerTimes[name] = Clock;
         if (!_triggerStates.TryGetValue(name, out var ts)) return;
-        if (_current != null && _current != ts) ExitCurrent();
+        // A state that is cut short still reports its end, also when the same trigger fires again.
+        if (_current != null) ExitCurrent();
         _current = ts;
         _stateTime = 0f;
     }

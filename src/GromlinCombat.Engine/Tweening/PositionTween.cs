@@ -18,5 +18,6 @@ public sealed class PositionTween : Tween
 
     protected override void OnStart_() => _start = _target.Position;
 
-    protected override void Apply(float easedProgress) => _target.Position = Vector3.Lerp(_start, _end, easedProgress);
+    protected override void Apply(float easedProgress) =>
+        _target.Position = easedProgress == 1f ? _end : easedProgress == 0f ? _start : Vector3.Lerp(_start, _end, easedProgress);
 }

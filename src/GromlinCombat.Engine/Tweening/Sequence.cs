@@ -23,8 +23,9 @@ public sealed class Sequence
     public Sequence Insert(float time, Tween t)
     {
         t.IsNested = true;
+        time = MathF.Max(0f, time);
         _items.Add((time, t));
-        Duration = MathF.Max(Duration, time + t.Duration);
+        Duration = MathF.Max(Duration, time + t.TotalDuration);
         return this;
     }
 
@@ -51,40 +52,59 @@ public sealed class Sequence
 
     private sealed class SequenceTween : Tween
     {
-        private readonly Sequence _seq;
+        private readonly (float Start, Tween Tween)[] _items;
+        private readonly (float Time, Action Callback)[] _callbacks;
         private float _time;
         private int _nextCallback;
-        private readonly (float Time, Action Callback)[] _sortedCallbacks;
 
         public SequenceTween(Sequence seq) : base(seq.Duration)
         {
-            _seq = seq;
-            _sortedCallbacks = seq._callbacks.OrderBy(c => c.Time).ToArray();
+            _items = seq._items.ToArray();
+            _callbacks = seq._callbacks.ToArray();
+            // Stable by time: callbacks at one time run in the order they were added.
+            for (int i = 1; i < _callbacks.Length; i++)
+            {
+                var c = _callbacks[i];
+                int j = i - 1;
+                while (j >= 0 && _callbacks[j].Time > c.Time) { _callbacks[j + 1] = _callbacks[j]; j--; }
+                _callbacks[j + 1] = c;
+            }
             SetEase(Ease.Linear);
         }
 
         protected override void OnLoopRestart()
         {
+            // Finish the loop that just ended, then replay every child from its start.
+            if (_time < Duration) Apply(1f);
             _time = 0f;
             _nextCallback = 0;
+            for (int i = 0; i < _items.Length; i++) _items[i].Tween.Rewind();
         }
 
         protected override void Apply(float easedProgress)
         {
-            float target = easedProgress * Duration;
-            float dt = target - _time;
-            if (dt < 0f) dt = 0f;
+            // Children are driven forwards along the timeline; an ease that turns back holds them.
+            float target = easedProgress >= 1f ? Duration : easedProgress * Duration;
+            if (target < _time) target = _time;
+            float before = _time;
             _time = target;
-            foreach (var (start, tween) in _seq._items)
+            bool atEnd = easedProgress >= 1f;
+            for (int i = 0; i < _items.Length; i++)
             {
+                var (start, tween) = _items[i];
                 if (!tween.IsActive || target < start) continue;
-                float before = target - dt;
-                float step = before < start ? target - start : dt;
-                tween.Advance(step);
+                if (atEnd && start + tween.TotalDuration <= Duration && tween.Loops > 0)
+                {
+                    // Summed steps may fall short of a child's length by rounding: land it on its end.
+                    tween.Advance(before < start ? target - start : target - before);
+                    if (tween.IsActive) tween.Kill(complete: true);
+                    continue;
+                }
+                tween.Advance(before < start ? target - start : target - before);
             }
-            while (_nextCallback < _sortedCallbacks.Length && _sortedCallbacks[_nextCallback].Time <= target)
+            while (_nextCallback < _callbacks.Length && _callbacks[_nextCallback].Time <= target)
             {
-                _sortedCallbacks[_nextCallback].Callback();
+                _callbacks[_nextCallback].Callback();
                 _nextCallback++;
             }
         }

@@ -6,10 +6,12 @@ namespace GromlinCombat.Engine.Tweening;
 /// </summary>
 public abstract class Tween
 {
+    private float _delay;
     private float _delayLeft;
     private float _elapsed;
     private int _completedLoops;
     private bool _started;
+    private bool _captured;
 
     protected Tween(float duration) => Duration = MathF.Max(0f, duration);
 
@@ -34,7 +36,10 @@ public abstract class Tween
     internal bool IsNested { get; set; }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
-    public Tween SetDelay(float seconds) { _delayLeft = MathF.Max(0f, seconds); return this; }
+    public Tween SetDelay(float seconds) { _delay = _delayLeft = MathF.Max(0f, seconds); return this; }
+
+    /// <summary>Seconds from the first update to the end: delay plus every loop (one loop when it loops forever).</summary>
+    public float TotalDuration => _delay + Duration * (Loops > 0 ? Loops : 1);
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopType = type; return this; }
     public Tween OnStart(Action a) { OnStartCallback += a; return this; }
     public Tween OnUpdate(Action a) { OnUpdateCallback += a; return this; }
@@ -46,6 +51,7 @@ public abstract class Tween
         if (!IsActive) return;
         if (complete)
         {
+            if (!_captured) { _captured = true; OnStart_(); }
             if (!_started) { _started = true; OnStartCallback?.Invoke(); }
             Apply(EaseFunctions.Evaluate(Ease, LoopType == LoopType.Yoyo && Loops % 2 == 0 ? 0f : 1f));
             IsActive = false;
@@ -68,10 +74,14 @@ public abstract class Tween
             dt = -_delayLeft;
             _delayLeft = 0f;
         }
+        if (!_captured)
+        {
+            _captured = true;
+            OnStart_();
+        }
         if (!_started)
         {
             _started = true;
-            OnStart_();
             OnStartCallback?.Invoke();
             if (!IsActive) return false;
         }
@@ -118,6 +128,17 @@ public abstract class Tween
 
     protected virtual void OnLoopRestart()
     {
+    }
+
+    /// <summary>Back to before its first update (start values already taken stay), so a looping sequence can replay it.</summary>
+    internal void Rewind()
+    {
+        _delayLeft = _delay;
+        _elapsed = 0f;
+        _completedLoops = 0;
+        IsActive = true;
+        IsComplete = false;
+        OnLoopRestart();
     }
 
     /// <summary>Applies the eased progress (0 at the start, 1 at the end).</summary>

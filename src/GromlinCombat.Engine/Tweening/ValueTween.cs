@@ -18,7 +18,8 @@ public sealed class ValueTween : Tween
 
     protected override void Apply(float easedProgress)
     {
-        Value = _from + (_to - _from) * easedProgress;
+        // The ends are hit exactly; in between, lerp (which may round off by an ulp).
+        Value = easedProgress == 1f ? _to : easedProgress == 0f ? _from : _from + (_to - _from) * easedProgress;
         _setter(Value);
     }
 }

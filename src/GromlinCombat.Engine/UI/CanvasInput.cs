@@ -15,7 +15,7 @@ public static class CanvasInput
     {
         Button? button = null;
         bool blocked = false;
-        Walk(canvasRoot, x, y, true, false, ref button, ref blocked);
+        Walk(canvasRoot, x, y, true, true, ref button, ref blocked);
         return new Hit(button, blocked);
     }
 

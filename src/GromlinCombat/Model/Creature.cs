@@ -48,7 +48,7 @@ public struct Creature
     public void DamageHp(int value)
     {
         if (value < 0) return;
-        HitPoints = Math.Max(HitPoints - value, 0);
+        HitPoints = (int)Math.Max((long)HitPoints - value, 0);
     }
 
     public void HealHp(int value)

@@ -16,6 +16,8 @@ public sealed class GameRunner
         Definitions = definitions;
         Scene = GameSceneBuilder.Build(engine, definitions);
         Flow = new GameFlow(engine, definitions, Scene.Views, Scene.LoginHandler, hostBindings);
+        foreach (var view in Scene.Views)
+            if (view is View.World.ArenaView arena) arena.ConnectAbilityState(Flow.Container);
     }
 
     public GameEngine Engine { get; }

@@ -67,13 +67,16 @@ public sealed class GameStatePersister
             Repair(state);
             return state;
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
             return null;
         }
     }
 
-    /// <summary>Keys missing from an older text read as their fresh values.</summary>
+    /// <summary>
+    /// Unset records, arrays and lists become their fresh values: keys missing from a stored text
+    /// read as fresh, and an unset array or list is written as an empty array.
+    /// </summary>
     private static void Repair(GameState s)
     {
         s.ArenaGameState ??= new ArenaGameState();
@@ -113,7 +116,11 @@ public sealed class GameStatePersister
         _log.Info("GameStatePersister::Save -- " + text);
     }
 
-    public static string Serialize(GameState state) => JsonSerializer.Serialize(state, GameStateJsonContext.Default.GameState);
+    public static string Serialize(GameState state)
+    {
+        Repair(state);
+        return JsonSerializer.Serialize(state, GameStateJsonContext.Default.GameState);
+    }
 
     public static GameState? Deserialize(string text) => TryRead(text);
 

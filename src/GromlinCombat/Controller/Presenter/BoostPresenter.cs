@@ -1,7 +1,104 @@
+using System.Globalization;
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Controller.Service.Backend;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>The boost button: usable and marked while the boost is ready, a coloured countdown while it runs and cools down.</summary>
 public sealed class BoostPresenter : AbstractController
 {
+    public static readonly Color4 LockedColor = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color4 ReadyColor = new(0f, 1f, 0f, 1f);
+    public static readonly Color4 ActiveColor = new(1f, 235f / 255f, 4f / 255f, 1f);
+    public static readonly Color4 CooldownColor = new(1f, 0f, 0f, 1f);
+
+    private UIBoostButtonView _view = null!;
+    private NotificationService _notificationService = null!;
+    private AudioBehavior _audioBehavior = null!;
+    private BoostService _boostService = null!;
+    private GameBiLogsService _gameBiLogsService = null!;
+    private double _shownSeconds = double.NaN;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _audioBehavior);
+        Container.Resolve(out _boostService);
+        Container.Resolve(out _gameBiLogsService);
+    }
+
+    public override void SubscribeEvents() => _view.button.AddListener(Call);
+
+    public override void UnsubscribeEvents() => _view.button.RemoveListener(Call);
+
+    public override void OnUpdate()
+    {
+        bool ready = _boostService.IsReadyToActivate(BoostType.Speed);
+        _view.button.Interactable = ready;
+        if (_view.readyMarker.ActiveSelf != ready) _view.readyMarker.SetActive(ready);
+
+        double active = _boostService.GetActivationTotalSeconds(BoostType.Speed);
+        var state = Classify(_boostService.IsWorldEnabled(BoostType.Speed), ready, active, _boostService.IsInCooldown(BoostType.Speed));
+        switch (state)
+        {
+            case BoostCounterState.Locked: SetCounter("-", LockedColor); break;
+            case BoostCounterState.Ready: SetCounter("", ReadyColor); break;
+            case BoostCounterState.Active: SetSeconds(active, ActiveColor); break;
+            case BoostCounterState.Cooldown: SetSeconds(_boostService.GetCooldownTotalSeconds(BoostType.Speed), CooldownColor); break;
+        }
+    }
+
+    /// <summary>The counter's state, checked in this order: world not enabled, ready, running, cooling down.</summary>
+    public static BoostCounterState Classify(bool worldEnabled, bool ready, double activationSeconds, bool inCooldown)
+    {
+        if (!worldEnabled) return BoostCounterState.Locked;
+        if (ready) return BoostCounterState.Ready;
+        if (activationSeconds > 0) return BoostCounterState.Active;
+        if (inCooldown) return BoostCounterState.Cooldown;
+        return BoostCounterState.Unchanged;
+    }
+
+    public static Color4 ColorOf(BoostCounterState state) => state switch
+    {
+        BoostCounterState.Locked => LockedColor,
+        BoostCounterState.Ready => ReadyColor,
+        BoostCounterState.Active => ActiveColor,
+        _ => CooldownColor,
+    };
+
+    /// <summary>"{0:0}": whole seconds, rounded to nearest with halves away from zero.</summary>
+    public static string FormatSeconds(double seconds) =>
+        string.Format(CultureInfo.CurrentCulture, "{0:0}", Math.Round(seconds, MidpointRounding.AwayFromZero));
+
+    public void Call()
+    {
+        _notificationService.NotifyBoostButtonClicked();
+        _audioBehavior.PlaySfx(SfxType.Buy);
+        _gameBiLogsService.Action("Special");
+    }
+
+    private void SetCounter(string text, Color4 color)
+    {
+        _shownSeconds = double.NaN;
+        if (!ReferenceEquals(_view.counterText.Text, text)) _view.counterText.Text = text;
+        _view.counterText.Color = color;
+    }
+
+    // The label is rebuilt only when the whole number changes.
+    private void SetSeconds(double seconds, Color4 color)
+    {
+        double rounded = Math.Round(seconds, MidpointRounding.AwayFromZero);
+        if (rounded != _shownSeconds)
+        {
+            _shownSeconds = rounded;
+            _view.counterText.Text = FormatSeconds(rounded);
+        }
+        _view.counterText.Color = color;
+    }
 }

@@ -1,10 +1,105 @@
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Tweening;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>The pop-up that shows a newly made creature beside the two it was merged from; hides itself after three seconds.</summary>
 public sealed class CreatureDiscoveryPresenter : AbstractController
 {
+    private const float _autoHideDelay = 3.0f;
+
     private readonly ListenerList<Action> _onClose = new();
+    private UICreatureDiscoveryView _view = null!;
+    private NotificationService _notificationService = null!;
+    private GameDefinitions _gameDefinitions = null!;
+    private AudioBehavior _audioBehavior = null!;
+    private GameEngine _engine = null!;
+    private Tween? _delayedHideCall;
 
     public event Action OnClose { add => _onClose.Add(value); remove => _onClose.Remove(value); }
+
+    public bool IsShown => _view.mainPanelGroup.Interactable;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _gameDefinitions);
+        Container.Resolve(out _audioBehavior);
+        Container.Resolve(out _engine);
+    }
+
+    public override void SubscribeEvents()
+    {
+        _notificationService.OnNewCreatureDiscovered += OnNewCreatureDiscovered;
+        _view.closeButton.AddListener(Hide);
+        _view.mmfOpen.Completed += HandleOpenCompleted;
+        _view.mmfClose.Completed += HandleCloseCompleted;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _notificationService.OnNewCreatureDiscovered -= OnNewCreatureDiscovered;
+        _view.closeButton.RemoveListener(Hide);
+        _view.mmfOpen.Completed -= HandleOpenCompleted;
+        _view.mmfClose.Completed -= HandleCloseCompleted;
+    }
+
+    public void OnNewCreatureDiscovered(Creature creature)
+    {
+        var definitions = _gameDefinitions.CreatureDefinitions;
+        int id = creature.Id;
+        _view.creatureNameText.Text = definitions[id].Name;
+        _view.discoveredCreatureImage.Sprite = ArtKeys.Icon(definitions[id].DiscoverySprite);
+        // A discovery always comes from merging two creatures of the id below.
+        var merged = id > 0 ? ArtKeys.Icon(definitions[id - 1].DiscoverySprite) : null;
+        _view.mergedCreatureAImage.Sprite = merged;
+        _view.mergedCreatureBImage.Sprite = merged;
+        Show();
+        _audioBehavior.PlaySfx(SfxType.CreatureDiscovery);
+    }
+
+    private void Show()
+    {
+        _view.mmfOpen.Play();
+        _view.closeButton.Interactable = false;
+        SetShown(true);
+        _delayedHideCall = _engine.Tweens.DelayedCall(_autoHideDelay, DelayedHide);
+    }
+
+    private void DelayedHide()
+    {
+        _delayedHideCall = null;
+        Hide();
+    }
+
+    private void Hide()
+    {
+        _delayedHideCall?.Kill();
+        _delayedHideCall = null;
+        _view.mmfClose.Play();
+        SetShown(false);
+    }
+
+    private void HandleOpenCompleted() => _view.closeButton.Interactable = true;
+
+    private void HandleCloseCompleted()
+    {
+        if (!_view.mainPanelGroup.Interactable) { _view.mainPanelGroup.Alpha = 0f; _view.overlayPanelGroup.Alpha = 0f; }
+        var listeners = _onClose.Snapshot;
+        for (int i = 0; i < listeners.Length; i++) listeners[i]();
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (shown) { _view.mainPanelGroup.Alpha = 1f; _view.overlayPanelGroup.Alpha = 1f; }
+        _view.mainPanelGroup.SetInteractability(shown);
+        _view.overlayPanelGroup.SetInteractability(shown);
+    }
 }

@@ -1,7 +1,114 @@
+using System.Globalization;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Tweening;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>
+/// The pop-up that shows the creature the buy button makes now and the one it makes in the next
+/// world, when the world's special loot is collected; hides itself after five seconds.
+/// </summary>
 public sealed class CreatureLevelUpPresenter : AbstractController
 {
+    private const float _autoHideDelay = 5.0f;
+
+    private UICreatureLevelUpView _view = null!;
+    private NotificationService _notificationService = null!;
+    private GameDefinitions _gameDefinitions = null!;
+    private GameEngine _engine = null!;
+    private Tween? _delayedHideCall;
+    private int _currentWorldId;
+
+    public bool IsShown => _view.mainPanelGroup.Interactable;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _gameDefinitions);
+        Container.Resolve(out _engine);
+    }
+
+    public override void SubscribeEvents()
+    {
+        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
+        _notificationService.OnLootTap += HandleLoot;
+        _notificationService.OnAutoLoot += HandleLoot;
+        _view.closeButton.AddListener(Hide);
+        _view.mmfOpen.Completed += HandleOpenCompleted;
+        _view.mmfClose.Completed += HandleCloseCompleted;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
+        _notificationService.OnLootTap -= HandleLoot;
+        _notificationService.OnAutoLoot -= HandleLoot;
+        _view.closeButton.RemoveListener(Hide);
+        _view.mmfOpen.Completed -= HandleOpenCompleted;
+        _view.mmfClose.Completed -= HandleCloseCompleted;
+    }
+
+    public override void LoadGameState(GameState gameState) => _currentWorldId = gameState.LevelProgression.WorldLevel;
+
+    private void HandleOnWorldLevelProgressed(LevelProgression progression) => _currentWorldId = progression.WorldLevel;
+
+    private bool HasNextWorld() => _currentWorldId + 1 < _gameDefinitions.WorldDefinitions.Length;
+
+    public void HandleLoot(LootComponent loot)
+    {
+        if (loot.LootType != LootType.BaseBuyCreatureUpgrade || !HasNextWorld()) return;
+        var worlds = _gameDefinitions.WorldDefinitions;
+        var creatures = _gameDefinitions.CreatureDefinitions;
+        int a = worlds[_currentWorldId].BaseCreatureIdToBuy;
+        int b = worlds[_currentWorldId + 1].BaseCreatureIdToBuy;
+        _view.creatureAImage.Sprite = ArtKeys.Icon(creatures[a].DiscoverySprite);
+        _view.creatureALevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", a);
+        _view.creatureBImage.Sprite = ArtKeys.Icon(creatures[b].DiscoverySprite);
+        _view.creatureBLevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", b);
+        Show();
+    }
+
+    private void Show()
+    {
+        _view.mmfOpen.Play();
+        _view.closeButton.Interactable = false;
+        SetShown(true);
+        _delayedHideCall = _engine.Tweens.DelayedCall(_autoHideDelay, DelayedHide);
+    }
+
+    private void DelayedHide()
+    {
+        _delayedHideCall = null;
+        Hide();
+    }
+
+    private void Hide()
+    {
+        _delayedHideCall?.Kill();
+        _delayedHideCall = null;
+        _view.mmfClose.Play();
+        SetShown(false);
+    }
+
+    private void HandleOpenCompleted() => _view.closeButton.Interactable = true;
+
+    private void HandleCloseCompleted()
+    {
+        if (!_view.mainPanelGroup.Interactable) { _view.mainPanelGroup.Alpha = 0f; _view.overlayPanelGroup.Alpha = 0f; }
+        _notificationService.NotifyLevelUpPanelClose();
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (shown) { _view.mainPanelGroup.Alpha = 1f; _view.overlayPanelGroup.Alpha = 1f; }
+        _view.mainPanelGroup.SetInteractability(shown);
+        _view.overlayPanelGroup.SetInteractability(shown);
+    }
 }

@@ -1,7 +1,70 @@
+using GromlinCombat.Engine;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>After the last world: the final panel; the save is removed and the application quits when the panel has closed.</summary>
 public sealed class EndLevelPresenter : AbstractController
 {
+    private UIEndLevelView _view = null!;
+    private NotificationService _notificationService = null!;
+    private GameDefinitions _gameDefinitions = null!;
+    private GameStatePersister _gameStatePersister = null!;
+    private GameEngine _engine = null!;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _gameDefinitions);
+        Container.Resolve(out _gameStatePersister);
+        Container.Resolve(out _engine);
+    }
+
+    public override void SubscribeEvents()
+    {
+        _notificationService.OnLevelEnd += OnLevelEnd;
+        _view.closeButton.AddListener(HandleCloseClicked);
+        _view.mmfClose.Completed += HandleCloseCompleted;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _notificationService.OnLevelEnd -= OnLevelEnd;
+        _view.closeButton.RemoveListener(HandleCloseClicked);
+        _view.mmfClose.Completed -= HandleCloseCompleted;
+    }
+
+    public void OnLevelEnd(LevelProgression progression)
+    {
+        if (progression.WorldLevel + 1 < _gameDefinitions.WorldDefinitions.Length) return;
+        _view.mmfOpen.Play();
+        SetShown(true);
+        // Nothing may write the save again, or the next start would not be a new game.
+        if (!_gameStatePersister.IsPaused) _gameStatePersister.PauseSave(true);
+        _gameStatePersister.DeleteSave();
+    }
+
+    private void HandleCloseClicked()
+    {
+        _view.mmfClose.Play();
+        SetShown(false);
+    }
+
+    private void HandleCloseCompleted()
+    {
+        _view.mainPanelGroup.Alpha = 0f;
+        _view.overlayPanelGroup.Alpha = 0f;
+        _engine.Quit();
+    }
+
+    private void SetShown(bool shown)
+    {
+        if (shown) { _view.mainPanelGroup.Alpha = 1f; _view.overlayPanelGroup.Alpha = 1f; }
+        _view.mainPanelGroup.SetInteractability(shown);
+        _view.overlayPanelGroup.SetInteractability(shown);
+    }
 }

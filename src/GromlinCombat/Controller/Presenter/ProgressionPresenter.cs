@@ -1,7 +1,211 @@
+using System.Globalization;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Controller.Service.Backend;
+using GromlinCombat.Engine;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>
+/// The level title, the world title and the progress bar with its boss and mini-boss markers,
+/// and the retry button that counts down after a lost boss or mini-boss fight.
+/// </summary>
 public sealed class ProgressionPresenter : AbstractController
 {
+    private UIProgressionView _view = null!;
+    private UIProgressionRetryButtonView _retryView = null!;
+    private NotificationService _notificationService = null!;
+    private GameDefinitions _gameDefinitions = null!;
+    private GameBiLogsService _gameBiLogsService = null!;
+    private TutorialService _tutorialService = null!;
+    private GameEngine _engine = null!;
+
+    private int _value;
+    private int _worldLevel;
+    private float _retryActiveTimer = float.NaN;
+    private string _retryText = "Retry";
+    private int _shownRetrySeconds = -1;
+
+    public float RetryActiveTimer => _retryActiveTimer;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _retryView);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _gameDefinitions);
+        Container.Resolve(out _gameBiLogsService);
+        Container.Resolve(out _tutorialService);
+        Container.Resolve(out _engine);
+        _worldLevel = 0;
+        _retryActiveTimer = float.NaN;
+        _retryText = "Retry";
+    }
+
+    public override void SubscribeEvents()
+    {
+        _notificationService.OnLevelMilestoneProgressed += HandleLevelMilestoneProgressed;
+        _notificationService.OnNewEnemyReady += HandleNewEnemyReady;
+        _notificationService.OnWorldLevelProgressed += Setup;
+        _retryView.retryButton.AddListener(NotifyRetryButtonClicked);
+        _retryView.mmfClose.Completed += HandleRetryCloseCompleted;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _notificationService.OnLevelMilestoneProgressed -= HandleLevelMilestoneProgressed;
+        _notificationService.OnNewEnemyReady -= HandleNewEnemyReady;
+        _notificationService.OnWorldLevelProgressed -= Setup;
+        _retryView.retryButton.RemoveListener(NotifyRetryButtonClicked);
+        _retryView.mmfClose.Completed -= HandleRetryCloseCompleted;
+    }
+
+    public override void LoadGameState(GameState gameState)
+    {
+        if (gameState.IsNewGameState)
+        {
+            Setup(new LevelProgression
+            {
+                Level = 0, WorldLevel = 0, LevelMilestone = 0,
+                MaxLevelMilestone = _gameDefinitions.WorldDefinitions[0].EnemyCreatureDefinitions.Length - 1,
+            });
+        }
+        else Setup(gameState.LevelProgression);
+    }
+
+    public override void OnUpdate()
+    {
+        UpdateRetryTimer();
+        var slider = _view.ProgressionSlider;
+        if (_value != 0 && !(slider.Value > _value))
+        {
+            slider.Value += _engine.Time.DeltaTime;
+            PlaceHandle();
+        }
+    }
+
+    public void Setup(LevelProgression progression)
+    {
+        var roster = _gameDefinitions.WorldDefinitions[progression.WorldLevel].EnemyCreatureDefinitions;
+        int m = progression.MaxLevelMilestone;
+        int boss = 0, miniBoss = 0;
+        for (int i = 0; i < m && i < roster.Length; i++)
+        {
+            if (roster[i].Type == EnemyType.Boss) boss = i;
+            else if (roster[i].Type == EnemyType.MiniBoss) miniBoss = i;
+        }
+
+        var slider = _view.ProgressionSlider;
+        SetRange(m);
+        slider.Value = miniBoss;
+        PlaceHandle();
+        PlaceMarker(_view.MiniBossMilestone, roster, miniBoss);
+        slider.Value = boss;
+        PlaceHandle();
+        PlaceMarker(_view.BossMilestone, roster, boss);
+
+        _value = progression.LevelMilestone;
+        slider.Value = _value;
+        PlaceHandle();
+        HandleLevelMilestoneProgressed(progression);
+    }
+
+    public void HandleLevelMilestoneProgressed(LevelProgression progression)
+    {
+        _value = progression.LevelMilestone;
+        SetRange(progression.MaxLevelMilestone);
+        _view.TitleCurrentLevel.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", progression.Level + 1);
+        if (progression.WorldLevel != _worldLevel)
+        {
+            _worldLevel = progression.WorldLevel;
+            _view.TitleWorldName.Text = _gameDefinitions.WorldDefinitions[_worldLevel].Name;
+        }
+    }
+
+    public void HandleNewEnemyReady(Creature creature)
+    {
+        bool boss = creature.Type is EnemyType.Boss or EnemyType.MiniBoss;
+        _view.bossTitle.SetActive(boss);
+        _view.normalTitle.SetActive(!boss);
+    }
+
+    // ---- Retry button ----
+
+    public void ShowForceProgressionButton(EnemyType type)
+    {
+        _retryView.panelGroup.Alpha = 1f;
+        _retryView.panelGroup.SetInteractability(true);
+        _retryView.retryButton.Interactable = false;
+        _retryActiveTimer = _gameDefinitions.RetryTimeToActivate;
+        _shownRetrySeconds = -1;
+        _retryView.mmfOpen.Play();
+        if (type == EnemyType.Boss) _retryText = "Retry Boss";
+        else if (type == EnemyType.MiniBoss) _retryText = "Retry Mini Boss";
+    }
+
+    public void HideForceProgressionButton()
+    {
+        _retryView.panelGroup.SetInteractability(false);
+        _retryView.mmfClose.Play();
+    }
+
+    public void NotifyRetryButtonClicked()
+    {
+        _notificationService.NotifyLevelRetry();
+        _gameBiLogsService.Action(_view.bossTitle.ActiveSelf ? "Retry Boss" : "Retry Mini Boss");
+    }
+
+    // Once faded out, the hidden button stays invisible.
+    private void HandleRetryCloseCompleted()
+    {
+        if (!_retryView.panelGroup.Interactable) _retryView.panelGroup.Alpha = 0f;
+    }
+
+    private void UpdateRetryTimer()
+    {
+        if (float.IsNaN(_retryActiveTimer) || !_tutorialService.CanUpdateRetryTimer()) return;
+        _retryActiveTimer -= _engine.Time.DeltaTime;
+        if (_retryActiveTimer > 0f)
+        {
+            int seconds = (int)_retryActiveTimer;
+            if (seconds != _shownRetrySeconds)
+            {
+                _shownRetrySeconds = seconds;
+                _retryView.retryButtonText.Text = string.Format(CultureInfo.CurrentCulture, "Retry in {0}s", seconds);
+            }
+            return;
+        }
+        _retryActiveTimer = float.NaN;
+        _retryView.retryButtonText.Text = _retryText;
+        _retryView.retryButton.Interactable = true;
+        _notificationService.NotifyLevelRetryReady();
+    }
+
+    // ---- Bar ----
+
+    private void SetRange(int maxLevelMilestone)
+    {
+        var slider = _view.ProgressionSlider;
+        slider.MinValue = 0f;
+        slider.MaxValue = Math.Max(0, maxLevelMilestone - 1);
+        slider.Value = slider.Value;
+    }
+
+    private void PlaceHandle()
+    {
+        var slider = _view.ProgressionSlider;
+        var p = _view.sliderHandle.LocalPosition;
+        _view.sliderHandle.LocalPosition = p with { X = (slider.Normalized - 0.5f) * slider.Size.X };
+    }
+
+    private void PlaceMarker(Engine.UI.Image marker, CreatureDefinitions[] roster, int index)
+    {
+        marker.Owner.Position = _view.sliderHandle.Position;
+        var portrait = index < roster.Length ? roster[index].PortraitSprite : null;
+        marker.Sprite = portrait == null ? null : ArtKeys.Portrait(portrait);
+    }
 }

@@ -4,5 +4,10 @@ namespace GromlinCombat.Scene.Views;
 
 public static class UiOptionsButtonViewFactory
 {
-    public static UiOptionsButtonView Build(SceneContext ctx) => ctx.NewView<UiOptionsButtonView>(ctx.HudTop, "UiOptionsButtonView");
+    public static UiOptionsButtonView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UiOptionsButtonView>(ctx.HudTop, "UiOptionsButtonView");
+        view.openButton = PopupParts.IconButton(view.Owner, "OpenButton", 220f, 45f, 64f, ArtKeys.OptionsIcon);
+        return view;
+    }
 }

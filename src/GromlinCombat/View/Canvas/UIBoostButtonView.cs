@@ -1,7 +1,13 @@
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.Shell;
 
 namespace GromlinCombat.View.Canvas;
 
 public sealed class UIBoostButtonView : AbstractView
 {
+    public PanelGroup panelGroup = null!;
+    public Button button = null!;
+    public TextLabel counterText = null!;
+    public SceneObject readyMarker = null!;
 }

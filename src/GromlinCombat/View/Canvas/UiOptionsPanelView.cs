@@ -1,7 +1,17 @@
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.Shell;
 
 namespace GromlinCombat.View.Canvas;
 
 public sealed class UiOptionsPanelView : AbstractView
 {
+    public PanelGroup panelGroup = null!;
+    public FeedbackSequence mmfOpen = null!;
+    public FeedbackSequence mmfClose = null!;
+    public Button closeButton = null!;
+    public UiOptionsItemComponent music = null!;
+    public UiOptionsItemComponent sfx = null!;
+    public TextLabel infoText = null!;
 }

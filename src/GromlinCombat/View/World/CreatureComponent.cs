@@ -1,7 +1,229 @@
+using System.Globalization;
+using System.Numerics;
+using GromlinCombat.Engine.Animation;
+using GromlinCombat.Engine.Core;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Scene;
 
 namespace GromlinCombat.View.World;
 
+/// <summary>
+/// Draws one creature (a grid creature or the arena's enemy): body animation, health bar,
+/// shield, level badge, name and damage numbers. Shows only what it is told.
+/// </summary>
 public sealed class CreatureComponent : Component
 {
+    public const int MaxShieldLevel = 3;
+
+    public const string TauntParameter = "Taunt";
+    public const string AbilityParameter = "Ability";
+    public const string WalkParameter = "Walk";
+    public const string HurtParameter = "Hurt";
+    public const string DeathParameter = "Death";
+    public const string ShieldLevelParameter = "Level";
+    public const string GreyscaleProperty = "_Greyscale";
+
+    private readonly Dictionary<string, AnimationSet> _animationSets = new(StringComparer.Ordinal);
+    private bool _isBoss;
+
+    /// <summary>The body's animation; its set is replaced per creature.</summary>
+    public AnimationController Body { get; set; } = null!;
+
+    /// <summary>The body's sprite; its material carries "_Greyscale".</summary>
+    public SpriteRenderer? BodySprite { get; set; }
+
+    public SpriteRenderer? Portrait { get; set; }
+
+    public FeedbackSequence? SpawnVfx { get; set; }
+    public FeedbackSequence? DeathVfx { get; set; }
+    public FeedbackSequence? DamagedVfx { get; set; }
+    public FeedbackSequence? AttackVfx { get; set; }
+    public FeedbackSequence? HealingVfx { get; set; }
+    public FeedbackSequence? MergeVfx { get; set; }
+    public FeedbackSequence? AttackSpeedUpgradeVfx { get; set; }
+    public FeedbackSequence? AbilityVfx { get; set; }
+    public FeedbackSequence? FleeVfx { get; set; }
+
+    public SceneObject? FaintVfx { get; set; }
+
+    public AnimationController? Shield { get; set; }
+    public ParticleEffect? ShieldParticles { get; set; }
+
+    public bool ShowBarOnFullHealth { get; set; }
+
+    public SpriteRenderer? HealthBar { get; set; }
+    public SceneObject? HealthBarDynamicValue { get; set; }
+    public SceneObject? HealthBarGroup { get; set; }
+    public SceneObject? BossHealthBarDynamicValue { get; set; }
+    public SceneObject? BossHealthBarGroup { get; set; }
+    public ColorGradient HealthBarGradient { get; set; } = new((0f, Color4.White));
+
+    public TextLabel? Name { get; set; }
+    public TextLabel? BossName { get; set; }
+
+    public SceneObject? FleeTimerBarDynamicValue { get; set; }
+    public SceneObject? FleeTimerBarGroup { get; set; }
+
+    public SceneObject? LevelGroup { get; set; }
+    public TextLabel? LevelText { get; set; }
+
+    public FeedbackSequence? FloatingText { get; set; }
+    public FeedbackSequence? SpecialFloatingText { get; set; }
+
+    /// <summary>Where the damage numbers take their direction from.</summary>
+    public IRandomSource? Random { get; set; }
+
+    public bool IsBoss => _isBoss;
+
+    /// <summary>The animation set last given, by its content key; null when the slot is empty.</summary>
+    public string? AnimationKey { get; private set; }
+
+    public void UpdateSprite(string? animationSet, bool isBoss)
+    {
+        AnimationKey = animationSet;
+        var set = SetFor(animationSet);
+        Body.AnimationSet = set;
+        if (BodySprite != null) BodySprite.Sprite = set.Key;
+        _isBoss = isBoss;
+        SetActiveHealthBarGroup(ShowBarOnFullHealth);
+    }
+
+    public void UpdatePortraitSprite(bool enable, string? portraitSprite)
+    {
+        if (Portrait == null) return;
+        Portrait.Owner.SetActive(enable);
+        Portrait.Sprite = portraitSprite == null ? null : ArtKeys.Portrait(portraitSprite);
+    }
+
+    public void UpdatedName(string text)
+    {
+        if (Name != null) Name.Text = text;
+        if (BossName != null) BossName.Text = text;
+    }
+
+    public void Clean()
+    {
+        AnimationKey = null;
+        Body.AnimationSet = null;
+        if (BodySprite != null) BodySprite.Sprite = null;
+        Faint(false);
+        SetActiveHealthBarGroup(false);
+        Body.SetBool(DeathParameter, false);
+        LevelGroup?.SetActive(false);
+        FleeTimerBarGroup?.SetActive(false);
+        UpdateShield(0f);
+    }
+
+    public void UpdateHealthBarNormalized(float normalizedValue)
+    {
+        if (HealthBar != null) HealthBar.Color = HealthBarGradient.Evaluate(normalizedValue);
+        var fill = _isBoss ? BossHealthBarDynamicValue : HealthBarDynamicValue;
+        if (fill != null) fill.LocalScale = new Vector3(normalizedValue, 1f, 0f);
+        BodySprite?.SetFloat(GreyscaleProperty, normalizedValue > 0f ? 1f : 0f);
+        SetActiveHealthBarGroup(normalizedValue < 1f || ShowBarOnFullHealth);
+    }
+
+    public void UpdateFleeTimerBarNormalized(float normalizedValue)
+    {
+        if (FleeTimerBarDynamicValue != null) FleeTimerBarDynamicValue.LocalScale = new Vector3(normalizedValue, 1f, 0f);
+        FleeTimerBarGroup?.SetActive(_isBoss);
+    }
+
+    public void UpdatedLevel(int level)
+    {
+        if (LevelGroup == null) return;
+        LevelGroup.SetActive(true);
+        if (LevelText != null) LevelText.Text = level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Spawn() => PlayAtOwnPosition(SpawnVfx, _isBoss ? 1f : 0f);
+
+    public void Attack() => AttackVfx?.Play();
+
+    public void Hurt(int damage, bool spriteReact, bool specialDamage)
+    {
+        DamagedVfx?.Play();
+        var text = specialDamage ? SpecialFloatingText : FloatingText;
+        var offset = Vector2.Zero;
+        if (Random != null)
+        {
+            var p = Random.InsideUnitCircle();
+            if (p.Length() > 0.00001f) offset = Vector2.Normalize(p);
+        }
+        if (text != null)
+        {
+            if (text.FloatingText != null) text.FloatingText.Text = SIPrefix.GetInfo((decimal)damage, 0).AmountWithPrefix;
+            var at = text.IsAttached ? text.Owner.Position : Vector3.Zero;
+            text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), 1f);
+        }
+        if (spriteReact) Body.SetTrigger(HurtParameter);
+    }
+
+    public void Heal() => HealingVfx?.Play();
+
+    public void Merge() => MergeVfx?.Play();
+
+    public void Walk(bool isWaking) => Body.SetBool(WalkParameter, isWaking);
+
+    public void Faint(bool isFainted) => FaintVfx?.SetActive(isFainted);
+
+    public void Dead()
+    {
+        Body.SetBool(DeathParameter, true);
+        DeathVfx?.Play();
+        SetActiveHealthBarGroup(false);
+    }
+
+    public void Ability(int worldId)
+    {
+        Body.SetTrigger(AbilityParameter);
+        PlayAtOwnPosition(AbilityVfx, worldId);
+    }
+
+    public void Taunt() => Body.SetTrigger(TauntParameter);
+
+    public void Flee() => FleeVfx?.Play();
+
+    public void AttackSpeedUpgrade() => AttackSpeedUpgradeVfx?.Play();
+
+    public void ActivateBuff(float normalizedValue)
+    {
+        Shield?.SetInteger(ShieldLevelParameter, (int)(normalizedValue * MaxShieldLevel));
+        if (ShieldParticles != null && !ShieldParticles.IsPlaying) ShieldParticles.Play(true);
+    }
+
+    public void UpdateShield(float normalizedValue)
+    {
+        if (Shield == null) return;
+        int level = (int)(normalizedValue * MaxShieldLevel);
+        if (level == 0 && normalizedValue > 0f) level = 1;
+        Shield.SetInteger(ShieldLevelParameter, level);
+        if (level == 0 && ShieldParticles != null && ShieldParticles.IsPlaying) ShieldParticles.Stop(true);
+    }
+
+    private void SetActiveHealthBarGroup(bool state)
+    {
+        if (!_isBoss) HealthBarGroup?.SetActive(state);
+        else BossHealthBarGroup?.SetActive(state);
+        if (!state) UpdatePortraitSprite(false, null);
+    }
+
+    private static void PlayAtOwnPosition(FeedbackSequence? sequence, float intensity)
+    {
+        if (sequence == null) return;
+        sequence.Play(sequence.IsAttached ? sequence.Owner.Position : Vector3.Zero, intensity);
+    }
+
+    private AnimationSet SetFor(string? key)
+    {
+        var k = key ?? "";
+        if (!_animationSets.TryGetValue(k, out var set))
+        {
+            set = new AnimationSet(ArtKeys.Creature(key));
+            _animationSets.Add(k, set);
+        }
+        return set;
+    }
 }

@@ -1,3 +1,5 @@
+using GromlinCombat.Controller.Service.Backend.Analytics;
+using GromlinCombat.Controller.Service.Backend.Sdk;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Model.Definition;
@@ -7,11 +9,13 @@ namespace GromlinCombat.Controller.Service.Backend;
 
 /// <summary>
 /// Logs in to the backend before the game may start. The login polls about every 16 ms on the
-/// main thread (through the frame scheduler) and raises OnLogin once it and the SDK start-up are done.
+/// main thread (through the frame scheduler); once it has finished, the analytics facade and the
+/// SDKs are started and OnLogin is raised.
 /// </summary>
 public sealed class AuthenticationService : AbstractController
 {
     public const float PollSeconds = 0.016f;
+    public const string NamespaceHeader = "custom.GromlinCombat";
 
     private readonly ListenerList<Action> _onLogin = new();
     private GameDefinitions _gameDefinitions = null!;
@@ -25,9 +29,14 @@ public sealed class AuthenticationService : AbstractController
 
     public string PlayerId => _playerId;
     public bool LoginFinished => _loginFinished;
+    public int PollCount { get; private set; }
 
-    /// <summary>Called after the login has finished and before OnLogin: analytics and SDK start-up.</summary>
-    public event Action<string, IReadOnlyDictionary<string, string>>? LoginCompleted;
+    public KorvelAnalytics Analytics { get; } = new();
+    public IBiLogSink BiLogSink { get; private set; } = null!;
+    public FacebookIntegrationWrapper Facebook { get; private set; } = null!;
+    public MaxIntegrationWrapper Max { get; private set; } = null!;
+    public AdjustIntegration Adjust { get; private set; } = null!;
+    public GetInstallReferrer InstallReferrer { get; } = new();
 
     public override void OnInit()
     {
@@ -35,11 +44,26 @@ public sealed class AuthenticationService : AbstractController
         Container.Resolve(out _engine);
         Container.Resolve(out _services);
         Container.Resolve(out _settings);
+        BiLogSink = Container.IsBound<IBiLogSink>() ? Container.Resolve<IBiLogSink>() : new MemoryBiLogSink();
+        Facebook = new FacebookIntegrationWrapper(_engine.Log);
+        Max = new MaxIntegrationWrapper(_engine.Log, _settings);
+        Adjust = new AdjustIntegration(_engine, _settings);
     }
 
     public void InitAsync()
     {
-        _services.Initialize(_settings.BackendTitleId);
+        if (string.IsNullOrEmpty(_settings.BackendTitleId))
+            _engine.Log.Warning("AuthenticationService::InitAsync -- backend title id not set (" + BackendSettings.TitleIdVariable + ")");
+        _engine.Log.Info("AuthenticationService::InitAsync -- " + _settings);
+        try
+        {
+            _services.Initialize(_settings.BackendTitleId);
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Error("AuthenticationService::InitAsync -- login failed: " + e.Message);
+            return;
+        }
         _playerId = "";
         _loginFinished = false;
         Poll();
@@ -49,12 +73,14 @@ public sealed class AuthenticationService : AbstractController
     {
         try
         {
+            PollCount++;
             var (finished, playerId, titleData) = _services.LoginUpdate();
             if (finished)
             {
                 _playerId = playerId;
                 _loginFinished = true;
-                LoginCompleted?.Invoke(playerId, titleData);
+                var config = new KorvelBackendAnalyticsConfig { NamespaceHeader = NamespaceHeader, TitleData = titleData };
+                Analytics.Initialize([new KorvelBackendAnalytics(config, BiLogSink, _engine.Clock), new KorvelTamberAnalytics(_engine.Log)]);
             }
         }
         catch (Exception e)
@@ -73,7 +99,23 @@ public sealed class AuthenticationService : AbstractController
             Poll();
             return;
         }
+        try
+        {
+            Analytics.GameStart();
+            Facebook.Initialize();
+            Max.Initialize(_playerId);
+            Adjust.Initialize();
+            InstallReferrer.PlayInstallReferrerDetailsEvent += HandleInstallReferrerDetails;
+            InstallReferrer.TryExecute();
+        }
+        catch (Exception e)
+        {
+            _engine.Log.Error("AuthenticationService::InitAsync -- SDK start-up failed: " + e.Message);
+            return;
+        }
         var listeners = _onLogin.Snapshot;
         for (int i = 0; i < listeners.Length; i++) listeners[i]();
     }
+
+    private void HandleInstallReferrerDetails(InstallReferrerBiInfo info) => Analytics.InstallReferrer(new InstallReferrerInfo { Data = info });
 }

@@ -1,11 +1,118 @@
+using GromlinCombat.Controller.Service.Backend.Analytics;
+using GromlinCombat.Engine;
+using GromlinCombat.Model;
 using GromlinCombat.Shell;
 
 namespace GromlinCombat.Controller.Service.Backend;
 
+/// <summary>
+/// Turns game moments into analytics reports: the screen load, a 10-second heartbeat, levels,
+/// discovered creatures, merges and button actions. Silent until the login has completed.
+/// </summary>
 public sealed class GameBiLogsService : AbstractController
 {
-    public void LevelStart() { }
-    public void LevelComplete() { }
-    public void LevelFail() { }
-    public void LevelRestart() { }
+    public const float HeartbeatSeconds = 10f;
+    public const string ScreenName = "MainScreen";
+
+    private bool _login;
+    private int _progressionLevel;
+    private AuthenticationService _authenticationService = null!;
+    private NotificationService _notificationService = null!;
+    private GameEngine _engine = null!;
+    private KorvelAnalytics _analytics = null!;
+
+    public bool IsLoggedIn => _login;
+
+    public override void OnInit()
+    {
+        _login = false;
+        Container.Resolve(out _authenticationService);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _engine);
+        _analytics = _authenticationService.Analytics;
+    }
+
+    public override void SubscribeEvents()
+    {
+        _authenticationService.OnLogin += HandleLogin;
+        _notificationService.OnLevelProgressed += HandleLevelProgressed;
+        _notificationService.OnNewCreatureDiscovered += HandleNewCreatureDiscovered;
+        _notificationService.OnMergeSuccess += HandleMergeSuccess;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _authenticationService.OnLogin -= HandleLogin;
+        _notificationService.OnLevelProgressed -= HandleLevelProgressed;
+        _notificationService.OnNewCreatureDiscovered -= HandleNewCreatureDiscovered;
+        _notificationService.OnMergeSuccess -= HandleMergeSuccess;
+    }
+
+    public override void LoadGameState(GameState gameState)
+    {
+        if (gameState.IsNewGameState) DiscoveryCheckpoint(0);
+    }
+
+    public void LevelStart()
+    {
+        if (_login) _analytics.LevelStart(new LevelStartInfo { Level = _progressionLevel });
+    }
+
+    public void LevelComplete()
+    {
+        if (_login) _analytics.LevelComplete(new LevelCompleteInfo { Level = _progressionLevel });
+    }
+
+    public void LevelFail()
+    {
+        if (_login) _analytics.LevelFail(new LevelFailInfo { Level = _progressionLevel });
+    }
+
+    public void LevelRestart()
+    {
+        if (_login) _analytics.LevelRestart(new LevelRestartInfo { Level = _progressionLevel });
+    }
+
+    public void Action(string action)
+    {
+        if (_login) _analytics.Action(new ActionInfo { Level = _progressionLevel, ScreenName = ScreenName, ActionName = action });
+    }
+
+    private void HandleLogin()
+    {
+        _login = true;
+        _analytics.ScreenLoad(new ScreenLoadInfo { Level = _progressionLevel, ScreenName = "GameScreen" });
+        _engine.Tweens.DelayedCall(HeartbeatSeconds, Heartbeat);
+    }
+
+    // Repeats without end; each beat schedules the next.
+    private void Heartbeat()
+    {
+        _analytics.Checkpoint(new CheckPointInfo { Level = 0, CheckpointType = "Periodic", CheckpointName = "HeartBeat", CheckpointValue = "10" });
+        _engine.Tweens.DelayedCall(HeartbeatSeconds, Heartbeat);
+    }
+
+    private void HandleLevelProgressed(LevelProgression progression) => _progressionLevel = progression.Level;
+
+    private void HandleNewCreatureDiscovered(Creature creature) => DiscoveryCheckpoint(creature.Id);
+
+    private void HandleMergeSuccess(MergeRequest request)
+    {
+        if (!_login) return;
+        _analytics.Checkpoint(new CheckPointInfo
+        {
+            Level = _progressionLevel, CheckpointType = "Main", CheckpointName = "GromlinMerge",
+            CheckpointValue = request.NewCreature.Id.ToString(System.Globalization.CultureInfo.CurrentCulture),
+        });
+    }
+
+    private void DiscoveryCheckpoint(int id)
+    {
+        if (!_login) return;
+        _analytics.Checkpoint(new CheckPointInfo
+        {
+            Level = _progressionLevel, CheckpointType = "Main", CheckpointName = "NewGromlinDiscovered",
+            CheckpointValue = id.ToString(System.Globalization.CultureInfo.CurrentCulture),
+        });
+    }
 }

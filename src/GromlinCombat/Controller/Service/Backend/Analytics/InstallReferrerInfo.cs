@@ -1,0 +1,6 @@
+namespace GromlinCombat.Controller.Service.Backend.Analytics;
+
+public struct InstallReferrerInfo
+{
+    public InstallReferrerBiInfo Data;
+}
