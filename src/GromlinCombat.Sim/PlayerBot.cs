@@ -8,6 +8,7 @@ using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Sim;
 
@@ -38,6 +39,8 @@ public sealed class PlayerBot
     private UpgradeService? _upgrades;
     private CurrencyService? _currency;
     private int _upgradeRotation;
+    private GridView? _grid;
+    private ArenaView? _arena;
 
     public PlayerBot(GameEngine engine, GameFlow flow, GameDefinitions definitions, Strategy strategy, int seed)
     {
@@ -64,6 +67,8 @@ public sealed class PlayerBot
             _tutorial ??= _flow.Container.Resolve<TutorialService>();
             _upgrades ??= _flow.Container.Resolve<UpgradeService>();
             _currency ??= _flow.Container.Resolve<CurrencyService>();
+            _grid ??= _flow.Container.Resolve<GridView>();
+            _arena ??= _flow.Container.Resolve<ArenaView>();
             FindPortals();
             _nextScan = now + 10.0;
         }
@@ -292,15 +297,7 @@ public sealed class PlayerBot
     /// <summary>Taps the enemy in the arena (after a world's end, the same tap goes through the portal).</summary>
     private bool TapArena()
     {
-        Collider2D? best = null;
-        float bestDist = float.MaxValue;
-        foreach (var c in _engine.Scene.Physics.Colliders)
-        {
-            if (!IsLive(c) || c.Layer is "Lootable" or "Grabbable") continue;
-            float d = Vector3.DistanceSquared(c.Owner.Position, SceneLayout.EnemyPosition);
-            if (d < bestDist) { bestDist = d; best = c; }
-        }
-        var at = best?.Owner.Position ?? SceneLayout.EnemyPosition;
+        var at = _arena?.EnemyTileComponent?.Collider is { IsAttached: true } c ? c.Owner.Position : SceneLayout.EnemyPosition;
         // A little scatter, as a thumb never lands twice on the same pixel.
         at += new Vector3((float)(_random.NextDouble() - 0.5) * 0.6f, (float)(_random.NextDouble() - 0.5) * 0.6f, 0f);
         return TapWorld(at);
@@ -308,15 +305,12 @@ public sealed class PlayerBot
 
     private static bool IsLive(Collider2D c) => c.Enabled && c.IsAttached && c.Owner.ActiveInHierarchy;
 
+    /// <summary>Where slot i is on screen: its tile's hit area, which carries its creature.</summary>
     private Vector3 SlotPosition(int i)
     {
-        foreach (var c in _engine.Scene.Physics.Colliders)
-            if (c.Layer == "Grabbable" && c.IsAttached && MatchesSlot(c, i)) return c.Owner.Position;
+        if (_grid != null && i < _grid.Tiles.Length && _grid.Tiles[i]?.Collider is { IsAttached: true } c) return c.Owner.Position;
         return SceneLayout.SlotPosition(i);
     }
-
-    private static bool MatchesSlot(Collider2D c, int i) =>
-        Vector3.DistanceSquared(c.Owner.Position, SceneLayout.SlotPosition(i)) < 0.25f;
 
     private bool Chance(double p) => p >= 1.0 || _random.NextDouble() < p;
 }
