@@ -369,6 +369,10 @@ public sealed class ArtGenerator
         return h % 360;
     }
 
+    /// <summary>
+    /// A world's backdrop, laid out for the scene: sky and hills above, the arena floor under the
+    /// enemy (about 43% down), and darker ground behind the grid from the middle down.
+    /// </summary>
     public static PixelImage Background(string key)
     {
         int W = BackgroundWidth, H = BackgroundHeight;
@@ -376,45 +380,54 @@ public sealed class ArtGenerator
         var b = new Brush(img);
         float hue = HueFor(key, out float sat);
         uint h = Hash(key);
-        var skyTop = Rgba.Hsv(hue + 25, sat * 0.7f, 0.55f);
-        var skyBottom = Rgba.Hsv(hue + 5, sat * 0.45f, 0.95f);
-        b.Gradient(0, 0, W, H * 0.62f, 0, skyTop, skyBottom);
-        // sun or moon
-        b.Glow(W * (0.2f + (h & 7) * 0.08f), H * 0.1f, W * 0.28f, W * 0.28f, Rgba.Hsv(hue + 40, 0.3f, 1f, 0.8f));
-        // far and near hills
+        const float floorTop = 0.37f, groundTop = 0.485f;
+        var skyTop = Rgba.Hsv(hue + 35, sat * 0.8f, 0.62f);
+        var skyBottom = Rgba.Hsv(hue + 10, sat * 0.45f, 0.98f);
+        b.Gradient(0, 0, W, H * (floorTop + 0.02f), 0, skyTop, skyBottom);
+        b.Glow(W * (0.2f + (h & 7) * 0.08f), H * 0.2f, W * 0.3f, W * 0.3f, Rgba.Hsv(hue + 50, 0.25f, 1f, 0.9f));
+        b.Circle(W * (0.2f + (h & 7) * 0.08f), H * 0.2f, W * 0.06f, Rgba.Hsv(hue + 50, 0.2f, 1f), false, false);
+        for (int i = 0; i < 4; i++)
+        {
+            uint k = Hash(key + "cloud" + i);
+            float cx = (k % (uint)W), cy = H * (0.19f + (k >> 10 & 7) * 0.012f), r = W * (0.05f + (k >> 14 & 3) * 0.012f);
+            var cc = Rgba.White.WithA(0.75f);
+            b.Ellipse(cx, cy, r * 1.8f, r * 0.7f, cc, false, false);
+            b.Ellipse(cx - r * 0.6f, cy - r * 0.4f, r, r * 0.8f, cc, false, false);
+            b.Ellipse(cx + r * 0.5f, cy - r * 0.5f, r * 0.8f, r * 0.7f, cc, false, false);
+        }
         for (int layer = 0; layer < 3; layer++)
         {
-            var c = Rgba.Hsv(hue - 10 * layer, sat * (0.6f + 0.2f * layer), 0.75f - 0.15f * layer);
-            float baseY = H * (0.34f + 0.07f * layer);
+            var c = Rgba.Hsv(hue - 12 * layer, sat * (0.55f + 0.2f * layer), 0.78f - 0.14f * layer);
+            float baseY = H * (0.27f + 0.04f * layer);
             for (int i = -1; i < 5; i++)
             {
                 uint k = Hash(key + layer + i);
-                float x = W * (i * 0.3f + (k % 100) / 400f), r = W * (0.22f + (k >> 8 & 7) * 0.03f);
-                b.Ellipse(x, baseY + r * 0.6f, r, r * 0.75f, c, false, false);
+                float x = W * (i * 0.3f + (k % 100) / 400f), r = W * (0.18f + (k >> 8 & 7) * 0.025f);
+                b.Ellipse(x, baseY + r * 0.55f, r, r * 0.6f, c, false, false);
             }
-            b.Gradient(0, baseY + W * 0.15f, W, H * 0.62f - baseY - W * 0.15f + 2, 0, c, c);
+            b.Gradient(0, baseY + W * 0.08f, W, H * floorTop - baseY - W * 0.08f + 4, 0, c, c);
+            for (int i = 0; i < 5; i++)
+            {
+                uint k = Hash(key + "deco" + layer + i);
+                float x = W * ((i + 0.5f) / 5f) + (k % 30) - 15f, y = baseY + W * 0.06f, s = W * (0.025f + (k >> 9 & 3) * 0.008f) * (1 + layer * 0.3f);
+                var dc = c.Darker(0.25f);
+                if ((k >> 15 & 1) == 0) b.Polygon([new(x - s, y + s * 1.2f), new(x, y - s * 2.2f), new(x + s, y + s * 1.2f)], dc, false, false);
+                else b.Circle(x, y - s * 0.5f, s * 1.2f, dc, false, false);
+            }
         }
-        // arena floor
-        var floor = Rgba.Hsv(hue - 15, sat * 0.75f, 0.6f);
-        b.Gradient(0, H * 0.5f, W, H * 0.14f, 0, floor.Lighter(0.15f), floor.Darker(0.15f));
-        b.Ellipse(W / 2f, H * 0.56f, W * 0.42f, H * 0.045f, floor.Darker(0.25f), false, false);
-        // decorations on the skyline
-        for (int i = 0; i < 6; i++)
-        {
-            uint k = Hash(key + "deco" + i);
-            float x = W * ((i + 0.5f) / 6f) + (k % 20) - 10f, y = H * (0.43f + (k >> 5 & 7) * 0.008f), s = W * (0.035f + (k >> 9 & 3) * 0.01f);
-            var dc = Rgba.Hsv(hue - 30 + (k >> 12 & 31), sat, 0.35f);
-            if ((k >> 15 & 1) == 0) b.Polygon([new(x - s, y + s * 2), new(x, y - s * 1.5f), new(x + s, y + s * 2)], dc, false, false);
-            else b.Circle(x, y, s, dc, false, false);
-        }
-        // lower ground behind the grid
-        var dirt = Rgba.Hsv(hue - 20, sat * 0.55f, 0.32f);
-        b.Gradient(0, H * 0.62f, W, H * 0.38f + 1, 0, dirt.Lighter(0.1f), dirt.Darker(0.45f));
-        b.Gradient(0, H * 0.615f, W, H * 0.02f, 0, Rgba.Ink.WithA(0.55f), Rgba.Ink.WithA(0f));
-        for (int i = 0; i < 40; i++)
+        // arena floor with a worn ring under the enemy
+        var floor = Rgba.Hsv(hue - 15, sat * 0.8f, 0.66f);
+        b.Gradient(0, H * floorTop, W, H * (groundTop - floorTop) + 2, 0, floor.Lighter(0.12f), floor.Darker(0.12f));
+        b.Ellipse(W / 2f, H * 0.44f, W * 0.36f, H * 0.028f, floor.Darker(0.22f), false, false);
+        b.Ellipse(W / 2f, H * 0.44f, W * 0.3f, H * 0.02f, floor.Darker(0.1f), false, false);
+        // ground behind the grid
+        var dirt = Rgba.Hsv(hue - 25, sat * 0.5f, 0.34f);
+        b.Gradient(0, H * groundTop, W, H * (1 - groundTop) + 1, 0, dirt.Lighter(0.08f), dirt.Darker(0.5f));
+        b.Gradient(0, H * groundTop, W, H * 0.015f, 0, Rgba.Ink.WithA(0.6f), Rgba.Ink.WithA(0f));
+        for (int i = 0; i < 50; i++)
         {
             uint k = Hash(key + "pebble" + i);
-            b.Ellipse(k % W, H * 0.64f + (k >> 10) % (uint)(H * 0.35f), 2 + (k >> 20 & 3), 1.5f + (k >> 22 & 1), dirt.Lighter(0.2f).WithA(0.5f), false, false);
+            b.Ellipse(k % W, H * (groundTop + 0.02f) + (k >> 10) % (uint)(H * 0.48f), 2 + (k >> 20 & 3), 1.5f + (k >> 22 & 1), dirt.Lighter(0.25f).WithA(0.5f), false, false);
         }
         return img;
     }

@@ -107,11 +107,11 @@ public sealed class Brush
             {
                 float dx = (x - cx) / rx, dy = (y - cy) / ry;
                 float t = 1f - MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
-                return c.WithA(c.A * t * t);
+                return c.WithA(c.A * t * MathF.Sqrt(t));
             });
     }
 
-    public void Shadow(float cx, float cy, float rx, float ry) => Glow(cx, cy, rx, ry, new Rgba(0, 0, 0, 0.45f));
+    public void Shadow(float cx, float cy, float rx, float ry) => Glow(cx, cy, rx, ry, new Rgba(0, 0, 0, 0.4f));
 
     /// <summary>Regular star polygon points.</summary>
     public static Vector2[] Star(float cx, float cy, int points, float outer, float inner, float rotation = -MathF.PI / 2)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Content;
+using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
 using GromlinCombat.Desktop.Sound;
@@ -120,7 +121,12 @@ public sealed class GameHost
         audio.Load(SoundSynth.KeysOf(defs), bank);
         _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
-        var runner = new GameRunner(engine, defs, c => { if (!c.IsBound<SoundBank>()) c.Bind(bank); });
+        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
+        var runner = new GameRunner(engine, defs, c =>
+        {
+            if (!c.IsBound<SoundBank>()) c.Bind(bank);
+            if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+        });
         CamerasView? cameras = null;
         foreach (var v in runner.Scene.Views) if (v is CamerasView cv) cameras = cv;
         runner.Start();

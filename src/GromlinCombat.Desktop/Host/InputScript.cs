@@ -51,7 +51,9 @@ public sealed class InputScript
                 return s;
             }
         }
-        s._events.Sort((a, b) => a.Frame.CompareTo(b.Frame));
+        var ordered = s._events.OrderBy(e => e.Frame).ToList(); // stable: same-frame events keep their order
+        s._events.Clear();
+        s._events.AddRange(ordered);
         return s;
     }
 

@@ -105,26 +105,37 @@ public sealed class Renderer
         Modify(o, ref st, true);
         if (st.Alpha <= 0.003f) return;
         var comps = o.Components;
-        float z = -1f;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             bool draw = c switch
             {
-                SpriteRenderer s => s.Sprite != null,
+                SpriteRenderer s => s.Sprite != null && LevelShows(o, s),
                 TextLabel t => t.Text.Length > 0,
                 ParticleEffect p => p.IsPlaying,
                 FeedbackSequence f => f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText,
                 _ => false,
             };
             if (!draw) continue;
-            if (z < -0.5f) z = o.Position.Z;
             if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
             _items[_count++] = new DrawItem { Component = c, State = st, Z = o.Position.Z, SortOrder = st.SortOrder, TreeIndex = _tree++ };
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], st);
     }
+
+    /// <summary>
+    /// A blocked-slot overlay or a shield under an animator shows only while the animator's
+    /// integer "Level" is above zero (its strength); everything else always shows.
+    /// </summary>
+    private static bool LevelShows(SceneObject o, SpriteRenderer s)
+    {
+        if (s.Sprite is not (ArtKeys.TileBlocked or ArtKeys.Shield)) return true;
+        var a = o.GetComponent<AnimationController>();
+        return a == null || a.GetInteger(LevelParameter) > 0;
+    }
+
+    private const string LevelParameter = "Level";
 
     /// <summary>What this object's effects and animator do to its subtree.</summary>
     private void Modify(SceneObject o, ref DrawState st, bool world)
@@ -181,6 +192,14 @@ public sealed class Renderer
         float phase = (o.GetHashCode() & 255) / 40f;
         float bob = MathF.Sin(a.Clock * 3.1f + phase);
         st.Push(c, 1f + 0.025f * bob, new Vector2(0f, 0.04f * unit * (bob + 1f) * (world ? 1f : -1f)));
+
+        int level = a.GetInteger(LevelParameter);
+        if (level > 0)
+        {
+            float active = a.SinceTrigger("Active");
+            if (active < 0.3f) st.Push(c, 1f + 0.12f * MathF.Sin(MathF.PI * active / 0.3f), Vector2.Zero);
+            st.Alpha *= Math.Clamp(0.55f + 0.15f * level, 0f, 1f);
+        }
 
         float hurt = a.SinceTrigger("Hurt");
         if (hurt < 0.3f)

@@ -60,9 +60,13 @@ public class LootingBehaviorTests
         g.H.StepSeconds(1.1f);
         var coin = Assert.Single(Shown(g, LootType.Coin));
         var at = coin.Owner.Position;
+        var currency = g.H.Resolve<GromlinCombat.Controller.Service.CurrencyService>();
+        ulong before = currency.GetCurrencyValue(CurrencyType.Gold);
         g.Flights.Clear();
         g.H.TapWorld(at);
 
+        // Credited at once, long before the flying coin reaches the counter.
+        Assert.Equal(before + 10, currency.GetCurrencyValue(CurrencyType.Gold));
         Assert.False(coin.Owner.ActiveSelf);
         Assert.Equal("10", view.mmfCoinFloatingText.FloatingText!.Text);
         var flight = Assert.Single(g.Flights);
@@ -77,6 +81,8 @@ public class LootingBehaviorTests
     public void Coin_left_alone_collects_itself_and_is_announced_after_collection()
     {
         var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1, reward: 10, lootMin: 1, lootMax: 1), Enemy("Chest", 5, EnemyType.Chest)));
+        var currency = g.H.Resolve<GromlinCombat.Controller.Service.CurrencyService>();
+        ulong before = currency.GetCurrencyValue(CurrencyType.Gold);
         bool? shownWhenAnnounced = null;
         double? collected = null;
         g.Bus.OnAutoLoot += l => { shownWhenAnnounced = l.Owner.ActiveSelf; collected = g.Now; };
@@ -84,6 +90,7 @@ public class LootingBehaviorTests
         double defeat = g.DefeatEnemy();
         g.H.StepUntil(() => collected != null, 6f, "auto-loot");
         Assert.False(shownWhenAnnounced);
+        Assert.Equal(before + 10, currency.GetCurrencyValue(CurrencyType.Gold));
         Assert.InRange(collected!.Value - defeat, LootingViewFactoryTime.Min, LootingViewFactoryTime.Max);
         Assert.Contains(g.Flights, f => f.MovableType == MovableType.CoinUi);
     }
@@ -105,8 +112,11 @@ public class LootingBehaviorTests
         Assert.False(token.AutoLoot);
         g.H.StepSeconds(1.1f);
         g.Flights.Clear();
+        var currency = g.H.Resolve<GromlinCombat.Controller.Service.CurrencyService>();
+        ulong before = currency.GetCurrencyValue(CurrencyType.Gold);
         g.H.TapWorld(token.Owner.Position);
         Assert.False(token.Owner.ActiveSelf);
+        Assert.Equal(before, currency.GetCurrencyValue(CurrencyType.Gold));
         Assert.DoesNotContain(g.Flights, f => f.MovableType == MovableType.CoinUi);
     }
 
