@@ -1,7 +1,121 @@
+using System.Globalization;
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Controller.Service.Backend;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>The buy button: the creature a purchase makes, its level and price, usable when gold, space and the tutorial allow.</summary>
 public sealed class BuyCreaturePresenter : AbstractController
 {
+    private UIBuyCreatureView _view = null!;
+    private NotificationService _notificationService = null!;
+    private CreatureGeneratorService _creatureGeneratorService = null!;
+    private CurrencyService _currencyService = null!;
+    private AudioBehavior _audioBehavior = null!;
+    private TutorialService _tutorialService = null!;
+    private GameDefinitions _gameDefinitions = null!;
+    private GameBiLogsService _gameBiLogsService = null!;
+    private int _numberOfSlotsUsed;
+    private int _maxNumberOfSlot;
+    private int _shownPrice = int.MinValue;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _creatureGeneratorService);
+        Container.Resolve(out _currencyService);
+        Container.Resolve(out _audioBehavior);
+        Container.Resolve(out _tutorialService);
+        Container.Resolve(out _gameDefinitions);
+        Container.Resolve(out _gameBiLogsService);
+        _numberOfSlotsUsed = 0;
+        _maxNumberOfSlot = 1;
+    }
+
+    public override void SubscribeEvents()
+    {
+        _view.BuyButton.AddListener(Call);
+        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
+        _notificationService.OnCurrencyChanged += OnCurrencyChanged;
+        _notificationService.OnBuyCreateBaseUpgraded += HandleBuyCreateBaseUpgraded;
+        _tutorialService.OnStepUpdate += HandleStepUpdate;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _view.BuyButton.RemoveListener(Call);
+        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
+        _notificationService.OnCurrencyChanged -= OnCurrencyChanged;
+        _notificationService.OnBuyCreateBaseUpgraded -= HandleBuyCreateBaseUpgraded;
+        _tutorialService.OnStepUpdate -= HandleStepUpdate;
+    }
+
+    public override void LoadGameState(GameState gameState)
+    {
+        int world = gameState.LevelProgression.WorldLevel;
+        ShowCreature(_gameDefinitions.WorldDefinitions[world].BaseCreatureIdToBuy);
+        UpdateButtonInteraction();
+    }
+
+    public override void OnUpdate()
+    {
+        int price = _creatureGeneratorService.GetBuyCreaturePrice();
+        if (price == _shownPrice) return;
+        _shownPrice = price;
+        _view.Price.Text = SIPrefix.GetInfo((decimal)price, 2).AmountWithPrefix;
+    }
+
+    public bool CanInteract() =>
+        _currencyService.GetCurrencyValue(CurrencyType.Gold) >= (ulong)Math.Max(0, _creatureGeneratorService.GetBuyCreaturePrice())
+        && _numberOfSlotsUsed < _maxNumberOfSlot
+        && _tutorialService.CanInteractWithBuyCreature();
+
+    private void Call()
+    {
+        if (!CanInteract()) return;
+        _notificationService.NotifyBuyCreatureButtonClicked();
+        _audioBehavior.PlaySfx(SfxType.Buy);
+        _gameBiLogsService.Action("Gromlin");
+    }
+
+    private void UpdateButtonInteraction()
+    {
+        bool can = CanInteract();
+        _view.BuyButton.Interactable = can;
+        _view.CreatureImage.Color = _view.CreatureImage.Color.WithAlpha(can ? 1f : 0.3f);
+    }
+
+    private void ShowCreature(int id)
+    {
+        _view.LevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", id);
+        _view.CreatureImage.Sprite = ArtKeys.Icon(_gameDefinitions.CreatureDefinitions[id].DiscoverySprite);
+    }
+
+    private void OnGridNumberOfSlotsChanged(int numberOfSlotsUsed, int maxNumberOfSlot)
+    {
+        _numberOfSlotsUsed = numberOfSlotsUsed;
+        _maxNumberOfSlot = maxNumberOfSlot;
+        UpdateButtonInteraction();
+    }
+
+    private void OnCurrencyChanged(CurrencyType type, ulong delta, ulong newValue)
+    {
+        if (type == CurrencyType.Gold) UpdateButtonInteraction();
+    }
+
+    private void HandleStepUpdate(TutorialStep step) => UpdateButtonInteraction();
+
+    private void HandleBuyCreateBaseUpgraded()
+    {
+        _view.mmfUpgrade.Play();
+        ShowCreature(_creatureGeneratorService.GetNewCreatureId());
+    }
 }

@@ -1,7 +1,50 @@
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>The damage-per-second meter, refreshed when the grid, the upgrades or the boost change.</summary>
 public sealed class DpsMeterPresenter : AbstractController
 {
+    private UIDpsMeterView _view = null!;
+    private GridBehavior _gridBehavior = null!;
+    private NotificationService _notificationService = null!;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _gridBehavior);
+        Container.Resolve(out _notificationService);
+    }
+
+    public override void SubscribeEvents()
+    {
+        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
+        _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
+        _notificationService.OnUpgradeSuccess += OnUpgradeSuccess;
+        _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
+        _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
+        _notificationService.OnUpgradeSuccess -= OnUpgradeSuccess;
+        _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
+    }
+
+    private void OnGridNumberOfSlotsChanged(int used, int max) => UpdateDpsInfo();
+    private void OnGridBlockStateChanged(int slot, bool isBlocked) => UpdateDpsInfo();
+    private void OnUpgradeSuccess(UpgradeType type) => UpdateDpsInfo();
+    private void OnBoostActivationStateChance(bool isActive) => UpdateDpsInfo();
+
+    private void UpdateDpsInfo()
+    {
+        float dps = _gridBehavior.GetGridDamagePerSecond(true);
+        int whole = dps >= 2147483647f ? int.MaxValue : dps <= -2147483648f || float.IsNaN(dps) ? 0 : (int)dps;
+        _view.dpsText.Text = SIPrefix.GetInfo((decimal)whole, 1).AmountWithPrefix;
+    }
 }

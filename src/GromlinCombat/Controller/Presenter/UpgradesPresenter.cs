@@ -1,7 +1,240 @@
+using System.Globalization;
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Controller.Service.Backend;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
+/// <summary>
+/// The upgrades button with its badge, and the upgrades panel: three rows to buy from and the
+/// damage and coin read-outs with their bonuses.
+/// </summary>
 public sealed class UpgradesPresenter : AbstractController
 {
+    private UIUpgradesButtonView _buttonView = null!;
+    private UIUpgradesPanelView _panelView = null!;
+    private UpgradeService _upgradeService = null!;
+    private NotificationService _notificationService = null!;
+    private CurrencyService _currencyService = null!;
+    private TutorialService _tutorialService = null!;
+    private GridBehavior _gridBehavior = null!;
+    private GameBiLogsService _gameBiLogsService = null!;
+    private AudioBehavior _audioBehavior = null!;
+    private bool _isUnlocked;
+    private bool _panelButtonsAllowed = true;
+    private Action _onDamageClicked = null!;
+    private Action _onAttackSpeedClicked = null!;
+    private Action _onCoinIncomeClicked = null!;
+
+    public bool IsUnlocked => _isUnlocked;
+    public bool IsPanelOpen => _panelView.mainPanelGroup.Interactable;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _buttonView);
+        Container.Resolve(out _panelView);
+        Container.Resolve(out _upgradeService);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _currencyService);
+        Container.Resolve(out _tutorialService);
+        Container.Resolve(out _gridBehavior);
+        Container.Resolve(out _gameBiLogsService);
+        Container.Resolve(out _audioBehavior);
+        _onDamageClicked = BuyDamage;
+        _onAttackSpeedClicked = BuyAttackSpeed;
+        _onCoinIncomeClicked = BuyCoinIncome;
+    }
+
+    public override void SubscribeEvents()
+    {
+        _buttonView.openButton.AddListener(HandleOpenClicked);
+        _panelView.closeButton.AddListener(ClosePanel);
+        _panelView.damageItem.buyButton.AddListener(_onDamageClicked);
+        _panelView.attackSpeedItem.buyButton.AddListener(_onAttackSpeedClicked);
+        _panelView.coinIncomeItem.buyButton.AddListener(_onCoinIncomeClicked);
+        _panelView.mmfClose.Completed += HandleCloseCompleted;
+        _notificationService.OnCurrencyChanged += HandleCurrencyChanged;
+        _notificationService.OnUpgradeSuccess += HandleUpgradeSuccess;
+        _tutorialService.OnStepStart += HandleStepChanged;
+        _tutorialService.OnStepUpdate += HandleStepChanged;
+        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
+        _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
+        _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
+        _notificationService.OnUpgradesUnlock += HandleOnUpgradesUnlock;
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _buttonView.openButton.RemoveListener(HandleOpenClicked);
+        _panelView.closeButton.RemoveListener(ClosePanel);
+        _panelView.damageItem.buyButton.RemoveListener(_onDamageClicked);
+        _panelView.attackSpeedItem.buyButton.RemoveListener(_onAttackSpeedClicked);
+        _panelView.coinIncomeItem.buyButton.RemoveListener(_onCoinIncomeClicked);
+        _panelView.mmfClose.Completed -= HandleCloseCompleted;
+        _notificationService.OnCurrencyChanged -= HandleCurrencyChanged;
+        _notificationService.OnUpgradeSuccess -= HandleUpgradeSuccess;
+        _tutorialService.OnStepStart -= HandleStepChanged;
+        _tutorialService.OnStepUpdate -= HandleStepChanged;
+        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
+        _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
+        _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
+        _notificationService.OnUpgradesUnlock -= HandleOnUpgradesUnlock;
+    }
+
+    public override void LoadGameState(GameState gameState)
+    {
+        _isUnlocked = gameState.UpgradeGameState.IsUnlocked;
+        UpdateButtons();
+        UpdateHudButton();
+    }
+
+    // The tutorial's block on the panel's buttons ends by time, not by an event: follow it here.
+    public override void OnUpdate()
+    {
+        bool allowed = _tutorialService.CanInteractWithUpgradesPanelButtons();
+        if (allowed == _panelButtonsAllowed) return;
+        _panelButtonsAllowed = allowed;
+        UpdateButtons();
+    }
+
+    // ---- Rows ----
+
+    private void UpdateButtons()
+    {
+        UpdateItem(UpgradeType.CreatureDamage, _panelView.damageItem);
+        UpdateItem(UpgradeType.CreatureAttackSpeed, _panelView.attackSpeedItem);
+        UpdateItem(UpgradeType.GoldCurrencyIncome, _panelView.coinIncomeItem);
+        bool any = _panelView.damageItem.buyButton.Interactable
+            || _panelView.attackSpeedItem.buyButton.Interactable
+            || _panelView.coinIncomeItem.buyButton.Interactable;
+        bool warn = any && _isUnlocked;
+        if (_buttonView.buyWarning.ActiveSelf != warn) _buttonView.buyWarning.SetActive(warn);
+    }
+
+    private void UpdateItem(UpgradeType type, UIUpgradeItemComponent item)
+    {
+        ulong gold = _currencyService.GetCurrencyValue(CurrencyType.Gold);
+        int cost = _upgradeService.GetUpgradeCost(type);
+        bool affordable = cost <= 0 || gold >= (ulong)cost;
+        if (_upgradeService.TryGetUpgradeInfo(type, out var info))
+        {
+            var culture = CultureInfo.CurrentCulture;
+            item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", info.UpgradeName, info.CurrentLevel);
+            item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, string.Format(culture, "{0:P0}", info.IncrementalValue));
+            bool atMax = info.CurrentLevel >= info.MaxLevel;
+            item.buyButtonCostText.Text = atMax ? "MAX" : SIPrefix.GetInfo((decimal)cost, 2).AmountWithPrefix;
+            if (!affordable || atMax)
+            {
+                item.buyButton.Interactable = false;
+                return;
+            }
+        }
+        else
+        {
+            item.nameAndLevelText.Text = "-";
+            item.descriptionText.Text = "-";
+            item.buyButtonCostText.Text = "-";
+            if (!affordable)
+            {
+                item.buyButton.Interactable = false;
+                return;
+            }
+        }
+        item.buyButton.Interactable = _tutorialService.CanInteractWithUpgradesPanelButtons();
+    }
+
+    // ---- Read-outs ----
+
+    private void UpdateInfoBonuses()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        _panelView.dpsInfoBonus.infoText.Text = string.Format(culture, "{0:0.##} <size=70%>dps", _gridBehavior.GetGridDamagePerSecond(true));
+        _panelView.dpsInfoBonus.bonusText.Text = string.Format(culture, "+{0:P0}", _upgradeService.GetUpgradeLevel(UpgradeType.CreatureDamage) - 1f);
+        _panelView.cpsInfoBonus.infoText.Text = string.Format(culture, "{0:0.##} <size=70%>cps", _gridBehavior.GetGridCoinPerSecond(true));
+        _panelView.cpsInfoBonus.bonusText.Text = string.Format(culture, "+{0:P0}", _upgradeService.GetUpgradeLevel(UpgradeType.GoldCurrencyIncome) - 1f);
+    }
+
+    // ---- HUD button and panel ----
+
+    private void UpdateHudButton() =>
+        _buttonView.openButton.Interactable = _tutorialService.CanInteractWithButtonUpgrades() && _isUnlocked;
+
+    private void HandleOpenClicked()
+    {
+        _notificationService.NotifyUpgradesButtonClicked();
+        OpenPanel();
+        _gameBiLogsService.Action("Upgrade");
+    }
+
+    private void OpenPanel()
+    {
+        _panelView.mmfClose.Stop();
+        _panelView.mmfOpen.Play();
+        _panelView.mainPanelGroup.Alpha = 1f;
+        _panelView.mainPanelGroup.SetInteractability(true);
+    }
+
+    private void ClosePanel()
+    {
+        _panelView.mmfOpen.Stop();
+        _panelView.mmfClose.Play();
+        _panelView.mainPanelGroup.SetInteractability(false);
+        _gameBiLogsService.Action("CloseUpgrade");
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+    }
+
+    private void HandleCloseCompleted()
+    {
+        if (!_panelView.mainPanelGroup.Interactable) _panelView.mainPanelGroup.Alpha = 0f;
+    }
+
+    // ---- Buying ----
+
+    private void BuyDamage() => Buy(UpgradeType.CreatureDamage, _panelView.powerVfx, "Damage", SfxType.UpgradeDamage);
+    private void BuyAttackSpeed() => Buy(UpgradeType.CreatureAttackSpeed, _panelView.attackSpeedVfx, "Attack Speed", SfxType.UpgradeAttackSpeed);
+    private void BuyCoinIncome() => Buy(UpgradeType.GoldCurrencyIncome, _panelView.blastVfx, "Coin Income", SfxType.UpgradeIncome);
+
+    private void Buy(UpgradeType type, Engine.Effects.FeedbackSequence vfx, string action, SfxType sfx)
+    {
+        if (_tutorialService.CanInteractWithUpgradesPanelButtons() && _upgradeService.TryUpgrade(type)) vfx.Play();
+        _gameBiLogsService.Action(action);
+        _audioBehavior.PlaySfx(sfx);
+    }
+
+    // ---- Events ----
+
+    private void HandleCurrencyChanged(CurrencyType type, ulong delta, ulong newValue)
+    {
+        if (type == CurrencyType.Gold) UpdateButtons();
+    }
+
+    private void HandleUpgradeSuccess(UpgradeType type)
+    {
+        UpdateButtons();
+        UpdateInfoBonuses();
+    }
+
+    private void HandleStepChanged(TutorialStep step)
+    {
+        UpdateHudButton();
+        // In the tutorial's upgrades step the panel stays open until something is bought.
+        bool closable = step != TutorialStep.UpgradesUnlock;
+        if (_panelView.closeButton.Owner.ActiveSelf != closable) _panelView.closeButton.Owner.SetActive(closable);
+        UpdateButtons();
+        if (step == TutorialStep.Close && IsPanelOpen) ClosePanel();
+    }
+
+    private void OnGridNumberOfSlotsChanged(int used, int max) => UpdateInfoBonuses();
+    private void OnGridBlockStateChanged(int slot, bool isBlocked) => UpdateInfoBonuses();
+    private void OnBoostActivationStateChance(bool isActive) => UpdateInfoBonuses();
+
+    private void HandleOnUpgradesUnlock()
+    {
+        _isUnlocked = true;
+        UpdateHudButton();
+    }
 }

@@ -42,8 +42,15 @@ public sealed class TutorialService : AbstractController
     /// <summary>Whether the retry warnings are on screen.</summary>
     public bool IsRetryOpen => _retryOpen;
 
-    /// <summary>Jumps straight to a step (tests and the autoplay use it to skip the tutorial).</summary>
-    internal void ForceStep(TutorialStep step) => ChangeStep(step);
+    /// <summary>
+    /// Jumps straight to a step (tests and the autoplay use it to skip the tutorial). Skipping to
+    /// the end skips the retry help too.
+    /// </summary>
+    internal void ForceStep(TutorialStep step)
+    {
+        if (step >= TutorialStep.Close) _showRetry = false;
+        ChangeStep(step);
+    }
 
     public override void OnInit()
     {

@@ -1,8 +1,30 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Scene.Views;
 
 public static class UIBuyCreatureViewFactory
 {
-    public static UIBuyCreatureView Build(SceneContext ctx) => ctx.NewView<UIBuyCreatureView>(ctx.HudBottom, "UIBuyCreatureView");
+    public static readonly Vector2 ButtonSize = new(200, 120);
+
+    public static UIBuyCreatureView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIBuyCreatureView>(ctx.HudBottom, "UIBuyCreatureView");
+        var root = view.Owner;
+        root.LocalPosition = new Vector3(0f, -95f, 0f);
+
+        var buttonObject = new SceneObject("BuyButton", root);
+        buttonObject.AddComponent(new Image { Size = ButtonSize, Color = PopupParts.ButtonColor });
+        view.BuyButton = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
+        view.mmfUpgrade = buttonObject.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f) { Amount = 0.35f });
+
+        view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -52f, -4f, 88f, null);
+        view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", 22f, PopupParts.TextColor);
+        PopupParts.Picture(buttonObject, "GoldIcon", 8f, 20f, 28f, ArtKeys.GoldIcon);
+        view.Price = PopupParts.Label(buttonObject, "Price", 56f, 20f, "0", 28f, PopupParts.TitleColor);
+        return view;
+    }
 }

@@ -1,8 +1,20 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Scene.Views;
 
 public static class UIDpsMeterViewFactory
 {
-    public static UIDpsMeterView Build(SceneContext ctx) => ctx.NewView<UIDpsMeterView>(ctx.HudTop, "UIDpsMeterView");
+    public static UIDpsMeterView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIDpsMeterView>(ctx.HudTop, "UIDpsMeterView");
+        var root = view.Owner;
+        root.LocalPosition = new Vector3(-170f, 90f, 0f);
+        var icon = new SceneObject("DpsIcon", root) { LocalPosition = new Vector3(-68f, 0f, 0f) };
+        icon.AddComponent(new Image { Sprite = ArtKeys.DpsIcon, Size = new Vector2(32, 32) });
+        view.dpsText = PopupParts.Label(root, "DpsText", 0f, 0f, "0", 24f, new Color4(1f, 0.55f, 0.45f));
+        return view;
+    }
 }
