@@ -28,7 +28,7 @@ public sealed class PlayerBot
     private readonly Random _random;
     private readonly HudButtons _hud = new();
     private readonly Gesture _gesture = new();
-    private readonly Dictionary<Button, double> _firstSeen = new();
+    private readonly Dictionary<Button, (double NextPress, int Presses)> _popups = new();
     private readonly List<Button> _seenNow = new();
     private double _now;
     private double _nextDecision;
@@ -50,6 +50,9 @@ public sealed class PlayerBot
         _strategy = strategy;
         _random = new Random(seed);
     }
+
+    /// <summary>Told of every action with the game time, for following a run.</summary>
+    public Action<string>? Trace { get; set; }
 
     public int Actions { get; private set; }
     public int Clicks { get; private set; }
@@ -126,7 +129,7 @@ public sealed class PlayerBot
 
     // ---- Looking at the screen ----
 
-    /// <summary>Notes when each pop-up button came into view, so that it is read before it is pressed.</summary>
+    /// <summary>Notes when each pop-up button came into view, so that the panel is read before the button is pressed.</summary>
     private void TrackPopups()
     {
         var canvas = _engine.Scene.CanvasRoot;
@@ -136,21 +139,23 @@ public sealed class PlayerBot
             if (role is not (ButtonRole.Dismiss or ButtonRole.EndGame)) continue;
             if (!_hud.IsClickable(b, canvas)) continue;
             _seenNow.Add(b);
-            _firstSeen.TryAdd(b, _now);
+            _popups.TryAdd(b, (_now + _strategy.ReadSeconds, 0));
         }
-        if (_firstSeen.Count == _seenNow.Count) return;
-        foreach (var b in _firstSeen.Keys.ToArray())
-            if (!_seenNow.Contains(b)) _firstSeen.Remove(b);
+        if (_popups.Count == _seenNow.Count) return;
+        foreach (var b in _popups.Keys.ToArray())
+            if (!_seenNow.Contains(b)) _popups.Remove(b);
     }
 
     private bool ClickIfRead(ButtonRole role)
     {
         foreach (var (b, r) in _hud.All)
         {
-            if (r != role || !_firstSeen.TryGetValue(b, out var since)) continue;
-            if (_now - since < _strategy.ReadSeconds) continue;
+            if (r != role || !_popups.TryGetValue(b, out var p)) continue;
+            if (_now < p.NextPress) continue;
             if (!_hud.IsClickable(b, _engine.Scene.CanvasRoot)) continue;
-            _firstSeen[b] = _now; // a press that the game ignored is tried again after another read
+            // A panel that stays after its button was pressed is tried again later and later.
+            int presses = p.Presses + 1;
+            _popups[b] = (_now + Math.Min(60.0, _strategy.ReadSeconds * (1 << Math.Min(presses, 6))), presses);
             return Click(b);
         }
         return false;
@@ -224,6 +229,7 @@ public sealed class PlayerBot
         var r = b.Rect;
         _gesture.Tap(_engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY)));
         Clicks++;
+        Trace?.Invoke($"{_now,8:0.0}s press {Describe(b)}");
         return true;
     }
 
@@ -234,6 +240,7 @@ public sealed class PlayerBot
         if (IsCoveredByHud(screen)) return false;
         _gesture.Tap(screen);
         Taps++;
+        Trace?.Invoke($"{_now,8:0.0}s tap world ({world.X:0.0}, {world.Y:0.0})");
         return true;
     }
 
@@ -288,6 +295,7 @@ public sealed class PlayerBot
         if (IsCoveredByHud(f)) return false;
         _gesture.Drag(f, new Vector2(to.X, to.Y));
         Drags++;
+        Trace?.Invoke($"{_now,8:0.0}s drag slot {bestA} onto slot {bestB} (creature {bestId})");
         return true;
     }
 
@@ -310,6 +318,13 @@ public sealed class PlayerBot
     {
         if (_grid != null && i < _grid.Tiles.Length && _grid.Tiles[i]?.Collider is { IsAttached: true } c) return c.Owner.Position;
         return SceneLayout.SlotPosition(i);
+    }
+
+    private string Describe(Button b)
+    {
+        foreach (var (button, role) in _hud.All)
+            if (button == b) return role + " " + b.Owner.Name + (b.Owner.Parent != null ? " in " + b.Owner.Parent.Name : "");
+        return b.Owner.Name;
     }
 
     private bool Chance(double p) => p >= 1.0 || _random.NextDouble() < p;

@@ -29,6 +29,7 @@ if (options.BalanceDir != null)
 }
 
 var autoplay = new Autoplay(loaded.Definitions, options.ToAutoplay());
+if (options.Trace) autoplay.Bot.Trace = Console.WriteLine;
 if (!options.Quiet)
 {
     autoplay.OnWorldFinished = a =>

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace GromlinCombat.Sim;
 
-/// <summary>The command line: --seed N, --strategy careful|idle, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --quiet.</summary>
+/// <summary>The command line: --seed N, --strategy careful|idle, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --trace, --quiet.</summary>
 public sealed class SimOptions
 {
     public int Seed { get; private set; } = 1;
@@ -14,12 +14,15 @@ public sealed class SimOptions
     public string? ContentDir { get; private set; }
     public bool Quiet { get; private set; }
 
+    /// <summary>Print every action of the player.</summary>
+    public bool Trace { get; private set; }
+
     /// <summary>Folder for the balance record (every seed and strategy); null for a single run.</summary>
     public string? BalanceDir { get; private set; }
 
     public const string Usage =
         "usage: GromlinCombat.Sim [--seed N] [--strategy careful|idle] [--stop-after-world N] [--max-minutes M]\n" +
-        "                         [--report FILE.txt] [--csv FILE.csv] [--content DIR] [--quiet]\n" +
+        "                         [--report FILE.txt] [--csv FILE.csv] [--content DIR] [--trace] [--quiet]\n" +
         "       GromlinCombat.Sim --balance DIR   (seeds 1-3 with both strategies; reports, CSV and summary into DIR)";
 
     /// <summary>Parses the arguments; on a problem returns null and says what is wrong.</summary>
@@ -66,6 +69,9 @@ public sealed class SimOptions
                 case "--balance":
                     o.BalanceDir = Next();
                     if (o.BalanceDir == null) { error = "--balance needs a folder"; return null; }
+                    break;
+                case "--trace":
+                    o.Trace = true;
                     break;
                 case "--quiet":
                     o.Quiet = true;
