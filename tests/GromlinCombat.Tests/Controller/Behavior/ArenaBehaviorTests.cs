@@ -151,14 +151,19 @@ public class ArenaBehaviorTests
         Assert.Equal(0, g.Arena.Enemy.Id);
     }
 
-    [Fact]
-    public void Tap_damage_is_the_grid_rate_times_the_multiplier_but_at_least_one()
+    [Theory]
+    [InlineData(-1, 1)] // empty grid: the minimum
+    [InlineData(0, 1)]  // 2 / 1.5 s × 0.5 = 0.67: the minimum
+    [InlineData(3, 5)]  // 16 / 1.5 s × 0.5 = 5.33, truncated
+    public void Tap_damage_is_the_grid_rate_times_the_multiplier_but_at_least_one(int creatureId, int expected)
     {
-        var g = new ArenaTestGame(WithRoster(Enemy("Slime", 100), Enemy("Chest", 5, EnemyType.Chest)));
+        var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1000), Enemy("Chest", 5, EnemyType.Chest)));
+        if (creatureId >= 0) g.Bus.NotifyAddCreature(new Creature(creatureId, g.H.Definitions.CreatureDefinitions[creatureId]));
         g.WaitForEnemy();
+        int hp = g.Arena.Enemy.HitPoints;
         g.TapEnemy();
-        Assert.Equal(99, g.Arena.Enemy.HitPoints);
-        Assert.Single(g.StateChanges);
+        Assert.Equal(hp - expected, g.Arena.Enemy.HitPoints);
+        Assert.True(g.StateChanges[^1].HitPoints == hp - expected);
     }
 
     [Fact]
