@@ -101,7 +101,7 @@ public sealed class ArtGenerator
         var img = new PixelImage(S, S);
         var b = new Brush(img);
         float g = Math.Clamp((level - 1) / 20f, 0f, 1f);
-        float scale = 0.62f + 0.36f * g;
+        float scale = 0.8f + 0.2f * g;
         int tier = Math.Min(TierColours.Length - 1, (level - 1) / 5);
         var tierC = TierColours[tier];
         var body = Rgba.Hsv(95 + level * 47, 0.62f + 0.2f * g, 0.9f);
@@ -183,7 +183,7 @@ public sealed class ArtGenerator
         bool mini = type == EnemyType.MiniBoss || n.Contains("mini");
         if (boss) b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xff3b30, 0.7f));
         else if (mini) b.Glow(S / 2f, S / 2f, S * 0.48f, S * 0.48f, Rgba.Hex(0xb14dff, 0.6f));
-        float sc = boss ? 1f : mini ? 0.88f : 0.76f;
+        float sc = boss ? 1f : mini ? 0.92f : 0.84f;
         float hueShift = (h % 40) - 20f;
         float cx = S / 2f, ground = S * 0.92f;
         b.Shadow(cx, ground, S * 0.32f * sc, S * 0.05f);

@@ -17,9 +17,20 @@ public sealed class ArtLibrary : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Told the key of every picture painted after <see cref="Preload"/> (first use while playing).</summary>
+    public Action<string>? LatePaint { get; set; }
+
+    private bool _preloaded;
+
     public void Preload(IEnumerable<string> keys)
     {
-        foreach (var k in keys) Get(k);
+        foreach (var k in keys)
+        {
+            Get(k);
+            // bodies turn grey when they fall, buttons when they are locked
+            if (k.StartsWith("creature/", StringComparison.Ordinal) || k.StartsWith("ui/", StringComparison.Ordinal)) GetGrey(k);
+        }
+        _preloaded = true;
     }
 
     public Texture2D Get(string key)
@@ -27,6 +38,7 @@ public sealed class ArtLibrary : IDisposable
         if (_textures.TryGetValue(key, out var t)) return t;
         var img = _painter.Make(key);
         _images[key] = img;
+        if (_preloaded) LatePaint?.Invoke(key);
         t = Upload(img);
         _textures[key] = t;
         return t;
@@ -37,6 +49,7 @@ public sealed class ArtLibrary : IDisposable
         if (_grey.TryGetValue(key, out var t)) return t;
         Get(key);
         t = Upload(_images[key].Greyscale());
+        if (_preloaded) LatePaint?.Invoke(key + " (grey)");
         _grey[key] = t;
         return t;
     }
@@ -48,6 +61,7 @@ public sealed class ArtLibrary : IDisposable
         Raylib.UnloadImage(blank);
         Raylib.UpdateTexture(tex, img.ToRgba8());
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
 

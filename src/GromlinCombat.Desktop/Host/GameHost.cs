@@ -8,6 +8,7 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
@@ -71,7 +72,7 @@ public sealed class GameHost
             else _log.Info($"GameHost::Run -- content from {contentDir}");
         }
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -117,6 +118,7 @@ public sealed class GameHost
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         art.Preload(ArtCatalog.KeysOf(defs, painter));
+        art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
         audio.OpenDevice();
         audio.Load(SoundSynth.KeysOf(defs), bank);
         _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
@@ -128,16 +130,25 @@ public sealed class GameHost
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
         });
         CamerasView? cameras = null;
-        foreach (var v in runner.Scene.Views) if (v is CamerasView cv) cameras = cv;
+        SpriteRenderer? background = null;
+        foreach (var v in runner.Scene.Views)
+        {
+            if (v is CamerasView cv) cameras = cv;
+            if (v is BackgroundView bv) background = bv.Background;
+        }
         runner.Start();
         cameras?.Start();
         audio.Track(engine.Scene.FindAll<AudioSource>());
 
-        var renderer = new Renderer(engine, art, cameras);
+        var renderer = new Renderer(engine, art, cameras, background);
         var input = new InputSource(engine.Pointer) { UseMouse = script == null };
         var times = new FrameTimes();
+        var frameTimes = new FrameTimes();
         var events = new InputScript.Event[32];
         float acc = 0f, clock = 0f;
+        long allocStart = 0;
+        int allocFrame = -1;
+        long drawAlloc = 0;
         int frame = 0, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         bool fixedFrames = _options.Frames > 0;
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -181,27 +192,39 @@ public sealed class GameHost
                 if (steps == MaxStepsPerFrame) acc = 0f;
             }
             if (frame == 60) audio.Track(engine.Scene.FindAll<AudioSource>());
+            if (frame == 120)
+            {
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+                allocFrame = frame;
+            }
             audio.Update();
 
             bool last = fixedFrames && frame + 1 >= _options.Frames;
+            frameTimes.Begin();
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized() || last)
             {
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 times.Begin();
                 renderer.Draw(clock);
+                Rlgl.DrawRenderBatchActive();
                 times.End();
+                if (allocFrame >= 0) drawAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
                 if (_showTimes) DrawTimes(times);
             }
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+            frameTimes.End();
             frame++;
             if (last) break;
         }
 
+        long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
         runner.Shutdown();
         prefs.Save();
         var (median, p99, max) = times.Summary();
-        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, {renderer.LastWorldItems} world items");
+        var (fMedian, fP99, _) = frameTimes.Summary();
+        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items, {allocPerFrame} bytes allocated a frame after frame 120 ({(frame > allocFrame && allocFrame >= 0 ? drawAlloc / (frame - allocFrame) : -1)} in drawing)");
         audio.Dispose();
         art.Dispose();
         return 0;

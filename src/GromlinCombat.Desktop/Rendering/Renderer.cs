@@ -40,12 +40,16 @@ public sealed class Renderer
     private float _ppu;
     private float _canvasScale;
 
-    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras)
+    private readonly SpriteRenderer? _background;
+
+    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, SpriteRenderer? background = null)
     {
         _engine = engine;
         _art = art;
         _cameras = cameras;
+        _background = background;
         _font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
@@ -68,12 +72,38 @@ public sealed class Renderer
             float amp = shake.Amount * (1f - p) * MathF.Max(0.2f, inst.Intensity);
             _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
         }
+        DrawBackdrop();
         DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
     }
 
     // ---- world -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Beside the world's background: mirrored copies of it at the same scale and height, so a
+    /// window wider than the scene's background shows no bare edges and the horizon lines up.
+    /// </summary>
+    private void DrawBackdrop()
+    {
+        if (_background?.Sprite == null || !_background.Owner.ActiveInHierarchy) return;
+        var o = _background.Owner;
+        var ws = o.WorldScale;
+        float w = _background.Size.X * ws.X, h = _background.Size.Y * ws.Y;
+        var pos = XY(o.Position) + _camShake;
+        var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
+        float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
+        if (tl.X <= 0 && tl.X + pw >= sw) return;
+        var tex = _art.Get(_background.Sprite);
+        var tint = ToColor(_background.Color);
+        int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
+        for (int i = 1; i <= copies; i++)
+        {
+            var src = new Rectangle(0, 0, i % 2 == 1 ? -tex.Width : tex.Width, tex.Height);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X - i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X + i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+        }
+    }
 
     private void DrawWorld()
     {
@@ -83,7 +113,7 @@ public sealed class Renderer
         var st = DrawState.Identity;
         st.Offset = _camShake;
         Collect(root, st);
-        Array.Sort(_items, 0, _count, DrawItemOrder.Instance);
+        SortItems();
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
@@ -95,6 +125,26 @@ public sealed class Renderer
                 case FeedbackSequence f: DrawEffect(f, it.State, true); break;
             }
             it.Component = null!;
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort: the items arrive in tree order, mostly in draw order already, so this is
+    /// close to one pass; and unlike Array.Sort with a comparer it allocates nothing.
+    /// </summary>
+    private void SortItems()
+    {
+        var order = DrawItemOrder.Instance;
+        for (int i = 1; i < _count; i++)
+        {
+            var item = _items[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(_items[j], item) > 0)
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+            _items[j + 1] = item;
         }
     }
 
@@ -320,12 +370,13 @@ public sealed class Renderer
         float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
         float bottom = p.Y + tallest / 2f;
         var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
+        bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f; // dark text needs no dark outline
         for (int i = 0; i < runs.Count; i++)
         {
             float size = px * runs.Sizes[i];
             var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
             var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
-            if (outline)
+            if (outline && light)
             {
                 float d = MathF.Max(1f, MathF.Round(size / 12f));
                 Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);

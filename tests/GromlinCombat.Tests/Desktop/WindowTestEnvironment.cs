@@ -22,33 +22,24 @@ public sealed class WindowTestEnvironment : IDisposable
         }
         var xvfb = FindXvfb();
         if (xvfb == null) return;
-        for (int n = 91; n < 120 && Display == null; n++)
+        // Xvfb picks a free display itself and writes its number to the given descriptor.
+        var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x2560x24 -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1280x2560x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (p == null) continue;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            for (int i = 0; i < 100 && !p.HasExited; i++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) break;
-                Thread.Sleep(50);
-            }
-            if (p.HasExited || !File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                if (!p.HasExited) p.Kill();
-                p.Dispose();
-                continue;
-            }
-            _xvfb = p;
-            Display = ":" + n;
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (p == null) return;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(15)) || string.IsNullOrWhiteSpace(line.Result))
+        {
+            Stop(p);
+            return;
         }
+        _xvfb = p;
+        Display = ":" + line.Result.Trim();
     }
 
     /// <summary>The X display to use, or null when there is none.</summary>
@@ -76,7 +67,8 @@ public sealed class WindowTestEnvironment : IDisposable
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(GameDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        if (Display != null) psi.Environment["DISPLAY"] = Display;
+        if (Display == null) throw new InvalidOperationException("Xvfb did not start; " + InstallHint);
+        psi.Environment["DISPLAY"] = Display;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
@@ -90,10 +82,26 @@ public sealed class WindowTestEnvironment : IDisposable
 
     public void Dispose()
     {
-        if (_xvfb == null) return;
-        try { if (!_xvfb.HasExited) _xvfb.Kill(); }
+        if (_xvfb != null) Stop(_xvfb);
+        _xvfb = null;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SysKill(int pid, int signal);
+
+    /// <summary>Asks Xvfb to quit (so it removes its lock file), and kills it if it does not.</summary>
+    private static void Stop(Process p)
+    {
+        try
+        {
+            if (!p.HasExited)
+            {
+                SysKill(p.Id, 15);
+                if (!p.WaitForExit(3000)) p.Kill();
+            }
+        }
         catch (InvalidOperationException) { }
-        _xvfb.Dispose();
+        p.Dispose();
     }
 }
 
