@@ -15,7 +15,7 @@ public abstract class Tween
 
     protected Tween(float duration) => Duration = MathF.Max(0f, duration);
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
     /// <summary>Loop count: 1 plays once, -1 loops forever.</summary>
@@ -34,6 +34,28 @@ public abstract class Tween
     public Action? OnCompleteCallback { get; private set; }
 
     internal bool IsNested { get; set; }
+
+    /// <summary>In a scheduler's lists; a tween is never scheduled twice.</summary>
+    internal bool IsScheduled { get; set; }
+
+    public Tween SetDuration(float seconds) { Duration = MathF.Max(0f, seconds); return this; }
+
+    /// <summary>
+    /// Back to before its first update, start values to be taken again, callbacks kept: a pooled
+    /// object replays one tween instead of allocating a new one per use. Play it again afterwards.
+    /// </summary>
+    public Tween Restart()
+    {
+        _delayLeft = _delay;
+        _elapsed = 0f;
+        _completedLoops = 0;
+        _captured = false;
+        _started = false;
+        IsActive = true;
+        IsComplete = false;
+        OnRestart();
+        return this;
+    }
 
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetDelay(float seconds) { _delay = _delayLeft = MathF.Max(0f, seconds); return this; }
@@ -135,6 +157,11 @@ public abstract class Tween
     }
 
     protected virtual void OnLoopRestart()
+    {
+    }
+
+    /// <summary>Called by <see cref="Restart"/>.</summary>
+    protected virtual void OnRestart()
     {
     }
 
