@@ -66,6 +66,8 @@ public sealed class HudButtons
     private static ButtonRole Refine(ButtonRole role, Button b)
     {
         if (role != ButtonRole.UpgradeBuy) return role;
+        // The dimmed backdrop round the panel is no button a player aims at.
+        if (b.Owner.Name.Contains("overlay", StringComparison.OrdinalIgnoreCase)) return ButtonRole.Ignore;
         for (var o = b.Owner; o != null; o = o.Parent)
         {
             if (o.Name.Contains("close", StringComparison.OrdinalIgnoreCase)) return ButtonRole.CloseUpgrades;
