@@ -10,7 +10,7 @@ public sealed class AutoplayOptions
     public int? StopAfterWorld { get; init; }
 
     /// <summary>Stop after this much game time.</summary>
-    public double MaxGameMinutes { get; init; } = 300;
+    public double MaxGameMinutes { get; init; } = 1440;
 
     /// <summary>Keep the game's log lines (for the test's failure messages); otherwise they are dropped.</summary>
     public bool CaptureLog { get; init; }

@@ -15,6 +15,8 @@ public static class BalanceRun
     public static List<AutoplayResult> Run(GameDefinitions definitions, string folder, double maxMinutes, Action<string>? progress)
     {
         Directory.CreateDirectory(folder);
+        // A short game first, so that the measured runs do not pay for compiling the game's code.
+        new Autoplay(definitions, new AutoplayOptions { Seed = 0, Strategy = Strategy.Careful, MaxGameMinutes = 3 }).Run();
         var results = new List<AutoplayResult>();
         var csv = new StringBuilder();
         foreach (var strategy in new[] { Strategy.Careful, Strategy.Idle })

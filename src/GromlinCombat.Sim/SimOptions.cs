@@ -8,7 +8,7 @@ public sealed class SimOptions
     public int Seed { get; private set; } = 1;
     public Strategy Strategy { get; private set; } = Strategy.Careful;
     public int? StopAfterWorld { get; private set; }
-    public double MaxMinutes { get; private set; } = 300;
+    public double MaxMinutes { get; private set; } = 1440;
     public string? ReportFile { get; private set; }
     public string? CsvFile { get; private set; }
     public string? ContentDir { get; private set; }
