@@ -110,6 +110,16 @@ public sealed class ArtGenerator
         float cy = ground - ry - S * 0.04f;
         if (level >= 11) b.Glow(cx, cy, S * 0.5f, S * 0.5f, tierC.WithA(0.55f + 0.3f * g));
         b.Shadow(cx, ground, rx * 1.1f, S * 0.05f);
+        // wings for the great ones
+        if (level >= 14)
+        {
+            float span = rx * (0.7f + 0.2f * g);
+            var wing = tierC.Lerp(body, 0.35f);
+            for (int s = -1; s <= 1; s += 2)
+                b.Polygon([new Vector2(cx + s * rx * 0.5f, cy - ry * 0.3f), new Vector2(cx + s * (rx * 0.45f + span), cy - ry * 1.2f),
+                    new Vector2(cx + s * (rx * 0.35f + span * 0.95f), cy - ry * 0.35f), new Vector2(cx + s * (rx * 0.3f + span * 0.7f), cy + ry * 0.05f),
+                    new Vector2(cx + s * rx * 0.6f, cy + ry * 0.3f)], wing);
+        }
         // back spikes
         if (level >= 5)
         {
@@ -169,6 +179,17 @@ public sealed class ArtGenerator
             pts.Add(new Vector2(cx + cw, top + ch));
             b.Polygon(pts.ToArray(), Rgba.Hex(0xffd23a));
             b.Circle(cx, top + ch * 0.45f, S * 0.025f, level >= 16 ? Rgba.Hex(0xff2d55) : Rgba.Hex(0x2dd4ff), false);
+        }
+        // sparkles around the greatest
+        if (level >= 18)
+        {
+            int n = Math.Min(6, level - 16);
+            for (int i = 0; i < n; i++)
+            {
+                float a = -MathF.PI * 0.9f + i * MathF.PI * 1.8f / Math.Max(1, n - 1);
+                float r = S * 0.44f;
+                b.Polygon(Brush.Star(cx + MathF.Cos(a) * r, S * 0.5f + MathF.Sin(a) * r * 0.9f, 4, S * 0.04f, S * 0.014f), Rgba.White, false, false);
+            }
         }
         return img;
     }

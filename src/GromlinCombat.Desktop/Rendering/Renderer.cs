@@ -353,39 +353,46 @@ public sealed class Renderer
         return r;
     }
 
-    private float Spacing(float px) => MathF.Max(1f, px / 10f);
+    private static float Spacing(float px) => MathF.Max(1f, px / 16f);
 
-    /// <summary>Draws the runs centred vertically on p, aligned horizontally by <paramref name="align"/>.</summary>
+    /// <summary>Draws the runs, line by line, centred vertically on p and aligned horizontally by <paramref name="align"/>.</summary>
     private void DrawRuns(TextRuns runs, Vector2 p, float px, TextAlign align, Color color, bool outline)
     {
         if (runs.Count == 0 || px < 2f || color.A == 0) return;
-        float total = 0f, tallest = 0f;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            float size = px * runs.Sizes[i];
-            var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
-            total += m.X + (i > 0 ? Spacing(size) : 0f);
-            tallest = MathF.Max(tallest, m.Y);
-        }
-        float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
-        float bottom = p.Y + tallest / 2f;
+        float lineHeight = px * 1.15f;
+        float top = p.Y - lineHeight * runs.LineCount / 2f;
         var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
         bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f; // dark text needs no dark outline
-        for (int i = 0; i < runs.Count; i++)
+        int first = 0;
+        while (first < runs.Count)
         {
-            float size = px * runs.Sizes[i];
-            var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
-            var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
-            if (outline && light)
+            int line = runs.Lines[first], last = first;
+            while (last + 1 < runs.Count && runs.Lines[last + 1] == line) last++;
+            float total = 0f;
+            for (int i = first; i <= last; i++)
             {
-                float d = MathF.Max(1f, MathF.Round(size / 12f));
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, -d), size, Spacing(size), ink);
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, d), size, Spacing(size), ink);
-                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, d * 1.6f), size, Spacing(size), ink);
+                float size = px * runs.Sizes[i];
+                total += Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size)).X + (i > first ? Spacing(size) : 0f);
             }
-            Raylib.DrawTextEx(_font, runs.Texts[i], at, size, Spacing(size), color);
-            x += m.X + Spacing(size);
+            float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
+            float bottom = top + lineHeight * (line + 1) - (lineHeight - px) / 2f;
+            for (int i = first; i <= last; i++)
+            {
+                float size = px * runs.Sizes[i];
+                var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
+                var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
+                if (outline && light)
+                {
+                    float d = MathF.Max(1f, MathF.Round(size / 12f));
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, -d), size, Spacing(size), ink);
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, d), size, Spacing(size), ink);
+                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, d * 1.6f), size, Spacing(size), ink);
+                }
+                Raylib.DrawTextEx(_font, runs.Texts[i], at, size, Spacing(size), color);
+                x += m.X + Spacing(size);
+            }
+            first = last + 1;
         }
     }
 
@@ -517,13 +524,12 @@ public sealed class Renderer
             if (look == ButtonLook.Pressed) st.Push(XY(o.Position), 0.93f, Vector2.Zero);
             else if (look == ButtonLook.Hovered) st.Push(XY(o.Position), 1.04f, Vector2.Zero);
         }
-        bool drewBox = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
-                case Image img: DrawImage(img, st, look); drewBox = true; break;
+                case Image img: DrawImage(img, st, look); break;
                 case Slider s: DrawSlider(s, st); break;
                 case TextLabel t when t.Text.Length > 0: DrawCanvasText(t, st, look); break;
                 case SpriteRenderer s when s.Sprite != null: DrawCanvasSprite(s, st); break;
@@ -531,7 +537,7 @@ public sealed class Renderer
                 case FeedbackSequence f when f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText: DrawEffect(f, st, false); break;
             }
         }
-        if (button != null && !drewBox) DrawDefaultButton(button, st, look);
+        // A button without an image of its own is a hit area (a tap-anywhere cover): nothing to draw.
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) DrawCanvas(children[i], st);
     }
@@ -621,16 +627,6 @@ public sealed class Renderer
     }
 
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius / (MathF.Min(r.Width, r.Height) / 2f), 0f, 1f);
-
-    private void DrawDefaultButton(Button b, DrawState st, ButtonLook look)
-    {
-        var r = ScreenRect(b, st);
-        var col = Tone(new Color4(0.25f, 0.6f, 1f), look);
-        float outline = MathF.Max(1.5f, 2.5f * _canvasScale);
-        var o = new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline);
-        Raylib.DrawRectangleRounded(o, Roundness(o, 14 * _canvasScale), 6, new Color((byte)24, (byte)16, (byte)34, (byte)(255 * st.Alpha)));
-        Raylib.DrawRectangleRounded(r, Roundness(r, 12 * _canvasScale), 6, ToColor(col, st.Alpha));
-    }
 
     private void DrawSlider(Slider s, DrawState st)
     {

@@ -6,7 +6,8 @@ public sealed class TextRuns
     public TextRuns(string source)
     {
         Source = source;
-        var runs = new List<(string, float)>();
+        var runs = new List<(string, float, int)>();
+        int line = 0;
         float size = 1f;
         int i = 0;
         var sb = new System.Text.StringBuilder();
@@ -30,21 +31,34 @@ public sealed class TextRuns
                     else known = tag.Length > 0 && (tag[0] == '/' || char.IsLetter(tag[0])) && !tag.Contains(' ');
                     if (known)
                     {
-                        if (sb.Length > 0) { runs.Add((sb.ToString(), size)); sb.Clear(); }
+                        if (sb.Length > 0) { runs.Add((sb.ToString(), size, line)); sb.Clear(); }
                         size = next;
                         i = end + 1;
                         continue;
                     }
                 }
             }
-            sb.Append(c);
+            if (c == '\n')
+            {
+                if (sb.Length > 0) { runs.Add((sb.ToString(), size, line)); sb.Clear(); }
+                line++;
+                i++;
+                continue;
+            }
+            if (c != '\r') sb.Append(c);
             i++;
         }
-        if (sb.Length > 0) runs.Add((sb.ToString(), size));
+        if (sb.Length > 0) runs.Add((sb.ToString(), size, line));
         Texts = new string[runs.Count];
         Sizes = new float[runs.Count];
-        for (int k = 0; k < runs.Count; k++) (Texts[k], Sizes[k]) = runs[k];
+        Lines = new int[runs.Count];
+        for (int k = 0; k < runs.Count; k++) (Texts[k], Sizes[k], Lines[k]) = runs[k];
+        LineCount = line + 1;
     }
+
+    /// <summary>The line (from 0) each run stands on.</summary>
+    public int[] Lines { get; }
+    public int LineCount { get; }
 
     public string Source { get; }
     public string[] Texts { get; }

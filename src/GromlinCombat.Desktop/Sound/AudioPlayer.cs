@@ -37,14 +37,18 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Synthesises the clips and tells the sound bank their real lengths.</summary>
     public void Load(IEnumerable<string> keys, SoundBank bank)
     {
-        foreach (var k in keys) Ensure(k, bank);
+        var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
+        var samples = new float[list.Length][];
+        Parallel.For(0, list.Length, i => samples[i] = SoundSynth.Make(list[i]));
+        for (int i = 0; i < list.Length; i++) Add(list[i], samples[i], bank);
     }
 
-    private Clip Ensure(string key, SoundBank? bank)
+    private Clip Ensure(string key, SoundBank? bank) =>
+        _clips.TryGetValue(key, out var c) ? c : Add(key, SoundSynth.Make(key), bank);
+
+    private Clip Add(string key, float[] samples, SoundBank? bank)
     {
-        if (_clips.TryGetValue(key, out var c)) return c;
-        var samples = SoundSynth.Make(key);
-        c = new Clip { Length = samples.Length / (float)SoundSynth.SampleRate };
+        var c = new Clip { Length = samples.Length / (float)SoundSynth.SampleRate };
         if (_device)
         {
             var wave = Raylib.LoadWaveFromMemory(".wav", SoundSynth.ToWav(samples));

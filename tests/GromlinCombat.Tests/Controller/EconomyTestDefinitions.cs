@@ -8,7 +8,8 @@ namespace GromlinCombat.Tests.Controller;
 public static class EconomyTestDefinitions
 {
     public static GameDefinitions With(ulong? startCurrency = null, WorldEconomyDefinitions? priceCurve = null,
-        UpgradeDefinitions[]? upgrades = null, Action<List<WorldDefinitions>>? editWorlds = null, float? panelBlock = null)
+        UpgradeDefinitions[]? upgrades = null, Action<List<WorldDefinitions>>? editWorlds = null, float? panelBlock = null,
+        CreatureDefinitions[]? creatures = null)
     {
         var d = TestDefinitions.Small(worlds =>
         {
@@ -36,7 +37,7 @@ public static class EconomyTestDefinitions
             BoostDefinitions = d.BoostDefinitions,
             SoundEffectDefinitions = d.SoundEffectDefinitions,
             WorldDefinitions = d.WorldDefinitions,
-            CreatureDefinitions = d.CreatureDefinitions,
+            CreatureDefinitions = creatures ?? d.CreatureDefinitions,
             MovableDefinitions = d.MovableDefinitions,
             LootDefinitions = d.LootDefinitions,
         };

@@ -19,7 +19,7 @@ public static class SavedGame
             if (edited == text) throw new InvalidOperationException("the edit changed nothing in the save");
             prefs.SetString(GameStatePersister.SaveVersion, edited);
         }
-        return new GameHarness(definitions ?? h.Definitions, h.Seed + 1, prefs, h.Clock).Start(closeTutorial);
+        return new GameHarness(definitions ?? h.Definitions, h.Seed + 1, prefs, h.Clock, h.HostBindings).Start(closeTutorial);
     }
 
     /// <summary>Three worlds, so that the upgrades' unlock world (index 2) exists.</summary>

@@ -20,9 +20,9 @@ public static class ContentFixture
             FaintTimeInSeconds = d.FaintTimeInSeconds,
             TutorialPanelCloseBlockTimeInSeconds = d.TutorialPanelCloseBlockTimeInSeconds,
             RetryTimeToActivate = d.RetryTimeToActivate,
-            BossVictoryBgm = d.BossVictoryBgm,
-            MiniBossVictoryBgm = d.MiniBossVictoryBgm,
-            VictoryBgmLoop = d.VictoryBgmLoop,
+            BossVictoryBgm = d.BossVictoryBgm ?? "",
+            MiniBossVictoryBgm = d.MiniBossVictoryBgm ?? "",
+            VictoryBgmLoop = d.VictoryBgmLoop ?? "",
             EconomyDefinitions = d.EconomyDefinitions,
             UpgradeDefinitions = d.UpgradeDefinitions,
             BoostDefinitions = d.BoostDefinitions,
@@ -30,9 +30,13 @@ public static class ContentFixture
             MovableDefinitions = d.MovableDefinitions,
             LootDefinitions = d.LootDefinitions,
         };
-        File.WriteAllText(Path.Combine(dir, ContentLoader.GameFile), JsonSerializer.Serialize(game, ContentJsonContext.Default.GameFileContent));
-        File.WriteAllText(Path.Combine(dir, ContentLoader.CreaturesFile), JsonSerializer.Serialize(d.CreatureDefinitions, ContentJsonContext.Default.CreatureDefinitionsArray));
-        File.WriteAllText(Path.Combine(dir, ContentLoader.WorldsFile), JsonSerializer.Serialize(d.WorldDefinitions, ContentJsonContext.Default.WorldDefinitionsArray));
+        var gameJson = System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(game, ContentJsonContext.Default.GameFileContent))!;
+        // The loader wants a maximum level on every upgrade, even one without a cap.
+        foreach (var u in gameJson["UpgradeDefinitions"]!.AsArray())
+            if ((int)u!["MaxLevel"]! < 1) u["MaxLevel"] = 1;
+        File.WriteAllText(Path.Combine(dir, ContentLoader.GameFile), gameJson.ToJsonString());
+        File.WriteAllText(Path.Combine(dir, ContentLoader.CreaturesFile), JsonSerializer.Serialize(new CreaturesFileContent { CreatureDefinitions = d.CreatureDefinitions }, ContentJsonContext.Default.CreaturesFileContent));
+        File.WriteAllText(Path.Combine(dir, ContentLoader.WorldsFile), JsonSerializer.Serialize(new WorldsFileContent { WorldDefinitions = d.WorldDefinitions }, ContentJsonContext.Default.WorldsFileContent));
         return dir;
     }
 

@@ -61,4 +61,13 @@ public sealed class HostOptionsTests
         Assert.Equal(runs, r.Texts);
         Assert.Equal(sizes, r.Sizes);
     }
+
+    [Fact]
+    public void Line_breaks_put_runs_on_lines_of_their_own()
+    {
+        var r = new TextRuns("Level 3\nBoss <size=70%>fight");
+        Assert.Equal(new[] { "Level 3", "Boss ", "fight" }, r.Texts);
+        Assert.Equal(new[] { 0, 1, 1 }, r.Lines);
+        Assert.Equal(2, r.LineCount);
+    }
 }

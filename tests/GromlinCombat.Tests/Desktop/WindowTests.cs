@@ -43,8 +43,11 @@ public sealed class WindowTests
     {
         var shot = ShotPath(_dir, $"game-{width}x{height}.png");
         var data = Path.Combine(_dir, "data");
+        // A tap in the middle closes the welcome card of a first start, so nothing dims the scene.
+        var script = Path.Combine(_dir, "input.txt");
+        File.WriteAllText(script, "150 click 50% 50%\n200 click 50% 50%\n");
         var run = _env.Run("--content", Content(), "--data-dir", data, "--width", width.ToString(), "--height", height.ToString(),
-            "--frames", "150", "--seed", "7", "--mute", "--screenshot", shot);
+            "--frames", "260", "--seed", "7", "--mute", "--script", script, "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("draw ms median", run.Stdout);
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
@@ -89,7 +92,7 @@ public sealed class WindowTests
     public void A_broken_content_file_is_reported_in_words_not_a_stack_trace()
     {
         var content = ContentFixture.Write(Path.Combine(_dir, "content"));
-        File.WriteAllText(Path.Combine(content, "worlds.json"), "[{\"Name\": 5}]");
+        File.WriteAllText(Path.Combine(content, "worlds.json"), "{\"WorldDefinitions\": 5}");
         var shot = ShotPath(_dir, "broken-content.png");
         var run = _env.Run("--content", content, "--data-dir", Path.Combine(_dir, "data"), "--frames", "3", "--screenshot", shot);
         Assert.Equal(2, run.ExitCode);

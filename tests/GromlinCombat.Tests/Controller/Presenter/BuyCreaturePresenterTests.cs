@@ -1,0 +1,81 @@
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Model;
+using GromlinCombat.Shell;
+using GromlinCombat.Tests.Harness;
+using GromlinCombat.View.Canvas;
+using static GromlinCombat.Tests.Controller.EconomyTestDefinitions;
+
+namespace GromlinCombat.Tests.Controller.Presenter;
+
+public class BuyCreaturePresenterTests
+{
+    private static (GameHarness H, UIBuyCreatureView View) Start(ulong gold, bool closeTutorial = true)
+    {
+        var h = new GameHarness(With(startCurrency: gold, priceCurve: Curve(100, 20, 0.5f))).Start(closeTutorial);
+        h.Step();
+        return (h, h.Resolve<UIBuyCreatureView>());
+    }
+
+    [Fact]
+    public void The_button_shows_the_creature_its_level_and_the_price_and_follows_the_price_the_next_frame()
+    {
+        var (h, view) = Start(gold: 10_000);
+        Assert.Equal("Level 0", view.LevelText.Text);
+        Assert.Equal("icon/gromlin0", view.CreatureImage.Sprite);
+        Assert.Equal("100", view.Price.Text);
+        view.BuyButton.Click();
+        h.Step();
+        Assert.Equal("130", view.Price.Text);
+    }
+
+    [Fact]
+    public void Gold_of_exactly_the_price_enables_the_button_and_one_less_does_not()
+    {
+        var (h, view) = Start(gold: 99);
+        Assert.False(view.BuyButton.Interactable);
+        Assert.Equal(0.3f, view.CreatureImage.Color.A, 3);
+        h.Resolve<CurrencyService>().AddCurrency(CurrencyType.Gold, 1, false);
+        Assert.True(view.BuyButton.Interactable);
+        Assert.Equal(1f, view.CreatureImage.Color.A, 3);
+    }
+
+    [Fact]
+    public void A_full_grid_turns_the_button_off_whatever_the_gold()
+    {
+        var (h, view) = Start(gold: 100_000_000);
+        var bus = h.Resolve<NotificationService>();
+        int bought = 0;
+        bus.OnAddCreature += _ => bought++;
+        for (int i = 0; i < 12; i++) Assert.True(h.Click(view.BuyButton));
+        Assert.False(view.BuyButton.Interactable);
+        Assert.Equal(0.3f, view.CreatureImage.Color.A, 3);
+        Assert.False(h.Click(view.BuyButton));
+        view.BuyButton.Click(); // even a click that reaches the listener buys nothing
+        Assert.Equal(12, bought);
+    }
+
+    [Theory]
+    [InlineData(TutorialStep.Welcome, false)]
+    [InlineData(TutorialStep.MergeCreature, false)]
+    [InlineData(TutorialStep.BoostUnlock, false)]
+    [InlineData(TutorialStep.UpgradesUnlock, false)]
+    [InlineData(TutorialStep.BuyFirstCreature, true)]
+    [InlineData(TutorialStep.WaitMiniBoss, true)]
+    public void The_tutorial_switches_the_button_with_its_steps(TutorialStep step, bool on)
+    {
+        var (h, view) = Start(gold: 10_000, closeTutorial: false);
+        h.Resolve<TutorialService>().ForceStep(step);
+        Assert.Equal(on, view.BuyButton.Interactable);
+        Assert.Equal(on, h.Click(view.BuyButton));
+    }
+
+    [Fact]
+    public void The_base_creature_upgrade_plays_its_effect_and_shows_the_new_creature()
+    {
+        var (h, view) = Start(gold: 10_000);
+        h.Resolve<NotificationService>().NotifyBuyCreateBaseUpgraded();
+        Assert.True(view.mmfUpgrade.IsPlaying);
+        Assert.Equal("Level 1", view.LevelText.Text);
+        Assert.Equal("icon/gromlin1", view.CreatureImage.Sprite);
+    }
+}
