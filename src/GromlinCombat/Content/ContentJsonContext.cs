@@ -7,6 +7,7 @@ namespace GromlinCombat.Content;
     AllowTrailingCommas = true,
     UseStringEnumConverter = true,
     RespectNullableAnnotations = true,
+    AllowDuplicateProperties = false,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(GameFileContent))]
 [JsonSerializable(typeof(CreaturesFileContent))]

@@ -76,6 +76,8 @@ public static class ContentLoader
         string? missing = Between(message, "missing required properties including: '", "'");
         if (missing != null)
             return $"{file}: field {Join(path, missing)}: the field is missing";
+        if (message.StartsWith("Duplicate property", StringComparison.Ordinal))
+            return $"{file}: field {path}: the field is given twice";
         if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
             return $"{file}: field {path}: unknown field";
         if (message.Contains("doesn't allow null values", StringComparison.Ordinal)

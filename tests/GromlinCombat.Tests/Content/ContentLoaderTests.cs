@@ -191,6 +191,14 @@ public class ContentLoaderTests
     }
 
     [Fact]
+    public void A_field_given_twice_is_refused()
+    {
+        var fixture = new ContentFixture();
+        fixture.Files[C] = fixture.Files[C].Replace("\"Name\": \"Nibblin\",", "\"Name\": \"Nibblin\", \"Name\": \"Other\",");
+        Assert.Equal("creatures.json: field CreatureDefinitions[1].Name: the field is given twice", ContentLoader.Load(fixture.Read).Error);
+    }
+
+    [Fact]
     public void A_file_holding_null_is_refused()
     {
         var fixture = new ContentFixture();

@@ -81,6 +81,7 @@ public class ShippedContentTests
             Assert.Contains(roster, e => e.Type == EnemyType.Boss);
             Assert.Contains(roster, e => e.Type == EnemyType.MiniBoss);
             Assert.Equal(EnemyType.Boss, roster[^2].Type);
+            Assert.All(roster.Where(e => e.Type == EnemyType.MiniBoss), e => Assert.True(e.MaxHitPoints < roster[^2].MaxHitPoints, $"{e.Name} outlasts the boss"));
             foreach (var e in roster.Where(e => e.Type is EnemyType.Boss or EnemyType.MiniBoss))
             {
                 Assert.False(string.IsNullOrWhiteSpace(e.PortraitSprite), e.Name);
