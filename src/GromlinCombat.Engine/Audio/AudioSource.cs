@@ -48,6 +48,7 @@ public sealed class AudioSource : Component, IFrameUpdatable
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
+        if (clip == null) return;
         if (_oneShotCount < MaxPendingOneShots) _oneShots[_oneShotCount++] = (clip, Volume * volumeScale, Pitch);
         float len = clip.Length / MathF.Max(0.01f, Pitch);
         if (len > _oneShotLeft) _oneShotLeft = len;

@@ -34,9 +34,11 @@ public sealed class ParticleEffect : Component, IFrameUpdatable
     private void ForChildren(Action<ParticleEffect> a)
     {
         if (!IsAttached) return;
-        foreach (var child in Owner.Children)
+        // Index loop: enumerating the read-only list would box its enumerator on every play.
+        var children = Owner.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            var p = child.GetComponent<ParticleEffect>();
+            var p = children[i].GetComponent<ParticleEffect>();
             if (p != null) a(p);
         }
     }

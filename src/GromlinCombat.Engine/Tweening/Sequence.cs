@@ -3,6 +3,7 @@ namespace GromlinCombat.Engine.Tweening;
 /// <summary>
 /// Tweens placed on one timeline. Append puts a tween after the current end, Join starts it with
 /// the last appended one, Insert at a given time. Children are driven by the sequence only.
+/// A sequence plays forwards only: its loops restart it (a yoyo loop is played as a restart).
 /// </summary>
 public sealed class Sequence
 {
@@ -71,6 +72,8 @@ public sealed class Sequence
             }
             SetEase(Ease.Linear);
         }
+
+        protected override bool CanYoyo => false;
 
         protected override void OnLoopRestart()
         {

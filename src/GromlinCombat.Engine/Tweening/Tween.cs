@@ -40,7 +40,15 @@ public abstract class Tween
 
     /// <summary>Seconds from the first update to the end: delay plus every loop (one loop when it loops forever).</summary>
     public float TotalDuration => _delay + Duration * (Loops > 0 ? Loops : 1);
-    public Tween SetLoops(int loops, LoopType type = LoopType.Restart) { Loops = loops == 0 ? 1 : loops; LoopType = type; return this; }
+    public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    {
+        Loops = loops == 0 ? 1 : loops;
+        LoopType = type == LoopType.Yoyo && !CanYoyo ? LoopType.Restart : type;
+        return this;
+    }
+
+    /// <summary>Whether the tween can play backwards; one that cannot loops by restarting.</summary>
+    protected virtual bool CanYoyo => true;
     public Tween OnStart(Action a) { OnStartCallback += a; return this; }
     public Tween OnUpdate(Action a) { OnUpdateCallback += a; return this; }
     public Tween OnComplete(Action a) { OnCompleteCallback += a; return this; }

@@ -41,8 +41,10 @@ public sealed class Canvas
 
     public void Layout()
     {
-        foreach (var child in Root.Children)
+        var children = Root.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var a = child.GetComponent<CanvasAnchor>();
             if (a == null) continue;
             float y = a.Anchor switch

@@ -83,6 +83,9 @@ public sealed class GameFlow
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
     public GameStatePersister Persister => _gameStatePersister;
 
+    /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
+    public Action<AbstractController, ControllerHook>? HookObserver { get; set; }
+
     public void Start()
     {
         _isLogged = false;
@@ -125,8 +128,8 @@ public sealed class GameFlow
 
     private void InitControllers()
     {
-        foreach (var c in _abstractController) c.OnInit();
-        foreach (var c in _abstractController) c.SubscribeEvents();
+        foreach (var c in _abstractController) { c.OnInit(); HookObserver?.Invoke(c, ControllerHook.OnInit); }
+        foreach (var c in _abstractController) { c.SubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.SubscribeEvents); }
         _authenticationService = Container.Resolve<AuthenticationService>();
         _authenticationService.OnLogin += Login;
         _authenticationService.InitAsync();
@@ -134,11 +137,20 @@ public sealed class GameFlow
 
     public void Update()
     {
-        if (!_isLogged) return;
+        if (!_isLogged || _shutDown) return;
         var controllers = _abstractController;
-        for (int i = 0; i < controllers.Length; i++) controllers[i].OnUpdate();
+        var observer = HookObserver;
+        for (int i = 0; i < controllers.Length; i++)
+        {
+            controllers[i].OnUpdate();
+            observer?.Invoke(controllers[i], ControllerHook.OnUpdate);
+        }
         var state = _gameStatePersister.GetGameState()!;
-        for (int i = 0; i < controllers.Length; i++) controllers[i].SaveGameState(state);
+        for (int i = 0; i < controllers.Length; i++)
+        {
+            controllers[i].SaveGameState(state);
+            observer?.Invoke(controllers[i], ControllerHook.SaveGameState);
+        }
         _gameStatePersister.TrySave();
     }
 
@@ -147,7 +159,7 @@ public sealed class GameFlow
         _gameStatePersister.Load();
         _gameStatePersister.SetSaveCooldown(5);
         var state = _gameStatePersister.GetGameState()!;
-        foreach (var c in _abstractController) c.LoadGameState(state);
+        foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
         _loginHandler?.SetActive(true);
         _isLogged = true;
     }
@@ -156,9 +168,9 @@ public sealed class GameFlow
     {
         if (_shutDown) return;
         _shutDown = true;
-        _gameStatePersister.Save();
-        foreach (var c in _abstractController) c.UnsubscribeEvents();
+        _gameStatePersister?.Save();
+        foreach (var c in _abstractController) { c.UnsubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
         if (_authenticationService != null) _authenticationService.OnLogin -= Login;
-        foreach (var c in _abstractController) c.OnDisable();
+        foreach (var c in _abstractController) { c.OnDisable(); HookObserver?.Invoke(c, ControllerHook.OnDisable); }
     }
 }

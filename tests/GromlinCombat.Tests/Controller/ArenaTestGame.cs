@@ -100,6 +100,7 @@ public sealed class ArenaTestGame
         EnemyCreatureDefinitions = roster,
     };
 
-    public static CreatureDefinitions Enemy(string name, int hp, EnemyType type = EnemyType.Normal, AbilityDefinitions? ability = null, ulong reward = 20, float cooldown = 50f) =>
-        TestDefinitions.Creature(name, hp, 1, cooldown, reward: reward, type: type, ability: ability);
+    public static CreatureDefinitions Enemy(string name, int hp, EnemyType type = EnemyType.Normal, AbilityDefinitions? ability = null, ulong reward = 20,
+        float cooldown = 50f, int lootMin = 1, int lootMax = 3) =>
+        TestDefinitions.Creature(name, hp, 1, cooldown, reward: reward, type: type, ability: ability, lootMin: lootMin, lootMax: lootMax);
 }

@@ -279,7 +279,8 @@ public sealed class ArenaBehavior : AbstractController
         _notificationService.NotifyEnemyAbilityUsed(enemy.Ability);
         _cameraView.ShakeCamera();
         var roster = Roster;
-        if (enemy.Id >= 0 && enemy.Id < roster.Length) _audioBehavior.PlayAbilitySfx(roster[enemy.Id].AbilityDefinitions);
+        var abilityDefinitions = enemy.Id >= 0 && enemy.Id < roster.Length ? roster[enemy.Id].AbilityDefinitions : null;
+        if (abilityDefinitions != null) _audioBehavior.PlayAbilitySfx(abilityDefinitions);
     }
 
     private void HandleEnemyAbilityUsed(Ability ability)
@@ -379,7 +380,7 @@ public sealed class ArenaBehavior : AbstractController
     private void HandleArenaTap(Vec2 screenPosition)
     {
         if (!_tutorialService.CanInteractWithArena()) return;
-        var world = _engine.MainCamera.ScreenToWorld(new Vector3(screenPosition.x, screenPosition.y, 0f));
+        var world = _cameraView.main.ScreenToWorld(new Vector3(screenPosition.x, screenPosition.y, 0f));
         _view.TapFfx(new Vector3(world.X, world.Y, 0f));
         if (_damageReductionStatus.IsActive)
         {

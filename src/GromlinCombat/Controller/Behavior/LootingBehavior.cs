@@ -7,6 +7,7 @@ using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
@@ -289,9 +290,9 @@ public sealed class LootingBehavior : AbstractController
     private Vector3 UiToWorld(Vector2 canvas)
     {
         var screen = _engine.Canvas.CanvasToScreen(canvas);
-        var world = _engine.MainCamera.ScreenToWorld(new Vector3(screen, 0f));
+        var world = _camerasView.main.ScreenToWorld(new Vector3(screen, 0f));
         return new Vector3(world.X, world.Y, 0f);
     }
 
-    private static string FormatValue(ulong value) => value.ToString(System.Globalization.CultureInfo.CurrentCulture);
+    private static string FormatValue(ulong value) => SIPrefix.GetInfo(value, 2).AmountWithPrefix;
 }

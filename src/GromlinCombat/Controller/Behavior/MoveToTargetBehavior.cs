@@ -126,7 +126,7 @@ public sealed class MoveToTargetBehavior : AbstractController
     public Vector3 GetPositionFromUi(Vec2 canvasPosition)
     {
         var screen = _engine.Canvas.CanvasToScreen(new Vector2(canvasPosition.x, canvasPosition.y));
-        var world = _engine.MainCamera.ScreenToWorld(new Vector3(screen, 0f));
+        var world = _camerasView.main.ScreenToWorld(new Vector3(screen, 0f));
         return new Vector3(world.X, world.Y, 0f);
     }
 }

@@ -4,6 +4,7 @@ using GromlinCombat.Engine.Animation;
 using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Scene;
 
 namespace GromlinCombat.View.World;
@@ -153,7 +154,7 @@ public sealed class CreatureComponent : Component
         }
         if (text != null)
         {
-            if (text.FloatingText != null) text.FloatingText.Text = DamageText.Format(damage);
+            if (text.FloatingText != null) text.FloatingText.Text = SIPrefix.GetInfo((decimal)damage, 0).AmountWithPrefix;
             var at = text.IsAttached ? text.Owner.Position : Vector3.Zero;
             text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), 1f);
         }

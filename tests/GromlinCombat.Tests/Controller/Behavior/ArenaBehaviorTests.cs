@@ -151,14 +151,19 @@ public class ArenaBehaviorTests
         Assert.Equal(0, g.Arena.Enemy.Id);
     }
 
-    [Fact]
-    public void Tap_damage_is_the_grid_rate_times_the_multiplier_but_at_least_one()
+    [Theory]
+    [InlineData(-1, 1)] // empty grid: the minimum
+    [InlineData(0, 1)]  // 2 / 1.5 s × 0.5 = 0.67: the minimum
+    [InlineData(3, 5)]  // 16 / 1.5 s × 0.5 = 5.33, truncated
+    public void Tap_damage_is_the_grid_rate_times_the_multiplier_but_at_least_one(int creatureId, int expected)
     {
-        var g = new ArenaTestGame(WithRoster(Enemy("Slime", 100), Enemy("Chest", 5, EnemyType.Chest)));
+        var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1000), Enemy("Chest", 5, EnemyType.Chest)));
+        if (creatureId >= 0) g.Bus.NotifyAddCreature(new Creature(creatureId, g.H.Definitions.CreatureDefinitions[creatureId]));
         g.WaitForEnemy();
+        int hp = g.Arena.Enemy.HitPoints;
         g.TapEnemy();
-        Assert.Equal(99, g.Arena.Enemy.HitPoints);
-        Assert.Single(g.StateChanges);
+        Assert.Equal(hp - expected, g.Arena.Enemy.HitPoints);
+        Assert.True(g.StateChanges[^1].HitPoints == hp - expected);
     }
 
     [Fact]
@@ -237,5 +242,65 @@ public class ArenaBehaviorTests
         Assert.Equal(43, g2.Arena.Enemy.HitPoints);
         Assert.Equal(failTimer, g2.Arena.FailConditionTimer, 0.05f);
         Assert.Equal(1, g2.Progression.GetLevelProgression().LevelMilestone);
+    }
+
+    [Theory]
+    [InlineData(2f, -1.5f)]
+    [InlineData(0f, 1.5f)]
+    [InlineData(-2f, 1.5f)]
+    public void Special_attack_flies_up_beside_the_slot_then_arcs_into_the_enemy(float slotX, float sideways)
+    {
+        var g = new ArenaTestGame(WithRoster(Enemy("Wyrm", 1000, EnemyType.Boss), Enemy("Chest", 5, EnemyType.Chest)));
+        var view = g.H.Resolve<GromlinCombat.View.World.ArenaView>();
+        g.WaitForEnemy();
+        var enemy = g.Arena.EnemyPosition;
+        var from = new Vec2(enemy.X + slotX, -2f);
+        g.Flights.Clear();
+        g.Bus.NotifyGridCreatureSpecialAttack(from, 25, 3);
+
+        var first = Assert.Single(g.Flights);
+        Assert.Equal(MovableType.CreatureDamageAbility, first.MovableType);
+        Assert.Equal((MovableMovementType.Linear, GromlinCombat.Engine.Tweening.Ease.OutQuad, 1f), (first.MovementType, first.Ease, first.Duration));
+        Assert.Equal(from.x + sideways, first.TargetPosition.x, 4);
+        Assert.Equal(from.y + 1.5f, first.TargetPosition.y, 4);
+
+        g.H.StepSeconds(1.02f);
+        Assert.Equal(2, g.Flights.Count);
+        var second = g.Flights[1];
+        Assert.Equal((MovableMovementType.RandomArc, GromlinCombat.Engine.Tweening.Ease.InQuad), (second.MovementType, second.Ease));
+        Assert.Equal(enemy.X, second.TargetPosition.x, 4);
+        Assert.Equal(1000, g.Arena.Enemy.HitPoints);
+
+        g.H.StepSeconds(1.02f);
+        Assert.Equal(975, g.Arena.Enemy.HitPoints);
+        Assert.True(view.AbilityExplosionEffect!.IsPlaying);
+    }
+
+    [Fact]
+    public void Lost_fight_pending_at_a_restart_keeps_the_fall_back_and_offers_the_retry_for_the_lost_boss()
+    {
+        var defs = WithRoster(Enemy("Slime", 1), Enemy("Wyrm", 100_000, EnemyType.Boss), Enemy("Chest", 5, EnemyType.Chest));
+        var g = new ArenaTestGame(defs);
+        g.WaitForEnemy(); g.DefeatEnemy();
+        g.WaitForEnemy();
+        g.H.StepUntil(() => g.Fails == 1, 40f);
+        g.WaitForEnemy();
+        Assert.Equal(0, g.Arena.Enemy.Id);
+
+        var g2 = new ArenaTestGame(harness: g.H.Restart(closeTutorial: true), letEnemiesIn: false);
+        var retry = g2.H.Resolve<GromlinCombat.View.Canvas.UIProgressionRetryButtonView>();
+        Assert.True(g2.Arena.FailedToProgress);
+        Assert.True(retry.panelGroup.Interactable);
+        Assert.Equal(0, g2.Arena.Enemy.Id);
+        g2.H.StepUntil(() => retry.retryButton.Interactable, 10f, "the retry countdown");
+        Assert.Equal("Retry Boss", retry.retryButtonText.Text);
+
+        // Defeating the fall-back enemy again counts nothing; the retry sends the boss.
+        var level = g2.Progression.GetLevelProgression();
+        g2.DefeatEnemy();
+        Assert.Equal(level, g2.Progression.GetLevelProgression());
+        Assert.True(g2.H.Click(retry.retryButton));
+        g2.H.StepUntil(() => g2.Arena.HasEnemy && g2.Arena.Enemy.Id == 1, 10f, "the boss");
+        Assert.Equal(EnemyType.Boss, g2.Arena.Enemy.Type);
     }
 }

@@ -1,6 +1,7 @@
 using GromlinCombat.Model;
 using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
 
@@ -261,5 +262,47 @@ public class GridBoardTests
         Assert.True(seen.Count > 3, "the order should vary");
 
         Assert.Equal(8, g.Grid.UpdatedCandidatesIndexes(true, false, false, false));
+    }
+
+    private static List<string> DrainEffectSounds(GridTestGame g)
+    {
+        var keys = new List<string>();
+        var buffer = new (GromlinCombat.Engine.Audio.AudioClip Clip, float Volume, float Pitch)[16];
+        foreach (var channel in g.Harness.Resolve<AudioView>().SoundEffectAudioSources)
+        {
+            int n = channel.DrainOneShots(buffer);
+            for (int i = 0; i < n; i++) keys.Add(buffer[i].Clip.Key);
+        }
+        return keys;
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void A_grab_plays_the_touch_sound_and_only_a_merge_plays_the_merge_sound(int idB, bool merges)
+    {
+        var g = GridTestGame.Start();
+        g.Buy(1);
+        g.Buy(idB);
+        g.Harness.Step(3);
+        DrainEffectSounds(g);
+
+        g.Drag(0, 1);
+        g.Harness.Step(3);
+
+        var sounds = DrainEffectSounds(g);
+        Assert.Contains("sfx_touch", sounds);
+        Assert.Equal(merges, sounds.Contains("sfx_merge"));
+    }
+
+    [Fact]
+    public void Grabbing_an_empty_slot_plays_no_touch_sound()
+    {
+        var g = GridTestGame.Start();
+        g.Harness.Step(3);
+        DrainEffectSounds(g);
+        g.Drag(4, 5);
+        g.Harness.Step(3);
+        Assert.DoesNotContain("sfx_touch", DrainEffectSounds(g));
     }
 }

@@ -354,4 +354,20 @@ public class GridCombatTests
         Assert.Equal(2f * dpsBefore, g.Grid.GetGridDamagePerSecond(false), 3);
         Assert.Equal(2f * g.Grid.GetGridCoinPerSecond(false), g.Grid.GetGridCoinPerSecond(true), 3);
     }
+
+    [Fact]
+    public void Grid_creatures_wear_the_arena_enemy_down_through_their_projectiles()
+    {
+        var arena = new ArenaTestGame();
+        var g = new GridTestGame(arena.H);
+        g.Buy(3);
+        arena.WaitForEnemy();
+        int start = arena.Arena.Enemy.HitPoints;
+        bool attacked = false;
+        g.Bus.OnGridCreatureAttack += (_, _, _) => attacked = true;
+        g.Harness.StepUntil(() => attacked, 3f, "a grid attack");
+        Assert.True(g.View.Tiles[0].Creature.AttackVfx!.IsPlaying);
+        g.Harness.StepSeconds(1.2f);
+        Assert.Equal(start - 16, arena.Arena.Enemy.HitPoints);
+    }
 }

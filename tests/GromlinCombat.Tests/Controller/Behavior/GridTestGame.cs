@@ -36,9 +36,24 @@ public sealed class GridTestGame
     /// <summary>Places a bought creature as the purchase does.</summary>
     public void Buy(int id) => Bus.NotifyAddCreature(NewCreature(id));
 
-    public void Drag(int from, int to) => Harness.DragWorld(SceneLayout.SlotPosition(from), SceneLayout.SlotPosition(to));
+    public void Drag(int from, int to)
+    {
+        WaitUntilUncovered(SceneLayout.SlotPosition(from));
+        Harness.DragWorld(SceneLayout.SlotPosition(from), SceneLayout.SlotPosition(to));
+    }
 
-    public void Tap(int slot) => Harness.TapWorld(SceneLayout.SlotPosition(slot));
+    /// <summary>A pop-up over the grid (a discovery) takes the touch; wait for it to close, as a player would.</summary>
+    public void WaitUntilUncovered(System.Numerics.Vector3 world)
+    {
+        var c = Harness.Engine.Canvas.ScreenToCanvas(Harness.WorldToScreen(world));
+        Harness.StepUntil(() => !GromlinCombat.Engine.UI.CanvasInput.HitTest(Harness.Engine.Scene.CanvasRoot, c.X, c.Y).Blocked, 10f, "the pop-up to close");
+    }
+
+    public void Tap(int slot)
+    {
+        WaitUntilUncovered(SceneLayout.SlotPosition(slot));
+        Harness.TapWorld(SceneLayout.SlotPosition(slot));
+    }
 
     public int Occupied()
     {

@@ -133,6 +133,6 @@ public class MoveToTargetBehaviorTests
         var movables = g.H.Resolve<MoveToTargetBehavior>();
         Assert.Equal(-1, movables.FreeCount((MovableType)42));
         g.Bus.NotifyMoveToTargetRequest(new MoveToTargetRequest { MovableType = (MovableType)42 });
-        Assert.Contains(g.H.Log.Lines, l => l.Level == GromlinCombat.Engine.Diagnostics.LogLevel.Error && l.Message.Contains("42"));
+        Assert.Contains(g.H.Log.Lines, l => l.Level == global::GromlinCombat.Engine.Diagnostics.LogLevel.Error && l.Message.Contains("42"));
     }
 }

@@ -4,6 +4,7 @@ using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.Tests.Controller;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View.Canvas;
 
@@ -52,6 +53,45 @@ public class BoostPresenterTests
         Assert.Equal(BoostPresenter.LockedColor, view.counterText.Color);
         Assert.False(view.readyMarker.ActiveSelf);
         Assert.False(h.Click(view.button));
+    }
+
+    [Fact]
+    public void In_the_unlock_world_the_counter_runs_red_then_green_then_yellow_when_pressed_then_red_without_a_gap()
+    {
+        var g = new ArenaTestGame();
+        g.Progression.NextLevel();
+        g.WaitForEnemy();
+        var h = g.H;
+        var view = h.Resolve<UIBoostButtonView>();
+        h.Step();
+        Assert.Equal(BoostPresenter.CooldownColor, view.counterText.Color);
+        Assert.InRange(int.Parse(view.counterText.Text, CultureInfo.CurrentCulture), 1, 60);
+        Assert.False(view.readyMarker.ActiveSelf);
+        Assert.False(view.button.Interactable);
+
+        h.Clock.AdvanceSeconds(61);
+        h.Step();
+        Assert.Equal("", view.counterText.Text);
+        Assert.Equal(BoostPresenter.ReadyColor, view.counterText.Color);
+        Assert.True(view.readyMarker.ActiveSelf);
+
+        h.StepSeconds(6f); // the unlock pop-up has closed
+        Assert.True(h.Click(view.button));
+        Assert.Equal("30", view.counterText.Text);
+        Assert.Equal(BoostPresenter.ActiveColor, view.counterText.Color);
+        Assert.False(view.readyMarker.ActiveSelf);
+
+        var seen = new List<(Color4 Color, string Text)>();
+        for (int i = 0; i < 32 * 60; i++)
+        {
+            h.Step();
+            seen.Add((view.counterText.Color, view.counterText.Text));
+        }
+        int firstRed = seen.FindIndex(s => s.Color == BoostPresenter.CooldownColor);
+        Assert.True(firstRed > 0);
+        Assert.All(seen.Take(firstRed), s => Assert.Equal(BoostPresenter.ActiveColor, s.Color));
+        Assert.All(seen.Skip(firstRed), s => Assert.Equal(BoostPresenter.CooldownColor, s.Color));
+        Assert.Equal("60", seen[firstRed].Text);
     }
 
     [Fact]

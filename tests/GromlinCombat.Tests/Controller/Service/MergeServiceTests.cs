@@ -76,4 +76,25 @@ public class MergeServiceTests
         Assert.Equal(0f, made.FaintTime);
         Assert.Equal(StatusEffectType.None, made.StatusEffect.Type);
     }
+
+    [Fact]
+    public void Before_the_tutorial_reaches_its_merge_step_equal_creatures_are_refused_and_the_reason_is_left_alone()
+    {
+        var h = new GameHarness().Start();
+        var merge = h.Resolve<MergeService>();
+        var bus = h.Resolve<NotificationService>();
+        Assert.True(h.Resolve<TutorialService>().CurrentStep < TutorialStep.MergeCreature);
+
+        Assert.False(merge.CanMerge(Request(C(h, 2), C(h, 3))));
+        Assert.False(merge.CanMerge(Request(C(h, 2), C(h, 2))));
+        Assert.Equal(MergeFailedReason.DifferentId, merge.MergeFailedReason);
+
+        var failed = new List<MergeRequest>();
+        bus.OnMergeFailed += failed.Add;
+        bus.NotifyMergeRequest(Request(C(h, 2), C(h, 2)));
+        Assert.Equal(MergeFailedReason.NotFailed, Assert.Single(failed).FailedReason);
+
+        h.Resolve<TutorialService>().ForceStep(TutorialStep.MergeCreature);
+        Assert.True(merge.CanMerge(Request(C(h, 2), C(h, 2))));
+    }
 }

@@ -91,7 +91,8 @@ public class SequenceTests
             .Append(Linear(0, 1, 0.5f, x => v = x))
             .AppendCallback(() => { calls++; values.Add(v); });
         var s = new TweenScheduler();
-        var t = s.Play(seq).SetLoops(3);
+        var t = s.Play(seq).SetLoops(3, LoopType.Yoyo); // plays forwards each loop
+        Assert.Equal(LoopType.Restart, t.LoopType);
         Run(s, 0.75f);
         Assert.InRange(v, 0.4f, 0.6f); // back at the start of its second loop
         Run(s, 2f);

@@ -132,6 +132,8 @@ public class CreatureComponentTests
 
         c.Hurt(12, true, true);
         Assert.Equal("12", c.SpecialFloatingText!.GetInstance(0).Text);
+        c.Hurt(45_600, false, true);
+        Assert.Equal("46K", c.SpecialFloatingText.GetInstance(1).Text);
         Assert.Equal(6, c.FloatingText.InstanceCount);
         Assert.True(c.Body.SinceTrigger("Hurt") < 1f);
     }

@@ -1,0 +1,53 @@
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
+
+namespace GromlinCombat.Desktop.Art;
+
+/// <summary>Every picture key the content and the scene name, and the hints the painter needs for them.</summary>
+public static class ArtCatalog
+{
+    public static readonly string[] FixedKeys =
+    [
+        ArtKeys.Tile, ArtKeys.TileBlocked, ArtKeys.Coin, ArtKeys.BuyToken, ArtKeys.Hand, ArtKeys.Shield, ArtKeys.Bar, ArtKeys.BarBack,
+        ArtKeys.Panel, ArtKeys.GoldIcon, ArtKeys.DpsIcon, ArtKeys.UpgradesIcon, ArtKeys.BoostIcon, ArtKeys.OptionsIcon,
+        ArtKeys.MusicIcon, ArtKeys.SoundIcon, ArtKeys.CloseIcon, ArtKeys.Glow, ArtKeys.Shadow,
+    ];
+
+    public static SortedSet<string> KeysOf(GameDefinitions d, ArtGenerator? hints = null)
+    {
+        var keys = new SortedSet<string>(FixedKeys, StringComparer.Ordinal);
+        for (int i = 0; i < d.CreatureDefinitions.Length; i++)
+        {
+            var c = d.CreatureDefinitions[i];
+            AddBody(keys, c);
+            if (c.AnimatorOverrideController != null) hints?.HintChainLevel(c.AnimatorOverrideController, i + 1);
+            if (c.DiscoverySprite != null) hints?.HintChainLevel(c.DiscoverySprite, i + 1);
+        }
+        foreach (var w in d.WorldDefinitions)
+        {
+            keys.Add(ArtKeys.Background(w.BackgroundImage));
+            keys.Add(ArtKeys.Portal(w.PortalLook ?? w.Name));
+            if (w.PortalLook == null) keys.Add(ArtKeys.Portal(null));
+            foreach (var e in w.EnemyCreatureDefinitions)
+            {
+                AddBody(keys, e);
+                foreach (var k in new[] { e.AnimatorOverrideController, e.DiscoverySprite, e.PortraitSprite })
+                    if (k != null) hints?.HintEnemy(k, e.Type);
+            }
+        }
+        foreach (var m in d.MovableDefinitions) keys.Add(ArtKeys.Movable(m.template));
+        foreach (var c in d.CreatureDefinitions)
+            foreach (var m in new[] { c.AutoAttackMovable, c.AutoAttackSpecialMovable, c.MergeAttackMovable })
+                if (m != null) keys.Add(ArtKeys.Movable(m.template));
+        foreach (var l in d.LootDefinitions) keys.Add(ArtKeys.Movable(l.template));
+        return keys;
+    }
+
+    private static void AddBody(SortedSet<string> keys, CreatureDefinitions c)
+    {
+        keys.Add(ArtKeys.Creature(c.AnimatorOverrideController));
+        if (c.DiscoverySprite != null) keys.Add(ArtKeys.Icon(c.DiscoverySprite));
+        if (c.PortraitSprite != null) keys.Add(ArtKeys.Portrait(c.PortraitSprite));
+    }
+}

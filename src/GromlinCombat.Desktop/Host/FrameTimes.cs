@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>Collects the time of the drawing pass per frame and reports median and 99th percentile.</summary>
+public sealed class FrameTimes
+{
+    private readonly float[] _ms;
+    private int _count;
+    private long _start;
+
+    public FrameTimes(int capacity = 36000) => _ms = new float[capacity];
+
+    public int Count => _count;
+
+    public void Begin() => _start = Stopwatch.GetTimestamp();
+
+    public void End()
+    {
+        float ms = (float)Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
+        if (_count < _ms.Length) _ms[_count++] = ms;
+        else _ms[_count++ % _ms.Length] = ms;
+    }
+
+    public (float Median, float P99, float Max) Summary(int skip = 10)
+    {
+        int n = Math.Min(_count, _ms.Length);
+        int from = n > skip * 2 ? skip : 0;
+        if (n - from <= 0) return (0, 0, 0);
+        var copy = new float[n - from];
+        Array.Copy(_ms, from, copy, 0, copy.Length);
+        Array.Sort(copy);
+        return (copy[copy.Length / 2], copy[Math.Min(copy.Length - 1, (int)(copy.Length * 0.99f))], copy[^1]);
+    }
+}

@@ -1,0 +1,368 @@
+using System.Numerics;
+using GromlinCombat.Content;
+using GromlinCombat.Controller.Service.Backend.Analytics;
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Rendering;
+using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Audio;
+using GromlinCombat.Engine.Core;
+using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
+using GromlinCombat.Shell;
+using GromlinCombat.View.World;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// The window and its loop: poll input, advance the game in fixed 1/60 s steps from an accumulator,
+/// play sound, draw, present. Closing the window runs the game's shutdown (and its save).
+/// </summary>
+public sealed class GameHost
+{
+    public const float Step = 1f / 60f;
+    public const int MaxStepsPerFrame = 5;
+
+    private readonly HostOptions _options;
+    private readonly ConsoleFileLog _log;
+    private readonly string _dataDir;
+
+    public GameHost(HostOptions options, ConsoleFileLog log, string dataDir)
+    {
+        _options = options;
+        _log = log;
+        _dataDir = dataDir;
+    }
+
+    public int Run()
+    {
+        InputScript? script = null;
+        if (_options.Script != null)
+        {
+            string? text = File.Exists(_options.Script) ? File.ReadAllText(_options.Script) : null;
+            if (text == null) return Fail($"The input script {_options.Script} does not exist.");
+            script = InputScript.Parse(text, out var err);
+            if (err != null) return Fail($"The input script {_options.Script}: {err}");
+        }
+
+        GameDefinitions? defs = null;
+        string? problem = null;
+        string? contentDir = ContentFinder.Find(_options.ContentDir);
+        if (!_options.Gallery)
+        {
+            if (contentDir == null)
+                problem = _options.ContentDir != null
+                    ? $"The content folder {_options.ContentDir} does not hold {ContentLoader.GameFile}."
+                    : $"No content folder found (looked for content/{ContentLoader.GameFile} beside the game and above it). Pass --content DIR.";
+            else
+            {
+                var result = ContentLoader.Load(name =>
+                {
+                    var path = Path.Combine(contentDir, name);
+                    return File.Exists(path) ? File.ReadAllText(path) : null;
+                });
+                if (result.Definitions != null) defs = result.Definitions;
+                else problem = "The game's content is broken: " + result.Error;
+            }
+            if (problem != null) _log.Error("GameHost::Run -- " + problem);
+            else _log.Info($"GameHost::Run -- content from {contentDir}");
+        }
+
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
+        }
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(_options.Width, _options.Height, "Gromlin Combat");
+        if (!Raylib.IsWindowReady())
+        {
+            _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
+            return 3;
+        }
+        Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (_options.Frames == 0) Raylib.SetTargetFPS(60);
+        if (_options.Fullscreen) ToggleFullscreen();
+
+        int code;
+        try
+        {
+            code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script);
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+        return code;
+    }
+
+    private int Fail(string message)
+    {
+        _log.Error("GameHost::Run -- " + message);
+        return 2;
+    }
+
+    private int RunGame(GameDefinitions defs, InputScript? script)
+    {
+        var painter = new ArtGenerator();
+        var art = new ArtLibrary(painter);
+        var audio = new AudioPlayer(_log) { Muted = _options.Mute };
+        var bank = new SoundBank();
+        var prefsPath = Path.Combine(_dataDir, "prefs.json");
+        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
+        int seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+        var engine = new GameEngine(new SystemClock(), new SeededRandom(seed), _log, prefs)
+        {
+            Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
+        };
+        engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _log.Info($"GameHost::RunGame -- save {prefsPath}, log {_log.Path}, seed {seed}");
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        art.Preload(ArtCatalog.KeysOf(defs, painter));
+        art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
+        audio.OpenDevice();
+        audio.Load(SoundSynth.KeysOf(defs), bank);
+        _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+
+        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
+        var runner = new GameRunner(engine, defs, c =>
+        {
+            if (!c.IsBound<SoundBank>()) c.Bind(bank);
+            if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+        });
+        CamerasView? cameras = null;
+        SpriteRenderer? background = null;
+        foreach (var v in runner.Scene.Views)
+        {
+            if (v is CamerasView cv) cameras = cv;
+            if (v is BackgroundView bv) background = bv.Background;
+        }
+        runner.Start();
+        cameras?.Start();
+        audio.Track(engine.Scene.FindAll<AudioSource>());
+
+        var renderer = new Renderer(engine, art, cameras, background);
+        var input = new InputSource(engine.Pointer) { UseMouse = script == null };
+        var times = new FrameTimes();
+        var frameTimes = new FrameTimes();
+        var events = new InputScript.Event[32];
+        float acc = 0f, clock = 0f;
+        long allocStart = 0;
+        int allocFrame = -1;
+        long drawAlloc = 0;
+        int frame = 0, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool fixedFrames = _options.Frames > 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            HandleKeys(audio);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w != width || h != height)
+            {
+                width = w;
+                height = h;
+                engine.SetScreenSize(w, h);
+            }
+            if (script != null)
+            {
+                int n = script.Take(frame, events);
+                for (int i = 0; i < n; i++)
+                {
+                    var e = events[i];
+                    if (e.Type == InputScript.Kind.Key) ScriptKey(e.Key, audio);
+                    else input.Inject(e.Type, InputScript.Resolve(e, width, height));
+                }
+            }
+            input.Poll();
+
+            if (fixedFrames)
+            {
+                runner.Frame(Step);
+                clock += Step;
+            }
+            else
+            {
+                acc += MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                int steps = 0;
+                while (acc >= Step && steps < MaxStepsPerFrame)
+                {
+                    runner.Frame(Step);
+                    clock += Step;
+                    acc -= Step;
+                    steps++;
+                }
+                if (steps == MaxStepsPerFrame) acc = 0f;
+            }
+            if (frame == 60) audio.Track(engine.Scene.FindAll<AudioSource>());
+            if (frame == 120)
+            {
+                allocStart = GC.GetAllocatedBytesForCurrentThread();
+                allocFrame = frame;
+            }
+            audio.Update();
+
+            bool last = fixedFrames && frame + 1 >= _options.Frames;
+            frameTimes.Begin();
+            Raylib.BeginDrawing();
+            if (!Raylib.IsWindowMinimized() || last)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                times.Begin();
+                renderer.Draw(clock);
+                Rlgl.DrawRenderBatchActive();
+                times.End();
+                if (allocFrame >= 0) drawAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
+                if (_showTimes) DrawTimes(times);
+            }
+            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+            frameTimes.End();
+            frame++;
+            if (last) break;
+        }
+
+        long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
+        runner.Shutdown();
+        prefs.Save();
+        var (median, p99, max) = times.Summary();
+        var (fMedian, fP99, _) = frameTimes.Summary();
+        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items, {allocPerFrame} bytes allocated a frame after frame 120 ({(frame > allocFrame && allocFrame >= 0 ? drawAlloc / (frame - allocFrame) : -1)} in drawing)");
+        audio.Dispose();
+        art.Dispose();
+        return 0;
+    }
+
+    private bool _showTimes;
+
+    private static void DrawTimes(FrameTimes times)
+    {
+        Raylib.DrawFPS(8, 8);
+    }
+
+    private int RunGallery(GameDefinitions? defs)
+    {
+        var painter = new ArtGenerator();
+        var art = new ArtLibrary(painter);
+        var keys = defs != null ? ArtCatalog.KeysOf(defs, painter) : new SortedSet<string>();
+        var gallery = new Gallery(art, painter, keys);
+        int frame = 0;
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleKeys(null);
+            bool last = _options.Frames > 0 && frame + 1 >= _options.Frames;
+            Raylib.BeginDrawing();
+            gallery.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+            frame++;
+            if (last) break;
+        }
+        _log.Info($"GameHost::RunGallery -- {art.Count} pictures");
+        art.Dispose();
+        return 0;
+    }
+
+    /// <summary>Shows what is wrong in the window until it is closed (or the frame count runs out).</summary>
+    private int ShowProblem(string problem)
+    {
+        int frame = 0;
+        var lines = Wrap(problem, 34);
+        while (!Raylib.WindowShouldClose())
+        {
+            HandleKeys(null);
+            bool last = _options.Frames > 0 && frame + 1 >= _options.Frames;
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            float s = MathF.Min(w / 540f, h / 960f);
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(34, 26, 48, 255));
+            int size = (int)(20 * s);
+            Raylib.DrawText("Gromlin Combat cannot start", (int)(24 * s), (int)(h * 0.3f), (int)(28 * s), new Color(255, 210, 58, 255));
+            for (int i = 0; i < lines.Count; i++)
+                Raylib.DrawText(lines[i], (int)(24 * s), (int)(h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White);
+            Raylib.DrawText("Close the window to quit.", (int)(24 * s), (int)(h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray);
+            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            Raylib.EndDrawing();
+            frame++;
+            if (last) break;
+        }
+        return 2;
+    }
+
+    internal static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var rest = word;
+            while (rest.Length > width)
+            {
+                if (line.Length > 0) { lines.Add(line.ToString()); line.Clear(); }
+                lines.Add(rest[..width]);
+                rest = rest[width..];
+            }
+            if (line.Length > 0 && line.Length + 1 + rest.Length > width) { lines.Add(line.ToString()); line.Clear(); }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(rest);
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return lines;
+    }
+
+    private void HandleKeys(AudioPlayer? audio)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (audio != null && Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showTimes = !_showTimes;
+    }
+
+    private void ScriptKey(string key, AudioPlayer audio)
+    {
+        switch (key.ToUpperInvariant())
+        {
+            case "F11": ToggleFullscreen(); break;
+            case "M": audio.Muted = !audio.Muted; break;
+            case "F3": _showTimes = !_showTimes; break;
+        }
+    }
+
+    private int _windowedWidth = 540, _windowedHeight = 960;
+
+    private void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // draws are batched until EndDrawing
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (ok) _log.Info($"GameHost::SaveScreenshot -- {full}");
+        else _log.Error($"GameHost::SaveScreenshot -- cannot write {full}");
+    }
+}

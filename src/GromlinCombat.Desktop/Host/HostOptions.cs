@@ -1,0 +1,100 @@
+using System.Globalization;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>Command-line options of the desktop game.</summary>
+public sealed class HostOptions
+{
+    public const int MinWidth = 270;
+    public const int MinHeight = 360;
+
+    public bool Help { get; private set; }
+    public string? DataDir { get; private set; }
+    public string? ContentDir { get; private set; }
+    public int Width { get; private set; } = 540;
+    public int Height { get; private set; } = 960;
+    public bool Fullscreen { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Mute { get; private set; }
+    public int Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public string? Script { get; private set; }
+    public bool Gallery { get; private set; }
+
+    /// <summary>Null when the arguments are fine, else what is wrong with them.</summary>
+    public string? Error { get; private set; }
+
+    public const string Usage =
+        """
+        Gromlin Combat - an idle merge-battler.
+
+        Usage: GromlinCombat.Desktop [options]
+
+          --help               show this text and exit
+          --data-dir DIR       folder for the save (prefs.json) and the log (game.log)
+                               (default: the user's data folder, GromlinCombat)
+          --content DIR        folder with game.json, creatures.json and worlds.json
+                               (default: the content/ folder of the checkout)
+          --width N            window width in pixels (default 540)
+          --height N           window height in pixels (default 960)
+          --fullscreen         start in fullscreen
+          --seed N             seed of the random source (default: from the clock)
+          --mute               start with all sound off
+          --frames N           quit after N frames (tests and tools)
+          --screenshot FILE    save a PNG of the last frame at exit
+          --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
+                               "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window)
+          --gallery            show every picture the game draws instead of playing
+
+        Keys: F11 or Alt+Enter fullscreen, M mute, F3 frame timings.
+        """;
+
+    public static HostOptions Parse(string[] args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Length && o.Error == null; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--help" or "-h" or "-?": o.Help = true; break;
+                case "--fullscreen": o.Fullscreen = true; break;
+                case "--mute": o.Mute = true; break;
+                case "--gallery": o.Gallery = true; break;
+                case "--data-dir": o.DataDir = o.Text(args, ref i); break;
+                case "--content": o.ContentDir = o.Text(args, ref i); break;
+                case "--screenshot": o.Screenshot = o.Text(args, ref i); break;
+                case "--script": o.Script = o.Text(args, ref i); break;
+                case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); break;
+                case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); break;
+                case "--frames": o.Frames = o.Number(args, ref i, 1, int.MaxValue); break;
+                case "--seed": o.Seed = o.Number(args, ref i, int.MinValue, int.MaxValue); break;
+                default: o.Error = $"unknown option '{a}' (try --help)"; break;
+            }
+        }
+        return o;
+    }
+
+    private string? Text(string[] args, ref int i)
+    {
+        if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Error = $"{args[i]} needs a value";
+            return null;
+        }
+        return args[++i];
+    }
+
+    private int Number(string[] args, ref int i, int min, int max)
+    {
+        string name = args[i];
+        var s = Text(args, ref i);
+        if (s == null) return 0;
+        if (!int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
+        {
+            Error = $"{name} wants a whole number from {min} to {max}, not '{s}'";
+            return 0;
+        }
+        return v;
+    }
+}

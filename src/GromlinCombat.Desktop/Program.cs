@@ -1,0 +1,35 @@
+using GromlinCombat.Desktop.Host;
+using GromlinCombat.Engine.Storage;
+
+namespace GromlinCombat.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var options = HostOptions.Parse(args);
+        if (options.Help)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+        if (options.Error != null)
+        {
+            Console.Error.WriteLine("GromlinCombat: " + options.Error);
+            return 2;
+        }
+        string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default("GromlinCombat"));
+        using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log"));
+        try
+        {
+            return new GameHost(options, log, dataDir).Run();
+        }
+        catch (Exception e)
+        {
+            // The player gets one readable line; the details go to the log file only.
+            Console.Error.WriteLine($"Gromlin Combat stopped: {e.Message} (details in {log.Path})");
+            log.WriteDetails(e.ToString());
+            return 1;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Model;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Rendering;
+
+/// <summary>A page that shows the art: the creature chain, enemy families, bosses, worlds, portals and icons.</summary>
+public sealed class Gallery
+{
+    private readonly ArtLibrary _art;
+    private readonly string[] _chain;
+    private readonly string[] _enemies;
+    private readonly string[] _worlds;
+    private readonly string[] _icons;
+
+    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys)
+    {
+        _art = art;
+        _chain = Enumerable.Range(1, 24).Select(i => $"creature/gromlin_{i:00}").ToArray();
+        var enemies = new List<string> { "creature/slime", "creature/bat", "creature/mushroom", "creature/golem", "creature/ghost", "creature/spider",
+            "creature/dragon", "creature/wobbler", "creature/snarl", "creature/mini_golem", "creature/boss_slime", "creature/chest" };
+        painter.HintEnemy("mini_golem", EnemyType.MiniBoss);
+        painter.HintEnemy("boss_slime", EnemyType.Boss);
+        painter.HintEnemy("chest", EnemyType.Chest);
+        foreach (var k in contentKeys) if (k.StartsWith("creature/", StringComparison.Ordinal) && !k.Contains("gromlin") && enemies.Count < 18) enemies.Add(k);
+        _enemies = enemies.Distinct().ToArray();
+        _worlds = ["forest", "desert", "ice", "lava", "cave", "zqx"];
+        _icons = ArtCatalog.FixedKeys.Concat(["movable/projectile", "movable/projectile_special", "movable/enemy_attack"]).ToArray();
+    }
+
+    public void Draw(int width, int height)
+    {
+        Raylib.ClearBackground(new Color(34, 26, 48, 255));
+        float s = MathF.Min(width / 540f, height / 960f);
+        float y = 8 * s;
+        y = Row(_chain, 6, 86 * s, y, width, s, true);
+        y = Row(_enemies, 6, 86 * s, y + 6 * s, width, s, false);
+        float bw = 84 * s, bh = 150 * s, x = (width - 6 * (bw + 4 * s)) / 2;
+        for (int i = 0; i < _worlds.Length; i++)
+            Blit("bg/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y + 6 * s, bw, bh));
+        y += bh + 12 * s;
+        for (int i = 0; i < _worlds.Length; i++)
+            Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));
+        y += bw + 8 * s;
+        Row(_icons, 11, 46 * s, y, width, s, false);
+    }
+
+    private float Row(string[] keys, int perRow, float cell, float y, int width, float s, bool numbers)
+    {
+        float x0 = (width - perRow * cell) / 2;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            int c = i % perRow, r = i / perRow;
+            var rect = new Rectangle(x0 + c * cell, y + r * cell, cell, cell);
+            Raylib.DrawRectangleRounded(new Rectangle(rect.X + 2, rect.Y + 2, cell - 4, cell - 4), 0.2f, 4, new Color(52, 42, 70, 255));
+            Blit(keys[i], rect);
+            if (numbers) Raylib.DrawText((i + 1).ToString(), (int)(rect.X + 6 * s), (int)(rect.Y + 4 * s), (int)(14 * s), Color.White);
+        }
+        return y + (keys.Length + perRow - 1) / perRow * cell;
+    }
+
+    private void Blit(string key, Rectangle dst)
+    {
+        var t = _art.Get(key);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, Color.White);
+    }
+}

@@ -1,0 +1,669 @@
+using System.Numerics;
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Animation;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Rendering;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Scene;
+using GromlinCombat.View.World;
+using Raylib_cs;
+using Image = GromlinCombat.Engine.UI.Image;
+
+namespace GromlinCombat.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene every frame: the world through the world camera, far to near (z), then by sort
+/// order and tree order; then the HUD canvas in tree order, scaled to the window. Every engine
+/// component kind is drawn from its data; effects and animators change how their subtree looks.
+/// </summary>
+public sealed class Renderer
+{
+    private const string GreyscaleProperty = "_Greyscale";
+
+    private readonly GameEngine _engine;
+    private readonly ArtLibrary _art;
+    private readonly CamerasView? _cameras;
+    private readonly Font _font;
+    private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new();
+    private readonly Dictionary<string, TextRuns> _stringRuns = new(StringComparer.Ordinal);
+    private readonly Dictionary<AnimationController, float> _deathStart = new();
+    private DrawItem[] _items = new DrawItem[512];
+    private int _count;
+    private int _tree;
+    private float _time;
+
+    // per-frame camera
+    private OrthoCamera _cam = null!;
+    private Vector2 _camShake;
+    private float _ppu;
+    private float _canvasScale;
+
+    private readonly SpriteRenderer? _background;
+
+    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, SpriteRenderer? background = null)
+    {
+        _engine = engine;
+        _art = art;
+        _cameras = cameras;
+        _background = background;
+        _font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
+    }
+
+    public Color Clear { get; set; } = new(34, 26, 48, 255);
+
+    /// <summary>World components drawn in the last frame.</summary>
+    public int LastWorldItems => _count;
+
+    public void Draw(float time)
+    {
+        _time = time;
+        Raylib.ClearBackground(Clear);
+        _cam = _cameras?.main ?? _engine.MainCamera;
+        _ppu = _cam.PixelsPerUnit;
+        _camShake = Vector2.Zero;
+        var shake = _cameras?.cameraShake;
+        if (shake != null && shake.IsPlaying)
+        {
+            var inst = shake.GetInstance(shake.InstanceCount - 1);
+            float p = shake.Duration <= 0 ? 1 : inst.Age / shake.Duration;
+            float amp = shake.Amount * (1f - p) * MathF.Max(0.2f, inst.Intensity);
+            _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
+        }
+        DrawBackdrop();
+        DrawWorld();
+        _canvasScale = _engine.Canvas.Scale;
+        DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
+    }
+
+    // ---- world -------------------------------------------------------------------------
+
+    /// <summary>
+    /// Beside the world's background: mirrored copies of it at the same scale and height, so a
+    /// window wider than the scene's background shows no bare edges and the horizon lines up.
+    /// </summary>
+    private void DrawBackdrop()
+    {
+        if (_background?.Sprite == null || !_background.Owner.ActiveInHierarchy) return;
+        var o = _background.Owner;
+        var ws = o.WorldScale;
+        float w = _background.Size.X * ws.X, h = _background.Size.Y * ws.Y;
+        var pos = XY(o.Position) + _camShake;
+        var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
+        float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
+        if (tl.X <= 0 && tl.X + pw >= sw) return;
+        var tex = _art.Get(_background.Sprite);
+        var tint = ToColor(_background.Color);
+        int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
+        for (int i = 1; i <= copies; i++)
+        {
+            var src = new Rectangle(0, 0, i % 2 == 1 ? -tex.Width : tex.Width, tex.Height);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X - i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X + i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+        }
+    }
+
+    private void DrawWorld()
+    {
+        _count = 0;
+        _tree = 0;
+        var root = _engine.Scene.WorldRoot;
+        var st = DrawState.Identity;
+        st.Offset = _camShake;
+        Collect(root, st);
+        SortItems();
+        for (int i = 0; i < _count; i++)
+        {
+            ref var it = ref _items[i];
+            switch (it.Component)
+            {
+                case SpriteRenderer s: DrawWorldSprite(s, it.State); break;
+                case TextLabel t: DrawWorldText(t, it.State); break;
+                case ParticleEffect p: DrawParticles(p, it.State, true); break;
+                case FeedbackSequence f: DrawEffect(f, it.State, true); break;
+            }
+            it.Component = null!;
+        }
+    }
+
+    /// <summary>
+    /// Insertion sort: the items arrive in tree order, mostly in draw order already, so this is
+    /// close to one pass; and unlike Array.Sort with a comparer it allocates nothing.
+    /// </summary>
+    private void SortItems()
+    {
+        var order = DrawItemOrder.Instance;
+        for (int i = 1; i < _count; i++)
+        {
+            var item = _items[i];
+            int j = i - 1;
+            while (j >= 0 && order.Compare(_items[j], item) > 0)
+            {
+                _items[j + 1] = _items[j];
+                j--;
+            }
+            _items[j + 1] = item;
+        }
+    }
+
+    private void Collect(SceneObject o, DrawState st)
+    {
+        if (!o.ActiveSelf) return;
+        if (o.SortOrder != 0) st.SortOrder = o.SortOrder;
+        Modify(o, ref st, true);
+        if (st.Alpha <= 0.003f) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            bool draw = c switch
+            {
+                SpriteRenderer s => s.Sprite != null && LevelShows(o, s),
+                TextLabel t => t.Text.Length > 0,
+                ParticleEffect p => p.IsPlaying,
+                FeedbackSequence f => f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText,
+                _ => false,
+            };
+            if (!draw) continue;
+            if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+            _items[_count++] = new DrawItem { Component = c, State = st, Z = o.Position.Z, SortOrder = st.SortOrder, TreeIndex = _tree++ };
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], st);
+    }
+
+    /// <summary>
+    /// A blocked-slot overlay or a shield under an animator shows only while the animator's
+    /// integer "Level" is above zero (its strength); everything else always shows.
+    /// </summary>
+    private static bool LevelShows(SceneObject o, SpriteRenderer s)
+    {
+        if (s.Sprite is not (ArtKeys.TileBlocked or ArtKeys.Shield)) return true;
+        var a = o.GetComponent<AnimationController>();
+        return a == null || a.GetInteger(LevelParameter) > 0;
+    }
+
+    private const string LevelParameter = "Level";
+
+    /// <summary>What this object's effects and animator do to its subtree.</summary>
+    private void Modify(SceneObject o, ref DrawState st, bool world)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case FeedbackSequence f when f.IsPlaying:
+                    ModifyByEffect(o, f, ref st, world);
+                    break;
+                case AnimationController a:
+                    ModifyByAnimator(o, a, ref st, world);
+                    break;
+                case SpriteRenderer s when s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f:
+                    break;
+            }
+        }
+    }
+
+    private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
+
+    private void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st, bool world)
+    {
+        var inst = f.GetInstance(f.InstanceCount - 1);
+        float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
+        float intensity = MathF.Max(0.2f, inst.Intensity);
+        switch (f.Kind)
+        {
+            case EffectKind.Punch:
+                st.Push(XY(o.Position), 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p), Vector2.Zero);
+                break;
+            case EffectKind.Flash:
+                st.AddFlash(f.Color, 0.85f * (1f - p));
+                break;
+            case EffectKind.Shake:
+                float amp = f.Amount * (1f - p) * intensity * (world ? 1f : 40f);
+                st.Push(XY(o.Position), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
+                break;
+            case EffectKind.FadeIn:
+                st.Alpha *= p;
+                break;
+            case EffectKind.FadeOut:
+                st.Alpha *= 1f - p;
+                break;
+        }
+    }
+
+    private void ModifyByAnimator(SceneObject o, AnimationController a, ref DrawState st, bool world)
+    {
+        var c = XY(o.Position);
+        float unit = world ? 1f : 60f;
+        float phase = (o.GetHashCode() & 255) / 40f;
+        float bob = MathF.Sin(a.Clock * 3.1f + phase);
+        st.Push(c, 1f + 0.025f * bob, new Vector2(0f, 0.04f * unit * (bob + 1f) * (world ? 1f : -1f)));
+
+        int level = a.GetInteger(LevelParameter);
+        if (level > 0)
+        {
+            float active = a.SinceTrigger("Active");
+            if (active < 0.3f) st.Push(c, 1f + 0.12f * MathF.Sin(MathF.PI * active / 0.3f), Vector2.Zero);
+            st.Alpha *= Math.Clamp(0.55f + 0.15f * level, 0f, 1f);
+        }
+
+        float hurt = a.SinceTrigger("Hurt");
+        if (hurt < 0.3f)
+        {
+            float k = 1f - hurt / 0.3f;
+            st.AddFlash(new Color4(1f, 0.25f, 0.2f), 0.8f * k);
+            st.Push(c, 1f - 0.06f * k, new Vector2(MathF.Sin(hurt * 90f) * 0.08f * unit * k, 0f));
+        }
+        float attack = a.SinceTrigger("Attack");
+        if (attack < 0.25f) st.Push(c, 1f + 0.12f * MathF.Sin(MathF.PI * attack / 0.25f), new Vector2(0f, 0.15f * unit * MathF.Sin(MathF.PI * attack / 0.25f) * (world ? 1 : -1)));
+        if (a.CurrentState == "Ability")
+        {
+            float t = a.StateProgress;
+            st.Push(c, 1f + 0.18f * MathF.Sin(MathF.PI * t), Vector2.Zero);
+            st.AddFlash(new Color4(0.7f, 0.4f, 1f), 0.5f * MathF.Sin(MathF.PI * t));
+        }
+        float taunt = a.SinceTrigger("Taunt");
+        if (taunt < 0.9f)
+        {
+            float k = MathF.Sin(MathF.PI * taunt / 0.9f);
+            st.Push(c, 1f + 0.14f * k, new Vector2(MathF.Sin(taunt * 60f) * 0.05f * unit * k, 0f));
+        }
+        if (a.GetBool("Death"))
+        {
+            if (!_deathStart.TryGetValue(a, out float t0)) { t0 = _time; _deathStart[a] = t0; }
+            float k = Math.Clamp((_time - t0) / 0.6f, 0f, 1f);
+            st.Alpha *= 1f - k;
+            st.Push(c, 1f - 0.3f * k, Vector2.Zero);
+            st.Grey = true;
+        }
+        else if (_deathStart.Count > 0) _deathStart.Remove(a);
+    }
+
+    private Vector2 WorldToScreen(Vector2 w)
+    {
+        var s = _cam.WorldToScreen(new Vector3(w, 0f));
+        return new Vector2(s.X, s.Y);
+    }
+
+    private static Color ToColor(Color4 c, float alpha = 1f) =>
+        new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * alpha * 255f, 0, 255));
+
+    private void DrawWorldSprite(SpriteRenderer s, DrawState st)
+    {
+        var o = s.Owner;
+        var pos = st.Apply(XY(o.Position));
+        var ws = o.WorldScale;
+        float w = s.Size.X * ws.X * st.Scale, h = s.Size.Y * ws.Y * st.Scale;
+        if (MathF.Abs(w) < 1e-4f || MathF.Abs(h) < 1e-4f) return;
+        float left = pos.X - s.Pivot.X * w, top = pos.Y + (1f - s.Pivot.Y) * h;
+        var tl = WorldToScreen(new Vector2(left, top));
+        var dst = new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
+        bool grey = st.Grey || (s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f);
+        Blit(s.Sprite!, grey, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+    }
+
+    private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
+    {
+        var tex = grey ? _art.GetGrey(key) : _art.Get(key);
+        if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
+        if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }
+        var src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
+        dst.Width *= fill;
+        if (flipX) src.Width = -src.Width;
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        if (flash.A > 0.01f)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
+            Raylib.EndBlendMode();
+        }
+    }
+
+    private float WorldFontPixels(float fontSize, float scale) =>
+        (fontSize >= 2f ? fontSize / SceneLayout.PixelsPerWorldUnit : fontSize) * _ppu * scale;
+
+    private void DrawWorldText(TextLabel t, DrawState st)
+    {
+        var o = t.Owner;
+        var p = WorldToScreen(st.Apply(XY(o.Position)));
+        float px = WorldFontPixels(t.FontSize, o.WorldScale.Y * st.Scale);
+        DrawRuns(RunsOf(t), p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
+    }
+
+    // ---- text --------------------------------------------------------------------------
+
+    private TextRuns RunsOf(TextLabel t)
+    {
+        if (_labelRuns.TryGetValue(t, out var r) && ReferenceEquals(r.Source, t.Text)) return r;
+        r = new TextRuns(t.Text);
+        _labelRuns[t] = r;
+        return r;
+    }
+
+    private TextRuns RunsOf(string s)
+    {
+        if (_stringRuns.TryGetValue(s, out var r)) return r;
+        if (_stringRuns.Count > 512) _stringRuns.Clear();
+        r = new TextRuns(s);
+        _stringRuns[s] = r;
+        return r;
+    }
+
+    private float Spacing(float px) => MathF.Max(1f, px / 10f);
+
+    /// <summary>Draws the runs centred vertically on p, aligned horizontally by <paramref name="align"/>.</summary>
+    private void DrawRuns(TextRuns runs, Vector2 p, float px, TextAlign align, Color color, bool outline)
+    {
+        if (runs.Count == 0 || px < 2f || color.A == 0) return;
+        float total = 0f, tallest = 0f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            float size = px * runs.Sizes[i];
+            var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
+            total += m.X + (i > 0 ? Spacing(size) : 0f);
+            tallest = MathF.Max(tallest, m.Y);
+        }
+        float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
+        float bottom = p.Y + tallest / 2f;
+        var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
+        bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f; // dark text needs no dark outline
+        for (int i = 0; i < runs.Count; i++)
+        {
+            float size = px * runs.Sizes[i];
+            var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
+            var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
+            if (outline && light)
+            {
+                float d = MathF.Max(1f, MathF.Round(size / 12f));
+                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
+                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, -d), size, Spacing(size), ink);
+                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, d), size, Spacing(size), ink);
+                Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, d * 1.6f), size, Spacing(size), ink);
+            }
+            Raylib.DrawTextEx(_font, runs.Texts[i], at, size, Spacing(size), color);
+            x += m.X + Spacing(size);
+        }
+    }
+
+    // ---- particles and effects ---------------------------------------------------------
+
+    private static float Hash01(int i, int salt)
+    {
+        uint h = (uint)(i * 374761393 + salt * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177;
+        return ((h ^ (h >> 16)) & 0xffff) / 65535f;
+    }
+
+    private Vector2 ToScreen(Vector2 p, bool world) => world ? WorldToScreen(p) : p * _canvasScale;
+
+    private float UnitPixels(bool world) => world ? _ppu : _canvasScale;
+
+    private void DrawParticles(ParticleEffect pe, DrawState st, bool world)
+    {
+        var o = pe.Owner;
+        var centre = ToScreen(st.Apply(XY(o.Position)), world);
+        float radius = pe.Radius * (world ? 1f : (pe.Radius < 5f ? 60f : 1f)) * st.Scale * UnitPixels(world);
+        float period = pe.Duration > 0 ? pe.Duration : 1.2f;
+        float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
+        int salt = o.GetHashCode();
+        string style = pe.Style;
+        int n = style.Contains("confetti", StringComparison.Ordinal) ? 22 : 14;
+        for (int i = 0; i < n; i++)
+        {
+            float offset = pe.Duration > 0 ? 0f : Hash01(i, salt + 7) * period;
+            float t = ((age + offset) % period) / period;
+            float ang = Hash01(i, salt) * MathF.Tau;
+            float speed = 0.5f + Hash01(i, salt + 3);
+            float a = (1f - t) * st.Alpha;
+            if (style.Contains("smoke", StringComparison.Ordinal))
+            {
+                var pos = centre + new Vector2(MathF.Cos(ang) * radius * 0.6f * t, -radius * 1.5f * t * speed);
+                Raylib.DrawCircleV(pos, radius * (0.25f + 0.35f * t), ToColor(pe.Color, a * 0.5f));
+            }
+            else if (style.Contains("confetti", StringComparison.Ordinal) || style.Contains("star", StringComparison.Ordinal))
+            {
+                var pos = centre + new Vector2(MathF.Cos(ang) * radius * speed * t * 1.6f, MathF.Sin(ang) * radius * speed * t - radius * 0.5f + radius * 2f * t * t);
+                var col = Color4FromHue(Hash01(i, salt + 11) * 360f);
+                float s = radius * 0.12f;
+                Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, s, s * 0.6f), new Vector2(s / 2, s * 0.3f), t * 720f * (speed - 1f), ToColor(col, a));
+            }
+            else
+            {
+                var pos = centre + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius * speed * (0.2f + t);
+                float s = MathF.Max(1.5f, radius * 0.09f * (1f - t * 0.5f));
+                Raylib.DrawCircleV(pos, s * 1.8f, ToColor(pe.Color, a * 0.35f));
+                Raylib.DrawCircleV(pos, s, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.5f), a));
+            }
+        }
+    }
+
+    private static Color4 Color4FromHue(float h)
+    {
+        var c = Rgba.Hsv(h, 0.75f, 1f);
+        return new Color4(c.R, c.G, c.B);
+    }
+
+    private void DrawEffect(FeedbackSequence f, DrawState st, bool world)
+    {
+        float unit = world ? 1f : 60f;
+        for (int k = 0; k < f.InstanceCount; k++)
+        {
+            var inst = f.GetInstance(k);
+            float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
+            var at = inst.AtPosition ? st.Apply(new Vector2(inst.Position.X, inst.Position.Y)) : st.Apply(XY(f.Owner.Position));
+            var c = ToScreen(at, world);
+            float intensity = MathF.Max(0.3f, inst.Intensity);
+            switch (f.Kind)
+            {
+                case EffectKind.Ring:
+                {
+                    float maxR = (f.Amount < 0.6f ? 1.4f * unit : f.Amount * (world ? 1f : 1f)) * intensity * UnitPixels(world) * st.Scale;
+                    float r = maxR * (0.2f + 0.8f * EaseOut(p));
+                    float th = MathF.Max(2f, maxR * 0.12f * (1f - p));
+                    Raylib.DrawRing(c, r - th, r, 0, 360, 36, ToColor(f.Color, (1f - p) * st.Alpha));
+                    break;
+                }
+                case EffectKind.Burst:
+                {
+                    float maxR = (f.Amount < 0.6f ? 1.2f * unit : f.Amount) * intensity * UnitPixels(world) * st.Scale;
+                    int salt = f.GetHashCode() + k * 31;
+                    for (int i = 0; i < 12; i++)
+                    {
+                        float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
+                        var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);
+                        float s = MathF.Max(2f, maxR * 0.08f * (1f - p));
+                        Raylib.DrawCircleV(pos, s, ToColor(f.Color, (1f - p) * st.Alpha));
+                    }
+                    break;
+                }
+                case EffectKind.FloatingText:
+                {
+                    if (inst.Text.Length == 0) break;
+                    float rise = (world ? (f.Amount >= 0.5f ? f.Amount : 1.3f) : (f.Amount >= 10f ? f.Amount : 80f)) * UnitPixels(world);
+                    var pos = c - new Vector2(0f, rise * EaseOut(p));
+                    float basePx = float.TryParse(f.Style, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fs) && fs > 0 ? fs : (world ? 34f : 30f);
+                    float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
+                    float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
+                    DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
+                    break;
+                }
+            }
+        }
+    }
+
+    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
+
+    // ---- canvas ------------------------------------------------------------------------
+
+    private void DrawCanvas(SceneObject o, DrawState st)
+    {
+        if (!o.ActiveSelf) return;
+        var group = o.GetComponent<PanelGroup>();
+        if (group != null) st.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        Modify(o, ref st, false);
+        if (st.Alpha <= 0.003f) return;
+
+        var button = o.GetComponent<Button>();
+        var look = ButtonLook.Normal;
+        if (button != null)
+        {
+            if (!CanvasInput.IsClickable(button)) look = ButtonLook.Disabled;
+            else if (button.IsPressed) look = ButtonLook.Pressed;
+            else if (button.IsHovered) look = ButtonLook.Hovered;
+            if (look == ButtonLook.Pressed) st.Push(XY(o.Position), 0.93f, Vector2.Zero);
+            else if (look == ButtonLook.Hovered) st.Push(XY(o.Position), 1.04f, Vector2.Zero);
+        }
+        bool drewBox = false;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case Image img: DrawImage(img, st, look); drewBox = true; break;
+                case Slider s: DrawSlider(s, st); break;
+                case TextLabel t when t.Text.Length > 0: DrawCanvasText(t, st, look); break;
+                case SpriteRenderer s when s.Sprite != null: DrawCanvasSprite(s, st); break;
+                case ParticleEffect p when p.IsPlaying: DrawParticles(p, st, false); break;
+                case FeedbackSequence f when f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText: DrawEffect(f, st, false); break;
+            }
+        }
+        if (button != null && !drewBox) DrawDefaultButton(button, st, look);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) DrawCanvas(children[i], st);
+    }
+
+    private enum ButtonLook { Normal, Hovered, Pressed, Disabled }
+
+    private Rectangle ScreenRect(UiElement e, DrawState st)
+    {
+        var r = e.Rect;
+        var c = st.Apply(new Vector2(r.CenterX, r.CenterY));
+        float w = r.Width * st.Scale * _canvasScale, h = r.Height * st.Scale * _canvasScale;
+        return new Rectangle(c.X * _canvasScale - w / 2f, c.Y * _canvasScale - h / 2f, w, h);
+    }
+
+    private static Color4 Tone(Color4 c, ButtonLook look) => look switch
+    {
+        ButtonLook.Hovered => Color4.Lerp(c, Color4.White, 0.15f).WithAlpha(c.A),
+        ButtonLook.Pressed => new Color4(c.R * 0.8f, c.G * 0.8f, c.B * 0.8f, c.A),
+        ButtonLook.Disabled => Grey(c),
+        _ => c,
+    };
+
+    private static Color4 Grey(Color4 c)
+    {
+        float l = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+        l = 0.3f + 0.5f * l;
+        return new Color4(l, l, l, c.A);
+    }
+
+    private void DrawImage(Image img, DrawState st, ButtonLook look)
+    {
+        var r = ScreenRect(img, st);
+        if (r.Width < 0.5f || r.Height < 0.5f) return;
+        var col = Tone(img.Color, look);
+        float fill = Math.Clamp(img.Fill, 0f, 1f);
+        if (img.Sprite != null)
+        {
+            var tex = _art.Get(img.Sprite);
+            if (img.PreserveAspect && tex.Height > 0)
+            {
+                float ta = tex.Width / (float)tex.Height, ra = r.Width / r.Height;
+                if (ta > ra) { float h = r.Width / ta; r.Y += (r.Height - h) / 2; r.Height = h; }
+                else { float w = r.Height * ta; r.X += (r.Width - w) / 2; r.Width = w; }
+            }
+            Blit(img.Sprite, look == ButtonLook.Disabled || st.Grey, r, false, ToColor(col, st.Alpha), st.Flash, fill);
+            return;
+        }
+        if (fill <= 0f) return;
+        var color = ToColor(col, st.Alpha);
+        var ink = new Color((byte)24, (byte)16, (byte)34, (byte)(color.A * 0.85f));
+        float outline = MathF.Max(1.5f, 2.5f * _canvasScale);
+        bool bold = col.A > 0.85f && r.Height >= 10f * _canvasScale;
+        switch (img.Shape)
+        {
+            case ImageShape.Circle:
+            {
+                var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+                float rad = MathF.Min(r.Width, r.Height) / 2;
+                if (bold) Raylib.DrawCircleV(c, rad + outline, ink);
+                if (fill >= 1f) Raylib.DrawCircleV(c, rad, color);
+                else Raylib.DrawCircleSector(c, rad, -90, -90 + 360 * fill, 32, color);
+                break;
+            }
+            case ImageShape.Rect:
+                if (bold) Raylib.DrawRectangleRec(new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline), ink);
+                Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width * fill, r.Height), color);
+                break;
+            default:
+            {
+                float radius = MathF.Min(14f * _canvasScale, MathF.Min(r.Width, r.Height) / 2f);
+                if (bold)
+                {
+                    var o = new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline);
+                    Raylib.DrawRectangleRounded(o, Roundness(o, radius + outline), 6, ink);
+                }
+                var f = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
+                if (f.Width >= 1f) Raylib.DrawRectangleRounded(f, Roundness(f, radius), 6, color);
+                if (bold && r.Height > 24f * _canvasScale)
+                {
+                    // a soft highlight band across the top
+                    var hl = new Rectangle(f.X + radius * 0.5f, f.Y + r.Height * 0.1f, MathF.Max(0, f.Width - radius), r.Height * 0.22f);
+                    if (hl.Width > 2) Raylib.DrawRectangleRounded(hl, 1f, 6, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
+                }
+                break;
+            }
+        }
+    }
+
+    private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius / (MathF.Min(r.Width, r.Height) / 2f), 0f, 1f);
+
+    private void DrawDefaultButton(Button b, DrawState st, ButtonLook look)
+    {
+        var r = ScreenRect(b, st);
+        var col = Tone(new Color4(0.25f, 0.6f, 1f), look);
+        float outline = MathF.Max(1.5f, 2.5f * _canvasScale);
+        var o = new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline);
+        Raylib.DrawRectangleRounded(o, Roundness(o, 14 * _canvasScale), 6, new Color((byte)24, (byte)16, (byte)34, (byte)(255 * st.Alpha)));
+        Raylib.DrawRectangleRounded(r, Roundness(r, 12 * _canvasScale), 6, ToColor(col, st.Alpha));
+    }
+
+    private void DrawSlider(Slider s, DrawState st)
+    {
+        var r = ScreenRect(s, st);
+        float h = MathF.Max(4f, r.Height * 0.35f);
+        var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
+        byte a = (byte)(255 * st.Alpha);
+        Raylib.DrawRectangleRounded(track, 1f, 6, new Color((byte)24, (byte)16, (byte)34, a));
+        var fillR = new Rectangle(track.X + 2, track.Y + 2, MathF.Max(0, (track.Width - 4) * s.Normalized), track.Height - 4);
+        if (fillR.Width > 1) Raylib.DrawRectangleRounded(fillR, 1f, 6, new Color((byte)80, (byte)210, (byte)120, a));
+        var knob = new Vector2(track.X + track.Width * s.Normalized, r.Y + r.Height / 2);
+        Raylib.DrawCircleV(knob, r.Height * 0.45f + 2, new Color((byte)24, (byte)16, (byte)34, a));
+        Raylib.DrawCircleV(knob, r.Height * 0.45f, new Color((byte)255, (byte)244, (byte)220, a));
+    }
+
+    private void DrawCanvasText(TextLabel t, DrawState st, ButtonLook look)
+    {
+        var o = t.Owner;
+        var p = st.Apply(XY(o.Position)) * _canvasScale;
+        float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale;
+        var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
+        DrawRuns(RunsOf(t), p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
+    }
+
+    private void DrawCanvasSprite(SpriteRenderer s, DrawState st)
+    {
+        var o = s.Owner;
+        var pos = st.Apply(XY(o.Position));
+        var ws = o.WorldScale;
+        float unit = s.Size.X < 5f ? 60f : 1f;
+        float w = s.Size.X * unit * ws.X * st.Scale, h = s.Size.Y * unit * ws.Y * st.Scale;
+        var dst = new Rectangle((pos.X - s.Pivot.X * w) * _canvasScale, (pos.Y - (1f - s.Pivot.Y) * h) * _canvasScale, w * _canvasScale, h * _canvasScale);
+        bool grey = st.Grey || (s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f);
+        Blit(s.Sprite!, grey, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+    }
+}

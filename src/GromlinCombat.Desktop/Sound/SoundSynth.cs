@@ -1,0 +1,267 @@
+namespace GromlinCombat.Desktop.Sound;
+
+/// <summary>
+/// Makes every sound of the game from its key, in plain C#: short effects by what their name says
+/// ("buy", "merge", "attack", ...), music loops per world ("music_*", faster and darker for bosses),
+/// victory fanfares and loops. Unknown names get a stable jingle from a hash of the name.
+/// Samples are mono floats in [-1, 1] at <see cref="SampleRate"/>.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 22050;
+    public const float Peak = 0.85f;
+
+    public static float[] Make(string key)
+    {
+        string n = key.ToLowerInvariant();
+        float[] s;
+        if (n.StartsWith("music", StringComparison.Ordinal)) s = Music(key, n.Contains("boss"), n.Contains("mini"));
+        else if (n.StartsWith("victory", StringComparison.Ordinal)) s = n.Contains("loop") ? VictoryLoop(key) : Fanfare(key, n.Contains("mini"));
+        else if (n.Contains("taunt") || n.Contains("roar") || n.Contains("growl")) s = Growl(key);
+        else s = Effect(key, n);
+        Normalize(s);
+        return s;
+    }
+
+    private static uint Hash(string s) => Art.ArtGenerator.Hash(s);
+
+    private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
+
+    private static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
+
+    private static float Osc(int wave, float phase)
+    {
+        float p = phase - MathF.Floor(phase);
+        return wave switch
+        {
+            0 => MathF.Sin(p * MathF.Tau),
+            1 => p < 0.5f ? 1f : -1f,
+            2 => 2f * p - 1f,
+            _ => 1f - 4f * MathF.Abs(p - 0.5f),
+        };
+    }
+
+    /// <summary>Adds a tone with a pitch slide and an attack-decay envelope.</summary>
+    private static void Tone(float[] buf, float start, float length, float f0, float f1, float vol, int wave = 0, float attack = 0.005f, float vibrato = 0f)
+    {
+        int i0 = (int)(start * SampleRate), n = (int)(length * SampleRate);
+        double phase = 0;
+        for (int i = 0; i < n && i0 + i < buf.Length; i++)
+        {
+            float t = i / (float)SampleRate, k = i / (float)n;
+            float f = f0 + (f1 - f0) * k;
+            if (vibrato > 0) f *= 1f + 0.03f * MathF.Sin(t * vibrato * MathF.Tau);
+            phase += f / SampleRate;
+            float env = t < attack ? t / attack : MathF.Pow(1f - k, 1.6f);
+            buf[i0 + i] += Osc(wave, (float)phase) * env * vol;
+        }
+    }
+
+    /// <summary>Adds filtered noise (a hit, a whoosh or a hat).</summary>
+    private static void Noise(float[] buf, float start, float length, float vol, float smooth, uint seed)
+    {
+        int i0 = (int)(start * SampleRate), n = (int)(length * SampleRate);
+        uint x = seed | 1;
+        float lp = 0;
+        for (int i = 0; i < n && i0 + i < buf.Length; i++)
+        {
+            x ^= x << 13; x ^= x >> 17; x ^= x << 5;
+            float w = (x / (float)uint.MaxValue) * 2f - 1f;
+            lp += (w - lp) * smooth;
+            float k = i / (float)n;
+            buf[i0 + i] += lp * MathF.Pow(1f - k, 2f) * vol;
+        }
+    }
+
+    private static float[] Effect(string key, string n)
+    {
+        uint h = Hash(key);
+        float[] b;
+        if (n.Contains("buy") || n.Contains("purchase"))
+        {
+            b = Buffer(0.35f);
+            Tone(b, 0, 0.12f, Midi(76), Midi(76), 0.5f, 3); Tone(b, 0.08f, 0.25f, Midi(83), Midi(83), 0.5f, 3);
+        }
+        else if (n.Contains("merge") || n.Contains("fuse"))
+        {
+            b = Buffer(0.55f);
+            Tone(b, 0, 0.3f, Midi(60), Midi(84), 0.5f, 2); Tone(b, 0.2f, 0.3f, Midi(88), Midi(91), 0.35f, 0); Noise(b, 0, 0.2f, 0.25f, 0.3f, h);
+        }
+        else if (n.Contains("attack") || n.Contains("hit") || n.Contains("punch"))
+        {
+            b = Buffer(0.2f);
+            Noise(b, 0, 0.12f, 0.7f, 0.5f, h); Tone(b, 0, 0.15f, 220, 70, 0.6f, 0);
+        }
+        else if (n.Contains("kill") || n.Contains("death") || n.Contains("defeat"))
+        {
+            b = Buffer(0.6f);
+            Tone(b, 0, 0.5f, 300, 40, 0.7f, 2); Noise(b, 0, 0.45f, 0.5f, 0.12f, h);
+        }
+        else if (n.Contains("coin") || n.Contains("gold") || n.Contains("loot"))
+        {
+            b = Buffer(0.3f);
+            Tone(b, 0, 0.1f, Midi(88), Midi(88), 0.45f, 1); Tone(b, 0.06f, 0.22f, Midi(95), Midi(95), 0.45f, 1);
+        }
+        else if (n.Contains("stun") || n.Contains("block"))
+        {
+            b = Buffer(0.45f);
+            Tone(b, 0, 0.45f, 600, 300, 0.5f, 3, 0.005f, 14f);
+        }
+        else if (n.Contains("heal") || n.Contains("shield"))
+        {
+            b = Buffer(0.5f);
+            for (int i = 0; i < 4; i++) Tone(b, i * 0.08f, 0.25f, Midi(72 + i * 4), Midi(72 + i * 4), 0.35f, 0);
+        }
+        else if (n.Contains("upgrade") || n.Contains("level") || n.Contains("boost"))
+        {
+            b = Buffer(0.55f);
+            int[] steps = [0, 4, 7, 12];
+            int root = 67 + (int)(h % 5);
+            for (int i = 0; i < steps.Length; i++) Tone(b, i * 0.07f, 0.3f, Midi(root + steps[i]), Midi(root + steps[i]), 0.35f, 1);
+        }
+        else if (n.Contains("discover") || n.Contains("unlock") || n.Contains("new"))
+        {
+            b = Buffer(0.9f);
+            int[] steps = [0, 7, 12, 16, 19];
+            for (int i = 0; i < steps.Length; i++) Tone(b, i * 0.09f, 0.45f, Midi(72 + steps[i]), Midi(72 + steps[i]), 0.3f, 3);
+            Noise(b, 0.35f, 0.4f, 0.12f, 0.9f, h);
+        }
+        else if (n.Contains("walk") || n.Contains("step"))
+        {
+            b = Buffer(0.12f);
+            Tone(b, 0, 0.1f, 140, 90, 0.6f, 0); Noise(b, 0, 0.06f, 0.2f, 0.2f, h);
+        }
+        else if (n.Contains("place") || n.Contains("arena") || n.Contains("spawn"))
+        {
+            b = Buffer(0.4f);
+            Noise(b, 0, 0.35f, 0.5f, 0.06f, h); Tone(b, 0.05f, 0.3f, 90, 60, 0.6f, 0);
+        }
+        else if (n.Contains("tap") || n.Contains("touch") || n.Contains("click") || n.Contains("ui"))
+        {
+            b = Buffer(0.09f);
+            Tone(b, 0, 0.07f, 1300, 900, 0.5f, 3, 0.002f);
+        }
+        else
+        {
+            // A jingle of two or three notes from the name.
+            b = Buffer(0.45f);
+            int notes = 2 + (int)(h % 2);
+            for (int i = 0; i < notes; i++) Tone(b, i * 0.1f, 0.25f, Midi(64 + (h >> (i * 4) & 15)), Midi(64 + (h >> (i * 4) & 15)), 0.35f, (int)(h >> 20 & 3));
+            if ((h & 4) != 0) Noise(b, 0, 0.1f, 0.3f, 0.4f, h);
+        }
+        return b;
+    }
+
+    private static float[] Growl(string key)
+    {
+        uint h = Hash(key);
+        var b = Buffer(1.1f);
+        float f = 70 + h % 50;
+        Tone(b, 0, 1.05f, f * 1.3f, f, 0.5f, 2, 0.08f, 9f);
+        Tone(b, 0, 1.05f, f * 1.95f, f * 1.5f, 0.25f, 1, 0.08f, 7f);
+        Noise(b, 0, 0.9f, 0.35f, 0.08f, h);
+        return b;
+    }
+
+    private static readonly int[][] Progressions = [[0, 5, 7, 3], [0, 3, 5, 7], [0, 7, 9, 5], [0, 5, 3, 7]];
+
+    /// <summary>A four-bar loop, repeated twice: drums, bass and an arpeggio over a chord progression from the name.</summary>
+    private static float[] Music(string key, bool boss, bool mini)
+    {
+        uint h = Hash(key);
+        float bpm = boss ? 150 : mini ? 138 : 112 + h % 12;
+        float beat = 60f / bpm;
+        int bars = 8;
+        var b = Buffer(bars * 4 * beat);
+        int root = 45 + (int)(h % 7);
+        bool minor = boss || mini || (h & 8) != 0;
+        int third = minor ? 3 : 4;
+        var prog = Progressions[h % Progressions.Length];
+        int lead = (int)(h >> 5 & 3);
+        for (int bar = 0; bar < bars; bar++)
+        {
+            int chord = root + prog[bar % 4] + (minor && prog[bar % 4] == 7 ? 0 : 0);
+            float t0 = bar * 4 * beat;
+            for (int q = 0; q < 4; q++)
+            {
+                float t = t0 + q * beat;
+                // drums: kick on 1 and 3, snare on 2 and 4, hats on eighths
+                if (q % 2 == 0 || boss) Tone(b, t, 0.18f, 130, 45, 0.55f, 0);
+                if (q % 2 == 1) Noise(b, t, 0.14f, 0.3f, 0.5f, h + (uint)(bar * 4 + q));
+                Noise(b, t + beat / 2, 0.04f, 0.1f, 0.95f, h ^ (uint)q);
+                // bass
+                Tone(b, t, beat * 0.9f, Midi(chord - 12), Midi(chord - 12), 0.35f, boss ? 2 : 3);
+            }
+            // arpeggio in eighths
+            int[] arp = [0, third, 7, 12, 7, third, 0, 12];
+            for (int e = 0; e < 8; e++)
+            {
+                int note = chord + 12 + arp[(e + (int)(h >> 9 & 3)) % 8];
+                Tone(b, t0 + e * beat / 2, beat * 0.45f, Midi(note), Midi(note), 0.14f, lead);
+            }
+            // a pad on the chord's third and fifth
+            Tone(b, t0, 4 * beat, Midi(chord + third + 12), Midi(chord + third + 12), 0.05f, 0, 0.3f);
+            Tone(b, t0, 4 * beat, Midi(chord + 19), Midi(chord + 19), 0.05f, 0, 0.3f);
+        }
+        return b;
+    }
+
+    private static float[] Fanfare(string key, bool mini)
+    {
+        var b = Buffer(mini ? 2.2f : 3.2f);
+        int root = 67;
+        int[] steps = mini ? [0, 4, 7, 12] : [0, 0, 4, 7, 12, 16];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            float t = i * 0.16f;
+            Tone(b, t, 0.35f, Midi(root + steps[i]), Midi(root + steps[i]), 0.35f, 2, 0.01f);
+        }
+        float end = steps.Length * 0.16f;
+        foreach (int s in new[] { 0, 4, 7, 12 })
+            Tone(b, end, b.Length / (float)SampleRate - end - 0.05f, Midi(root + s), Midi(root + s), 0.2f, 3, 0.02f, 5f);
+        Noise(b, end, 0.6f, 0.15f, 0.9f, Hash(key));
+        return b;
+    }
+
+    private static float[] VictoryLoop(string key) => Music(key + "_bright", false, false);
+
+    /// <summary>Brings the loudest sample to <see cref="Peak"/> so nothing clips.</summary>
+    public static void Normalize(float[] s)
+    {
+        float max = 0;
+        foreach (var v in s) max = MathF.Max(max, MathF.Abs(v));
+        if (max <= 0f) return;
+        float k = Peak / max;
+        for (int i = 0; i < s.Length; i++) s[i] *= k;
+    }
+
+    /// <summary>16-bit mono PCM in a WAV container.</summary>
+    public static byte[] ToWav(float[] samples)
+    {
+        int dataBytes = samples.Length * 2;
+        var ms = new MemoryStream(44 + dataBytes);
+        using var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(SampleRate); w.Write(SampleRate * 2); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(dataBytes);
+        foreach (var v in samples) w.Write((short)Math.Clamp((int)(v * 32767f), -32768, 32767));
+        w.Flush();
+        return ms.ToArray();
+    }
+
+    /// <summary>Every sound key the content names.</summary>
+    public static SortedSet<string> KeysOf(Model.Definition.GameDefinitions d)
+    {
+        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        void Add(string? k) { if (!string.IsNullOrEmpty(k)) keys.Add(k); }
+        foreach (var s in d.SoundEffectDefinitions) Add(s.AudioClip);
+        Add(d.BossVictoryBgm); Add(d.MiniBossVictoryBgm); Add(d.VictoryBgmLoop);
+        foreach (var w in d.WorldDefinitions)
+        {
+            Add(w.BackgroundAudioClip); Add(w.BossBackgroundAudioClip); Add(w.MiniBossBackgroundAudioClip);
+            foreach (var c in w.EnemyCreatureDefinitions) { Add(c.TauntAudioClip); Add(c.AbilityDefinitions?.AbilityAudioClip); }
+        }
+        foreach (var c in d.CreatureDefinitions) { Add(c.TauntAudioClip); Add(c.AbilityDefinitions?.AbilityAudioClip); }
+        return keys;
+    }
+}

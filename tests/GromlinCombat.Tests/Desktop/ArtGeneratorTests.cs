@@ -1,0 +1,69 @@
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Model;
+using GromlinCombat.Scene;
+using GromlinCombat.Tests.Harness;
+
+namespace GromlinCombat.Tests.Desktop;
+
+public sealed class ArtGeneratorTests
+{
+    [Fact]
+    public void Every_picture_the_content_and_the_scene_name_is_painted()
+    {
+        var painter = new ArtGenerator();
+        var keys = ArtCatalog.KeysOf(TestDefinitions.Small(), painter);
+        Assert.Contains(ArtKeys.Creature("gromlin7"), keys);
+        Assert.Contains(ArtKeys.Background("bg_caves"), keys);
+        Assert.Contains(ArtKeys.Portrait("wyrm"), keys);
+        Assert.Contains(ArtKeys.Movable("coin_ui"), keys);
+        foreach (var k in keys)
+        {
+            var img = painter.Make(k);
+            Assert.True(img.Coverage() > 0.04f, $"{k} is nearly empty");
+            bool mask = k is ArtKeys.Bar or ArtKeys.Glow or ArtKeys.Shadow; // one colour, tinted when drawn
+            if (!mask) Assert.True(img.DistinctColours() >= 3, $"{k} is flat");
+        }
+    }
+
+    [Fact]
+    public void Creatures_of_the_chain_grow_grander_with_their_level()
+    {
+        var low = ArtGenerator.Gromlin(1);
+        var mid = ArtGenerator.Gromlin(9);
+        var high = ArtGenerator.Gromlin(20);
+        Assert.True(mid.Coverage() > low.Coverage() * 1.2f, "level 9 is not bigger than level 1");
+        Assert.True(high.Coverage() > mid.Coverage(), "level 20 is not bigger than level 9");
+        Assert.True(high.DistinctColours() > low.DistinctColours(), "level 20 has no more detail than level 1");
+        Assert.NotEqual(ArtGenerator.Gromlin(4).ToRgba8(), ArtGenerator.Gromlin(5).ToRgba8());
+    }
+
+    [Fact]
+    public void Bosses_are_grander_than_the_same_family_as_a_normal_enemy()
+    {
+        var painter = new ArtGenerator();
+        painter.HintEnemy("king_slime", EnemyType.Boss);
+        var normal = painter.Make(ArtKeys.Creature("green_slime"));
+        var boss = painter.Make(ArtKeys.Creature("king_slime"));
+        Assert.True(boss.Coverage() > normal.Coverage() * 1.3f);
+    }
+
+    [Theory]
+    [InlineData("creature/zorblax")]
+    [InlineData("bg/planet_x")]
+    [InlineData("portal/elsewhere")]
+    [InlineData("something/else")]
+    public void Unknown_keys_get_a_stable_look_of_their_own(string key)
+    {
+        var a = new ArtGenerator().Make(key).ToRgba8();
+        Assert.Equal(a, new ArtGenerator().Make(key).ToRgba8());
+        Assert.NotEqual(a, new ArtGenerator().Make(key + "2").ToRgba8());
+    }
+
+    [Fact]
+    public void Icons_and_portraits_reuse_the_body_art()
+    {
+        var painter = new ArtGenerator();
+        Assert.Equal(painter.Make("creature/bat").ToRgba8(), painter.Make("icon/bat").ToRgba8());
+        Assert.Equal(painter.Make("creature/bat").ToRgba8(), painter.Make("portrait/bat").ToRgba8());
+    }
+}

@@ -1,0 +1,64 @@
+using GromlinCombat.Desktop.Host;
+using GromlinCombat.Desktop.Rendering;
+
+namespace GromlinCombat.Tests.Desktop;
+
+public sealed class HostOptionsTests
+{
+    [Fact]
+    public void Options_are_read_with_their_values()
+    {
+        var o = HostOptions.Parse(["--data-dir", "/tmp/x", "--content", "c", "--width", "600", "--height", "1000", "--fullscreen",
+            "--seed", "-3", "--mute", "--frames", "10", "--screenshot", "s.png", "--script", "in.txt", "--gallery"]);
+        Assert.Null(o.Error);
+        Assert.Equal(("/tmp/x", "c", 600, 1000, -3, 10, "s.png", "in.txt"), (o.DataDir, o.ContentDir, o.Width, o.Height, o.Seed, o.Frames, o.Screenshot, o.Script));
+        Assert.True(o.Fullscreen && o.Mute && o.Gallery);
+        Assert.Equal((540, 960, false), (HostOptions.Parse([]).Width, HostOptions.Parse([]).Height, HostOptions.Parse([]).Help));
+        Assert.True(HostOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("--width", "abc")]
+    [InlineData("--width", "100")]
+    [InlineData("--frames", "0")]
+    [InlineData("--data-dir")]
+    [InlineData("--bogus")]
+    public void A_bad_option_is_named_in_the_error(params string[] args)
+    {
+        var o = HostOptions.Parse(args);
+        Assert.NotNull(o.Error);
+        Assert.Contains(args[0], o.Error);
+    }
+
+    [Fact]
+    public void A_script_expands_clicks_and_drags_into_pointer_events_by_frame()
+    {
+        var s = InputScript.Parse("# tap the arena, then drag\n10 click 50% 30%\n20 drag 100 600 200 600\n40 key M\n", out var err);
+        Assert.Null(err);
+        Assert.Equal(InputScript.Kind.Down, s.Events[0].Type);
+        Assert.Equal(new System.Numerics.Vector2(270, 288), InputScript.Resolve(s.Events[0], 540, 960));
+        Assert.Equal((12, InputScript.Kind.Up), (s.Events[1].Frame, s.Events[1].Type));
+        var into = new InputScript.Event[64];
+        Assert.Equal(0, s.Take(9, into));
+        Assert.Equal(1, s.Take(10, into));
+        int n = s.Take(42, into);
+        Assert.Equal(InputScript.Kind.Up, into[n - 1].Type);
+        Assert.Equal(200f, into[n - 1].X);
+        Assert.Equal(InputScript.Kind.Key, into[n - 2].Type);
+
+        InputScript.Parse("5 jump 1 2", out err);
+        Assert.Contains("line 1", err);
+    }
+
+    [Theory]
+    [InlineData("1.2K<size=70%>dps", new[] { "1.2K", "dps" }, new[] { 1f, 0.7f })]
+    [InlineData("<size=50%>x</size>y", new[] { "x", "y" }, new[] { 0.5f, 1f })]
+    [InlineData("a < b", new[] { "a < b" }, new[] { 1f })]
+    [InlineData("<color=red>hot</color>", new[] { "hot" }, new[] { 1f })]
+    public void Size_tags_split_a_label_into_runs_and_are_not_shown(string text, string[] runs, float[] sizes)
+    {
+        var r = new TextRuns(text);
+        Assert.Equal(runs, r.Texts);
+        Assert.Equal(sizes, r.Sizes);
+    }
+}

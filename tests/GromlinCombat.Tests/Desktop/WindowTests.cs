@@ -1,0 +1,119 @@
+using GromlinCombat.Scene;
+
+namespace GromlinCombat.Tests.Desktop;
+
+/// <summary>Runs the real game in a window for some frames and checks what it drew.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests
+{
+    private static readonly (byte, byte, byte) ClearColour = (34, 26, 48);
+
+    private readonly WindowTestEnvironment _env;
+    private readonly string _dir;
+
+    public WindowTests(WindowTestEnvironment env)
+    {
+        _env = env;
+        _dir = Path.Combine(Path.GetTempPath(), "gromlin-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dir);
+    }
+
+    /// <summary>The checkout's content if there is one, else the test configuration.</summary>
+    private string Content()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            var c = Path.Combine(d.FullName, "content");
+            if (File.Exists(Path.Combine(c, "game.json")) && File.Exists(Path.Combine(d.FullName, "GromlinCombat.sln"))) return c;
+        }
+        return ContentFixture.Write(Path.Combine(_dir, "content"));
+    }
+
+    /// <summary>Screenshots land in GROMLIN_SHOTS (if set) so they can be looked at, else beside the test's data.</summary>
+    private static string ShotPath(string dir, string name)
+    {
+        var shots = Environment.GetEnvironmentVariable("GROMLIN_SHOTS");
+        return Path.Combine(string.IsNullOrEmpty(shots) ? dir : shots, name);
+    }
+
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 2400)]
+    public void The_game_draws_the_arena_and_the_grid_and_saves_on_close(int width, int height)
+    {
+        var shot = ShotPath(_dir, $"game-{width}x{height}.png");
+        var data = Path.Combine(_dir, "data");
+        var run = _env.Run("--content", Content(), "--data-dir", data, "--width", width.ToString(), "--height", height.ToString(),
+            "--frames", "150", "--seed", "7", "--mute", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("draw ms median", run.Stdout);
+        Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
+        Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the shutdown save wrote no file\n" + run);
+        Assert.True(File.Exists(Path.Combine(data, "game.log")));
+
+        var png = PngImage.Load(shot);
+        Assert.Equal(width, png.Width);
+        Assert.Equal(height, png.Height);
+        Assert.True(png.DistinctColours(0, 0, width, height) > 60, "the picture is nearly blank");
+
+        // Where the arena and the grid stand on screen, from the world camera's fit.
+        float size = FittedSize(width, height);
+        float ppu = height / (2f * size);
+        int Row(float worldY) => (int)(height / 2f - worldY * ppu);
+        int Col(float worldX) => (int)(width / 2f + worldX * ppu);
+        var arenaTop = Row(SceneLayout.EnemyPosition.Y + SceneLayout.EnemyTileSize.Y / 2);
+        var arenaBottom = Row(SceneLayout.EnemyPosition.Y - SceneLayout.EnemyTileSize.Y / 2);
+        var first = SceneLayout.SlotPosition(0);
+        var last = SceneLayout.SlotPosition(SceneLayout.GridSlots - 1);
+        float half = SceneLayout.SlotSize / 2;
+        int gx0 = Col(first.X - half), gx1 = Col(last.X + half), gy0 = Row(first.Y + half), gy1 = Row(last.Y - half);
+
+        Assert.True(png.ShareDifferentFrom(Col(-3), arenaTop, Col(3), arenaBottom, ClearColour) > 0.9f, "the arena is not drawn");
+        Assert.True(png.DistinctColours(Col(-3), arenaTop, Col(3), arenaBottom) > 20, "the arena holds no picture");
+        Assert.True(png.ShareDifferentFrom(gx0, gy0, gx1, gy1, ClearColour) > 0.9f, "the grid is not drawn");
+        Assert.True(png.DistinctColours(gx0, gy0, gx1, gy1) > 20, "the grid holds no picture");
+        // Slots are drawn: the centre of each slot differs from the gap between two slots.
+        var centre = png.Pixel(Col(first.X), Row(first.Y));
+        var gap = png.Pixel(Col((first.X + SceneLayout.SlotPosition(1).X) / 2), Row(first.Y));
+        Assert.NotEqual(centre, gap);
+    }
+
+    private static float FittedSize(int width, int height)
+    {
+        float a = height / (float)width, t = (a - 1.77f) / (2.77f - 1.77f);
+        float s = SceneLayout.CameraOrthographicSize;
+        return MathF.Max(s, s + 3f * t);
+    }
+
+    [WindowFact]
+    public void A_broken_content_file_is_reported_in_words_not_a_stack_trace()
+    {
+        var content = ContentFixture.Write(Path.Combine(_dir, "content"));
+        File.WriteAllText(Path.Combine(content, "worlds.json"), "[{\"Name\": 5}]");
+        var shot = ShotPath(_dir, "broken-content.png");
+        var run = _env.Run("--content", content, "--data-dir", Path.Combine(_dir, "data"), "--frames", "3", "--screenshot", shot);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("worlds.json", run.Stderr);
+        Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
+        Assert.True(PngImage.Load(shot).DistinctColours(0, 0, 540, 960) > 2, "the message is not shown in the window");
+    }
+
+    [WindowFact]
+    public void The_gallery_draws_every_kind_of_picture()
+    {
+        var shot = ShotPath(_dir, "gallery.png");
+        var run = _env.Run("--gallery", "--data-dir", Path.Combine(_dir, "data"), "--frames", "2", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var png = PngImage.Load(shot);
+        Assert.True(png.DistinctColours(0, 0, png.Width, png.Height / 3) > 200, "the creature chain is not drawn");
+    }
+}
+
+/// <summary>A table of cases that needs a display; skipped with an install hint when there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!WindowTestEnvironment.CanRun) Skip = WindowTestEnvironment.InstallHint;
+    }
+}

@@ -1,0 +1,90 @@
+using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Storage;
+
+namespace GromlinCombat.Tests.Engine.Storage;
+
+public sealed class FilePreferencesTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "gromlin-prefs-" + Guid.NewGuid().ToString("N"));
+    private string PrefsPath => Path.Combine(_dir, "preferences.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    private sealed class SimulatedCrash : Exception { }
+
+    [Fact]
+    public void Values_survive_a_reopen_and_deleted_keys_stay_deleted()
+    {
+        var log = new CapturingLog();
+        var prefs = new FilePreferences(new DiskFileStore(), PrefsPath, log);
+        Assert.False(prefs.HasKey("a"));
+        prefs.SetString("a", "{\"x\":1}");
+        prefs.SetString("b", "two");
+        prefs.Save();
+        prefs.DeleteKey("b");
+        prefs.Save();
+
+        var again = new FilePreferences(new DiskFileStore(), PrefsPath, log);
+        Assert.Equal("{\"x\":1}", again.GetString("a"));
+        Assert.False(again.HasKey("b"));
+        Assert.Null(again.GetString("b"));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void A_crash_between_writing_the_temporary_file_and_replacing_keeps_the_previous_save()
+    {
+        var store = new DiskFileStore();
+        var prefs = new FilePreferences(store, PrefsPath, NullLog.Instance);
+        prefs.SetString("save", "first");
+        prefs.Save();
+
+        string? tmp = null;
+        store.BeforeReplace = t => { tmp = t; throw new SimulatedCrash(); };
+        prefs.SetString("save", "second");
+        Assert.Throws<SimulatedCrash>(prefs.Save);
+        Assert.NotNull(tmp);
+        Assert.True(File.Exists(tmp)); // the new text was written, but only beside the old file
+        Assert.Contains("second", File.ReadAllText(tmp!));
+
+        var afterCrash = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
+        Assert.Equal("first", afterCrash.GetString("save"));
+
+        // The next run writes over the leftover temporary file and replaces the old save.
+        afterCrash.SetString("save", "third");
+        afterCrash.Save();
+        Assert.Equal("third", new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance).GetString("save"));
+        Assert.False(File.Exists(tmp));
+    }
+
+    [Theory]
+    [InlineData("{\"save\":\"tru")]
+    [InlineData("not json at all")]
+    [InlineData("[1,2,3]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void A_damaged_file_is_moved_aside_logged_and_the_store_starts_empty(string damaged)
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsPath, damaged);
+        var log = new CapturingLog();
+        var prefs = new FilePreferences(new DiskFileStore(), PrefsPath, log);
+
+        Assert.False(prefs.HasKey("save"));
+        var aside = PrefsPath + ".damaged";
+        Assert.True(File.Exists(aside));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath));
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains(aside, line.Message);
+
+        prefs.SetString("save", "fresh");
+        prefs.Save();
+        Assert.Equal("fresh", new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance).GetString("save"));
+        Assert.Equal(damaged, File.ReadAllText(aside));
+    }
+}
