@@ -62,6 +62,7 @@ public abstract class Tween
 
     /// <summary>Seconds from the first update to the end: delay plus every loop (one loop when it loops forever).</summary>
     public float TotalDuration => _delay + Duration * (Loops > 0 ? Loops : 1);
+
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
         Loops = loops == 0 ? 1 : loops;
@@ -71,6 +72,7 @@ public abstract class Tween
 
     /// <summary>Whether the tween can play backwards; one that cannot loops by restarting.</summary>
     protected virtual bool CanYoyo => true;
+
     public Tween OnStart(Action a) { OnStartCallback += a; return this; }
     public Tween OnUpdate(Action a) { OnUpdateCallback += a; return this; }
     public Tween OnComplete(Action a) { OnCompleteCallback += a; return this; }
