@@ -18,6 +18,7 @@ public class AutoplayTests
 
     [Theory]
     [InlineData("small")]
+    [InlineData("shipped")]
     public void A_careful_player_gets_from_a_fresh_save_through_the_tutorial_and_world_0(string content)
     {
         var autoplay = new Autoplay(Content(content), new AutoplayOptions
