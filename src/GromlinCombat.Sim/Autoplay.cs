@@ -90,6 +90,7 @@ public sealed class Autoplay
             }
         }
         stats.Detach(bus);
+        Bot.Detach();
         return Finish(meter, wall, reason, completed);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Physics;
@@ -39,6 +40,11 @@ public sealed class PlayerBot
     private UpgradeService? _upgrades;
     private CurrencyService? _currency;
     private int _upgradeRotation;
+    private GridBehavior? _gridBehavior;
+    private NotificationService? _bus;
+    private float _bossLifeLeft;
+    private float _retryDps = float.NaN;
+    private double _retryDeadline;
     private GridView? _grid;
     private ArenaView? _arena;
 
@@ -71,6 +77,13 @@ public sealed class PlayerBot
             _upgrades ??= _flow.Container.Resolve<UpgradeService>();
             _currency ??= _flow.Container.Resolve<CurrencyService>();
             _grid ??= _flow.Container.Resolve<GridView>();
+            _gridBehavior ??= _flow.Container.Resolve<GridBehavior>();
+            if (_bus == null)
+            {
+                _bus = _flow.Container.Resolve<NotificationService>();
+                _bus.OnEnemyStateChanged += WatchLifeBar;
+                _bus.OnLevelFail += NoteLostFight;
+            }
             _arena ??= _flow.Container.Resolve<ArenaView>();
             FindPortals();
             _nextScan = now + 10.0;
@@ -121,8 +134,8 @@ public sealed class PlayerBot
         if (Click(_hud.FindClickable(ButtonRole.Buy, canvas))) return true;
         if (Chance(_strategy.BoostChance) && Click(_hud.FindClickable(ButtonRole.Boost, canvas))) return true;
         if (WantsUpgrade() && Chance(_strategy.UpgradeChance) && Click(_hud.FindClickable(ButtonRole.OpenUpgrades, canvas))) return true;
-        // The boss comes back once the gold has been spent on the grid.
-        if (Click(_hud.FindClickable(ButtonRole.Retry, canvas))) return true;
+        // The boss comes back once the gold has been spent on the grid and the grid looks strong enough.
+        if (ReadyToRetry() && Click(_hud.FindClickable(ButtonRole.Retry, canvas))) return true;
         if (MustTapArena() || Chance(_strategy.EnemyTapChance)) return TapArena();
         return false;
     }
@@ -219,6 +232,42 @@ public sealed class PlayerBot
             if (cost > 0 && (ulong)cost <= gold) return true;
         }
         return false;
+    }
+
+    /// <summary>Stops following the game's events (the end of a run).</summary>
+    public void Detach()
+    {
+        if (_bus == null) return;
+        _bus.OnEnemyStateChanged -= WatchLifeBar;
+        _bus.OnLevelFail -= NoteLostFight;
+        _bus = null;
+    }
+
+    // What the boss's life bar showed last.
+    private void WatchLifeBar(Creature enemy)
+    {
+        if (enemy.Type is EnemyType.Boss or EnemyType.MiniBoss && enemy.MaxHitPoints > 0)
+            _bossLifeLeft = Math.Clamp((float)enemy.HitPoints / enemy.MaxHitPoints, 0f, 1f);
+    }
+
+    private void NoteLostFight()
+    {
+        if (_strategy.RetryPatienceSeconds <= 0f || _gridBehavior == null) return;
+        // Dealing (1 - left) of the life in the time took the meter's damage; all of it takes that much more.
+        float dealt = MathF.Max(0.05f, 1f - _bossLifeLeft);
+        _retryDps = _gridBehavior.GetGridDamagePerSecond(true) / dealt * 1.1f;
+        _retryDeadline = _now + _strategy.RetryPatienceSeconds;
+        _bossLifeLeft = 1f;
+    }
+
+    private bool ReadyToRetry()
+    {
+        if (float.IsNaN(_retryDps) || _gridBehavior == null) return true;
+        float dps = _gridBehavior.GetGridDamagePerSecond(true);
+        if (_now < _retryDeadline && dps < _retryDps) return false;
+        Trace?.Invoke($"{_now,8:0.0}s ready to retry: damage meter {dps:0} of {_retryDps:0} wanted, {_retryDeadline - _now:0}s of patience left");
+        _retryDps = float.NaN;
+        return true;
     }
 
     // ---- Acting ----

@@ -22,6 +22,12 @@ public sealed class Strategy
     public required double BoostChance { get; init; }
     public required double UpgradeChance { get; init; }
 
+    /// <summary>
+    /// After a lost boss fight, press retry only once the damage meter shows enough to finish the boss
+    /// (judged from how much of its life bar was left), or when this many seconds have passed; 0 retries at once.
+    /// </summary>
+    public float RetryPatienceSeconds { get; init; }
+
     /// <summary>An active player: a few actions a second, taps the enemy whenever nothing better is to do.</summary>
     public static Strategy Careful { get; } = new()
     {
@@ -35,6 +41,7 @@ public sealed class Strategy
         EnemyTapChance = 1.0,
         BoostChance = 1.0,
         UpgradeChance = 1.0,
+        RetryPatienceSeconds = 180f,
     };
 
     /// <summary>A player who looks in now and then: buys and merges occasionally and barely taps.</summary>
