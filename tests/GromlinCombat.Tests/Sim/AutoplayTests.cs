@@ -38,13 +38,15 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData("careful")]
-    [InlineData("idle")]
-    public void A_whole_game_ends_with_the_end_panel_closed_and_the_save_deleted(string strategy)
+    [InlineData("small", "careful")]
+    [InlineData("small", "idle")]
+    [InlineData("shipped", "careful")]
+    public void A_whole_game_ends_with_the_end_panel_closed_and_the_save_deleted(string content, string strategy)
     {
-        var autoplay = new Autoplay(TestDefinitions.Small(), new AutoplayOptions
+        var definitions = Content(content);
+        var autoplay = new Autoplay(definitions, new AutoplayOptions
         {
-            Seed = 2, Strategy = Strategy.Parse(strategy)!, MaxGameMinutes = 120, CaptureLog = true,
+            Seed = 2, Strategy = Strategy.Parse(strategy)!, MaxGameMinutes = 600, CaptureLog = content == "small",
         });
         var trace = new List<string>();
         autoplay.Bot.Trace = trace.Add;
@@ -53,7 +55,7 @@ public class AutoplayTests
 
         Assert.True(r.GameCompleted, Explain(autoplay, r) + "\nLast actions:\n" + string.Join("\n", trace.TakeLast(30)));
         Assert.All(r.Worlds, w => Assert.NotNull(w.FinishedAt));
-        Assert.Equal(2, r.Worlds.Count);
+        Assert.Equal(definitions.WorldDefinitions.Length, r.Worlds.Count);
         Assert.True(r.SaveDeleted && r.CleanExit, Explain(autoplay, r));
     }
 }
