@@ -252,6 +252,7 @@ public sealed class PlayerBot
 
     private void NoteLostFight()
     {
+        Trace?.Invoke($"{_now,8:0.0}s lost a boss fight with {_bossLifeLeft:P0} of its life left");
         if (_strategy.RetryPatienceSeconds <= 0f || _gridBehavior == null) return;
         // Dealing (1 - left) of the life in the time took the meter's damage; all of it takes that much more.
         float dealt = MathF.Max(0.05f, 1f - _bossLifeLeft);
