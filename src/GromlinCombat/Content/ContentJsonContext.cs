@@ -1,15 +1,17 @@
 using System.Text.Json.Serialization;
-using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Content;
 
 [JsonSourceGenerationOptions(
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip,
     AllowTrailingCommas = true,
-    UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow)]
+    UseStringEnumConverter = true,
+    RespectNullableAnnotations = true,
+    AllowDuplicateProperties = false,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(GameFileContent))]
-[JsonSerializable(typeof(CreatureDefinitions[]))]
-[JsonSerializable(typeof(WorldDefinitions[]))]
+[JsonSerializable(typeof(CreaturesFileContent))]
+[JsonSerializable(typeof(WorldsFileContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

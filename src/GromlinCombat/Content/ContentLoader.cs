@@ -1,5 +1,5 @@
 using System.Text.Json;
-using GromlinCombat.Model.Definition;
+using System.Text.Json.Serialization.Metadata;
 
 namespace GromlinCombat.Content;
 
@@ -16,50 +16,149 @@ public static class ContentLoader
     /// <param name="readFile">Returns a content file's text by name, or null when it is missing.</param>
     public static ContentLoadResult Load(Func<string, string?> readFile)
     {
-        try
-        {
-            var game = Read(readFile, GameFile, ContentJsonContext.Default.GameFileContent);
-            var creatures = Read(readFile, CreaturesFile, ContentJsonContext.Default.CreatureDefinitionsArray);
-            var worlds = Read(readFile, WorldsFile, ContentJsonContext.Default.WorldDefinitionsArray);
-            var defs = game.ToDefinitions(creatures, worlds);
-            var problem = ContentValidator.Validate(defs);
-            return problem == null ? ContentLoadResult.Ok(defs) : ContentLoadResult.Fail(problem);
-        }
-        catch (ContentException e)
-        {
-            return ContentLoadResult.Fail(e.Message);
-        }
+        if (!TryRead(readFile, GameFile, ContentJsonContext.Default.GameFileContent, out var game, out var error)
+            || !TryRead(readFile, CreaturesFile, ContentJsonContext.Default.CreaturesFileContent, out var creatures, out error)
+            || !TryRead(readFile, WorldsFile, ContentJsonContext.Default.WorldsFileContent, out var worlds, out error))
+            return ContentLoadResult.Fail(error);
+
+        var defs = game.ToDefinitions(creatures.CreatureDefinitions, worlds.WorldDefinitions);
+        var problem = ContentValidator.Validate(defs);
+        return problem == null ? ContentLoadResult.Ok(defs) : ContentLoadResult.Fail(problem);
     }
 
-    private static T Read<T>(Func<string, string?> readFile, string name, System.Text.Json.Serialization.Metadata.JsonTypeInfo<T> info)
+    private static bool TryRead<T>(Func<string, string?> readFile, string name, JsonTypeInfo<T> info, out T value, out string error)
+        where T : class
     {
-        var text = readFile(name) ?? throw new ContentException($"{name}: the file is missing");
+        value = null!;
+        string? text;
         try
         {
-            return JsonSerializer.Deserialize(text, info) ?? throw new ContentException($"{name}: the file is empty");
+            text = readFile(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{name}: the file cannot be read: {e.Message}";
+            return false;
+        }
+        if (text == null)
+        {
+            error = $"{name}: the file is missing";
+            return false;
+        }
+
+        try
+        {
+            var result = JsonSerializer.Deserialize(text, info);
+            if (result == null)
+            {
+                error = $"{name}: the file holds no content (expected a JSON object)";
+                return false;
+            }
+            value = result;
+            error = "";
+            return true;
         }
         catch (JsonException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) ? "(top level)" : e.Path;
-            throw new ContentException($"{name}: field {field}: {Explain(e)}");
+            error = Describe(name, info, e);
+            return false;
         }
     }
 
-    private static string Explain(JsonException e)
+    /// <summary>Turns the serializer's exception into "file: field Path: problem".</summary>
+    private static string Describe(string file, JsonTypeInfo root, JsonException e)
     {
-        var m = e.Message;
-        int cut = m.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? m[..cut] : m;
+        string path = FieldPath(e.Path);
+        string message = e.Message;
+        int cut = message.IndexOf(" Path:", StringComparison.Ordinal);
+        if (cut > 0) message = message[..cut];
+
+        string? missing = Between(message, "missing required properties including: '", "'");
+        if (missing != null)
+            return $"{file}: field {Join(path, missing)}: the field is missing";
+        if (message.StartsWith("Duplicate property", StringComparison.Ordinal))
+            return $"{file}: field {path}: the field is given twice";
+        if (message.Contains("could not be mapped to any .NET member", StringComparison.Ordinal))
+            return $"{file}: field {path}: unknown field";
+        if (message.Contains("doesn't allow null values", StringComparison.Ordinal)
+            || message.Contains("doesn't allow getting null values", StringComparison.Ordinal)
+            || message.Contains("doesn't allow setting null values", StringComparison.Ordinal))
+            return $"{file}: field {path}: must not be null";
+        if (message.StartsWith("The JSON value could not be converted to ", StringComparison.Ordinal)
+            && TypeAt(root, e.Path) is { } expected)
+            return $"{file}: field {path}: {Expected(expected)}";
+
+        if (e.LineNumber is long line)
+            return $"{file}: field {path}: broken JSON at line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {StripPosition(message)}";
+        return $"{file}: field {path}: {StripPosition(message)}";
     }
-}
 
-public sealed class ContentException : Exception
-{
-    public ContentException(string message) : base(message) { }
-}
+    /// <summary>The declared type of the field a JSON path ends at, walking the file's shape.</summary>
+    private static Type? TypeAt(JsonTypeInfo root, string? jsonPath)
+    {
+        if (string.IsNullOrEmpty(jsonPath) || jsonPath[0] != '$') return null;
+        Type type = root.Type;
+        int i = 1;
+        while (i < jsonPath.Length)
+        {
+            if (jsonPath[i] == '[')
+            {
+                int close = jsonPath.IndexOf(']', i);
+                if (close < 0) return null;
+                type = type.IsArray ? type.GetElementType()! : type;
+                i = close + 1;
+            }
+            else if (jsonPath[i] == '.')
+            {
+                int next = jsonPath.IndexOfAny(['.', '['], i + 1);
+                if (next < 0) next = jsonPath.Length;
+                string member = jsonPath[(i + 1)..next];
+                var info = ContentJsonContext.Default.GetTypeInfo(type);
+                Type? found = null;
+                if (info != null)
+                    foreach (var p in info.Properties)
+                        if (p.Name == member) { found = p.PropertyType; break; }
+                if (found == null) return null;
+                type = Nullable.GetUnderlyingType(found) ?? found;
+                i = next;
+            }
+            else return null;
+        }
+        return type;
+    }
 
-public sealed record ContentLoadResult(GameDefinitions? Definitions, string? Error)
-{
-    public static ContentLoadResult Ok(GameDefinitions d) => new(d, null);
-    public static ContentLoadResult Fail(string error) => new(null, error);
+    private static string Expected(Type type)
+    {
+        if (type == typeof(int)) return "expected a whole number from -2147483648 to 2147483647";
+        if (type == typeof(ulong)) return "expected a whole number from 0 to 18446744073709551615";
+        if (type == typeof(float)) return "expected a number";
+        if (type == typeof(bool)) return "expected true or false";
+        if (type == typeof(string)) return "expected a text in double quotes";
+        if (type.IsEnum) return "expected one of " + string.Join(", ", Enum.GetNames(type));
+        if (type.IsArray) return "expected a list in square brackets";
+        return "expected an object in curly braces";
+    }
+
+    private static string FieldPath(string? jsonPath)
+    {
+        if (string.IsNullOrEmpty(jsonPath) || jsonPath == "$") return "(top level)";
+        return jsonPath.StartsWith("$.", StringComparison.Ordinal) ? jsonPath[2..] : jsonPath.TrimStart('$');
+    }
+
+    private static string Join(string path, string member) => path == "(top level)" ? member : path + "." + member;
+
+    private static string? Between(string text, string start, string end)
+    {
+        int a = text.IndexOf(start, StringComparison.Ordinal);
+        if (a < 0) return null;
+        a += start.Length;
+        int b = text.IndexOf(end, a, StringComparison.Ordinal);
+        return b > a ? text[a..b] : null;
+    }
+
+    private static string StripPosition(string message)
+    {
+        int cut = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return cut > 0 ? message[..cut] : message;
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace GromlinCombat.Model.Definition;
 
 /// <summary>One creature of the merge chain or one enemy of a roster.</summary>
@@ -5,17 +7,17 @@ public sealed class CreatureDefinitions
 {
     public int Id { get; init; }
     public required string Name { get; init; }
-    public EnemyType Type { get; init; }
+    [JsonRequired] public EnemyType Type { get; init; }
     public required int MaxHitPoints { get; init; }
     public required int Damage { get; init; }
     public required float AttackCooldownInSeconds { get; init; }
-    public ulong CurrencyRewardOnDefeat { get; init; }
-    public int CurrencyRewardPerSecond { get; init; }
-    public IntPair NumberOfLootRewardRange { get; init; } = new();
+    [JsonRequired] public ulong CurrencyRewardOnDefeat { get; init; }
+    [JsonRequired] public int CurrencyRewardPerSecond { get; init; }
+    [JsonRequired] public IntPair NumberOfLootRewardRange { get; init; } = new();
     public AbilityDefinitions? AbilityDefinitions { get; init; }
 
     /// <summary>Key of the creature's look and body animations.</summary>
-    public string? AnimatorOverrideController { get; init; }
+    [JsonRequired] public string? AnimatorOverrideController { get; init; }
     public string? TauntAudioClip { get; init; }
     public string? DiscoverySprite { get; init; }
     public string? PortraitSprite { get; init; }

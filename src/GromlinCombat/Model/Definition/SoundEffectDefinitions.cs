@@ -4,7 +4,7 @@ public sealed class SoundEffectDefinitions
 {
     public required SfxType SfxType { get; init; }
     public required string AudioClip { get; init; }
-    public float Volume { get; init; } = 1f;
-    public float MinPitch { get; init; } = 1f;
-    public float MaxPitch { get; init; } = 1f;
+    public float Volume { get; set; } = 1f;
+    public float MinPitch { get; set; } = 1f;
+    public float MaxPitch { get; set; } = 1f;
 }
