@@ -46,11 +46,28 @@ public sealed class FilePreferences : IPreferences
         }
         catch (JsonException e)
         {
-            var aside = _path + ".damaged";
+            var aside = FreeAsideName();
             _log.Error($"FilePreferences::Load -- {_path} is damaged ({e.Message}); kept as {aside}, starting empty");
             try { _files.Move(_path, aside); }
-            catch (IOException) { }
+            catch (Exception me) when (me is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"FilePreferences::Load -- cannot move {_path} aside: {me.Message}");
+            }
         }
+    }
+
+    /// <summary>".damaged", or ".damaged.1", ".damaged.2"... so an earlier damaged file is not overwritten.</summary>
+    private string FreeAsideName()
+    {
+        var aside = _path + ".damaged";
+        for (int i = 1; i < 100 && Exists(aside); i++) aside = _path + ".damaged." + i;
+        return aside;
+    }
+
+    private bool Exists(string path)
+    {
+        try { return _files.ReadAllText(path) != null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
     }
 
     public bool HasKey(string key) => _values.ContainsKey(key);

@@ -7,13 +7,20 @@ namespace GromlinCombat.Engine.Tweening;
 public sealed class PositionTween : Tween
 {
     private readonly SceneObject _target;
-    private readonly Vector3 _end;
+    private Vector3 _end;
     private Vector3 _start;
 
     public PositionTween(SceneObject target, Vector3 end, float duration) : base(duration)
     {
         _target = target;
         _end = end;
+    }
+
+    /// <summary>Where it goes; may be changed before a <see cref="Tween.Restart"/>.</summary>
+    public Vector3 End
+    {
+        get => _end;
+        set => _end = value;
     }
 
     protected override void OnStart_() => _start = _target.Position;

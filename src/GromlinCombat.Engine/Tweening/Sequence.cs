@@ -84,6 +84,13 @@ public sealed class Sequence
             for (int i = 0; i < _items.Length; i++) _items[i].Tween.Rewind();
         }
 
+        protected override void OnRestart()
+        {
+            _time = 0f;
+            _nextCallback = 0;
+            for (int i = 0; i < _items.Length; i++) _items[i].Tween.Restart();
+        }
+
         protected override void Apply(float easedProgress)
         {
             // Children are driven forwards along the timeline; an ease that turns back holds them.

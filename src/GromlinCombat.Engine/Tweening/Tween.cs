@@ -15,7 +15,7 @@ public abstract class Tween
 
     protected Tween(float duration) => Duration = MathF.Max(0f, duration);
 
-    public float Duration { get; }
+    public float Duration { get; private set; }
     public Ease Ease { get; private set; } = Ease.OutQuad;
 
     /// <summary>Loop count: 1 plays once, -1 loops forever.</summary>
@@ -35,11 +35,34 @@ public abstract class Tween
 
     internal bool IsNested { get; set; }
 
+    /// <summary>In a scheduler's lists; a tween is never scheduled twice.</summary>
+    internal bool IsScheduled { get; set; }
+
+    public Tween SetDuration(float seconds) { Duration = MathF.Max(0f, seconds); return this; }
+
+    /// <summary>
+    /// Back to before its first update, start values to be taken again, callbacks kept: a pooled
+    /// object replays one tween instead of allocating a new one per use. Play it again afterwards.
+    /// </summary>
+    public Tween Restart()
+    {
+        _delayLeft = _delay;
+        _elapsed = 0f;
+        _completedLoops = 0;
+        _captured = false;
+        _started = false;
+        IsActive = true;
+        IsComplete = false;
+        OnRestart();
+        return this;
+    }
+
     public Tween SetEase(Ease ease) { Ease = ease; return this; }
     public Tween SetDelay(float seconds) { _delay = _delayLeft = MathF.Max(0f, seconds); return this; }
 
     /// <summary>Seconds from the first update to the end: delay plus every loop (one loop when it loops forever).</summary>
     public float TotalDuration => _delay + Duration * (Loops > 0 ? Loops : 1);
+
     public Tween SetLoops(int loops, LoopType type = LoopType.Restart)
     {
         Loops = loops == 0 ? 1 : loops;
@@ -49,6 +72,7 @@ public abstract class Tween
 
     /// <summary>Whether the tween can play backwards; one that cannot loops by restarting.</summary>
     protected virtual bool CanYoyo => true;
+
     public Tween OnStart(Action a) { OnStartCallback += a; return this; }
     public Tween OnUpdate(Action a) { OnUpdateCallback += a; return this; }
     public Tween OnComplete(Action a) { OnCompleteCallback += a; return this; }
@@ -135,6 +159,11 @@ public abstract class Tween
     }
 
     protected virtual void OnLoopRestart()
+    {
+    }
+
+    /// <summary>Called by <see cref="Restart"/>.</summary>
+    protected virtual void OnRestart()
     {
     }
 

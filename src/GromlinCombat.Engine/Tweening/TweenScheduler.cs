@@ -12,8 +12,11 @@ public sealed class TweenScheduler
 
     public int ActiveCount => _active.Count + _pending.Count;
 
+    /// <summary>Schedules the tween; one that is already scheduled (say, restarted from its own callback) is not added twice.</summary>
     public T Play<T>(T tween) where T : Tween
     {
+        if (tween.IsScheduled) return tween;
+        tween.IsScheduled = true;
         if (_updating) _pending.Add(tween);
         else _active.Add(tween);
         return tween;
@@ -38,20 +41,19 @@ public sealed class TweenScheduler
         _updating = true;
         try
         {
-            for (int i = 0; i < _active.Count; i++)
-            {
-                var t = _active[i];
-                if (!t.Advance(dt) && !t.IsActive)
-                {
-                    // Marked finished; removed below without shifting during the walk.
-                }
-            }
+            // Finished tweens are removed after the walk, so nothing shifts under it.
+            for (int i = 0; i < _active.Count; i++) _active[i].Advance(dt);
         }
         finally
         {
             _updating = false;
         }
-        _active.RemoveAll(static t => !t.IsActive);
+        _active.RemoveAll(static t =>
+        {
+            if (t.IsActive) return false;
+            t.IsScheduled = false;
+            return true;
+        });
         if (_pending.Count > 0)
         {
             _active.AddRange(_pending);
@@ -62,8 +64,8 @@ public sealed class TweenScheduler
     /// <summary>Kills every tween; used at shutdown.</summary>
     public void KillAll()
     {
-        foreach (var t in _active) t.Kill();
-        foreach (var t in _pending) t.Kill();
+        foreach (var t in _active) { t.Kill(); t.IsScheduled = false; }
+        foreach (var t in _pending) { t.Kill(); t.IsScheduled = false; }
         _active.Clear();
         _pending.Clear();
     }

@@ -121,6 +121,22 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void OnLogin_runs_the_bi_log_then_the_loading_screen_then_Login()
+    {
+        var h = new GameHarness();
+        h.Runner.Start();
+        var auth = h.Resolve<AuthenticationService>();
+        var field = typeof(AuthenticationService).GetField("_onLogin", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        Assert.NotNull(field);
+        var listeners = ((ListenerList<Action>)field!.GetValue(auth)!).Snapshot;
+        Assert.Equal(
+            [typeof(GameBiLogsService), typeof(GromlinCombat.Controller.Presenter.LoadingScreenPresenter), typeof(GameFlow)],
+            listeners.Select(l => l.Target!.GetType()));
+        Assert.Equal("Login", listeners[^1].Method.Name);
+        Assert.Same(h.Flow, listeners[^1].Target);
+    }
+
+    [Fact]
     public void A_view_class_twice_in_the_scene_fails_at_start_naming_the_type()
     {
         var engine = new GameEngine(new FakeClock(), new SeededRandom(1), new CapturingLog(), new MemoryPreferences());

@@ -131,6 +131,21 @@ public class GameStatePersisterTests
     }
 
     [Fact]
+    public void A_float_gone_infinite_or_NaN_is_still_saved_and_read_back()
+    {
+        var (p, prefs, _) = NewPersister();
+        p.Load();
+        p.GetGameState()!.ArenaGameState.FailConditionTimer = float.PositiveInfinity;
+        p.GetGameState()!.ArenaGameState.EnemyGridTile.Creature.AttackTime = float.NaN;
+        p.GetGameState()!.Currency = 7;
+        p.Save();
+        var back = GameStatePersister.Deserialize(prefs.SavedSnapshot[Key])!;
+        Assert.Equal(7UL, back.Currency);
+        Assert.Equal(float.PositiveInfinity, back.ArenaGameState.FailConditionTimer);
+        Assert.True(float.IsNaN(back.ArenaGameState.EnemyGridTile.Creature.AttackTime));
+    }
+
+    [Fact]
     public void Missing_keys_read_as_fresh_values()
     {
         var prefs = new MemoryPreferences();

@@ -87,4 +87,16 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Equal("fresh", new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance).GetString("save"));
         Assert.Equal(damaged, File.ReadAllText(aside));
     }
+
+    [Fact]
+    public void A_second_damaged_file_does_not_overwrite_the_first()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(PrefsPath, "{broken one");
+        _ = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
+        File.WriteAllText(PrefsPath, "{broken two");
+        _ = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
+        Assert.Equal("{broken one", File.ReadAllText(PrefsPath + ".damaged"));
+        Assert.Equal("{broken two", File.ReadAllText(PrefsPath + ".damaged.1"));
+    }
 }

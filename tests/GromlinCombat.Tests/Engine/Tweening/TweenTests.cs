@@ -182,6 +182,52 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_restarted_tween_replays_from_where_its_object_is_without_allocating()
+    {
+        var scene = new GameScene();
+        var o = new SceneObject("coin", scene.WorldRoot);
+        var s = new TweenScheduler();
+        int completes = 0;
+        var move = new PositionTween(o, new Vector3(1, 0, 0), 0.25f);
+        move.OnComplete(() => completes++);
+        s.Play(move);
+        Run(s, 0.5f);
+        Assert.Equal(new Vector3(1, 0, 0), o.Position);
+
+        void Launch(Vector3 from, Vector3 to)
+        {
+            o.LocalPosition = from;
+            move.End = to;
+            s.Play(move.Restart());
+            Run(s, 0.5f);
+        }
+        Launch(new Vector3(5, 5, 0), new Vector3(-2, 3, 0)); // warm-up
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Launch(new Vector3(0, 0, 0), new Vector3(4, -4, 0));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new Vector3(4, -4, 0), o.Position);
+        Assert.Equal(3, completes);
+    }
+
+    [Fact]
+    public void A_tween_restarted_from_its_own_completion_is_scheduled_once()
+    {
+        var s = new TweenScheduler();
+        int updates = 0, completes = 0;
+        Tween? t = null;
+        t = s.To(0f, 1f, 0.1f, _ => updates++).OnComplete(() =>
+        {
+            if (++completes < 3) s.Play(t!.Restart());
+        });
+        s.Play(t); // already scheduled: not added again
+        Assert.Equal(1, s.ActiveCount);
+        Run(s, 1f);
+        Assert.Equal(3, completes);
+        Assert.InRange(updates, 3 * 6, 3 * 7 + 1); // one advance per frame, never two
+        Assert.Equal(0, s.ActiveCount);
+    }
+
+    [Fact]
     public void Same_frames_in_give_same_values_out()
     {
         static float[] Trace()
