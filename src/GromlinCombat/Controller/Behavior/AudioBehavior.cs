@@ -101,11 +101,10 @@ public sealed class AudioBehavior : AbstractController
 
     public void PlayAbilitySfx(AbilityDefinitions? definitions)
     {
-        if (definitions == null) return;
-        var clip = _soundBank.Get(definitions.AbilityAudioClip);
+        var clip = _soundBank.Get(definitions?.AbilityAudioClip);
         if (clip == null)
         {
-            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions.Type));
+            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions?.Type ?? AbilityType.Unknown));
             return;
         }
         _view.AbilityAudioSource.PlayOneShot(clip);

@@ -18,7 +18,7 @@ namespace GromlinCombat.Controller.Presenter;
 /// </summary>
 public sealed class TutorialPresenter : AbstractController
 {
-    private static readonly Vector3 HandBesideButton = new(34f, -58f, 0f);
+    private static readonly Vector3 HandBesideButton = new(44f, 34f, 0f);
     private const float HandNudge = 14f;
     private const float HandPeriod = 0.55f;
     private const float MergeHandPeriod = 1.2f;
@@ -73,7 +73,7 @@ public sealed class TutorialPresenter : AbstractController
         if (Container.IsBound<UIUpgradesPanelView>())
         {
             _view.upgradesHelp.handTarget = Container.Resolve<UIUpgradesPanelView>().attackSpeedItem.buyButton.Owner;
-            _view.upgradesHelp.handOffset = new Vector3(34f, 30f, 0f);
+            _view.upgradesHelp.handOffset = new Vector3(24f, 40f, 0f);
         }
     }
 

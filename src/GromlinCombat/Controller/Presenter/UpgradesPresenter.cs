@@ -26,6 +26,8 @@ public sealed class UpgradesPresenter : AbstractController
     private AudioBehavior _audioBehavior = null!;
     private bool _isUnlocked;
     private bool _panelButtonsAllowed = true;
+    // What each row's texts were last written for (level, cost; level -1 for the "-" texts), by upgrade type.
+    private readonly (int Level, int Cost)[] _shownRow = [(int.MinValue, 0), (int.MinValue, 0), (int.MinValue, 0)];
     private Action _onDamageClicked = null!;
     private Action _onAttackSpeedClicked = null!;
     private Action _onCoinIncomeClicked = null!;
@@ -120,13 +122,19 @@ public sealed class UpgradesPresenter : AbstractController
         ulong gold = _currencyService.GetCurrencyValue(CurrencyType.Gold);
         int cost = _upgradeService.GetUpgradeCost(type);
         bool affordable = cost <= 0 || gold >= (ulong)cost;
+        ref var shown = ref _shownRow[(int)type];
         if (_upgradeService.TryGetUpgradeInfo(type, out var info))
         {
-            var culture = CultureInfo.CurrentCulture;
-            item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", info.UpgradeName, info.CurrentLevel);
-            item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, string.Format(culture, "{0:P0}", info.IncrementalValue));
             bool atMax = info.CurrentLevel >= info.MaxLevel;
-            item.buyButtonCostText.Text = atMax ? "MAX" : SIPrefix.GetInfo((decimal)cost, 2).AmountWithPrefix;
+            // The texts change only with the level and the price: gold changes alone rewrite nothing.
+            if (shown.Level != info.CurrentLevel || shown.Cost != cost)
+            {
+                shown = (info.CurrentLevel, cost);
+                var culture = CultureInfo.CurrentCulture;
+                item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", info.UpgradeName, info.CurrentLevel);
+                item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, string.Format(culture, "{0:P0}", info.IncrementalValue));
+                item.buyButtonCostText.Text = atMax ? "MAX" : SIPrefix.GetInfo((decimal)cost, 2).AmountWithPrefix;
+            }
             if (!affordable || atMax)
             {
                 item.buyButton.Interactable = false;
@@ -135,9 +143,13 @@ public sealed class UpgradesPresenter : AbstractController
         }
         else
         {
-            item.nameAndLevelText.Text = "-";
-            item.descriptionText.Text = "-";
-            item.buyButtonCostText.Text = "-";
+            if (shown.Level != -1)
+            {
+                shown = (-1, 0);
+                item.nameAndLevelText.Text = "-";
+                item.descriptionText.Text = "-";
+                item.buyButtonCostText.Text = "-";
+            }
             if (!affordable)
             {
                 item.buyButton.Interactable = false;

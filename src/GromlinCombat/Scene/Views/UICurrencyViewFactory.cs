@@ -12,14 +12,15 @@ public static class UICurrencyViewFactory
     {
         var view = ctx.NewView<UICurrencyView>(ctx.HudTop, "UICurrencyView");
         var root = view.Owner;
-        root.LocalPosition = new Vector3(-170f, 45f, 0f);
+        root.LocalPosition = new Vector3(-226f, 45f, 0f);
 
         // The label comes first: the coin flights look for the counter's first label.
-        view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 0f, 0f, "0", 32f, PopupParts.TitleColor);
+        view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 28f, 0f, "0", 32f, PopupParts.TitleColor);
+        view.GoldCurrencyText.Align = TextAlign.Left;
         view.CurrencyIncreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.25f) { Amount = 0.2f });
         view.CurrencyDecreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Shake, 0.25f) { Amount = 0.15f });
 
-        var icon = new SceneObject("GoldIcon", root) { LocalPosition = new Vector3(-68f, 0f, 0f) };
+        var icon = new SceneObject("GoldIcon", root) { LocalPosition = new Vector3(0f, 0f, 0f) };
         icon.AddComponent(new Image { Sprite = ArtKeys.GoldIcon, Size = new Vector2(40, 40) });
         view.coinPivot = icon;
         return view;

@@ -7,14 +7,19 @@ using GromlinCombat.View.Canvas;
 namespace GromlinCombat.Scene.Views;
 
 /// <summary>
-/// The tutorial's panels. Explanation cards dim the screen and close with a tap anywhere; hint
+/// The tutorial's panels. Explanation cards take every touch and close with a tap anywhere; hint
 /// bubbles take only their own small area, so the player can do what they point at.
 /// </summary>
 public static class UITutorialViewFactory
 {
     public const float BubbleY = -45f;
+
+    /// <summary>Cards stand over the lower arena, leaving the board and the enemy's head in view.</summary>
+    public const float CardY = -100f;
     public static readonly Vector2 BubbleSize = new(430, 96);
-    public static readonly Vector2 CardSize = new(440, 300);
+    public static readonly Vector2 CardSize = new(460, 236);
+    public static readonly Color4 CardTitle = new(0.8f, 0.35f, 0.08f);
+    public static readonly Color4 CardText = new(0.22f, 0.14f, 0.1f);
 
     public static UITutorialView Build(SceneContext ctx)
     {
@@ -26,7 +31,7 @@ public static class UITutorialViewFactory
         view.buyCreatures = Bubble(root, "BuyCreatures", BubbleY, "Great! Buy 3 more Gromlins\nto fill up your squad.", new Vector3(34f, 327f, 0f));
         view.tapEnemy = Bubble(root, "TapEnemy", BubbleY, "An enemy! Tap it to attack!", null);
         view.mergeCreature = Bubble(root, "MergeCreature", BubbleY, "Drag a Gromlin onto an equal one\nto merge them into a stronger one!", new Vector3(-175f, 54f, 0f));
-        view.dpsAndCps = Card(root, "DpsAndCps", "Power and gold", "Top left: your gold, and below it\nyour damage per second.\nStronger Gromlins hit harder\nand earn more gold!");
+        view.dpsAndCps = Card(root, "DpsAndCps", "Power and gold", "Top left: your gold, and below it\nyour damage per second. Stronger\nGromlins hit harder and earn more!");
         view.buyMoreGromlins = Card(root, "BuyMoreGromlins", "Keep growing!", "Buy more Gromlins and merge them\nto beat tougher enemies.");
         view.miniBoss = Card(root, "MiniBoss", "Mini Boss!", "A tough foe appears.\nBeat it before the timer runs out!");
         view.miniBossAbility = Card(root, "MiniBossAbility", "Watch out!", "Bosses use special powers.\nTap blocked slots to free\nyour Gromlins!");
@@ -38,26 +43,29 @@ public static class UITutorialViewFactory
         view.retryWarning1 = Card(root, "RetryWarning1", "Out of time!", "The boss got away this time.\nDon't worry, you can try again!");
         view.retryWarning2 = Card(root, "RetryWarning2", "Get stronger", "Buy and merge more Gromlins,\nthen tap Retry to fight again.");
 
-        var hint = new SceneObject("TapToContinue", root) { LocalPosition = new Vector3(0f, 150f, 0f) };
-        PopupParts.Label(hint, "Text", 0f, 0f, "Tap to continue", 26f, Color4.White);
+        // Inside the foot of the cards, which all stand in the same place.
+        var hint = new SceneObject("TapToContinue", root) { LocalPosition = new Vector3(0f, CardY + 88f, 0f) };
+        PopupParts.Label(hint, "Text", 0f, 0f, "Tap to continue", 22f, CardTitle).Outline = false;
         hint.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.5f));
         hint.SetActive(false);
         view.tapToContinue = hint;
         return view;
     }
 
-    /// <summary>An explanation card over a dimmed screen; a tap anywhere is its close button.</summary>
+    /// <summary>An explanation card that holds the whole screen; a tap anywhere is its close button.</summary>
     private static UITutorialStepComponent Card(SceneObject parent, string name, string title, string text)
     {
         var o = new SceneObject(name, parent);
         var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = true });
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
-        o.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = PopupParts.Dim, Shape = ImageShape.Rect });
-        var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, -40f, 0f) };
+        var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, CardY, 0f) };
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
-        PopupParts.Label(card, "Title", 0f, -100f, title, 34f, PopupParts.TitleColor);
-        step.text = PopupParts.Label(card, "Text", 0f, 25f, text, 24f, PopupParts.TextColor);
+        PopupParts.Label(card, "Title", 0f, -78f, title, 32f, CardTitle).Outline = false;
+        step.text = PopupParts.Label(card, "Text", 0f, 6f, text, 21f, CardText);
+        step.text.Outline = false;
+        // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
         var closeObject = new SceneObject("CloseButton", o);
+        closeObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
         step.closeButton = closeObject.AddComponent(new Button { Size = new Vector2(4000, 4000) });
         Finish(o, step);
         return step;
@@ -70,7 +78,8 @@ public static class UITutorialViewFactory
         var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = false });
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = BubbleSize });
         o.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = BubbleSize, PreserveAspect = false });
-        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 24f, PopupParts.TextColor);
+        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 21f, CardText);
+        step.text.Outline = false;
         step.closeButton = o.AddComponent(new Button { Size = BubbleSize });
         if (hand is { } at)
         {

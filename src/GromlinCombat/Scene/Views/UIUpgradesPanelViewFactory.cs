@@ -8,7 +8,7 @@ namespace GromlinCombat.Scene.Views;
 
 public static class UIUpgradesPanelViewFactory
 {
-    public static readonly Vector2 PanelSize = new(480, 660);
+    public static readonly Vector2 PanelSize = new(480, 600);
 
     public static UIUpgradesPanelView Build(SceneContext ctx)
     {
@@ -20,20 +20,21 @@ public static class UIUpgradesPanelViewFactory
         view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
         main.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = PopupParts.Dim, Shape = ImageShape.Rect });
         var overlay = new SceneObject("OverlayButton", main);
+        overlay.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
         view.overlayButton = overlay.AddComponent(new Button { Size = new Vector2(4000, 4000) });
         PopupParts.Hide(view.mainPanelGroup);
 
         var panel = new SceneObject("Panel", main);
         panel.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = PanelSize, PreserveAspect = false });
-        PopupParts.Label(panel, "Title", 0f, -295f, "Upgrades", 36f, PopupParts.TitleColor);
-        view.closeButton = PopupParts.IconButton(panel, "CloseButton", 200f, -295f, 52f, ArtKeys.CloseIcon);
+        PopupParts.Label(panel, "Title", 0f, -255f, "Upgrades", 36f, PopupParts.TitleColor);
+        view.closeButton = PopupParts.IconButton(panel, "CloseButton", 200f, -258f, 52f, ArtKeys.CloseIcon);
 
-        view.dpsInfoBonus = Bonus(panel, "DpsInfoBonus", -110f, -215f, ArtKeys.DpsIcon);
-        view.cpsInfoBonus = Bonus(panel, "CpsInfoBonus", 110f, -215f, ArtKeys.GoldIcon);
+        view.dpsInfoBonus = Bonus(panel, "DpsInfoBonus", -110f, -178f, ArtKeys.DpsIcon);
+        view.cpsInfoBonus = Bonus(panel, "CpsInfoBonus", 110f, -178f, ArtKeys.GoldIcon);
 
-        view.damageItem = Item(panel, "DamageItem", -95f, ArtKeys.DpsIcon, out view.powerVfx, new Color4(1f, 0.45f, 0.3f));
-        view.attackSpeedItem = Item(panel, "AttackSpeedItem", 40f, ArtKeys.BoostIcon, out view.attackSpeedVfx, new Color4(0.45f, 0.8f, 1f));
-        view.coinIncomeItem = Item(panel, "CoinIncomeItem", 175f, ArtKeys.GoldIcon, out view.blastVfx, new Color4(1f, 0.85f, 0.3f));
+        view.damageItem = Item(panel, "DamageItem", -64f, ArtKeys.DpsIcon, out view.powerVfx, new Color4(1f, 0.45f, 0.3f));
+        view.attackSpeedItem = Item(panel, "AttackSpeedItem", 66f, ArtKeys.BoostIcon, out view.attackSpeedVfx, new Color4(0.45f, 0.8f, 1f));
+        view.coinIncomeItem = Item(panel, "CoinIncomeItem", 196f, ArtKeys.GoldIcon, out view.blastVfx, new Color4(1f, 0.85f, 0.3f));
 
         view.mmfOpen = main.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.25f));
         view.mmfClose = main.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.2f));
@@ -57,13 +58,15 @@ public static class UIUpgradesPanelViewFactory
         o.AddComponent(new Image { Size = new Vector2(440, 118), Color = new Color4(0f, 0f, 0f, 0.25f) });
         var item = o.AddComponent(new UIUpgradeItemComponent());
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
-        item.nameAndLevelText = PopupParts.Label(o, "NameAndLevel", -40f, -24f, "-", 24f, PopupParts.TitleColor);
-        item.descriptionText = PopupParts.Label(o, "Description", -40f, 16f, "-", 20f, PopupParts.TextColor);
-        var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(150f, 0f, 0f) };
-        var size = new Vector2(120, 64);
+        item.nameAndLevelText = PopupParts.Label(o, "NameAndLevel", -138f, -22f, "-", 21f, PopupParts.TitleColor);
+        item.nameAndLevelText.Align = TextAlign.Left;
+        item.descriptionText = PopupParts.Label(o, "Description", -138f, 16f, "-", 19f, PopupParts.TextColor);
+        item.descriptionText.Align = TextAlign.Left;
+        var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
+        var size = new Vector2(112, 64);
         buttonObject.AddComponent(new Image { Size = size, Color = PopupParts.ButtonColor });
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
-        PopupParts.Picture(buttonObject, "GoldIcon", -36f, 0f, 26f, ArtKeys.GoldIcon);
+        PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
         item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 12f, 0f, "-", 24f, Color4.White);
         vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, AllowOverlap = true });
         return item;
