@@ -161,7 +161,12 @@ public sealed class GameHost
         long drawAlloc = 0;
         int frame = 0, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         bool fixedFrames = _options.Frames > 0;
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        // Ctrl+C or a polite kill ends the game like closing the window: with the shutdown save.
+        bool interrupted = false;
+        Action<System.Runtime.InteropServices.PosixSignalContext> onSignal = c => { c.Cancel = true; interrupted = true; };
+        using var sigint = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, onSignal);
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
         {
             HandleKeys(audio);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
