@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Core;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.Sim;
+
+/// <summary>
+/// Runs the real game headless from a fresh save with a simulated player: fixed 1/60 s frames,
+/// a fake UTC clock moved with the frames, a seeded random source and in-memory preferences.
+/// </summary>
+public sealed class Autoplay
+{
+    public const float FrameTime = 1f / 60f;
+    private const int LoginFrameLimit = 600;
+
+    private readonly GameDefinitions _definitions;
+    private readonly AutoplayOptions _options;
+
+    public Autoplay(GameDefinitions definitions, AutoplayOptions options)
+    {
+        _definitions = definitions;
+        _options = options;
+        Log = new SimLog(options.CaptureLog);
+        Preferences = new MemoryPreferences();
+        Clock = new FakeClock();
+        Engine = new GameEngine(Clock, new SeededRandom(options.Seed), Log, Preferences);
+        Engine.SetScreenSize(540, 960);
+        Runner = new GameRunner(Engine, definitions);
+        Bot = new PlayerBot(Engine, Runner.Flow, definitions, options.Strategy, options.Seed);
+    }
+
+    public SimLog Log { get; }
+    public MemoryPreferences Preferences { get; }
+    public FakeClock Clock { get; }
+    public GameEngine Engine { get; }
+    public GameRunner Runner { get; }
+    public PlayerBot Bot { get; }
+    public RunStats? Stats { get; private set; }
+
+    /// <summary>Game seconds since the game let the player in.</summary>
+    public double GameSeconds { get; private set; }
+
+    /// <summary>Called each time a world has been finished (progress output).</summary>
+    public Action<Autoplay>? OnWorldFinished { get; set; }
+
+    public AutoplayResult Run()
+    {
+        var wall = Stopwatch.StartNew();
+        var meter = new FrameMeter();
+        Runner.Start();
+        for (int i = 0; i < LoginFrameLimit && !Runner.Flow.IsLogged; i++) Frame(meter, measure: false);
+        if (!Runner.Flow.IsLogged) return Finish(meter, wall, "login did not complete", completed: false);
+
+        var container = Runner.Flow.Container;
+        var bus = container.Resolve<NotificationService>();
+        var stats = new RunStats(() => GameSeconds, Array.ConvertAll(_definitions.WorldDefinitions, w => w.Name));
+        Stats = stats;
+        stats.Attach(bus, container.Resolve<ProgressionService>().GetWorldLevel(),
+            container.Resolve<CurrencyService>().GetCurrencyValue(CurrencyType.Gold));
+
+        long maxFrames = (long)(_options.MaxGameMinutes * 60.0 / FrameTime);
+        int reported = 0;
+        string reason = "time limit";
+        bool completed = false;
+        for (long f = 0; f < maxFrames; f++)
+        {
+            Bot.Think(GameSeconds);
+            Frame(meter, measure: true);
+            GameSeconds += FrameTime;
+            if (stats.WorldsFinished > reported)
+            {
+                reported = stats.WorldsFinished;
+                OnWorldFinished?.Invoke(this);
+                if (_options.StopAfterWorld is { } stop && stats.LastFinishedWorld >= stop)
+                {
+                    reason = $"stopped after world {stop}";
+                    break;
+                }
+            }
+            if (Engine.QuitRequested)
+            {
+                reason = "game finished";
+                completed = true;
+                break;
+            }
+        }
+        stats.Detach(bus);
+        Bot.Detach();
+        return Finish(meter, wall, reason, completed);
+    }
+
+    private void Frame(FrameMeter meter, bool measure)
+    {
+        Clock.AdvanceSeconds(FrameTime);
+        if (measure) meter.Begin();
+        Bot.Act();
+        Runner.Frame(FrameTime);
+        if (measure) meter.End();
+    }
+
+    private AutoplayResult Finish(FrameMeter meter, Stopwatch wall, string reason, bool completed)
+    {
+        bool clean = true;
+        try
+        {
+            Runner.Shutdown();
+        }
+        catch (Exception e)
+        {
+            clean = false;
+            Log.Write(GromlinCombat.Engine.Diagnostics.LogLevel.Error, "Shutdown failed: " + e.Message);
+        }
+        wall.Stop();
+        string step = "n/a";
+        if (Runner.Flow.Container.IsBound<TutorialService>()) step = Runner.Flow.Container.Resolve<TutorialService>().CurrentStep.ToString();
+        return new AutoplayResult
+        {
+            Seed = _options.Seed,
+            Strategy = _options.Strategy.Name,
+            Worlds = Stats?.Worlds ?? [],
+            WorldCount = _definitions.WorldDefinitions.Length,
+            GameSeconds = GameSeconds,
+            WallSeconds = wall.Elapsed.TotalSeconds,
+            EndReason = reason,
+            GameCompleted = completed,
+            SaveDeleted = !Preferences.HasKey(GameStatePersister.SaveVersion),
+            CleanExit = clean,
+            Frames = meter.Frames,
+            FrameMedianMicros = meter.PercentileMicros(50),
+            FrameP99Micros = meter.PercentileMicros(99),
+            BytesPerFrame = meter.BytesPerFrame,
+            AllocatingFrames = meter.AllocatingFrames,
+            Actions = Bot.Actions,
+            Clicks = Bot.Clicks,
+            Taps = Bot.Taps,
+            Drags = Bot.Drags,
+            FinalTutorialStep = step,
+            LogErrors = Log.Problems,
+        };
+    }
+}

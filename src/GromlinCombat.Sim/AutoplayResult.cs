@@ -1,0 +1,29 @@
+namespace GromlinCombat.Sim;
+
+/// <summary>The outcome of one run: per-world figures, how it ended, and the cost of a frame.</summary>
+public sealed class AutoplayResult
+{
+    public required int Seed { get; init; }
+    public required string Strategy { get; init; }
+    public required IReadOnlyList<WorldStats> Worlds { get; init; }
+    public required int WorldCount { get; init; }
+    public required double GameSeconds { get; init; }
+    public required double WallSeconds { get; init; }
+    public required string EndReason { get; init; }
+
+    /// <summary>The end-of-game panel was closed and the game asked to quit.</summary>
+    public required bool GameCompleted { get; init; }
+    public required bool SaveDeleted { get; init; }
+    public required bool CleanExit { get; init; }
+    public required long Frames { get; init; }
+    public required double FrameMedianMicros { get; init; }
+    public required double FrameP99Micros { get; init; }
+    public required double BytesPerFrame { get; init; }
+    public required long AllocatingFrames { get; init; }
+    public required int Actions { get; init; }
+    public required int Clicks { get; init; }
+    public required int Taps { get; init; }
+    public required int Drags { get; init; }
+    public required string FinalTutorialStep { get; init; }
+    public IReadOnlyList<string> LogErrors { get; init; } = [];
+}

@@ -1,0 +1,108 @@
+using System.Reflection;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Sim;
+
+/// <summary>
+/// The HUD as the player sees it: every button of the scene's views, labelled by what it is for.
+/// Buttons are found under each view's object and through the view's own button references.
+/// </summary>
+public sealed class HudButtons
+{
+    private readonly List<(Button Button, ButtonRole Role)> _buttons = new();
+
+    public IReadOnlyList<(Button Button, ButtonRole Role)> All => _buttons;
+
+    public void Scan(IEnumerable<AbstractView> views)
+    {
+        _buttons.Clear();
+        var seen = new HashSet<Button>();
+        foreach (var view in views)
+        {
+            var role = RoleOf(view);
+            if (role == ButtonRole.Ignore) continue;
+            var found = new List<Button>();
+            if (view.IsAttached) Collect(view.Owner, found);
+            CollectReferenced(view, found);
+            foreach (var b in found)
+            {
+                if (!seen.Add(b)) continue;
+                _buttons.Add((b, Refine(role, b)));
+            }
+        }
+    }
+
+    /// <summary>The first button of this role that a player could press right now.</summary>
+    public Button? FindClickable(ButtonRole role, SceneObject canvasRoot)
+    {
+        foreach (var (b, r) in _buttons)
+            if (r == role && IsClickable(b, canvasRoot)) return b;
+        return null;
+    }
+
+    public bool IsClickable(Button b, SceneObject canvasRoot)
+    {
+        if (!CanvasInput.IsClickable(b)) return false;
+        var rect = b.Rect;
+        return CanvasInput.HitTest(canvasRoot, rect.CenterX, rect.CenterY).Button == b;
+    }
+
+    private static ButtonRole RoleOf(AbstractView view) => view switch
+    {
+        UITutorialView or UICreatureDiscoveryView or UICreatureLevelUpView or UIBoostUnlockView
+            or UIUpgradesUnlockView or UIBossWarningView or UIVictory => ButtonRole.Dismiss,
+        UIEndLevelView => ButtonRole.EndGame,
+        UIProgressionRetryButtonView => ButtonRole.Retry,
+        UIBuyCreatureView => ButtonRole.Buy,
+        UIUpgradesButtonView => ButtonRole.OpenUpgrades,
+        UIUpgradesPanelView => ButtonRole.UpgradeBuy,
+        UIBoostButtonView => ButtonRole.Boost,
+        _ => ButtonRole.Ignore,
+    };
+
+    private static ButtonRole Refine(ButtonRole role, Button b)
+    {
+        if (role != ButtonRole.UpgradeBuy) return role;
+        // The dimmed backdrop round the panel is no button a player aims at.
+        if (b.Owner.Name.Contains("overlay", StringComparison.OrdinalIgnoreCase)) return ButtonRole.Ignore;
+        for (var o = b.Owner; o != null; o = o.Parent)
+        {
+            if (o.Name.Contains("close", StringComparison.OrdinalIgnoreCase)) return ButtonRole.CloseUpgrades;
+            if (o.GetComponent<AbstractView>() != null) break;
+        }
+        return role;
+    }
+
+    private static void Collect(SceneObject o, List<Button> into)
+    {
+        foreach (var c in o.Components)
+            if (c is Button b) into.Add(b);
+        foreach (var child in o.Children) Collect(child, into);
+    }
+
+    private static void CollectReferenced(AbstractView view, List<Button> into)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        foreach (var f in view.GetType().GetFields(flags)) Add(f.GetValue(view), into);
+        foreach (var p in view.GetType().GetProperties(flags))
+        {
+            if (p.GetIndexParameters().Length > 0 || p.DeclaringType == typeof(Engine.Scene.Component)) continue;
+            object? value;
+            try { value = p.GetValue(view); }
+            catch (TargetInvocationException) { continue; }
+            Add(value, into);
+        }
+    }
+
+    private static void Add(object? value, List<Button> into)
+    {
+        switch (value)
+        {
+            case Button b: into.Add(b); break;
+            case IEnumerable<Button> many: into.AddRange(many); break;
+        }
+    }
+}

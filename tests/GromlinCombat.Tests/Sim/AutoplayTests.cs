@@ -1,0 +1,61 @@
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Sim;
+using GromlinCombat.Tests.Harness;
+
+namespace GromlinCombat.Tests.Sim;
+
+public class AutoplayTests
+{
+    private static GameDefinitions Content(string which) => which switch
+    {
+        "shipped" => ContentFolder.LoadOrThrow(),
+        _ => TestDefinitions.Small(),
+    };
+
+    private static string Explain(Autoplay a, AutoplayResult r) =>
+        SimReport.Text(r) + "\nLast log lines:\n" + string.Join("\n", a.Log.Lines.TakeLast(40).Select(l => l.Length > 300 ? l[..300] + "..." : l));
+
+    [Theory]
+    [InlineData("small")]
+    [InlineData("shipped")]
+    public void A_careful_player_gets_from_a_fresh_save_through_the_tutorial_and_world_0(string content)
+    {
+        var autoplay = new Autoplay(Content(content), new AutoplayOptions
+        {
+            Seed = 1, Strategy = Strategy.Careful, StopAfterWorld = 0, MaxGameMinutes = 30, CaptureLog = true,
+        });
+
+        var r = autoplay.Run();
+
+        Assert.True(r.EndReason == "stopped after world 0", Explain(autoplay, r));
+        var world0 = r.Worlds[0];
+        Assert.NotNull(world0.FinishedAt);
+        Assert.True(world0.Purchases >= 4 && world0.Merges >= 1, Explain(autoplay, r));
+        // The chest was tapped: the tutorial has moved past every step that world 0 asks for.
+        Assert.True(Enum.Parse<TutorialStep>(r.FinalTutorialStep) >= TutorialStep.WaitBoostUnlock, Explain(autoplay, r));
+        Assert.True(r.CleanExit);
+    }
+
+    [Theory]
+    [InlineData("small", "careful")]
+    [InlineData("small", "idle")]
+    [InlineData("shipped", "careful")]
+    public void A_whole_game_ends_with_the_end_panel_closed_and_the_save_deleted(string content, string strategy)
+    {
+        var definitions = Content(content);
+        var autoplay = new Autoplay(definitions, new AutoplayOptions
+        {
+            Seed = 2, Strategy = Strategy.Parse(strategy)!, MaxGameMinutes = 600, CaptureLog = content == "small",
+        });
+        var trace = new List<string>();
+        autoplay.Bot.Trace = trace.Add;
+
+        var r = autoplay.Run();
+
+        Assert.True(r.GameCompleted, Explain(autoplay, r) + "\nLast actions:\n" + string.Join("\n", trace.TakeLast(30)));
+        Assert.All(r.Worlds, w => Assert.NotNull(w.FinishedAt));
+        Assert.Equal(definitions.WorldDefinitions.Length, r.Worlds.Count);
+        Assert.True(r.SaveDeleted && r.CleanExit, Explain(autoplay, r));
+    }
+}

@@ -1,0 +1,37 @@
+using GromlinCombat.Sim;
+
+namespace GromlinCombat.Tests.Sim;
+
+public class SimOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = SimOptions.Parse(["--seed", "7", "--strategy", "idle", "--stop-after-world", "2", "--max-minutes", "90.5",
+            "--report", "r.txt", "--csv", "r.csv", "--quiet"], out var error);
+
+        Assert.Null(error);
+        Assert.NotNull(o);
+        var a = o.ToAutoplay();
+        Assert.Equal(7, a.Seed);
+        Assert.Same(Strategy.Idle, a.Strategy);
+        Assert.Equal(2, a.StopAfterWorld);
+        Assert.Equal(90.5, a.MaxGameMinutes);
+        Assert.Equal("r.txt", o.ReportFile);
+        Assert.Equal("r.csv", o.CsvFile);
+        Assert.True(o.Quiet);
+    }
+
+    [Theory]
+    [InlineData("--seed", "x")]
+    [InlineData("--strategy", "lazy")]
+    [InlineData("--stop-after-world", "-1")]
+    [InlineData("--max-minutes", "0")]
+    [InlineData("--report")]
+    [InlineData("--frobnicate")]
+    public void A_bad_option_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(SimOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
