@@ -11,10 +11,17 @@ public class SteadyFrameAllocationTests
     private static long Allocated(Action frame)
     {
         // Short enough that no timer runs out: only the steady countdowns are measured.
+        // The best of three windows: a one-off allocation by the runtime (a method recompiled
+        // mid-run) does not come back, one of the game's own does.
         for (int i = 0; i < 5; i++) frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 50; i++) frame();
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        long best = long.MaxValue;
+        for (int w = 0; w < 3 && best != 0; w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 50; i++) frame();
+            best = Math.Min(best, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return best;
     }
 
     [Fact]
