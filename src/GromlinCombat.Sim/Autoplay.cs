@@ -58,7 +58,7 @@ public sealed class Autoplay
 
         var container = Runner.Flow.Container;
         var bus = container.Resolve<NotificationService>();
-        var stats = new RunStats(() => GameSeconds);
+        var stats = new RunStats(() => GameSeconds, Array.ConvertAll(_definitions.WorldDefinitions, w => w.Name));
         Stats = stats;
         stats.Attach(bus, container.Resolve<ProgressionService>().GetWorldLevel(),
             container.Resolve<CurrencyService>().GetCurrencyValue(CurrencyType.Gold));

@@ -10,10 +10,17 @@ namespace GromlinCombat.Sim;
 public sealed class RunStats
 {
     private readonly Func<double> _now;
+    private readonly string[] _worldNames;
     private readonly List<WorldStats> _worlds = new();
     private ulong _lastGold;
 
-    public RunStats(Func<double> now) => _now = now;
+    public RunStats(Func<double> now, string[] worldNames)
+    {
+        _now = now;
+        _worldNames = worldNames;
+    }
+
+    private string NameOf(int world) => world >= 0 && world < _worldNames.Length ? _worldNames[world] : "";
 
     public IReadOnlyList<WorldStats> Worlds => _worlds;
     public WorldStats Current => _worlds[^1];
@@ -23,7 +30,7 @@ public sealed class RunStats
     public void Attach(NotificationService bus, int world, ulong gold)
     {
         _lastGold = gold;
-        _worlds.Add(new WorldStats { World = world, StartedAt = _now() });
+        _worlds.Add(new WorldStats { World = world, Name = NameOf(world), StartedAt = _now() });
         bus.OnAddCreature += OnAddCreature;
         bus.OnMergeSuccess += OnMergeSuccess;
         bus.OnLevelFail += OnLevelFail;
@@ -88,6 +95,7 @@ public sealed class RunStats
         _worlds.Add(new WorldStats
         {
             World = p.WorldLevel,
+            Name = NameOf(p.WorldLevel),
             StartedAt = _now(),
             HighestCreature = last.HighestCreature,
         });

@@ -17,11 +17,11 @@ public static class SimReport
         sb.AppendLine(Inv, $"Result: {r.EndReason}; {Finished(r)} of {r.WorldCount} worlds finished in {Minutes(r.GameSeconds)} game minutes");
         sb.AppendLine(Inv, $"End: end panel closed {YesNo(r.GameCompleted)}, save deleted {YesNo(r.SaveDeleted)}, clean exit {YesNo(r.CleanExit)}; tutorial step {r.FinalTutorialStep}");
         sb.AppendLine();
-        sb.AppendLine("World  Minutes  Purchases  Merges  Highest  BossLost  Upgrades  Boosts     GoldEarned      GoldSpent");
+        sb.AppendLine("World                     Minutes  Purchases  Merges  Highest  BossLost  Upgrades  Boosts     GoldEarned      GoldSpent");
         foreach (var w in r.Worlds)
         {
             string minutes = w.Duration is { } d ? Minutes(d) : "-";
-            sb.AppendLine(Inv, $"{w.World,5}  {minutes,7}  {w.Purchases,9}  {w.Merges,6}  {w.HighestCreature,7}  {w.BossFightsLost,8}  {w.UpgradesBought,8}  {w.BoostsUsed,6}  {w.GoldEarned,13}  {w.GoldSpent,13}");
+            sb.AppendLine(Inv, $"{w.World,2} {Cut(w.Name, 22),-22}  {minutes,7}  {w.Purchases,9}  {w.Merges,6}  {w.HighestCreature,7}  {w.BossFightsLost,8}  {w.UpgradesBought,8}  {w.BoostsUsed,6}  {w.GoldEarned,13}  {w.GoldSpent,13}");
         }
         sb.AppendLine();
         sb.AppendLine(Inv, $"Player: {r.Actions} actions ({r.Clicks} button presses, {r.Taps} taps, {r.Drags} drags)");
@@ -52,6 +52,8 @@ public static class SimReport
         sb.AppendLine(Inv, $"{r.Seed},{r.Strategy},total,{r.GameSeconds / 60.0:0.00},{r.Worlds.Sum(w => w.Purchases)},{r.Worlds.Sum(w => w.Merges)},{(r.Worlds.Count == 0 ? -1 : r.Worlds.Max(w => w.HighestCreature))},{r.Worlds.Sum(w => w.BossFightsLost)},{r.Worlds.Sum(w => w.UpgradesBought)},{r.Worlds.Sum(w => w.BoostsUsed)},{Sum(r, w => w.GoldEarned)},{Sum(r, w => w.GoldSpent)},{Csv(r.EndReason)},{r.FrameMedianMicros:0.0},{r.FrameP99Micros:0.0},{r.BytesPerFrame:0.0}");
         return sb.ToString();
     }
+
+    private static string Cut(string s, int n) => s.Length <= n ? s : s[..n];
 
     private static int Finished(AutoplayResult r) => r.Worlds.Count(w => w.FinishedAt != null);
 

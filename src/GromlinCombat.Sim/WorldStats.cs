@@ -4,6 +4,7 @@ namespace GromlinCombat.Sim;
 public sealed class WorldStats
 {
     public int World { get; init; }
+    public string Name { get; init; } = "";
     public double StartedAt { get; set; }
 
     /// <summary>Game seconds from the start of the run at which the world's last enemy fell; null while unfinished.</summary>
