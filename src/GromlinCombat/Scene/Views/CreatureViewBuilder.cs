@@ -159,11 +159,12 @@ public static class CreatureViewBuilder
 
     private static FeedbackSequence FloatingNumber(SceneObject parent, string name, float bodySize, uint rgb)
     {
-        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.35f, 0f), SortOrder = 10 };
+        // The numbers rise from the body's middle and stop below the enemy's name.
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.15f, 0f), SortOrder = 10 };
         return o.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.9f)
         {
             AllowOverlap = true,
-            Amount = 0.8f,
+            Amount = 0.6f,
             Color = Color4.FromHex(rgb),
             Style = "28",
             FloatingText = new FloatingTextItem(),
