@@ -15,7 +15,7 @@ public static class UIBuyCreatureViewFactory
         var view = ctx.NewView<UIBuyCreatureView>(ctx.HudBottom, "UIBuyCreatureView");
         var root = view.Owner;
         // Low enough that the button stays off the grid's bottom row.
-        root.LocalPosition = new Vector3(0f, -85f, 0f);
+        root.LocalPosition = new Vector3(0f, -76f, 0f);
 
         var buttonObject = new SceneObject("BuyButton", root);
         buttonObject.AddComponent(new Image { Size = ButtonSize, Color = PopupParts.ButtonColor });
