@@ -13,6 +13,7 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.Sim;
 using GromlinCombat.View.World;
 using Raylib_cs;
 
@@ -119,7 +120,9 @@ public sealed class GameHost
         var prefsPath = Path.Combine(_dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
         int seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
-        var engine = new GameEngine(new SystemClock(), new SeededRandom(seed), _log, prefs)
+        // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
+        var fakeClock = _options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
+        var engine = new GameEngine(fakeClock != null ? fakeClock : new SystemClock(), new SeededRandom(seed), _log, prefs)
         {
             Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
         };
@@ -148,6 +151,10 @@ public sealed class GameHost
         }
         runner.Start();
         cameras?.Start();
+        var bot = _options.Autoplay != null ? new PlayerBot(engine, runner.Flow, defs, Strategy.Parse(_options.Autoplay)!, seed) : null;
+        var director = _options.Shots.Count > 0 ? new ShotDirector(engine, runner.Flow, _options.Shots) : null;
+        double gameSeconds = 0;
+        if (bot != null) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
         audio.Track(engine.Scene.FindAll<AudioSource>());
 
         var renderer = new Renderer(engine, art, cameras, background);
@@ -188,7 +195,32 @@ public sealed class GameHost
             }
             input.Poll();
 
-            if (fixedFrames)
+            if (bot != null || director != null)
+            {
+                int steps = fixedFrames || bot != null ? _options.Speed : 0;
+                if (!fixedFrames && bot == null)
+                {
+                    acc += MathF.Min(Raylib.GetFrameTime(), 0.25f);
+                    while (acc >= Step && steps < MaxStepsPerFrame) { acc -= Step; steps++; }
+                    if (steps == MaxStepsPerFrame) acc = 0f;
+                }
+                for (int i = 0; i < steps && director?.Due.Count is null or 0; i++)
+                {
+                    if (bot != null)
+                    {
+                        if (director == null || !director.Holding) bot.Think(gameSeconds);
+                        bot.Act();
+                    }
+                    director?.Act();
+                    fakeClock?.AdvanceSeconds(Step);
+                    runner.Frame(Step);
+                    clock += Step;
+                    if (runner.Flow.IsLogged) gameSeconds += Step;
+                    director?.AfterStep(gameSeconds);
+                    if (engine.QuitRequested) break;
+                }
+            }
+            else if (fixedFrames)
             {
                 runner.Frame(Step);
                 clock += Step;
@@ -228,11 +260,18 @@ public sealed class GameHost
                 if (_showTimes) DrawTimes(times);
             }
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            if (director != null && director.Due.Count > 0)
+            {
+                foreach (var file in director.Due) SaveScreenshot(file);
+                director.Saved();
+                if (_options.QuitAfterShots && director.AllTaken) last = true;
+            }
             Raylib.EndDrawing();
             frameTimes.End();
             frame++;
             if (last) break;
         }
+        bot?.Detach();
 
         long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
         runner.Shutdown();

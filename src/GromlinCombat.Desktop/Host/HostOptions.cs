@@ -21,6 +21,17 @@ public sealed class HostOptions
     public string? Script { get; private set; }
     public bool Gallery { get; private set; }
 
+    /// <summary>The player bot's strategy driving the game ("careful" or "idle"); null plays by hand.</summary>
+    public string? Autoplay { get; private set; }
+
+    /// <summary>Game steps (1/60 s each) per drawn frame.</summary>
+    public int Speed { get; private set; } = 1;
+
+    /// <summary>Screenshots to save when their moment comes: (moment, file).</summary>
+    public List<(string Moment, string File)> Shots { get; } = new();
+
+    public bool QuitAfterShots { get; private set; }
+
     /// <summary>Null when the arguments are fine, else what is wrong with them.</summary>
     public string? Error { get; private set; }
 
@@ -45,6 +56,16 @@ public sealed class HostOptions
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
                                "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window)
           --gallery            show every picture the game draws instead of playing
+          --autoplay careful|idle
+                               let the player bot play the game in the window
+          --speed N            N game steps of 1/60 s per drawn frame (default 1)
+          --shot MOMENT=FILE   save a PNG when the moment comes (repeatable): welcome,
+                               upgrades-panel, discovery-popup, boss-warning, retry-countdown,
+                               options-panel, first-boss, boss-shield, blocked-slot,
+                               buildup-slot, charged-slot, coins, full-grid, portal,
+                               world-change,
+                               world-N (a boss of world N), end-panel
+          --quit-after-shots   quit once every --shot has been saved
 
         Keys: F11 or Alt+Enter fullscreen, M mute, F3 frame timings.
         """;
@@ -68,6 +89,20 @@ public sealed class HostOptions
                 case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); break;
                 case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); break;
                 case "--frames": o.Frames = o.Number(args, ref i, 1, int.MaxValue); break;
+                case "--speed": o.Speed = o.Number(args, ref i, 1, 1000); break;
+                case "--quit-after-shots": o.QuitAfterShots = true; break;
+                case "--autoplay":
+                    o.Autoplay = o.Text(args, ref i)?.ToLowerInvariant();
+                    if (o.Error == null && o.Autoplay is not ("careful" or "idle")) o.Error = $"--autoplay wants careful or idle, not '{o.Autoplay}'";
+                    break;
+                case "--shot":
+                    var shot = o.Text(args, ref i);
+                    if (shot == null) break;
+                    int eq = shot.IndexOf('=');
+                    if (eq <= 0 || eq == shot.Length - 1) o.Error = $"--shot wants MOMENT=FILE, not '{shot}'";
+                    else if (!ShotMoments.IsKnown(shot[..eq])) o.Error = $"--shot: unknown moment '{shot[..eq]}' (one of {ShotMoments.Names})";
+                    else o.Shots.Add((shot[..eq], shot[(eq + 1)..]));
+                    break;
                 case "--seed": o.Seed = o.Number(args, ref i, int.MinValue, int.MaxValue); break;
                 default: o.Error = $"unknown option '{a}' (try --help)"; break;
             }

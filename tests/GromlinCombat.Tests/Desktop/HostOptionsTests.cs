@@ -17,7 +17,23 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.Parse(["--help"]).Help);
     }
 
+    [Fact]
+    public void Autoplay_options_carry_the_bot_the_speed_and_the_shots()
+    {
+        var o = HostOptions.Parse(["--autoplay", "Idle", "--speed", "12", "--shot", "welcome=a.png", "--shot", "world-3=dir/w3.png", "--quit-after-shots"]);
+        Assert.Null(o.Error);
+        Assert.Equal(("idle", 12, true), (o.Autoplay, o.Speed, o.QuitAfterShots));
+        Assert.Equal([("welcome", "a.png"), ("world-3", "dir/w3.png")], o.Shots);
+        Assert.Equal((null, 1), (HostOptions.Parse([]).Autoplay, HostOptions.Parse([]).Speed));
+    }
+
     [Theory]
+    [InlineData("--autoplay", "reckless")]
+    [InlineData("--speed", "0")]
+    [InlineData("--shot", "welcome")]
+    [InlineData("--shot", "world-0=x.png")]
+    [InlineData("--shot", "sunset=x.png")]
+    [InlineData("--shot", "welcome=")]
     [InlineData("--width", "abc")]
     [InlineData("--width", "100")]
     [InlineData("--frames", "0")]

@@ -102,6 +102,25 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Autoplay_plays_to_the_first_boss_and_saves_its_screenshot()
+    {
+        var shot = ShotPath(_dir, "autoplay-first-boss.png");
+        const int frameCap = 4000;
+        var run = _env.Run("--content", Content(), "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--mute",
+            "--autoplay", "careful", "--speed", "30", "--frames", frameCap.ToString(), "--shot", "first-boss=" + shot, "--quit-after-shots");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
+        Assert.Contains("autoplay careful, 30 steps a frame", run.Stdout);
+        Assert.DoesNotContain($"{frameCap} frames at", run.Stdout);
+        Assert.True(File.Exists(shot), "no screenshot of the first boss\n" + run);
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+        Assert.True(png.DistinctColours(0, 0, 540, 960) > 100, "the picture is nearly blank");
+        Assert.True(png.ShareDifferentFrom(0, 0, 540, 480, ClearColour) > 0.95f, "the arena half is not drawn");
+    }
+
+    [WindowFact]
     public void The_gallery_draws_every_kind_of_picture()
     {
         var shot = ShotPath(_dir, "gallery.png");

@@ -109,9 +109,9 @@ public static class CreatureViewBuilder
         c.HealthBarDynamicValue = fill.Owner;
         c.HealthBar = fill;
 
-        var level = new SceneObject("Level", o) { LocalPosition = new Vector3(-0.62f, 0.62f, 0f), SortOrder = 5 };
-        level.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(0.46f, 0.46f), Color = Color4.FromHex(0x3949AB) });
-        c.LevelText = level.AddComponent(new TextLabel { FontSize = 18f });
+        var level = new SceneObject("Level", o) { LocalPosition = new Vector3(-0.56f, 0.56f, 0f), SortOrder = 5 };
+        level.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(0.6f, 0.6f), Color = Color4.FromHex(0x1A237E) });
+        c.LevelText = level.AddComponent(new TextLabel { FontSize = 22f });
         level.SetActive(false);
         c.LevelGroup = level;
 
@@ -120,21 +120,24 @@ public static class CreatureViewBuilder
 
         if (boss)
         {
-            var nameObject = new SceneObject("Name", o) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f, 0f), SortOrder = 6 };
+            // The name belongs to the normal bar's group, so it goes with the enemy and never doubles the boss's name.
+            var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = 6 };
             c.Name = nameObject.AddComponent(new TextLabel { FontSize = 22f });
 
-            var bossGroup = Bar(o, "BossHealthBar", new Vector3(0f, bodySize * 0.55f + 0.75f, 0f), 3.4f, 0.26f, out var bossFill);
+            // The boss's bars stand at its feet, clear of the HUD along the top of the screen.
+            float bossBarY = -bodySize * 0.55f - 0.05f;
+            var bossGroup = Bar(o, "BossHealthBar", new Vector3(0f, bossBarY, 0f), 3.4f, 0.26f, out var bossFill);
             bossGroup.SetActive(false);
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
-            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, 0.32f, 0f), SortOrder = 6 };
+            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = 6 };
             c.BossName = bossName.AddComponent(new TextLabel { FontSize = 22f });
 
-            var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.05f, bodySize * 0.55f + 0.75f, 0f), SortOrder = 6 };
+            var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY - 0.1f, 0f), SortOrder = 6 };
             c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });
             portrait.SetActive(false);
 
-            var flee = Bar(o, "FleeTimerBar", new Vector3(0f, bodySize * 0.55f + 0.45f, 0f), 3.4f, 0.1f, out var fleeFill);
+            var flee = Bar(o, "FleeTimerBar", new Vector3(0f, bossBarY - 0.25f, 0f), 3.4f, 0.1f, out var fleeFill);
             fleeFill.Color = Color4.FromHex(0xFF6D00);
             flee.SetActive(false);
             c.FleeTimerBarGroup = flee;
@@ -156,11 +159,12 @@ public static class CreatureViewBuilder
 
     private static FeedbackSequence FloatingNumber(SceneObject parent, string name, float bodySize, uint rgb)
     {
-        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.35f, 0f), SortOrder = 10 };
+        // The numbers rise from the body's middle and stop below the enemy's name.
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.15f, 0f), SortOrder = 10 };
         return o.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.9f)
         {
             AllowOverlap = true,
-            Amount = 0.8f,
+            Amount = 0.6f,
             Color = Color4.FromHex(rgb),
             Style = "28",
             FloatingText = new FloatingTextItem(),

@@ -14,6 +14,11 @@ public static class PopupParts
     public static readonly Color4 TextColor = new(0.96f, 0.96f, 1f);
     public static readonly Color4 ButtonColor = new(0.22f, 0.62f, 0.3f);
 
+    // Texts on the light panels: dark and plain, as light text on the cream panel is hard to read.
+    public static readonly Color4 PanelTitleColor = new(0.8f, 0.35f, 0.08f);
+    public static readonly Color4 PanelTextColor = new(0.22f, 0.14f, 0.1f);
+    public static readonly Color4 PanelGoodColor = new(0.1f, 0.5f, 0.15f);
+
     /// <summary>A pop-up: a full-screen cover that takes the clicks behind it, and the panel on top. Both start hidden.</summary>
     public static (PanelGroup Overlay, PanelGroup Main) Frame(SceneObject viewRoot, Vector2 panelSize)
     {
@@ -43,6 +48,14 @@ public static class PopupParts
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
         return o.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = color });
+    }
+
+    /// <summary>A label on a light panel: a title (orange) or text (dark brown), without the outline.</summary>
+    public static TextLabel PanelLabel(SceneObject parent, string name, float x, float y, string text, float fontSize, bool title)
+    {
+        var label = Label(parent, name, x, y, text, fontSize, title ? PanelTitleColor : PanelTextColor);
+        label.Outline = false;
+        return label;
     }
 
     public static Image Picture(SceneObject parent, string name, float x, float y, float size, string? sprite)

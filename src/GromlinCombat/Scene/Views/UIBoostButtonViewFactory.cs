@@ -14,7 +14,7 @@ public static class UIBoostButtonViewFactory
     {
         var view = ctx.NewView<UIBoostButtonView>(ctx.HudBottom, "UIBoostButtonView");
         var root = view.Owner;
-        root.LocalPosition = new Vector3(190f, -95f, 0f);
+        root.LocalPosition = new Vector3(190f, -85f, 0f);
         view.panelGroup = root.AddComponent(new PanelGroup { Size = ButtonSize, CoversRect = false });
 
         var glow = new SceneObject("ReadyMarker", root);

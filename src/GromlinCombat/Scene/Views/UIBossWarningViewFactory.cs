@@ -16,7 +16,7 @@ public static class UIBossWarningViewFactory
         view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", 40f, red).Owner;
         view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", 40f, new Color4(1f, 0.6f, 0.2f)).Owner;
         view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
-        view.descriptionText = PopupParts.Label(main, "Description", 0f, 150f, "", 24f, PopupParts.TextColor);
+        view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.3f);
         return view;

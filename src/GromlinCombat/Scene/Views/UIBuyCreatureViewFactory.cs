@@ -14,17 +14,20 @@ public static class UIBuyCreatureViewFactory
     {
         var view = ctx.NewView<UIBuyCreatureView>(ctx.HudBottom, "UIBuyCreatureView");
         var root = view.Owner;
-        root.LocalPosition = new Vector3(0f, -95f, 0f);
+        // Low enough that the button stays off the grid's bottom row.
+        root.LocalPosition = new Vector3(0f, -76f, 0f);
 
         var buttonObject = new SceneObject("BuyButton", root);
         buttonObject.AddComponent(new Image { Size = ButtonSize, Color = PopupParts.ButtonColor });
         view.BuyButton = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
         view.mmfUpgrade = buttonObject.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f) { Amount = 0.35f });
 
-        view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -52f, -4f, 88f, null);
+        view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -58f, -4f, 76f, null);
         view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", 22f, PopupParts.TextColor);
-        PopupParts.Picture(buttonObject, "GoldIcon", 8f, 20f, 28f, ArtKeys.GoldIcon);
-        view.Price = PopupParts.Label(buttonObject, "Price", 56f, 20f, "0", 28f, PopupParts.TitleColor);
+        PopupParts.Picture(buttonObject, "GoldIcon", -4f, 20f, 28f, ArtKeys.GoldIcon);
+        // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
+        view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", 24f, PopupParts.TitleColor);
+        view.Price.Align = TextAlign.Left;
         return view;
     }
 }

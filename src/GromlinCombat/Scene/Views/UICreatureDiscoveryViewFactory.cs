@@ -11,14 +11,14 @@ public static class UICreatureDiscoveryViewFactory
         var view = ctx.NewView<UICreatureDiscoveryView>(ctx.Popups, "UICreatureDiscoveryView");
         (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(440, 480));
         var main = view.mainPanelGroup.Owner;
-        PopupParts.Label(main, "Title", 0f, -195f, "New Gromlin!", 34f, PopupParts.TitleColor);
+        PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", 34f, true);
         view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -130f, -100f, 90f, null);
-        PopupParts.Label(main, "Plus", -65f, -100f, "+", 34f, PopupParts.TextColor);
+        PopupParts.PanelLabel(main, "Plus", -65f, -100f, "+", 34f, false);
         view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, -100f, 90f, null);
-        PopupParts.Label(main, "Arrow", 65f, -100f, "=", 34f, PopupParts.TextColor);
+        PopupParts.PanelLabel(main, "Arrow", 65f, -100f, "=", 34f, false);
         PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
         view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
-        view.creatureNameText = PopupParts.Label(main, "Name", 0f, 135f, "", 30f, PopupParts.TextColor);
+        view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);
         view.closeButton = PopupParts.LabelledButton(main, "CloseButton", 0f, 195f, new Vector2(200, 56), "Awesome!", out _);
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.25f);

@@ -11,13 +11,13 @@ public static class UICreatureLevelUpViewFactory
         var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
         (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(440, 440));
         var main = view.mainPanelGroup.Owner;
-        PopupParts.Label(main, "Title", 0f, -175f, "Shop Level Up!", 34f, PopupParts.TitleColor);
-        PopupParts.Label(main, "Text", 0f, -125f, "From the next world on you buy:", 22f, PopupParts.TextColor);
+        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", 34f, true);
+        PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", 22f, false);
         view.creatureAImage = PopupParts.Picture(main, "CreatureA", -105f, -10f, 130f, null);
-        view.creatureALevelText = PopupParts.Label(main, "CreatureALevel", -105f, 75f, "", 24f, PopupParts.TextColor);
-        PopupParts.Label(main, "Arrow", 0f, -10f, ">>", 34f, PopupParts.TitleColor);
+        view.creatureALevelText = PopupParts.PanelLabel(main, "CreatureALevel", -105f, 75f, "", 24f, false);
+        PopupParts.PanelLabel(main, "Arrow", 0f, -10f, ">>", 34f, true);
         view.creatureBImage = PopupParts.Picture(main, "CreatureB", 105f, -10f, 130f, null);
-        view.creatureBLevelText = PopupParts.Label(main, "CreatureBLevel", 105f, 75f, "", 24f, PopupParts.TextColor);
+        view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", 105f, 75f, "", 24f, false);
         view.closeButton = PopupParts.LabelledButton(main, "CloseButton", 0f, 165f, new Vector2(200, 56), "Continue", out _);
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.25f);

@@ -15,7 +15,7 @@ public static class UICurrencyViewFactory
         root.LocalPosition = new Vector3(-226f, 45f, 0f);
 
         // The label comes first: the coin flights look for the counter's first label.
-        view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 28f, 0f, "0", 32f, PopupParts.TitleColor);
+        view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 24f, 0f, "0", 30f, PopupParts.TitleColor);
         view.GoldCurrencyText.Align = TextAlign.Left;
         view.CurrencyIncreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.25f) { Amount = 0.2f });
         view.CurrencyDecreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Shake, 0.25f) { Amount = 0.15f });

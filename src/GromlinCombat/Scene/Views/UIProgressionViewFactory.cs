@@ -21,7 +21,7 @@ public static class UIProgressionViewFactory
         view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", 28f, Color4.White);
 
         view.bossTitle = new SceneObject("BossTitle", root);
-        PopupParts.Label(view.bossTitle, "Text", 0f, 58f, "BOSS FIGHT!", 32f, new Color4(1f, 0.3f, 0.25f));
+        PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, new Color4(1f, 0.3f, 0.25f));
         view.bossTitle.SetActive(false);
 
         var barObject = new SceneObject("ProgressionSlider", root) { LocalPosition = new Vector3(0f, BarY, 0f) };

@@ -13,7 +13,7 @@ public static class UIUpgradesButtonViewFactory
     {
         var view = ctx.NewView<UIUpgradesButtonView>(ctx.HudBottom, "UIUpgradesButtonView");
         var root = view.Owner;
-        root.LocalPosition = new Vector3(-190f, -95f, 0f);
+        root.LocalPosition = new Vector3(-190f, -85f, 0f);
 
         var buttonObject = new SceneObject("OpenButton", root);
         buttonObject.AddComponent(new Image { Sprite = ArtKeys.UpgradesIcon, Size = ButtonSize });

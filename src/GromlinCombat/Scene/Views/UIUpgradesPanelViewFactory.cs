@@ -26,7 +26,7 @@ public static class UIUpgradesPanelViewFactory
 
         var panel = new SceneObject("Panel", main);
         panel.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = PanelSize, PreserveAspect = false });
-        PopupParts.Label(panel, "Title", 0f, -255f, "Upgrades", 36f, PopupParts.TitleColor);
+        PopupParts.PanelLabel(panel, "Title", 0f, -255f, "Upgrades", 36f, true);
         view.closeButton = PopupParts.IconButton(panel, "CloseButton", 200f, -258f, 52f, ArtKeys.CloseIcon);
 
         view.dpsInfoBonus = Bonus(panel, "DpsInfoBonus", -110f, -178f, ArtKeys.DpsIcon);
@@ -47,8 +47,9 @@ public static class UIUpgradesPanelViewFactory
         o.AddComponent(new Image { Size = new Vector2(200, 84), Color = new Color4(0f, 0f, 0f, 0.25f) });
         var c = o.AddComponent(new UIUpgradeInfoBonusComponent());
         PopupParts.Picture(o, "Icon", -72f, -14f, 30f, icon);
-        c.infoText = PopupParts.Label(o, "InfoText", 14f, -14f, "-", 24f, PopupParts.TextColor);
-        c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, new Color4(0.45f, 1f, 0.5f));
+        c.infoText = PopupParts.PanelLabel(o, "InfoText", 14f, -14f, "-", 24f, false);
+        c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, PopupParts.PanelGoodColor);
+        c.bonusText.Outline = false;
         return c;
     }
 
@@ -58,9 +59,9 @@ public static class UIUpgradesPanelViewFactory
         o.AddComponent(new Image { Size = new Vector2(440, 118), Color = new Color4(0f, 0f, 0f, 0.25f) });
         var item = o.AddComponent(new UIUpgradeItemComponent());
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
-        item.nameAndLevelText = PopupParts.Label(o, "NameAndLevel", -138f, -22f, "-", 21f, PopupParts.TitleColor);
+        item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", -138f, -22f, "-", 21f, true);
         item.nameAndLevelText.Align = TextAlign.Left;
-        item.descriptionText = PopupParts.Label(o, "Description", -138f, 16f, "-", 19f, PopupParts.TextColor);
+        item.descriptionText = PopupParts.PanelLabel(o, "Description", -138f, 16f, "-", 19f, false);
         item.descriptionText.Align = TextAlign.Left;
         var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
         var size = new Vector2(112, 64);

@@ -16,11 +16,11 @@ public static class UiOptionsPanelViewFactory
         root.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
-        PopupParts.Label(root, "Title", 0f, -175f, "Options", 34f, PopupParts.TitleColor);
+        PopupParts.PanelLabel(root, "Title", 0f, -175f, "Options", 34f, true);
         view.closeButton = PopupParts.IconButton(root, "CloseButton", 175f, -180f, 52f, ArtKeys.CloseIcon);
         view.music = Item(root, "Music", -80f, "Music", ArtKeys.MusicIcon);
         view.sfx = Item(root, "Sfx", 20f, "Sound", ArtKeys.SoundIcon);
-        view.infoText = PopupParts.Label(root, "Info", 0f, 150f, "", 18f, new Color4(0.8f, 0.8f, 0.9f));
+        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 150f, "", 18f, false);
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, 0.2f);
         return view;
@@ -31,7 +31,7 @@ public static class UiOptionsPanelViewFactory
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
         var item = o.AddComponent(new UiOptionsItemComponent());
         PopupParts.Picture(o, "Icon", -140f, 0f, 56f, icon);
-        PopupParts.Label(o, "Label", -40f, 0f, text, 28f, PopupParts.TextColor);
+        PopupParts.PanelLabel(o, "Label", -40f, 0f, text, 28f, false);
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(110f, 0f, 0f) };
         item.toggleButton = toggle.AddComponent(new Button { Size = new Vector2(120, 56) });
         item.onPicture = Switch(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f));

@@ -207,8 +207,9 @@ public sealed class CreatureComponent : Component
 
     private void SetActiveHealthBarGroup(bool state)
     {
-        if (!_isBoss) HealthBarGroup?.SetActive(state);
-        else BossHealthBarGroup?.SetActive(state);
+        // One of the two bar groups at a time: the other one keeps nothing of the last enemy on screen.
+        HealthBarGroup?.SetActive(state && !_isBoss);
+        BossHealthBarGroup?.SetActive(state && _isBoss);
         if (!state) UpdatePortraitSprite(false, null);
     }
 

@@ -1,0 +1,20 @@
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>The named moments a screenshot can wait for.</summary>
+public static class ShotMoments
+{
+    public static readonly string[] Fixed =
+    [
+        "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
+        "first-boss", "boss-shield", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
+    ];
+
+    public static string Names => string.Join(", ", Fixed) + ", world-N";
+
+    public static bool IsKnown(string name) => Array.IndexOf(Fixed, name) >= 0 || WorldOf(name) > 0;
+
+    /// <summary>N of "world-N" (from 1), else 0.</summary>
+    public static int WorldOf(string name) =>
+        name.StartsWith("world-", StringComparison.Ordinal) && int.TryParse(name.AsSpan(6), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0 ? n : 0;
+}
