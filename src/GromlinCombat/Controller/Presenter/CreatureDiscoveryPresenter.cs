@@ -1,6 +1,5 @@
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Engine;
-using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
@@ -20,11 +19,11 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
     private GameDefinitions _gameDefinitions = null!;
     private AudioBehavior _audioBehavior = null!;
     private GameEngine _engine = null!;
-    private Tween? _delayedHideCall;
+    private PopupPanel _popup = null!;
 
     public event Action OnClose { add => _onClose.Add(value); remove => _onClose.Remove(value); }
 
-    public bool IsShown => _view.mainPanelGroup.Interactable;
+    public bool IsShown => _popup.IsShown;
 
     public override void OnInit()
     {
@@ -33,22 +32,20 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _engine);
+        _popup = new PopupPanel(_view.mainPanelGroup, _view.overlayPanelGroup, _view.mmfOpen, _view.mmfClose,
+            _view.closeButton, _engine.Tweens, _autoHideDelay, RaiseClose);
     }
 
     public override void SubscribeEvents()
     {
         _notificationService.OnNewCreatureDiscovered += OnNewCreatureDiscovered;
-        _view.closeButton.AddListener(Hide);
-        _view.mmfOpen.Completed += HandleOpenCompleted;
-        _view.mmfClose.Completed += HandleCloseCompleted;
+        _popup.Subscribe();
     }
 
     public override void UnsubscribeEvents()
     {
         _notificationService.OnNewCreatureDiscovered -= OnNewCreatureDiscovered;
-        _view.closeButton.RemoveListener(Hide);
-        _view.mmfOpen.Completed -= HandleOpenCompleted;
-        _view.mmfClose.Completed -= HandleCloseCompleted;
+        _popup.Unsubscribe();
     }
 
     public void OnNewCreatureDiscovered(Creature creature)
@@ -61,45 +58,13 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
         var merged = id > 0 ? ArtKeys.Icon(definitions[id - 1].DiscoverySprite) : null;
         _view.mergedCreatureAImage.Sprite = merged;
         _view.mergedCreatureBImage.Sprite = merged;
-        Show();
+        _popup.Show();
         _audioBehavior.PlaySfx(SfxType.CreatureDiscovery);
     }
 
-    private void Show()
+    private void RaiseClose()
     {
-        _view.mmfOpen.Play();
-        _view.closeButton.Interactable = false;
-        SetShown(true);
-        _delayedHideCall = _engine.Tweens.DelayedCall(_autoHideDelay, DelayedHide);
-    }
-
-    private void DelayedHide()
-    {
-        _delayedHideCall = null;
-        Hide();
-    }
-
-    private void Hide()
-    {
-        _delayedHideCall?.Kill();
-        _delayedHideCall = null;
-        _view.mmfClose.Play();
-        SetShown(false);
-    }
-
-    private void HandleOpenCompleted() => _view.closeButton.Interactable = true;
-
-    private void HandleCloseCompleted()
-    {
-        if (!_view.mainPanelGroup.Interactable) { _view.mainPanelGroup.Alpha = 0f; _view.overlayPanelGroup.Alpha = 0f; }
         var listeners = _onClose.Snapshot;
         for (int i = 0; i < listeners.Length; i++) listeners[i]();
-    }
-
-    private void SetShown(bool shown)
-    {
-        if (shown) { _view.mainPanelGroup.Alpha = 1f; _view.overlayPanelGroup.Alpha = 1f; }
-        _view.mainPanelGroup.SetInteractability(shown);
-        _view.overlayPanelGroup.SetInteractability(shown);
     }
 }

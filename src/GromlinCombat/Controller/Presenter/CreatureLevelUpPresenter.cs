@@ -1,6 +1,5 @@
 using System.Globalization;
 using GromlinCombat.Engine;
-using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
@@ -22,10 +21,10 @@ public sealed class CreatureLevelUpPresenter : AbstractController
     private NotificationService _notificationService = null!;
     private GameDefinitions _gameDefinitions = null!;
     private GameEngine _engine = null!;
-    private Tween? _delayedHideCall;
+    private PopupPanel _popup = null!;
     private int _currentWorldId;
 
-    public bool IsShown => _view.mainPanelGroup.Interactable;
+    public bool IsShown => _popup.IsShown;
 
     public override void OnInit()
     {
@@ -33,6 +32,8 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         Container.Resolve(out _notificationService);
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _engine);
+        _popup = new PopupPanel(_view.mainPanelGroup, _view.overlayPanelGroup, _view.mmfOpen, _view.mmfClose,
+            _view.closeButton, _engine.Tweens, _autoHideDelay, _notificationService.NotifyLevelUpPanelClose);
     }
 
     public override void SubscribeEvents()
@@ -40,9 +41,7 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
         _notificationService.OnLootTap += HandleLoot;
         _notificationService.OnAutoLoot += HandleLoot;
-        _view.closeButton.AddListener(Hide);
-        _view.mmfOpen.Completed += HandleOpenCompleted;
-        _view.mmfClose.Completed += HandleCloseCompleted;
+        _popup.Subscribe();
     }
 
     public override void UnsubscribeEvents()
@@ -50,9 +49,7 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
         _notificationService.OnLootTap -= HandleLoot;
         _notificationService.OnAutoLoot -= HandleLoot;
-        _view.closeButton.RemoveListener(Hide);
-        _view.mmfOpen.Completed -= HandleOpenCompleted;
-        _view.mmfClose.Completed -= HandleCloseCompleted;
+        _popup.Unsubscribe();
     }
 
     public override void LoadGameState(GameState gameState) => _currentWorldId = gameState.LevelProgression.WorldLevel;
@@ -72,43 +69,6 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         _view.creatureALevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", a);
         _view.creatureBImage.Sprite = ArtKeys.Icon(creatures[b].DiscoverySprite);
         _view.creatureBLevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", b);
-        Show();
-    }
-
-    private void Show()
-    {
-        _view.mmfOpen.Play();
-        _view.closeButton.Interactable = false;
-        SetShown(true);
-        _delayedHideCall = _engine.Tweens.DelayedCall(_autoHideDelay, DelayedHide);
-    }
-
-    private void DelayedHide()
-    {
-        _delayedHideCall = null;
-        Hide();
-    }
-
-    private void Hide()
-    {
-        _delayedHideCall?.Kill();
-        _delayedHideCall = null;
-        _view.mmfClose.Play();
-        SetShown(false);
-    }
-
-    private void HandleOpenCompleted() => _view.closeButton.Interactable = true;
-
-    private void HandleCloseCompleted()
-    {
-        if (!_view.mainPanelGroup.Interactable) { _view.mainPanelGroup.Alpha = 0f; _view.overlayPanelGroup.Alpha = 0f; }
-        _notificationService.NotifyLevelUpPanelClose();
-    }
-
-    private void SetShown(bool shown)
-    {
-        if (shown) { _view.mainPanelGroup.Alpha = 1f; _view.overlayPanelGroup.Alpha = 1f; }
-        _view.mainPanelGroup.SetInteractability(shown);
-        _view.overlayPanelGroup.SetInteractability(shown);
+        _popup.Show();
     }
 }
