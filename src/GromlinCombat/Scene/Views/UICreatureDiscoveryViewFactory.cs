@@ -1,5 +1,4 @@
 using System.Numerics;
-using GromlinCombat.Engine.Effects;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Scene.Views;
@@ -19,9 +18,7 @@ public static class UICreatureDiscoveryViewFactory
         PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
         view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
         view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);
-        view.closeButton = PopupParts.LabelledButton(main, "CloseButton", 0f, 195f, new Vector2(200, 56), "Awesome!", out _);
-        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
-        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.25f);
+        (view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Closing(main, 195f, new Vector2(200, 56), "Awesome!");
         return view;
     }
 }

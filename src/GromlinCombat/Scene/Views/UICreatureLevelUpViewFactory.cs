@@ -1,5 +1,4 @@
 using System.Numerics;
-using GromlinCombat.Engine.Effects;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Scene.Views;
@@ -18,9 +17,7 @@ public static class UICreatureLevelUpViewFactory
         PopupParts.PanelLabel(main, "Arrow", 0f, -10f, ">>", 34f, true);
         view.creatureBImage = PopupParts.Picture(main, "CreatureB", 105f, -10f, 130f, null);
         view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", 105f, 75f, "", 24f, false);
-        view.closeButton = PopupParts.LabelledButton(main, "CloseButton", 0f, 165f, new Vector2(200, 56), "Continue", out _);
-        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
-        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.25f);
+        (view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Closing(main, 165f, new Vector2(200, 56), "Continue");
         return view;
     }
 }

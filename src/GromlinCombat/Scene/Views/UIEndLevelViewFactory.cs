@@ -1,5 +1,4 @@
 using System.Numerics;
-using GromlinCombat.Engine.Effects;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Scene.Views;
@@ -14,9 +13,7 @@ public static class UIEndLevelViewFactory
         PopupParts.PanelLabel(main, "Title", 0f, -180f, "You beat every world!", 32f, true);
         PopupParts.Picture(main, "Picture", 0f, -50f, 160f, ArtKeys.Portal(null));
         PopupParts.PanelLabel(main, "Text", 0f, 70f, "Thanks for playing Gromlin Combat.\nThe next start is a brand new game.", 22f, false);
-        view.closeButton = PopupParts.LabelledButton(main, "CloseButton", 0f, 170f, new Vector2(200, 60), "The End", out _);
-        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.5f);
-        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.4f);
+        (view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Closing(main, 170f, PopupLayout.CloseButtonSize, "The End", 0.5f, 0.4f);
         return view;
     }
 }
