@@ -32,8 +32,7 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _engine);
-        _popup = new PopupPanel(_view.mainPanelGroup, _view.overlayPanelGroup, _view.mmfOpen, _view.mmfClose,
-            _view.closeButton, _engine.Tweens, _autoHideDelay, RaiseClose);
+        _popup = new PopupPanel(_view, _engine.Tweens, _autoHideDelay, RaiseClose);
     }
 
     public override void SubscribeEvents()

@@ -32,8 +32,7 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         Container.Resolve(out _notificationService);
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _engine);
-        _popup = new PopupPanel(_view.mainPanelGroup, _view.overlayPanelGroup, _view.mmfOpen, _view.mmfClose,
-            _view.closeButton, _engine.Tweens, _autoHideDelay, _notificationService.NotifyLevelUpPanelClose);
+        _popup = new PopupPanel(_view, _engine.Tweens, _autoHideDelay, _notificationService.NotifyLevelUpPanelClose);
     }
 
     public override void SubscribeEvents()

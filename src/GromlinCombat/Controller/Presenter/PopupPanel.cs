@@ -27,14 +27,13 @@ public sealed class PopupPanel
     private readonly Action _handleCloseCompleted;
     private Tween? _delayedHideCall;
 
-    public PopupPanel(PanelGroup mainPanelGroup, PanelGroup overlayPanelGroup, FeedbackSequence mmfOpen,
-        FeedbackSequence mmfClose, Button closeButton, TweenScheduler tweens, float autoHideDelay, Action closed)
+    public PopupPanel(UIPopupView view, TweenScheduler tweens, float autoHideDelay, Action closed)
     {
-        _mainPanelGroup = mainPanelGroup;
-        _overlayPanelGroup = overlayPanelGroup;
-        _mmfOpen = mmfOpen;
-        _mmfClose = mmfClose;
-        _closeButton = closeButton;
+        _mainPanelGroup = view.mainPanelGroup;
+        _overlayPanelGroup = view.overlayPanelGroup;
+        _mmfOpen = view.mmfOpen;
+        _mmfClose = view.mmfClose;
+        _closeButton = view.closeButton;
         _tweens = tweens;
         _autoHideDelay = autoHideDelay;
         _closed = closed;

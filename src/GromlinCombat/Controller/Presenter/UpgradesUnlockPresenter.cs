@@ -21,8 +21,7 @@ public sealed class UpgradesUnlockPresenter : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _notificationService);
         Container.Resolve(out _engine);
-        _popup = new PopupPanel(_view.mainPanelGroup, _view.overlayPanelGroup, _view.mmfOpen, _view.mmfClose,
-            _view.closeButton, _engine.Tweens, _autoHideDelay, _notificationService.NotifyUpgradesUnlockPanelClose);
+        _popup = new PopupPanel(_view, _engine.Tweens, _autoHideDelay, _notificationService.NotifyUpgradesUnlockPanelClose);
     }
 
     public override void SubscribeEvents()

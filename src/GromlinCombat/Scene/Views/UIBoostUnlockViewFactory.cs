@@ -7,8 +7,8 @@ public static class UIBoostUnlockViewFactory
     public static UIBoostUnlockView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIBoostUnlockView>(ctx.Popups, "UIBoostUnlockView");
-        (view.overlayPanelGroup, view.mainPanelGroup, view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Announcement(
-            view.Owner, "Speed Boost unlocked!", ArtKeys.BoostIcon,
+        PopupLayout.Announcement(view,
+            "Speed Boost unlocked!", ArtKeys.BoostIcon,
             "Tap the boost button to make\nyour Gromlins strike faster.", 160f, "Great!");
         return view;
     }

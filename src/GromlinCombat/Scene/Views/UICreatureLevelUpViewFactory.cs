@@ -8,8 +8,7 @@ public static class UICreatureLevelUpViewFactory
     public static UICreatureLevelUpView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
-        (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(440, 440));
-        var main = view.mainPanelGroup.Owner;
+        var main = PopupLayout.Frame(view, new Vector2(440, 440));
         PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", 34f, true);
         PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", 22f, false);
         view.creatureAImage = PopupParts.Picture(main, "CreatureA", -105f, -10f, 130f, null);
@@ -17,7 +16,7 @@ public static class UICreatureLevelUpViewFactory
         PopupParts.PanelLabel(main, "Arrow", 0f, -10f, ">>", 34f, true);
         view.creatureBImage = PopupParts.Picture(main, "CreatureB", 105f, -10f, 130f, null);
         view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", 105f, 75f, "", 24f, false);
-        (view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Closing(main, 165f, new Vector2(200, 56), "Continue");
+        PopupLayout.Closing(view, 165f, new Vector2(200, 56), "Continue");
         return view;
     }
 }

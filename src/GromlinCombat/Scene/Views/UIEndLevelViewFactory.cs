@@ -8,12 +8,11 @@ public static class UIEndLevelViewFactory
     public static UIEndLevelView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIEndLevelView>(ctx.Popups, "UIEndLevelView");
-        (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(440, 460));
-        var main = view.mainPanelGroup.Owner;
+        var main = PopupLayout.Frame(view, new Vector2(440, 460));
         PopupParts.PanelLabel(main, "Title", 0f, -180f, "You beat every world!", 32f, true);
         PopupParts.Picture(main, "Picture", 0f, -50f, 160f, ArtKeys.Portal(null));
         PopupParts.PanelLabel(main, "Text", 0f, 70f, "Thanks for playing Gromlin Combat.\nThe next start is a brand new game.", 22f, false);
-        (view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Closing(main, 170f, PopupLayout.CloseButtonSize, "The End", 0.5f, 0.4f);
+        PopupLayout.Closing(view, 170f, PopupLayout.CloseButtonSize, "The End", 0.5f, 0.4f);
         return view;
     }
 }

@@ -7,8 +7,8 @@ public static class UIUpgradesUnlockViewFactory
     public static UIUpgradesUnlockView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIUpgradesUnlockView>(ctx.Popups, "UIUpgradesUnlockView");
-        (view.overlayPanelGroup, view.mainPanelGroup, view.closeButton, view.mmfOpen, view.mmfClose) = PopupLayout.Announcement(
-            view.Owner, "Upgrades unlocked!", ArtKeys.UpgradesIcon,
+        PopupLayout.Announcement(view,
+            "Upgrades unlocked!", ArtKeys.UpgradesIcon,
             "Spend gold to make your Gromlins\nhit harder, strike faster\nand earn more coins.", 165f, "Let's go!");
         return view;
     }

@@ -1,14 +1,5 @@
-using GromlinCombat.Engine.Effects;
-using GromlinCombat.Engine.UI;
-using GromlinCombat.Shell;
-
 namespace GromlinCombat.View.Canvas;
 
-public sealed class UIEndLevelView : AbstractView
+public sealed class UIEndLevelView : UIPopupView
 {
-    public PanelGroup mainPanelGroup = null!;
-    public PanelGroup overlayPanelGroup = null!;
-    public FeedbackSequence mmfOpen = null!;
-    public FeedbackSequence mmfClose = null!;
-    public Button closeButton = null!;
 }
