@@ -9,19 +9,17 @@ public sealed class BoostUnlockPresenter : AbstractController
 {
     private const float _autoHideDelay = 5.0f;
 
-    private UIBoostUnlockView _view = null!;
     private NotificationService _notificationService = null!;
-    private GameEngine _engine = null!;
     private PopupPanel _popup = null!;
 
     public bool IsShown => _popup.IsShown;
 
     public override void OnInit()
     {
-        Container.Resolve(out _view);
+        Container.Resolve(out UIBoostUnlockView view);
         Container.Resolve(out _notificationService);
-        Container.Resolve(out _engine);
-        _popup = new PopupPanel(_view, _engine.Tweens, _autoHideDelay, _notificationService.NotifyBoostUnlockPanelClose);
+        Container.Resolve(out GameEngine engine);
+        _popup = new PopupPanel(view, engine.Tweens, _autoHideDelay, _notificationService.NotifyBoostUnlockPanelClose);
     }
 
     public override void SubscribeEvents()

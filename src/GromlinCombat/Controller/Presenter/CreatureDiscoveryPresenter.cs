@@ -18,7 +18,6 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
     private NotificationService _notificationService = null!;
     private GameDefinitions _gameDefinitions = null!;
     private AudioBehavior _audioBehavior = null!;
-    private GameEngine _engine = null!;
     private PopupPanel _popup = null!;
 
     public event Action OnClose { add => _onClose.Add(value); remove => _onClose.Remove(value); }
@@ -31,8 +30,8 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
         Container.Resolve(out _notificationService);
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _audioBehavior);
-        Container.Resolve(out _engine);
-        _popup = new PopupPanel(_view, _engine.Tweens, _autoHideDelay, RaiseClose);
+        Container.Resolve(out GameEngine engine);
+        _popup = new PopupPanel(_view, engine.Tweens, _autoHideDelay, RaiseClose);
     }
 
     public override void SubscribeEvents()

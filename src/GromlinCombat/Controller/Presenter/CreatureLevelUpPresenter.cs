@@ -20,7 +20,6 @@ public sealed class CreatureLevelUpPresenter : AbstractController
     private UICreatureLevelUpView _view = null!;
     private NotificationService _notificationService = null!;
     private GameDefinitions _gameDefinitions = null!;
-    private GameEngine _engine = null!;
     private PopupPanel _popup = null!;
     private int _currentWorldId;
 
@@ -31,8 +30,8 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _notificationService);
         Container.Resolve(out _gameDefinitions);
-        Container.Resolve(out _engine);
-        _popup = new PopupPanel(_view, _engine.Tweens, _autoHideDelay, _notificationService.NotifyLevelUpPanelClose);
+        Container.Resolve(out GameEngine engine);
+        _popup = new PopupPanel(_view, engine.Tweens, _autoHideDelay, _notificationService.NotifyLevelUpPanelClose);
     }
 
     public override void SubscribeEvents()
