@@ -368,7 +368,7 @@ public sealed class ArtGenerator
         int S = BodySize;
         float r = S * 0.17f * sc;
         // coils from the ground up, leaning to one side and back
-        Vector2[] seg = [new(cx - r * 1.3f, ground - r * 0.6f), new(cx - r * 0.2f, ground - r * 0.9f), new(cx + r * 0.9f, ground - r * 1.5f), new(cx + r * 0.5f, ground - r * 2.5f), new(cx - r * 0.2f, ground - r * 3.3f)];
+        Vector2[] seg = [new(cx - r * 1.3f, ground - r * 0.55f), new(cx - r * 0.2f, ground - r * 0.8f), new(cx + r * 0.9f, ground - r * 1.3f), new(cx + r * 0.5f, ground - r * 2.05f), new(cx - r * 0.2f, ground - r * 2.7f)];
         for (int i = 0; i < seg.Length - 1; i++)
         {
             float rr = r * (0.85f + 0.1f * i);
