@@ -526,7 +526,11 @@ public sealed class Renderer
                     float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
-                    if (f.AllowOverlap) pos.X += (((inst.Serial + (f.GetHashCode() & 7)) * 3 % 5) - 2) * px * 0.6f;
+                    if (f.AllowOverlap)
+                    {
+                        int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
+                        pos += new Vector2(lane * px * 0.95f, (lane & 1) * px * 0.55f);
+                    }
                     DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
                     break;
                 }
