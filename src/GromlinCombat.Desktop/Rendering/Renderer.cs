@@ -529,7 +529,7 @@ public sealed class Renderer
                     if (f.AllowOverlap)
                     {
                         int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
-                        pos += new Vector2(lane * px * 0.95f, (lane & 1) * px * 0.55f);
+                        pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows
                     }
                     DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
                     break;
