@@ -211,10 +211,20 @@ public sealed class ArtGenerator
         if (n.Contains("slime") || n.Contains("blob") || n.Contains("jelly")) Slime(b, cx, ground, sc, Rgba.Hsv(120 + hueShift, 0.7f, 0.85f));
         else if (n.Contains("bat")) Bat(b, cx, ground, sc, Rgba.Hsv(275 + hueShift, 0.55f, 0.6f));
         else if (n.Contains("mushroom") || n.Contains("shroom") || n.Contains("fung")) Mushroom(b, cx, ground, sc, Rgba.Hsv(5 + hueShift, 0.8f, 0.9f));
-        else if (n.Contains("golem") || n.Contains("rock") || n.Contains("stone")) Golem(b, cx, ground, sc, Rgba.Hsv(30 + hueShift, 0.15f, 0.62f));
+        else if (n.Contains("golem") || n.Contains("rock") || n.Contains("stone"))
+        {
+            bool molten = n.Contains("magma") || n.Contains("lava") || n.Contains("fire");
+            Golem(b, cx, ground, sc, molten ? Rgba.Hsv(12 + hueShift * 0.3f, 0.45f, 0.42f) : Rgba.Hsv(30 + hueShift, 0.15f, 0.62f), molten);
+        }
         else if (n.Contains("ghost") || n.Contains("spirit") || n.Contains("wisp")) Ghost(b, cx, ground, sc, Rgba.Hsv(200 + hueShift, 0.2f, 0.97f));
         else if (n.Contains("spider")) Spider(b, cx, ground, sc, Rgba.Hsv(300 + hueShift, 0.35f, 0.35f));
-        else if (n.Contains("dragon") || n.Contains("drake") || n.Contains("wyrm")) Dragon(b, cx, ground, sc, Rgba.Hsv(10 + hueShift, 0.8f, 0.75f));
+        else if (n.Contains("lich") || n.Contains("bone") || n.Contains("undead") || n.Contains("skelet")) LichDragon(b, cx, ground, sc);
+        else if (n.Contains("wyrm") || n.Contains("worm") || n.Contains("serpent")) Wyrm(b, cx, ground, sc, n.Contains("dune") || n.Contains("sand") || n.Contains("desert") ? Rgba.Hsv(38 + hueShift * 0.3f, 0.6f, 0.85f) : Rgba.Hsv(150 + hueShift, 0.55f, 0.7f));
+        else if (n.Contains("dragon") || n.Contains("drake"))
+        {
+            bool icy = n.Contains("frost") || n.Contains("ice") || n.Contains("snow");
+            Dragon(b, cx, ground, sc, icy ? Rgba.Hsv(200 + hueShift * 0.3f, 0.45f, 0.95f) : Rgba.Hsv(10 + hueShift, 0.8f, 0.75f), icy);
+        }
         else Critter(b, cx, ground, sc, h);
         if (boss || mini) Crown(b, cx, S * (boss ? 0.12f : 0.16f), S * (boss ? 0.2f : 0.14f), boss ? Rgba.Hex(0xffd23a) : Rgba.Hex(0xc9d3e0));
         return img;
@@ -266,7 +276,7 @@ public sealed class ArtGenerator
         }
     }
 
-    private static void Golem(Brush b, float cx, float ground, float sc, Rgba c)
+    private static void Golem(Brush b, float cx, float ground, float sc, Rgba c, bool molten = false)
     {
         int S = BodySize;
         float w = S * 0.3f * sc, h = S * 0.34f * sc;
@@ -277,9 +287,22 @@ public sealed class ArtGenerator
         }
         b.RoundRect(cx - w, ground - h * 1.85f, 2 * w, h * 1.45f, 18, c);
         b.RoundRect(cx - w * 0.55f, ground - h * 2.45f, w * 1.1f, h * 0.75f, 14, c.Lighter(0.1f));
-        for (int s = -1; s <= 1; s += 2) b.Circle(cx + s * w * 0.25f, ground - h * 2.1f, S * 0.035f, Rgba.Hex(0x46f0ff), true, false);
-        b.Glow(cx, ground - h * 1.1f, w * 0.5f, w * 0.5f, Rgba.Hex(0x46f0ff, 0.8f));
-        b.Polygon([new(cx - w * 0.6f, ground - h * 1.6f), new(cx - w * 0.2f, ground - h * 1.2f), new(cx - w * 0.45f, ground - h * 0.9f)], c.Darker(0.35f), false, false);
+        var core = molten ? Rgba.Hex(0xffa020) : Rgba.Hex(0x46f0ff);
+        for (int s = -1; s <= 1; s += 2) b.Circle(cx + s * w * 0.25f, ground - h * 2.1f, S * 0.035f, molten ? Rgba.Hex(0xffe040) : core, true, false);
+        b.Glow(cx, ground - h * 1.1f, w * 0.5f, w * 0.5f, core.WithA(0.8f));
+        if (molten)
+        {
+            // glowing cracks of lava across the chest, arms and head
+            var lava = Rgba.Hex(0xff6a10);
+            b.Polygon([new(cx - w * 0.8f, ground - h * 1.7f), new(cx - w * 0.15f, ground - h * 1.25f), new(cx - w * 0.05f, ground - h * 1.32f), new(cx - w * 0.7f, ground - h * 1.78f)], lava, false, false);
+            b.Polygon([new(cx + w * 0.85f, ground - h * 1.55f), new(cx + w * 0.1f, ground - h * 0.95f), new(cx + w * 0.2f, ground - h * 0.88f), new(cx + w * 0.9f, ground - h * 1.45f)], lava, false, false);
+            b.Polygon([new(cx - w * 0.3f, ground - h * 0.5f), new(cx + w * 0.05f, ground - h * 0.85f), new(cx + w * 0.12f, ground - h * 0.8f), new(cx - w * 0.22f, ground - h * 0.45f)], lava, false, false);
+            b.Polygon([new(cx - w * 0.4f, ground - h * 2.35f), new(cx + w * 0.05f, ground - h * 1.95f), new(cx + w * 0.1f, ground - h * 2.0f), new(cx - w * 0.32f, ground - h * 2.4f)], lava, false, false);
+            for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * w * 1.2f, ground - h * 1.4f), new(cx + s * w * 0.9f, ground - h * 0.8f), new(cx + s * w * 0.98f, ground - h * 0.78f), new(cx + s * w * 1.28f, ground - h * 1.35f)], lava, false, false);
+            b.Glow(cx, ground - h * 2.9f, w * 0.5f, h * 0.5f, Rgba.Hex(0xff8a20, 0.7f));
+            for (int i = 0; i < 3; i++) b.Polygon([new(cx + (i - 1) * w * 0.35f - w * 0.1f, ground - h * 2.42f), new(cx + (i - 1) * w * 0.35f, ground - h * (2.75f + 0.12f * (i & 1))), new(cx + (i - 1) * w * 0.35f + w * 0.1f, ground - h * 2.42f)], Rgba.Hex(0xffb020), false, false);
+        }
+        else b.Polygon([new(cx - w * 0.6f, ground - h * 1.6f), new(cx - w * 0.2f, ground - h * 1.2f), new(cx - w * 0.45f, ground - h * 0.9f)], c.Darker(0.35f), false, false);
     }
 
     private static void Ghost(Brush b, float cx, float ground, float sc, Rgba c)
@@ -310,19 +333,117 @@ public sealed class ArtGenerator
         for (int i = 0; i < 4; i++) b.Circle(cx - r * 0.36f + i * r * 0.24f, cy + r * 0.4f - (i is 1 or 2 ? r * 0.12f : 0), r * 0.1f, Rgba.Hex(0xff3030), false, false);
     }
 
-    private static void Dragon(Brush b, float cx, float ground, float sc, Rgba c)
+    private static void Dragon(Brush b, float cx, float ground, float sc, Rgba c, bool icy = false)
     {
         int S = BodySize;
         float r = S * 0.26f * sc, cy = ground - r * 1.2f;
+        var wing = icy ? Rgba.Hex(0x5a9fd8) : c.Darker(0.3f);
         for (int s = -1; s <= 1; s += 2)
-            b.Polygon([new(cx + s * r * 0.4f, cy - r * 0.5f), new(cx + s * r * 1.8f, cy - r * 1.6f), new(cx + s * r * 1.6f, cy - r * 0.2f), new(cx + s * r * 0.8f, cy + r * 0.2f)], c.Darker(0.3f));
+            b.Polygon([new(cx + s * r * 0.4f, cy - r * 0.5f), new(cx + s * r * 1.8f, cy - r * 1.6f), new(cx + s * r * 1.6f, cy - r * 0.2f), new(cx + s * r * 0.8f, cy + r * 0.2f)], wing);
+        if (icy)
+            // icicle fringe hanging from the wings
+            for (int s = -1; s <= 1; s += 2)
+                for (int i = 0; i < 3; i++)
+                {
+                    float t = 0.25f + i * 0.25f;
+                    var p = new Vector2(cx + s * r * (1.6f - 0.8f * t), cy - r * (0.2f - 0.4f * t));
+                    b.Polygon([p + new Vector2(-r * 0.08f, 0), p + new Vector2(0, r * 0.32f), p + new Vector2(r * 0.08f, 0)], Rgba.Hex(0xe8fbff), false, false);
+                }
         b.Ellipse(cx, cy, r, r * 0.9f, c);
-        b.Ellipse(cx, cy + r * 0.3f, r * 0.55f, r * 0.5f, Rgba.Hex(0xffd58a), false, false);
+        b.Ellipse(cx, cy + r * 0.3f, r * 0.55f, r * 0.5f, icy ? Rgba.Hex(0xf2fcff) : Rgba.Hex(0xffd58a), false, false);
         float hy = cy - r * 1.05f;
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.6f, hy - r * 1.0f), new(cx + s * r * 0.55f, hy - r * 0.2f)], Rgba.Hex(0xf3e7c9));
+        var horn = icy ? Rgba.Hex(0xbfefff) : Rgba.Hex(0xf3e7c9);
+        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.6f, hy - r * 1.0f), new(cx + s * r * 0.55f, hy - r * 0.2f)], horn);
         b.Ellipse(cx, hy, r * 0.62f, r * 0.5f, c.Lighter(0.05f));
-        b.Eyes(cx, hy - r * 0.05f, r * 0.27f, r * 0.15f, Rgba.Hex(0xffcc00), true);
+        b.Eyes(cx, hy - r * 0.05f, r * 0.27f, r * 0.15f, icy ? Rgba.Hex(0x2dd4ff) : Rgba.Hex(0xffcc00), true);
         b.Ellipse(cx, hy + r * 0.28f, r * 0.25f, r * 0.08f, Rgba.Hex(0x3a1020), true, false);
+        if (icy)
+            for (int i = 0; i < 3; i++)
+                b.Polygon(Brush.Star(cx + (i - 1) * r * 0.35f, cy + r * (0.15f + 0.2f * (i & 1)), 6, r * 0.1f, r * 0.035f), Rgba.Hex(0x8fd8ff), false, false);
+    }
+
+    /// <summary>A great worm rising from the ground in coils, with a round maw ringed by teeth.</summary>
+    private static void Wyrm(Brush b, float cx, float ground, float sc, Rgba c)
+    {
+        int S = BodySize;
+        float r = S * 0.17f * sc;
+        // coils from the ground up, leaning to one side and back
+        Vector2[] seg = [new(cx - r * 1.3f, ground - r * 0.55f), new(cx - r * 0.2f, ground - r * 0.8f), new(cx + r * 0.9f, ground - r * 1.3f), new(cx + r * 0.5f, ground - r * 2.05f), new(cx - r * 0.2f, ground - r * 2.7f)];
+        for (int i = 0; i < seg.Length - 1; i++)
+        {
+            float rr = r * (0.85f + 0.1f * i);
+            b.Circle(seg[i].X, seg[i].Y, rr, i % 2 == 0 ? c : c.Darker(0.12f));
+            b.Ellipse(seg[i].X, seg[i].Y + rr * 0.35f, rr * 0.6f, rr * 0.35f, c.Lighter(0.35f), false, false);
+            for (int k = -1; k <= 1; k++) b.Polygon([new(seg[i].X + k * rr * 0.4f - rr * 0.12f, seg[i].Y - rr * 0.85f), new(seg[i].X + k * rr * 0.4f, seg[i].Y - rr * 1.25f), new(seg[i].X + k * rr * 0.4f + rr * 0.12f, seg[i].Y - rr * 0.85f)], c.Darker(0.35f), false, false);
+        }
+        var head = seg[^1];
+        float hr = r * 1.25f;
+        b.Circle(head.X, head.Y, hr, c.Lighter(0.05f));
+        b.Circle(head.X, head.Y + hr * 0.15f, hr * 0.62f, Rgba.Hex(0x5a1020));
+        b.Circle(head.X, head.Y + hr * 0.2f, hr * 0.32f, Rgba.Hex(0x2a0810), false, false);
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.Tau / 10f;
+            var p = new Vector2(head.X + MathF.Cos(a) * hr * 0.6f, head.Y + hr * 0.15f + MathF.Sin(a) * hr * 0.6f);
+            var inward = new Vector2(-MathF.Cos(a), -MathF.Sin(a));
+            var side = new Vector2(-inward.Y, inward.X) * hr * 0.09f;
+            b.Polygon([p + side, p + inward * hr * 0.24f, p - side], Rgba.White, false, false);
+        }
+        for (int s = -1; s <= 1; s += 2) b.Circle(head.X + s * hr * 0.62f, head.Y - hr * 0.55f, hr * 0.14f, Rgba.Hex(0xff5a1a), true, false);
+    }
+
+    /// <summary>An undead dragon: bare ribs and a skull over a dark, ghostly body, with a pale green glow.</summary>
+    private static void LichDragon(Brush b, float cx, float ground, float sc)
+    {
+        int S = BodySize;
+        var bone = Rgba.Hex(0xe4e8d2);
+        var shade = Rgba.Hex(0x2c3a34);
+        var ghost = Rgba.Hex(0x8dffb0);
+        float r = S * 0.26f * sc, cy = ground - r * 1.2f;
+        b.Glow(cx, cy - r * 0.4f, S * 0.48f, S * 0.46f, ghost.WithA(0.55f));
+        // tattered wings: bone struts with torn membranes
+        for (int s = -1; s <= 1; s += 2)
+        {
+            var root = new Vector2(cx + s * r * 0.4f, cy - r * 0.5f);
+            var tip = new Vector2(cx + s * r * 1.85f, cy - r * 1.65f);
+            b.Polygon([root, tip, new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.45f, cy - r * 0.95f), new(cx + s * r * 1.3f, cy - r * 0.1f), new(cx + s * r * 1.0f, cy - r * 0.45f), new(cx + s * r * 0.8f, cy + r * 0.2f)], Rgba.Hex(0x3f5a4c, 0.85f));
+            b.Polygon([root, tip, tip + new Vector2(-s * r * 0.1f, r * 0.12f), root + new Vector2(0, r * 0.14f)], bone);
+            foreach (var end in (ReadOnlySpan<Vector2>)[new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.3f, cy - r * 0.1f)])
+            {
+                var from = Vector2.Lerp(root, tip, 0.55f);
+                var dir = Vector2.Normalize(end - from);
+                var side = new Vector2(-dir.Y, dir.X) * r * 0.05f;
+                b.Polygon([from + side, end + side * 0.5f, end - side * 0.5f, from - side], bone, false, false);
+            }
+        }
+        // the body is shadow with ribs across it
+        b.Ellipse(cx, cy, r, r * 0.9f, shade);
+        b.RoundRect(cx - r * 0.08f, cy - r * 0.85f, r * 0.16f, r * 1.6f, r * 0.08f, bone, false, false);
+        for (int i = 0; i < 4; i++)
+        {
+            float y = cy - r * 0.5f + i * r * 0.3f, w = r * (0.78f - 0.1f * Math.Abs(i - 1.2f));
+            b.Ellipse(cx, y, w, r * 0.11f, bone, false, false);
+            b.Ellipse(cx, y + r * 0.02f, w * 0.78f, r * 0.06f, shade, false, false);
+        }
+        b.Glow(cx, cy, r * 0.35f, r * 0.35f, ghost.WithA(0.9f));
+        // skull with hollow, glowing sockets and a toothy jaw
+        float hy = cy - r * 1.08f;
+        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.75f, hy - r * 0.95f), new(cx + s * r * 0.55f, hy - r * 0.15f)], Rgba.Hex(0xb8bca6));
+        b.Ellipse(cx, hy, r * 0.6f, r * 0.48f, bone);
+        b.RoundRect(cx - r * 0.38f, hy + r * 0.18f, r * 0.76f, r * 0.3f, r * 0.1f, bone);
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.Ellipse(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.16f, r * 0.13f, Rgba.Ink, false, false);
+            b.Glow(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.2f, r * 0.18f, ghost);
+            b.Circle(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.05f, Rgba.Hex(0xeaffef), false, false);
+        }
+        for (int i = 0; i < 5; i++) b.RoundRect(cx - r * 0.3f + i * r * 0.13f, hy + r * 0.26f, r * 0.07f, r * 0.14f, 2, Rgba.Ink.WithA(0.75f), false, false);
+        // wisps rising from the bones
+        for (int i = 0; i < 4; i++)
+        {
+            float x = cx + (i - 1.5f) * r * 0.7f, y = cy + r * (0.5f - 0.9f * (i & 1));
+            b.Glow(x, y, r * 0.14f, r * 0.24f, ghost.WithA(0.7f));
+        }
     }
 
     /// <summary>A monster made from the key's hash: body shape, colour, eyes, horns and spots all vary.</summary>
@@ -529,17 +650,41 @@ public sealed class ArtGenerator
         return img;
     }
 
+    /// <summary>
+    /// A glassy bubble: nearly clear in the middle so the creature inside shows, a brighter rim,
+    /// faint hexagon cells and a white sheen on the upper left.
+    /// </summary>
     private static PixelImage Shield()
     {
         int S = 128;
         var img = new PixelImage(S, S);
         var b = new Brush(img);
-        b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0x7fd3ff, 0.6f));
-        Vector2[] outer = [new(S * 0.5f, S * 0.08f), new(S * 0.86f, S * 0.2f), new(S * 0.8f, S * 0.6f), new(S * 0.5f, S * 0.92f), new(S * 0.2f, S * 0.6f), new(S * 0.14f, S * 0.2f)];
-        b.Polygon(outer, Rgba.Hex(0xc8d2dc));
-        Vector2[] inner = [new(S * 0.5f, S * 0.18f), new(S * 0.75f, S * 0.27f), new(S * 0.7f, S * 0.57f), new(S * 0.5f, S * 0.8f), new(S * 0.3f, S * 0.57f), new(S * 0.25f, S * 0.27f)];
-        b.Polygon(inner, Rgba.Hex(0x2f8cff), false);
-        b.Polygon(Brush.Star(S * 0.5f, S * 0.47f, 5, S * 0.14f, S * 0.06f), Rgba.Hex(0xffd23a), false, false);
+        float c = S / 2f, r = S * 0.46f;
+        var tint = Rgba.Hex(0x9fe4ff);
+        img.Fill(c - r, c - r, c + r, c + r, (x, y) => Brush.SdEllipse(x, y, c, c, r, r), (x, y) =>
+        {
+            float dx = (x - c) / r, dy = (y - c) / r;
+            float d = MathF.Min(1f, MathF.Sqrt(dx * dx + dy * dy));
+            float a = 0.06f + 0.5f * d * d * d * d;
+            // honeycomb cells: a thin line where the nearest-cell distance flips
+            float hx = (x - c) / (S * 0.12f), hy = (y - c) / (S * 0.12f) / 0.866f;
+            float row = MathF.Floor(hy), col = MathF.Floor(hx + (((int)row & 1) == 0 ? 0f : 0.5f));
+            float fx = hx + (((int)row & 1) == 0 ? 0f : 0.5f) - col, fy = hy - row;
+            float edge = MathF.Min(MathF.Min(fx, 1f - fx), MathF.Min(fy, 1f - fy));
+            if (edge < 0.07f) a += 0.12f * d;
+            return tint.WithA(a);
+        }, 1.5f);
+        b.Ring(c, c, r - S * 0.015f, S * 0.025f, Rgba.Hex(0xe6f8ff, 0.85f), false);
+        // sheen
+        for (int i = 0; i < 14; i++)
+        {
+            float t = i / 13f;
+            float a = MathF.PI * (1.08f + 0.36f * t);
+            float w = S * (0.018f + 0.02f * MathF.Sin(MathF.PI * t));
+            b.Circle(c + MathF.Cos(a) * r * 0.78f, c + MathF.Sin(a) * r * 0.78f, w, Rgba.White.WithA(0.75f), false, false);
+        }
+        b.Circle(c + r * 0.42f, c - r * 0.52f, S * 0.03f, Rgba.White.WithA(0.8f), false, false);
+        b.Circle(c + r * 0.55f, c + r * 0.45f, S * 0.018f, Rgba.White.WithA(0.5f), false, false);
         return img;
     }
 

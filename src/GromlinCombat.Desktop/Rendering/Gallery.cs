@@ -19,7 +19,7 @@ public sealed class Gallery
         _art = art;
         _chain = Enumerable.Range(1, 24).Select(i => $"creature/gromlin_{i:00}").ToArray();
         var enemies = new List<string> { "creature/slime", "creature/bat", "creature/mushroom", "creature/golem", "creature/ghost", "creature/spider",
-            "creature/dragon", "creature/wobbler", "creature/snarl", "creature/mini_golem", "creature/boss_slime", "creature/chest" };
+            "creature/dragon", "creature/frost_drake", "creature/sand_wyrm", "creature/magma_golem", "creature/lich_dragon", "creature/wobbler", "creature/snarl", "creature/mini_golem", "creature/boss_slime", "creature/chest" };
         painter.HintEnemy("mini_golem", EnemyType.MiniBoss);
         painter.HintEnemy("boss_slime", EnemyType.Boss);
         painter.HintEnemy("chest", EnemyType.Chest);

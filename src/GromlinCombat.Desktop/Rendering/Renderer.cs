@@ -248,7 +248,7 @@ public sealed class Renderer
         {
             float active = a.SinceTrigger("Active");
             if (active < 0.3f) st.Push(c, 1f + 0.12f * MathF.Sin(MathF.PI * active / 0.3f), Vector2.Zero);
-            st.Alpha *= Math.Clamp(0.55f + 0.15f * level, 0f, 1f);
+            st.Alpha *= Math.Clamp(0.35f + 0.22f * level, 0f, 1f);
         }
 
         float hurt = a.SinceTrigger("Hurt");
@@ -353,6 +353,26 @@ public sealed class Renderer
         return r;
     }
 
+    /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
+    private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
+    {
+        float widest = 0f, lineWidth = 0f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (i > 0 && runs.Lines[i] != runs.Lines[i - 1]) lineWidth = 0f;
+            float size = px * runs.Sizes[i];
+            lineWidth += Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size)).X + (lineWidth > 0f ? Spacing(size) : 0f);
+            widest = MathF.Max(widest, lineWidth);
+        }
+        float padX = px * 0.35f, padY = px * 0.12f;
+        float h = px * 1.15f * runs.LineCount + 2f * padY, w = MathF.Max(widest + 2f * padX, h);
+        float x = align switch { TextAlign.Left => p.X - padX, TextAlign.Right => p.X - widest - padX, _ => p.X - w / 2f };
+        var rect = new Rectangle(x, p.Y - h / 2f, w, h);
+        var rim = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
+        Raylib.DrawRectangleRounded(rim, 1f, 8, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.35f)));
+        Raylib.DrawRectangleRounded(rect, 1f, 8, color);
+    }
+
     private static float Spacing(float px) => MathF.Max(1f, px / 16f);
 
     /// <summary>Draws the runs, line by line, centred vertically on p and aligned horizontally by <paramref name="align"/>.</summary>
@@ -362,7 +382,7 @@ public sealed class Renderer
         float lineHeight = px * 1.15f;
         float top = p.Y - lineHeight * runs.LineCount / 2f;
         var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
-        bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f; // dark text needs no dark outline
+        bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f || Math.Max(color.R, Math.Max(color.G, color.B)) > 200; // dark text needs no dark outline; vivid red or blue does
         int first = 0;
         while (first < runs.Count)
         {
@@ -438,6 +458,16 @@ public sealed class Renderer
                 float s = radius * 0.12f;
                 Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, s, s * 0.6f), new Vector2(s / 2, s * 0.3f), t * 720f * (speed - 1f), ToColor(col, a));
             }
+            else if (style.Contains("shield", StringComparison.Ordinal))
+            {
+                // glints gliding along the bubble's rim, leaving the creature inside clear
+                float around = ang + t * 0.9f * (speed - 1f);
+                var pos = centre + new Vector2(MathF.Cos(around), MathF.Sin(around)) * radius * 0.93f;
+                float s = MathF.Max(1.5f, radius * 0.05f);
+                float tw = MathF.Sin(MathF.PI * t) * st.Alpha;
+                Raylib.DrawCircleV(pos, s * 2f, ToColor(pe.Color, tw * 0.3f));
+                Raylib.DrawCircleV(pos, s, ToColor(Color4.White, tw * 0.9f));
+            }
             else
             {
                 var pos = centre + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius * speed * (0.2f + t);
@@ -495,6 +525,12 @@ public sealed class Renderer
                     float basePx = float.TryParse(f.Style, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fs) && fs > 0 ? fs : (world ? 34f : 30f);
                     float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
+                    // plays that overlap in time fan out sideways, so quick hits don't print over each other
+                    if (f.AllowOverlap)
+                    {
+                        int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
+                        pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows
+                    }
                     DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
                     break;
                 }
@@ -648,7 +684,9 @@ public sealed class Renderer
         var p = st.Apply(XY(o.Position)) * _canvasScale;
         float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
-        DrawRuns(RunsOf(t), p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
+        var runs = RunsOf(t);
+        if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
+        DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }
 
     private void DrawCanvasSprite(SpriteRenderer s, DrawState st)

@@ -45,6 +45,8 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
 
     public int InstanceCount => _count;
 
+    private int _plays;
+
     public Instance GetInstance(int i) => _instances[i];
 
     public void Play() => Play(IsAttached ? Owner.Position : Vector3.Zero, 1f, false);
@@ -60,7 +62,7 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
             Array.Copy(_instances, 1, _instances, 0, MaxInstances - 1);
             _count--;
         }
-        _instances[_count++] = new Instance(hasPosition ? position : (IsAttached ? Owner.Position : Vector3.Zero), intensity, FloatingText?.Text ?? "", hasPosition);
+        _instances[_count++] = new Instance(hasPosition ? position : (IsAttached ? Owner.Position : Vector3.Zero), intensity, FloatingText?.Text ?? "", hasPosition) { Serial = _plays++ };
     }
 
     public void Stop() => _count = 0;
@@ -98,5 +100,8 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
         public string Text;
         public bool AtPosition;
         public float Age;
+
+        /// <summary>How many plays came before this one: lets a drawer tell overlapping plays apart.</summary>
+        public int Serial;
     }
 }

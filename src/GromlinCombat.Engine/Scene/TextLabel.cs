@@ -18,4 +18,7 @@ public sealed class TextLabel : Component
     public Color4 Color { get; set; } = Color4.White;
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Outline { get; set; } = true;
+
+    /// <summary>A rounded plate drawn behind the text while it is not empty; clear draws none.</summary>
+    public Color4 Backdrop { get; set; } = Color4.Clear;
 }

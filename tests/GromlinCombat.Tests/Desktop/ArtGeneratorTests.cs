@@ -1,5 +1,7 @@
+using GromlinCombat.Content;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
 using GromlinCombat.Tests.Harness;
 
@@ -65,5 +67,61 @@ public sealed class ArtGeneratorTests
         var painter = new ArtGenerator();
         Assert.Equal(painter.Make("creature/bat").ToRgba8(), painter.Make("icon/bat").ToRgba8());
         Assert.Equal(painter.Make("creature/bat").ToRgba8(), painter.Make("portrait/bat").ToRgba8());
+    }
+
+    [Fact]
+    public void Every_worlds_boss_in_the_shipped_content_has_a_shape_of_its_own()
+    {
+        var defs = ShippedDefinitions();
+        var painter = new ArtGenerator();
+        ArtCatalog.KeysOf(defs, painter);
+        var bosses = new List<(string Key, bool[] Mask)>();
+        foreach (var w in defs.WorldDefinitions)
+            foreach (var e in w.EnemyCreatureDefinitions)
+                if (e.Type == EnemyType.Boss && e.AnimatorOverrideController != null)
+                    bosses.Add((e.AnimatorOverrideController, Silhouette(painter.Make(ArtKeys.Creature(e.AnimatorOverrideController)))));
+        Assert.Equal(defs.WorldDefinitions.Length, bosses.Count);
+        for (int i = 0; i < bosses.Count; i++)
+            for (int j = i + 1; j < bosses.Count; j++)
+            {
+                int differ = 0;
+                for (int k = 0; k < bosses[i].Mask.Length; k++) if (bosses[i].Mask[k] != bosses[j].Mask[k]) differ++;
+                // a recoloured copy of another boss has the very same outline
+                Assert.True(differ > bosses[i].Mask.Length / 25, $"{bosses[i].Key} and {bosses[j].Key} have nearly the same outline");
+            }
+    }
+
+    [Fact]
+    public void The_shield_is_a_bubble_the_creature_shows_through()
+    {
+        var img = new ArtGenerator().Make(ArtKeys.Shield);
+        int c = img.Width / 2;
+        Assert.True(img.Get(c, c).A < 0.3f, "the middle of the shield hides what it covers");
+        Assert.True(img.Get(c, c + img.Height / 3).A < 0.4f, "the lower half of the shield hides what it covers");
+        Assert.True(img.Coverage() > 0.04f);
+    }
+
+    private static bool[] Silhouette(PixelImage img)
+    {
+        var mask = new bool[img.Width * img.Height];
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+                mask[y * img.Width + x] = img.Get(x, y).A > 0.5f;
+        return mask;
+    }
+
+    private static GameDefinitions ShippedDefinitions()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "GromlinCombat.sln"))) dir = dir.Parent;
+        Assert.NotNull(dir);
+        string folder = Path.Combine(dir!.FullName, "content");
+        var loaded = ContentLoader.Load(name =>
+        {
+            string path = Path.Combine(folder, name);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+        Assert.Null(loaded.Error);
+        return loaded.Definitions!;
     }
 }

@@ -133,7 +133,7 @@ public static class CreatureViewBuilder
             var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = 6 };
             c.BossName = bossName.AddComponent(new TextLabel { FontSize = 22f });
 
-            var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY - 0.1f, 0f), SortOrder = 6 };
+            var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
             c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });
             portrait.SetActive(false);
 
@@ -145,7 +145,7 @@ public static class CreatureViewBuilder
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());
-            shield.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Shield, Size = new Vector2(bodySize * 1.15f, bodySize * 1.15f), Color = Color4.FromHex(0x80D8FF).WithAlpha(0.6f) });
+            shield.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Shield, Size = new Vector2(bodySize * 1.15f, bodySize * 1.15f), Color = Color4.FromHex(0xB8ECFF) });
             c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = "shield", Color = Color4.FromHex(0x80D8FF), Radius = bodySize * 0.6f });
         }
         return c;

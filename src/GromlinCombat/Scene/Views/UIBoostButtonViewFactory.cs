@@ -26,7 +26,9 @@ public static class UIBoostButtonViewFactory
         var buttonObject = new SceneObject("Button", root);
         buttonObject.AddComponent(new Image { Sprite = ArtKeys.BoostIcon, Size = ButtonSize });
         view.button = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
-        view.counterText = PopupParts.Label(root, "Counter", 0f, 30f, "-", 30f, new Color4(0.5f, 0.5f, 0.5f, 1f));
+        // the countdown sits on a dark plate so its state colour reads on the bolt
+        view.counterText = PopupParts.Label(root, "Counter", 22f, 36f, "-", 28f, new Color4(0.5f, 0.5f, 0.5f, 1f));
+        view.counterText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
         return view;
     }
 }

@@ -13,7 +13,7 @@ public static class UIProgressionRetryButtonViewFactory
     {
         var view = ctx.NewView<UIProgressionRetryButtonView>(ctx.HudCenter, "UIProgressionRetryButtonView");
         var root = view.Owner;
-        root.LocalPosition = new System.Numerics.Vector3(0f, -40f, 0f);
+        root.LocalPosition = new System.Numerics.Vector3(0f, -100f, 0f); // on the arena floor, clear of the top row of slots
         view.panelGroup = root.AddComponent(new PanelGroup { Size = ButtonSize, CoversRect = false });
         PopupParts.Hide(view.panelGroup);
         view.retryButton = PopupParts.LabelledButton(root, "RetryButton", 0f, 0f, ButtonSize, "Retry", out view.retryButtonText);

@@ -12,11 +12,12 @@ namespace GromlinCombat.Scene.Views;
 /// </summary>
 public static class UITutorialViewFactory
 {
-    public const float BubbleY = -45f;
+    // Hint bubbles sit in the gap between the arena and the board, clear of the top row of slots.
+    public const float BubbleY = -68f;
 
     /// <summary>Cards stand over the lower arena, leaving the board and the enemy's head in view.</summary>
     public const float CardY = -100f;
-    public static readonly Vector2 BubbleSize = new(430, 96);
+    public static readonly Vector2 BubbleSize = new(430, 80);
     public static readonly Vector2 CardSize = new(460, 236);
     public static readonly Color4 CardTitle = new(0.8f, 0.35f, 0.08f);
     public static readonly Color4 CardText = new(0.22f, 0.14f, 0.1f);
