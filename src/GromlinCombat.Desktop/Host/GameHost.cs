@@ -278,7 +278,8 @@ public sealed class GameHost
         prefs.Save();
         var (median, p99, max) = times.Summary();
         var (fMedian, fP99, _) = frameTimes.Summary();
-        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items, {allocPerFrame} bytes allocated a frame after frame 120 ({(frame > allocFrame && allocFrame >= 0 ? drawAlloc / (frame - allocFrame) : -1)} in drawing)");
+        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items" +
+            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : ""));
         audio.Dispose();
         art.Dispose();
         return 0;
