@@ -232,18 +232,7 @@ public sealed class LootingBehavior : AbstractController
         _view.mmfCoinFloatingText.Play(position, 1f);
         _currencyService.AddCurrency(CurrencyType.Gold, loot.Value, true);
         _audioBehavior.PlaySfx(SfxType.CoinOnKill);
-        _notificationService.NotifyMoveToTargetRequest(new MoveToTargetRequest
-        {
-            MovableType = MovableType.CoinUi,
-            Quantity = 1,
-            StartPosition = new Vec2(position.X, position.Y),
-            TargetPosition = new Vec2(pivot.X, pivot.Y),
-            Duration = FlightTime,
-            TargetIsUI = true,
-            Ease = Ease.OutExpo,
-            MovementType = MovableMovementType.Linear,
-            OnComplete = _onCoinArrived,
-        });
+        FlyToHud(MovableType.CoinUi, new Vector2(position.X, position.Y), pivot, _onCoinArrived);
     }
 
     private void HandleCoinArrived()
@@ -256,19 +245,23 @@ public sealed class LootingBehavior : AbstractController
     {
         var start = EnemyViewPosition();
         var button = BuyButtonPoint();
+        FlyToHud(MovableType.BuyCreatureUi, new Vector2(start.X, start.Y), button, _onTokenArrived);
+    }
+
+    /// <summary>One movable flying straight from a world point to a HUD point.</summary>
+    private void FlyToHud(MovableType type, Vector2 start, Vector2 target, Action onComplete) =>
         _notificationService.NotifyMoveToTargetRequest(new MoveToTargetRequest
         {
-            MovableType = MovableType.BuyCreatureUi,
+            MovableType = type,
             Quantity = 1,
             StartPosition = new Vec2(start.X, start.Y),
-            TargetPosition = new Vec2(button.X, button.Y),
+            TargetPosition = new Vec2(target.X, target.Y),
             Duration = FlightTime,
             TargetIsUI = true,
             Ease = Ease.OutExpo,
             MovementType = MovableMovementType.Linear,
-            OnComplete = _onTokenArrived,
+            OnComplete = onComplete,
         });
-    }
 
     /// <summary>Canvas point of the gold counter: its label if the HUD has one, else the top-left corner.</summary>
     public Vector2 GoldCounterPoint()
