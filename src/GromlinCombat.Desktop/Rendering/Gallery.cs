@@ -53,7 +53,7 @@ public sealed class Gallery
     }
 
     /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
-    private const float FontBlock = 250f;
+    private const float FontBlock = 200f;
 
     /// <summary>Every glyph of the font in rows, then sample lines at three sizes with and without the outline.</summary>
     private void DrawFont(float y, int width, float s)

@@ -8,10 +8,10 @@ namespace GromlinCombat.Desktop.Text;
 public static class GlyphDesign
 {
     /// <summary>Half the width of a vertical stem.</summary>
-    public const float PenX = 1.0f;
+    public const float PenX = 1.2f;
     /// <summary>Half the height of a horizontal bar.</summary>
-    public const float PenY = 0.8f;
-    public const float SideBearing = 0.85f;
+    public const float PenY = 0.95f;
+    public const float SideBearing = 0.7f;
     public const float CapHeight = 10f;
     public const float XHeight = 7.4f;
     /// <summary>Font units in one em (the font size in pixels covers one em).</summary>
