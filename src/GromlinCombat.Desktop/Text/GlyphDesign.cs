@@ -19,6 +19,8 @@ public static class GlyphDesign
     /// <summary>Highest and lowest ink of any glyph (accents on capitals, descenders).</summary>
     public const float Top = 14.4f, Bottom = -3.2f;
     public const float DigitAdvance = 7.4f;
+    /// <summary>Extra room beside points and commas.</summary>
+    public const float PointRoom = 1.2f;
 
     // centrelines of the pen: cap top, baseline, x-height, ascender, descender
     private const float T = CapHeight - PenY, B = PenY, X = XHeight - PenY, A = 10.0f, D = -2.2f;
@@ -30,14 +32,14 @@ public static class GlyphDesign
     {
         var list = new List<GlyphShape> { Shape('\0', S().P(0, B, 0, T, 4.6f, T, 4.6f, B, 0, B)) };
         var bases = new Dictionary<char, GlyphSketch>();
-        void Add(char c, GlyphSketch g, float? advance = null, float? markX = null)
+        void Add(char c, GlyphSketch g, float? advance = null, float? markX = null, float loose = 0f)
         {
             bases[c] = g;
-            list.Add(Shape(c, g, advance, markX));
+            list.Add(Shape(c, g, advance, markX, loose: loose));
         }
 
         // ---- capitals
-        Add('A', S().P(0, B, 3.1f, T, 6.2f, B).P(1.3f, 3.4f, 4.9f, 3.4f));
+        Add('A', S().P(0, B, 3.3f, T, 6.6f, B).P(1.0f, 3.0f, 5.6f, 3.0f));
         Add('B', S().P(0, 5.0f, 0, T, 3.2f, T).Arc(3.2f, 7.1f, 2.0f, 2.1f, 90, -90).P(3.2f, 5.0f, 0, 5.0f).P(0, 5.0f, 0, B, 3.6f, B).Arc(3.6f, 2.9f, 2.2f, 2.1f, -90, 90).P(3.6f, 5.0f, 3.2f, 5.0f));
         Add('C', S().Arc(3.5f, 5f, 3.5f, 4.2f, 42, 318));
         Add('D', S().P(2.2f, T, 0, T, 0, B, 2.2f, B).Arc(2.2f, 5f, 3.6f, 4.2f, -90, 90));
@@ -111,10 +113,11 @@ public static class GlyphDesign
         list.Add(new GlyphShape(' ', [], 3.8f, 1.9f));
         list.Add(new GlyphShape('\u00A0', [], 3.8f, 1.9f));
         var comma = S().P(0.5f, 1.0f, -0.4f, -1.8f);
-        Add('.', S().Dot(0, B));
-        Add(',', comma);
-        Add(':', S().Dot(0, B).Dot(0, 5.8f));
-        Add(';', S().With(comma).Dot(0.5f, 5.8f));
+        // points get room of their own, so a neighbour's outline never covers a decimal point
+        Add('.', S().Dot(0, B), loose: PointRoom);
+        Add(',', comma, loose: PointRoom);
+        Add(':', S().Dot(0, B).Dot(0, 5.8f), loose: PointRoom);
+        Add(';', S().With(comma).Dot(0.5f, 5.8f), loose: PointRoom);
         Add('!', S().P(0, T, 0, 4.0f).Dot(0, B));
         var question = S().Arc(2.4f, 7f, 2.4f, 2.2f, 160, -75).P(3.02f, 4.87f, 2.4f, 4.2f, 2.4f, 3.8f).Dot(2.4f, B);
         Add('?', question);
@@ -148,7 +151,7 @@ public static class GlyphDesign
         Add('\u00B7', S().Dot(0, 4.4f)); // ·
         Add('\u2026', S().Dot(0, B).Dot(2.8f, B).Dot(5.6f, B)); // …
         Add('\u00A1', S().Dot(0, 6.6f).P(0, 4.0f, 0, D)); // ¡
-        Add('\u00BF', question.Turned(2.4f, 3.0f)); // ¿
+        Add('\u00BF', question.Turned(2.4f, 3.6f)); // ¿
         Add('\u00AB', S().P(2.2f, 6.2f, 0, 3.8f, 2.2f, 1.4f).P(4.8f, 6.2f, 2.6f, 3.8f, 4.8f, 1.4f)); // «
         Add('\u00BB', S().P(0, 6.2f, 2.2f, 3.8f, 0, 1.4f).P(2.6f, 6.2f, 4.8f, 3.8f, 2.6f, 1.4f)); // »
         Add('\u20AC', S().Arc(4.2f, 5f, 3.6f, 4.2f, 48, 312).P(0, 6.0f, 4.4f, 6.0f).P(0, 4.0f, 4.0f, 4.0f)); // €
@@ -228,11 +231,11 @@ public static class GlyphDesign
     }
 
     /// <summary>Shifts the sketch so its ink starts one side bearing from the origin and ends one before the advance.</summary>
-    private static GlyphShape Shape(char c, GlyphSketch g, float? advance = null, float? markX = null, char kernsAs = '\0')
+    private static GlyphShape Shape(char c, GlyphSketch g, float? advance = null, float? markX = null, char kernsAs = '\0', float loose = 0f)
     {
         var (min, max) = g.XRange();
         float width = max - min + 2f * (PenX + SideBearing);
-        float adv = advance ?? width;
+        float adv = (advance ?? width) + loose;
         float dx = (adv - (max - min)) / 2f - min;
         var strokes = new PenStroke[g.Strokes.Count];
         for (int i = 0; i < strokes.Length; i++) strokes[i] = g.Strokes[i].Moved(dx, 0f);

@@ -12,7 +12,7 @@ namespace GromlinCombat.Desktop.Text;
 public static class TextShading
 {
     /// <summary>Least half width of a stroke on screen, in pixels.</summary>
-    public const float MinPenPixels = 0.65f;
+    public const float MinPenPixels = 0.85f;
     /// <summary>Width of the outline around the ink, in font units, and its least width in pixels.</summary>
     public const float Outline = 0.8f, MinOutlinePixels = 0.9f;
     /// <summary>Share of the outline width drawn inside a closed counter.</summary>
