@@ -59,8 +59,8 @@ public sealed class GameText : IDisposable
         }
         if (_shaded) Raylib.BeginShaderMode(_shader);
         var layout = new GlyphLayout(Atlas, text, at.X, at.Y, px);
-        while (layout.Next(out var cell, out float x, out float y, out float w, out float h))
-            Raylib.DrawTexturePro(_texture, new Rectangle(cell.X, cell.Y, cell.W, cell.H), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
+        while (layout.Next(out float sx, out float sy, out float sw, out float sh, out float x, out float y, out float w, out float h))
+            Raylib.DrawTexturePro(_texture, new Rectangle(sx, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
         if (_shaded) Raylib.EndShaderMode();
     }
 

@@ -21,6 +21,7 @@ public sealed class SdfAtlas
         Face = face;
         int n = face.Glyphs.Count;
         Cells = new AtlasCell[n];
+        Ink = new InkBox[n];
         int cellH = (int)MathF.Ceiling((GlyphDesign.Top - GlyphDesign.Bottom + 2 * Spread) * TexelsPerUnit);
         int x = 1, y = 1;
         for (int i = 0; i < n; i++)
@@ -28,6 +29,7 @@ public sealed class SdfAtlas
             int w = (int)MathF.Ceiling((face.Glyphs[i].Advance + 2 * Spread) * TexelsPerUnit);
             if (x + w + 1 > Width) { x = 1; y += cellH + 1; }
             Cells[i] = new AtlasCell(x, y, w, cellH);
+            Ink[i] = InkBox.Of(face.Glyphs[i]);
             x += w + 1;
         }
         Height = (y + cellH + 1 + 3) / 4 * 4;
@@ -39,6 +41,9 @@ public sealed class SdfAtlas
     public FontFace Face { get; }
     public int Height { get; }
     public AtlasCell[] Cells { get; }
+
+    /// <summary>Each glyph's ink with the pen's width, in font units from its origin on the baseline.</summary>
+    public InkBox[] Ink { get; }
 
     /// <summary>Two bytes a texel, row by row from the top: distance (0 … <see cref="Spread"/> as 0 … 255), counter mark.</summary>
     public byte[] Pixels { get; }
@@ -126,3 +131,21 @@ public sealed class SdfAtlas
 
 /// <summary>A glyph's place in the atlas, in texels; its left edge is <see cref="SdfAtlas.Spread"/> units left of the glyph's origin and its top <see cref="SdfAtlas.Spread"/> units above <see cref="GlyphDesign.Top"/>.</summary>
 public readonly record struct AtlasCell(int X, int Y, int W, int H);
+
+/// <summary>Where a glyph has ink, in font units from its origin on the baseline (y up).</summary>
+public readonly record struct InkBox(float MinX, float MinY, float MaxX, float MaxY)
+{
+    public static InkBox Of(GlyphShape g)
+    {
+        if (g.Strokes.Length == 0) return default;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var s in g.Strokes)
+        {
+            x0 = MathF.Min(x0, MathF.Min(s.X0, s.X1));
+            x1 = MathF.Max(x1, MathF.Max(s.X0, s.X1));
+            y0 = MathF.Min(y0, MathF.Min(s.Y0, s.Y1));
+            y1 = MathF.Max(y1, MathF.Max(s.Y0, s.Y1));
+        }
+        return new InkBox(x0 - GlyphDesign.PenX, y0 - GlyphDesign.PenY, x1 + GlyphDesign.PenX, y1 + GlyphDesign.PenY);
+    }
+}

@@ -29,7 +29,7 @@ public sealed class TextRaster
         var layout = new GlyphLayout(atlas, text, left, top, px);
         float upp = 1f / layout.Scale;
         float drop = TextShading.ShadowDrop * SdfAtlas.TexelsPerUnit;
-        while (layout.Next(out var cell, out float x, out float y, out float w, out float h))
+        while (layout.Next(out float sx, out float sy, out float sw, out float sh, out float x, out float y, out float w, out float h))
         {
             int x0 = Math.Max(0, (int)MathF.Floor(x)), x1 = Math.Min(Width - 1, (int)MathF.Ceiling(x + w));
             int y0 = Math.Max(0, (int)MathF.Floor(y)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(y + h));
@@ -38,7 +38,7 @@ public sealed class TextRaster
                 {
                     float fx = (px0 + 0.5f - x) / w, fy = (py + 0.5f - y) / h;
                     if (fx < 0f || fx > 1f || fy < 0f || fy > 1f) continue;
-                    float tx = cell.X + fx * cell.W, ty = cell.Y + fy * cell.H;
+                    float tx = sx + fx * sw, ty = sy + fy * sh;
                     var (d, counter) = atlas.Sample(tx, ty);
                     float ds = atlas.Sample(tx, ty - drop).Distance;
                     var (fill, line, shadow) = TextShading.Shade(d, ds, counter, upp, outline);
