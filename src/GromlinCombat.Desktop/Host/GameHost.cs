@@ -290,7 +290,7 @@ public sealed class GameHost
 
     private bool _showTimes;
     private GameText _text = null!;
-    private readonly string[] _fpsTexts = new string[241];
+    private readonly string[] _fpsTexts = new string[1000];
 
     private void DrawTimes(FrameTimes times)
     {

@@ -53,7 +53,7 @@ public sealed class Gallery
     }
 
     /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
-    private const float FontBlock = 200f;
+    private const float FontBlock = 262f;
 
     /// <summary>Every glyph of the font in rows, then sample lines at three sizes with and without the outline.</summary>
     private void DrawFont(float y, int width, float s)
@@ -67,9 +67,9 @@ public sealed class Gallery
         y += 6 * s + _fontLines.Length * px * 1.12f + 4 * s;
         _text.Draw("1.50K 122.46K 972.46K ×2 +10 % 88 s!", new Vector2(x + 8 * s, y), 28 * s, new Color(255, 210, 58, 255), true);
         _text.Draw("Sharp Claws · level 0", new Vector2(x + 8 * s, y + 32 * s), 22 * s, new Color(240, 140, 70, 255), true);
-        _text.Draw("AV To Ya \"¿Qué?\" «Où?» 3,5 €", new Vector2(x + 270 * s, y + 32 * s), 22 * s, Color.White, true);
-        _text.Draw("Pick an upgrade and tap its price to buy it! 684 dps", new Vector2(x + 8 * s, y + 60 * s), 13 * s, Color.White, true);
-        _text.Draw("Whispering Crypt 12,345.6 (ok) 100% [x] a/b", new Vector2(x + 8 * s, y + 76 * s), 10 * s, new Color(24, 16, 34, 255), false);
+        _text.Draw("AV To Ya \"¿Qué?\" «Où?» 3,5 € Straße", new Vector2(x + 8 * s, y + 58 * s), 22 * s, Color.White, true);
+        _text.Draw("Pick an upgrade and tap its price to buy it! 684 dps", new Vector2(x + 8 * s, y + 86 * s), 13 * s, Color.White, true);
+        _text.Draw("Whispering Crypt 12,345.6 (ok) 100% [x] a/b", new Vector2(x + 8 * s, y + 102 * s), 10 * s, new Color(210, 200, 230, 255), false);
     }
 
     /// <summary>All characters the font draws, cut into lines that fit the block.</summary>
