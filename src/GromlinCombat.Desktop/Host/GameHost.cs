@@ -79,6 +79,8 @@ public sealed class GameHost
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
+        var fontClock = System.Diagnostics.Stopwatch.StartNew();
+        var font = GameText.Bake(); // while the window opens
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -95,7 +97,9 @@ public sealed class GameHost
         if (_options.Fullscreen) ToggleFullscreen();
 
         int code;
-        _text = GameText.Load(_log.Warning);
+        var waited = fontClock.Elapsed;
+        _text = GameText.Load(font.Result, _log.Warning);
+        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
             code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script);

@@ -42,8 +42,11 @@ public sealed class GameText : IDisposable
     public SdfAtlas Atlas { get; }
     public FontFace Face => Atlas.Face;
 
-    /// <summary>Bakes the atlas and loads it; needs the window.</summary>
-    public static GameText Load(Action<string> warn) => new(new SdfAtlas(FontFace.Shared), warn);
+    /// <summary>Bakes the font's atlas; needs no window, so it can run while the window opens.</summary>
+    public static Task<SdfAtlas> Bake() => Task.Run(() => new SdfAtlas(FontFace.Shared));
+
+    /// <summary>Loads the baked atlas and the shader; needs the window.</summary>
+    public static GameText Load(SdfAtlas atlas, Action<string> warn) => new(atlas, warn);
 
     /// <summary>Width of one line drawn <paramref name="px"/> pixels to the em.</summary>
     public float Measure(ReadOnlySpan<char> text, float px) => Face.Measure(text, px);

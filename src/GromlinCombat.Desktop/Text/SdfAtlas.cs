@@ -72,22 +72,31 @@ public sealed class SdfAtlas
         var cell = Cells[index];
         var strokes = Face.Glyphs[index].Strokes;
         if (strokes.Length == 0) return;
+        // each stroke touches only the texels within the spread of it
         var dist = new float[cell.W * cell.H];
-        for (int j = 0; j < cell.H; j++)
+        Array.Fill(dist, Spread * Spread);
+        float reach = Spread * TexelsPerUnit;
+        foreach (var s in strokes)
         {
-            float v = (GlyphDesign.Top + Spread - (j + 0.5f) / TexelsPerUnit) * YScale;
-            for (int i = 0; i < cell.W; i++)
+            float ax = s.X0, ay = s.Y0 * YScale, bx = s.X1, by = s.Y1 * YScale;
+            // texel columns and rows of the stroke's box, grown by the spread
+            int i0 = Math.Max(0, (int)MathF.Floor((MathF.Min(ax, bx) + Spread) * TexelsPerUnit - reach));
+            int i1 = Math.Min(cell.W - 1, (int)MathF.Ceiling((MathF.Max(ax, bx) + Spread) * TexelsPerUnit + reach));
+            int j0 = Math.Max(0, (int)MathF.Floor((GlyphDesign.Top + Spread - MathF.Max(s.Y0, s.Y1)) * TexelsPerUnit - reach));
+            int j1 = Math.Min(cell.H - 1, (int)MathF.Ceiling((GlyphDesign.Top + Spread - MathF.Min(s.Y0, s.Y1)) * TexelsPerUnit + reach));
+            for (int j = j0; j <= j1; j++)
             {
-                float u = -Spread + (i + 0.5f) / TexelsPerUnit;
-                float best = float.MaxValue;
-                foreach (var s in strokes)
+                float v = (GlyphDesign.Top + Spread - (j + 0.5f) / TexelsPerUnit) * YScale;
+                for (int i = i0; i <= i1; i++)
                 {
-                    float d = SegmentDistanceSquared(u, v, s.X0, s.Y0 * YScale, s.X1, s.Y1 * YScale);
-                    if (d < best) best = d;
+                    float u = -Spread + (i + 0.5f) / TexelsPerUnit;
+                    float d = SegmentDistanceSquared(u, v, ax, ay, bx, by);
+                    int k = j * cell.W + i;
+                    if (d < dist[k]) dist[k] = d;
                 }
-                dist[j * cell.W + i] = MathF.Sqrt(best);
             }
         }
+        for (int k = 0; k < dist.Length; k++) dist[k] = MathF.Sqrt(dist[k]);
         var open = OpenSpace(dist, cell.W, cell.H);
         for (int j = 0; j < cell.H; j++)
             for (int i = 0; i < cell.W; i++)
