@@ -388,11 +388,12 @@ public sealed class Renderer
             float total = 0f;
             for (int i = first; i <= last; i++) total += _text.Measure(runs.Texts[i], px * runs.Sizes[i]);
             float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
-            float bottom = MathF.Round(top + lineHeight * (line + 1) - (lineHeight - px) / 2f);
+            float bottom = top + lineHeight * (line + 1) - (lineHeight - px) / 2f;
+            float baseline = MathF.Round(bottom - px + GameText.BaselineOf(px)); // runs of every size stand on one pixel row
             for (int i = first; i <= last; i++)
             {
                 float size = px * runs.Sizes[i];
-                _text.Draw(runs.Texts[i], new Vector2(x, bottom - size), size, color, outline && light);
+                _text.Draw(runs.Texts[i], new Vector2(x, baseline - GameText.BaselineOf(size)), size, color, outline && light);
                 x += _text.Measure(runs.Texts[i], size);
             }
             first = last + 1;

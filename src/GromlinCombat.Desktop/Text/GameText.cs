@@ -48,6 +48,9 @@ public sealed class GameText : IDisposable
     /// <summary>Loads the baked atlas and the shader; needs the window.</summary>
     public static GameText Load(SdfAtlas atlas, Action<string> warn) => new(atlas, warn);
 
+    /// <summary>How far below the em box's top the baseline lies at this size.</summary>
+    public static float BaselineOf(float px) => px * FontFace.Ascent / GlyphDesign.UnitsPerEm;
+
     /// <summary>Width of one line drawn <paramref name="px"/> pixels to the em.</summary>
     public float Measure(ReadOnlySpan<char> text, float px) => Face.Measure(text, px);
 
