@@ -59,6 +59,16 @@ public sealed class FontTests
         Assert.Equal("", Missing(texts));
     }
 
+    [Fact]
+    public void Nothing_in_the_window_draws_or_measures_with_the_built_in_font()
+    {
+        var builtIn = new Regex(@"Raylib\.(DrawText|DrawTextEx|DrawTextPro|DrawTextCodepoint|DrawFPS|MeasureText|MeasureTextEx|GetFontDefault)\b");
+        var uses = Directory.GetFiles(Path.Combine(RepoRoot(), "src", "GromlinCombat.Desktop"), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .SelectMany(f => builtIn.Matches(File.ReadAllText(f)).Select(m => $"{Path.GetFileName(f)}: {m.Value}"));
+        Assert.Empty(uses);
+    }
+
     [Theory]
     [InlineData("ÀÁÂÄÃÅÆÇÈÉÊËÌÍÎÏÑÒÓÔÖÕØŒÙÚÛÜÝ")]
     [InlineData("àáâäãåæçèéêëìíîïñòóôöõøœùúûüýÿß")]
