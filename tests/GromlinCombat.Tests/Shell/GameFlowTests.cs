@@ -136,6 +136,25 @@ public class GameFlowTests
         Assert.Same(h.Flow, listeners[^1].Target);
     }
 
+    [Theory]
+    [InlineData("_onEnemyAbilityUsed", "TutorialService GridBehavior ArenaBehavior")]
+    [InlineData("_onWorldLevelProgressed", "CreatureGeneratorService UpgradeService TutorialService BoostService ProgressionPresenter CreatureLevelUpPresenter GridBehavior ArenaBehavior AudioBehavior BackgroundBehavior")]
+    [InlineData("_onLevelFail", "ProgressionService TutorialPresenter")]
+    [InlineData("_onLevelRetry", "ProgressionService TutorialPresenter ArenaBehavior")]
+    [InlineData("_onLevelRetryReady", "TutorialPresenter")]
+    [InlineData("_onNewEnemyReady", "UpgradeService TutorialService BoostService ProgressionPresenter GridBehavior AudioBehavior")]
+    public void Bus_events_reach_their_listeners_in_registration_order_and_none_after_shutdown(string field, string listeners)
+    {
+        var h = new GameHarness().Start();
+        var bus = h.Resolve<NotificationService>();
+        var list = typeof(NotificationService).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bus)!;
+        Delegate[] Snapshot() => (Delegate[])list.GetType().GetProperty("Snapshot")!.GetValue(list)!;
+
+        Assert.Equal(listeners.Split(' '), Snapshot().Select(l => l.Target!.GetType().Name));
+        h.Flow.Shutdown();
+        Assert.Empty(Snapshot());
+    }
+
     [Fact]
     public void A_view_class_twice_in_the_scene_fails_at_start_naming_the_type()
     {

@@ -97,6 +97,8 @@ public sealed class TutorialPresenter : AbstractController
         _view.miniBossAbility.closeButton.AddListener(MiniBossAbilityClose);
         _view.boss.closeButton.AddListener(BossClose);
         _notificationService.OnLevelFail += OnLevelFail;
+        _notificationService.OnLevelRetry += OnLevelRetry;
+        _notificationService.OnLevelRetryReady += OnLevelRetryReady;
         _view.retryWarning1.closeButton.AddListener(RetryWarning1Close);
         _view.retryWarning2.closeButton.AddListener(RetryWarning2Close);
         for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed += _hideOnCloseCompleted[i];
@@ -116,6 +118,8 @@ public sealed class TutorialPresenter : AbstractController
         _view.miniBossAbility.closeButton.RemoveListener(MiniBossAbilityClose);
         _view.boss.closeButton.RemoveListener(BossClose);
         _notificationService.OnLevelFail -= OnLevelFail;
+        _notificationService.OnLevelRetry -= OnLevelRetry;
+        _notificationService.OnLevelRetryReady -= OnLevelRetryReady;
         _view.retryWarning1.closeButton.RemoveListener(RetryWarning1Close);
         _view.retryWarning2.closeButton.RemoveListener(RetryWarning2Close);
         for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed -= _hideOnCloseCompleted[i];
@@ -260,6 +264,11 @@ public sealed class TutorialPresenter : AbstractController
     }
 
     // ---- Retry help ----
+
+    // The retry panels open on the failure itself; the retry and its countdown need nothing more.
+    private void OnLevelRetry() { }
+
+    private void OnLevelRetryReady() { }
 
     private void OnLevelFail()
     {

@@ -77,6 +77,8 @@ public sealed class TutorialService : AbstractController
         _notificationService.OnUpgradeSuccess += HandleOnUpgradeSuccess;
         _notificationService.OnUpgradesButtonClicked += HandleOnUpgradesButtonClicked;
         _notificationService.OnUpgradesUnlockPanelClose += HandleOnUpgradesUnlockPanelClose;
+        _notificationService.OnEnemyAbilityUsed += OnEnemyAbilityUsed;
+        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
     }
 
     public override void UnsubscribeEvents()
@@ -93,6 +95,8 @@ public sealed class TutorialService : AbstractController
         _notificationService.OnUpgradeSuccess -= HandleOnUpgradeSuccess;
         _notificationService.OnUpgradesButtonClicked -= HandleOnUpgradesButtonClicked;
         _notificationService.OnUpgradesUnlockPanelClose -= HandleOnUpgradesUnlockPanelClose;
+        _notificationService.OnEnemyAbilityUsed -= OnEnemyAbilityUsed;
+        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
     }
 
     public override void LoadGameState(GameState gameState)
@@ -283,6 +287,11 @@ public sealed class TutorialService : AbstractController
         if (_currentStep == TutorialStep.TapEnemy) ChangeStep(TutorialStep.WaitTapEnemyEnd);
         else if (_currentStep == TutorialStep.TapChest) ChangeStep(TutorialStep.WaitBoostUnlock);
     }
+
+    // No step waits on an ability or a new world; the listeners keep their place in the event order.
+    private void OnEnemyAbilityUsed(Ability ability) { }
+
+    private void HandleOnWorldLevelProgressed(LevelProgression levelProgression) { }
 
     private void OnEnemyStateChanged(Creature creature)
     {
