@@ -45,10 +45,16 @@ public sealed class CameraHelperTests
     }
 
     [Fact]
-    public void A_missing_camera_is_left_alone()
+    public void Equal_aspect_bounds_leave_the_camera_as_it_was_and_a_missing_camera_is_skipped()
     {
-        CameraHelper.TryFixCameraOrthographicSize(null, 8f, 1.77f, 2.77f);
-        CameraHelper.TryFixCameraPositionY(null, 8f, 1.77f, 2.77f);
+        var c = Camera(1080, 2400, y: 1f);
+        CameraHelper.TryFixCameraOrthographicSize(c, 8f, 2f, 2f);
+        CameraHelper.TryFixCameraPositionY(c, 4f, 2f, 2f);
+        Assert.Equal(5f, c.OrthographicSize);
+        Assert.Equal(1f, c.Position.Y);
+
+        Assert.Null(Record.Exception(() => CameraHelper.TryFixCameraOrthographicSize(null, 8f, 1.77f, 2.77f)));
+        Assert.Null(Record.Exception(() => CameraHelper.TryFixCameraPositionY(null, 8f, 1.77f, 2.77f)));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ using GromlinCombat.Tests.Harness;
 namespace GromlinCombat.Tests.Desktop;
 
 /// <summary>Writes a configuration as the three content files the game loads, so the window can run on test content.</summary>
-public static class ContentFixture
+public static class TestContentFolder
 {
     public static string Write(string dir, GameDefinitions? definitions = null)
     {
