@@ -17,45 +17,7 @@ namespace GromlinCombat.Shell;
 public sealed class GameFlow
 {
     /// <summary>The registration order: the order of every lifecycle pass and of the listeners of any event.</summary>
-    public static readonly Type[] RegistrationOrder =
-    [
-        typeof(ProgressionService),
-        typeof(InputDetectorService),
-        typeof(MergeService),
-        typeof(CreatureGeneratorService),
-        typeof(NotificationService),
-        typeof(CurrencyService),
-        typeof(AuthenticationService),
-        typeof(DiscoveryService),
-        typeof(UpgradeService),
-        typeof(TutorialService),
-        typeof(BoostService),
-        typeof(GameBiLogsService),
-        typeof(BuyCreaturePresenter),
-        typeof(CurrencyPresenter),
-        typeof(ProgressionPresenter),
-        typeof(EndLevelPresenter),
-        typeof(OptionsPresenter),
-        typeof(LoadingScreenPresenter),
-        typeof(DpsMeterPresenter),
-        typeof(CreatureDiscoveryPresenter),
-        typeof(UpgradesPresenter),
-        typeof(BossWarningPresenter),
-        typeof(BoostPresenter),
-        typeof(TutorialPresenter),
-        typeof(CreatureLevelUpPresenter),
-        typeof(BoostUnlockPresenter),
-        typeof(UpgradesUnlockPresenter),
-        typeof(VictoryPresenter),
-        typeof(GridBehavior),
-        typeof(ArenaBehavior),
-        typeof(DragAndDropBehavior),
-        typeof(MoveToTargetBehavior),
-        typeof(AudioBehavior),
-        typeof(LootingBehavior),
-        typeof(BackgroundBehavior),
-        typeof(LevelTransitionBehavior),
-    ];
+    public static IReadOnlyList<Type> RegistrationOrder => ControllerTable.RegistrationOrder;
 
     private readonly GameEngine _engine;
     private readonly GameDefinitions _gameDefinitions;
@@ -115,7 +77,7 @@ public sealed class GameFlow
 
     private void RegisterControllers()
     {
-        var list = new AbstractController[RegistrationOrder.Length];
+        var list = new AbstractController[RegistrationOrder.Count];
         for (int i = 0; i < list.Length; i++)
         {
             if (!Container.Container.TryGetValue(RegistrationOrder[i], out var o))
