@@ -17,29 +17,16 @@ public static class EconomyTestDefinitions
                 for (int i = 0; i < worlds.Count; i++) worlds[i] = WithPriceCurve(worlds[i], priceCurve);
             editWorlds?.Invoke(worlds);
         });
-        return new GameDefinitions
+        return d with
         {
-            EnableLogin = d.EnableLogin,
-            CombatFailTimeConditionInSeconds = d.CombatFailTimeConditionInSeconds,
-            TapDamageMultiplier = d.TapDamageMultiplier,
-            FaintTimeInSeconds = d.FaintTimeInSeconds,
             TutorialPanelCloseBlockTimeInSeconds = panelBlock ?? d.TutorialPanelCloseBlockTimeInSeconds,
-            RetryTimeToActivate = d.RetryTimeToActivate,
-            BossVictoryBgm = d.BossVictoryBgm,
-            MiniBossVictoryBgm = d.MiniBossVictoryBgm,
-            VictoryBgmLoop = d.VictoryBgmLoop,
             EconomyDefinitions = new EconomyDefinitions
             {
                 StartCurrency = startCurrency ?? d.EconomyDefinitions.StartCurrency,
                 PassiveGenerationTimeInSeconds = d.EconomyDefinitions.PassiveGenerationTimeInSeconds,
             },
             UpgradeDefinitions = upgrades ?? d.UpgradeDefinitions,
-            BoostDefinitions = d.BoostDefinitions,
-            SoundEffectDefinitions = d.SoundEffectDefinitions,
-            WorldDefinitions = d.WorldDefinitions,
             CreatureDefinitions = creatures ?? d.CreatureDefinitions,
-            MovableDefinitions = d.MovableDefinitions,
-            LootDefinitions = d.LootDefinitions,
         };
     }
 

@@ -12,25 +12,7 @@ public static class TestContentFolder
     {
         var d = definitions ?? TestDefinitions.Small();
         Directory.CreateDirectory(dir);
-        var game = new GameFileContent
-        {
-            EnableLogin = d.EnableLogin,
-            CombatFailTimeConditionInSeconds = d.CombatFailTimeConditionInSeconds,
-            TapDamageMultiplier = d.TapDamageMultiplier,
-            FaintTimeInSeconds = d.FaintTimeInSeconds,
-            TutorialPanelCloseBlockTimeInSeconds = d.TutorialPanelCloseBlockTimeInSeconds,
-            RetryTimeToActivate = d.RetryTimeToActivate,
-            BossVictoryBgm = d.BossVictoryBgm ?? "",
-            MiniBossVictoryBgm = d.MiniBossVictoryBgm ?? "",
-            VictoryBgmLoop = d.VictoryBgmLoop ?? "",
-            EconomyDefinitions = d.EconomyDefinitions,
-            UpgradeDefinitions = d.UpgradeDefinitions,
-            BoostDefinitions = d.BoostDefinitions,
-            SoundEffectDefinitions = d.SoundEffectDefinitions,
-            MovableDefinitions = d.MovableDefinitions,
-            LootDefinitions = d.LootDefinitions,
-        };
-        var gameJson = System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(game, ContentJsonContext.Default.GameFileContent))!;
+        var gameJson = System.Text.Json.Nodes.JsonNode.Parse(JsonSerializer.Serialize(d, ContentJsonContext.Default.GameDefinitions))!;
         // The loader wants a maximum level on every upgrade, even one without a cap.
         foreach (var u in gameJson["UpgradeDefinitions"]!.AsArray())
             if ((int)u!["MaxLevel"]! < 1) u["MaxLevel"] = 1;
