@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
@@ -173,7 +174,7 @@ public sealed class TutorialPresenter : AbstractController
             case TutorialStep.UpgradesUnlock: OpenStep(_view.upgradesUnlock, true); break;
             case TutorialStep.Close: CloseStep(_view.upgradesHelp, true); break;
             default:
-                _engine.Log.Error(string.Format("TutorialPresenter::OnStepUpdate -- step {0} is out of range", (int)step));
+                _engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "TutorialPresenter::OnStepUpdate -- step {0} is out of range", (int)step));
                 break;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Engine;
@@ -105,13 +106,13 @@ public sealed class TutorialService : AbstractController
         {
             _currentStep = TutorialStep.Welcome;
             _showRetry = true;
-            _engine.Log.Info(string.Format("TutorialService.LoadGameState->New[{0}]", _currentStep));
+            _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.LoadGameState->New[{0}]", _currentStep));
             return;
         }
         var saved = gameState.TutorialGameState ?? new TutorialGameState();
         _currentStep = saved.Step;
         _showRetry = saved.ShowRetry;
-        _engine.Log.Info(string.Format("TutorialService.LoadGameState[{0}]", _currentStep));
+        _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.LoadGameState[{0}]", _currentStep));
     }
 
     public override void SaveGameState(GameState gameState)
@@ -256,7 +257,7 @@ public sealed class TutorialService : AbstractController
         _currentStep = step;
         var listeners = _onStepUpdate.Snapshot;
         for (int i = 0; i < listeners.Length; i++) listeners[i](step);
-        _engine.Log.Info(string.Format("TutorialService.ChangeStep[{0}]", _currentStep));
+        _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.ChangeStep[{0}]", _currentStep));
         IgnorePanelClose();
     }
 
