@@ -49,18 +49,18 @@ public static class EconomyTestDefinitions
 
     public static UpgradeDefinitions Upgrade(UpgradeType type, float baseValue = 1f, float incremental = 0.1f, int baseCost = 100,
         int incrementalCost = 50, int multiplicativeCost = 1, bool hasMaxLevel = false, int maxLevel = 100) => new()
-    {
-        UpgradeType = type,
-        UpgradeName = type.ToString(),
-        UpgradeDescription = "+{0}",
-        BaseValue = baseValue,
-        IncrementalValue = incremental,
-        HasMaxLevel = hasMaxLevel,
-        MaxLevel = maxLevel,
-        BaseCost = baseCost,
-        IncrementalCost = incrementalCost,
-        MultiplicativeCost = multiplicativeCost,
-    };
+        {
+            UpgradeType = type,
+            UpgradeName = type.ToString(),
+            UpgradeDescription = "+{0}",
+            BaseValue = baseValue,
+            IncrementalValue = incremental,
+            HasMaxLevel = hasMaxLevel,
+            MaxLevel = maxLevel,
+            BaseCost = baseCost,
+            IncrementalCost = incrementalCost,
+            MultiplicativeCost = multiplicativeCost,
+        };
 
     /// <summary>All three upgrades, with the given one replaced.</summary>
     public static UpgradeDefinitions[] Upgrades(UpgradeDefinitions? replace = null)
