@@ -56,7 +56,7 @@ public sealed class CreatureLevelUpPresenter : AbstractController
 
     private bool HasNextWorld() => _currentWorldId + 1 < _gameDefinitions.WorldDefinitions.Length;
 
-    public void HandleLoot(LootComponent loot)
+    public void HandleLoot(ILoot loot)
     {
         if (loot.LootType != LootType.BaseBuyCreatureUpgrade || !HasNextWorld()) return;
         var worlds = _gameDefinitions.WorldDefinitions;
