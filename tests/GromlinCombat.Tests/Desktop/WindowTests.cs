@@ -1,4 +1,4 @@
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Desktop;
 

@@ -6,8 +6,8 @@ using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Behavior;

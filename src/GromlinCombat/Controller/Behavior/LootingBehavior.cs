@@ -8,8 +8,8 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 using GromlinCombat.View.World;
 

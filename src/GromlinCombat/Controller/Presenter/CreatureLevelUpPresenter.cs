@@ -2,10 +2,9 @@ using System.Globalization;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
-using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Presenter;
 

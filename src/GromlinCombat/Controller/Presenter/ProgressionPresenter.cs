@@ -4,8 +4,8 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;

@@ -6,8 +6,8 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;

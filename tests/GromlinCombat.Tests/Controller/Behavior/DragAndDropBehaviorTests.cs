@@ -3,7 +3,7 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Engine.Physics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Behavior;

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Desktop;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
 
