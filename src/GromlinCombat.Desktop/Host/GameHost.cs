@@ -170,7 +170,7 @@ public sealed class GameHost
         var frameTimes = new FrameTimes();
         var events = new InputScript.Event[32];
         float acc = 0f, clock = 0f;
-        long allocStart = 0;
+        long allocStart = 0, saveAllocStart = 0;
         int allocFrame = -1;
         long drawAlloc = 0;
         int frame = 0, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -249,6 +249,7 @@ public sealed class GameHost
             if (frame == 120)
             {
                 allocStart = GC.GetAllocatedBytesForCurrentThread();
+                saveAllocStart = runner.Flow.SaveAllocatedBytes;
                 allocFrame = frame;
             }
             audio.Update();
@@ -281,12 +282,13 @@ public sealed class GameHost
         bot?.Detach();
 
         long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
+        long savePerFrame = allocFrame >= 0 && frame > allocFrame ? (runner.Flow.SaveAllocatedBytes - saveAllocStart) / (frame - allocFrame) : 0;
         runner.Shutdown();
         prefs.Save();
         var (median, p99, max) = times.Summary();
         var (fMedian, fP99, _) = frameTimes.Summary();
         _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items" +
-            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : ""));
+            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing, {savePerFrame} in the save, {allocPerFrame - savePerFrame} outside it)" : ""));
         audio.Dispose();
         art.Dispose();
         return 0;
@@ -345,6 +347,7 @@ public sealed class GameHost
             for (int i = 0; i < lines.Count; i++)
                 _text.Draw(lines[i], new Vector2(24 * s, h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White, true);
             _text.Draw("Close the window to quit.", new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
+            _text.End();
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             frame++;

@@ -27,8 +27,8 @@ public sealed class Renderer
     private readonly ArtLibrary _art;
     private readonly CamerasView? _cameras;
     private readonly GameText _text;
-    private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new();
-    private readonly Dictionary<string, TextRuns> _stringRuns = new(StringComparer.Ordinal);
+    private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new(ReferenceEqualityComparer.Instance);
+    private readonly TextRuns _scratchRuns = new();
     private readonly Dictionary<AnimationController, float> _deathStart = new();
     private DrawItem[] _items = new DrawItem[512];
     private int _count;
@@ -76,6 +76,7 @@ public sealed class Renderer
         DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
+        _text.End();
     }
 
     // ---- world -------------------------------------------------------------------------
@@ -94,6 +95,7 @@ public sealed class Renderer
         var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
         float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
         if (tl.X <= 0 && tl.X + pw >= sw) return;
+        _text.End();
         var tex = _art.Get(_background.Sprite);
         var tint = ToColor(_background.Color);
         int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
@@ -161,7 +163,7 @@ public sealed class Renderer
             bool draw = c switch
             {
                 SpriteRenderer s => s.Sprite != null && LevelShows(o, s),
-                TextLabel t => t.Text.Length > 0,
+                TextLabel t => t.Chars.Length > 0,
                 ParticleEffect p => p.IsPlaying,
                 FeedbackSequence f => f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText,
                 _ => false,
@@ -308,6 +310,7 @@ public sealed class Renderer
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
+        _text.End();
         var tex = grey ? _art.GetGrey(key) : _art.Get(key);
         if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
         if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }
@@ -338,32 +341,44 @@ public sealed class Renderer
 
     private TextRuns RunsOf(TextLabel t)
     {
-        if (_labelRuns.TryGetValue(t, out var r) && ReferenceEquals(r.Source, t.Text)) return r;
-        r = new TextRuns(t.Text);
-        _labelRuns[t] = r;
+        if (!_labelRuns.TryGetValue(t, out var r))
+        {
+            r = new TextRuns();
+            _labelRuns[t] = r;
+        }
+        if (r.Version != t.Version)
+        {
+            r.Set(t.Chars);
+            r.Version = t.Version;
+        }
         return r;
     }
 
+    /// <summary>Runs of a passing text (a floating number), split again each time into one reused buffer.</summary>
     private TextRuns RunsOf(string s)
     {
-        if (_stringRuns.TryGetValue(s, out var r)) return r;
-        if (_stringRuns.Count > 512) _stringRuns.Clear();
-        r = new TextRuns(s);
-        _stringRuns[s] = r;
-        return r;
+        _scratchRuns.Set(s);
+        return _scratchRuns;
+    }
+
+    /// <summary>The width of the widest line of the runs at this size.</summary>
+    private float Widest(TextRuns runs, float px)
+    {
+        float widest = 0f, lineWidth = 0f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (i > 0 && runs.Line(i) != runs.Line(i - 1)) lineWidth = 0f;
+            lineWidth += _text.Measure(runs.Run(i), px * runs.Size(i));
+            widest = MathF.Max(widest, lineWidth);
+        }
+        return widest;
     }
 
     /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
     private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
     {
-        float widest = 0f, lineWidth = 0f;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            if (i > 0 && runs.Lines[i] != runs.Lines[i - 1]) lineWidth = 0f;
-            float size = px * runs.Sizes[i];
-            lineWidth += _text.Measure(runs.Texts[i], size);
-            widest = MathF.Max(widest, lineWidth);
-        }
+        _text.End();
+        float widest = Widest(runs, px);
         float padX = px * 0.35f, padY = px * 0.12f;
         float h = px * 1.15f * runs.LineCount + 2f * padY, w = MathF.Max(widest + 2f * padX, h);
         float x = align switch { TextAlign.Left => p.X - padX, TextAlign.Right => p.X - widest - padX, _ => p.X - w / 2f };
@@ -383,18 +398,18 @@ public sealed class Renderer
         int first = 0;
         while (first < runs.Count)
         {
-            int line = runs.Lines[first], last = first;
-            while (last + 1 < runs.Count && runs.Lines[last + 1] == line) last++;
+            int line = runs.Line(first), last = first;
+            while (last + 1 < runs.Count && runs.Line(last + 1) == line) last++;
             float total = 0f;
-            for (int i = first; i <= last; i++) total += _text.Measure(runs.Texts[i], px * runs.Sizes[i]);
+            for (int i = first; i <= last; i++) total += _text.Measure(runs.Run(i), px * runs.Size(i));
             float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
             float bottom = top + lineHeight * (line + 1) - (lineHeight - px) / 2f;
             float baseline = MathF.Round(bottom - px + GameText.BaselineOf(px)); // runs of every size stand on one pixel row
             for (int i = first; i <= last; i++)
             {
-                float size = px * runs.Sizes[i];
-                _text.Draw(runs.Texts[i], new Vector2(x, baseline - GameText.BaselineOf(size)), size, color, outline && light);
-                x += _text.Measure(runs.Texts[i], size);
+                float size = px * runs.Size(i);
+                _text.Draw(runs.Run(i), new Vector2(x, baseline - GameText.BaselineOf(size)), size, color, outline && light);
+                x += _text.Measure(runs.Run(i), size);
             }
             first = last + 1;
         }
@@ -415,6 +430,7 @@ public sealed class Renderer
 
     private void DrawParticles(ParticleEffect pe, DrawState st, bool world)
     {
+        _text.End();
         var o = pe.Owner;
         var centre = ToScreen(st.Apply(XY(o.Position)), world);
         float radius = pe.Radius * (world ? 1f : (pe.Radius < 5f ? 60f : 1f)) * st.Scale * UnitPixels(world);
@@ -482,6 +498,7 @@ public sealed class Renderer
             {
                 case EffectKind.Ring:
                 {
+                    _text.End();
                     float maxR = (f.Amount < 0.6f ? 1.4f * unit : f.Amount * (world ? 1f : 1f)) * intensity * UnitPixels(world) * st.Scale;
                     float r = maxR * (0.2f + 0.8f * EaseOut(p));
                     float th = MathF.Max(2f, maxR * 0.12f * (1f - p));
@@ -490,6 +507,7 @@ public sealed class Renderer
                 }
                 case EffectKind.Burst:
                 {
+                    _text.End();
                     float maxR = (f.Amount < 0.6f ? 1.2f * unit : f.Amount) * intensity * UnitPixels(world) * st.Scale;
                     int salt = f.GetHashCode() + k * 31;
                     for (int i = 0; i < 12; i++)
@@ -551,7 +569,7 @@ public sealed class Renderer
             {
                 case Image img: DrawImage(img, st, look); break;
                 case Slider s: DrawSlider(s, st); break;
-                case TextLabel t when t.Text.Length > 0: DrawCanvasText(t, st, look); break;
+                case TextLabel t when t.Chars.Length > 0: DrawCanvasText(t, st, look); break;
                 case SpriteRenderer s when s.Sprite != null: DrawCanvasSprite(s, st); break;
                 case ParticleEffect p when p.IsPlaying: DrawParticles(p, st, false); break;
                 case FeedbackSequence f when f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText: DrawEffect(f, st, false); break;
@@ -591,6 +609,7 @@ public sealed class Renderer
     {
         var r = ScreenRect(img, st);
         if (r.Width < 0.5f || r.Height < 0.5f) return;
+        _text.End();
         var col = Tone(img.Color, look);
         float fill = Math.Clamp(img.Fill, 0f, 1f);
         if (img.Sprite != null)
@@ -651,6 +670,7 @@ public sealed class Renderer
     private void DrawSlider(Slider s, DrawState st)
     {
         var r = ScreenRect(s, st);
+        _text.End();
         float h = MathF.Max(4f, r.Height * 0.35f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         byte a = (byte)(255 * st.Alpha);
@@ -669,6 +689,12 @@ public sealed class Renderer
         float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
+        if (t.MaxWidth > 0f)
+        {
+            // a text wider than its box is drawn smaller, never into its neighbours
+            float box = t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale, wide = Widest(runs, px);
+            if (wide > box && wide > 0f) px *= box / wide;
+        }
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

@@ -107,6 +107,7 @@ public sealed class GameFlow
             controllers[i].OnUpdate();
             observer?.Invoke(controllers[i], ControllerHook.OnUpdate);
         }
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var state = _gameStatePersister.GetGameState()!;
         for (int i = 0; i < controllers.Length; i++)
         {
@@ -114,7 +115,11 @@ public sealed class GameFlow
             observer?.Invoke(controllers[i], ControllerHook.SaveGameState);
         }
         _gameStatePersister.TrySave();
+        SaveAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
+
+    /// <summary>Bytes allocated on this thread by the save passes so far (filling the record and writing it), for the frame reports.</summary>
+    public long SaveAllocatedBytes { get; private set; }
 
     private void Login()
     {

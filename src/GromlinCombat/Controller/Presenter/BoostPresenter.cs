@@ -5,6 +5,7 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -86,7 +87,7 @@ public sealed class BoostPresenter : AbstractController
     private void SetCounter(string text, Color4 color)
     {
         _shownSeconds = double.NaN;
-        if (!ReferenceEquals(_view.counterText.Text, text)) _view.counterText.Text = text;
+        _view.counterText.Text = text;
         _view.counterText.Color = color;
     }
 
@@ -97,7 +98,7 @@ public sealed class BoostPresenter : AbstractController
         if (rounded != _shownSeconds)
         {
             _shownSeconds = rounded;
-            _view.counterText.Text = FormatSeconds(rounded);
+            AmountLabel.ShowSeconds(_view.counterText, rounded);
         }
         _view.counterText.Color = color;
     }

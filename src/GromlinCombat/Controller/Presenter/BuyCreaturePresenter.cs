@@ -70,7 +70,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         int price = _creatureGeneratorService.GetBuyCreaturePrice();
         if (price == _shownPrice) return;
         _shownPrice = price;
-        _view.Price.Text = SIPrefix.GetInfo((decimal)price, 2).AmountWithPrefix;
+        AmountLabel.Show(_view.Price, price, 2);
     }
 
     public bool CanInteract() =>

@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -28,7 +29,7 @@ public sealed class CurrencyPresenter : AbstractController
 
     private void HandleCurrencyChanged(CurrencyType type, ulong delta, ulong newValue)
     {
-        _view.GoldCurrencyText.Text = SIPrefix.GetInfo(newValue, 2).AmountWithPrefix;
+        AmountLabel.Show(_view.GoldCurrencyText, newValue, 2);
         // The event carries no sign: every real change, payments included, plays the increase.
         if (delta != 0) _view.CurrencyIncreaseVfx.Play();
         else _view.CurrencyDecreaseVfx.Play();
