@@ -265,7 +265,7 @@ public sealed class GameHost
                 Rlgl.DrawRenderBatchActive();
                 times.End();
                 if (allocFrame >= 0) drawAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
-                if (_showTimes) DrawTimes(times);
+                if (_showTimes) DrawTimes(engine.Canvas.Scale);
             }
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             if (director != null && director.Due.Count > 0)
@@ -298,12 +298,19 @@ public sealed class GameHost
     private GameText _text = null!;
     private readonly string[] _fpsTexts = new string[1000];
 
-    private void DrawTimes(FrameTimes times)
+    /// <summary>The frame rate on a dark plate just under the top bar, at the left edge of the portrait column: clear of the HUD.</summary>
+    private void DrawTimes(float scale)
     {
         int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
         var text = _fpsTexts[fps] ??= fps + " FPS";
-        float s = MathF.Min(Raylib.GetScreenWidth() / 540f, Raylib.GetScreenHeight() / 960f);
-        _text.Draw(text, new Vector2(8 * s, 8 * s), MathF.Max(12f, 20f * s), new Color(80, 230, 110, 255), true);
+        int w = Raylib.GetScreenWidth();
+        float px = MathF.Max(12f, 18f * scale);
+        float left = MathF.Max(w * 0.04f, w / 2f - (SceneLayout.ReferenceWidth / 2f - 22f) * scale);
+        float top = (SceneLayout.TopBarHeight + 8f) * scale;
+        float width = _text.Measure(text, px);
+        Raylib.DrawRectangleRounded(new Rectangle(left - 0.3f * px, top - 0.1f * px, width + 0.6f * px, 1.25f * px), 0.5f, 6, new Color(24, 16, 34, 190));
+        _text.Draw(text, new Vector2(left, top), px, new Color(80, 230, 110, 255), true);
+        _text.End();
     }
 
     private int RunGallery(GameDefinitions? defs)

@@ -334,7 +334,9 @@ public sealed class Renderer
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
         float px = WorldFontPixels(t.FontSize, o.WorldScale.Y * st.Scale);
-        DrawRuns(RunsOf(t), p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
+        var runs = RunsOf(t);
+        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _ppu);
+        DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
 
     // ---- text --------------------------------------------------------------------------
@@ -359,6 +361,13 @@ public sealed class Renderer
     {
         _scratchRuns.Set(s);
         return _scratchRuns;
+    }
+
+    /// <summary>The size at which the runs fit a box <paramref name="box"/> pixels wide: a text wider than its box is drawn smaller, never into its neighbours.</summary>
+    private float Fit(TextRuns runs, float px, float box)
+    {
+        float wide = Widest(runs, px);
+        return wide > box && wide > 0f ? px * box / wide : px;
     }
 
     /// <summary>The width of the widest line of the runs at this size.</summary>
@@ -689,12 +698,7 @@ public sealed class Renderer
         float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
-        if (t.MaxWidth > 0f)
-        {
-            // a text wider than its box is drawn smaller, never into its neighbours
-            float box = t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale, wide = Widest(runs, px);
-            if (wide > box && wide > 0f) px *= box / wide;
-        }
+        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

@@ -42,6 +42,9 @@ public static class SceneLayout
         return new Vector3(x, y, 0f);
     }
 
+    /// <summary>Width of the HUD canvas at the design shape, in canvas pixels.</summary>
+    public const float ReferenceWidth = 540f;
+
     // HUD, in canvas pixels relative to the anchor.
     public const float TopBarHeight = 150f;
     public const float BottomBarHeight = 190f;

@@ -51,6 +51,11 @@ public static class CreatureViewBuilder
         tile.BaseBuffEnd = new SceneObject("BaseBuffEnd", tileObject) { SortOrder = 6 }
             .AddComponent(new ParticleEffect { Style = "burst", Color = Color4.FromHex(0xFF7043), Radius = 1f, Duration = 0.6f });
 
+        // a badge for each state, above the creature: the lock in the middle, frost and charge in the top right corner
+        tile.BlockedBadge = Badge(tileObject, "BlockedBadge", ArtKeys.BlockedBadge, new Vector3(0f, -0.1f, 0f), 0.8f);
+        tile.FrostBadge = Badge(tileObject, "FrostBadge", ArtKeys.FrostBadge, new Vector3(0.6f, 0.6f, 0f), 0.6f);
+        tile.ChargedBadge = Badge(tileObject, "ChargedBadge", ArtKeys.ChargedBadge, new Vector3(0.6f, 0.6f, 0f), 0.6f);
+
         var creature = BuildCreature(ctx, tileObject, boss: false);
         tile.Creature = creature;
         tile.Collider = creature.Owner.AddComponent(new Collider2D
@@ -143,6 +148,11 @@ public static class CreatureViewBuilder
             flee.SetActive(false);
             c.FleeTimerBarGroup = flee;
             c.FleeTimerBarDynamicValue = fleeFill.Owner;
+            // the seconds left, after a clock at the bar's right end
+            var clock = new SceneObject("Clock", flee) { LocalPosition = new Vector3(1.7f + 0.26f, 0f, 0f), SortOrder = 6 };
+            clock.AddComponent(new SpriteRenderer { Sprite = ArtKeys.ClockIcon, Size = new Vector2(0.42f, 0.42f) });
+            var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(1.7f + 0.5f, 0f, 0f), SortOrder = 6 };
+            c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = 22f, Align = TextAlign.Left, Color = Color4.FromHex(0xFFD180), MaxWidth = 0.75f });
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());
@@ -150,6 +160,14 @@ public static class CreatureViewBuilder
             c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = "shield", Color = Color4.FromHex(0x80D8FF), Radius = bodySize * 0.6f });
         }
         return c;
+    }
+
+    private static SceneObject Badge(SceneObject tile, string name, string sprite, Vector3 at, float size)
+    {
+        var o = new SceneObject(name, tile) { LocalPosition = at, SortOrder = 9 };
+        o.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size) });
+        o.SetActive(false);
+        return o;
     }
 
     private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, string style, float amount)

@@ -29,6 +29,8 @@ public static class UIBuyCreatureViewFactory
         // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
         view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", 24f, PopupParts.TitleColor);
         view.Price.Align = TextAlign.Left;
+        view.Price.MaxWidth = ButtonSize.X / 2f - 14f - 8f;
+        view.LevelText.MaxWidth = 110f;
         return view;
     }
 }

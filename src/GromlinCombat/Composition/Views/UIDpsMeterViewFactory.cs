@@ -17,6 +17,7 @@ public static class UIDpsMeterViewFactory
         icon.AddComponent(new Image { Sprite = ArtKeys.DpsIcon, Size = new Vector2(32, 32) });
         view.dpsText = PopupParts.Label(root, "DpsText", 26f, 0f, "0", 26f, new Color4(1f, 0.55f, 0.45f));
         view.dpsText.Align = TextAlign.Left;
+        view.dpsText.MaxWidth = HudBoxes.DpsWidth;
         return view;
     }
 }

@@ -89,6 +89,7 @@ public sealed class BoostPresenter : AbstractController
         _shownSeconds = double.NaN;
         _view.counterText.Text = text;
         _view.counterText.Color = color;
+        ShowPlate(text.Length > 0);
     }
 
     // The label is rebuilt only when the whole number changes.
@@ -101,5 +102,12 @@ public sealed class BoostPresenter : AbstractController
             AmountLabel.ShowSeconds(_view.counterText, rounded);
         }
         _view.counterText.Color = color;
+        ShowPlate(true);
+    }
+
+    private void ShowPlate(bool shown)
+    {
+        var plate = _view.counterPlate;
+        if (plate != null && plate.ActiveSelf != shown) plate.SetActive(shown);
     }
 }

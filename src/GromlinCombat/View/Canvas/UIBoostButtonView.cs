@@ -9,5 +9,8 @@ public sealed class UIBoostButtonView : AbstractView
     public PanelGroup panelGroup = null!;
     public Button button = null!;
     public TextLabel counterText = null!;
+
+    /// <summary>The counter's plate with its clock; hidden while the counter is empty.</summary>
+    public SceneObject? counterPlate;
     public SceneObject readyMarker = null!;
 }

@@ -177,4 +177,18 @@ public class CreatureComponentTests
         c.Faint(true);
         Assert.True(c.FaintVfx!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(12.2f, "13")]
+    [InlineData(12f, "12")]
+    [InlineData(0.01f, "1")]
+    [InlineData(0f, "0")]
+    [InlineData(-0.5f, "0")]
+    public void The_boss_timer_shows_the_seconds_left_rounded_up(float seconds, string shown)
+    {
+        var enemy = Enemy(Game());
+        enemy.UpdateFleeTimerSeconds(seconds);
+        Assert.Equal(shown, enemy.FleeTimerText!.Text);
+        Assert.Same(enemy.FleeTimerBarGroup, enemy.FleeTimerText.Owner.Parent);
+    }
 }
