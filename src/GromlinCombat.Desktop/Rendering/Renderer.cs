@@ -531,13 +531,23 @@ public sealed class Renderer
                 case EffectKind.FloatingText:
                 {
                     if (inst.Text.Length == 0) break;
-                    float rise = (world ? (f.Amount >= 0.5f ? f.Amount : 1.3f) : (f.Amount >= 10f ? f.Amount : 80f)) * UnitPixels(world);
+                    // a world number without a rise stays where it was played (the creature's damage numbers)
+                    bool stays = world && f.Amount <= 0f;
+                    int newer = f.InstanceCount - 1 - k;
+                    if (stays && newer >= YieldFade.Length) break;
+                    float rise = stays ? 0f : (world ? (f.Amount >= 0.5f ? f.Amount : 1.3f) : (f.Amount >= 10f ? f.Amount : 80f)) * UnitPixels(world);
                     var pos = c - new Vector2(0f, rise * EaseOut(p));
                     float basePx = float.TryParse(f.Style, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fs) && fs > 0 ? fs : (world ? 34f : 30f);
-                    float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
+                    float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f && !stays ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
+                    if (stays)
+                    {
+                        // the newest on top at full strength; older ones fade and shrink under it
+                        a *= YieldFade[newer];
+                        px *= (p < 0.1f ? 1.35f - 3.5f * p : 1f) * (1f - 0.1f * newer); // lands big, then settles
+                    }
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
-                    if (f.AllowOverlap)
+                    else if (f.AllowOverlap)
                     {
                         int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
                         pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows
@@ -550,6 +560,9 @@ public sealed class Renderer
     }
 
     private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
+
+    /// <summary>How strongly a damage number shows with 0, 1, 2, … newer ones over it; older still are not drawn.</summary>
+    private static readonly float[] YieldFade = [1f, 0.45f, 0.2f];
 
     // ---- canvas ------------------------------------------------------------------------
 

@@ -13,6 +13,9 @@ public static class CreatureViewBuilder
 {
     public const string GrabbableLayer = "Grabbable";
 
+    /// <summary>Enemy names draw over the flying coins and projectiles, so nothing crosses them.</summary>
+    public const int NameSortOrder = MoveToTargetViewFactory.MovableSortOrder + 5;
+
     /// <summary>Seconds the ability animation plays unless the creature's animation set says otherwise.</summary>
     public const float AbilityStateLength = 0.8f;
 
@@ -121,13 +124,13 @@ public static class CreatureViewBuilder
         level.SetActive(false);
         c.LevelGroup = level;
 
-        c.FloatingText = FloatingNumber(o, "FloatingText", bodySize, 0xFFFFFF);
-        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", bodySize, 0xFFAB00);
+        c.FloatingText = FloatingNumber(o, "FloatingText", 0xFFFFFF);
+        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", 0xFFAB00);
 
         if (boss)
         {
             // The name belongs to the normal bar's group, so it goes with the enemy and never doubles the boss's name.
-            var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = 6 };
+            var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = NameSortOrder };
             c.Name = nameObject.AddComponent(new TextLabel { FontSize = 22f });
 
             // The boss's bars stand at its feet, clear of the HUD along the top of the screen.
@@ -136,7 +139,7 @@ public static class CreatureViewBuilder
             bossGroup.SetActive(false);
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
-            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = 6 };
+            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = NameSortOrder };
             c.BossName = bossName.AddComponent(new TextLabel { FontSize = 22f });
 
             var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
@@ -176,16 +179,17 @@ public static class CreatureViewBuilder
         return o.AddComponent(new FeedbackSequence(kind, duration) { Color = Color4.FromHex(rgb), Style = style, Amount = amount });
     }
 
-    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, float bodySize, uint rgb)
+    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, uint rgb)
     {
-        // The numbers rise from the body's middle and stop below the enemy's name.
-        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.15f, 0f), SortOrder = 10 };
+        // The numbers stay where they are played, half a unit round the body's middle: on the body,
+        // clear of the crown above and of the bars and name plate below. No rise.
+        var o = new SceneObject(name, parent) { LocalPosition = Vector3.Zero, SortOrder = 10 };
         return o.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.9f)
         {
             AllowOverlap = true,
-            Amount = 0.6f,
+            Amount = 0f,
             Color = Color4.FromHex(rgb),
-            Style = "28",
+            Style = "34",
             FloatingText = new FloatingTextItem(),
         });
     }
