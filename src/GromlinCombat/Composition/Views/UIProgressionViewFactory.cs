@@ -24,7 +24,7 @@ public static class UIProgressionViewFactory
         view.TitleCurrentLevel.MaxWidth = HudBoxes.TitleWidth;
 
         view.bossTitle = new SceneObject("BossTitle", root);
-        PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, new Color4(1f, 0.3f, 0.25f));
+        PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, new Color4(1f, 0.3f, 0.25f)).MaxWidth = HudBoxes.TitleWidth;
         view.bossTitle.SetActive(false);
 
         var barObject = new SceneObject("ProgressionSlider", root) { LocalPosition = new Vector3(0f, BarY, 0f) };
