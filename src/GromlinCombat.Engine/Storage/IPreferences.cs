@@ -8,6 +8,12 @@ public interface IPreferences
     void SetString(string key, string value);
     void DeleteKey(string key);
 
-    /// <summary>Writes pending changes to persistent storage now.</summary>
+    /// <summary>Writes pending changes to persistent storage now (or hands them to a writer that does).</summary>
     void Save();
+
+    /// <summary>What loading found; a store without files always finds it fine.</summary>
+    StorageReport? LoadReport => null;
+
+    /// <summary>Why the last write failed, or null when it worked.</summary>
+    string? WriteProblem => null;
 }
