@@ -98,7 +98,7 @@ public sealed class GameFlow
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
-        _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime);
+        _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime, _gameDefinitions);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);
         RegisterControllers();

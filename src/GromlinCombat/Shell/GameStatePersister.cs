@@ -23,12 +23,22 @@ public sealed class GameStatePersister
     private float _cooldownTimer;
     private bool _isPaused;
 
-    public GameStatePersister(IPreferences preferences, ILog log, Func<float> deltaTime)
+    private readonly Model.Definition.GameDefinitions? _definitions;
+
+    /// <param name="definitions">The content a loaded record is checked against; without it only the shape is checked.</param>
+    public GameStatePersister(IPreferences preferences, ILog log, Func<float> deltaTime, Model.Definition.GameDefinitions? definitions = null)
     {
         _preferences = preferences;
         _log = log;
         _deltaTime = deltaTime;
+        _definitions = definitions;
     }
+
+    /// <summary>What the player is told about the loaded save: a restored or new game after damage, or saving off. Null when all is well.</summary>
+    public StorageReport? LoadReport { get; private set; }
+
+    /// <summary>Why saving fails at the moment, or null.</summary>
+    public string? SaveProblem => _preferences.WriteProblem;
 
     public bool IsPaused => _isPaused;
     public float Cooldown => _cooldown;
@@ -40,35 +50,61 @@ public sealed class GameStatePersister
 
     public void Load()
     {
+        var report = _preferences.LoadReport;
+        LoadReport = report != null && report.Outcome != StorageLoadOutcome.Fine ? report : null;
         var text = _preferences.HasKey(SaveVersion) ? _preferences.GetString(SaveVersion) : null;
         if (text != null)
         {
-            var state = TryRead(text);
+            var state = TryRead(text, _definitions, out var problem);
             if (state != null)
             {
                 _gameState = state;
                 _log.Info("GameStatePersister::Load -- " + text);
+                Warm(state);
                 return;
             }
             _preferences.SetString(DamagedSaveKey, text);
+            _preferences.DeleteKey(SaveVersion);
             _preferences.Save();
-            _log.Error($"GameStatePersister::Load -- the saved game could not be read; it is kept under \"{DamagedSaveKey}\" and a new game starts");
+            _log.Error($"GameStatePersister::Load -- the saved game could not be read ({problem}); it is kept under \"{DamagedSaveKey}\" and a new game starts");
+            LoadReport = new StorageReport(StorageLoadOutcome.StartedAnew, DamagedSaveKey, problem, null, default);
         }
         _gameState = new GameState { IsNewGameState = true };
         _log.Info("GameStatePersister::Load -- new GameState created");
+        Warm(_gameState);
     }
 
-    private static GameState? TryRead(string text)
+    /// <summary>One throw-away write at load, so the first real save costs no more than the others.</summary>
+    private static void Warm(GameState state)
+    {
+        var copy = JsonSerializer.Serialize(state, GameStateJsonContext.Default.GameState);
+        _ = copy.Length;
+    }
+
+    /// <summary>Checks a game text exactly as a load does: null when it loads, else why not (the field named).</summary>
+    public static string? Validate(string text, Model.Definition.GameDefinitions? definitions)
+    {
+        TryRead(text, definitions, out var problem);
+        return problem;
+    }
+
+    private static GameState? TryRead(string text, Model.Definition.GameDefinitions? definitions, out string? problem)
     {
         try
         {
             var state = JsonSerializer.Deserialize(text, GameStateJsonContext.Default.GameState);
-            if (state == null) return null;
+            if (state == null)
+            {
+                problem = "the text holds null";
+                return null;
+            }
             Repair(state);
-            return state;
+            problem = definitions != null ? GameStateValidator.Validate(state, definitions) : null;
+            return problem == null ? state : null;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException or OverflowException)
         {
+            problem = e.Message;
             return null;
         }
     }
@@ -122,7 +158,7 @@ public sealed class GameStatePersister
         return JsonSerializer.Serialize(state, GameStateJsonContext.Default.GameState);
     }
 
-    public static GameState? Deserialize(string text) => TryRead(text);
+    public static GameState? Deserialize(string text) => TryRead(text, null, out _);
 
     public void PauseSave(bool state)
     {
