@@ -118,7 +118,13 @@ public sealed class GameHost
         var audio = new AudioPlayer(_log) { Muted = _options.Mute };
         var bank = new SoundBank();
         var prefsPath = Path.Combine(_dataDir, "prefs.json");
-        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
+        using var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log, new FilePreferencesOptions
+        {
+            // A stored game text is checked against this content exactly as the game's load would.
+            Validate = (key, value) => key == GameStatePersister.SaveVersion ? GameStatePersister.Validate(value, defs) : null,
+            Background = true,
+            Clock = new SystemClock(),
+        });
         int seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
         var fakeClock = _options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
@@ -150,6 +156,7 @@ public sealed class GameHost
             if (v is BackgroundView bv) background = bv.Background;
         }
         runner.Start();
+        runner.Flow.Persister.CostClock = System.Diagnostics.Stopwatch.GetTimestamp;
         cameras?.Start();
         var bot = _options.Autoplay != null ? new PlayerBot(engine, runner.Flow, defs, Strategy.Parse(_options.Autoplay)!, seed) : null;
         var director = _options.Shots.Count > 0 ? new ShotDirector(engine, runner.Flow, _options.Shots) : null;
@@ -276,10 +283,12 @@ public sealed class GameHost
         long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
         runner.Shutdown();
         prefs.Save();
+        if (!prefs.Flush()) _log.Error("GameHost::RunGame -- the last save did not finish in time");
         var (median, p99, max) = times.Summary();
         var (fMedian, fP99, _) = frameTimes.Summary();
         _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items" +
-            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : ""));
+            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : "") +
+            runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
         audio.Dispose();
         art.Dispose();
         return 0;

@@ -67,6 +67,7 @@ public sealed class GameFlow
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
     private bool _shutDown;
+    private Controller.Presenter.SaveNoticePresenter? _saveNotice;
 
     /// <param name="hostBindings">Binds what the host supplies: the backend, the build settings, sinks.</param>
     public GameFlow(GameEngine engine, GameDefinitions gameDefinitions, AbstractView[] views, SceneObject? loginHandler, Action<InstanceContainer>? hostBindings)
@@ -82,6 +83,7 @@ public sealed class GameFlow
     public bool IsLogged => _isLogged;
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
     public GameStatePersister Persister => _gameStatePersister;
+    public Controller.Presenter.SaveNoticePresenter? SaveNotice => _saveNotice;
 
     /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
     public Action<AbstractController, ControllerHook>? HookObserver { get; set; }
@@ -152,6 +154,7 @@ public sealed class GameFlow
             observer?.Invoke(controllers[i], ControllerHook.SaveGameState);
         }
         _gameStatePersister.TrySave();
+        _saveNotice?.Update(_engine.Time.DeltaTime);
     }
 
     private void Login()
@@ -161,6 +164,9 @@ public sealed class GameFlow
         var state = _gameStatePersister.GetGameState()!;
         foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
         _loginHandler?.SetActive(true);
+        foreach (var v in _views)
+            if (v is View.Canvas.UiSaveNoticeView noticeView) _saveNotice = new Controller.Presenter.SaveNoticePresenter(noticeView, _gameStatePersister);
+        _saveNotice?.ShowLoadReport();
         _isLogged = true;
     }
 

@@ -137,7 +137,43 @@ public sealed class GameStatePersister
         _cooldownTimer = _cooldown;
     }
 
+    /// <summary>When set (by a host that measures), the frame-thread cost of every save is kept in <see cref="SaveCostTicks"/>.</summary>
+    public Func<long>? CostClock { get; set; }
+
+    public List<long> SaveCostTicks { get; } = new(1024);
+
+    /// <summary>", save on the frame thread ms median … p99 … max … (N saves, B bytes each)", or "" when nothing was measured.</summary>
+    public string CostSummary(long ticksPerSecond)
+    {
+        if (SaveCostTicks.Count == 0) return "";
+        var sorted = SaveCostTicks.ToArray();
+        Array.Sort(sorted);
+        double Ms(long t) => t * 1000.0 / ticksPerSecond;
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            ", save on the frame thread ms median {0:0.000} p99 {1:0.000} max {2:0.000} ({3} saves, first {4:0.000}, {5} bytes allocated each)",
+            Ms(sorted[sorted.Length / 2]), Ms(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]), Ms(sorted[^1]), sorted.Length, Ms(SaveCostTicks[0]), SaveAllocatedBytes);
+    }
+
+    /// <summary>Managed bytes the last measured save allocated on the frame thread.</summary>
+    public long SaveAllocatedBytes { get; private set; }
+
     public void Save()
+    {
+        var clock = CostClock;
+        if (clock == null)
+        {
+            SaveUnmeasured();
+            return;
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = clock();
+        SaveUnmeasured();
+        long cost = clock() - t0;
+        SaveAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - alloc;
+        if (SaveCostTicks.Count < SaveCostTicks.Capacity) SaveCostTicks.Add(cost);
+    }
+
+    private void SaveUnmeasured()
     {
         if (_isPaused)
         {
