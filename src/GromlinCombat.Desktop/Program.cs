@@ -1,4 +1,5 @@
 using GromlinCombat.Desktop.Host;
+using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 
 namespace GromlinCombat.Desktop;
@@ -19,7 +20,15 @@ public static class Program
             return 2;
         }
         string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default("GromlinCombat"));
-        using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log"));
+        // Before the log is turned over: a second game must not touch the first one's files.
+        using var instance = InstanceLock.Acquire(dataDir, out var locked, out var lockProblem);
+        if (locked == InstanceLock.Result.Taken)
+        {
+            Console.Error.WriteLine($"Gromlin Combat is already running with the data folder {dataDir}. Close it first, or pass another --data-dir.");
+            return 4;
+        }
+        using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log")) { Verbose = options.Verbose };
+        if (locked == InstanceLock.Result.Unavailable) log.Warning($"Program::Main -- cannot lock {dataDir}: {lockProblem}");
         try
         {
             return new GameHost(options, log, dataDir).Run();

@@ -142,7 +142,11 @@ public sealed class GameHost
         audio.Load(SoundSynth.KeysOf(defs), bank);
         _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
-        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
+        FileBiLogSink? biFile = null;
+        try { biFile = new FileBiLogSink(new LineFile(Path.Combine(_dataDir, "bi.log"))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _log.Warning("GameHost::RunGame -- cannot open bi.log: " + e.Message); }
+        using var biDispose = biFile;
+        IBiLogSink biLog = biFile != null ? biFile : new MemoryBiLogSink();
         var runner = new GameRunner(engine, defs, c =>
         {
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
