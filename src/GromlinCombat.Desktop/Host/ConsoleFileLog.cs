@@ -7,7 +7,7 @@ namespace GromlinCombat.Desktop.Host;
 /// Writes every log line to the log file (turned over at start and at its cap, see <see cref="LineFile"/>)
 /// and warnings and errors to the console; with <see cref="Verbose"/> the info lines too.
 /// </summary>
-public sealed class ConsoleFileLog : ILog, IDisposable
+public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
 {
     private readonly LineFile? _file;
 
@@ -44,6 +44,22 @@ public sealed class ConsoleFileLog : ILog, IDisposable
         {
             _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
         }
+        catch (IOException) { }
+    }
+
+    /// <summary>A line whose long tail (a saved game text) goes to the file as bytes; the console sees it only with --verbose.</summary>
+    public void WriteUtf8(LogLevel level, string head, ReadOnlySpan<byte> tail)
+    {
+        if (level != LogLevel.Info || Verbose)
+        {
+            Write(level, head + System.Text.Encoding.UTF8.GetString(tail));
+            return;
+        }
+        if (_file == null) return;
+        Span<char> stamp = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture);
+        "[Info] ".AsSpan().CopyTo(stamp[n..]);
+        try { _file.WriteLine(stamp[..(n + 7)], head, tail); }
         catch (IOException) { }
     }
 

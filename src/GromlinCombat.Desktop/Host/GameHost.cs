@@ -161,6 +161,7 @@ public sealed class GameHost
         }
         runner.Start();
         runner.Flow.Persister.CostClock = System.Diagnostics.Stopwatch.GetTimestamp;
+        prefs.Warm();
         cameras?.Start();
         var bot = _options.Autoplay != null ? new PlayerBot(engine, runner.Flow, defs, Strategy.Parse(_options.Autoplay)!, seed) : null;
         var director = _options.Shots.Count > 0 ? new ShotDirector(engine, runner.Flow, _options.Shots) : null;

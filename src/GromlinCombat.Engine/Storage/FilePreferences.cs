@@ -23,7 +23,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
     private readonly string _path;
     private readonly ILog _log;
     private readonly FilePreferencesOptions _options;
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Utf8JsonWriter _json;
     private readonly BackgroundWriter? _writer;
@@ -88,7 +88,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
             aside = MoveAside(_path);
             _log.Error($"FilePreferences::Load -- {_path} is damaged ({current.Problem}); kept as {aside ?? _path}");
             // What still reads (the player id, say) is kept unless an older copy has it.
-            if (current.Values != null) foreach (var kv in current.Values) if (kv.Key != current.FailedKey) _values[kv.Key] = kv.Value;
+            if (current.Values != null) foreach (var kv in current.Values) if (kv.Key != current.FailedKey) _values[kv.Key] = new StoredValue(kv.Value);
         }
 
         // Newest good generation first.
@@ -140,7 +140,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
     private void Take(ReadResult r)
     {
         _values.Clear();
-        foreach (var kv in r.Values!) _values[kv.Key] = kv.Value;
+        foreach (var kv in r.Values!) _values[kv.Key] = new StoredValue(kv.Value);
     }
 
     private void ReadGenerationTimes()
@@ -241,11 +241,28 @@ public sealed class FilePreferences : IPreferences, IDisposable
     // ---- values ----
 
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
 
     public void SetString(string key, string value)
     {
-        _values[key] = value;
+        if (_values.TryGetValue(key, out var v)) v.Set(value);
+        else _values[key] = new StoredValue(value);
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// Keeps the bytes in a buffer of the key's own, reused from save to save. The bytes must be one
+    /// JSON object or array (the writer's own output); anything else is kept as text.
+    /// </summary>
+    public void SetJson(string key, ReadOnlySpan<byte> utf8Json)
+    {
+        if (utf8Json.Length == 0 || utf8Json[0] is not ((byte)'{' or (byte)'['))
+        {
+            SetString(key, System.Text.Encoding.UTF8.GetString(utf8Json));
+            return;
+        }
+        if (!_values.TryGetValue(key, out var v)) _values[key] = v = new StoredValue("");
+        v.SetJson(utf8Json);
         _dirty = true;
     }
 
@@ -266,8 +283,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
             return;
         }
         var now = Now();
-        _buffer.ResetWrittenCount();
-        SaveFileFormat.Write(_buffer, _json, _values, now);
+        Format(now);
         _dirty = false;
         if (_writer != null)
         {
@@ -285,6 +301,25 @@ public sealed class FilePreferences : IPreferences, IDisposable
             _dirty = true;
             _log.Error($"FilePreferences::Save -- cannot write {_path}: {e.Message}");
         }
+    }
+
+    private void Format(DateTime now)
+    {
+        _buffer.ResetWrittenCount();
+        SaveFileFormat.WriteStart(_buffer, _json, now);
+        foreach (var kv in _values)
+        {
+            if (kv.Value.IsJson) SaveFileFormat.WriteJsonValue(_json, kv.Key, kv.Value.Json);
+            else SaveFileFormat.WriteValue(_json, kv.Key, kv.Value.Text);
+        }
+        SaveFileFormat.WriteEnd(_json);
+    }
+
+    /// <summary>Formats the file a few dozen times without writing it, so the runtime has compiled that code before play.</summary>
+    public void Warm()
+    {
+        var now = Now();
+        for (int i = 0; i < 40; i++) Format(now);
     }
 
     /// <summary>Waits for the background writer (at shutdown, before reading the files back).</summary>
@@ -312,6 +347,36 @@ public sealed class FilePreferences : IPreferences, IDisposable
     }
 
     public void Dispose() => _writer?.Dispose();
+}
+
+/// <summary>A stored value: a text, or JSON bytes whose text is made only when someone reads it.</summary>
+internal sealed class StoredValue
+{
+    private string? _text;
+    private ArrayBufferWriter<byte>? _json;
+    private bool _isJson;
+
+    public StoredValue(string text) => _text = text;
+
+    public bool IsJson => _isJson;
+    public ReadOnlySpan<byte> Json => _json!.WrittenSpan;
+    public string Text => _text ??= System.Text.Encoding.UTF8.GetString(_json!.WrittenSpan);
+
+    public void Set(string text)
+    {
+        _text = text;
+        _isJson = false;
+        _json?.ResetWrittenCount();
+    }
+
+    public void SetJson(ReadOnlySpan<byte> utf8)
+    {
+        _json ??= new ArrayBufferWriter<byte>(Math.Max(256, utf8.Length * 2));
+        _json.ResetWrittenCount();
+        _json.Write(utf8);
+        _text = null;
+        _isJson = true;
+    }
 }
 
 public sealed class FilePreferencesOptions

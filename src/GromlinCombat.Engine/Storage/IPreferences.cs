@@ -6,6 +6,9 @@ public interface IPreferences
     bool HasKey(string key);
     string? GetString(string key);
     void SetString(string key, string value);
+
+    /// <summary>Stores a JSON text given as UTF-8; a store may keep the bytes and make the string only when read.</summary>
+    void SetJson(string key, ReadOnlySpan<byte> utf8Json) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8Json));
     void DeleteKey(string key);
 
     /// <summary>Writes pending changes to persistent storage now (or hands them to a writer that does).</summary>

@@ -42,7 +42,32 @@ public sealed class LineFile : IDisposable
             _writer.Write(line);
             _writer.Write('\n');
             _writer.Flush();
+            _writer.BaseStream.Flush();
             _length += Utf8NoBom.GetByteCount(line) + 1;
+        }
+    }
+
+    /// <summary>
+    /// One line of a short head and a long UTF-8 tail, written without making the tail a string. It
+    /// stays in the file's buffer until the next short line or the buffer fills, so the frame rarely waits on it.
+    /// </summary>
+    public void WriteLine(ReadOnlySpan<char> stamp, string head, ReadOnlySpan<byte> tail)
+    {
+        lock (_lock)
+        {
+            if (_writer == null) return;
+            if (_length >= Cap)
+            {
+                TurnOver();
+                if (_writer == null) return;
+            }
+            _writer.Write(stamp);
+            _writer.Write(head);
+            _writer.Flush();
+            var stream = _writer.BaseStream;
+            stream.Write(tail);
+            stream.WriteByte((byte)'\n');
+            _length += stamp.Length + Utf8NoBom.GetByteCount(head) + tail.Length + 1;
         }
     }
 
@@ -51,7 +76,7 @@ public sealed class LineFile : IDisposable
         _writer?.Dispose();
         _writer = null;
         if (File.Exists(Path) && new FileInfo(Path).Length > 0) File.Move(Path, PreviousPath, overwrite: true);
-        _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite), Utf8NoBom);
+        _writer = new StreamWriter(new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, 64 * 1024), Utf8NoBom);
         _length = 0;
     }
 

@@ -24,17 +24,37 @@ public static class SaveFileFormat
 
     public static void Write(IBufferWriter<byte> output, Utf8JsonWriter writer, IReadOnlyDictionary<string, string> values, DateTime savedAtUtc)
     {
+        WriteStart(output, writer, savedAtUtc);
+        foreach (var kv in values) WriteValue(writer, kv.Key, kv.Value);
+        WriteEnd(writer);
+    }
+
+    public static void WriteStart(IBufferWriter<byte> output, Utf8JsonWriter writer, DateTime savedAtUtc)
+    {
         writer.Reset(output);
         writer.WriteStartObject();
         writer.WriteNumber("format", Current);
         writer.WriteString("savedAt", savedAtUtc);
         writer.WriteStartObject("values");
-        foreach (var kv in values)
-        {
-            writer.WritePropertyName(kv.Key);
-            if (LooksLikeJson(kv.Value) && IsJson(kv.Value)) writer.WriteRawValue(kv.Value, skipInputValidation: true);
-            else writer.WriteStringValue(kv.Value);
-        }
+    }
+
+    /// <summary>A text value: as its JSON when it is a JSON object or array, else as a JSON string.</summary>
+    public static void WriteValue(Utf8JsonWriter writer, string key, string value)
+    {
+        writer.WritePropertyName(key);
+        if (LooksLikeJson(value) && IsJson(System.Text.Encoding.UTF8.GetBytes(value))) writer.WriteRawValue(value, skipInputValidation: true);
+        else writer.WriteStringValue(value);
+    }
+
+    /// <summary>A JSON object or array given as UTF-8 and already checked (see <see cref="IsJson(ReadOnlySpan{byte})"/>).</summary>
+    public static void WriteJsonValue(Utf8JsonWriter writer, string key, ReadOnlySpan<byte> utf8)
+    {
+        writer.WritePropertyName(key);
+        writer.WriteRawValue(utf8, skipInputValidation: true);
+    }
+
+    public static void WriteEnd(Utf8JsonWriter writer)
+    {
         writer.WriteEndObject();
         writer.WriteEndObject();
         writer.Flush();
@@ -42,13 +62,14 @@ public static class SaveFileFormat
 
     private static bool LooksLikeJson(string s) => s.Length > 1 && (s[0] == '{' && s[^1] == '}' || s[0] == '[' && s[^1] == ']');
 
-    private static bool IsJson(string s)
+    /// <summary>True for one whole JSON object or array.</summary>
+    public static bool IsJson(ReadOnlySpan<byte> utf8)
     {
-        var reader = new Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(s));
+        var reader = new Utf8JsonReader(utf8);
         try
         {
             while (reader.Read()) { }
-            return reader.BytesConsumed > 0 && reader.CurrentDepth == 0;
+            return utf8.Length > 1 && (utf8[0] == (byte)'{' || utf8[0] == (byte)'[') && reader.BytesConsumed == utf8.Length && reader.CurrentDepth == 0;
         }
         catch (JsonException) { return false; }
     }

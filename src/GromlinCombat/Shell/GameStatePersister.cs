@@ -24,6 +24,8 @@ public sealed class GameStatePersister
     private bool _isPaused;
 
     private readonly Model.Definition.GameDefinitions? _definitions;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _utf8 = new(16 * 1024);
+    private readonly Utf8JsonWriter _json;
 
     /// <param name="definitions">The content a loaded record is checked against; without it only the shape is checked.</param>
     public GameStatePersister(IPreferences preferences, ILog log, Func<float> deltaTime, Model.Definition.GameDefinitions? definitions = null)
@@ -32,6 +34,7 @@ public sealed class GameStatePersister
         _log = log;
         _deltaTime = deltaTime;
         _definitions = definitions;
+        _json = new Utf8JsonWriter(_utf8, new JsonWriterOptions { SkipValidation = true });
     }
 
     /// <summary>What the player is told about the loaded save: a restored or new game after damage, or saving off. Null when all is well.</summary>
@@ -74,12 +77,20 @@ public sealed class GameStatePersister
         Warm(_gameState);
     }
 
-    /// <summary>One throw-away write at load, so the first real save costs no more than the others.</summary>
-    private static void Warm(GameState state)
+    /// <summary>Throw-away writes at load, so the first real saves cost no more than the others.</summary>
+    private void Warm(GameState state)
     {
-        var copy = JsonSerializer.Serialize(state, GameStateJsonContext.Default.GameState);
-        _ = copy.Length;
+        // Enough rounds for the runtime to compile the writer's code fully before play starts.
+        for (int i = 0; i < WarmRounds; i++)
+        {
+            _utf8.ResetWrittenCount();
+            _json.Reset(_utf8);
+            JsonSerializer.Serialize(_json, state, GameStateJsonContext.Default.GameState);
+            _json.Flush();
+        }
     }
+
+    private const int WarmRounds = 40;
 
     /// <summary>Checks a game text exactly as a load does: null when it loads, else why not (the field named).</summary>
     public static string? Validate(string text, Model.Definition.GameDefinitions? definitions)
@@ -142,7 +153,7 @@ public sealed class GameStatePersister
 
     public List<long> SaveCostTicks { get; } = new(1024);
 
-    /// <summary>", save on the frame thread ms median … p99 … max … (N saves, B bytes each)", or "" when nothing was measured.</summary>
+    /// <summary>", save on the frame thread ms median … p99 … max … (N saves, …)", or "" when nothing was measured.</summary>
     public string CostSummary(long ticksPerSecond)
     {
         if (SaveCostTicks.Count == 0) return "";
@@ -150,7 +161,7 @@ public sealed class GameStatePersister
         Array.Sort(sorted);
         double Ms(long t) => t * 1000.0 / ticksPerSecond;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            ", save on the frame thread ms median {0:0.000} p99 {1:0.000} max {2:0.000} ({3} saves, first {4:0.000}, {5} bytes allocated each)",
+            ", save on the frame thread ms median {0:0.000} p99 {1:0.000} max {2:0.000} ({3} saves, first {4:0.000}, {5} bytes allocated by the last)",
             Ms(sorted[sorted.Length / 2]), Ms(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]), Ms(sorted[^1]), sorted.Length, Ms(SaveCostTicks[0]), SaveAllocatedBytes);
     }
 
@@ -167,25 +178,32 @@ public sealed class GameStatePersister
         }
         long alloc = GC.GetAllocatedBytesForCurrentThread();
         long t0 = clock();
-        SaveUnmeasured();
+        bool wrote = SaveUnmeasured();
         long cost = clock() - t0;
+        if (!wrote) return;
         SaveAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - alloc;
         if (SaveCostTicks.Count < SaveCostTicks.Capacity) SaveCostTicks.Add(cost);
     }
 
-    private void SaveUnmeasured()
+    private bool SaveUnmeasured()
     {
         if (_isPaused)
         {
             _log.Info("GameStatePersister::Save -- Save paused, ignoring data persistence");
-            return;
+            return false;
         }
-        if (_gameState == null) return;
+        if (_gameState == null) return false;
         _gameState.IsNewGameState = false;
-        var text = Serialize(_gameState);
-        _preferences.SetString(SaveVersion, text);
+        // Into a reused UTF-8 buffer: the text never becomes a string on the frame thread.
+        Repair(_gameState);
+        _utf8.ResetWrittenCount();
+        _json.Reset(_utf8);
+        JsonSerializer.Serialize(_json, _gameState, GameStateJsonContext.Default.GameState);
+        _json.Flush();
+        _preferences.SetJson(SaveVersion, _utf8.WrittenSpan);
         _preferences.Save();
-        _log.Info("GameStatePersister::Save -- " + text);
+        _log.Info("GameStatePersister::Save -- ", _utf8.WrittenSpan);
+        return true;
     }
 
     public static string Serialize(GameState state)
