@@ -77,6 +77,15 @@ public sealed class DiskFileStore : IFileStore
         if (File.Exists(from)) File.Move(from, to, overwrite: true);
     }
 
+    public IReadOnlyList<string> FindBeside(string path, string suffix)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        if (!Directory.Exists(dir)) return [];
+        return Directory.GetFiles(dir, Path.GetFileName(path) + "*" + suffix);
+    }
+
+    public void Delete(string path) => File.Delete(path);
+
     public void AppendText(string path, string text)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;

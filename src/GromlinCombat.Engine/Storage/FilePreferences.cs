@@ -64,6 +64,7 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
     private StorageReport Load()
     {
+        RemoveLeftoverTemporaryFiles();
         var current = ReadOne(0);
         switch (current.Outcome)
         {
@@ -133,6 +134,19 @@ public sealed class FilePreferences : IPreferences, IDisposable
             return new StorageReport(StorageLoadOutcome.StartedAnew, _path, current.Problem, aside, default);
         }
         return StorageReport.Fine(_path);
+    }
+
+    /// <summary>A write stopped by a crash or a kill leaves its temporary file; it never held anything the save lacks.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
+        try
+        {
+            foreach (var tmp in _files.FindBeside(_path, ".tmp")) _files.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"FilePreferences::Load -- cannot clear old temporary files beside {_path}: {e.Message}");
+        }
     }
 
     private static string Stamp(DateTime t) => t == DateTime.MinValue ? "at an unknown time" : t.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture);

@@ -22,4 +22,9 @@ public interface IFileStore
     void Move(string from, string to);
 
     void AppendText(string path, string text);
+
+    /// <summary>Files in the folder of <paramref name="path"/> whose names start with its name and end with <paramref name="suffix"/>.</summary>
+    IReadOnlyList<string> FindBeside(string path, string suffix);
+
+    void Delete(string path);
 }

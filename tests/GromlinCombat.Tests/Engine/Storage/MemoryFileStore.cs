@@ -46,6 +46,15 @@ public sealed class MemoryFileStore : IFileStore
         Files[path] = (Files.TryGetValue(path, out var t) ? t : "") + text;
     }
 
+    public IReadOnlyList<string> FindBeside(string path, string suffix) =>
+        Files.Keys.Where(k => k.StartsWith(path, StringComparison.Ordinal) && k.EndsWith(suffix, StringComparison.Ordinal)).ToList();
+
+    public void Delete(string path)
+    {
+        Fail();
+        Files.Remove(path);
+    }
+
     private void Fail()
     {
         if (FailWritesWith != null) throw new IOException(FailWritesWith);
