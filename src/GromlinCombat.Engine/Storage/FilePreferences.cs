@@ -6,8 +6,8 @@ namespace GromlinCombat.Engine.Storage;
 
 /// <summary>
 /// Preferences kept as one JSON file (<see cref="SaveFileFormat"/>) with older good copies beside it
-/// (".1" the previous save, ".2" at least ten minutes older than ".1", ".3" at least an hour older
-/// than ".2"). Changes stay in memory until <see cref="Save"/>, which writes atomically, on a
+/// (".1" the previous save, ".2" ten to twenty minutes old, ".3" one to two hours old, and the two
+/// copies waiting to take those places, ".2-next" and ".3-next"). Changes stay in memory until <see cref="Save"/>, which writes atomically, on a
 /// background thread when one is asked for.
 /// <para>Loading checks the file with the given validator. A damaged or invalid file is moved aside
 /// under a time-stamped name and the newest good copy loads; a file that cannot be read, or comes
@@ -15,7 +15,9 @@ namespace GromlinCombat.Engine.Storage;
 /// </summary>
 public sealed class FilePreferences : IPreferences, IDisposable
 {
-    public const int Generations = 3;
+    /// <summary>Kept copies beside the current file: .1, .2, .3 and the two that wait to become .2 and .3.</summary>
+    public const int Generations = 5;
+    private const int Previous = 1, TenMinutes = 2, AnHour = 3, NextTenMinutes = 4, NextHour = 5;
     public static readonly TimeSpan SecondGenerationSpacing = TimeSpan.FromMinutes(10);
     public static readonly TimeSpan ThirdGenerationSpacing = TimeSpan.FromHours(1);
 
@@ -58,7 +60,13 @@ public sealed class FilePreferences : IPreferences, IDisposable
     /// <summary>Why the last write failed, or null when it worked (or nothing was written yet).</summary>
     public string? WriteProblem => _writeProblem;
 
-    public string GenerationPath(int number) => number == 0 ? _path : _path + "." + number;
+    public string GenerationPath(int number) => number switch
+    {
+        0 => _path,
+        NextTenMinutes => _path + ".2-next",
+        NextHour => _path + ".3-next",
+        _ => _path + "." + number,
+    };
 
     // ---- loading ----
 
@@ -341,23 +349,26 @@ public sealed class FilePreferences : IPreferences, IDisposable
 
     private void WriteNow(ReadOnlySpan<byte> bytes, DateTime savedAtUtc)
     {
-        // Older copies move down first: ".1" to ".2" once ten minutes apart, and before that ".2"
-        // to ".3" once an hour apart; otherwise the copy in between is the one given up.
-        if (_present[1] && (!_present[2] || _savedAt[1] - _savedAt[2] >= SecondGenerationSpacing))
+        // A waiting copy that has aged enough takes its place: ".2" is always ten to about twenty
+        // minutes old, ".3" an hour to about two. The copy it replaces waits for the next place.
+        if (_present[NextTenMinutes] && savedAtUtc - _savedAt[NextTenMinutes] >= SecondGenerationSpacing)
         {
-            if (_present[2] && (!_present[3] || _savedAt[2] - _savedAt[3] >= ThirdGenerationSpacing))
-            {
-                _files.Move(GenerationPath(2), GenerationPath(3));
-                (_present[3], _savedAt[3]) = (true, _savedAt[2]);
-            }
-            _files.Move(GenerationPath(1), GenerationPath(2));
-            (_present[2], _savedAt[2]) = (true, _savedAt[1]);
-            _present[1] = false;
+            if (_present[TenMinutes] && !_present[NextHour]) Shift(TenMinutes, NextHour);
+            Shift(NextTenMinutes, TenMinutes);
         }
+        if (_present[NextHour] && savedAtUtc - _savedAt[NextHour] >= ThirdGenerationSpacing) Shift(NextHour, AnHour);
+        if (!_present[NextTenMinutes] && _present[Previous]) Shift(Previous, NextTenMinutes);
         bool keep = _present[0];
-        _files.WriteAllBytesAtomic(_path, bytes, keep ? GenerationPath(1) : null);
-        if (keep) (_present[1], _savedAt[1]) = (true, _savedAt[0]);
+        _files.WriteAllBytesAtomic(_path, bytes, keep ? GenerationPath(Previous) : null);
+        if (keep) (_present[Previous], _savedAt[Previous]) = (true, _savedAt[0]);
         (_present[0], _savedAt[0]) = (true, savedAtUtc);
+    }
+
+    private void Shift(int from, int to)
+    {
+        _files.Move(GenerationPath(from), GenerationPath(to));
+        (_present[to], _savedAt[to]) = (true, _savedAt[from]);
+        _present[from] = false;
     }
 
     public void Dispose() => _writer?.Dispose();
