@@ -1,4 +1,4 @@
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Desktop;
 
@@ -26,7 +26,7 @@ public sealed class WindowTests
             var c = Path.Combine(d.FullName, "content");
             if (File.Exists(Path.Combine(c, "game.json")) && File.Exists(Path.Combine(d.FullName, "GromlinCombat.sln"))) return c;
         }
-        return ContentFixture.Write(Path.Combine(_dir, "content"));
+        return TestContentFolder.Write(Path.Combine(_dir, "content"));
     }
 
     /// <summary>Screenshots land in GROMLIN_SHOTS (if set) so they can be looked at, else beside the test's data.</summary>
@@ -92,7 +92,7 @@ public sealed class WindowTests
     [WindowFact]
     public void A_broken_content_file_is_reported_in_words_not_a_stack_trace()
     {
-        var content = ContentFixture.Write(Path.Combine(_dir, "content"));
+        var content = TestContentFolder.Write(Path.Combine(_dir, "content"));
         File.WriteAllText(Path.Combine(content, "worlds.json"), "{\"WorldDefinitions\": 5}");
         var shot = ShotPath(_dir, "broken-content.png");
         var run = _env.Run("--content", content, "--data-dir", Path.Combine(_dir, "data"), "--frames", "3", "--screenshot", shot);
@@ -127,8 +127,21 @@ public sealed class WindowTests
         var shot = ShotPath(_dir, "gallery.png");
         var run = _env.Run("--gallery", "--data-dir", Path.Combine(_dir, "data"), "--frames", "2", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("did not compile", run.Stdout + run.Stderr);
         var png = PngImage.Load(shot);
         Assert.True(png.DistinctColours(0, 0, png.Width, png.Height / 3) > 200, "the creature chain is not drawn");
+
+        // the font's block at the bottom: white glyph fill, and the outline's ink where the shader drew it
+        int white = 0, ink = 0;
+        for (int y = png.Height * 4 / 5; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (r == 255 && g == 255 && b == 255) white++;
+                if (Math.Abs(r - 24) <= 3 && Math.Abs(g - 16) <= 3 && Math.Abs(b - 34) <= 3) ink++;
+            }
+        Assert.True(white > 2000, $"the font's glyphs are not drawn ({white} white pixels)");
+        Assert.True(ink > 500, $"the outlined samples have no outline ({ink} outline pixels)");
     }
 }
 
