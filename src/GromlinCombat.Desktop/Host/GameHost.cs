@@ -13,6 +13,7 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
 using GromlinCombat.Sim;
 using GromlinCombat.View;
 using GromlinCombat.View.World;

@@ -7,6 +7,7 @@ using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition;
 
@@ -29,7 +30,7 @@ public sealed class GameFlow
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
     private bool _shutDown;
-    private Controller.Presenter.SaveNoticePresenter? _saveNotice;
+    private SaveNoticePresenter? _saveNotice;
 
     /// <param name="hostBindings">Binds what the host supplies: the backend, the build settings, sinks.</param>
     public GameFlow(GameEngine engine, GameDefinitions gameDefinitions, AbstractView[] views, SceneObject? loginHandler, Action<InstanceContainer>? hostBindings)
@@ -45,7 +46,7 @@ public sealed class GameFlow
     public bool IsLogged => _isLogged;
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
     public GameStatePersister Persister => _gameStatePersister;
-    public Controller.Presenter.SaveNoticePresenter? SaveNotice => _saveNotice;
+    public SaveNoticePresenter? SaveNotice => _saveNotice;
 
     /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
     public Action<AbstractController, ControllerHook>? HookObserver { get; set; }
@@ -127,7 +128,7 @@ public sealed class GameFlow
         foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
         _loginHandler?.SetActive(true);
         foreach (var v in _views)
-            if (v is View.Canvas.UiSaveNoticeView noticeView) _saveNotice = new Controller.Presenter.SaveNoticePresenter(noticeView, _gameStatePersister);
+            if (v is UiSaveNoticeView noticeView) _saveNotice = new SaveNoticePresenter(noticeView, _gameStatePersister);
         _saveNotice?.ShowLoadReport();
         _isLogged = true;
     }

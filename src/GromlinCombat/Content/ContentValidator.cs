@@ -320,7 +320,7 @@ public static class ContentValidator
 
     private static string? AtLeastOneTarget(string file, string at, int targets) =>
         targets < 1 ? Problem(file, at + ".Targets", $"must be at least 1 (it is {targets})")
-        : targets > Scene.SceneLayout.GridSlots ? Problem(file, at + ".Targets", $"must not be above the grid's {Scene.SceneLayout.GridSlots} slots (it is {targets})")
+        : targets > GridSize.Slots ? Problem(file, at + ".Targets", $"must not be above the grid's {GridSize.Slots} slots (it is {targets})")
         : null;
 
     private static string? Text(string file, string field, string? value) =>

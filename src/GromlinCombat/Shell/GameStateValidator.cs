@@ -1,6 +1,5 @@
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 
 namespace GromlinCombat.Shell;
 
@@ -40,7 +39,7 @@ public static class GameStateValidator
         if (enemy != null) return enemy;
 
         var tiles = s.GridGameState.GridTiles;
-        if (tiles.Length > SceneLayout.GridSlots) return $"GridGameState.GridTiles holds {tiles.Length} slots, the grid has {SceneLayout.GridSlots}";
+        if (tiles.Length > GridSize.Slots) return $"GridGameState.GridTiles holds {tiles.Length} slots, the grid has {GridSize.Slots}";
         for (int i = 0; i < tiles.Length; i++)
         {
             var t = Tile(tiles[i], $"GridGameState.GridTiles[{i}]", creatures);
@@ -98,7 +97,7 @@ public static class GameStateValidator
         var a = c.Ability;
         if (!Seconds(a.CastTime) || !Seconds(a.Cooldown, allowNegative: true) || !Seconds(a.Duration) || !Seconds(a.StatusEffectDuration))
             return $"{at}.Ability holds a time out of range";
-        if (a.Power < 0 || a.Targets < 0 || a.Targets > SceneLayout.GridSlots) return $"{at}.Ability.Targets {a.Targets} is beyond the grid";
+        if (a.Power < 0 || a.Targets < 0 || a.Targets > GridSize.Slots) return $"{at}.Ability.Targets {a.Targets} is beyond the grid";
         if (!Amount(c.StatusEffect.BuildUpPoolValue)) return $"{at}.StatusEffect.BuildUpPoolValue is out of range";
         if (c.Damage < 0) return $"{at}.Damage {c.Damage} is negative";
         if (c.CurrencyRewardPerSecond < 0 || c.NumberOfLootRewardMinRange < 0 || c.NumberOfLootRewardMaxRange < c.NumberOfLootRewardMinRange || c.NumberOfLootRewardMaxRange > 1000)

@@ -1,5 +1,5 @@
-using GromlinCombat.Engine.Core;
 using System.Text.RegularExpressions;
+using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;

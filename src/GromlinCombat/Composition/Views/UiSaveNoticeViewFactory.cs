@@ -3,7 +3,7 @@ using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.View.Canvas;
 
-namespace GromlinCombat.Scene.Views;
+namespace GromlinCombat.Composition.Views;
 
 public static class UiSaveNoticeViewFactory
 {

@@ -1,5 +1,5 @@
-using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
