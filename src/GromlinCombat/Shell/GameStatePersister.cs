@@ -148,21 +148,24 @@ public sealed class GameStatePersister
         _cooldownTimer = _cooldown;
     }
 
-    /// <summary>When set (by a host that measures), the frame-thread cost of every save is kept in <see cref="SaveCostTicks"/>.</summary>
+    /// <summary>When set (by a host that measures), the frame-thread cost of the first save and of the latest ones is kept.</summary>
     public Func<long>? CostClock { get; set; }
 
-    public List<long> SaveCostTicks { get; } = new(1024);
+    // The latest saves' costs, oldest overwritten first, so a long game reports its late saves.
+    private readonly long[] _saveCostTicks = new long[1024];
+    private int _measuredSaves;
+    private long _firstSaveTicks;
 
     /// <summary>", save on the frame thread ms median … p99 … max … (N saves, …)", or "" when nothing was measured.</summary>
     public string CostSummary(long ticksPerSecond)
     {
-        if (SaveCostTicks.Count == 0) return "";
-        var sorted = SaveCostTicks.ToArray();
+        if (_measuredSaves == 0) return "";
+        var sorted = _saveCostTicks[..Math.Min(_measuredSaves, _saveCostTicks.Length)];
         Array.Sort(sorted);
         double Ms(long t) => t * 1000.0 / ticksPerSecond;
         return string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            ", save on the frame thread ms median {0:0.000} p99 {1:0.000} max {2:0.000} ({3} saves, first {4:0.000}, {5} bytes allocated by the last)",
-            Ms(sorted[sorted.Length / 2]), Ms(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]), Ms(sorted[^1]), sorted.Length, Ms(SaveCostTicks[0]), SaveAllocatedBytes);
+            ", save on the frame thread ms median {0:0.000} p99 {1:0.000} max {2:0.000} ({3} saves, the last {4} counted, first {5:0.000}, {6} bytes allocated by the last)",
+            Ms(sorted[sorted.Length / 2]), Ms(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]), Ms(sorted[^1]), _measuredSaves, sorted.Length, Ms(_firstSaveTicks), SaveAllocatedBytes);
     }
 
     /// <summary>Managed bytes the last measured save allocated on the frame thread.</summary>
@@ -182,7 +185,9 @@ public sealed class GameStatePersister
         long cost = clock() - t0;
         if (!wrote) return;
         SaveAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - alloc;
-        if (SaveCostTicks.Count < SaveCostTicks.Capacity) SaveCostTicks.Add(cost);
+        if (_measuredSaves == 0) _firstSaveTicks = cost;
+        _saveCostTicks[_measuredSaves % _saveCostTicks.Length] = cost;
+        _measuredSaves++;
     }
 
     private bool SaveUnmeasured()
