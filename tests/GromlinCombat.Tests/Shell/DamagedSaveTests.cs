@@ -44,11 +44,13 @@ public sealed class DamagedSaveTests
 
     private static readonly DateTime GoodTime = new(2026, 12, 1, 10, 0, 0, DateTimeKind.Utc);
 
-    private static FilePreferences Open(MemoryFileStore store, CapturingLog log) =>
+    private static FilePreferences Open(MemoryFileStore store, CapturingLog log, bool background = false) =>
         new(store, PrefsPath, log, new FilePreferencesOptions
         {
             Validate = (key, value) => key == GameStatePersister.SaveVersion ? GameStatePersister.Validate(value, Defs) : null,
             Clock = new FakeClock(new DateTime(2026, 12, 24, 3, 0, 0, DateTimeKind.Utc).Ticks),
+            Background = background,
+            RetryDelay = TimeSpan.FromMilliseconds(20),
         });
 
     public static TheoryData<string, string, string> Damaged() => new()
@@ -151,18 +153,21 @@ public sealed class DamagedSaveTests
         Assert.Contains("does not save", text);
     }
 
-    [Fact]
-    public void A_write_that_fails_is_reported_keeps_the_old_save_and_clears_once_a_write_works()
+    [Theory]
+    [InlineData("disk full", "No space left on device", false)]
+    [InlineData("read-only file system", "Read-only file system", false)]
+    [InlineData("read-only folder", "Access to the path '/data/prefs.json' is denied.", true)]
+    public void A_write_that_fails_is_reported_keeps_the_old_save_and_clears_once_a_write_works(string name, string reason, bool denied)
     {
         var store = new MemoryFileStore();
         var good = FileWith(GoodText.Value, GoodTime);
         store.Files[PrefsPath] = good;
         var prefs = Open(store, new CapturingLog());
-        store.FailWritesWith = "Read-only file system";
+        (store.FailWritesWith, store.FailAsDenied) = (reason, denied);
 
         prefs.SetString("x", "1");
         prefs.Save();
-        Assert.Equal("Read-only file system", prefs.WriteProblem);
+        Assert.True(reason == prefs.WriteProblem, name);
         Assert.Equal(good, store.Files[PrefsPath]);
 
         store.FailWritesWith = null;
@@ -170,6 +175,31 @@ public sealed class DamagedSaveTests
         Assert.Null(prefs.WriteProblem);
         Assert.Equal("1", SaveFileFormat.Read(store.Files[PrefsPath]).Values!["x"]);
         Assert.Equal(good, store.Files[PrefsPath + ".1"]);
+    }
+
+    [Fact]
+    public void The_background_writer_tries_a_failed_write_again_by_itself_and_keeps_only_the_newest_text()
+    {
+        var store = new MemoryFileStore();
+        store.Files[PrefsPath] = FileWith(GoodText.Value, GoodTime);
+        using var prefs = Open(store, new CapturingLog(), background: true);
+        store.FailWritesWith = "No space left on device";
+        for (int i = 1; i <= 3; i++)
+        {
+            prefs.SetString("x", i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            prefs.Save();
+        }
+        Assert.True(prefs.Flush());
+        Assert.Equal("No space left on device", prefs.WriteProblem);
+        int writesWhileFailing = store.Writes;
+
+        store.FailWritesWith = null;
+        // No new save comes: the writer's own retry must put the newest text on the disk.
+        for (int wait = 0; wait < 500 && prefs.WriteProblem != null; wait++) Thread.Sleep(20);
+        Assert.True(prefs.Flush());
+        Assert.Null(prefs.WriteProblem);
+        Assert.Equal("3", SaveFileFormat.Read(store.Files[PrefsPath]).Values!["x"]);
+        Assert.Equal(writesWhileFailing + 1, store.Writes);
     }
 
     [Fact]

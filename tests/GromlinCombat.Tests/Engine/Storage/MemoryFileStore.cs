@@ -55,8 +55,13 @@ public sealed class MemoryFileStore : IFileStore
         Files.Remove(path);
     }
 
+    /// <summary>Failed writes throw what a folder without write rights throws instead of an I/O error.</summary>
+    public bool FailAsDenied { get; set; }
+
     private void Fail()
     {
-        if (FailWritesWith != null) throw new IOException(FailWritesWith);
+        if (FailWritesWith == null) return;
+        if (FailAsDenied) throw new UnauthorizedAccessException(FailWritesWith);
+        throw new IOException(FailWritesWith);
     }
 }
