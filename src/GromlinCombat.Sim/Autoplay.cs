@@ -7,6 +7,7 @@ using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 
+using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using GromlinCombat.Model.Definition;
 
+using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>

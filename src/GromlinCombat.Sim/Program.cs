@@ -1,3 +1,4 @@
+using GromlinCombat.Bot;
 using GromlinCombat.Sim;
 
 var options = SimOptions.Parse(args, out var error);

@@ -13,7 +13,7 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
 using GromlinCombat.Shell;
-using GromlinCombat.Sim;
+using GromlinCombat.Bot;
 using GromlinCombat.View.World;
 using Raylib_cs;
 

@@ -1,3 +1,4 @@
+using GromlinCombat.Bot;
 using System.Globalization;
 
 namespace GromlinCombat.Desktop.Host;
