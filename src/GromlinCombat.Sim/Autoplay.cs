@@ -16,7 +16,7 @@ namespace GromlinCombat.Sim;
 /// </summary>
 public sealed class Autoplay
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = FrameStepper.Step;
     private const int LoginFrameLimit = 600;
 
     private readonly GameDefinitions _definitions;
@@ -33,6 +33,7 @@ public sealed class Autoplay
         Engine.SetScreenSize(540, 960);
         Runner = new GameRunner(Engine, definitions);
         Bot = new PlayerBot(Engine, Runner.Flow, definitions, options.Strategy, options.Seed);
+        Stepper = new FrameStepper(Runner, Clock) { BeforeStep = Bot.Act };
     }
 
     public SimLog Log { get; }
@@ -41,6 +42,7 @@ public sealed class Autoplay
     public GameEngine Engine { get; }
     public GameRunner Runner { get; }
     public PlayerBot Bot { get; }
+    public FrameStepper Stepper { get; }
     public RunStats? Stats { get; private set; }
 
     /// <summary>Game seconds since the game let the player in.</summary>
@@ -97,10 +99,8 @@ public sealed class Autoplay
 
     private void Frame(FrameMeter meter, bool measure)
     {
-        Clock.AdvanceSeconds(FrameTime);
         if (measure) meter.Begin();
-        Bot.Act();
-        Runner.Frame(FrameTime);
+        Stepper.StepOnce();
         if (measure) meter.End();
     }
 

@@ -1,0 +1,71 @@
+using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Desktop.Sound;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>The open window's own keys and tools: fullscreen, the frame-rate overlay, screenshots.</summary>
+public sealed class HostWindow
+{
+    private readonly ConsoleFileLog _log;
+    private int _windowedWidth = 540, _windowedHeight = 960;
+
+    public HostWindow(ConsoleFileLog log) => _log = log;
+
+    /// <summary>F3: the frame rate shown in a corner.</summary>
+    public bool ShowTimes { get; private set; }
+
+    /// <summary>The keys that work everywhere: F11 or Alt+Enter, M (when there is sound), F3.</summary>
+    public void HandleKeys(AudioPlayer? audio)
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
+        if (audio != null && Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowTimes = !ShowTimes;
+    }
+
+    /// <summary>A key pressed by an input script.</summary>
+    public void ScriptKey(string key, AudioPlayer audio)
+    {
+        switch (key.ToUpperInvariant())
+        {
+            case "F11": ToggleFullscreen(); break;
+            case "M": audio.Muted = !audio.Muted; break;
+            case "F3": ShowTimes = !ShowTimes; break;
+        }
+    }
+
+    public void DrawTimes()
+    {
+        if (ShowTimes) Raylib.DrawFPS(8, 8);
+    }
+
+    public void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            int m = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+
+    public void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Rlgl.DrawRenderBatchActive(); // draws are batched until EndDrawing
+        var img = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (ok) _log.Info($"GameHost::SaveScreenshot -- {full}");
+        else _log.Error($"GameHost::SaveScreenshot -- cannot write {full}");
+    }
+}
