@@ -31,17 +31,17 @@ public sealed class FrameStepper
     /// <summary>Game seconds stepped so far.</summary>
     public double Seconds => Steps * (double)Step;
 
-    /// <summary>Called before each step (a player bot's hands); null for none.</summary>
+    /// <summary>Called in each step after the clock moved, before the frame runs (a player bot's hands); null for none.</summary>
     public Action? BeforeStep { get; set; }
 
     /// <summary>Called after each step; null for none.</summary>
     public Action? AfterStep { get; set; }
 
-    /// <summary>One step: the clock moves on, the game runs one frame.</summary>
+    /// <summary>One step: the clock moves on, the hooks act, the game runs one frame.</summary>
     public void StepOnce()
     {
-        BeforeStep?.Invoke();
         _clock?.AdvanceSeconds(Step);
+        BeforeStep?.Invoke();
         _runner.Frame(Step);
         Steps++;
         AfterStep?.Invoke();
