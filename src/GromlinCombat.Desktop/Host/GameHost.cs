@@ -82,13 +82,14 @@ public sealed class GameHost
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, "Gromlin Combat");
+        Raylib.InitWindow(_options.Width, _options.Height, ProductInfo.Name);
         if (!Raylib.IsWindowReady())
         {
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
             return 3;
         }
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        HostWindow.SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Frames == 0) Raylib.SetTargetFPS(60);
         if (_options.Fullscreen) _window.ToggleFullscreen();

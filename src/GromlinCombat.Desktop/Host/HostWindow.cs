@@ -40,6 +40,16 @@ public sealed class HostWindow
         if (ShowTimes) Raylib.DrawFPS(8, 8);
     }
 
+    /// <summary>The window's icon, painted by the art code.</summary>
+    public static unsafe void SetIcon()
+    {
+        var rgba = Art.GameIcon.Paint(64).ToRgba8();
+        var img = Raylib.GenImageColor(64, 64, Color.Blank); // 8-bit RGBA
+        fixed (byte* src = rgba) Buffer.MemoryCopy(src, img.Data, rgba.Length, rgba.Length);
+        Raylib.SetWindowIcon(img);
+        Raylib.UnloadImage(img);
+    }
+
     public void ToggleFullscreen()
     {
         if (!Raylib.IsWindowFullscreen())
