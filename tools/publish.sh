@@ -5,7 +5,7 @@
 #
 # RIDs: linux-x64 win-x64 osx-arm64 osx-x64 (default: all four). Linux is compiled ahead of time
 # (NativeAOT, quickest to start) when this machine is linux-x64, the others are trimmed
-# single-file programs; macOS builds are wrapped in "Gromlin Combat.app". Each build lands in
+# single-file programs precompiled with ReadyToRun; macOS builds are wrapped in "Gromlin Combat.app". Each build lands in
 # DIR/<rid>/ (default artifacts/publish) and is packed as DIR/GromlinCombat-<version>-<rid>.tar.gz
 # (Linux) or .zip (Windows, macOS). The icons are painted by the game's own art code first.
 set -euo pipefail
@@ -48,8 +48,8 @@ for rid in "${rids[@]}"; do
     kind="NativeAOT"
     props+=(-p:PublishAot=true)
   else
-    kind="trimmed single-file"
-    props+=(-p:PublishSingleFile=true -p:PublishTrimmed=true)
+    kind="trimmed single-file, ReadyToRun"
+    props+=(-p:PublishSingleFile=true -p:PublishTrimmed=true -p:PublishReadyToRun=true)
   fi
   echo "== $rid ($kind)"
   build="$out/.build-$rid"
