@@ -21,6 +21,7 @@ public sealed class Autoplay
 
     private readonly GameDefinitions _definitions;
     private readonly AutoplayOptions _options;
+    private long _thinkTicks;
 
     public Autoplay(GameDefinitions definitions, AutoplayOptions options)
     {
@@ -72,7 +73,9 @@ public sealed class Autoplay
         bool completed = false;
         for (long f = 0; f < maxFrames; f++)
         {
+            long before = Stopwatch.GetTimestamp();
             Bot.Think(GameSeconds);
+            _thinkTicks += Stopwatch.GetTimestamp() - before;
             Frame(meter, measure: true);
             GameSeconds += FrameTime;
             if (stats.WorldsFinished > reported)
@@ -127,6 +130,7 @@ public sealed class Autoplay
             WorldCount = _definitions.WorldDefinitions.Length,
             GameSeconds = GameSeconds,
             WallSeconds = wall.Elapsed.TotalSeconds,
+            BotSeconds = Stopwatch.GetElapsedTime(0, _thinkTicks).TotalSeconds,
             EndReason = reason,
             GameCompleted = completed,
             SaveDeleted = !Preferences.HasKey(GameStatePersister.SaveVersion),
