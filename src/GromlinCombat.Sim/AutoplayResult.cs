@@ -1,4 +1,3 @@
-using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>The outcome of one run: per-world figures, how it ended, and the cost of a frame.</summary>

@@ -1,4 +1,3 @@
-using GromlinCombat.Bot;
 using GromlinCombat.Sim;
 
 var options = SimOptions.Parse(args, out var error);

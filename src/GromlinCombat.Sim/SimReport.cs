@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 
-using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>Writes a run's result as a readable text report and as CSV.</summary>

@@ -1,20 +1,8 @@
-using System.Numerics;
 using GromlinCombat.Content;
-using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
-using GromlinCombat.Desktop.Sound;
-using GromlinCombat.Engine;
-using GromlinCombat.Engine.Audio;
-using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
-using GromlinCombat.Engine.Scene;
-using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
-using GromlinCombat.Shell;
-using GromlinCombat.Bot;
-using GromlinCombat.View.World;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;

@@ -1,4 +1,3 @@
-using GromlinCombat.Bot;
 using GromlinCombat.Sim;
 
 namespace GromlinCombat.Tests.Sim;
