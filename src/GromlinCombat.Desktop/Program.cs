@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var options = HostOptions.Parse(args);
         if (options.Help)
         {
