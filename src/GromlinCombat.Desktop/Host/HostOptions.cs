@@ -44,7 +44,7 @@ public sealed class HostOptions
         """
         Gromlin Combat - an idle merge-battler.
 
-        Usage: GromlinCombat.Desktop [options]
+        Usage: GromlinCombat [options]
 
           --help               show this text and exit
           --version            show the version and exit
