@@ -1,5 +1,5 @@
-using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Desktop.Host;
+using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 
 namespace GromlinCombat.Desktop;

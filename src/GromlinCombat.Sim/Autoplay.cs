@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using GromlinCombat.Bot;
+using GromlinCombat.Composition;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Core;
@@ -6,8 +8,6 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
-
-using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>

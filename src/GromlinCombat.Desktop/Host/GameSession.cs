@@ -1,14 +1,14 @@
-using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Composition;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
 using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Core;
+using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
-using GromlinCombat.Shell;
+using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;

@@ -1,5 +1,5 @@
-using GromlinCombat.Bot;
 using System.Globalization;
+using GromlinCombat.Bot;
 
 namespace GromlinCombat.Desktop.Host;
 

@@ -1,5 +1,5 @@
-using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;

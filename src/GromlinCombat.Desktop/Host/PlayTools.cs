@@ -1,7 +1,7 @@
 using GromlinCombat.Bot;
+using GromlinCombat.Composition;
 using GromlinCombat.Engine;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Shell;
 
 namespace GromlinCombat.Desktop.Host;
 

@@ -1,0 +1,67 @@
+using GromlinCombat.Composition.Views;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
+using GromlinCombat.View;
+
+namespace GromlinCombat.Composition;
+
+/// <summary>Builds the whole scene: every view with its objects, laid out for a portrait screen.</summary>
+public static class GameSceneBuilder
+{
+    public static BuiltScene Build(GameEngine engine, GameDefinitions definitions)
+    {
+        engine.MainCamera.OrthographicSize = SceneLayout.CameraOrthographicSize;
+        var ctx = new SceneContext(engine, definitions);
+        AbstractView[] views =
+        [
+            ArenaViewFactory.Build(ctx),
+            AudioViewFactory.Build(ctx),
+            BackgroundViewFactory.Build(ctx),
+            CamerasViewFactory.Build(ctx),
+            GridViewFactory.Build(ctx),
+            LevelTransitionViewFactory.Build(ctx),
+            LootingViewFactory.Build(ctx),
+            MoveToTargetViewFactory.Build(ctx),
+            UIBoostButtonViewFactory.Build(ctx),
+            UIBoostUnlockViewFactory.Build(ctx),
+            UIBossWarningViewFactory.Build(ctx),
+            UIBuyCreatureViewFactory.Build(ctx),
+            UICreatureDiscoveryViewFactory.Build(ctx),
+            UICreatureLevelUpViewFactory.Build(ctx),
+            UICurrencyViewFactory.Build(ctx),
+            UIDpsMeterViewFactory.Build(ctx),
+            UIEndLevelViewFactory.Build(ctx),
+            UiLoadingScreenViewFactory.Build(ctx),
+            UiOptionsButtonViewFactory.Build(ctx),
+            UiOptionsPanelViewFactory.Build(ctx),
+            UIProgressionRetryButtonViewFactory.Build(ctx),
+            UIProgressionViewFactory.Build(ctx),
+            UITutorialViewFactory.Build(ctx),
+            UIUpgradesButtonViewFactory.Build(ctx),
+            UIUpgradesPanelViewFactory.Build(ctx),
+            UIUpgradesUnlockViewFactory.Build(ctx),
+            UIVictoryFactory.Build(ctx),
+        ];
+        var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
+        engine.Canvas.Layout();
+        return new BuiltScene(views, loginHandler);
+    }
+}
+
+public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler)
+{
+    /// <summary>The cameras a window draws the world through.</summary>
+    public View.World.CamerasView? Cameras => Find<View.World.CamerasView>();
+
+    /// <summary>The world's backdrop picture, which a wide window extends at its sides.</summary>
+    public SpriteRenderer? Backdrop => Find<View.World.BackgroundView>()?.Background;
+
+    private T? Find<T>() where T : AbstractView
+    {
+        foreach (var v in Views)
+            if (v is T t) return t;
+        return null;
+    }
+}
