@@ -1,6 +1,8 @@
+using System.Numerics;
 using GromlinCombat.Content;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
+using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Model.Definition;
 using Raylib_cs;
@@ -18,6 +20,7 @@ public sealed class GameHost
     private readonly ConsoleFileLog _log;
     private readonly string _dataDir;
     private readonly HostWindow _window;
+    private GameText _text = null!;
 
     public GameHost(HostOptions options, ConsoleFileLog log, string dataDir)
     {
@@ -66,6 +69,8 @@ public sealed class GameHost
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
+        var fontClock = System.Diagnostics.Stopwatch.StartNew();
+        var font = GameText.Bake(); // while the window opens
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -83,12 +88,17 @@ public sealed class GameHost
         if (_options.Fullscreen) _window.ToggleFullscreen();
 
         int code;
+        var waited = fontClock.Elapsed;
+        _text = GameText.Load(font.Result, _log.Warning);
+        _window.Text = _text;
+        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
             code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script);
         }
         finally
         {
+            _text.Dispose();
             Raylib.CloseWindow();
         }
         return code;
@@ -102,7 +112,7 @@ public sealed class GameHost
 
     private int RunGame(GameDefinitions defs, InputScript? script)
     {
-        using var game = GameSession.Create(_options, _log, _dataDir, defs);
+        using var game = GameSession.Create(_options, _log, _dataDir, defs, _text);
         game.Start();
         var tools = PlayTools.Create(_options, game.Engine, game.Runner, defs, game.Seed);
         if (tools is { Plays: true }) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
@@ -119,7 +129,7 @@ public sealed class GameHost
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
         var keys = defs != null ? ArtCatalog.KeysOf(defs, painter) : new SortedSet<string>();
-        var gallery = new Gallery(art, painter, keys);
+        var gallery = new Gallery(art, painter, keys, _text);
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -151,10 +161,10 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(34, 26, 48, 255));
             int size = (int)(20 * s);
-            Raylib.DrawText("Gromlin Combat cannot start", (int)(24 * s), (int)(h * 0.3f), (int)(28 * s), new Color(255, 210, 58, 255));
+            _text.Draw("Gromlin Combat cannot start", new Vector2(24 * s, h * 0.3f), 28 * s, new Color(255, 210, 58, 255), true);
             for (int i = 0; i < lines.Count; i++)
-                Raylib.DrawText(lines[i], (int)(24 * s), (int)(h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White);
-            Raylib.DrawText("Close the window to quit.", (int)(24 * s), (int)(h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray);
+                _text.Draw(lines[i], new Vector2(24 * s, h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White, true);
+            _text.Draw("Close the window to quit.", new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             frame++;

@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
 using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
@@ -40,7 +41,7 @@ public sealed class GameSession : IDisposable
     public FrameStepper Stepper { get; }
     public int Seed { get; }
 
-    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs)
+    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, GameText text)
     {
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
@@ -74,7 +75,7 @@ public sealed class GameSession : IDisposable
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
-        var renderer = new Renderer(engine, art, runner.Scene.Cameras, runner.Scene.Backdrop);
+        var renderer = new Renderer(engine, art, runner.Scene.Cameras, text, runner.Scene.Backdrop);
         return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed);
     }
 

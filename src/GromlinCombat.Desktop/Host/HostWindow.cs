@@ -1,4 +1,6 @@
+using System.Numerics;
 using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -8,6 +10,7 @@ namespace GromlinCombat.Desktop.Host;
 public sealed class HostWindow
 {
     private readonly ConsoleFileLog _log;
+    private readonly string[] _fpsTexts = new string[1000];
     private int _windowedWidth = 540, _windowedHeight = 960;
 
     public HostWindow(ConsoleFileLog log) => _log = log;
@@ -35,9 +38,16 @@ public sealed class HostWindow
         }
     }
 
+    /// <summary>The game's font, once it is loaded; the frame-rate overlay writes with it.</summary>
+    public GameText? Text { get; set; }
+
     public void DrawTimes()
     {
-        if (ShowTimes) Raylib.DrawFPS(8, 8);
+        if (!ShowTimes || Text == null) return;
+        int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
+        var text = _fpsTexts[fps] ??= fps + " FPS";
+        float s = MathF.Min(Raylib.GetScreenWidth() / 540f, Raylib.GetScreenHeight() / 960f);
+        Text.Draw(text, new Vector2(8 * s, 8 * s), MathF.Max(12f, 20f * s), new Color(80, 230, 110, 255), true);
     }
 
     /// <summary>The window's icon, painted by the art code.</summary>
