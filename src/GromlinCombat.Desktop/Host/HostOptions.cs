@@ -51,7 +51,7 @@ public sealed class HostOptions
           --data-dir DIR       folder for the save (prefs.json) and the log (game.log)
                                (default: the user's data folder, GromlinCombat)
           --content DIR        folder with game.json, creatures.json and worlds.json
-                               (default: the content/ folder of the checkout)
+                               (default: content/ beside the program or above it)
           --width N            window width in pixels (default 540)
           --height N           window height in pixels (default 960)
           --fullscreen         start in fullscreen
