@@ -53,6 +53,8 @@ public sealed class WindowTests
         Assert.DoesNotContain("[Info]", run.Stdout);
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the shutdown save wrote no file\n" + run);
+        Assert.True(File.Exists(Path.Combine(data, "game.log")));
+        Assert.Contains($"[Info] {GromlinCombat.Desktop.ProductInfo.Name} {GromlinCombat.Desktop.ProductInfo.Version} -- ", File.ReadLines(Path.Combine(data, "game.log")).First());
         Assert.Contains("draw ms median", File.ReadAllText(Path.Combine(data, "game.log")));
 
         var png = PngImage.Load(shot);
