@@ -44,10 +44,21 @@ public sealed class FilePreferences : IPreferences, IDisposable
         _options = options ?? new FilePreferencesOptions();
         _json = new Utf8JsonWriter(_buffer);
         LoadReport = Load();
-        if (_options.Background) _writer = new BackgroundWriter(WriteNow, p => _writeProblem = p) { RetryDelay = _options.RetryDelay };
+        if (_options.Background) _writer = new BackgroundWriter(WriteNow, ReportWrite) { RetryDelay = _options.RetryDelay };
     }
 
     public string Path => _path;
+
+    /// <summary>Told by the background writer after each attempt; the log hears only when saving stops or works again.</summary>
+    private void ReportWrite(string? problem)
+    {
+        var before = _writeProblem;
+        _writeProblem = problem;
+        if (problem != null && before == null)
+            _log.Error($"FilePreferences::Save -- cannot write {_path}: {problem}; trying again every {_options.RetryDelay.TotalSeconds:0.#} s");
+        else if (problem == null && before != null)
+            _log.Info($"FilePreferences::Save -- {_path} is written again");
+    }
 
 #pragma warning disable RS0030 // the file's own time when no game clock is given
     private static long WallClockTicks() => DateTime.UtcNow.Ticks;

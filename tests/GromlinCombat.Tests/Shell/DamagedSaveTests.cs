@@ -182,7 +182,8 @@ public sealed class DamagedSaveTests
     {
         var store = new MemoryFileStore();
         store.Files[PrefsPath] = FileWith(GoodText.Value, GoodTime);
-        using var prefs = Open(store, new CapturingLog(), background: true);
+        var log = new CapturingLog();
+        using var prefs = Open(store, log, background: true);
         store.FailWritesWith = "No space left on device";
         for (int i = 1; i <= 3; i++)
         {
@@ -200,6 +201,10 @@ public sealed class DamagedSaveTests
         Assert.Null(prefs.WriteProblem);
         Assert.Equal("3", SaveFileFormat.Read(store.Files[PrefsPath]).Values!["x"]);
         Assert.Equal(writesWhileFailing + 1, store.Writes);
+        // Told once when saving stopped, however many retries failed, and once when it worked again.
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("No space left on device", error.Message);
+        Assert.Single(log.Lines, l => l.Message.Contains("is written again", StringComparison.Ordinal));
     }
 
     [Fact]
