@@ -53,7 +53,7 @@ public sealed class GameLoop
         using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
         {
-            _window.HandleKeys(audio);
+            _window.HandleKeys(_toggleSound ??= _game.ToggleSound);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != Width || h != Height)
             {
@@ -98,13 +98,15 @@ public sealed class GameLoop
         _tools?.Detach();
     }
 
+    private Action? _toggleSound;
+
     private void PlayScript(InputSource input)
     {
         int n = _script!.Take(Frames, _events);
         for (int i = 0; i < n; i++)
         {
             var e = _events[i];
-            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio);
+            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _toggleSound ??= _game.ToggleSound);
             else input.Inject(e.Type, InputScript.Resolve(e, Width, Height));
         }
     }

@@ -19,22 +19,22 @@ public sealed class HostWindow
     /// <summary>F3: the frame rate shown in a corner.</summary>
     public bool ShowTimes { get; private set; }
 
-    /// <summary>The keys that work everywhere: F11 or Alt+Enter, M (when there is sound), F3.</summary>
-    public void HandleKeys(AudioPlayer? audio)
+    /// <summary>The keys that work everywhere: F11 or Alt+Enter, M (in a game: all sound off and on), F3.</summary>
+    public void HandleKeys(Action? toggleSound)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (audio != null && Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
+        if (toggleSound != null && Raylib.IsKeyPressed(KeyboardKey.M)) toggleSound();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowTimes = !ShowTimes;
     }
 
     /// <summary>A key pressed by an input script.</summary>
-    public void ScriptKey(string key, AudioPlayer audio)
+    public void ScriptKey(string key, Action toggleSound)
     {
         switch (key.ToUpperInvariant())
         {
             case "F11": ToggleFullscreen(); break;
-            case "M": audio.Muted = !audio.Muted; break;
+            case "M": toggleSound(); break;
             case "F3": ShowTimes = !ShowTimes; break;
         }
     }

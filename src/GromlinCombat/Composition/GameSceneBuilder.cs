@@ -45,6 +45,7 @@ public static class GameSceneBuilder
             UIVictoryFactory.Build(ctx),
             UIAbilityCardViewFactory.Build(ctx),
             UiSaveNoticeViewFactory.Build(ctx),
+            UiSoundNoticeViewFactory.Build(ctx),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
