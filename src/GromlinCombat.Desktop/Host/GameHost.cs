@@ -157,7 +157,7 @@ public sealed class GameHost
         if (bot != null) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
         audio.Track(engine.Scene.FindAll<AudioSource>());
 
-        var renderer = new Renderer(engine, art, cameras, background);
+        var renderer = new Renderer(engine, art, cameras?.main, cameras?.cameraShake, background);
         var input = new InputSource(engine.Pointer) { UseMouse = script == null };
         var times = new FrameTimes();
         var frameTimes = new FrameTimes();
@@ -253,7 +253,7 @@ public sealed class GameHost
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 times.Begin();
-                renderer.Draw(clock);
+                renderer.Draw();
                 Rlgl.DrawRenderBatchActive();
                 times.End();
                 if (allocFrame >= 0) drawAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
