@@ -97,7 +97,7 @@ public sealed partial class Renderer
                     // small stars circling overhead
                     float around = (i / (float)n + pe.Age * 0.4f) * MathF.Tau;
                     var pos = centre + new Vector2(MathF.Cos(around) * radius, MathF.Sin(around) * radius * 0.35f);
-                    float s = MathF.Max(2.5f, radius * 0.22f) * (0.85f + 0.15f * MathF.Sin(around));
+                    float s = MathF.Max(2.5f, radius * 0.3f) * (0.85f + 0.15f * MathF.Sin(around));
                     float tw = (0.75f + 0.25f * MathF.Sin(pe.Age * 7f + i)) * st.Alpha;
                     DrawStar(pos, s, pe.Age * 120f + i * 40f, ToColor(pe.Color, tw));
                     break;

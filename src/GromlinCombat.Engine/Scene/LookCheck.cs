@@ -41,6 +41,7 @@ public static class LookCheck
                 case FeedbackSequence f:
                     if (!Enum.IsDefined(f.Kind)) problems.Add(PathOf(o) + ": effect kind " + (int)f.Kind + " is unknown");
                     if (!Enum.IsDefined(f.Style)) problems.Add(PathOf(o) + ": burst style " + (int)f.Style + " is unknown");
+                    else if (f.Style != BurstStyle.Sparks && f.Kind != EffectKind.Burst) problems.Add(PathOf(o) + ": burst style " + f.Style + " on a " + f.Kind + " changes nothing");
                     if (f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText or EffectKind.Shake)
                         Size(o, f.Kind + " amount", f.Amount, least, most, problems);
                     else if (!float.IsFinite(f.Amount)) problems.Add(PathOf(o) + ": " + f.Kind + " amount is " + f.Amount);

@@ -91,11 +91,11 @@ public static class CreatureViewBuilder
         c.DamagedVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.15f) { Color = Color4.FromHex(0xFF5252) });
         c.HealingVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.4f) { Color = Color4.FromHex(0x69F0AE) });
 
-        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, 0xFFD740, BurstStyle.Stars, 0.9f);
-        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, 0x40C4FF, BurstStyle.Sparks, 0.9f);
-        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, 0xBDBDBD, BurstStyle.Smoke, bodySize * 0.6f);
-        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, 0xB388FF, BurstStyle.Sparks, bodySize * 0.8f);
-        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, 0x9E9E9E, BurstStyle.Smoke, bodySize * 0.5f);
+        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, 0xFFD740, 0.9f, BurstStyle.Stars);
+        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, 0x40C4FF, 0.9f);
+        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, 0xBDBDBD, bodySize * 0.6f, BurstStyle.Smoke);
+        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, 0xB388FF, bodySize * 0.8f);
+        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, 0x9E9E9E, bodySize * 0.5f, BurstStyle.Smoke);
 
         var faint = new SceneObject("Faint", o) { LocalPosition = new Vector3(0f, bodySize * 0.45f, 0f), SortOrder = 4 };
         faint.AddComponent(new ParticleEffect { Style = ParticleStyle.Stars, Color = Color4.FromHex(0xFFF59D), Radius = 0.35f }).Play();
@@ -152,7 +152,7 @@ public static class CreatureViewBuilder
         return c;
     }
 
-    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, BurstStyle style, float amount)
+    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, float amount, BurstStyle style = BurstStyle.Sparks)
     {
         var o = new SceneObject(name, parent) { SortOrder = 7 };
         return o.AddComponent(new FeedbackSequence(kind, duration) { Color = Color4.FromHex(rgb), Style = style, Amount = amount });

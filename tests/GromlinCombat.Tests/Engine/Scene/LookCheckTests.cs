@@ -17,6 +17,7 @@ public class LookCheckTests
         { "Shake amount 0.15 is outside 1", false, () => new FeedbackSequence(EffectKind.Shake) { Amount = 0.15f } },
         { "floating text size 0", true, () => new FeedbackSequence(EffectKind.FloatingText) { Amount = 0.6f } },
         { "burst style 42 is unknown", true, () => new FeedbackSequence(EffectKind.Burst) { Amount = 1f, Style = (BurstStyle)42 } },
+        { "burst style Smoke on a Ring changes nothing", true, () => new FeedbackSequence(EffectKind.Ring) { Amount = 1f, Style = BurstStyle.Smoke } },
         { "particle style 9 is unknown", true, () => new ParticleEffect { Style = (ParticleStyle)9 } },
         { "particle radius NaN", true, () => new ParticleEffect { Radius = float.NaN } },
     };
