@@ -60,8 +60,8 @@ public sealed partial class Renderer
                 case ParticleStyle.Blizzard:
                 {
                     // flakes blown from the upper left across the area, swaying as they go
-                    float x0 = (Hash01(i, salt + 5) * 2.4f - 1.5f) * radius;
-                    var pos = centre + new Vector2(x0 + radius * 1.1f * t + MathF.Sin(t * 9f + i) * radius * 0.06f, -radius + 2f * radius * t);
+                    float x0 = (Hash01(i, salt + 5) * 1.4f - 1.1f) * radius;
+                    var pos = centre + new Vector2(x0 + radius * 0.8f * t + MathF.Sin(t * 9f + i) * radius * 0.06f, -radius + 2f * radius * t);
                     float s = MathF.Max(2f, radius * 0.07f * speed);
                     var col = ToColor(pe.Color, MathF.Sin(MathF.PI * t) * st.Alpha);
                     float spin = t * 2f * speed;
@@ -78,9 +78,9 @@ public sealed partial class Renderer
                     // embers rising from the floor of the area, flickering
                     float x = (Hash01(i, salt + 5) * 2f - 1f) * radius * 0.8f + MathF.Sin(t * 6f + i) * radius * 0.08f;
                     var pos = centre + new Vector2(x, radius * 0.8f - 1.8f * radius * t * (0.7f + 0.3f * speed));
-                    float s = MathF.Max(1.5f, radius * 0.06f * (1f - 0.5f * t));
-                    float flicker = 0.65f + 0.35f * MathF.Sin(pe.Age * 20f + i * 1.7f);
-                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 1.6f, s * 3.2f, ToColor(pe.Color, a * flicker * 0.4f));
+                    float s = MathF.Max(2f, radius * 0.08f * (1f - 0.4f * t));
+                    float flicker = 0.7f + 0.3f * MathF.Sin(pe.Age * 20f + i * 1.7f);
+                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 1.7f, s * 3.2f, ToColor(pe.Color, a * flicker * 0.55f));
                     Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 0.7f, s * 1.6f, ToColor(Color4.Lerp(pe.Color, new Color4(1f, 0.95f, 0.6f), 0.6f), a * flicker));
                     break;
                 }
