@@ -150,7 +150,7 @@ public sealed partial class Renderer
     {
         if (!o.ActiveSelf) return;
         if (o.SortOrder != 0) st.SortOrder = o.SortOrder;
-        bool spritesHidden = Modify(o, ref st, true);
+        bool spritesHidden = Modify(o, ref st);
         if (st.Alpha <= 0.003f) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -173,7 +173,7 @@ public sealed partial class Renderer
     }
 
     /// <summary>What this object's effects and pose do to its subtree; true when the pose hides the object's own sprites.</summary>
-    private static bool Modify(SceneObject o, ref DrawState st, bool world)
+    private static bool Modify(SceneObject o, ref DrawState st)
     {
         bool spritesHidden = false;
         var comps = o.Components;
@@ -182,7 +182,7 @@ public sealed partial class Renderer
             switch (comps[i])
             {
                 case FeedbackSequence f when f.IsPlaying:
-                    ModifyByEffect(o, f, ref st, world);
+                    ModifyByEffect(o, f, ref st);
                     break;
                 case DrawPose pose:
                     st.Push(XY(o.Position), pose.Scale, pose.Offset);
@@ -198,7 +198,7 @@ public sealed partial class Renderer
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
-    private static void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st, bool world)
+    private static void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st)
     {
         var inst = f.GetInstance(f.InstanceCount - 1);
         float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
@@ -360,7 +360,7 @@ public sealed partial class Renderer
         if (!o.ActiveSelf) return;
         var group = o.GetComponent<PanelGroup>();
         if (group != null) st.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-        Modify(o, ref st, false);
+        Modify(o, ref st);
         if (st.Alpha <= 0.003f) return;
 
         var button = o.GetComponent<Button>();
