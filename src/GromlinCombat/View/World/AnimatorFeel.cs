@@ -9,10 +9,12 @@ namespace GromlinCombat.View.World;
 /// the controller has stepped: an idle bob, a squash and red flash on "Hurt", a swell and purple
 /// glow through the "Ability" state, a wobble on "Taunt", and a grey shrink and fade while
 /// "Death" is set. A level overlay (a blocked slot, a shield) shows only while its "Level" is
-/// above zero, more opaque the higher it is, and pulses on "Active". World units, seconds.
-/// Add it to the controller's object right after the controller, so it steps after it.
+/// above zero, more opaque the higher it is, and pulses on "Active". World units, seconds of
+/// the controller's clock; worked out when read, at most once per step of the controller.
+/// Add it to the controller's object right after the controller, so its motion comes before the
+/// object's punches and shakes.
 /// </summary>
-public sealed class AnimatorFeel : DrawPose, IFrameUpdatable
+public sealed class AnimatorFeel : DrawPose
 {
     public const float BobSpeed = 3.1f;
     public const float BobGrowth = 0.025f;
@@ -37,7 +39,7 @@ public sealed class AnimatorFeel : DrawPose, IFrameUpdatable
     private readonly AnimationController _animator;
     private readonly bool _levelOverlay;
     private float _phase = float.NaN;
-    private float _deathStart = float.NaN;
+    private float _workedOutAt = float.NaN;
     private float _scale;
     private Vector2 _offset;
 
@@ -46,19 +48,24 @@ public sealed class AnimatorFeel : DrawPose, IFrameUpdatable
     {
         _animator = animator;
         _levelOverlay = levelOverlay;
-        HidesSprites = levelOverlay;
     }
 
     /// <summary>Where in the bob's cycle this object starts, in radians; by default it differs per object.</summary>
     public float Phase
     {
         get => float.IsNaN(_phase) ? _phase = (Owner.GetHashCode() & 255) / 40f : _phase;
-        set => _phase = value;
+        set
+        {
+            _phase = value;
+            _workedOutAt = float.NaN;
+        }
     }
 
-    public void FrameUpdate(float deltaTime)
+    protected override void Refresh()
     {
         var a = _animator;
+        if (a.Clock == _workedOutAt) return;
+        _workedOutAt = a.Clock;
         _scale = 1f;
         _offset = Vector2.Zero;
         float alpha = 1f;
@@ -74,7 +81,6 @@ public sealed class AnimatorFeel : DrawPose, IFrameUpdatable
             if (active < ActiveTime) Push(1f + ActiveGrowth * MathF.Sin(MathF.PI * active / ActiveTime), Vector2.Zero);
             alpha *= Math.Clamp(0.35f + 0.22f * level, 0f, 1f);
         }
-        if (_levelOverlay) HidesSprites = level <= 0;
 
         float hurt = a.SinceTrigger(CreatureComponent.HurtParameter);
         if (hurt < HurtTime)
@@ -99,18 +105,12 @@ public sealed class AnimatorFeel : DrawPose, IFrameUpdatable
         bool dying = a.GetBool(CreatureComponent.DeathParameter);
         if (dying)
         {
-            if (float.IsNaN(_deathStart)) _deathStart = a.Clock;
-            float k = Math.Clamp((a.Clock - _deathStart) / DeathTime, 0f, 1f);
+            float k = Math.Clamp(a.SinceSet(CreatureComponent.DeathParameter) / DeathTime, 0f, 1f);
             alpha *= 1f - k;
             Push(1f - DeathShrink * k, Vector2.Zero);
         }
-        else _deathStart = float.NaN;
 
-        Scale = _scale;
-        Offset = _offset;
-        Alpha = alpha;
-        Flash = flash;
-        Grey = dying;
+        Set(_scale, _offset, alpha, flash, dying, _levelOverlay && level <= 0);
     }
 
     /// <summary>Scales by k about the object's position and then moves by o, inside what came before.</summary>

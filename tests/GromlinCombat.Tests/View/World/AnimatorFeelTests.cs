@@ -18,13 +18,9 @@ public class AnimatorFeelTests
         return (a, feel);
     }
 
-    private static void Step(AnimationController a, AnimatorFeel feel, float seconds)
+    private static void Step(AnimationController a, float seconds)
     {
-        for (int i = 0; i < (int)MathF.Round(seconds / Frame); i++)
-        {
-            a.FrameUpdate(Frame);
-            feel.FrameUpdate(Frame);
-        }
+        for (int i = 0; i < (int)MathF.Round(seconds / Frame); i++) a.FrameUpdate(Frame);
     }
 
     [Fact]
@@ -34,7 +30,7 @@ public class AnimatorFeelTests
         float lowest = float.MaxValue, highest = float.MinValue;
         for (int i = 0; i < 180; i++)
         {
-            Step(a, feel, Frame);
+            Step(a, Frame);
             Assert.InRange(feel.Scale, 1f - AnimatorFeel.BobGrowth - 1e-4f, 1f + AnimatorFeel.BobGrowth + 1e-4f);
             lowest = MathF.Min(lowest, feel.Offset.Y);
             highest = MathF.Max(highest, feel.Offset.Y);
@@ -57,10 +53,10 @@ public class AnimatorFeelTests
         var (a, feel) = Make();
         var colour = trigger == CreatureComponent.HurtParameter ? AnimatorFeel.HurtColor : AnimatorFeel.AbilityColor;
         a.SetTrigger(trigger);
-        Step(a, feel, middle);
+        Step(a, middle);
         Assert.True(feel.Flash.A > 0.3f, $"flash {feel.Flash.A} in the middle");
         Assert.Equal(colour.WithAlpha(feel.Flash.A), feel.Flash);
-        Step(a, feel, length - middle + Frame);
+        Step(a, length - middle + Frame);
         Assert.Equal(0f, feel.Flash.A);
     }
 
@@ -68,22 +64,22 @@ public class AnimatorFeelTests
     public void Dying_greys_shrinks_and_fades_out_over_the_death_time_and_a_respawn_brings_it_back()
     {
         var (a, feel) = Make();
-        Step(a, feel, 1f);
+        Step(a, 1f);
         a.SetBool(CreatureComponent.DeathParameter, true);
-        Step(a, feel, AnimatorFeel.DeathTime / 2f);
+        Step(a, AnimatorFeel.DeathTime / 2f);
         Assert.True(feel.Grey);
         Assert.InRange(feel.Alpha, 0.45f, 0.55f);
         Assert.True(feel.Scale < 0.9f, $"scale {feel.Scale} half way");
-        Step(a, feel, AnimatorFeel.DeathTime);
+        Step(a, AnimatorFeel.DeathTime);
         Assert.Equal(0f, feel.Alpha);
 
         a.SetBool(CreatureComponent.DeathParameter, false);
-        Step(a, feel, Frame);
+        Step(a, Frame);
         Assert.Equal(1f, feel.Alpha);
         Assert.False(feel.Grey);
         // a second death starts its fade afresh
         a.SetBool(CreatureComponent.DeathParameter, true);
-        Step(a, feel, Frame);
+        Step(a, Frame);
         Assert.True(feel.Alpha > 0.9f, $"alpha {feel.Alpha} just after the second death");
     }
 
@@ -96,13 +92,13 @@ public class AnimatorFeelTests
     {
         var (a, feel) = Make(overlay);
         a.SetInteger(TileComponent.LevelParameter, level);
-        Step(a, feel, 1f);
+        Step(a, 1f);
         Assert.Equal(hidden, feel.HidesSprites);
         Assert.Equal(alpha, feel.Alpha, 3);
     }
 
     [Fact]
-    public void The_built_scene_gives_every_animator_its_feel_right_after_it()
+    public void The_built_scene_gives_every_animator_its_feel_right_after_it_so_its_motion_comes_before_punches()
     {
         var h = new GameHarness().Start(closeTutorial: true);
         var animators = h.Engine.Scene.FindAll<AnimationController>().ToList();
