@@ -1,3 +1,4 @@
+using System.Globalization;
 using GromlinCombat.Engine.Effects;
 
 namespace GromlinCombat.Engine.Scene;
@@ -44,7 +45,7 @@ public static class LookCheck
                     else if (f.Style != BurstStyle.Sparks && f.Kind != EffectKind.Burst) problems.Add(PathOf(o) + ": burst style " + f.Style + " on a " + f.Kind + " changes nothing");
                     if (f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText or EffectKind.Shake)
                         Size(o, f.Kind + " amount", f.Amount, least, most, problems);
-                    else if (!float.IsFinite(f.Amount)) problems.Add(PathOf(o) + ": " + f.Kind + " amount is " + f.Amount);
+                    else if (!float.IsFinite(f.Amount)) problems.Add(PathOf(o) + ": " + f.Kind + " amount is " + Text(f.Amount));
                     if (f.Kind == EffectKind.FloatingText) Size(o, "floating text size", f.FontSize, least, most, problems);
                     break;
                 case ParticleEffect p:
@@ -56,7 +57,7 @@ public static class LookCheck
                     Size(o, "font size", t.FontSize, least, most, problems);
                     break;
                 case SpriteRenderer s:
-                    if (!float.IsFinite(s.Size.X) || !float.IsFinite(s.Size.Y)) problems.Add(PathOf(o) + ": sprite size is " + s.Size);
+                    if (!float.IsFinite(s.Size.X) || !float.IsFinite(s.Size.Y)) problems.Add(PathOf(o) + ": sprite size is " + s.Size.ToString(null, CultureInfo.InvariantCulture));
                     break;
             }
         }
@@ -67,9 +68,10 @@ public static class LookCheck
     private static void Size(SceneObject o, string what, float value, float least, float most, List<string> problems)
     {
         if (!float.IsFinite(value) || value <= 0f || value < least || value > most)
-            problems.Add(PathOf(o) + ": " + what + " " + value.ToString(System.Globalization.CultureInfo.InvariantCulture)
-                + " is outside " + least.ToString(System.Globalization.CultureInfo.InvariantCulture) + " to " + most.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            problems.Add(PathOf(o) + ": " + what + " " + Text(value) + " is outside " + Text(least) + " to " + Text(most));
     }
+
+    private static string Text(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     private static string PathOf(SceneObject o) => o.Parent == null ? o.Name : PathOf(o.Parent) + "/" + o.Name;
 }
