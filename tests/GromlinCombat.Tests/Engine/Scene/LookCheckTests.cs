@@ -1,7 +1,7 @@
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
-using GromlinCombat.Scene;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Engine.Scene;
 
