@@ -20,6 +20,9 @@ public sealed partial class Renderer
 
     private float UnitPixels(bool world) => world ? _ppu : _canvasScale;
 
+    /// <summary>Seconds one particle of a looping emitter lives before it starts over.</summary>
+    private const float LoopSeconds = 1.2f;
+
     private static int ParticleCount(ParticleStyle style) => style switch
     {
         ParticleStyle.Stars => 5,
@@ -33,7 +36,7 @@ public sealed partial class Renderer
         var o = pe.Owner;
         var centre = ToScreen(st.Apply(XY(o.Position)), world);
         float radius = pe.Radius * st.Scale * UnitPixels(world);
-        float period = pe.Duration > 0 ? pe.Duration : 1.2f;
+        float period = pe.Duration > 0 ? pe.Duration : LoopSeconds;
         float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
         int salt = o.GetHashCode();
         int n = ParticleCount(pe.Style);
@@ -135,7 +138,7 @@ public sealed partial class Renderer
             float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
             var at = inst.AtPosition ? st.Apply(new Vector2(inst.Position.X, inst.Position.Y)) : st.Apply(XY(f.Owner.Position));
             var c = ToScreen(at, world);
-            float intensity = MathF.Max(0.3f, inst.Intensity);
+            float intensity = MathF.Max(LeastDrawnIntensity, inst.Intensity);
             switch (f.Kind)
             {
                 case EffectKind.Ring:

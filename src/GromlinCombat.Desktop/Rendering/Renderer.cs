@@ -54,6 +54,12 @@ public sealed partial class Renderer
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
 
+    /// <summary>A punch or a shake, of an object or of the world, plays at least this strong, so a weak play still shows.</summary>
+    private const float LeastMotionIntensity = 0.2f;
+
+    /// <summary>A ring, burst or floating text plays at least this strong.</summary>
+    private const float LeastDrawnIntensity = 0.3f;
+
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
@@ -68,7 +74,7 @@ public sealed partial class Renderer
         {
             var inst = shake.GetInstance(shake.InstanceCount - 1);
             float p = shake.Duration <= 0 ? 1 : inst.Age / shake.Duration;
-            float amp = shake.Amount * (1f - p) * MathF.Max(0.2f, inst.Intensity);
+            float amp = shake.Amount * (1f - p) * MathF.Max(LeastMotionIntensity, inst.Intensity);
             _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
         }
         DrawBackdrop();
@@ -203,7 +209,7 @@ public sealed partial class Renderer
     {
         var inst = f.GetInstance(f.InstanceCount - 1);
         float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
-        float intensity = MathF.Max(0.2f, inst.Intensity);
+        float intensity = MathF.Max(LeastMotionIntensity, inst.Intensity);
         switch (f.Kind)
         {
             case EffectKind.Punch:

@@ -103,6 +103,8 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
         }
 
         public Vector3 Position;
+
+        /// <summary>How strong this play is, 1 unless the player of the effect says otherwise; the visible side scales with it.</summary>
         public float Intensity;
         public string Text;
         public bool AtPosition;
