@@ -43,6 +43,7 @@ public static class GameSceneBuilder
             UIUpgradesPanelViewFactory.Build(ctx),
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
+            UiSaveNoticeViewFactory.Build(ctx),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
