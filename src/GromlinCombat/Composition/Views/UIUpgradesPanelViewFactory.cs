@@ -82,7 +82,7 @@ public static class UIUpgradesPanelViewFactory
         item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", size.X / 2f - 8f, 0f, "-", 24f, Color4.White);
         item.buyButtonCostText.Align = TextAlign.Right;
         item.buyButtonCostText.MaxWidth = size.X / 2f - 8f - (-34f + 13f + 5f);
-        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, AllowOverlap = true });
+        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });
         return item;
     }
 }
