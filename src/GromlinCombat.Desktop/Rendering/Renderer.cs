@@ -87,8 +87,9 @@ public sealed partial class Renderer
     // ---- world -------------------------------------------------------------------------
 
     /// <summary>
-    /// Beside the world's background: mirrored copies of it at the same scale and height, so a
-    /// window wider than the scene's background shows no bare edges and the horizon lines up.
+    /// Beside the world's background on a wide window: the picture's outermost columns drawn out to
+    /// the window's edges, so its sky, horizon and ground run on at the same heights without
+    /// repeating the arena; the sides darken outwards and a soft shadow marks the portrait column.
     /// </summary>
     private void DrawBackdrop()
     {
@@ -103,14 +104,22 @@ public sealed partial class Renderer
         _text.End();
         var tex = _art.Get(_background.Sprite);
         var tint = ToColor(_background.Color);
-        int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
-        for (int i = 1; i <= copies; i++)
+        float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
+        if (left > 0f)
         {
-            var src = new Rectangle(0, 0, i % 2 == 1 ? -tex.Width : tex.Width, tex.Height);
-            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X - i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
-            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X + i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 2, tex.Height), new Rectangle(0, tl.Y, left, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawRectangleGradientH(0, (int)tl.Y, (int)MathF.Ceiling(left), (int)ph, SideDark, Transparent);
+            Raylib.DrawRectangleGradientH((int)(left - shadow), (int)tl.Y, (int)shadow, (int)ph, Transparent, ColumnShadow);
+        }
+        if (right < sw)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(tex.Width - 2, 0, 2, tex.Height), new Rectangle(right, tl.Y, sw - right, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)MathF.Ceiling(sw - right), (int)ph, Transparent, SideDark);
+            Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)shadow, (int)ph, ColumnShadow, Transparent);
         }
     }
+
+    private static readonly Color SideDark = new(12, 8, 20, 150), ColumnShadow = new(12, 8, 20, 90), Transparent = new(12, 8, 20, 0);
 
     private void DrawWorld()
     {

@@ -9,7 +9,7 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIAbilityCardViewFactory
 {
-    public static readonly Vector2 CardSize = new(470, 116);
+    public static readonly Vector2 CardSize = new(470, 98);
 
     public static UIAbilityCardView Build(SceneContext ctx)
     {
@@ -26,12 +26,12 @@ public static class UIAbilityCardViewFactory
         PopupParts.Hide(view.overlayPanelGroup);
         PopupParts.Hide(view.mainPanelGroup);
 
-        view.picture = PopupParts.Picture(main, "Picture", -CardSize.X / 2f + 52f, 0f, 72f, ArtKeys.BlockedBadge);
+        view.picture = PopupParts.Picture(main, "Picture", -CardSize.X / 2f + 50f, 0f, 64f, ArtKeys.BlockedBadge);
         float textLeft = -CardSize.X / 2f + 100f, textWidth = CardSize.X / 2f - 16f - textLeft;
-        view.titleText = PopupParts.PanelLabel(main, "Title", textLeft, -30f, "", 26f, true);
+        view.titleText = PopupParts.PanelLabel(main, "Title", textLeft, -25f, "", 24f, true);
         view.titleText.Align = TextAlign.Left;
         view.titleText.MaxWidth = textWidth;
-        view.bodyText = PopupParts.PanelLabel(main, "Text", textLeft, 18f, "", 19f, false);
+        view.bodyText = PopupParts.PanelLabel(main, "Text", textLeft, 14f, "", 18f, false);
         view.bodyText.Align = TextAlign.Left;
         view.bodyText.MaxWidth = textWidth;
 

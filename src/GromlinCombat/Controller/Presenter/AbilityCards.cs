@@ -19,7 +19,7 @@ public sealed class AbilityCards
     /// <summary>Preferences key of the explained kinds, written as their numbers with commas between.</summary>
     public const string ExplainedKey = "hud.explainedAbilities";
 
-    private const float _autoHideDelay = 7.0f;
+    private const float _autoHideDelay = 6.0f;
 
     private readonly UIAbilityCardView _view;
     private readonly NotificationService _notificationService;

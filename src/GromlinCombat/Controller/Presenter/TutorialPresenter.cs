@@ -9,6 +9,7 @@ using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Presenter;
 
@@ -365,7 +366,9 @@ public sealed class TutorialPresenter : AbstractController
 
     private Vector3 SlotOnCanvas(int slot)
     {
-        var screen = _engine.MainCamera.WorldToScreen(SceneLayout.SlotPosition(slot));
+        // the tile where it stands now: the grid moves down on tall windows
+        var at = Container.IsBound<GridView>() ? Container.Resolve<GridView>().Tiles[slot].Owner.Position : SceneLayout.SlotPosition(slot);
+        var screen = _engine.MainCamera.WorldToScreen(at);
         var canvas = _engine.Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
         return new Vector3(canvas.X + 20f, canvas.Y + 20f, 0f);
     }

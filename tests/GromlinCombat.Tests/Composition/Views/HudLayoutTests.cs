@@ -5,6 +5,7 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Composition.Views;
 
@@ -118,5 +119,32 @@ public class HudLayoutTests
         var help = h.Resolve<UITutorialView>().upgradesHelp;
         var bubble = help.Owner.GetComponent<Image>()!;
         Assert.True(Box(bubble).Y >= SceneLayout.TopBarHeight, $"bubble top {Box(bubble).Y}");
+    }
+
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1600, 900, false)]
+    [InlineData(270, 360, false)]
+    [InlineData(1080, 2400, true)]
+    [InlineData(1080, 2520, true)]
+    public void On_tall_windows_the_grid_moves_down_into_the_empty_ground_and_stays_clear_of_the_buttons(int width, int height, bool moves)
+    {
+        var h = new GameHarness(screenWidth: width, screenHeight: height).Start(closeTutorial: true);
+        h.Step(2);
+        var grid = h.Resolve<GridView>();
+        var camera = h.Engine.MainCamera;
+        var canvas = h.Engine.Canvas;
+        float drop = -grid.Owner.LocalPosition.Y;
+        Assert.Equal(moves, drop > 0.1f);
+
+        // the bottom row's lower edge, on the canvas, and the room left above the buttons
+        float bottom = (camera.ScreenHeight / 2f - (SceneLayout.GridBottom - drop - camera.Position.Y) * camera.PixelsPerUnit) / canvas.Scale;
+        float room = canvas.Height - SceneLayout.BottomButtonsTop - bottom;
+        Assert.True(room >= SceneLayout.DesignGapUnderGrid - 0.5f, $"only {room} canvas pixels above the buttons");
+        if (moves) Assert.True(room < SceneLayout.DesignGapUnderGrid * 2.5f, $"still {room} canvas pixels of empty ground");
+
+        // the slots' hit areas went with it
+        var tile = grid.Tiles[0];
+        Assert.Equal(SceneLayout.SlotPosition(0).Y - drop, tile.Collider.Owner.Position.Y, 3);
     }
 }
