@@ -8,7 +8,7 @@ namespace GromlinCombat.Composition.Views;
 public static class HudBoxes
 {
     /// <summary>The world's name and the level title, centred: the middle of the top bar.</summary>
-    public const float TitleWidth = 190f;
+    public const float TitleWidth = 172f;
 
     /// <summary>Where the gold figure starts: right of its coin.</summary>
     public const float GoldLeft = -202f;
