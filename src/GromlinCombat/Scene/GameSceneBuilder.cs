@@ -45,8 +45,8 @@ public static class GameSceneBuilder
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
-        return new BuiltScene(views, loginHandler);
+        return new BuiltScene(views, loginHandler, ctx.Numbers);
     }
 }
 
-public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler);
+public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler, Model.Helpers.NumberTexts Numbers);

@@ -6,7 +6,9 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Scene;
+using GromlinCombat.Settings;
 
 namespace GromlinCombat.Shell;
 
@@ -98,6 +100,8 @@ public sealed class GameFlow
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
+        if (!Container.IsBound<GameSettings>()) Container.Bind(new GameSettings());
+        if (!Container.IsBound<NumberTexts>()) Container.Bind(new NumberTexts());
         _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);

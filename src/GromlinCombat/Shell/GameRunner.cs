@@ -15,7 +15,11 @@ public sealed class GameRunner
         Engine = engine;
         Definitions = definitions;
         Scene = GameSceneBuilder.Build(engine, definitions);
-        Flow = new GameFlow(engine, definitions, Scene.Views, Scene.LoginHandler, hostBindings);
+        Flow = new GameFlow(engine, definitions, Scene.Views, Scene.LoginHandler, c =>
+        {
+            c.Bind(Scene.Numbers);
+            hostBindings?.Invoke(c);
+        });
         foreach (var view in Scene.Views)
             if (view is View.World.ArenaView arena) arena.ConnectAbilityState(Flow.Container);
     }

@@ -78,6 +78,7 @@ public static class CreatureViewBuilder
         var c = o.AddComponent(new CreatureComponent
         {
             Random = ctx.Engine.Random,
+            DamageTexts = ctx.DamageTexts,
             HealthBarGradient = HealthGradient,
             ShowBarOnFullHealth = boss,
         });
