@@ -10,8 +10,10 @@ using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Keyboard;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.Sim;
 using GromlinCombat.View.World;
@@ -78,11 +80,21 @@ public sealed class GameHost
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
+        _settingsFile = new SettingsFile(new DiskFileStore(), Path.Combine(_dataDir, SettingsFile.FileName), _log);
+        _settings = _settingsFile.Load();
+        int width = _options.Width, height = _options.Height;
+        if (!_options.SizeGiven && _settings.WindowWidth >= HostOptions.MinWidth && _settings.WindowHeight >= HostOptions.MinHeight)
+        {
+            width = _settings.WindowWidth;
+            height = _settings.WindowHeight;
+        }
+        if (_options.Fullscreen) _settings.Fullscreen = true;
+
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, "Gromlin Combat");
+        Raylib.InitWindow(width, height, "Gromlin Combat");
         if (!Raylib.IsWindowReady())
         {
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
@@ -91,7 +103,10 @@ public sealed class GameHost
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Frames == 0) Raylib.SetTargetFPS(60);
-        if (_options.Fullscreen) ToggleFullscreen();
+        _windowedWidth = width;
+        _windowedHeight = height;
+        RestorePosition();
+        if (_settings.Fullscreen) ToggleFullscreen();
 
         int code;
         try
@@ -100,6 +115,7 @@ public sealed class GameHost
         }
         finally
         {
+            RememberWindow();
             Raylib.CloseWindow();
         }
         return code;
@@ -115,7 +131,8 @@ public sealed class GameHost
     {
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
-        var audio = new AudioPlayer(_log) { Muted = _options.Mute };
+        var settings = _settings!;
+        var audio = new AudioPlayer(_log) { Muted = _options.Mute || settings.Muted };
         var bank = new SoundBank();
         var prefsPath = Path.Combine(_dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
@@ -141,7 +158,14 @@ public sealed class GameHost
         {
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+            if (!c.IsBound<GameSettings>()) c.Bind(settings);
         });
+        settings.Changed += () =>
+        {
+            audio.Muted = settings.Muted || (_options.Mute && !_muteToggled);
+            if (settings.Fullscreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+            _settingsFile!.Save(settings);
+        };
         CamerasView? cameras = null;
         SpriteRenderer? background = null;
         foreach (var v in runner.Scene.Views)
@@ -157,7 +181,7 @@ public sealed class GameHost
         if (bot != null) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
         audio.Track(engine.Scene.FindAll<AudioSource>());
 
-        var renderer = new Renderer(engine, art, cameras, background);
+        var renderer = new Renderer(engine, art, cameras, background) { Settings = settings };
         var input = new InputSource(engine.Pointer) { UseMouse = script == null };
         var times = new FrameTimes();
         var frameTimes = new FrameTimes();
@@ -175,7 +199,7 @@ public sealed class GameHost
         using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
         {
-            HandleKeys(audio);
+            HandleKeys(runner.Keys);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != width || h != height)
             {
@@ -189,7 +213,7 @@ public sealed class GameHost
                 for (int i = 0; i < n; i++)
                 {
                     var e = events[i];
-                    if (e.Type == InputScript.Kind.Key) ScriptKey(e.Key, audio);
+                    if (e.Type == InputScript.Kind.Key) ScriptKey(e.Key, runner.Keys);
                     else input.Inject(e.Type, InputScript.Resolve(e, width, height));
                 }
             }
@@ -362,25 +386,91 @@ public sealed class GameHost
         return lines;
     }
 
-    private void HandleKeys(AudioPlayer? audio)
+    private SettingsFile? _settingsFile;
+    private GameSettings? _settings;
+    private bool _muteToggled;
+    private KeyboardPlay? _keys;
+
+    /// <summary>The keyboard this frame: window and sound keys here, the rest to the game.</summary>
+    private void HandleKeys(KeyboardPlay? keys)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (audio != null && Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showTimes = !_showTimes;
+        _keys = keys;
+        KeyMap.Poll(_onKey ??= OnKey);
     }
 
-    private void ScriptKey(string key, AudioPlayer audio)
+    private Action<GameKey>? _onKey;
+
+    private void OnKey(GameKey key)
     {
-        switch (key.ToUpperInvariant())
+        switch (key)
         {
-            case "F11": ToggleFullscreen(); break;
-            case "M": audio.Muted = !audio.Muted; break;
-            case "F3": _showTimes = !_showTimes; break;
+            case GameKey.Fullscreen:
+                ToggleFullscreen();
+                if (_settings != null && _settings.Fullscreen != Raylib.IsWindowFullscreen())
+                {
+                    _settings.Fullscreen = Raylib.IsWindowFullscreen();
+                    _settings.NotifyChanged();
+                }
+                break;
+            case GameKey.Mute:
+                if (_settings == null || _keys == null) break;
+                bool wasMuted = _settings.Muted || (_options.Mute && !_muteToggled);
+                _muteToggled = true;
+                _settings.Muted = !wasMuted;
+                _settings.NotifyChanged();
+                break;
+            case GameKey.FrameRate: _showTimes = !_showTimes; break;
+            default: _keys?.Press(key); break;
         }
     }
 
+    private void ScriptKey(string name, KeyboardPlay keys)
+    {
+        _keys = keys;
+        if (KeyBindings.TryParse(name, out var key)) OnKey(key);
+    }
+
     private int _windowedWidth = 540, _windowedHeight = 960;
+    private int? _windowedX, _windowedY;
+
+    /// <summary>Puts the window where it was last time, if that place is still on a screen.</summary>
+    private void RestorePosition()
+    {
+        if (_settings?.WindowX is not { } x || _settings.WindowY is not { } y) return;
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 40 && y >= at.Y - 10 && x < at.X + mw - 80 && y < at.Y + mh - 80)
+            {
+                Raylib.SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Notes the windowed size and position, and writes the settings for the next start.</summary>
+    private void RememberWindow()
+    {
+        if (_settings == null || _settingsFile == null) return;
+        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            var p = Raylib.GetWindowPosition();
+            _windowedX = (int)p.X;
+            _windowedY = (int)p.Y;
+        }
+        _settings.WindowWidth = _windowedWidth;
+        _settings.WindowHeight = _windowedHeight;
+        if (_windowedX != null)
+        {
+            _settings.WindowX = _windowedX;
+            _settings.WindowY = _windowedY;
+        }
+        _settings.Fullscreen = Raylib.IsWindowFullscreen();
+        _settingsFile.Save(_settings);
+    }
 
     private void ToggleFullscreen()
     {
@@ -388,6 +478,9 @@ public sealed class GameHost
         {
             _windowedWidth = Raylib.GetScreenWidth();
             _windowedHeight = Raylib.GetScreenHeight();
+            var p = Raylib.GetWindowPosition();
+            _windowedX = (int)p.X;
+            _windowedY = (int)p.Y;
             int m = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             Raylib.ToggleFullscreen();

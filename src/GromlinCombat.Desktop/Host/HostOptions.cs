@@ -14,6 +14,9 @@ public sealed class HostOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Whether --width or --height was given (else the remembered window size is used).</summary>
+    public bool SizeGiven { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
     public int Frames { get; private set; }
@@ -86,8 +89,8 @@ public sealed class HostOptions
                 case "--content": o.ContentDir = o.Text(args, ref i); break;
                 case "--screenshot": o.Screenshot = o.Text(args, ref i); break;
                 case "--script": o.Script = o.Text(args, ref i); break;
-                case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); break;
-                case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); break;
+                case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); o.SizeGiven = true; break;
+                case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); o.SizeGiven = true; break;
                 case "--frames": o.Frames = o.Number(args, ref i, 1, int.MaxValue); break;
                 case "--speed": o.Speed = o.Number(args, ref i, 1, 1000); break;
                 case "--quit-after-shots": o.QuitAfterShots = true; break;

@@ -54,6 +54,12 @@ public sealed class Renderer
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
 
+    /// <summary>The player's text size and reduce-motion choice; null draws as at 100 % with full motion.</summary>
+    public GromlinCombat.Settings.GameSettings? Settings { get; set; }
+
+    private float TextFactor => Settings?.TextFactor ?? 1f;
+    private bool ReduceMotion => Settings?.ReduceMotion ?? false;
+
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
@@ -65,7 +71,7 @@ public sealed class Renderer
         _ppu = _cam.PixelsPerUnit;
         _camShake = Vector2.Zero;
         var shake = _cameras?.cameraShake;
-        if (shake != null && shake.IsPlaying)
+        if (shake != null && shake.IsPlaying && !ReduceMotion)
         {
             var inst = shake.GetInstance(shake.InstanceCount - 1);
             float p = shake.Duration <= 0 ? 1 : inst.Age / shake.Duration;
@@ -220,10 +226,10 @@ public sealed class Renderer
                 st.Push(XY(o.Position), 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p), Vector2.Zero);
                 break;
             case EffectKind.Flash:
-                st.AddFlash(f.Color, 0.85f * (1f - p));
+                st.AddFlash(f.Color, (ReduceMotion ? 0.3f : 0.85f) * (1f - p));
                 break;
             case EffectKind.Shake:
-                float amp = f.Amount * (1f - p) * intensity * (world ? 1f : 40f);
+                float amp = ReduceMotion ? 0f : f.Amount * (1f - p) * intensity * (world ? 1f : 40f);
                 st.Push(XY(o.Position), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
                 break;
             case EffectKind.FadeIn:
@@ -255,7 +261,7 @@ public sealed class Renderer
         if (hurt < 0.3f)
         {
             float k = 1f - hurt / 0.3f;
-            st.AddFlash(new Color4(1f, 0.25f, 0.2f), 0.8f * k);
+            st.AddFlash(new Color4(1f, 0.25f, 0.2f), (ReduceMotion ? 0.3f : 0.8f) * k);
             st.Push(c, 1f - 0.06f * k, new Vector2(MathF.Sin(hurt * 90f) * 0.08f * unit * k, 0f));
         }
         float attack = a.SinceTrigger("Attack");
@@ -330,7 +336,7 @@ public sealed class Renderer
     {
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
-        float px = WorldFontPixels(t.FontSize, o.WorldScale.Y * st.Scale);
+        float px = WorldFontPixels(t.FontSize, o.WorldScale.Y * st.Scale) * TextFactor;
         DrawRuns(RunsOf(t), p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
 
@@ -353,8 +359,8 @@ public sealed class Renderer
         return r;
     }
 
-    /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
-    private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
+    /// <summary>The width of the widest line of the runs at this size.</summary>
+    private float Widest(TextRuns runs, float px)
     {
         float widest = 0f, lineWidth = 0f;
         for (int i = 0; i < runs.Count; i++)
@@ -364,6 +370,13 @@ public sealed class Renderer
             lineWidth += Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size)).X + (lineWidth > 0f ? Spacing(size) : 0f);
             widest = MathF.Max(widest, lineWidth);
         }
+        return widest;
+    }
+
+    /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
+    private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
+    {
+        float widest = Widest(runs, px);
         float padX = px * 0.35f, padY = px * 0.12f;
         float h = px * 1.15f * runs.LineCount + 2f * padY, w = MathF.Max(widest + 2f * padX, h);
         float x = align switch { TextAlign.Left => p.X - padX, TextAlign.Right => p.X - widest - padX, _ => p.X - w / 2f };
@@ -439,6 +452,7 @@ public sealed class Renderer
         int salt = o.GetHashCode();
         string style = pe.Style;
         int n = style.Contains("confetti", StringComparison.Ordinal) ? 22 : 14;
+        if (ReduceMotion) n /= 2;
         for (int i = 0; i < n; i++)
         {
             float offset = pe.Duration > 0 ? 0f : Hash01(i, salt + 7) * period;
@@ -508,7 +522,8 @@ public sealed class Renderer
                 {
                     float maxR = (f.Amount < 0.6f ? 1.2f * unit : f.Amount) * intensity * UnitPixels(world) * st.Scale;
                     int salt = f.GetHashCode() + k * 31;
-                    for (int i = 0; i < 12; i++)
+                    int sparks = ReduceMotion ? 6 : 12;
+                    for (int i = 0; i < sparks; i++)
                     {
                         float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
                         var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);
@@ -523,7 +538,7 @@ public sealed class Renderer
                     float rise = (world ? (f.Amount >= 0.5f ? f.Amount : 1.3f) : (f.Amount >= 10f ? f.Amount : 80f)) * UnitPixels(world);
                     var pos = c - new Vector2(0f, rise * EaseOut(p));
                     float basePx = float.TryParse(f.Style, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fs) && fs > 0 ? fs : (world ? 34f : 30f);
-                    float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
+                    float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * TextFactor * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
                     if (f.AllowOverlap)
@@ -682,9 +697,15 @@ public sealed class Renderer
     {
         var o = t.Owner;
         var p = st.Apply(XY(o.Position)) * _canvasScale;
-        float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale;
+        float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale * TextFactor;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
+        if (t.MaxWidth > 0f)
+        {
+            // a text wider than its box is drawn smaller, never into its neighbours
+            float box = t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale, wide = Widest(runs, px);
+            if (wide > box && wide > 0f) px *= box / wide;
+        }
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

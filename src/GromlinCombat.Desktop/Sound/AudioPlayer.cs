@@ -93,7 +93,7 @@ public sealed class AudioPlayer : IDisposable
         if (t.Playing != null && t.Playing.Valid)
         {
             bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
-            Raylib.SetSoundVolume(t.Playing.Sound, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume, 0f, 1f));
+            Raylib.SetSoundVolume(t.Playing.Sound, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume * s.Gain, 0f, 1f));
             Raylib.SetSoundPitch(t.Playing.Sound, Math.Clamp(s.Pitch, 0.1f, 4f));
             if (!Raylib.IsSoundPlaying(t.Playing.Sound))
             {
@@ -110,7 +110,7 @@ public sealed class AudioPlayer : IDisposable
             if (!c.Valid) continue;
             var alias = c.Aliases![c.Next];
             c.Next = (c.Next + 1) % AliasesPerClip;
-            Raylib.SetSoundVolume(alias, Math.Clamp(vol, 0f, 1f));
+            Raylib.SetSoundVolume(alias, Math.Clamp(vol * s.Gain, 0f, 1f));
             Raylib.SetSoundPitch(alias, Math.Clamp(pitch, 0.1f, 4f));
             Raylib.PlaySound(alias);
         }

@@ -42,6 +42,7 @@ public static class GameSceneBuilder
             UIUpgradesPanelViewFactory.Build(ctx),
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
+            UIKeyboardViewFactory.Build(ctx),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
