@@ -140,9 +140,13 @@ public sealed class KeyboardPlay
         return CanvasInput.HitTest(_engine.Scene.CanvasRoot, r.CenterX, r.CenterY).Button == b;
     }
 
-    /// <summary>A press and release at the button's centre, as a finger gives it; the pointer's own checks decide.</summary>
+    /// <summary>
+    /// A press and release at the button's centre, as a finger gives it; the pointer's own checks decide.
+    /// A button hidden under a card is left alone: the key must not tap the card away by accident.
+    /// </summary>
     private void Click(Button b)
     {
+        if (!IsPressable(b) && CanvasInput.IsClickable(b)) return;
         var r = b.Rect;
         var p = _engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY));
         _engine.Pointer.Down(ButtonFinger, p);

@@ -52,7 +52,6 @@ public sealed class OptionsPresenter : AbstractController
         _raiseMusic = () => StepVolume(true, VolumeStep);
         _lowerEffects = () => StepVolume(false, -VolumeStep);
         _raiseEffects = () => StepVolume(false, VolumeStep);
-        ApplySettings();
         var group = _uiOptionsPanelView.panelGroup;
         group.Alpha = 0f;
         group.SetInteractability(false);
@@ -115,6 +114,7 @@ public sealed class OptionsPresenter : AbstractController
         }
         _audioBehavior.SetBackgroundMusicMuteState(!_musicOn);
         _audioBehavior.SetSfxMuteState(!_sfxOn);
+        ApplySettings();
     }
 
     public override void SaveGameState(GameState gameState)
