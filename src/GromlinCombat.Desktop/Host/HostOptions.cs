@@ -57,7 +57,8 @@ public sealed class HostOptions
           --frames N           quit after N frames (tests and tools)
           --screenshot FILE    save a PNG of the last frame at exit
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
-                               "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window)
+                               "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window;
+                               NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, F11)
           --gallery            show every picture the game draws instead of playing
           --autoplay careful|idle
                                let the player bot play the game in the window

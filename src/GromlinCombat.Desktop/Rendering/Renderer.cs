@@ -697,7 +697,8 @@ public sealed class Renderer
     {
         var o = t.Owner;
         var p = st.Apply(XY(o.Position)) * _canvasScale;
-        float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale * TextFactor;
+        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
+        float px = size * o.WorldScale.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
         if (t.MaxWidth > 0f)
