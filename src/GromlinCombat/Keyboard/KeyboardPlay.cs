@@ -3,9 +3,9 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Physics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
-using GromlinCombat.Scene;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 using GromlinCombat.View.World;
 
@@ -27,7 +27,8 @@ public sealed class KeyboardPlay
     private const float FrameThickness = 4f;
 
     private readonly GameEngine _engine;
-    private readonly GameFlow _flow;
+    private readonly InstanceContainer _container;
+    private readonly Func<bool> _isPlaying;
     private readonly GameKey[] _queue = new GameKey[16];
     private readonly Vector2[] _releases = new Vector2[MaxCoinTaps + 1];
     private readonly int[] _releaseIds = new int[MaxCoinTaps + 1];
@@ -48,10 +49,12 @@ public sealed class KeyboardPlay
     private bool _cursorShown;
     private int _grabbedFrom = -1;
 
-    public KeyboardPlay(GameEngine engine, GameFlow flow)
+    /// <param name="isPlaying">Whether the game is past its login (keys wait until then).</param>
+    public KeyboardPlay(GameEngine engine, InstanceContainer container, Func<bool> isPlaying)
     {
         _engine = engine;
-        _flow = flow;
+        _container = container;
+        _isPlaying = isPlaying;
     }
 
     /// <summary>The slot under the grid cursor.</summary>
@@ -75,7 +78,7 @@ public sealed class KeyboardPlay
     /// <summary>Runs at the start of a frame: releases last frame's taps, then acts on the keys pressed since.</summary>
     public void Update()
     {
-        if (!_flow.IsLogged) return;
+        if (!_isPlaying()) return;
         Resolve();
         for (int i = 0; i < _releaseCount; i++) _engine.Pointer.Up(_releaseIds[i], _releases[i]);
         _releaseCount = 0;
@@ -88,7 +91,7 @@ public sealed class KeyboardPlay
     {
         if (_resolved) return;
         _resolved = true;
-        var c = _flow.Container;
+        var c = _container;
         _grid = c.Resolve<GridView>();
         _arena = c.Resolve<ArenaView>();
         _buy = c.Resolve<UIBuyCreatureView>();

@@ -3,8 +3,8 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Keyboard;
 using GromlinCombat.Model;
-using GromlinCombat.Shell;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
 using GromlinCombat.Tests.Controller;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View.Canvas;
@@ -59,7 +59,7 @@ public class KeyboardPlayTests
 
     private static void Drag(GameHarness h, int from, int to)
     {
-        h.DragWorld(Scene.SceneLayout.SlotPosition(from), Scene.SceneLayout.SlotPosition(to));
+        h.DragWorld(GromlinCombat.View.SceneLayout.SlotPosition(from), GromlinCombat.View.SceneLayout.SlotPosition(to));
         h.StepSeconds(1f);
     }
 
