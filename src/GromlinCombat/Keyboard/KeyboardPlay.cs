@@ -187,7 +187,8 @@ public sealed class KeyboardPlay
     {
         if (!o.ActiveSelf) return;
         var b = o.GetComponent<Button>();
-        if (b != null && (o.Name == "CloseButton" || o.GetComponent<UITutorialStepComponent>() != null) && IsPressable(b)) found = b;
+        // a hint bubble's button listens to nothing: it would swallow the Escape meant for what lies under it
+        if (b != null && b.ListenerCount > 0 && (o.Name == "CloseButton" || o.GetComponent<UITutorialStepComponent>() != null) && IsPressable(b)) found = b;
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) FindClose(children[i], ref found);
     }

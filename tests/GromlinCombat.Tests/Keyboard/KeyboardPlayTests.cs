@@ -166,6 +166,23 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void Escape_closes_the_pop_up_under_a_tutorial_hint_bubble()
+    {
+        // a hint bubble closes nothing when tapped, so it must not take the Escape meant for the pop-up
+        var h = Playing();
+        h.Resolve<TutorialService>().ForceStep(TutorialStep.UpgradesUnlock);
+        h.Resolve<NotificationService>().NotifyUpgradesUnlock();
+        h.StepSeconds(1f);
+        var popup = h.Resolve<GromlinCombat.Controller.Presenter.UpgradesUnlockPresenter>();
+        Assert.True(popup.IsShown);
+        Assert.True(h.Resolve<UITutorialView>().upgradesUnlock.Owner.ActiveSelf);
+
+        h.Runner.Keys.Press(GameKey.Back);
+        h.StepSeconds(1f);
+        Assert.False(popup.IsShown);
+    }
+
+    [Fact]
     public void Every_key_name_and_game_key_name_is_known_and_host_keys_stay_with_the_host()
     {
         foreach (var b in KeyBindings.All)
