@@ -36,15 +36,20 @@ public static class UIKeyboardViewFactory
         float y = -size.Y / 2f + 95f;
         foreach (var b in KeyBindings.All)
         {
-            var name = PopupParts.PanelLabel(keys, "Key", -215f, y, b.Name, 22f, true);
+            // rows stand close: a larger text size grows them only as far as the row lets
+            var name = PopupParts.PanelLabel(keys, "Key", -205f, y, b.Name, 22f, true);
             name.Align = TextAlign.Left;
             name.MaxWidth = 90f;
-            var what = PopupParts.PanelLabel(keys, "What", -115f, y, b.What, 20f, false);
+            name.MaxFontSize = 27f;
+            var what = PopupParts.PanelLabel(keys, "What", -105f, y, b.What, 20f, false);
             what.Align = TextAlign.Left;
-            what.MaxWidth = 330f;
+            what.MaxWidth = 325f;
+            what.MaxFontSize = 25f;
             y += RowHeight;
         }
-        PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 35f, "Esc or ? to close", 18f, false).MaxWidth = 440f;
+        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 45f, "Esc or ? to close", 18f, false);
+        close.MaxWidth = 400f;
+        close.MaxFontSize = 22f;
         keys.SetActive(false);
         return view;
     }

@@ -72,8 +72,9 @@ public static class UIUpgradesPanelViewFactory
         buttonObject.AddComponent(new Image { Size = size, Color = PopupParts.ButtonColor });
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
         PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
-        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 12f, 0f, "-", 24f, Color4.White);
-        item.buyButtonCostText.MaxWidth = 80f;
+        // the price keeps to the room right of the coin, whatever the text size
+        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 17f, 0f, "-", 24f, Color4.White);
+        item.buyButtonCostText.MaxWidth = 66f;
         vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, AllowOverlap = true });
         return item;
     }

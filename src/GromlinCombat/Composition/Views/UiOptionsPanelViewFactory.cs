@@ -78,6 +78,7 @@ public static class UiOptionsPanelViewFactory
     private static UiOptionsLevelComponent Level(SceneObject parent, string name, float y, string text)
     {
         var o = Row(parent, name, y, text, null, out var label);
+        label.FontSize = 22f; // two lines: the name over its level
         var level = o.AddComponent(new UiOptionsLevelComponent { label = label });
         level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, new Vector2(48, 48), "-", out _);
         level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, new Vector2(48, 48), "+", out _);

@@ -231,7 +231,7 @@ public sealed class OptionsPresenter : AbstractController
         if (shown == level) return;
         shown = level;
         row.slider.Value = level;
-        row.label.Text = name + " " + ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        row.label.Text = name + "\n" + ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         row.lowerButton.Interactable = level > 0f;
         row.raiseButton.Interactable = level < 1f;
     }

@@ -116,7 +116,7 @@ public class OptionsPresenterTests
 
         Assert.Equal((0.8f, 0.9f), (settings.MusicVolume, settings.EffectsVolume));
         Assert.Equal((0.8f, 0.9f), (audio.BackGroundMusicAudioSource.Gain, audio.SoundEffectAudioSources[0].Gain));
-        Assert.Equal("Music volume 80%", panel.musicVolume.label.Text);
+        Assert.Equal("Music volume\n80%", panel.musicVolume.label.Text);
         Assert.Equal(GromlinCombat.Model.Helpers.NumberNotation.Scientific, settings.Notation);
         Assert.Equal(GromlinCombat.Model.Helpers.NumberText.Format(amount, 2, settings.Notation), gold.Text);
         Assert.EndsWith("e4", gold.Text);
