@@ -650,9 +650,9 @@ public sealed class Renderer
                 }
                 var f = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
                 if (f.Width >= 1f) Raylib.DrawRectangleRounded(f, Roundness(f, radius), 6, color);
-                if (bold && r.Height > 24f * _canvasScale)
+                if (bold && look != ButtonLook.Disabled && r.Height > 24f * _canvasScale)
                 {
-                    // a soft highlight band across the top
+                    // a soft highlight band across the top; a button that cannot be pressed lies flat, without it
                     var hl = new Rectangle(f.X + radius * 0.5f, f.Y + r.Height * 0.1f, MathF.Max(0, f.Width - radius), r.Height * 0.22f);
                     if (hl.Width > 2) Raylib.DrawRectangleRounded(hl, 1f, 6, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
                 }
