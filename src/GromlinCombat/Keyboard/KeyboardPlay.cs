@@ -218,7 +218,8 @@ public sealed class KeyboardPlay
         if (!o.ActiveSelf) return;
         var b = o.GetComponent<Button>();
         // full-screen covers are reached by Enter and Esc, not by a ring round the whole window
-        if (b != null && b.Size.X < 1000f && IsPressable(b)) _buttons.Add(b);
+        // and a button nobody listens to (a hint bubble) does nothing when pressed
+        if (b != null && b.Size.X < 1000f && b.ListenerCount > 0 && IsPressable(b)) _buttons.Add(b);
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }

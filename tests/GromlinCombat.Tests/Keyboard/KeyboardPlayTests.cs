@@ -183,6 +183,23 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void Tab_passes_over_a_hint_bubble()
+    {
+        var h = Playing();
+        h.Resolve<TutorialService>().ForceStep(TutorialStep.UpgradesUnlock);
+        h.StepSeconds(1f);
+        var bubble = h.Resolve<UITutorialView>().upgradesUnlock;
+        Assert.True(bubble.Owner.ActiveSelf);
+        var keys = h.Runner.Keys;
+        for (int i = 0; i < 12; i++)
+        {
+            keys.Press(GameKey.NextButton);
+            h.Step();
+            Assert.NotSame(bubble.closeButton, keys.Focused);
+        }
+    }
+
+    [Fact]
     public void Every_key_name_and_game_key_name_is_known_and_host_keys_stay_with_the_host()
     {
         foreach (var b in KeyBindings.All)
