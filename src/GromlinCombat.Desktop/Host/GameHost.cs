@@ -1,45 +1,33 @@
 using System.Numerics;
-using GromlinCombat.Composition;
 using GromlinCombat.Content;
-using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
-using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Desktop.Text;
-using GromlinCombat.Engine;
-using GromlinCombat.Engine.Audio;
-using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
-using GromlinCombat.Engine.Scene;
-using GromlinCombat.Engine.Storage;
-using GromlinCombat.Keyboard;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Settings;
-using GromlinCombat.Sim;
-using GromlinCombat.View;
-using GromlinCombat.View.World;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
 
 /// <summary>
-/// The window and its loop: poll input, advance the game in fixed 1/60 s steps from an accumulator,
-/// play sound, draw, present. Closing the window runs the game's shutdown (and its save).
+/// The desktop program's run: reads the content and the input script, opens the window, then plays
+/// the game (set up by <see cref="GameSession"/>, looped by <see cref="GameLoop"/>), shows the
+/// picture gallery, or shows what keeps the game from starting.
 /// </summary>
 public sealed class GameHost
 {
-    public const float Step = 1f / 60f;
-    public const int MaxStepsPerFrame = 5;
-
     private readonly HostOptions _options;
     private readonly ConsoleFileLog _log;
     private readonly string _dataDir;
+    private readonly HostWindow _window;
+    private GameText _text = null!;
 
     public GameHost(HostOptions options, ConsoleFileLog log, string dataDir)
     {
         _options = options;
         _log = log;
         _dataDir = dataDir;
+        _window = new HostWindow(log);
     }
 
     public int Run()
@@ -81,39 +69,29 @@ public sealed class GameHost
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
-        _settingsFile = new SettingsFile(new DiskFileStore(), Path.Combine(_dataDir, SettingsFile.FileName), _log);
-        _settings = _settingsFile.Load();
-        int width = _options.Width, height = _options.Height;
-        if (!_options.SizeGiven && _settings.WindowWidth >= HostOptions.MinWidth && _settings.WindowHeight >= HostOptions.MinHeight)
-        {
-            width = _settings.WindowWidth;
-            height = _settings.WindowHeight;
-        }
-        if (_options.Fullscreen) _settings.Fullscreen = true;
-
+        var (width, height) = _window.LoadSettings(_options, _dataDir);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
         var font = GameText.Bake(); // while the window opens
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "Gromlin Combat");
+        Raylib.InitWindow(width, height, ProductInfo.Name);
         if (!Raylib.IsWindowReady())
         {
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
             return 3;
         }
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
+        HostWindow.SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Frames == 0) Raylib.SetTargetFPS(60);
-        _windowedWidth = width;
-        _windowedHeight = height;
-        RestorePosition();
-        if (_settings.Fullscreen) ToggleFullscreen();
+        _window.Opened(width, height);
 
         int code;
         var waited = fontClock.Elapsed;
         _text = GameText.Load(font.Result, _log.Warning);
+        _window.Text = _text;
         _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
@@ -121,7 +99,7 @@ public sealed class GameHost
         }
         finally
         {
-            RememberWindow();
+            _window.Remember();
             _text.Dispose();
             Raylib.CloseWindow();
         }
@@ -136,196 +114,20 @@ public sealed class GameHost
 
     private int RunGame(GameDefinitions defs, InputScript? script)
     {
-        var painter = new ArtGenerator();
-        var art = new ArtLibrary(painter);
-        var settings = _settings!;
-        var audio = new AudioPlayer(_log) { Muted = _options.Mute || settings.Muted };
-        var bank = new SoundBank();
-        var prefsPath = Path.Combine(_dataDir, "prefs.json");
-        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
-        int seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
-        // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
-        var fakeClock = _options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
-        var engine = new GameEngine(fakeClock != null ? fakeClock : new SystemClock(), new SeededRandom(seed), _log, prefs)
-        {
-            Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
-        };
-        engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _log.Info($"GameHost::RunGame -- save {prefsPath}, log {_log.Path}, seed {seed}");
-
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        art.Preload(ArtCatalog.KeysOf(defs, painter));
-        art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
-        audio.OpenDevice();
-        audio.Load(SoundSynth.KeysOf(defs), bank);
-        _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
-
-        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
-        var runner = new GameRunner(engine, defs, c =>
-        {
-            if (!c.IsBound<SoundBank>()) c.Bind(bank);
-            if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
-            if (!c.IsBound<GameSettings>()) c.Bind(settings);
-        });
-        settings.Changed += () =>
-        {
-            audio.Muted = settings.Muted || (_options.Mute && !_muteToggled);
-            if (settings.Fullscreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
-            _settingsFile!.Save(settings);
-        };
-        CamerasView? cameras = null;
-        SpriteRenderer? background = null;
-        foreach (var v in runner.Scene.Views)
-        {
-            if (v is CamerasView cv) cameras = cv;
-            if (v is BackgroundView bv) background = bv.Background;
-        }
-        runner.Start();
-        cameras?.Start();
-        var bot = _options.Autoplay != null ? new PlayerBot(engine, runner.Flow, defs, Strategy.Parse(_options.Autoplay)!, seed) : null;
-        var director = _options.Shots.Count > 0 ? new ShotDirector(engine, runner.Flow, _options.Shots) : null;
-        double gameSeconds = 0;
-        if (bot != null) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
-        audio.Track(engine.Scene.FindAll<AudioSource>());
-
-        var renderer = new Renderer(engine, art, cameras, _text, background) { Settings = settings };
-        var input = new InputSource(engine.Pointer) { UseMouse = script == null };
-        var times = new FrameTimes();
-        var frameTimes = new FrameTimes();
-        var events = new InputScript.Event[32];
-        float acc = 0f, clock = 0f;
-        long allocStart = 0;
-        int allocFrame = -1;
-        long drawAlloc = 0;
-        int frame = 0, width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        bool fixedFrames = _options.Frames > 0;
-        // Ctrl+C or a polite kill ends the game like closing the window: with the shutdown save.
-        bool interrupted = false;
-        Action<System.Runtime.InteropServices.PosixSignalContext> onSignal = c => { c.Cancel = true; interrupted = true; };
-        using var sigint = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, onSignal);
-        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
-        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
-        {
-            HandleKeys(runner.Keys);
-            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w != width || h != height)
-            {
-                width = w;
-                height = h;
-                engine.SetScreenSize(w, h);
-            }
-            if (script != null)
-            {
-                int n = script.Take(frame, events);
-                for (int i = 0; i < n; i++)
-                {
-                    var e = events[i];
-                    if (e.Type == InputScript.Kind.Key) ScriptKey(e.Key, runner.Keys);
-                    else input.Inject(e.Type, InputScript.Resolve(e, width, height));
-                }
-            }
-            input.Poll();
-
-            if (bot != null || director != null)
-            {
-                int steps = fixedFrames || bot != null ? _options.Speed : 0;
-                if (!fixedFrames && bot == null)
-                {
-                    acc += MathF.Min(Raylib.GetFrameTime(), 0.25f);
-                    while (acc >= Step && steps < MaxStepsPerFrame) { acc -= Step; steps++; }
-                    if (steps == MaxStepsPerFrame) acc = 0f;
-                }
-                for (int i = 0; i < steps && director?.Due.Count is null or 0; i++)
-                {
-                    if (bot != null)
-                    {
-                        if (director == null || !director.Holding) bot.Think(gameSeconds);
-                        bot.Act();
-                    }
-                    director?.Act();
-                    fakeClock?.AdvanceSeconds(Step);
-                    runner.Frame(Step);
-                    clock += Step;
-                    if (runner.Flow.IsLogged) gameSeconds += Step;
-                    director?.AfterStep(gameSeconds);
-                    if (engine.QuitRequested) break;
-                }
-            }
-            else if (fixedFrames)
-            {
-                runner.Frame(Step);
-                clock += Step;
-            }
-            else
-            {
-                acc += MathF.Min(Raylib.GetFrameTime(), 0.25f);
-                int steps = 0;
-                while (acc >= Step && steps < MaxStepsPerFrame)
-                {
-                    runner.Frame(Step);
-                    clock += Step;
-                    acc -= Step;
-                    steps++;
-                }
-                if (steps == MaxStepsPerFrame) acc = 0f;
-            }
-            if (frame == 60) audio.Track(engine.Scene.FindAll<AudioSource>());
-            if (frame == 120)
-            {
-                allocStart = GC.GetAllocatedBytesForCurrentThread();
-                allocFrame = frame;
-            }
-            audio.Update();
-
-            bool last = fixedFrames && frame + 1 >= _options.Frames;
-            frameTimes.Begin();
-            Raylib.BeginDrawing();
-            if (!Raylib.IsWindowMinimized() || last)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                times.Begin();
-                renderer.Draw(clock);
-                Rlgl.DrawRenderBatchActive();
-                times.End();
-                if (allocFrame >= 0) drawAlloc += GC.GetAllocatedBytesForCurrentThread() - before;
-                if (_showTimes) DrawTimes(times);
-            }
-            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
-            if (director != null && director.Due.Count > 0)
-            {
-                foreach (var file in director.Due) SaveScreenshot(file);
-                director.Saved();
-                if (_options.QuitAfterShots && director.AllTaken) last = true;
-            }
-            Raylib.EndDrawing();
-            frameTimes.End();
-            frame++;
-            if (last) break;
-        }
-        bot?.Detach();
-
-        long allocPerFrame = allocFrame >= 0 && frame > allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - allocStart) / (frame - allocFrame) : -1;
-        runner.Shutdown();
-        prefs.Save();
-        var (median, p99, max) = times.Summary();
-        var (fMedian, fP99, _) = frameTimes.Summary();
-        _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items" +
-            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : ""));
-        audio.Dispose();
-        art.Dispose();
+        var settings = _window.Settings!;
+        using var game = GameSession.Create(_options, _log, _dataDir, defs, _text, settings);
+        Action applied = () => _window.Apply(game.Audio);
+        settings.Changed += applied;
+        game.Start();
+        var tools = PlayTools.Create(_options, game.Engine, game.Runner, defs, game.Seed);
+        if (tools is { Plays: true }) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
+        var loop = new GameLoop(game, _window, _options, script, tools);
+        loop.Run();
+        string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
+        game.Shutdown();
+        settings.Changed -= applied;
+        _log.Info("GameHost::RunGame -- " + report);
         return 0;
-    }
-
-    private bool _showTimes;
-    private GameText _text = null!;
-    private readonly string[] _fpsTexts = new string[1000];
-
-    private void DrawTimes(FrameTimes times)
-    {
-        int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
-        var text = _fpsTexts[fps] ??= fps + " FPS";
-        float s = MathF.Min(Raylib.GetScreenWidth() / 540f, Raylib.GetScreenHeight() / 960f);
-        _text.Draw(text, new Vector2(8 * s, 8 * s), MathF.Max(12f, 20f * s), new Color(80, 230, 110, 255), true);
     }
 
     private int RunGallery(GameDefinitions? defs)
@@ -337,11 +139,11 @@ public sealed class GameHost
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            HandleKeys(null);
+            _window.HandleKeys(null, null);
             bool last = _options.Frames > 0 && frame + 1 >= _options.Frames;
             Raylib.BeginDrawing();
             gallery.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             frame++;
             if (last) break;
@@ -358,7 +160,7 @@ public sealed class GameHost
         var lines = Wrap(problem, 34);
         while (!Raylib.WindowShouldClose())
         {
-            HandleKeys(null);
+            _window.HandleKeys(null, null);
             bool last = _options.Frames > 0 && frame + 1 >= _options.Frames;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             float s = MathF.Min(w / 540f, h / 960f);
@@ -369,7 +171,7 @@ public sealed class GameHost
             for (int i = 0; i < lines.Count; i++)
                 _text.Draw(lines[i], new Vector2(24 * s, h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White, true);
             _text.Draw("Close the window to quit.", new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
-            if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
+            if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             frame++;
             if (last) break;
@@ -396,123 +198,5 @@ public sealed class GameHost
         }
         if (line.Length > 0) lines.Add(line.ToString());
         return lines;
-    }
-
-    private SettingsFile? _settingsFile;
-    private GameSettings? _settings;
-    private bool _muteToggled;
-    private KeyboardPlay? _keys;
-
-    /// <summary>The keyboard this frame: window and sound keys here, the rest to the game.</summary>
-    private void HandleKeys(KeyboardPlay? keys)
-    {
-        _keys = keys;
-        KeyMap.Poll(_onKey ??= OnKey);
-    }
-
-    private Action<GameKey>? _onKey;
-
-    private void OnKey(GameKey key)
-    {
-        switch (key)
-        {
-            case GameKey.Fullscreen:
-                ToggleFullscreen();
-                if (_settings != null && _settings.Fullscreen != Raylib.IsWindowFullscreen())
-                {
-                    _settings.Fullscreen = Raylib.IsWindowFullscreen();
-                    _settings.NotifyChanged();
-                }
-                break;
-            case GameKey.Mute:
-                if (_settings == null || _keys == null) break;
-                bool wasMuted = _settings.Muted || (_options.Mute && !_muteToggled);
-                _muteToggled = true;
-                _settings.Muted = !wasMuted;
-                _settings.NotifyChanged();
-                break;
-            case GameKey.FrameRate: _showTimes = !_showTimes; break;
-            default: _keys?.Press(key); break;
-        }
-    }
-
-    private void ScriptKey(string name, KeyboardPlay keys)
-    {
-        _keys = keys;
-        if (KeyBindings.TryParse(name, out var key)) OnKey(key);
-    }
-
-    private int _windowedWidth = 540, _windowedHeight = 960;
-    private int? _windowedX, _windowedY;
-
-    /// <summary>Puts the window where it was last time, if that place is still on a screen.</summary>
-    private void RestorePosition()
-    {
-        if (_settings?.WindowX is not { } x || _settings.WindowY is not { } y) return;
-        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
-        {
-            var at = Raylib.GetMonitorPosition(m);
-            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
-            if (x >= at.X - 40 && y >= at.Y - 10 && x < at.X + mw - 80 && y < at.Y + mh - 80)
-            {
-                Raylib.SetWindowPosition(x, y);
-                return;
-            }
-        }
-    }
-
-    /// <summary>Notes the windowed size and position, and writes the settings for the next start.</summary>
-    private void RememberWindow()
-    {
-        if (_settings == null || _settingsFile == null) return;
-        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
-        {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
-            var p = Raylib.GetWindowPosition();
-            _windowedX = (int)p.X;
-            _windowedY = (int)p.Y;
-        }
-        _settings.WindowWidth = _windowedWidth;
-        _settings.WindowHeight = _windowedHeight;
-        if (_windowedX != null)
-        {
-            _settings.WindowX = _windowedX;
-            _settings.WindowY = _windowedY;
-        }
-        _settings.Fullscreen = Raylib.IsWindowFullscreen();
-        _settingsFile.Save(_settings);
-    }
-
-    private void ToggleFullscreen()
-    {
-        if (!Raylib.IsWindowFullscreen())
-        {
-            _windowedWidth = Raylib.GetScreenWidth();
-            _windowedHeight = Raylib.GetScreenHeight();
-            var p = Raylib.GetWindowPosition();
-            _windowedX = (int)p.X;
-            _windowedY = (int)p.Y;
-            int m = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-            Raylib.ToggleFullscreen();
-        }
-        else
-        {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
-        }
-    }
-
-    private void SaveScreenshot(string path)
-    {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        Rlgl.DrawRenderBatchActive(); // draws are batched until EndDrawing
-        var img = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(img, full);
-        Raylib.UnloadImage(img);
-        if (ok) _log.Info($"GameHost::SaveScreenshot -- {full}");
-        else _log.Error($"GameHost::SaveScreenshot -- cannot write {full}");
     }
 }
