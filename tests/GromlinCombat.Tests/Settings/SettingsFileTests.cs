@@ -2,26 +2,13 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Settings;
+using GromlinCombat.Tests.Engine.Storage;
 
 namespace GromlinCombat.Tests.Settings;
 
 public class SettingsFileTests
 {
     private const string Path = "/data/settings.json";
-
-    /// <summary>Files in memory; the last atomic write of each path is kept.</summary>
-    private sealed class MemoryFiles : IFileStore
-    {
-        public readonly Dictionary<string, string> Files = new();
-        public string? ReadAllText(string path) => Files.TryGetValue(path, out var t) ? t : null;
-        public void WriteAllTextAtomic(string path, string text) => Files[path] = text;
-        public void Move(string from, string to)
-        {
-            if (!Files.Remove(from, out var t)) return;
-            Files[to] = t;
-        }
-        public void AppendText(string path, string text) => Files[path] = (ReadAllText(path) ?? "") + text;
-    }
 
     // The form this build writes; a later build must keep reading it.
     private const string CurrentForm = """
@@ -44,7 +31,7 @@ public class SettingsFileTests
     [Fact]
     public void Settings_written_come_back_the_same_and_the_current_form_keeps_loading()
     {
-        var files = new MemoryFiles();
+        var files = new MemoryFileStore();
         files.Files[Path] = CurrentForm;
         var log = new CapturingLog();
         var loaded = new SettingsFile(files, Path, log).Load();
@@ -63,7 +50,7 @@ public class SettingsFileTests
     [Fact]
     public void No_file_gives_the_defaults_without_a_message()
     {
-        var file = new SettingsFile(new MemoryFiles(), Path, new CapturingLog());
+        var file = new SettingsFile(new MemoryFileStore(), Path, new CapturingLog());
         var s = file.Load();
         Assert.Equal(SettingsFile.Write(new GameSettings()), SettingsFile.Write(s));
         Assert.Null(file.Problem);
@@ -81,7 +68,7 @@ public class SettingsFileTests
     [MemberData(nameof(BrokenFiles))]
     public void A_damaged_file_is_kept_aside_reported_and_the_defaults_are_used(string text, string why)
     {
-        var files = new MemoryFiles();
+        var files = new MemoryFileStore();
         files.Files[Path] = text;
         files.Files[Path + ".damaged"] = "an earlier damaged file";
         var file = new SettingsFile(files, Path, new CapturingLog());
@@ -110,7 +97,7 @@ public class SettingsFileTests
     [MemberData(nameof(BadValues))]
     public void An_unusable_value_falls_back_alone_and_the_others_are_kept(string field, string name)
     {
-        var files = new MemoryFiles();
+        var files = new MemoryFileStore();
         var fields = new List<string> { "\"Muted\": true", field };
         if (name != "MusicVolume") fields.Add("\"MusicVolume\": 0.3");
         if (name != "TextScale") fields.Add("\"TextScale\": 125");

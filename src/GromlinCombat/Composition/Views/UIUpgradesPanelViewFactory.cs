@@ -75,7 +75,7 @@ public static class UIUpgradesPanelViewFactory
         // the price keeps to the room right of the coin, whatever the text size
         item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 17f, 0f, "-", 24f, Color4.White);
         item.buyButtonCostText.MaxWidth = 66f;
-        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, AllowOverlap = true });
+        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });
         return item;
     }
 }
