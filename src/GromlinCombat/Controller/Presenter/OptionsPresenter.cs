@@ -77,6 +77,8 @@ public sealed class OptionsPresenter : AbstractController
         v.reduceMotion.toggleButton.AddListener(HandleReduceMotionToggle);
         v.fullscreen.toggleButton.AddListener(HandleFullscreenToggle);
         _settings.Changed += ApplySettings;
+        // the volume levels hold from the first sound on, before the save is read
+        ApplySettings();
     }
 
     public override void UnsubscribeEvents()
