@@ -50,4 +50,23 @@ public static class ArtCatalog
         if (c.DiscoverySprite != null) keys.Add(ArtKeys.Icon(c.DiscoverySprite));
         if (c.PortraitSprite != null) keys.Add(ArtKeys.Portrait(c.PortraitSprite));
     }
+
+    /// <summary>
+    /// The keys in painting order: the interface pictures and backgrounds every screen shows first,
+    /// then bodies (grid and arena), shots and loot, portals, and the rest.
+    /// </summary>
+    public static List<string> FirstScreenFirst(IEnumerable<string> keys)
+    {
+        var fixedKeys = new HashSet<string>(FixedKeys, StringComparer.Ordinal);
+        int Rank(string k) =>
+            fixedKeys.Contains(k) ? 0
+            : k.StartsWith("bg/", StringComparison.Ordinal) ? 1
+            : k.StartsWith("creature/", StringComparison.Ordinal) ? 2
+            : k.StartsWith("movable/", StringComparison.Ordinal) ? 3
+            : k.StartsWith("portal/", StringComparison.Ordinal) ? 4
+            : 5;
+        var list = keys.ToList();
+        var ranked = list.Select((k, i) => (k, i)).OrderBy(p => Rank(p.k)).ThenBy(p => p.i).Select(p => p.k).ToList();
+        return ranked;
+    }
 }

@@ -3,24 +3,42 @@ using Raylib_cs;
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
-/// Textures by key, painted once (at start for the keys the content names, on first use for any
-/// other) and blitted every frame. A grey copy is made on demand for locked looks.
+/// Textures by key. The pictures the content names are painted on background threads from the
+/// start (<see cref="StartPainting"/>) and uploaded a few a frame (<see cref="Pump"/>); one wanted
+/// before it is ready is painted (or waited for) at once. Pixels are dropped once on the GPU. The
+/// grey copy for locked and fallen looks is made from the texture itself on first use.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
     private readonly ArtGenerator _painter;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _grey = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PixelImage> _images = new(StringComparer.Ordinal);
+    private PaintQueue? _queue;
 
     public ArtLibrary(ArtGenerator painter) => _painter = painter;
 
-    public int Count => _textures.Count;
+    /// <summary>Textures on the GPU (grey copies apart).</summary>
+    public int Count
+    {
+        get
+        {
+            int n = 0;
+            foreach (var k in _textures.Keys) if (ReferenceEquals(Canonical(k), k)) n++;
+            return n;
+        }
+    }
 
-    /// <summary>Told the key of every picture painted after <see cref="Preload"/> (first use while playing).</summary>
+    /// <summary>Told the key of every picture painted on the drawing thread, outside the background painting.</summary>
     public Action<string>? LatePaint { get; set; }
 
-    private bool _preloaded;
+    /// <summary>Told when a painter fails (key, message); the picture is then left empty.</summary>
+    public Action<string, string>? PaintFailed { get; set; }
+
+    /// <summary>Told (with the number of textures) when the background painting has finished and is all on the GPU.</summary>
+    public Action<int>? AllPainted { get; set; }
+
+    /// <summary>True once every picture handed to <see cref="StartPainting"/> is on the GPU.</summary>
+    public bool AllUploaded => _queue == null;
 
     /// <summary>Icons and portraits are the body art: one picture under three keys.</summary>
     public static string Canonical(string key)
@@ -30,35 +48,58 @@ public sealed class ArtLibrary : IDisposable
         return key;
     }
 
-    /// <summary>Paints the pictures on all cores, then uploads them (the upload must run on the window's thread).</summary>
-    public void Preload(IEnumerable<string> keys)
+    /// <summary>
+    /// Starts painting the pictures on background threads, those the first screen needs first.
+    /// Painting needs no window; uploading (in <see cref="Get"/> and <see cref="Pump"/>) runs on the window's thread.
+    /// </summary>
+    public void StartPainting(IEnumerable<string> keys, int? workers = null)
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
-        var list = canonical.Where(k => !_images.ContainsKey(k)).ToArray();
-        var painted = new PixelImage[list.Length];
-        var grey = new PixelImage?[list.Length];
-        Parallel.For(0, list.Length, i =>
+        canonical.ExceptWith(_textures.Keys);
+        _queue?.Dispose();
+        _queue = new PaintQueue(_painter.Make, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2))
         {
-            painted[i] = _painter.Make(list[i]);
-            if (NeedsGrey(list[i])) grey[i] = painted[i].Greyscale();
-        });
-        for (int i = 0; i < list.Length; i++)
-        {
-            _images[list[i]] = painted[i];
-            _textures[list[i]] = Upload(painted[i]);
-            if (grey[i] != null) _grey[list[i]] = Upload(grey[i]!);
-        }
-        foreach (var k in keys)
-        {
-            Get(k);
-            if (NeedsGrey(Canonical(k))) GetGrey(k);
-        }
-        _preloaded = true;
+            Failed = (k, m) => PaintFailed?.Invoke(k, m),
+        };
     }
 
-    /// <summary>Bodies turn grey when they fall, buttons when they are locked.</summary>
-    private static bool NeedsGrey(string key) => key.StartsWith("creature/", StringComparison.Ordinal) || key.StartsWith("ui/", StringComparison.Ordinal);
+    /// <summary>Paints and uploads every picture now (the gallery, which shows them all at once).</summary>
+    public void Preload(IEnumerable<string> keys)
+    {
+        StartPainting(keys);
+        while (_queue != null)
+        {
+            Pump(int.MaxValue);
+            if (_queue != null) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Uploads up to <paramref name="budget"/> pictures the painters have finished; call once a frame.</summary>
+    public void Pump(int budget = 8)
+    {
+        var q = _queue;
+        if (q == null) return;
+        int n = 0;
+        while (n < budget && q.TryNextDone(out var key))
+        {
+            UploadDone(q, key);
+            n++;
+        }
+        if (n < budget && q.AllDone)
+        {
+            q.Dispose(); // waits for the workers, so the last pictures are in the queue now
+            while (q.TryNextDone(out var key)) UploadDone(q, key);
+            _queue = null;
+            AllPainted?.Invoke(Count);
+        }
+    }
+
+    private void UploadDone(PaintQueue q, string key)
+    {
+        if (!_textures.ContainsKey(key)) _textures[key] = Upload(q.Take(key));
+        q.Release(key);
+    }
 
     public Texture2D Get(string key)
     {
@@ -70,12 +111,31 @@ public sealed class ArtLibrary : IDisposable
             _textures[key] = t;
             return t;
         }
-        var img = _painter.Make(key);
-        _images[key] = img;
-        if (_preloaded) LatePaint?.Invoke(key);
-        t = Upload(img);
+        Painted p;
+        if (_queue != null) p = _queue.Take(key);
+        else
+        {
+            LatePaint?.Invoke(key);
+            p = PaintNow(key);
+        }
+        t = Upload(p);
+        _queue?.Release(key);
         _textures[key] = t;
         return t;
+    }
+
+    private Painted PaintNow(string key)
+    {
+        try
+        {
+            var img = _painter.Make(key);
+            return new Painted(img.Width, img.Height, img.ToRgba8());
+        }
+        catch (Exception e)
+        {
+            PaintFailed?.Invoke(key, e.Message);
+            return Painted.Empty();
+        }
     }
 
     public Texture2D GetGrey(string key)
@@ -88,19 +148,44 @@ public sealed class ArtLibrary : IDisposable
             _grey[key] = t;
             return t;
         }
-        Get(key);
-        t = Upload(_images[key].Greyscale());
-        if (_preloaded) LatePaint?.Invoke(key + " (grey)");
+        t = GreyCopy(Get(key));
         _grey[key] = t;
         return t;
     }
 
-    private static Texture2D Upload(PixelImage img)
+    /// <summary>Reads a texture back and uploads a grey copy of it (same alpha).</summary>
+    private static unsafe Texture2D GreyCopy(Texture2D source)
     {
-        var blank = Raylib.GenImageColor(img.Width, img.Height, Color.Blank);
-        var tex = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.UpdateTexture(tex, img.ToRgba8());
+        var img = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        var px = new Span<byte>(img.Data, img.Width * img.Height * 4);
+        Greyscale(px);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>The grey of locked looks on RGBA bytes: luminance, lifted and flattened, alpha kept.</summary>
+    public static void Greyscale(Span<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            float l = (0.3f * rgba[i] + 0.59f * rgba[i + 1] + 0.11f * rgba[i + 2]) / 255f;
+            byte g = (byte)Math.Clamp((int)((0.25f + l * 0.6f) * 255f + 0.5f), 0, 255);
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = g;
+        }
+    }
+
+    private static unsafe Texture2D Upload(Painted p)
+    {
+        Texture2D tex;
+        fixed (byte* data = p.Rgba)
+        {
+            var img = new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
@@ -108,6 +193,8 @@ public sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
+        _queue?.Dispose();
+        _queue = null;
         foreach (var (k, t) in _textures) if (ReferenceEquals(Canonical(k), k)) Raylib.UnloadTexture(t);
         foreach (var (k, t) in _grey) if (ReferenceEquals(Canonical(k), k)) Raylib.UnloadTexture(t);
         _textures.Clear();

@@ -130,11 +130,14 @@ public sealed class GameHost
         _log.Info($"GameHost::RunGame -- save {prefsPath}, log {_log.Path}, seed {seed}");
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        art.Preload(ArtCatalog.KeysOf(defs, painter));
+        audio.StartMaking(SoundSynth.KeysOf(defs));
+        art.StartPainting(ArtCatalog.KeysOf(defs, painter));
         art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
+        art.AllPainted = n => _log.Info($"GameHost::RunGame -- all {n} pictures painted and on the GPU {ProcessFigures.SinceStartMs():0} ms after process start");
+        art.PaintFailed = (key, message) => _log.Error($"GameHost::RunGame -- cannot paint {key}: {message}");
         audio.OpenDevice();
         audio.Load(SoundSynth.KeysOf(defs), bank);
-        _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+        _log.Info($"GameHost::RunGame -- started painting, made the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
         var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
         var runner = new GameRunner(engine, defs, c =>
@@ -245,6 +248,7 @@ public sealed class GameHost
                 allocFrame = frame;
             }
             audio.Update();
+            art.Pump();
 
             bool last = fixedFrames && frame + 1 >= _options.Frames;
             frameTimes.Begin();
@@ -268,6 +272,7 @@ public sealed class GameHost
             }
             Raylib.EndDrawing();
             frameTimes.End();
+            if (frame == 0) LogFirstFrame();
             frame++;
             if (last) break;
         }
@@ -280,12 +285,20 @@ public sealed class GameHost
         var (fMedian, fP99, _) = frameTimes.Summary();
         _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items" +
             (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : ""));
+        var (_, peak) = ProcessFigures.ResidentMb();
+        _log.Info($"GameHost::RunGame -- peak resident memory {peak} MB");
         audio.Dispose();
         art.Dispose();
         return 0;
     }
 
     private bool _showTimes;
+
+    private void LogFirstFrame()
+    {
+        var (rss, _) = ProcessFigures.ResidentMb();
+        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start, {rss} MB resident");
+    }
 
     private static void DrawTimes(FrameTimes times)
     {

@@ -34,13 +34,33 @@ public sealed class AudioPlayer : IDisposable
         if (!_device) _log.Warning("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
     }
 
-    /// <summary>Synthesises the clips and tells the sound bank their real lengths.</summary>
-    public void Load(IEnumerable<string> keys, SoundBank bank)
+    private Task<(string Key, float[] Samples)[]>? _making;
+
+    /// <summary>Starts synthesising the clips on background threads (no sound device needed); <see cref="Load"/> takes them.</summary>
+    public void StartMaking(IEnumerable<string> keys)
     {
         var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
-        var samples = new float[list.Length][];
-        Parallel.For(0, list.Length, i => samples[i] = SoundSynth.Make(list[i]));
-        for (int i = 0; i < list.Length; i++) Add(list[i], samples[i], bank);
+        _making = Task.Run(() =>
+        {
+            var made = new (string, float[])[list.Length];
+            Parallel.For(0, list.Length, i => made[i] = (list[i], SoundSynth.Make(list[i])));
+            return made;
+        });
+    }
+
+    /// <summary>Synthesises the clips (or takes those <see cref="StartMaking"/> made) and tells the sound bank their real lengths.</summary>
+    public void Load(IEnumerable<string> keys, SoundBank bank)
+    {
+        if (_making != null)
+        {
+            foreach (var (key, samples) in _making.GetAwaiter().GetResult())
+                if (!_clips.ContainsKey(key)) Add(key, samples, bank);
+            _making = null;
+        }
+        var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
+        var rest = new float[list.Length][];
+        Parallel.For(0, list.Length, i => rest[i] = SoundSynth.Make(list[i]));
+        for (int i = 0; i < list.Length; i++) Add(list[i], rest[i], bank);
     }
 
     private Clip Ensure(string key, SoundBank? bank) =>

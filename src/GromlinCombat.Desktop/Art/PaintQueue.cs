@@ -1,0 +1,109 @@
+using System.Collections.Concurrent;
+
+namespace GromlinCombat.Desktop.Art;
+
+/// <summary>A painted picture as 8-bit RGBA bytes, row by row from the top, ready to upload.</summary>
+public sealed record Painted(int Width, int Height, byte[] Rgba)
+{
+    /// <summary>Stands in for a picture whose painter failed: small and fully transparent.</summary>
+    public static Painted Empty() => new(4, 4, new byte[4 * 4 * 4]);
+}
+
+/// <summary>
+/// Paints pictures on background threads, in the order asked, and hands them over as bytes (the
+/// float pixels are dropped as soon as a picture is converted). A picture wanted before its turn is
+/// painted at once on the asking thread; one a worker is painting right now is waited for. Every
+/// picture is painted once; a painter that fails gives an empty picture and a message, never a throw.
+/// </summary>
+public sealed class PaintQueue : IDisposable
+{
+    private readonly Func<string, PixelImage> _paint;
+    private readonly ConcurrentDictionary<string, Lazy<Painted>> _pictures = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> _done = new();
+    private readonly string[] _order;
+    private readonly Thread[] _workers;
+    private readonly CancellationTokenSource _stop = new();
+    private int _next = -1;
+    private int _finished;
+
+    public PaintQueue(Func<string, PixelImage> paint, IEnumerable<string> order, int workers)
+    {
+        _paint = paint;
+        _order = order.Distinct(StringComparer.Ordinal).ToArray();
+        foreach (var k in _order) Entry(k);
+        _workers = new Thread[Math.Clamp(workers, 0, Math.Max(1, _order.Length))];
+        for (int i = 0; i < _workers.Length; i++)
+        {
+            _workers[i] = new Thread(Work) { IsBackground = true, Name = "art painter " + i, Priority = ThreadPriority.BelowNormal };
+            _workers[i].Start();
+        }
+    }
+
+    /// <summary>Told when a painter fails (key, message); called on the thread that painted.</summary>
+    public Action<string, string>? Failed { get; set; }
+
+    /// <summary>Pictures painted so far (by the workers or on demand).</summary>
+    public int Finished => Volatile.Read(ref _finished);
+
+    /// <summary>True once every picture of the order is painted.</summary>
+    public bool AllDone => Finished >= _order.Length;
+
+    /// <summary>The picture of a key: painted already, waited for, or painted now on this thread.</summary>
+    public Painted Take(string key)
+    {
+        var lazy = Entry(key);
+        return ReferenceEquals(lazy, Uploaded) ? PaintOne(key, false) : lazy.Value;
+    }
+
+    /// <summary>A key whose picture a worker has finished since the last call, if any.</summary>
+    public bool TryNextDone(out string key) => _done.TryDequeue(out key!);
+
+    private Lazy<Painted> Entry(string key) =>
+        _pictures.GetOrAdd(key, k => new Lazy<Painted>(() => PaintOne(k, true), LazyThreadSafetyMode.ExecutionAndPublication));
+
+    private Painted PaintOne(string key, bool count)
+    {
+        Painted p;
+        try
+        {
+            var img = _paint(key);
+            p = new Painted(img.Width, img.Height, img.ToRgba8());
+        }
+        catch (Exception e)
+        {
+            Failed?.Invoke(key, e.Message);
+            p = Painted.Empty();
+        }
+        if (count) Interlocked.Increment(ref _finished);
+        return p;
+    }
+
+    /// <summary>Forgets the bytes of a picture that has been uploaded (asked again, it is painted again).</summary>
+    public void Release(string key)
+    {
+        if (_pictures.TryGetValue(key, out var lazy) && lazy.IsValueCreated) _pictures[key] = Uploaded;
+    }
+
+    private static readonly Lazy<Painted> Uploaded = new(Painted.Empty);
+
+    private void Work()
+    {
+        while (!_stop.IsCancellationRequested)
+        {
+            int i = Interlocked.Increment(ref _next);
+            if (i >= _order.Length) return;
+            var lazy = Entry(_order[i]);
+            if (ReferenceEquals(lazy, Uploaded) || lazy.IsValueCreated) continue;
+            _ = lazy.Value;
+            _done.Enqueue(_order[i]);
+        }
+    }
+
+    /// <summary>Stops the workers after the picture each is painting.</summary>
+    public void Dispose()
+    {
+        _stop.Cancel();
+        foreach (var w in _workers) w.Join();
+        _stop.Dispose();
+    }
+}
