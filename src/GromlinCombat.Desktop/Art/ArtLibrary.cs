@@ -52,13 +52,13 @@ public sealed class ArtLibrary : IDisposable
     /// Starts painting the pictures on background threads, those the first screen needs first.
     /// Painting needs no window; uploading (in <see cref="Get"/> and <see cref="Pump"/>) runs on the window's thread.
     /// </summary>
-    public void StartPainting(IEnumerable<string> keys, int? workers = null)
+    public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null)
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
         canonical.ExceptWith(_textures.Keys);
         _queue?.Dispose();
-        _queue = new PaintQueue(_painter.Make, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2))
+        _queue = new PaintQueue(_painter.Make, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2), after)
         {
             Failed = (k, m) => PaintFailed?.Invoke(k, m),
         };

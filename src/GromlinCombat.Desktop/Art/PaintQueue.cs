@@ -23,12 +23,15 @@ public sealed class PaintQueue : IDisposable
     private readonly string[] _order;
     private readonly Thread[] _workers;
     private readonly CancellationTokenSource _stop = new();
+    private readonly Task? _after;
     private int _next = -1;
     private int _finished;
 
-    public PaintQueue(Func<string, PixelImage> paint, IEnumerable<string> order, int workers)
+    /// <param name="after">the workers start once this is over (other start-up work first); taking a picture works at once</param>
+    public PaintQueue(Func<string, PixelImage> paint, IEnumerable<string> order, int workers, Task? after = null)
     {
         _paint = paint;
+        _after = after;
         _order = order.Distinct(StringComparer.Ordinal).ToArray();
         foreach (var k in _order) Entry(k);
         _workers = new Thread[Math.Clamp(workers, 0, Math.Max(1, _order.Length))];
@@ -88,6 +91,9 @@ public sealed class PaintQueue : IDisposable
 
     private void Work()
     {
+        try { _after?.Wait(_stop.Token); }
+        catch (OperationCanceledException) { return; }
+        catch (AggregateException) { } // the other work failed; painting goes on
         while (!_stop.IsCancellationRequested)
         {
             int i = Interlocked.Increment(ref _next);

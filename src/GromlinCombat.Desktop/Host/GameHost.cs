@@ -82,6 +82,7 @@ public sealed class GameHost
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var assets = problem == null && !_options.Gallery ? AssetStart.Begin(defs!, _log, _options.Mute) : null;
         Raylib.InitWindow(_options.Width, _options.Height, "Gromlin Combat");
         if (!Raylib.IsWindowReady())
         {
@@ -96,7 +97,7 @@ public sealed class GameHost
         int code;
         try
         {
-            code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script);
+            code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script, assets!);
         }
         finally
         {
@@ -111,11 +112,10 @@ public sealed class GameHost
         return 2;
     }
 
-    private int RunGame(GameDefinitions defs, InputScript? script)
+    private int RunGame(GameDefinitions defs, InputScript? script, AssetStart assets)
     {
-        var painter = new ArtGenerator();
-        var art = new ArtLibrary(painter);
-        var audio = new AudioPlayer(_log) { Muted = _options.Mute };
+        var art = assets.Art;
+        var audio = assets.Audio;
         var bank = new SoundBank();
         var prefsPath = Path.Combine(_dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
@@ -130,14 +130,8 @@ public sealed class GameHost
         _log.Info($"GameHost::RunGame -- save {prefsPath}, log {_log.Path}, seed {seed}");
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        audio.StartMaking(SoundSynth.KeysOf(defs));
-        art.StartPainting(ArtCatalog.KeysOf(defs, painter));
-        art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
-        art.AllPainted = n => _log.Info($"GameHost::RunGame -- all {n} pictures painted and on the GPU {ProcessFigures.SinceStartMs():0} ms after process start");
-        art.PaintFailed = (key, message) => _log.Error($"GameHost::RunGame -- cannot paint {key}: {message}");
-        audio.OpenDevice();
-        audio.Load(SoundSynth.KeysOf(defs), bank);
-        _log.Info($"GameHost::RunGame -- started painting, made the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+        assets.Finish(defs, bank);
+        _log.Info($"GameHost::RunGame -- waited for the sounds {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
         var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
         var runner = new GameRunner(engine, defs, c =>

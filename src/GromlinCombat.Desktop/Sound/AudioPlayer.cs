@@ -43,10 +43,14 @@ public sealed class AudioPlayer : IDisposable
         _making = Task.Run(() =>
         {
             var made = new (string, float[])[list.Length];
-            Parallel.For(0, list.Length, i => made[i] = (list[i], SoundSynth.Make(list[i])));
+            var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            Parallel.For(0, list.Length, half, i => made[i] = (list[i], SoundSynth.Make(list[i])));
             return made;
         });
     }
+
+    /// <summary>The synthesis <see cref="StartMaking"/> started (done when there is none).</summary>
+    public Task Making => _making ?? Task.CompletedTask;
 
     /// <summary>Synthesises the clips (or takes those <see cref="StartMaking"/> made) and tells the sound bank their real lengths.</summary>
     public void Load(IEnumerable<string> keys, SoundBank bank)

@@ -1,0 +1,44 @@
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// Starts the art and the sound before the window opens: the sounds are synthesised and the
+/// pictures painted on background threads, and the sound device opens meanwhile, so the window's
+/// start and the game's set-up overlap them. <see cref="Finish"/> waits for what the first frame needs.
+/// </summary>
+public sealed class AssetStart
+{
+    private readonly Task _device;
+
+    private AssetStart(GameDefinitions defs, ILog log, bool mute)
+    {
+        Painter = new ArtGenerator();
+        Art = new ArtLibrary(Painter);
+        Audio = new AudioPlayer(log) { Muted = mute };
+        Art.LatePaint = key => log.Info("ArtLibrary::Get -- painted " + key + " on first use");
+        Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
+        Art.AllPainted = n => log.Info($"ArtLibrary::Pump -- all {n} pictures painted and on the GPU {ProcessFigures.SinceStartMs():0} ms after process start");
+        Audio.StartMaking(SoundSynth.KeysOf(defs));
+        // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
+        Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: Audio.Making);
+        _device = Task.Run(Audio.OpenDevice);
+    }
+
+    public ArtGenerator Painter { get; }
+    public ArtLibrary Art { get; }
+    public AudioPlayer Audio { get; }
+
+    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute) => new(defs, log, mute);
+
+    /// <summary>Waits for the sound device and the sounds (the game needs their lengths) and uploads the sounds.</summary>
+    public void Finish(GameDefinitions defs, SoundBank bank)
+    {
+        _device.GetAwaiter().GetResult();
+        Audio.Load(SoundSynth.KeysOf(defs), bank);
+    }
+}
