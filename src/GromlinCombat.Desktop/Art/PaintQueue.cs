@@ -108,8 +108,12 @@ public sealed class PaintQueue : IDisposable
     /// <summary>Stops the workers after the picture each is painting.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         _stop.Cancel();
         foreach (var w in _workers) w.Join();
         _stop.Dispose();
     }
+
+    private bool _disposed;
 }
