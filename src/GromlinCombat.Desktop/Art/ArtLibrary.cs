@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Art;
@@ -34,8 +35,8 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Told when a painter fails (key, message); the picture is then left empty.</summary>
     public Action<string, string>? PaintFailed { get; set; }
 
-    /// <summary>Told (with the number of textures) when the background painting has finished and is all on the GPU.</summary>
-    public Action<int>? AllPainted { get; set; }
+    /// <summary>Told when the background painting has finished and is all on the GPU: the number of textures and the ms taken to hand the painting's memory back.</summary>
+    public Action<int, double>? AllPainted { get; set; }
 
     /// <summary>True once every picture handed to <see cref="StartPainting"/> is on the GPU.</summary>
     public bool AllUploaded => _queue == null;
@@ -91,8 +92,17 @@ public sealed class ArtLibrary : IDisposable
             q.Dispose(); // waits for the workers, so the last pictures are in the queue now
             while (q.TryNextDone(out var key)) UploadDone(q, key);
             _queue = null;
-            AllPainted?.Invoke(Count);
+            long t0 = Stopwatch.GetTimestamp();
+            ReturnPaintingMemory();
+            AllPainted?.Invoke(Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
+    }
+
+    /// <summary>The painting burst is over: its pooled pixels and the bytes it uploaded go back to the system.</summary>
+    private static void ReturnPaintingMemory()
+    {
+        PixelImage.TrimPool();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void UploadDone(PaintQueue q, string key)
@@ -129,7 +139,9 @@ public sealed class ArtLibrary : IDisposable
         try
         {
             var img = _painter.Make(key);
-            return new Painted(img.Width, img.Height, img.ToRgba8());
+            var p = new Painted(img.Width, img.Height, img.ToRgba8());
+            img.Recycle();
+            return p;
         }
         catch (Exception e)
         {

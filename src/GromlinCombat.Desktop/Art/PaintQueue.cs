@@ -71,6 +71,7 @@ public sealed class PaintQueue : IDisposable
         {
             var img = _paint(key);
             p = new Painted(img.Width, img.Height, img.ToRgba8());
+            img.Recycle();
         }
         catch (Exception e)
         {

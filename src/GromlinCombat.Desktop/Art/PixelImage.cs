@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
@@ -6,14 +8,34 @@ namespace GromlinCombat.Desktop.Art;
 /// </summary>
 public sealed class PixelImage
 {
-    private readonly float[] _px; // straight alpha, 4 floats a pixel
+    private float[] _px; // straight alpha, 4 floats a pixel; may be longer than the picture (pooled)
+    private readonly int _len;
+
+    // Pictures are painted in bursts at start: their pixels come from a pool, so a burst leaves no
+    // heap of large garbage behind. The pool is dropped (and its buffers collected) by TrimPool.
+    private static ArrayPool<float> _pool = NewPool();
+
+    private static ArrayPool<float> NewPool() => ArrayPool<float>.Create(1 << 21, 16);
 
     public PixelImage(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _len = width * height * 4;
+        _px = Volatile.Read(ref _pool).Rent(_len);
+        Array.Clear(_px, 0, _len);
     }
+
+    /// <summary>Hands the pixels back to the pool; the picture must not be used afterwards.</summary>
+    public void Recycle()
+    {
+        var px = _px;
+        _px = [];
+        if (px.Length > 0) Volatile.Read(ref _pool).Return(px);
+    }
+
+    /// <summary>Lets go of the pooled buffers (once the burst of painting is over).</summary>
+    public static void TrimPool() => Volatile.Write(ref _pool, NewPool());
 
     public int Width { get; }
     public int Height { get; }
@@ -63,8 +85,8 @@ public sealed class PixelImage
     /// <summary>The picture as 8-bit RGBA bytes, row by row from the top.</summary>
     public byte[] ToRgba8()
     {
-        var b = new byte[_px.Length];
-        for (int i = 0; i < _px.Length; i++) b[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
+        var b = new byte[_len];
+        for (int i = 0; i < _len; i++) b[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
         return b;
     }
 
@@ -72,7 +94,7 @@ public sealed class PixelImage
     public PixelImage Greyscale()
     {
         var g = new PixelImage(Width, Height);
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _len; i += 4)
         {
             float l = 0.3f * _px[i] + 0.59f * _px[i + 1] + 0.11f * _px[i + 2];
             l = 0.25f + l * 0.6f;
@@ -86,7 +108,7 @@ public sealed class PixelImage
     public float Coverage()
     {
         int n = 0;
-        for (int i = 3; i < _px.Length; i += 4) if (_px[i] > 0.05f) n++;
+        for (int i = 3; i < _len; i += 4) if (_px[i] > 0.05f) n++;
         return n / (float)(Width * Height);
     }
 
@@ -94,7 +116,7 @@ public sealed class PixelImage
     public int DistinctColours()
     {
         var set = new HashSet<int>();
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _len; i += 4)
             if (_px[i + 3] > 0.5f) set.Add(((int)(_px[i] * 15) << 8) | ((int)(_px[i + 1] * 15) << 4) | (int)(_px[i + 2] * 15));
         return set.Count;
     }

@@ -22,7 +22,7 @@ public sealed class AssetStart
         Audio = new AudioPlayer(log) { Muted = mute };
         Art.LatePaint = key => log.Info("ArtLibrary::Get -- painted " + key + " on first use");
         Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
-        Art.AllPainted = n => log.Info($"ArtLibrary::Pump -- all {n} pictures painted and on the GPU {ProcessFigures.SinceStartMs():0} ms after process start");
+        Art.AllPainted = (n, ms) => log.Info($"ArtLibrary::Pump -- all {n} pictures painted and on the GPU {ProcessFigures.SinceStartMs():0} ms after process start (memory handed back in {ms:0.0} ms)");
         Audio.StartMaking(SoundSynth.KeysOf(defs));
         // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
         Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: Audio.Making);

@@ -279,8 +279,8 @@ public sealed class GameHost
         var (fMedian, fP99, _) = frameTimes.Summary();
         _log.Info($"GameHost::RunGame -- {frame} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {renderer.LastWorldItems} world items" +
             (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame 120 ({drawAlloc / (frame - allocFrame)} in drawing)" : ""));
-        var (_, peak) = ProcessFigures.ResidentMb();
-        _log.Info($"GameHost::RunGame -- peak resident memory {peak} MB");
+        var (resident, peak) = ProcessFigures.ResidentMb();
+        _log.Info($"GameHost::RunGame -- peak resident memory {peak} MB ({resident} MB at the end), managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
         audio.Dispose();
         art.Dispose();
         return 0;
@@ -291,7 +291,7 @@ public sealed class GameHost
     private void LogFirstFrame()
     {
         var (rss, _) = ProcessFigures.ResidentMb();
-        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start, {rss} MB resident");
+        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start, {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
     }
 
     private static void DrawTimes(FrameTimes times)
