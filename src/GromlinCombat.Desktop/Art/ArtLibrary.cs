@@ -38,6 +38,8 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Told when the background painting has finished and is all on the GPU: the number of textures and the ms taken to hand the painting's memory back.</summary>
     public Action<int, double>? AllPainted { get; set; }
 
+    public Action? BeforeHandBack { get; set; }
+
     /// <summary>True once every picture handed to <see cref="StartPainting"/> is on the GPU.</summary>
     public bool AllUploaded => _queue == null;
 
@@ -92,6 +94,7 @@ public sealed class ArtLibrary : IDisposable
             q.Dispose(); // waits for the workers, so the last pictures are in the queue now
             while (q.TryNextDone(out var key)) UploadDone(q, key);
             _queue = null;
+            BeforeHandBack?.Invoke();
             long t0 = Stopwatch.GetTimestamp();
             ReturnPaintingMemory();
             AllPainted?.Invoke(Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -101,14 +104,21 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>The painting burst is over: its pooled pixels and the bytes it uploaded go back to the system.</summary>
     private static void ReturnPaintingMemory()
     {
-        PixelImage.TrimPool();
+        PixelImage.Pool.Trim();
+        Painted.Pool.Trim();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     private void UploadDone(PaintQueue q, string key)
     {
-        if (!_textures.ContainsKey(key)) _textures[key] = Upload(q.Take(key));
-        q.Release(key);
+        if (!_textures.ContainsKey(key))
+        {
+            var p = q.Take(key);
+            _textures[key] = Upload(p);
+            q.Release(key);
+            p.Recycle();
+        }
+        else q.Release(key);
     }
 
     public Texture2D Get(string key)
@@ -130,6 +140,7 @@ public sealed class ArtLibrary : IDisposable
         }
         t = Upload(p);
         _queue?.Release(key);
+        p.Recycle();
         _textures[key] = t;
         return t;
     }
@@ -138,10 +149,7 @@ public sealed class ArtLibrary : IDisposable
     {
         try
         {
-            var img = _painter.Make(key);
-            var p = new Painted(img.Width, img.Height, img.ToRgba8());
-            img.Recycle();
-            return p;
+            return Painted.From(_painter.Make(key));
         }
         catch (Exception e)
         {

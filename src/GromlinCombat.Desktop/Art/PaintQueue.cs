@@ -5,6 +5,20 @@ namespace GromlinCombat.Desktop.Art;
 /// <summary>A painted picture as 8-bit RGBA bytes, row by row from the top, ready to upload.</summary>
 public sealed record Painted(int Width, int Height, byte[] Rgba)
 {
+    /// <summary>Lends the bytes of pictures between painting and upload.</summary>
+    public static readonly BufferPool<byte> Pool = new(8);
+
+    /// <summary>Converts a painted picture to bytes and hands its float pixels back to their pool.</summary>
+    public static Painted From(PixelImage img)
+    {
+        var p = new Painted(img.Width, img.Height, img.ToRgba8(Pool.Rent(img.Width * img.Height * 4)));
+        img.Recycle();
+        return p;
+    }
+
+    /// <summary>Hands the bytes back once they are on the GPU; the picture must not be used afterwards.</summary>
+    public void Recycle() => Pool.Return(Rgba);
+
     /// <summary>Stands in for a picture whose painter failed: small and fully transparent.</summary>
     public static Painted Empty() => new(4, 4, new byte[4 * 4 * 4]);
 }
@@ -69,9 +83,7 @@ public sealed class PaintQueue : IDisposable
         Painted p;
         try
         {
-            var img = _paint(key);
-            p = new Painted(img.Width, img.Height, img.ToRgba8());
-            img.Recycle();
+            p = Painted.From(_paint(key));
         }
         catch (Exception e)
         {

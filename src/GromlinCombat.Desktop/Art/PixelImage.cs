@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
@@ -8,22 +6,18 @@ namespace GromlinCombat.Desktop.Art;
 /// </summary>
 public sealed class PixelImage
 {
-    private float[] _px; // straight alpha, 4 floats a pixel; may be longer than the picture (pooled)
+    private float[] _px; // straight alpha, 4 floats a pixel
     private readonly int _len;
 
-    // Pictures are painted in bursts at start: their pixels come from a pool, so a burst leaves no
-    // heap of large garbage behind. The pool is dropped (and its buffers collected) by TrimPool.
-    private static ArrayPool<float> _pool = NewPool();
-
-    private static ArrayPool<float> NewPool() => ArrayPool<float>.Create(1 << 21, 16);
+    /// <summary>Lends the pixels of pictures painted in a burst (<see cref="Recycle"/> hands them back).</summary>
+    public static readonly BufferPool<float> Pool = new(8);
 
     public PixelImage(int width, int height)
     {
         Width = width;
         Height = height;
         _len = width * height * 4;
-        _px = Volatile.Read(ref _pool).Rent(_len);
-        Array.Clear(_px, 0, _len);
+        _px = Pool.Rent(_len);
     }
 
     /// <summary>Hands the pixels back to the pool; the picture must not be used afterwards.</summary>
@@ -31,11 +25,8 @@ public sealed class PixelImage
     {
         var px = _px;
         _px = [];
-        if (px.Length > 0) Volatile.Read(ref _pool).Return(px);
+        Pool.Return(px);
     }
-
-    /// <summary>Lets go of the pooled buffers (once the burst of painting is over).</summary>
-    public static void TrimPool() => Volatile.Write(ref _pool, NewPool());
 
     public int Width { get; }
     public int Height { get; }
@@ -83,11 +74,13 @@ public sealed class PixelImage
     }
 
     /// <summary>The picture as 8-bit RGBA bytes, row by row from the top.</summary>
-    public byte[] ToRgba8()
+    public byte[] ToRgba8() => ToRgba8(new byte[_len]);
+
+    /// <summary>The picture as 8-bit RGBA bytes, written into <paramref name="into"/> (at least Width × Height × 4 long).</summary>
+    public byte[] ToRgba8(byte[] into)
     {
-        var b = new byte[_len];
-        for (int i = 0; i < _len; i++) b[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
-        return b;
+        for (int i = 0; i < _len; i++) into[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
+        return into;
     }
 
     /// <summary>A grey copy (same alpha), for locked looks.</summary>
