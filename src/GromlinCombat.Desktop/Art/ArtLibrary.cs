@@ -14,9 +14,18 @@ public sealed class ArtLibrary : IDisposable
     private readonly ArtGenerator _painter;
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _grey = new(StringComparer.Ordinal);
+    private readonly ArtCache? _cache;
     private PaintQueue? _queue;
+    private int _fromCache;
 
-    public ArtLibrary(ArtGenerator painter) => _painter = painter;
+    public ArtLibrary(ArtGenerator painter, ArtCache? cache = null)
+    {
+        _painter = painter;
+        _cache = cache;
+    }
+
+    /// <summary>Pictures read from the disk cache instead of painted.</summary>
+    public int FromCache => Volatile.Read(ref _fromCache);
 
     /// <summary>Textures on the GPU (grey copies apart).</summary>
     public int Count
@@ -35,10 +44,8 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Told when a painter fails (key, message); the picture is then left empty.</summary>
     public Action<string, string>? PaintFailed { get; set; }
 
-    /// <summary>Told when the background painting has finished and is all on the GPU: the number of textures and the ms taken to hand the painting's memory back.</summary>
-    public Action<int, double>? AllPainted { get; set; }
-
-    public Action? BeforeHandBack { get; set; }
+    /// <summary>Told when the background painting has finished and is all on the GPU: the number of textures (and of those read from the cache) and the ms taken to hand the painting's memory back.</summary>
+    public Action<int, int, double>? AllPainted { get; set; }
 
     /// <summary>True once every picture handed to <see cref="StartPainting"/> is on the GPU.</summary>
     public bool AllUploaded => _queue == null;
@@ -61,7 +68,7 @@ public sealed class ArtLibrary : IDisposable
         foreach (var k in keys) canonical.Add(Canonical(k));
         canonical.ExceptWith(_textures.Keys);
         _queue?.Dispose();
-        _queue = new PaintQueue(_painter.Make, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2), after)
+        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2), after)
         {
             Failed = (k, m) => PaintFailed?.Invoke(k, m),
         };
@@ -94,10 +101,9 @@ public sealed class ArtLibrary : IDisposable
             q.Dispose(); // waits for the workers, so the last pictures are in the queue now
             while (q.TryNextDone(out var key)) UploadDone(q, key);
             _queue = null;
-            BeforeHandBack?.Invoke();
             long t0 = Stopwatch.GetTimestamp();
             ReturnPaintingMemory();
-            AllPainted?.Invoke(Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            AllPainted?.Invoke(Count, FromCache, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
     }
 
@@ -145,11 +151,24 @@ public sealed class ArtLibrary : IDisposable
         return t;
     }
 
+    /// <summary>A picture from the cache, or painted (and then kept in the cache). Any thread.</summary>
+    private Painted Paint(string key)
+    {
+        if (_cache?.Load(key) is { } cached)
+        {
+            Interlocked.Increment(ref _fromCache);
+            return cached;
+        }
+        var p = Painted.From(_painter.Make(key));
+        _cache?.Save(key, p);
+        return p;
+    }
+
     private Painted PaintNow(string key)
     {
         try
         {
-            return Painted.From(_painter.Make(key));
+            return Paint(key);
         }
         catch (Exception e)
         {

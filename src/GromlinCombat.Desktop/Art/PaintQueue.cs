@@ -31,7 +31,7 @@ public sealed record Painted(int Width, int Height, byte[] Rgba)
 /// </summary>
 public sealed class PaintQueue : IDisposable
 {
-    private readonly Func<string, PixelImage> _paint;
+    private readonly Func<string, Painted> _paint;
     private readonly ConcurrentDictionary<string, Lazy<Painted>> _pictures = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> _done = new();
     private readonly string[] _order;
@@ -42,7 +42,7 @@ public sealed class PaintQueue : IDisposable
     private int _finished;
 
     /// <param name="after">the workers start once this is over (other start-up work first); taking a picture works at once</param>
-    public PaintQueue(Func<string, PixelImage> paint, IEnumerable<string> order, int workers, Task? after = null)
+    public PaintQueue(Func<string, Painted> paint, IEnumerable<string> order, int workers, Task? after = null)
     {
         _paint = paint;
         _after = after;
@@ -83,7 +83,7 @@ public sealed class PaintQueue : IDisposable
         Painted p;
         try
         {
-            p = Painted.From(_paint(key));
+            p = _paint(key);
         }
         catch (Exception e)
         {

@@ -13,15 +13,15 @@ namespace GromlinCombat.Desktop.Host;
 /// </summary>
 public sealed class AssetStart
 {
-    private AssetStart(GameDefinitions defs, ILog log, bool mute)
+    private AssetStart(GameDefinitions defs, ILog log, bool mute, ArtCache? cache)
     {
         Painter = new ArtGenerator();
-        Art = new ArtLibrary(Painter);
+        Art = new ArtLibrary(Painter, cache);
+        if (cache != null) cache.Trouble = m => log.Warning("ArtCache -- " + m + " (the pictures are painted instead)");
         Audio = new AudioPlayer(log) { Muted = mute };
         Art.LatePaint = key => log.Info("ArtLibrary::Get -- painted " + key + " on first use");
         Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
-        Art.BeforeHandBack = () => { log.Info($"debug rss {ProcessFigures.ResidentMb()} heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} total {GC.GetTotalMemory(false) >> 20} gen2s {GC.CollectionCount(2)} gen0s {GC.CollectionCount(0)} pools {PixelImage.Pool.Kept} {Painted.Pool.Kept}"); File.Copy("/proc/self/smaps", "/tmp/startup_smaps_before", true); };
-        Art.AllPainted = (n, ms) => log.Info($"ArtLibrary::Pump -- all {n} pictures painted and on the GPU {ProcessFigures.SinceStartMs():0} ms after process start (memory handed back in {ms:0.0} ms)");
+        Art.AllPainted = (n, cached, ms) => log.Info($"ArtLibrary::Pump -- all {n} pictures on the GPU {ProcessFigures.SinceStartMs():0} ms after process start, {cached} of them from the cache (memory handed back in {ms:0.0} ms)");
         Audio.StartMaking(SoundSynth.KeysOf(defs), device: Task.Run(Audio.OpenDevice));
         // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
         Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: Audio.Synthesised);
@@ -31,13 +31,20 @@ public sealed class AssetStart
     public ArtLibrary Art { get; }
     public AudioPlayer Audio { get; }
 
-    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute) => new(defs, log, mute);
-
-    /// <summary>Waits for the sound device and the sounds (the game needs their lengths) and uploads the sounds.</summary>
-    public void Finish(GameDefinitions defs, SoundBank bank)
+    /// <param name="cacheRoot">folder for the painted art kept between starts (null: paint every time)</param>
+    /// <param name="contentDir">the content folder the art is painted from (its files are part of the art's version)</param>
+    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute, string? cacheRoot, string? contentDir)
     {
-        Audio.Load(SoundSynth.KeysOf(defs), bank);
-        // The synthesised samples are garbage now: collect them before the painting adds its own.
-        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        ArtCache? cache = null;
+        if (cacheRoot != null)
+        {
+            var files = contentDir != null && Directory.Exists(contentDir) ? Directory.GetFiles(contentDir, "*.json") : [];
+            cache = new ArtCache(cacheRoot, ArtCache.VersionOf(files));
+            Task.Run(cache.DropOtherVersions);
+        }
+        return new(defs, log, mute, cache);
     }
+
+    /// <summary>Waits for the sound device and the sounds (the game needs their lengths before it starts).</summary>
+    public void Finish(GameDefinitions defs, SoundBank bank) => Audio.Load(SoundSynth.KeysOf(defs), bank);
 }

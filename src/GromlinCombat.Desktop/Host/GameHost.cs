@@ -82,7 +82,7 @@ public sealed class GameHost
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var assets = problem == null && !_options.Gallery ? AssetStart.Begin(defs!, _log, _options.Mute) : null;
+        var assets = problem == null && !_options.Gallery ? AssetStart.Begin(defs!, _log, _options.Mute, Path.Combine(_dataDir, "cache"), contentDir) : null;
         Raylib.InitWindow(_options.Width, _options.Height, "Gromlin Combat");
         if (!Raylib.IsWindowReady())
         {

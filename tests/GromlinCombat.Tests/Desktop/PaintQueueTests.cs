@@ -13,7 +13,9 @@ public sealed class PaintQueueTests
         public Func<string, bool> Fails = _ => false;
         public Action<string> Before = _ => { };
 
-        public PixelImage Paint(string key)
+        public Painted Paint(string key) => Painted.From(PaintImage(key));
+
+        private PixelImage PaintImage(string key)
         {
             Calls.AddOrUpdate(key, 1, (_, n) => n + 1);
             Before(key);
@@ -104,11 +106,17 @@ public sealed class PaintQueueTests
     }
 
     [Fact]
-    public void The_interface_and_the_backgrounds_are_painted_before_bodies_and_the_rest()
+    public void The_interface_comes_first_then_bodies_with_the_backgrounds_spread_among_them()
     {
-        string[] keys = ["portal/x", "movable/shot", "creature/slime", ArtKeys.Coin, "bg/ice", "badge/odd", ArtKeys.Tile, "creature/bat"];
+        var bodies = Enumerable.Range(0, 2 * ArtCatalog.BackgroundEvery).Select(i => $"creature/c{i:00}").ToArray();
+        string[] keys = ["portal/x", "bg/cave", "movable/shot", ArtKeys.Coin, "bg/ice", "badge/odd", ArtKeys.Tile, "bg/lava", .. bodies];
         var order = ArtCatalog.FirstScreenFirst(keys);
-        Assert.Equal([ArtKeys.Coin, ArtKeys.Tile, "bg/ice", "creature/slime", "creature/bat", "movable/shot", "portal/x", "badge/odd"], order);
+
+        Assert.Equal(keys.Order(), order.Order());
+        Assert.Equal([ArtKeys.Coin, ArtKeys.Tile, "bg/cave", bodies[0]], order.Take(4));
+        Assert.Equal(["movable/shot", "portal/x", "badge/odd"], order.Where(k => !k.StartsWith("creature/") && !k.StartsWith("bg/")).Skip(2));
+        var at = order.Select((k, i) => (k, i)).Where(p => p.k.StartsWith("bg/")).Select(p => p.i).ToArray();
+        Assert.All(at.Zip(at.Skip(1)), p => Assert.True(p.Second - p.First > ArtCatalog.BackgroundEvery, $"backgrounds at {p.First} and {p.Second}"));
     }
 
     [Fact]
