@@ -152,7 +152,7 @@ public sealed class ArtLibrary : IDisposable
     }
 
     /// <summary>A picture from the cache, or painted (and then kept in the cache). Any thread.</summary>
-    private Painted Paint(string key)
+    internal Painted Paint(string key)
     {
         if (_cache?.Load(key) is { } cached)
         {
