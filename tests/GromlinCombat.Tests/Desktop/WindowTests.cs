@@ -121,6 +121,33 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_second_start_reads_the_art_from_the_cache_and_draws_the_same_screen()
+    {
+        var data = Path.Combine(_dir, "data");
+        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "120", "--seed", "5", "--mute", "--screenshot", shot);
+        var firstShot = ShotPath(_dir, "cache-cold.png");
+        var laterShot = ShotPath(_dir, "cache-warm.png");
+        var first = Start(firstShot);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Matches(@"first frame \d+ ms after process start, \d+ MB resident", first.Stdout);
+        Assert.Contains(" 0 of them from the cache", first.Stdout);
+        Assert.Matches(@"peak resident memory \d+ MB", first.Stdout);
+
+        var later = Start(laterShot);
+        Assert.True(later.ExitCode == 0, later.ToString());
+        var m = System.Text.RegularExpressions.Regex.Match(later.Stdout, @"all (\d+) pictures on the GPU .*, (\d+) of them from the cache");
+        Assert.True(m.Success, later.ToString());
+        Assert.Equal(m.Groups[1].Value, m.Groups[2].Value);
+        Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
+
+        var a = PngImage.Load(firstShot);
+        var b = PngImage.Load(laterShot);
+        Assert.True(a.DistinctColours(0, 0, 540, 960) > 60, "the picture is nearly blank");
+        Assert.Equal(a.Pixel(270, 300), b.Pixel(270, 300));
+        Assert.Equal(a.Pixel(120, 620), b.Pixel(120, 620));
+    }
+
+    [WindowFact]
     public void The_gallery_draws_every_kind_of_picture()
     {
         var shot = ShotPath(_dir, "gallery.png");
