@@ -1,6 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Desktop.Art;
 
