@@ -2,7 +2,7 @@ using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Desktop.Host;
 

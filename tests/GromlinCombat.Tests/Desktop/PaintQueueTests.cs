@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using GromlinCombat.Desktop.Art;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Desktop;
 
