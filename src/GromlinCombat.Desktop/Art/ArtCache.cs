@@ -31,6 +31,9 @@ public sealed class ArtCache
 
     private int _troubled;
 
+    /// <summary>True once reading or writing has failed (the pictures may not all be on disk).</summary>
+    public bool Troubled => Volatile.Read(ref _troubled) != 0;
+
     /// <summary>
     /// The version of the art: the art code's build (any change to it gives a new one) and the
     /// content files the pictures are painted from.

@@ -5,18 +5,37 @@ namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
 /// Textures by key. The pictures the content names are painted on background threads from the
-/// start (<see cref="StartPainting"/>) and uploaded a few a frame (<see cref="Pump"/>); one wanted
-/// before it is ready is painted (or waited for) at once. Pixels are dropped once on the GPU. The
-/// grey copy for locked and fallen looks is made from the texture itself on first use.
+/// start (<see cref="StartPainting"/>); one wanted before it is ready is painted (or waited for)
+/// at once. Pixels are dropped once on the GPU. With a working disk cache, a picture goes to the
+/// GPU when it is first drawn and leaves it after <see cref="KeepFrames"/> frames unseen (it comes
+/// back from the cache when needed again); without one, every picture is uploaded a few a frame
+/// (<see cref="Pump"/>) and kept. The grey copy for locked and fallen looks is made from the
+/// texture itself on first use.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
+    /// <summary>Frames a picture may go undrawn before it leaves the GPU (30 s at 60 frames a second).</summary>
+    public const int KeepFrames = 1800;
+
+    /// <summary>Frames between two looks for pictures to let go.</summary>
+    public const int SweepEvery = 300;
+
     private readonly ArtGenerator _painter;
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> _grey = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _grey = new(StringComparer.Ordinal);
     private readonly ArtCache? _cache;
     private PaintQueue? _queue;
     private int _fromCache;
+    private int _frame;
+    private int _ready;
+
+    /// <summary>A texture under its canonical key; its icon and portrait keys share the entry.</summary>
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Loaded;
+        public int LastUse;
+    }
 
     public ArtLibrary(ArtGenerator painter, ArtCache? cache = null)
     {
@@ -24,18 +43,20 @@ public sealed class ArtLibrary : IDisposable
         _cache = cache;
     }
 
-    /// <summary>Pictures read from the disk cache instead of painted.</summary>
+    /// <summary>Pictures read from the disk cache instead of painted (a picture that comes back to the GPU counts again).</summary>
     public int FromCache => Volatile.Read(ref _fromCache);
 
     /// <summary>Textures on the GPU (grey copies apart).</summary>
-    public int Count
+    public int Count => CountLoaded(_textures);
+
+    /// <summary>Grey copies on the GPU.</summary>
+    public int GreyCount => CountLoaded(_grey);
+
+    private static int CountLoaded(Dictionary<string, Entry> entries)
     {
-        get
-        {
-            int n = 0;
-            foreach (var k in _textures.Keys) if (ReferenceEquals(Canonical(k), k)) n++;
-            return n;
-        }
+        int n = 0;
+        foreach (var (k, e) in entries) if (e.Loaded && ReferenceEquals(Canonical(k), k)) n++;
+        return n;
     }
 
     /// <summary>Told the key of every picture painted on the drawing thread, outside the background painting.</summary>
@@ -44,11 +65,17 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Told when a painter fails (key, message); the picture is then left empty.</summary>
     public Action<string, string>? PaintFailed { get; set; }
 
-    /// <summary>Told when the background painting has finished and is all on the GPU: the number of textures (and of those read from the cache) and the ms taken to hand the painting's memory back.</summary>
-    public Action<int, int, double>? AllPainted { get; set; }
+    /// <summary>
+    /// Told when the background painting has finished: the pictures made, the reads from the cache
+    /// so far, the textures on the GPU, and the ms taken to hand the painting's memory back.
+    /// </summary>
+    public Action<int, int, int, double>? AllPainted { get; set; }
 
-    /// <summary>True once every picture handed to <see cref="StartPainting"/> is on the GPU.</summary>
+    /// <summary>True once every picture handed to <see cref="StartPainting"/> is painted (or read from the cache).</summary>
     public bool AllUploaded => _queue == null;
+
+    /// <summary>Pictures come to the GPU when drawn, and go when unseen: only with a cache that works.</summary>
+    private bool OnDemand => _cache != null && !_cache.Troubled;
 
     /// <summary>Icons and portraits are the body art: one picture under three keys.</summary>
     public static string Canonical(string key)
@@ -66,7 +93,7 @@ public sealed class ArtLibrary : IDisposable
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
-        canonical.ExceptWith(_textures.Keys);
+        foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
         _queue?.Dispose();
         _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2), after)
         {
@@ -85,25 +112,33 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
-    /// <summary>Uploads up to <paramref name="budget"/> pictures the painters have finished; call once a frame.</summary>
+    /// <summary>
+    /// Call once a frame: takes up to <paramref name="budget"/> pictures the painters have finished
+    /// (uploading them unless they come on demand), and now and then lets unseen pictures go.
+    /// </summary>
     public void Pump(int budget = 8)
     {
+        _frame++;
         var q = _queue;
-        if (q == null) return;
+        if (q == null)
+        {
+            if (OnDemand && _frame % SweepEvery == 0) Sweep();
+            return;
+        }
         int n = 0;
         while (n < budget && q.TryNextDone(out var key))
         {
-            UploadDone(q, key);
+            TakeDone(q, key);
             n++;
         }
         if (n < budget && q.AllDone)
         {
             q.Dispose(); // waits for the workers, so the last pictures are in the queue now
-            while (q.TryNextDone(out var key)) UploadDone(q, key);
+            while (q.TryNextDone(out var key)) TakeDone(q, key);
             _queue = null;
             long t0 = Stopwatch.GetTimestamp();
             ReturnPaintingMemory();
-            AllPainted?.Invoke(Count, FromCache, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            AllPainted?.Invoke(q.Count, FromCache, Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
     }
 
@@ -115,40 +150,80 @@ public sealed class ArtLibrary : IDisposable
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
-    private void UploadDone(PaintQueue q, string key)
+    private void TakeDone(PaintQueue q, string key)
     {
-        if (!_textures.ContainsKey(key))
+        _ready++;
+        if (OnDemand || (_textures.TryGetValue(key, out var e) && e.Loaded))
         {
-            var p = q.Take(key);
-            _textures[key] = Upload(p);
-            q.Release(key);
-            p.Recycle();
+            q.Release(key); // on the disk now, or on the GPU already
+            return;
         }
-        else q.Release(key);
+        var p = q.Take(key);
+        Load(key, p);
+        q.Release(key);
+        p.Recycle();
+    }
+
+    /// <summary>Unloads the pictures not drawn for <see cref="KeepFrames"/> frames.</summary>
+    private void Sweep()
+    {
+        Unload(_grey, _frame - KeepFrames);
+        Unload(_textures, _frame - KeepFrames);
+    }
+
+    private static void Unload(Dictionary<string, Entry> entries, int before)
+    {
+        foreach (var (k, e) in entries)
+        {
+            if (!e.Loaded || e.LastUse >= before || !ReferenceEquals(Canonical(k), k)) continue;
+            Raylib.UnloadTexture(e.Texture);
+            e.Loaded = false;
+        }
+    }
+
+    private Entry EntryOf(Dictionary<string, Entry> entries, string key)
+    {
+        if (entries.TryGetValue(key, out var e)) return e;
+        var canonical = Canonical(key);
+        if (!entries.TryGetValue(canonical, out e)) entries[canonical] = e = new Entry();
+        entries[key] = e;
+        return e;
+    }
+
+    private void Load(string key, Painted p)
+    {
+        var e = EntryOf(_textures, key);
+        e.Texture = Upload(p);
+        e.Loaded = true;
+        e.LastUse = _frame;
     }
 
     public Texture2D Get(string key)
     {
-        if (_textures.TryGetValue(key, out var t)) return t;
-        var canonical = Canonical(key);
-        if (!ReferenceEquals(canonical, key))
+        if (_textures.TryGetValue(key, out var e) && e.Loaded)
         {
-            t = Get(canonical);
-            _textures[key] = t;
-            return t;
+            e.LastUse = _frame;
+            return e.Texture;
         }
+        e = EntryOf(_textures, key); // an icon or portrait key whose body is on the GPU already
+        if (e.Loaded)
+        {
+            e.LastUse = _frame;
+            return e.Texture;
+        }
+        var canonical = Canonical(key);
         Painted p;
-        if (_queue != null) p = _queue.Take(key);
+        if (_queue != null) p = _queue.Take(canonical);
         else
         {
-            LatePaint?.Invoke(key);
-            p = PaintNow(key);
+            bool cached = _cache != null && File.Exists(_cache.FileOf(canonical));
+            if (!cached) LatePaint?.Invoke(canonical);
+            p = PaintNow(canonical);
         }
-        t = Upload(p);
-        _queue?.Release(key);
+        Load(key, p);
+        _queue?.Release(canonical);
         p.Recycle();
-        _textures[key] = t;
-        return t;
+        return e.Texture;
     }
 
     /// <summary>A picture from the cache, or painted (and then kept in the cache). Any thread.</summary>
@@ -179,17 +254,17 @@ public sealed class ArtLibrary : IDisposable
 
     public Texture2D GetGrey(string key)
     {
-        if (_grey.TryGetValue(key, out var t)) return t;
-        var canonical = Canonical(key);
-        if (!ReferenceEquals(canonical, key))
+        if (_grey.TryGetValue(key, out var g) && g.Loaded)
         {
-            t = GetGrey(canonical);
-            _grey[key] = t;
-            return t;
+            g.LastUse = _frame;
+            return g.Texture;
         }
-        t = GreyCopy(Get(key));
-        _grey[key] = t;
-        return t;
+        var source = Get(key);
+        g = EntryOf(_grey, key);
+        g.Texture = GreyCopy(source);
+        g.Loaded = true;
+        g.LastUse = _frame;
+        return g.Texture;
     }
 
     /// <summary>Reads a texture back and uploads a grey copy of it (same alpha).</summary>
@@ -234,8 +309,8 @@ public sealed class ArtLibrary : IDisposable
     {
         _queue?.Dispose();
         _queue = null;
-        foreach (var (k, t) in _textures) if (ReferenceEquals(Canonical(k), k)) Raylib.UnloadTexture(t);
-        foreach (var (k, t) in _grey) if (ReferenceEquals(Canonical(k), k)) Raylib.UnloadTexture(t);
+        Unload(_textures, int.MaxValue);
+        Unload(_grey, int.MaxValue);
         _textures.Clear();
         _grey.Clear();
     }

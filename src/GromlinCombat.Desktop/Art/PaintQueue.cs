@@ -59,6 +59,9 @@ public sealed class PaintQueue : IDisposable
     /// <summary>Told when a painter fails (key, message); called on the thread that painted.</summary>
     public Action<string, string>? Failed { get; set; }
 
+    /// <summary>Pictures in the painting order.</summary>
+    public int Count => _order.Length;
+
     /// <summary>Pictures painted so far (by the workers or on demand).</summary>
     public int Finished => Volatile.Read(ref _finished);
 

@@ -127,18 +127,27 @@ public sealed class WindowTests
         GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "120", "--seed", "5", "--mute", "--screenshot", shot);
         var firstShot = ShotPath(_dir, "cache-cold.png");
         var laterShot = ShotPath(_dir, "cache-warm.png");
+        var ready = new System.Text.RegularExpressions.Regex(@"all (\d+) pictures ready \d+ ms after process start \((\d+) reads from the cache");
+        (int Pictures, int Cached) Ready(GameRun run)
+        {
+            var m = ready.Match(run.Stdout);
+            Assert.True(m.Success, run.ToString());
+            return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+        }
+
         var first = Start(firstShot);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Matches(@"first frame \d+ ms after process start, \d+ MB resident", first.Stdout);
-        Assert.Contains(" 0 of them from the cache", first.Stdout);
         Assert.Matches(@"peak resident memory \d+ MB", first.Stdout);
+        var cold = Ready(first);
+        Assert.True(cold.Cached < cold.Pictures, "a first start found its pictures in the cache\n" + first);
 
         var later = Start(laterShot);
         Assert.True(later.ExitCode == 0, later.ToString());
-        var m = System.Text.RegularExpressions.Regex.Match(later.Stdout, @"all (\d+) pictures on the GPU .*, (\d+) of them from the cache");
-        Assert.True(m.Success, later.ToString());
-        Assert.Equal(m.Groups[1].Value, m.Groups[2].Value);
+        var warm = Ready(later);
+        Assert.True(warm.Cached >= warm.Pictures, "a later start painted again\n" + later);
         Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
+        Assert.DoesNotContain("on first use", later.Stdout);
 
         var a = PngImage.Load(firstShot);
         var b = PngImage.Load(laterShot);
