@@ -4,7 +4,8 @@ using System.Text;
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
-/// Painted pictures kept on disk, so a later start reads them instead of painting them again.
+/// Painted pictures (and the font's atlas and the sounds) kept on disk, so a later start reads
+/// them instead of making them again.
 /// Each version of the art (of the art code and of the content it paints from) has its own
 /// folder; folders of other versions are deleted. A file that is short, damaged or of another
 /// picture is ignored (and painted and written again); a cache that cannot be written is no error.
@@ -75,7 +76,23 @@ public sealed class ArtCache
     }
 
     /// <summary>The cached picture of a key, or null when there is none or it does not read back whole.</summary>
-    public Painted? Load(string key)
+    public Painted? Load(string key) => Read(key, raw: false) is var (w, h, px) ? new Painted(w, h, px) : null;
+
+    /// <summary>Writes a picture for the next start (best effort).</summary>
+    public void Save(string key, Painted p) => Write(key, p.Width, p.Height, p.Rgba.AsSpan(0, p.Width * p.Height * 4));
+
+    /// <summary>Bytes kept under a key (the font's atlas, the sounds), or null when there are none or they do not read back whole.</summary>
+    public byte[]? LoadBytes(string key) => Read(key, raw: true)?.Data;
+
+    /// <summary>Keeps bytes under a key for the next start (best effort).</summary>
+    public void SaveBytes(string key, ReadOnlySpan<byte> data) => Write(key, data.Length, 0, data);
+
+    /// <summary>Largest run of bytes kept under one key.</summary>
+    public const int MaxBytes = 64 << 20;
+
+    // A file: magic, width, height, checksum, then the data. Pictures have both sizes and four
+    // bytes a pixel; plain bytes have their count as the width and no height.
+    private (int W, int H, byte[] Data)? Read(string key, bool raw)
     {
         var path = FileOf(key);
         try
@@ -86,15 +103,18 @@ public sealed class ArtCache
             if (f.Length < HeaderBytes || f.Read(head) != HeaderBytes || !head[..8].SequenceEqual(Magic)) return null;
             int w = BitConverter.ToInt32(head[8..]), h = BitConverter.ToInt32(head[12..]);
             ulong sum = BitConverter.ToUInt64(head[16..]);
-            if (w <= 0 || h <= 0 || w > 8192 || h > 8192 || f.Length != HeaderBytes + (long)w * h * 4) return null;
-            var px = Painted.Pool.Rent(w * h * 4);
-            f.ReadExactly(px);
-            if (Checksum(px) != sum)
+            long size = raw
+                ? (h == 0 && w >= 0 && w <= MaxBytes ? w : -1)
+                : (w > 0 && h > 0 && w <= 8192 && h <= 8192 ? (long)w * h * 4 : -1);
+            if (size < 0 || f.Length != HeaderBytes + size) return null;
+            var data = raw ? new byte[size] : Painted.Pool.Rent((int)size);
+            f.ReadExactly(data.AsSpan(0, (int)size));
+            if (Checksum(data.AsSpan(0, (int)size)) != sum)
             {
-                Painted.Pool.Return(px);
+                if (!raw) Painted.Pool.Return(data);
                 return null;
             }
-            return new Painted(w, h, px);
+            return (w, h, data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -103,8 +123,7 @@ public sealed class ArtCache
         }
     }
 
-    /// <summary>Writes a picture for the next start (best effort).</summary>
-    public void Save(string key, Painted p)
+    private void Write(string key, int w, int h, ReadOnlySpan<byte> data)
     {
         var path = FileOf(key);
         var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
@@ -115,11 +134,11 @@ public sealed class ArtCache
             {
                 Span<byte> head = stackalloc byte[HeaderBytes];
                 Magic.CopyTo(head);
-                BitConverter.TryWriteBytes(head[8..], p.Width);
-                BitConverter.TryWriteBytes(head[12..], p.Height);
-                BitConverter.TryWriteBytes(head[16..], Checksum(p.Rgba.AsSpan(0, p.Width * p.Height * 4)));
+                BitConverter.TryWriteBytes(head[8..], w);
+                BitConverter.TryWriteBytes(head[12..], h);
+                BitConverter.TryWriteBytes(head[16..], Checksum(data));
                 f.Write(head);
-                f.Write(p.Rgba, 0, p.Width * p.Height * 4);
+                f.Write(data);
             }
             File.Move(tmp, path, overwrite: true);
         }

@@ -18,7 +18,7 @@ public sealed class AssetStart
         Painter = new ArtGenerator();
         Art = new ArtLibrary(Painter, cache);
         if (cache != null) cache.Trouble = m => log.Warning("ArtCache -- " + m + " (the pictures are painted instead)");
-        Audio = new AudioPlayer(log) { Muted = mute };
+        Audio = new AudioPlayer(log, cache) { Muted = mute };
         Art.LatePaint = key => log.Info("ArtLibrary::Get -- painted " + key + " on first use");
         Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
         Art.AllPainted = (n, cached, gpu, ms) => log.Info($"ArtLibrary::Pump -- all {n} pictures ready {ProcessFigures.SinceStartMs():0} ms after process start ({cached} reads from the cache, {gpu} pictures on the GPU, memory handed back in {ms:0.0} ms)");
@@ -31,18 +31,19 @@ public sealed class AssetStart
     public ArtLibrary Art { get; }
     public AudioPlayer Audio { get; }
 
-    /// <param name="cacheRoot">folder for the painted art kept between starts (null: paint every time)</param>
-    /// <param name="contentDir">the content folder the art is painted from (its files are part of the art's version)</param>
-    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute, string? cacheRoot, string? contentDir)
+    /// <param name="cache">where the pictures and sounds of earlier starts are kept (null: make them every time)</param>
+    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute, ArtCache? cache) => new(defs, log, mute, cache);
+
+    /// <summary>
+    /// The cache of made art and sound in <paramref name="root"/>, for this build and the content
+    /// in <paramref name="contentDir"/>; folders of other versions are deleted in the background.
+    /// </summary>
+    public static ArtCache OpenCache(string root, string? contentDir)
     {
-        ArtCache? cache = null;
-        if (cacheRoot != null)
-        {
-            var files = contentDir != null && Directory.Exists(contentDir) ? Directory.GetFiles(contentDir, "*.json") : [];
-            cache = new ArtCache(cacheRoot, ArtCache.VersionOf(files));
-            Task.Run(cache.DropOtherVersions);
-        }
-        return new(defs, log, mute, cache);
+        var files = contentDir != null && Directory.Exists(contentDir) ? Directory.GetFiles(contentDir, "*.json") : [];
+        var cache = new ArtCache(root, ArtCache.VersionOf(files));
+        Task.Run(cache.DropOtherVersions);
+        return cache;
     }
 
     /// <summary>Waits for the sound device and the sounds (the game needs their lengths before it starts).</summary>

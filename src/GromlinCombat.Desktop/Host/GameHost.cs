@@ -42,6 +42,7 @@ public sealed class GameHost
 
     public int Run()
     {
+        _mainMs = ProcessFigures.SinceStartMs();
         InputScript? script = null;
         if (_options.Script != null)
         {
@@ -51,45 +52,29 @@ public sealed class GameHost
             if (err != null) return Fail($"The input script {_options.Script}: {err}");
         }
 
-        GameDefinitions? defs = null;
-        string? problem = null;
-        string? contentDir = ContentFinder.Find(_options.ContentDir);
-        if (!_options.Gallery)
-        {
-            if (contentDir == null)
-                problem = _options.ContentDir != null
-                    ? $"The content folder {_options.ContentDir} does not hold {ContentLoader.GameFile}."
-                    : $"No content folder found (looked for content/{ContentLoader.GameFile} beside the game and above it). Pass --content DIR.";
-            else
-            {
-                var result = ContentLoader.Load(name =>
-                {
-                    var path = Path.Combine(contentDir, name);
-                    return File.Exists(path) ? File.ReadAllText(path) : null;
-                });
-                if (result.Definitions != null) defs = result.Definitions;
-                else problem = "The game's content is broken: " + result.Error;
-            }
-            if (problem != null) _log.Error("GameHost::Run -- " + problem);
-            else _log.Info($"GameHost::Run -- content from {contentDir}");
-        }
-
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
+        string? contentDir = ContentFinder.Find(_options.ContentDir);
+        var cache = AssetStart.OpenCache(Path.Combine(_dataDir, "cache"), contentDir);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
-        var font = GameText.Bake(); // while the window opens
+        var font = GameText.Bake(cache);
+        // The content is read, the art and sound begun and the game built on workers while the window opens.
+        var game = _options.Gallery ? null : Task.Run(() => PrepareGame(contentDir, cache));
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var assets = problem == null && !_options.Gallery ? AssetStart.Begin(defs!, _log, _options.Mute, Path.Combine(_dataDir, "cache"), contentDir) : null;
+        long windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.InitWindow(_options.Width, _options.Height, "Gromlin Combat");
+        _windowMs = System.Diagnostics.Stopwatch.GetElapsedTime(windowStart).TotalMilliseconds;
         if (!Raylib.IsWindowReady())
         {
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
+            try { game?.Wait(); }
+            catch (AggregateException) { } // the window's failure is the one to report
             return 3;
         }
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
@@ -100,10 +85,15 @@ public sealed class GameHost
         int code;
         var waited = fontClock.Elapsed;
         _text = GameText.Load(font.Result, _log.Warning);
-        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
+        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}{(_text.Atlas.Baked ? "" : " from the cache")}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
-            code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script, assets!);
+            if (game == null) code = RunGallery(null);
+            else
+            {
+                var (problem, assets, setup) = game.GetAwaiter().GetResult(); // its own exception, not an aggregate
+                code = problem != null ? ShowProblem(problem) : RunGame(script, assets!, setup!);
+            }
         }
         finally
         {
@@ -113,50 +103,56 @@ public sealed class GameHost
         return code;
     }
 
+    /// <summary>Reads the content, starts the art and the sound, and builds the game (a worker's job); or says what is wrong with the content.</summary>
+    private (string? Problem, AssetStart? Assets, GameSetup? Setup) PrepareGame(string? contentDir, ArtCache cache)
+    {
+        var problem = LoadContent(contentDir, out var defs);
+        if (problem != null)
+        {
+            _log.Error("GameHost::Run -- " + problem);
+            return (problem, null, null);
+        }
+        _log.Info($"GameHost::Run -- content from {contentDir}");
+        var assets = AssetStart.Begin(defs!, _log, _options.Mute, cache);
+        return (null, assets, GameSetup.Build(_options, defs!, assets, _log, _dataDir, _options.Width, _options.Height));
+    }
+
+    private string? LoadContent(string? contentDir, out GameDefinitions? defs)
+    {
+        defs = null;
+        if (contentDir == null)
+            return _options.ContentDir != null
+                ? $"The content folder {_options.ContentDir} does not hold {ContentLoader.GameFile}."
+                : $"No content folder found (looked for content/{ContentLoader.GameFile} beside the game and above it). Pass --content DIR.";
+        var result = ContentLoader.Load(name =>
+        {
+            var path = Path.Combine(contentDir, name);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+        defs = result.Definitions;
+        return defs != null ? null : "The game's content is broken: " + result.Error;
+    }
+
     private int Fail(string message)
     {
         _log.Error("GameHost::Run -- " + message);
         return 2;
     }
 
-    private int RunGame(GameDefinitions defs, InputScript? script, AssetStart assets)
+    private int RunGame(InputScript? script, AssetStart assets, GameSetup game)
     {
         var art = assets.Art;
         var audio = assets.Audio;
-        var bank = new SoundBank();
-        var prefsPath = Path.Combine(_dataDir, "prefs.json");
-        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
-        int seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
-        // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
-        var fakeClock = _options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
-        var engine = new GameEngine(fakeClock != null ? fakeClock : new SystemClock(), new SeededRandom(seed), _log, prefs)
-        {
-            Version = typeof(GameHost).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
-        };
+        _log.Info($"GameHost::RunGame -- waited for the sounds {game.WaitedForSoundsMs:0} ms");
+        var engine = game.Engine;
+        var runner = game.Runner;
+        var prefs = game.Prefs;
+        var fakeClock = game.FakeClock;
+        var bot = game.Bot;
+        var director = game.Director;
+        var cameras = game.Cameras;
+        var background = game.Background;
         engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        _log.Info($"GameHost::RunGame -- save {prefsPath}, log {_log.Path}, seed {seed}");
-
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        assets.Finish(defs, bank);
-        _log.Info($"GameHost::RunGame -- waited for the sounds {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
-
-        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));
-        var runner = new GameRunner(engine, defs, c =>
-        {
-            if (!c.IsBound<SoundBank>()) c.Bind(bank);
-            if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
-        });
-        CamerasView? cameras = null;
-        SpriteRenderer? background = null;
-        foreach (var v in runner.Scene.Views)
-        {
-            if (v is CamerasView cv) cameras = cv;
-            if (v is BackgroundView bv) background = bv.Background;
-        }
-        runner.Start();
-        cameras?.Start();
-        var bot = _options.Autoplay != null ? new PlayerBot(engine, runner.Flow, defs, Strategy.Parse(_options.Autoplay)!, seed) : null;
-        var director = _options.Shots.Count > 0 ? new ShotDirector(engine, runner.Flow, _options.Shots) : null;
         double gameSeconds = 0;
         if (bot != null) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
         audio.Track(engine.Scene.FindAll<AudioSource>());
@@ -297,10 +293,12 @@ public sealed class GameHost
     private GameText _text = null!;
     private readonly string[] _fpsTexts = new string[1000];
 
+    private double _mainMs, _windowMs;
+
     private void LogFirstFrame()
     {
         var (rss, _) = ProcessFigures.ResidentMb();
-        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start, {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start (the game's code began at {_mainMs:0} ms, the window took {_windowMs:0} ms to open), {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
     }
 
     private void DrawTimes(FrameTimes times)

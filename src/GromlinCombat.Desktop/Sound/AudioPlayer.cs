@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using GromlinCombat.Desktop.Art;
 using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
@@ -22,7 +24,24 @@ public sealed class AudioPlayer : IDisposable
     private readonly (AudioClip Clip, float Volume, float Pitch)[] _drain = new (AudioClip, float, float)[AudioSource.MaxPendingOneShots];
     private bool _device;
 
-    public AudioPlayer(ILog log) => _log = log;
+    public AudioPlayer(ILog log, ArtCache? cache = null)
+    {
+        _log = log;
+        _cache = cache;
+    }
+
+    private readonly ArtCache? _cache;
+
+    /// <summary>A clip's samples: from the cache when an earlier start made them, else synthesised (and kept there). Any thread.</summary>
+    internal float[] Samples(string key)
+    {
+        var cacheKey = "sound/" + key;
+        if (_cache?.LoadBytes(cacheKey) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
+            return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
+        var samples = SoundSynth.Make(key);
+        _cache?.SaveBytes(cacheKey, MemoryMarshal.AsBytes(samples.AsSpan()));
+        return samples;
+    }
 
     public bool HasDevice => _device;
     public bool Muted { get; set; }
@@ -50,7 +69,7 @@ public sealed class AudioPlayer : IDisposable
         {
             var made = new float[list.Length][];
             var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.For(0, list.Length, half, i => made[i] = SoundSynth.Make(list[i]));
+            Parallel.For(0, list.Length, half, i => made[i] = Samples(list[i]));
             return made;
         });
         _synthesis = synthesis;
@@ -79,12 +98,12 @@ public sealed class AudioPlayer : IDisposable
         }
         var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
         var rest = new float[list.Length][];
-        Parallel.For(0, list.Length, i => rest[i] = SoundSynth.Make(list[i]));
+        Parallel.For(0, list.Length, i => rest[i] = Samples(list[i]));
         for (int i = 0; i < list.Length; i++) Add(list[i], rest[i], bank);
     }
 
     private Clip Ensure(string key, SoundBank? bank) =>
-        _clips.TryGetValue(key, out var c) ? c : Add(key, SoundSynth.Make(key), bank);
+        _clips.TryGetValue(key, out var c) ? c : Add(key, Samples(key), bank);
 
     /// <summary>
     /// Clips this long or longer (the music loops) wait as 16-bit samples and go to the sound device

@@ -1,4 +1,7 @@
 using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Desktop.Text;
+using GromlinCombat.Engine.Diagnostics;
 
 namespace GromlinCombat.Tests.Desktop;
 
@@ -61,29 +64,61 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     /// <summary>Ways a cache file goes bad: cut short by a crash, a flipped bit, another picture's size, junk.</summary>
-    public static TheoryData<string> Damage => new() { "truncated", "flipped", "resized", "junk", "empty" };
+    public static TheoryData<string, bool> Damage
+    {
+        get
+        {
+            var data = new TheoryData<string, bool>();
+            foreach (var damage in new[] { "truncated", "flipped", "resized", "junk", "empty" })
+                foreach (bool bytes in new[] { false, true })
+                    data.Add(damage, bytes);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_file_is_ignored_and_written_again(string damage)
+    public void A_damaged_file_is_ignored_and_written_again(string damage, bool bytes)
     {
         var cache = new ArtCache(_dir, "v1");
         var p = Picture(8, 8, 4);
-        cache.Save("ui/tile", p);
+        void Save()
+        {
+            if (bytes) cache.SaveBytes("ui/tile", p.Rgba);
+            else cache.Save("ui/tile", p);
+        }
+        byte[]? Load() => bytes ? cache.LoadBytes("ui/tile") : cache.Load("ui/tile")?.Rgba;
+        Save();
         var path = cache.FileOf("ui/tile");
-        var bytes = File.ReadAllBytes(path);
+        var file = File.ReadAllBytes(path);
         switch (damage)
         {
-            case "truncated": File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]); break;
-            case "flipped": bytes[^5] ^= 0x10; File.WriteAllBytes(path, bytes); break;
-            case "resized": BitConverter.TryWriteBytes(bytes.AsSpan(8), 16); File.WriteAllBytes(path, bytes); break;
+            case "truncated": File.WriteAllBytes(path, file[..(file.Length / 2)]); break;
+            case "flipped": file[^5] ^= 0x10; File.WriteAllBytes(path, file); break;
+            case "resized": BitConverter.TryWriteBytes(file.AsSpan(8), 16); File.WriteAllBytes(path, file); break;
             case "junk": File.WriteAllText(path, "not a picture at all, just some words that happen to be long enough"); break;
             case "empty": File.WriteAllBytes(path, []); break;
         }
 
-        Assert.Null(cache.Load("ui/tile"));
-        cache.Save("ui/tile", p);
-        Assert.Equal(p.Rgba, cache.Load("ui/tile")!.Rgba);
+        Assert.Null(Load());
+        Save();
+        Assert.Equal(p.Rgba, Load());
+    }
+
+    [Fact]
+    public void Bytes_read_back_whole_and_never_as_a_picture()
+    {
+        var cache = new ArtCache(_dir, "v1");
+        byte[] data = [1, 2, 3, 4, 5, 6, 7];
+        cache.SaveBytes("sound/coin", data);
+        cache.SaveBytes("sound/none", []);
+        cache.Save("creature/slime", Picture(2, 2, 1));
+
+        Assert.Equal(data, cache.LoadBytes("sound/coin"));
+        Assert.Empty(cache.LoadBytes("sound/none")!);
+        Assert.Null(cache.Load("sound/coin"));
+        Assert.Null(cache.LoadBytes("creature/slime"));
+        Assert.Null(cache.LoadBytes("sound/ghost"));
     }
 
     [Fact]
@@ -119,5 +154,32 @@ public sealed class ArtCacheTests : IDisposable
         var otherVersion = new ArtLibrary(new ArtGenerator(), new ArtCache(_dir, "v2"));
         otherVersion.Paint(key);
         Assert.Equal(0, otherVersion.FromCache);
+    }
+
+    [Fact]
+    public void A_later_start_reads_the_font_and_the_sounds_the_first_one_made()
+    {
+        var first = GameText.BakeNow(new ArtCache(_dir, "v1"));
+        Assert.True(first.Baked);
+        var later = GameText.BakeNow(new ArtCache(_dir, "v1"));
+        Assert.False(later.Baked);
+        Assert.Equal(first.Pixels, later.Pixels);
+
+        const string sound = "sfx/merge";
+        var made = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound);
+        var read = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound);
+        Assert.Equal(SoundSynth.Make(sound), made);
+        Assert.Equal(made, read);
+        Assert.True(File.Exists(new ArtCache(_dir, "v1").FileOf("sound/" + sound)));
+    }
+
+    [Fact]
+    public void A_cached_atlas_of_another_size_is_baked_again()
+    {
+        var cache = new ArtCache(_dir, "v1");
+        cache.SaveBytes(GameText.CacheKey, new byte[100]);
+        var atlas = GameText.BakeNow(cache);
+        Assert.True(atlas.Baked);
+        Assert.Equal(atlas.Pixels, cache.LoadBytes(GameText.CacheKey));
     }
 }

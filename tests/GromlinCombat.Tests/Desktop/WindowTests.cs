@@ -137,23 +137,28 @@ public sealed class WindowTests
 
         var first = Start(firstShot);
         Assert.True(first.ExitCode == 0, first.ToString());
-        Assert.Matches(@"first frame \d+ ms after process start, \d+ MB resident", first.Stdout);
+        Assert.Matches(@"first frame \d+ ms after process start \(.+\), \d+ MB resident", first.Stdout);
+        Assert.DoesNotContain("from the cache, ready", first.Stdout);
         Assert.Matches(@"peak resident memory \d+ MB", first.Stdout);
         var cold = Ready(first);
         Assert.True(cold.Cached < cold.Pictures, "a first start found its pictures in the cache\n" + first);
 
+        File.Delete(Path.Combine(data, "prefs.json")); // the same fresh game, only the cache kept
         var later = Start(laterShot);
         Assert.True(later.ExitCode == 0, later.ToString());
         var warm = Ready(later);
         Assert.True(warm.Cached >= warm.Pictures, "a later start painted again\n" + later);
+        Assert.Contains("from the cache, ready", later.Stdout); // the font's atlas
         Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
         Assert.DoesNotContain("on first use", later.Stdout);
 
         var a = PngImage.Load(firstShot);
         var b = PngImage.Load(laterShot);
         Assert.True(a.DistinctColours(0, 0, 540, 960) > 60, "the picture is nearly blank");
-        Assert.Equal(a.Pixel(270, 300), b.Pixel(270, 300));
-        Assert.Equal(a.Pixel(120, 620), b.Pixel(120, 620));
+        int differ = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between the first and the later start");
     }
 
     [WindowFact]
