@@ -17,6 +17,12 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>Frames a picture may go undrawn before it leaves the GPU (30 s at 60 frames a second).</summary>
     public const int KeepFrames = 1800;
 
+    /// <summary>
+    /// Background painters: each holds a picture's float pixels while it paints (a screen-sized
+    /// background is 8 MB), so more of them would only raise the peak of a first start.
+    /// </summary>
+    public static int Painters => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+
     /// <summary>Frames between two looks for pictures to let go.</summary>
     public const int SweepEvery = 300;
 
@@ -26,6 +32,7 @@ public sealed class ArtLibrary : IDisposable
     private readonly ArtCache? _cache;
     private PaintQueue? _queue;
     private int _fromCache;
+    private int _asked, _inCache;
     private int _frame;
     private int _ready;
 
@@ -66,10 +73,11 @@ public sealed class ArtLibrary : IDisposable
     public Action<string, string>? PaintFailed { get; set; }
 
     /// <summary>
-    /// Told when the background painting has finished: the pictures made, the reads from the cache
-    /// so far, the textures on the GPU, and the ms taken to hand the painting's memory back.
+    /// Told when the background painting has finished: the pictures asked for, those found in the
+    /// cache (so not painted), the reads from the cache so far, the textures on the GPU, and the ms
+    /// taken to hand the painting's memory back.
     /// </summary>
-    public Action<int, int, int, double>? AllPainted { get; set; }
+    public Action<int, int, int, int, double>? AllPainted { get; set; }
 
     /// <summary>True once every picture handed to <see cref="StartPainting"/> is painted (or read from the cache).</summary>
     public bool AllUploaded => _queue == null;
@@ -94,8 +102,12 @@ public sealed class ArtLibrary : IDisposable
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
         foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
+        _asked = canonical.Count;
+        // pictures an earlier start left in the cache are read when first drawn, not now
+        if (OnDemand) canonical.RemoveWhere(k => File.Exists(_cache!.FileOf(k)));
+        _inCache = _asked - canonical.Count;
         _queue?.Dispose();
-        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Math.Max(1, Environment.ProcessorCount / 2), after)
+        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Painters, after)
         {
             Failed = (k, m) => PaintFailed?.Invoke(k, m),
         };
@@ -138,7 +150,7 @@ public sealed class ArtLibrary : IDisposable
             _queue = null;
             long t0 = Stopwatch.GetTimestamp();
             ReturnPaintingMemory();
-            AllPainted?.Invoke(q.Count, FromCache, Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            AllPainted?.Invoke(_asked, _inCache, FromCache, Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
     }
 

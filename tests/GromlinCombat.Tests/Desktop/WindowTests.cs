@@ -124,10 +124,11 @@ public sealed class WindowTests
     public void A_second_start_reads_the_art_from_the_cache_and_draws_the_same_screen()
     {
         var data = Path.Combine(_dir, "data");
-        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "120", "--seed", "5", "--mute", "--screenshot", shot);
+        // long enough for the background painting to finish on a busy machine
+        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "900", "--seed", "5", "--mute", "--screenshot", shot);
         var firstShot = ShotPath(_dir, "cache-cold.png");
         var laterShot = ShotPath(_dir, "cache-warm.png");
-        var ready = new System.Text.RegularExpressions.Regex(@"all (\d+) pictures ready \d+ ms after process start \((\d+) reads from the cache");
+        var ready = new System.Text.RegularExpressions.Regex(@"all (\d+) pictures ready \d+ ms after process start \((\d+) found in the cache");
         (int Pictures, int Cached) Ready(GameRun run)
         {
             var m = ready.Match(run.Stdout);
@@ -147,7 +148,7 @@ public sealed class WindowTests
         var later = Start(laterShot);
         Assert.True(later.ExitCode == 0, later.ToString());
         var warm = Ready(later);
-        Assert.True(warm.Cached >= warm.Pictures, "a later start painted again\n" + later);
+        Assert.True(warm.Cached == warm.Pictures, "a later start painted again\n" + later);
         Assert.Contains("from the cache, ready", later.Stdout); // the font's atlas
         Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
         Assert.DoesNotContain("on first use", later.Stdout);
