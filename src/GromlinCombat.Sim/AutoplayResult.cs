@@ -9,6 +9,12 @@ public sealed class AutoplayResult
     public required int WorldCount { get; init; }
     public required double GameSeconds { get; init; }
     public required double WallSeconds { get; init; }
+
+    /// <summary>Wall seconds the player bot spent deciding (outside the measured frames).</summary>
+    public double BotSeconds { get; init; }
+
+    /// <summary>Game time over wall time: how many times faster than real time the run went.</summary>
+    public double TimesRealTime => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
     public required string EndReason { get; init; }
 
     /// <summary>The end-of-game panel was closed and the game asked to quit.</summary>
@@ -18,6 +24,9 @@ public sealed class AutoplayResult
     public required long Frames { get; init; }
     public required double FrameMedianMicros { get; init; }
     public required double FrameP99Micros { get; init; }
+
+    /// <summary>", save on the frame thread ms median … p99 …" from the persister, or "".</summary>
+    public string SaveCost { get; init; } = "";
     public required double BytesPerFrame { get; init; }
     public required long AllocatingFrames { get; init; }
     public required int Actions { get; init; }

@@ -49,10 +49,13 @@ public sealed class WindowTests
         var run = _env.Run("--content", Content(), "--data-dir", data, "--width", width.ToString(), "--height", height.ToString(),
             "--frames", "260", "--seed", "7", "--mute", "--script", script, "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("draw ms median", run.Stdout);
+        // Without --verbose the console is for warnings and errors; the log file has every line.
+        Assert.DoesNotContain("[Info]", run.Stdout);
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the shutdown save wrote no file\n" + run);
         Assert.True(File.Exists(Path.Combine(data, "game.log")));
+        Assert.Contains($"[Info] {GromlinCombat.Desktop.ProductInfo.Name} {GromlinCombat.Desktop.ProductInfo.Version} -- ", File.ReadLines(Path.Combine(data, "game.log")).First());
+        Assert.Contains("draw ms median", File.ReadAllText(Path.Combine(data, "game.log")));
 
         var png = PngImage.Load(shot);
         Assert.Equal(width, png.Width);
@@ -106,7 +109,7 @@ public sealed class WindowTests
     {
         var shot = ShotPath(_dir, "autoplay-first-boss.png");
         const int frameCap = 4000;
-        var run = _env.Run("--content", Content(), "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--mute",
+        var run = _env.Run("--content", Content(), "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--mute", "--verbose",
             "--autoplay", "careful", "--speed", "30", "--frames", frameCap.ToString(), "--shot", "first-boss=" + shot, "--quit-after-shots");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
@@ -125,7 +128,7 @@ public sealed class WindowTests
     {
         var data = Path.Combine(_dir, "data");
         // long enough for the background painting to finish on a busy machine
-        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "900", "--seed", "5", "--mute", "--screenshot", shot);
+        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "900", "--seed", "5", "--mute", "--verbose", "--screenshot", shot);
         var firstShot = ShotPath(_dir, "cache-cold.png");
         var laterShot = ShotPath(_dir, "cache-warm.png");
         var ready = new System.Text.RegularExpressions.Regex(@"all (\d+) pictures ready \d+ ms after process start \((\d+) found in the cache");
@@ -144,7 +147,7 @@ public sealed class WindowTests
         var cold = Ready(first);
         Assert.True(cold.Cached < cold.Pictures, "a first start found its pictures in the cache\n" + first);
 
-        File.Delete(Path.Combine(data, "prefs.json")); // the same fresh game, only the cache kept
+        foreach (var save in Directory.GetFiles(data, "prefs.json*")) File.Delete(save); // the same fresh game, only the cache kept
         var later = Start(laterShot);
         Assert.True(later.ExitCode == 0, later.ToString());
         var warm = Ready(later);

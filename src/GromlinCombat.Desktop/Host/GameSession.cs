@@ -1,0 +1,123 @@
+using GromlinCombat.Composition;
+using GromlinCombat.Controller.Service.Backend.Analytics;
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Rendering;
+using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Desktop.Text;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Core;
+using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
+using GromlinCombat.View;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// Everything one game in the window is made of, set up in order: the engine on its clock, the
+/// painted pictures and the sounds (begun by <see cref="AssetStart"/>), the save, the game itself
+/// and the stepper; once the window is open, the renderer.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly FileBiLogSink? _biFile;
+
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, int seed, FileBiLogSink? biFile)
+    {
+        _biFile = biFile;
+        Engine = engine;
+        Art = art;
+        Audio = audio;
+        Preferences = prefs;
+        Runner = runner;
+        Seed = seed;
+        Stepper = new FrameStepper(runner, clock);
+    }
+
+    public GameEngine Engine { get; }
+    public ArtLibrary Art { get; }
+    public AudioPlayer Audio { get; }
+    public FilePreferences Preferences { get; }
+    public GameRunner Runner { get; }
+    public Renderer Renderer { get; private set; } = null!;
+    public FrameStepper Stepper { get; }
+    public int Seed { get; }
+
+    /// <summary>Sets the game up; touches no window, so it runs on a worker while the window opens (<see cref="Attach"/> follows).</summary>
+    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, AssetStart assets)
+    {
+        var art = assets.Art;
+        var audio = assets.Audio;
+        var bank = new SoundBank();
+        var prefsPath = Path.Combine(dataDir, "prefs.json");
+        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
+        {
+            // A stored game text is checked against this content exactly as the game's load would.
+            Validate = (key, value) => key == GameStatePersister.SaveVersion ? GameStatePersister.Validate(value, defs) : null,
+            Background = true,
+            Clock = new SystemClock(),
+        });
+        int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+        // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
+        var fakeClock = options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
+        var engine = new GameEngine(fakeClock != null ? fakeClock : new SystemClock(), new SeededRandom(seed), log, prefs)
+        {
+            Version = ProductInfo.Version,
+        };
+        engine.SetScreenSize(options.Width, options.Height); // the window's size as asked; Attach sets the real one
+        log.Info($"GameHost::RunGame -- save {prefsPath}, log {log.Path}, seed {seed}");
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        assets.Finish(defs, bank);
+        log.Info($"GameHost::RunGame -- waited for the sounds {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+
+        FileBiLogSink? biFile = null;
+        try { biFile = new FileBiLogSink(new LineFile(Path.Combine(dataDir, "bi.log"))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warning("GameHost::RunGame -- cannot open bi.log: " + e.Message); }
+        IBiLogSink biLog = biFile != null ? biFile : new MemoryBiLogSink();
+        var runner = new GameRunner(engine, defs, c =>
+        {
+            if (!c.IsBound<SoundBank>()) c.Bind(bank);
+            if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+        });
+        // Sound players made later (by the game as it goes) announce themselves.
+        audio.Track(engine.Scene.AudioSources);
+        engine.Scene.AudioSourceAdded += audio.Track;
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile);
+    }
+
+    /// <summary>On the window's thread once it is open: the real screen size and the renderer.</summary>
+    public void Attach(GameText text)
+    {
+        Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Renderer = new Renderer(Engine, Art, Runner.Scene.Cameras, text, Runner.Scene.Backdrop);
+    }
+
+    /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
+    public void Start()
+    {
+        Runner.Start();
+        Runner.Flow.Persister.CostClock = System.Diagnostics.Stopwatch.GetTimestamp;
+        Preferences.Warm();
+        Runner.Scene.Cameras?.Start();
+    }
+
+    /// <summary>The game's own shutdown, then the save is written and waited for.</summary>
+    public void Shutdown()
+    {
+        Engine.Scene.AudioSourceAdded -= Audio.Track;
+        Runner.Shutdown();
+        Preferences.Save();
+        if (!Preferences.Flush()) Engine.Log.Error("GameHost::RunGame -- the last save did not finish in time");
+    }
+
+    public void Dispose()
+    {
+        Preferences.Dispose();
+        _biFile?.Dispose();
+        Audio.Dispose();
+        Art.Dispose();
+    }
+}
