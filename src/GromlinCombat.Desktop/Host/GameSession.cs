@@ -92,7 +92,8 @@ public sealed class GameSession : IDisposable
     public void Attach(GameText text)
     {
         Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Renderer = new Renderer(Engine, Art, Runner.Scene.Cameras, text, Runner.Scene.Backdrop);
+        var cameras = Runner.Scene.Cameras;
+        Renderer = new Renderer(Engine, Art, text, cameras?.main, cameras?.cameraShake, Runner.Scene.Backdrop);
     }
 
     /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
