@@ -46,6 +46,12 @@ public sealed class GameHost
         {
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(x) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !XDisplay.Answers(x))
+        {
+            _log.Error($"GameHost::Run -- cannot open a window: the display {x} does not answer (is the X server or Xvfb running?)");
+            return 3;
+        }
 
         string? contentDir = ContentFinder.Find(_options.ContentDir);
         var cache = AssetStart.OpenCache(Path.Combine(_dataDir, "cache"), contentDir);
