@@ -31,6 +31,9 @@ public sealed class GameLoop
     }
 
     public FrameReport Report { get; } = new();
+
+    /// <summary>Told once the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
     public int Frames { get; private set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -46,6 +49,7 @@ public sealed class GameLoop
         bool fixedSteps = _options.Frames > 0 || _tools is { Plays: true };
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
+        _window.ToggleSound = _game.ToggleSound;
         // Ctrl+C or a polite kill ends the game like closing the window: with the shutdown save.
         bool interrupted = false;
         Action<System.Runtime.InteropServices.PosixSignalContext> onSignal = c => { c.Cancel = true; interrupted = true; };
@@ -53,7 +57,7 @@ public sealed class GameLoop
         using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
         {
-            _window.HandleKeys(_toggleSound ??= _game.ToggleSound);
+            _window.HandleKeys(audio, _game.Runner.Keys);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != Width || h != Height)
             {
@@ -71,6 +75,7 @@ public sealed class GameLoop
             }
             Report.FrameStarted(Frames, _game.Runner.Flow.SavePassAllocatedBytes);
             audio.Update();
+            _game.Art.Pump();
 
             bool last = _options.Frames > 0 && Frames + 1 >= _options.Frames;
             Report.BeginFrame();
@@ -92,13 +97,12 @@ public sealed class GameLoop
             }
             Raylib.EndDrawing();
             Report.EndFrame();
+            if (Frames == 0) FirstFrameShown?.Invoke();
             Frames++;
             if (last) break;
         }
         _tools?.Detach();
     }
-
-    private Action? _toggleSound;
 
     private void PlayScript(InputSource input)
     {
@@ -106,7 +110,7 @@ public sealed class GameLoop
         for (int i = 0; i < n; i++)
         {
             var e = _events[i];
-            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _toggleSound ??= _game.ToggleSound);
+            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio, _game.Runner.Keys);
             else input.Inject(e.Type, InputScript.Resolve(e, Width, Height));
         }
     }

@@ -7,12 +7,13 @@ namespace GromlinCombat.View;
 /// <summary>Writes numbers into labels through the labels' own buffers, so a live figure allocates nothing as it changes.</summary>
 public static class AmountLabel
 {
-    /// <summary>The abbreviated amount, the same text as <see cref="SIPrefix.GetInfo(decimal, int)"/>.</summary>
-    public static void Show(TextLabel label, decimal amount, int decimals)
+    /// <summary>The amount in the player's notation (abbreviated without one), the same text as <see cref="NumberTexts.Format(decimal, int)"/>.</summary>
+    public static void Show(TextLabel label, decimal amount, int decimals, NumberTexts? numbers = null)
     {
         Span<char> text = stackalloc char[64];
-        if (SIPrefix.TryFormat(amount, decimals, text, out int n)) label.SetText(text[..n]);
-        else label.Text = SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
+        bool made = numbers != null ? numbers.TryFormat(amount, decimals, text, out int n) : SIPrefix.TryFormat(amount, decimals, text, out n);
+        if (made) label.SetText(text[..n]);
+        else label.Text = numbers != null ? numbers.Format(amount, decimals) : SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
     }
 
     /// <summary>Whole seconds as "{0:0}" writes them in the player's culture.</summary>

@@ -35,6 +35,10 @@ public static class UIBoostButtonViewFactory
         view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", 26f, new Color4(0.5f, 0.5f, 0.5f, 1f));
         view.counterText.MaxWidth = PlateSize.X - 40f;
         view.counterPlate = plate;
+        view.stateText = PopupParts.Label(root, "State", 0f, -66f, "", 18f, Color4.White);
+        view.stateText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
+        view.stateText.MaxWidth = 120f;
+        view.stateText.MaxFontSize = 22f;
         return view;
     }
 }

@@ -13,12 +13,14 @@ public sealed class DpsMeterPresenter : AbstractController
     private UIDpsMeterView _view = null!;
     private GridBehavior _gridBehavior = null!;
     private NotificationService _notificationService = null!;
+    private NumberTexts _numbers = null!;
 
     public override void OnInit()
     {
         Container.Resolve(out _view);
         Container.Resolve(out _gridBehavior);
         Container.Resolve(out _notificationService);
+        Container.Resolve(out _numbers);
     }
 
     public override void SubscribeEvents()
@@ -27,6 +29,7 @@ public sealed class DpsMeterPresenter : AbstractController
         _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
         _notificationService.OnUpgradeSuccess += OnUpgradeSuccess;
         _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
+        _numbers.Changed += UpdateDpsInfo;
     }
 
     public override void UnsubscribeEvents()
@@ -35,6 +38,7 @@ public sealed class DpsMeterPresenter : AbstractController
         _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
         _notificationService.OnUpgradeSuccess -= OnUpgradeSuccess;
         _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
+        _numbers.Changed -= UpdateDpsInfo;
     }
 
     private void OnGridNumberOfSlotsChanged(int used, int max) => UpdateDpsInfo();
@@ -46,6 +50,6 @@ public sealed class DpsMeterPresenter : AbstractController
     {
         float dps = _gridBehavior.GetGridDamagePerSecond(true);
         int whole = dps >= 2147483647f ? int.MaxValue : dps <= -2147483648f || float.IsNaN(dps) ? 0 : (int)dps;
-        AmountLabel.Show(_view.dpsText, whole, 1);
+        AmountLabel.Show(_view.dpsText, whole, 1, _numbers);
     }
 }

@@ -12,5 +12,7 @@ public sealed class UIBoostButtonView : AbstractView
 
     /// <summary>The counter's plate with its clock; hidden while the counter is empty.</summary>
     public SceneObject? counterPlate;
+    /// <summary>The state in a word (ready, running, recharging) beside the counter's colour.</summary>
+    public TextLabel stateText = null!;
     public SceneObject readyMarker = null!;
 }
