@@ -41,6 +41,9 @@ public sealed class FrameReport
         if (_allocFrame >= 0) _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - _beforeDraw;
     }
 
+    /// <summary>The drawing pass's median in milliseconds.</summary>
+    public float DrawMedian => _draw.Summary().Median;
+
     public string Summary(int frames, int width, int height, int worldItems)
     {
         long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;

@@ -72,8 +72,15 @@ public sealed partial class Renderer
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
+    /// <summary>Textured quads (pictures and glyphs) drawn in the last frame.</summary>
+    public int LastQuads { get; private set; }
+
+    private int _blits;
+
     public void Draw()
     {
+        _blits = 0;
+        _text.Quads = 0;
         Raylib.ClearBackground(Clear);
         _cam = _camera ?? _engine.MainCamera;
         _ppu = _cam.PixelsPerUnit;
@@ -91,6 +98,7 @@ public sealed partial class Renderer
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
         _text.End();
+        LastQuads = _blits + _text.Quads;
     }
 
     // ---- world -------------------------------------------------------------------------
@@ -276,6 +284,7 @@ public sealed partial class Renderer
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
         _text.End();
+        _blits++;
         var tex = grey ? _art.GetGrey(key) : _art.Get(key);
         if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
         if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }

@@ -80,8 +80,14 @@ public sealed class GameText : IDisposable
         float shift = outline && _shaded ? SdfAtlas.Width : 0f;
         var layout = new GlyphLayout(Atlas, text, at.X, at.Y, px);
         while (layout.Next(out float sx, out float sy, out float sw, out float sh, out float x, out float y, out float w, out float h))
+        {
             Raylib.DrawTexturePro(_texture, new Rectangle(sx + shift, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
+            Quads++;
+        }
     }
+
+    /// <summary>Glyph quads drawn since the counter was last set to 0 (for the frame report).</summary>
+    public int Quads { get; set; }
 
     /// <summary>Switches the text shader off; call before drawing anything that is not text.</summary>
     public void End()

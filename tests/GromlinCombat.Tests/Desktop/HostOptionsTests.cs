@@ -17,6 +17,7 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.Parse(["--help"]).Help);
         Assert.True(HostOptions.Parse(["--version"]).Version);
         Assert.Equal("out/icons", HostOptions.Parse(["--write-icons", "out/icons"]).WriteIcons);
+        Assert.Equal((true, false), (HostOptions.Parse(["--draw-reference"]).DrawReference, HostOptions.Parse([]).DrawReference));
     }
 
     [Fact]
