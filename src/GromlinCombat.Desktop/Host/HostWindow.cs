@@ -154,10 +154,13 @@ public sealed class HostWindow
     /// <summary>The game's font, once it is loaded; the frame-rate overlay writes with it.</summary>
     public GameText? Text { get; set; }
 
+    /// <summary>Canvas pixels under the top bar kept for the ability card.</summary>
+    private const float AbilityCardRoom = 116f;
+
     /// <summary>All sound off and on in the game (set while a game runs).</summary>
     public Action? ToggleSound { get; set; }
 
-    /// <summary>The frame rate on a dark plate just under the top bar, at the left edge of the portrait column: clear of the HUD.</summary>
+    /// <summary>The frame rate on a dark plate at the left edge of the portrait column, under the top bar and the ability card's place: clear of the HUD.</summary>
     public void DrawTimes(float canvasScale)
     {
         if (!ShowTimes || Text == null) return;
@@ -166,7 +169,7 @@ public sealed class HostWindow
         int w = Raylib.GetScreenWidth();
         float px = MathF.Max(12f, 18f * canvasScale);
         float left = MathF.Max(w * 0.04f, w / 2f - (SceneLayout.ReferenceWidth / 2f - 22f) * canvasScale);
-        float top = (SceneLayout.TopBarHeight + 8f) * canvasScale;
+        float top = (SceneLayout.TopBarHeight + AbilityCardRoom) * canvasScale;
         float width = Text.Measure(text, px);
         Raylib.DrawRectangleRounded(new Rectangle(left - 0.3f * px, top - 0.1f * px, width + 0.6f * px, 1.25f * px), 0.5f, 6, new Color(24, 16, 34, 190));
         Text.Draw(text, new Vector2(left, top), px, new Color(80, 230, 110, 255), true);
