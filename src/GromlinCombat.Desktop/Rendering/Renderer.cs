@@ -239,7 +239,7 @@ public sealed class Renderer
     {
         var c = XY(o.Position);
         float unit = world ? 1f : 60f;
-        float phase = (o.GetHashCode() & 255) / 40f;
+        float phase = (o.Serial * 97 & 255) / 40f;
         float bob = MathF.Sin(a.Clock * 3.1f + phase);
         st.Push(c, 1f + 0.025f * bob, new Vector2(0f, 0.04f * unit * (bob + 1f) * (world ? 1f : -1f)));
 
@@ -436,7 +436,7 @@ public sealed class Renderer
         float radius = pe.Radius * (world ? 1f : (pe.Radius < 5f ? 60f : 1f)) * st.Scale * UnitPixels(world);
         float period = pe.Duration > 0 ? pe.Duration : 1.2f;
         float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
-        int salt = o.GetHashCode();
+        int salt = o.Serial * 7919;
         string style = pe.Style;
         int n = style.Contains("confetti", StringComparison.Ordinal) ? 22 : 14;
         for (int i = 0; i < n; i++)
@@ -507,7 +507,7 @@ public sealed class Renderer
                 case EffectKind.Burst:
                 {
                     float maxR = (f.Amount < 0.6f ? 1.2f * unit : f.Amount) * intensity * UnitPixels(world) * st.Scale;
-                    int salt = f.GetHashCode() + k * 31;
+                    int salt = f.Owner.Serial * 7919 + k * 31;
                     for (int i = 0; i < 12; i++)
                     {
                         float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
@@ -528,7 +528,7 @@ public sealed class Renderer
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
                     if (f.AllowOverlap)
                     {
-                        int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
+                        int lane = (inst.Serial + (f.Owner.Serial & 7)) * 3 % 5 - 2;
                         pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows
                     }
                     DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
