@@ -27,6 +27,7 @@ public static class ArtCatalog
         foreach (var w in d.WorldDefinitions)
         {
             keys.Add(ArtKeys.Background(w.BackgroundImage));
+            foreach (var layer in BackdropPainter.DriftOf(ArtKeys.Background(w.BackgroundImage))) keys.Add(layer.Key);
             keys.Add(ArtKeys.Portal(w.PortalLook ?? w.Name));
             if (w.PortalLook == null) keys.Add(ArtKeys.Portal(null));
             foreach (var e in w.EnemyCreatureDefinitions)

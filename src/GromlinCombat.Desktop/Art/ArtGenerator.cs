@@ -11,8 +11,8 @@ namespace GromlinCombat.Desktop.Art;
 public sealed class ArtGenerator
 {
     public const int BodySize = 192;
-    public const int BackgroundWidth = 360;
-    public const int BackgroundHeight = 640;
+    public const int BackgroundWidth = BackdropPainter.Width;
+    public const int BackgroundHeight = BackdropPainter.Height;
 
     private readonly Dictionary<string, EnemyType> _enemyTypes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _chainLevels = new(StringComparer.Ordinal);
@@ -511,68 +511,8 @@ public sealed class ArtGenerator
         return h % 360;
     }
 
-    /// <summary>
-    /// A world's backdrop, laid out for the scene: sky and hills above, the arena floor under the
-    /// enemy (about 43% down), and darker ground behind the grid from the middle down.
-    /// </summary>
-    public static PixelImage Background(string key)
-    {
-        int W = BackgroundWidth, H = BackgroundHeight;
-        var img = new PixelImage(W, H);
-        var b = new Brush(img);
-        float hue = HueFor(key, out float sat);
-        uint h = Hash(key);
-        const float floorTop = 0.37f, groundTop = 0.485f;
-        var skyTop = Rgba.Hsv(hue + 35, sat * 0.8f, 0.62f);
-        var skyBottom = Rgba.Hsv(hue + 10, sat * 0.45f, 0.98f);
-        b.Gradient(0, 0, W, H * (floorTop + 0.02f), 0, skyTop, skyBottom);
-        b.Glow(W * (0.2f + (h & 7) * 0.08f), H * 0.2f, W * 0.3f, W * 0.3f, Rgba.Hsv(hue + 50, 0.25f, 1f, 0.9f));
-        b.Circle(W * (0.2f + (h & 7) * 0.08f), H * 0.2f, W * 0.06f, Rgba.Hsv(hue + 50, 0.2f, 1f), false, false);
-        for (int i = 0; i < 4; i++)
-        {
-            uint k = Hash(key + "cloud" + i);
-            float cx = (k % (uint)W), cy = H * (0.19f + (k >> 10 & 7) * 0.012f), r = W * (0.05f + (k >> 14 & 3) * 0.012f);
-            var cc = Rgba.White.WithA(0.75f);
-            b.Ellipse(cx, cy, r * 1.8f, r * 0.7f, cc, false, false);
-            b.Ellipse(cx - r * 0.6f, cy - r * 0.4f, r, r * 0.8f, cc, false, false);
-            b.Ellipse(cx + r * 0.5f, cy - r * 0.5f, r * 0.8f, r * 0.7f, cc, false, false);
-        }
-        for (int layer = 0; layer < 3; layer++)
-        {
-            var c = Rgba.Hsv(hue - 12 * layer, sat * (0.55f + 0.2f * layer), 0.78f - 0.14f * layer);
-            float baseY = H * (0.27f + 0.04f * layer);
-            for (int i = -1; i < 5; i++)
-            {
-                uint k = Hash(key + layer + i);
-                float x = W * (i * 0.3f + (k % 100) / 400f), r = W * (0.18f + (k >> 8 & 7) * 0.025f);
-                b.Ellipse(x, baseY + r * 0.55f, r, r * 0.6f, c, false, false);
-            }
-            b.Gradient(0, baseY + W * 0.08f, W, H * floorTop - baseY - W * 0.08f + 4, 0, c, c);
-            for (int i = 0; i < 5; i++)
-            {
-                uint k = Hash(key + "deco" + layer + i);
-                float x = W * ((i + 0.5f) / 5f) + (k % 30) - 15f, y = baseY + W * 0.06f, s = W * (0.025f + (k >> 9 & 3) * 0.008f) * (1 + layer * 0.3f);
-                var dc = c.Darker(0.25f);
-                if ((k >> 15 & 1) == 0) b.Polygon([new(x - s, y + s * 1.2f), new(x, y - s * 2.2f), new(x + s, y + s * 1.2f)], dc, false, false);
-                else b.Circle(x, y - s * 0.5f, s * 1.2f, dc, false, false);
-            }
-        }
-        // arena floor with a worn ring under the enemy
-        var floor = Rgba.Hsv(hue - 15, sat * 0.8f, 0.66f);
-        b.Gradient(0, H * floorTop, W, H * (groundTop - floorTop) + 2, 0, floor.Lighter(0.12f), floor.Darker(0.12f));
-        b.Ellipse(W / 2f, H * 0.44f, W * 0.36f, H * 0.028f, floor.Darker(0.22f), false, false);
-        b.Ellipse(W / 2f, H * 0.44f, W * 0.3f, H * 0.02f, floor.Darker(0.1f), false, false);
-        // ground behind the grid
-        var dirt = Rgba.Hsv(hue - 25, sat * 0.5f, 0.34f);
-        b.Gradient(0, H * groundTop, W, H * (1 - groundTop) + 1, 0, dirt.Lighter(0.08f), dirt.Darker(0.5f));
-        b.Gradient(0, H * groundTop, W, H * 0.015f, 0, Rgba.Ink.WithA(0.6f), Rgba.Ink.WithA(0f));
-        for (int i = 0; i < 50; i++)
-        {
-            uint k = Hash(key + "pebble" + i);
-            b.Ellipse(k % W, H * (groundTop + 0.02f) + (k >> 10) % (uint)(H * 0.48f), 2 + (k >> 20 & 3), 1.5f + (k >> 22 & 1), dirt.Lighter(0.25f).WithA(0.5f), false, false);
-        }
-        return img;
-    }
+    /// <summary>A world's backdrop, or one of the layers drifting over it ("look/drift0").</summary>
+    public static PixelImage Background(string key) => BackdropPainter.Paint(key);
 
     public static PixelImage Portal(string key)
     {

@@ -297,7 +297,7 @@ public sealed class GameHost
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
         var keys = defs != null ? ArtCatalog.KeysOf(defs, painter) : new SortedSet<string>();
-        var gallery = new Gallery(art, painter, keys);
+        var gallery = new Gallery(art, painter, keys, defs?.CreatureDefinitions.Select(c => ArtKeys.Creature(c.AnimatorOverrideController)).ToArray());
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {

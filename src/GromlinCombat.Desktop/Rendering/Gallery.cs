@@ -14,10 +14,10 @@ public sealed class Gallery
     private readonly string[] _worlds;
     private readonly string[] _icons;
 
-    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys)
+    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys, IReadOnlyList<string>? chain = null)
     {
         _art = art;
-        _chain = Enumerable.Range(1, 24).Select(i => $"creature/gromlin_{i:00}").ToArray();
+        _chain = chain is { Count: > 0 } ? chain.ToArray() : Enumerable.Range(1, 26).Select(i => $"creature/gromlin_{i:00}").ToArray();
         var enemies = new List<string> { "creature/slime", "creature/bat", "creature/mushroom", "creature/golem", "creature/ghost", "creature/spider",
             "creature/dragon", "creature/frost_drake", "creature/sand_wyrm", "creature/magma_golem", "creature/lich_dragon", "creature/wobbler", "creature/snarl", "creature/mini_golem", "creature/boss_slime", "creature/chest" };
         painter.HintEnemy("mini_golem", EnemyType.MiniBoss);
@@ -25,7 +25,10 @@ public sealed class Gallery
         painter.HintEnemy("chest", EnemyType.Chest);
         foreach (var k in contentKeys) if (k.StartsWith("creature/", StringComparison.Ordinal) && !k.Contains("gromlin") && enemies.Count < 18) enemies.Add(k);
         _enemies = enemies.Distinct().ToArray();
-        _worlds = ["forest", "desert", "ice", "lava", "cave", "zqx"];
+        var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && !k.Contains("/drift", StringComparison.Ordinal)).Select(k => k[3..]).Take(6).ToList();
+        if (worlds.Count == 0) worlds.AddRange(["meadow", "cave", "desert", "snow", "volcano", "crypt"]);
+        worlds.Add("zqx");
+        _worlds = worlds.ToArray();
         _icons = ArtCatalog.FixedKeys.Concat(["movable/projectile", "movable/projectile_special", "movable/enemy_attack"]).ToArray();
     }
 
@@ -34,11 +37,16 @@ public sealed class Gallery
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
         float s = MathF.Min(width / 540f, height / 960f);
         float y = 8 * s;
-        y = Row(_chain, 6, 86 * s, y, width, s, true);
+        y = Row(_chain, 7, 76 * s, y, width, s, true);
         y = Row(_enemies, 6, 86 * s, y + 6 * s, width, s, false);
-        float bw = 84 * s, bh = 150 * s, x = (width - 6 * (bw + 4 * s)) / 2;
+        float bw = 72 * s, bh = bw * 16f / 9f, x = (width - _worlds.Length * (bw + 4 * s)) / 2;
         for (int i = 0; i < _worlds.Length; i++)
-            Blit("bg/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y + 6 * s, bw, bh));
+        {
+            var rect = new Rectangle(x + i * (bw + 4 * s), y + 6 * s, bw, bh);
+            Blit("bg/" + _worlds[i], rect);
+            foreach (var layer in BackdropPainter.DriftOf("bg/" + _worlds[i]))
+                Blit(layer.Key, new Rectangle(rect.X, rect.Y + rect.Height * layer.Top, rect.Width, rect.Height * (layer.Bottom - layer.Top)));
+        }
         y += bh + 12 * s;
         for (int i = 0; i < _worlds.Length; i++)
             Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));

@@ -304,7 +304,31 @@ public sealed class Renderer
         var dst = new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
         bool grey = st.Grey || (s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f);
         Blit(s.Sprite!, grey, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+        if (ReferenceEquals(s, _background)) DrawDrift(s.Sprite!, dst, ToColor(s.Color, st.Alpha));
     }
+
+    /// <summary>The backdrop's drifting layers (clouds, snow, embers, fog), each repeating inside its band.</summary>
+    private void DrawDrift(string backgroundKey, Rectangle dst, Color tint)
+    {
+        var layers = BackdropPainter.DriftOf(backgroundKey);
+        float scale = dst.Width / BackdropPainter.Width;
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var layer = layers[i];
+            var tex = _art.Get(layer.Key);
+            float top = dst.Y + dst.Height * layer.Top, h = dst.Height * (layer.Bottom - layer.Top), w = dst.Width;
+            if (h < 1f) continue;
+            float ox = Wrap(_time * layer.SpeedX * scale, w), oy = Wrap(_time * layer.SpeedY * scale, h);
+            Raylib.BeginScissorMode((int)dst.X, (int)top, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
+                for (int tx = -1; tx <= 0; tx++)
+                    Raylib.DrawTexturePro(tex, src, new Rectangle(dst.X + ox + tx * w, top + oy + ty * h, w, h), Vector2.Zero, 0f, tint);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static float Wrap(float v, float period) => period <= 0f ? 0f : v - MathF.Floor(v / period) * period;
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
