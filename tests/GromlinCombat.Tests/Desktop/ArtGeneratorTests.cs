@@ -21,8 +21,9 @@ public sealed class ArtGeneratorTests
         foreach (var k in keys)
         {
             var img = painter.Make(k);
-            Assert.True(img.Coverage() > 0.04f, $"{k} is nearly empty");
-            bool mask = k is ArtKeys.Bar or ArtKeys.Glow or ArtKeys.Shadow; // one colour, tinted when drawn
+            bool drift = k.Contains("/drift", StringComparison.Ordinal); // snow, spores and embers are sparse, mist may be one colour
+            Assert.True(img.Coverage() > (drift ? 0.005f : 0.04f), $"{k} is nearly empty");
+            bool mask = k is ArtKeys.Bar or ArtKeys.Glow or ArtKeys.Shadow || drift; // one colour, tinted when drawn
             if (!mask) Assert.True(img.DistinctColours() >= 3, $"{k} is flat");
         }
     }
@@ -37,6 +38,57 @@ public sealed class ArtGeneratorTests
         Assert.True(high.Coverage() > mid.Coverage(), "level 20 is not bigger than level 9");
         Assert.True(high.DistinctColours() > low.DistinctColours(), "level 20 has no more detail than level 1");
         Assert.NotEqual(ArtGenerator.Gromlin(4).ToRgba8(), ArtGenerator.Gromlin(5).ToRgba8());
+    }
+
+    [Fact]
+    public void Every_level_of_the_chain_adds_to_the_outline_of_the_one_below()
+    {
+        var masks = Enumerable.Range(1, 26).Select(l => Silhouette(ArtGenerator.Gromlin(l))).ToArray();
+        for (int i = 0; i + 1 < masks.Length; i++)
+        {
+            int differ = 0;
+            for (int k = 0; k < masks[i].Length; k++) if (masks[i][k] != masks[i + 1][k]) differ++;
+            // a recolour, or a feature hidden inside the body, leaves the outline as it was
+            Assert.True(differ > masks[i].Length / 100, $"levels {i + 1} and {i + 2} have nearly the same outline ({differ} pixels apart)");
+        }
+    }
+
+    [Fact]
+    public void No_two_worlds_of_the_shipped_content_are_one_picture_in_another_colour()
+    {
+        var looks = ShippedDefinitions().WorldDefinitions.Select(w => w.BackgroundImage!).ToArray();
+        var shades = looks.Select(l => Shades(ArtGenerator.Background(l))).ToArray();
+        for (int i = 0; i < looks.Length; i++)
+            for (int j = i + 1; j < looks.Length; j++)
+            {
+                // a recolour keeps where light and dark fall: the shades correlate almost fully
+                double r = Correlation(shades[i], shades[j]);
+                Assert.True(r < 0.8, $"{looks[i]} and {looks[j]} have the same light and dark (correlation {r:0.00})");
+            }
+    }
+
+    private static double[] Shades(PixelImage img)
+    {
+        var v = new double[img.Width * img.Height];
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                var c = img.Get(x, y);
+                v[y * img.Width + x] = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
+            }
+        return v;
+    }
+
+    private static double Correlation(double[] a, double[] b)
+    {
+        double ma = a.Average(), mb = b.Average(), sab = 0, saa = 0, sbb = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            sab += (a[i] - ma) * (b[i] - mb);
+            saa += (a[i] - ma) * (a[i] - ma);
+            sbb += (b[i] - mb) * (b[i] - mb);
+        }
+        return Math.Abs(sab / Math.Sqrt(saa * sbb));
     }
 
     [Fact]
