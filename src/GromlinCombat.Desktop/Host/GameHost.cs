@@ -133,7 +133,7 @@ public sealed class GameHost
         art.Preload(ArtCatalog.KeysOf(defs, painter));
         art.LatePaint = key => _log.Info("GameHost::RunGame -- painted " + key + " on first use");
         audio.OpenDevice();
-        audio.Load(SoundSynth.KeysOf(defs), bank);
+        audio.Load(SoundSynth.KeysOf(defs), bank, SoundSynth.FirstMusic(defs));
         _log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
         var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(_dataDir, "bi.log"));

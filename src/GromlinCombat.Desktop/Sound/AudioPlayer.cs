@@ -9,8 +9,9 @@ namespace GromlinCombat.Desktop.Sound;
 
 /// <summary>
 /// Plays the scene's audio sources through Raylib: follows each source's play state (restarting
-/// loops), its volume, pitch and mute, and plays the one-shots it queued. Without a sound device
-/// it only keeps the clip lengths, and the game runs silent.
+/// loops), its volume, pitch and mute, and plays the one-shots it queued. Effects are sounds made
+/// at start; music is streamed from <see cref="MusicLibrary"/> and starts once its piece is written.
+/// Without a sound device it only keeps the clip lengths, and the game runs silent.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly List<Tracked> _sources = new();
     private readonly (AudioClip Clip, float Volume, float Pitch)[] _drain = new (AudioClip, float, float)[AudioSource.MaxPendingOneShots];
     private bool _device;
+    private MusicLibrary _music = new(false);
 
     public AudioPlayer(ILog log) => _log = log;
 
@@ -32,19 +34,40 @@ public sealed class AudioPlayer : IDisposable
         Raylib.InitAudioDevice();
         _device = Raylib.IsAudioDeviceReady();
         if (!_device) _log.Warning("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
+        _music.Dispose();
+        _music = new MusicLibrary(_device);
     }
 
-    /// <summary>Synthesises the clips and tells the sound bank their real lengths.</summary>
-    public void Load(IEnumerable<string> keys, SoundBank bank)
+    /// <summary>
+    /// Synthesises the effects and tells the sound bank every clip's real length. Music is written
+    /// when first played; the pieces in <paramref name="early"/> (the first world's) start at once
+    /// on a worker thread.
+    /// </summary>
+    public void Load(IEnumerable<string> keys, SoundBank bank, IEnumerable<string>? early = null)
     {
+        foreach (var k in keys)
+            if (SoundSynth.IsMusic(k) && !_clips.ContainsKey(k))
+            {
+                var c = new Clip { Length = SoundSynth.MusicSeconds(k), Streamed = true, Key = k };
+                bank.Register(k, c.Length);
+                _clips[k] = c;
+            }
+        foreach (var k in early ?? []) if (SoundSynth.IsMusic(k)) _music.Prefetch(k);
         var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
         var samples = new float[list.Length][];
         Parallel.For(0, list.Length, i => samples[i] = SoundSynth.Make(list[i]));
         for (int i = 0; i < list.Length; i++) Add(list[i], samples[i], bank);
     }
 
-    private Clip Ensure(string key, SoundBank? bank) =>
-        _clips.TryGetValue(key, out var c) ? c : Add(key, SoundSynth.Make(key), bank);
+    private Clip Ensure(string key, SoundBank? bank)
+    {
+        if (_clips.TryGetValue(key, out var c)) return c;
+        if (!SoundSynth.IsMusic(key)) return Add(key, SoundSynth.Make(key), bank);
+        c = new Clip { Length = SoundSynth.MusicSeconds(key), Streamed = true, Key = key };
+        bank?.Register(key, c.Length);
+        _clips[key] = c;
+        return c;
+    }
 
     private Clip Add(string key, float[] samples, SoundBank? bank)
     {
@@ -82,15 +105,16 @@ public sealed class AudioPlayer : IDisposable
         if (s.PlayVersion != t.Version)
         {
             t.Version = s.PlayVersion;
-            if (t.Playing != null && t.Playing.Valid) Raylib.StopSound(t.Playing.Sound);
-            t.Playing = null;
+            Stop(t);
             if (s.IsPlaying && s.Clip != null)
             {
                 t.Playing = Ensure(s.Clip.Key, null);
-                if (t.Playing.Valid) Raylib.PlaySound(t.Playing.Sound);
+                if (t.Playing.Streamed) t.StreamStarted = false;
+                else if (t.Playing.Valid) Raylib.PlaySound(t.Playing.Sound);
             }
         }
-        if (t.Playing != null && t.Playing.Valid)
+        if (t.Playing != null && t.Playing.Streamed) UpdateStream(t);
+        else if (t.Playing != null && t.Playing.Valid)
         {
             bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
             Raylib.SetSoundVolume(t.Playing.Sound, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume, 0f, 1f));
@@ -116,8 +140,40 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
+    private void Stop(Tracked t)
+    {
+        if (t.Playing == null) return;
+        if (t.Playing.Streamed)
+        {
+            if (t.StreamStarted && _music.TryGet(t.Playing.Key, out var m)) Raylib.StopMusicStream(m);
+        }
+        else if (t.Playing.Valid) Raylib.StopSound(t.Playing.Sound);
+        t.Playing = null;
+        t.StreamStarted = false;
+    }
+
+    /// <summary>A streamed piece: starts once written, follows volume and pitch, refills its buffers.</summary>
+    private void UpdateStream(Tracked t)
+    {
+        var s = t.Source;
+        if (!_music.TryGet(t.Playing!.Key, out var m)) return;
+        m.Looping = s.Loop;
+        bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
+        Raylib.SetMusicVolume(m, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume, 0f, 1f));
+        Raylib.SetMusicPitch(m, Math.Clamp(s.Pitch, 0.1f, 4f));
+        if (!t.StreamStarted)
+        {
+            if (!s.IsPlaying) { t.Playing = null; return; }
+            Raylib.PlayMusicStream(m);
+            t.StreamStarted = true;
+        }
+        Raylib.UpdateMusicStream(m);
+        if (!Raylib.IsMusicStreamPlaying(m) && !s.IsPlaying) Stop(t);
+    }
+
     public void Dispose()
     {
+        _music.Dispose();
         if (!_device) return;
         foreach (var c in _clips.Values)
         {
@@ -132,6 +188,8 @@ public sealed class AudioPlayer : IDisposable
 
     private sealed class Clip
     {
+        public string Key = "";
+        public bool Streamed;
         public float Length;
         public RSound Sound;
         public RSound[]? Aliases;
@@ -145,5 +203,6 @@ public sealed class AudioPlayer : IDisposable
         public AudioSource Source { get; }
         public int Version;
         public Clip? Playing;
+        public bool StreamStarted;
     }
 }
