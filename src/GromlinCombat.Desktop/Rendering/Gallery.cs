@@ -51,7 +51,14 @@ public sealed class Gallery
         for (int i = 0; i < _worlds.Length; i++)
             Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));
         y += bw + 8 * s;
-        Row(_icons, 11, 46 * s, y, width, s, false);
+        y = Row(_icons, 11, 46 * s, y, width, s, false);
+        // the moments, caught a third of the way through: merge stars, coins, smoke, fire, confetti, sparks
+        string[] styles = ["stars", "coin", "smoke", "fire", "confetti", ""];
+        uint[] colours = [0xFFD740, 0xFFD54A, 0xBDBDBD, 0xFF7043, 0xFFFFFF, 0x40C4FF];
+        float cell = MathF.Min(86 * s, (height - y) * 0.95f);
+        float mx = (width - styles.Length * cell) / 2;
+        for (int i = 0; i < styles.Length; i++)
+            Bursts.Draw(new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(colours[i]), styles[i], i * 131, 1f);
     }
 
     private float Row(string[] keys, int perRow, float cell, float y, int width, float s, bool numbers)

@@ -531,14 +531,7 @@ public sealed class Renderer
                 case EffectKind.Burst:
                 {
                     float maxR = (f.Amount < 0.6f ? 1.2f * unit : f.Amount) * intensity * UnitPixels(world) * st.Scale;
-                    int salt = f.Owner.Serial * 7919 + k * 31;
-                    for (int i = 0; i < 12; i++)
-                    {
-                        float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-                        var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);
-                        float s = MathF.Max(2f, maxR * 0.08f * (1f - p));
-                        Raylib.DrawCircleV(pos, s, ToColor(f.Color, (1f - p) * st.Alpha));
-                    }
+                    Bursts.Draw(c, maxR, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
                     break;
                 }
                 case EffectKind.FloatingText:
