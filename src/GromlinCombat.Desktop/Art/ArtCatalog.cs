@@ -4,7 +4,7 @@ using GromlinCombat.Scene;
 
 namespace GromlinCombat.Desktop.Art;
 
-/// <summary>Every picture key the content and the scene name, and the hints the painter needs for them.</summary>
+/// <summary>Every picture key the content and the scene name, and the hints the painter needs for them (kinds, places in the chain, looks).</summary>
 public static class ArtCatalog
 {
     public static readonly string[] FixedKeys =
@@ -16,25 +16,36 @@ public static class ArtCatalog
 
     public static SortedSet<string> KeysOf(GameDefinitions d, ArtGenerator? hints = null)
     {
+        hints ??= new ArtGenerator();
         var keys = new SortedSet<string>(FixedKeys, StringComparer.Ordinal);
         for (int i = 0; i < d.CreatureDefinitions.Length; i++)
         {
             var c = d.CreatureDefinitions[i];
             AddBody(keys, c);
-            if (c.AnimatorOverrideController != null) hints?.HintChainLevel(c.AnimatorOverrideController, i + 1);
-            if (c.DiscoverySprite != null) hints?.HintChainLevel(c.DiscoverySprite, i + 1);
+            foreach (var k in new[] { c.AnimatorOverrideController, c.DiscoverySprite, c.PortraitSprite })
+                if (k != null)
+                {
+                    hints.HintChainLevel(k, i + 1);
+                    hints.HintLook(k, c.Look);
+                }
         }
         foreach (var w in d.WorldDefinitions)
         {
             keys.Add(ArtKeys.Background(w.BackgroundImage));
-            foreach (var layer in BackdropPainter.DriftOf(ArtKeys.Background(w.BackgroundImage))) keys.Add(layer.Key);
+            hints.HintLook(ArtKeys.Background(w.BackgroundImage), w.Look);
+            hints.HintLook(ArtKeys.Portal(w.PortalLook ?? w.Name), w.Look);
+            foreach (var layer in hints.DriftOf(ArtKeys.Background(w.BackgroundImage))) keys.Add(layer.Key);
             keys.Add(ArtKeys.Portal(w.PortalLook ?? w.Name));
             if (w.PortalLook == null) keys.Add(ArtKeys.Portal(null));
             foreach (var e in w.EnemyCreatureDefinitions)
             {
                 AddBody(keys, e);
                 foreach (var k in new[] { e.AnimatorOverrideController, e.DiscoverySprite, e.PortraitSprite })
-                    if (k != null) hints?.HintEnemy(k, e.Type);
+                    if (k != null)
+                    {
+                        hints.HintEnemy(k, e.Type);
+                        hints.HintLook(k, e.Look);
+                    }
             }
         }
         foreach (var m in d.MovableDefinitions) keys.Add(ArtKeys.Movable(m.template));

@@ -1,12 +1,14 @@
 using System.Numerics;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Scene;
 
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
-/// Paints every picture of the game from its key. Creatures of the chain grow grander with their
-/// level; enemies look like their family; unknown keys get a stable look from a hash of the key.
+/// Paints every picture of the game from its key and the look the content names for it (see
+/// <see cref="HintLook"/>): creatures of the chain grow grander with their level, enemies look like
+/// their family, worlds like their place. Keys without a look get a stable one from a hash of the key.
 /// </summary>
 public sealed class ArtGenerator
 {
@@ -16,12 +18,19 @@ public sealed class ArtGenerator
 
     private readonly Dictionary<string, EnemyType> _enemyTypes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _chainLevels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LookDefinitions> _looks = new(StringComparer.Ordinal);
 
     /// <summary>Tells the painter that a body key belongs to an enemy of a kind (bosses get crowns and auras).</summary>
     public void HintEnemy(string key, EnemyType type) => _enemyTypes[key] = type;
 
     /// <summary>Tells the painter a body key's place in the merge chain (1 = first).</summary>
     public void HintChainLevel(string key, int level) => _chainLevels[key] = level;
+
+    /// <summary>Tells the painter the look the content gives a picture key (a body "slime_dew", a backdrop "bg/meadow", a portal "portal/meadow").</summary>
+    public void HintLook(string key, LookDefinitions? look)
+    {
+        if (look != null) _looks[key] = look;
+    }
 
     public static uint Hash(string s)
     {
@@ -69,355 +78,52 @@ public sealed class ArtGenerator
 
     // ---- bodies -------------------------------------------------------------------------
 
+    /// <summary>
+    /// A body from its look: a Gromlin of the chain, the chest, or an enemy of a family. A key the
+    /// content gave no look gets the chain's look for its place in the chain, else a critter of its own.
+    /// </summary>
     public PixelImage Body(string name)
     {
-        string n = name.ToLowerInvariant();
         _enemyTypes.TryGetValue(name, out var type);
-        if (type == EnemyType.Chest || n.Contains("chest")) return Chest(name);
-        if (_chainLevels.TryGetValue(name, out int lvl) || TryChainLevel(n, out lvl)) return Gromlin(lvl);
-        return Enemy(name, n, type);
-    }
-
-    private static bool TryChainLevel(string n, out int level)
-    {
-        level = 0;
-        if (!n.Contains("gromlin")) return false;
-        int i = n.Length;
-        while (i > 0 && char.IsDigit(n[i - 1])) i--;
-        if (i == n.Length) { level = 1; return true; }
-        level = Math.Max(1, int.Parse(n[i..], System.Globalization.CultureInfo.InvariantCulture));
-        return true;
+        _looks.TryGetValue(name, out var look);
+        if (look?.Kind == Looks.Gromlin) return Gromlin(look.Level ?? (_chainLevels.TryGetValue(name, out int at) ? at : 1));
+        if (look == null && _chainLevels.TryGetValue(name, out int level)) return Gromlin(level);
+        if (type == EnemyType.Chest || look?.Kind == "chest") return EnemyPainter.Chest(look?.Variant == "gilded");
+        return EnemyPainter.Paint(name, look?.Kind ?? "critter", look?.Hue, look?.Variant, type);
     }
 
     /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>).</summary>
     public static PixelImage Gromlin(int level) => ChainPainter.Paint(level);
 
-    private PixelImage Enemy(string name, string n, EnemyType type)
-    {
-        int S = BodySize;
-        var img = new PixelImage(S, S);
-        var b = new Brush(img);
-        uint h = Hash(name);
-        bool boss = type == EnemyType.Boss || n.Contains("boss") || n.Contains("king") || n.Contains("queen");
-        bool mini = type == EnemyType.MiniBoss || n.Contains("mini");
-        if (boss) b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xff3b30, 0.7f));
-        else if (mini) b.Glow(S / 2f, S / 2f, S * 0.48f, S * 0.48f, Rgba.Hex(0xb14dff, 0.6f));
-        float sc = boss ? 1f : mini ? 0.92f : 0.84f;
-        float hueShift = (h % 40) - 20f;
-        float cx = S / 2f, ground = S * 0.92f;
-        b.Shadow(cx, ground, S * 0.32f * sc, S * 0.05f);
-        if (n.Contains("slime") || n.Contains("blob") || n.Contains("jelly")) Slime(b, cx, ground, sc, Rgba.Hsv(120 + hueShift, 0.7f, 0.85f));
-        else if (n.Contains("bat")) Bat(b, cx, ground, sc, Rgba.Hsv(275 + hueShift, 0.55f, 0.6f));
-        else if (n.Contains("mushroom") || n.Contains("shroom") || n.Contains("fung")) Mushroom(b, cx, ground, sc, Rgba.Hsv(5 + hueShift, 0.8f, 0.9f));
-        else if (n.Contains("golem") || n.Contains("rock") || n.Contains("stone"))
-        {
-            bool molten = n.Contains("magma") || n.Contains("lava") || n.Contains("fire");
-            Golem(b, cx, ground, sc, molten ? Rgba.Hsv(12 + hueShift * 0.3f, 0.45f, 0.42f) : Rgba.Hsv(30 + hueShift, 0.15f, 0.62f), molten);
-        }
-        else if (n.Contains("ghost") || n.Contains("spirit") || n.Contains("wisp")) Ghost(b, cx, ground, sc, Rgba.Hsv(200 + hueShift, 0.2f, 0.97f));
-        else if (n.Contains("spider")) Spider(b, cx, ground, sc, Rgba.Hsv(300 + hueShift, 0.35f, 0.35f));
-        else if (n.Contains("lich") || n.Contains("bone") || n.Contains("undead") || n.Contains("skelet")) LichDragon(b, cx, ground, sc);
-        else if (n.Contains("wyrm") || n.Contains("worm") || n.Contains("serpent")) Wyrm(b, cx, ground, sc, n.Contains("dune") || n.Contains("sand") || n.Contains("desert") ? Rgba.Hsv(38 + hueShift * 0.3f, 0.6f, 0.85f) : Rgba.Hsv(150 + hueShift, 0.55f, 0.7f));
-        else if (n.Contains("dragon") || n.Contains("drake"))
-        {
-            bool icy = n.Contains("frost") || n.Contains("ice") || n.Contains("snow");
-            Dragon(b, cx, ground, sc, icy ? Rgba.Hsv(200 + hueShift * 0.3f, 0.45f, 0.95f) : Rgba.Hsv(10 + hueShift, 0.8f, 0.75f), icy);
-        }
-        else Critter(b, cx, ground, sc, h);
-        if (boss || mini) Crown(b, cx, S * (boss ? 0.12f : 0.16f), S * (boss ? 0.2f : 0.14f), boss ? Rgba.Hex(0xffd23a) : Rgba.Hex(0xc9d3e0));
-        return img;
-    }
-
-    private static void Crown(Brush b, float cx, float top, float w, Rgba c)
-    {
-        float h = w * 0.55f;
-        b.Polygon([new(cx - w, top + h), new(cx - w, top), new(cx - w / 2, top + h * 0.5f), new(cx, top - h * 0.3f), new(cx + w / 2, top + h * 0.5f), new(cx + w, top), new(cx + w, top + h)], c);
-        b.Circle(cx, top + h * 0.55f, w * 0.13f, Rgba.Hex(0xff2d55), false);
-    }
-
-    private static void Slime(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float rx = S * 0.38f * sc, ry = S * 0.3f * sc, cy = ground - ry;
-        b.Polygon([new(cx - rx * 0.35f, cy - ry * 0.6f), new(cx, cy - ry * 1.45f), new(cx + rx * 0.35f, cy - ry * 0.6f)], c);
-        b.Ellipse(cx, cy, rx, ry, c);
-        b.Ellipse(cx - rx * 0.45f, cy - ry * 0.45f, rx * 0.18f, ry * 0.12f, Rgba.White.WithA(0.7f), false, false);
-        b.Eyes(cx, cy - ry * 0.05f, rx * 0.35f, S * 0.06f * sc, Rgba.Hex(0x203a10));
-        b.Ellipse(cx, cy + ry * 0.4f, rx * 0.25f, ry * 0.1f, Rgba.Hex(0x3a1020), true, false);
-    }
-
-    private static void Bat(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.22f * sc, cy = ground - S * 0.45f * sc;
-        for (int s = -1; s <= 1; s += 2)
-            b.Polygon([new(cx + s * r * 0.6f, cy - r * 0.4f), new(cx + s * r * 2.1f, cy - r * 1.1f), new(cx + s * r * 1.9f, cy + r * 0.2f),
-                new(cx + s * r * 1.4f, cy - r * 0.05f), new(cx + s * r * 1.1f, cy + r * 0.45f), new(cx + s * r * 0.6f, cy + r * 0.3f)], c.Darker(0.25f));
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.2f, cy - r * 0.7f), new(cx + s * r * 0.6f, cy - r * 1.5f), new(cx + s * r * 0.8f, cy - r * 0.5f)], c);
-        b.Circle(cx, cy, r, c);
-        b.Eyes(cx, cy - r * 0.1f, r * 0.42f, r * 0.28f, Rgba.Hex(0xff3030), true);
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.3f, cy + r * 0.4f), new(cx + s * r * 0.2f, cy + r * 0.75f), new(cx + s * r * 0.1f, cy + r * 0.4f)], Rgba.White, false, false);
-    }
-
-    private static void Mushroom(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float w = S * 0.2f * sc, sh = S * 0.32f * sc;
-        b.RoundRect(cx - w, ground - sh, 2 * w, sh, w * 0.5f, Rgba.Hex(0xf4e6c8));
-        b.Eyes(cx, ground - sh * 0.55f, w * 0.45f, S * 0.045f * sc, Rgba.Hex(0x4a2a10), true);
-        float capR = S * 0.4f * sc, capY = ground - sh - capR * 0.2f;
-        b.Ellipse(cx, capY, capR, capR * 0.55f, c);
-        for (int i = 0; i < 5; i++)
-        {
-            float a = MathF.PI * (1.1f + 0.2f * i);
-            b.Ellipse(cx + MathF.Cos(a) * capR * 0.6f, capY + MathF.Sin(a) * capR * 0.28f, capR * 0.13f, capR * 0.09f, Rgba.White, false, false);
-        }
-    }
-
-    private static void Golem(Brush b, float cx, float ground, float sc, Rgba c, bool molten = false)
-    {
-        int S = BodySize;
-        float w = S * 0.3f * sc, h = S * 0.34f * sc;
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.RoundRect(cx + s * w * 1.05f - w * 0.3f, ground - h * 1.5f, w * 0.6f, h * 1.0f, 10, c.Darker(0.15f));
-            b.RoundRect(cx + s * w * 0.45f - w * 0.25f, ground - h * 0.45f, w * 0.5f, h * 0.45f, 8, c.Darker(0.2f));
-        }
-        b.RoundRect(cx - w, ground - h * 1.85f, 2 * w, h * 1.45f, 18, c);
-        b.RoundRect(cx - w * 0.55f, ground - h * 2.45f, w * 1.1f, h * 0.75f, 14, c.Lighter(0.1f));
-        var core = molten ? Rgba.Hex(0xffa020) : Rgba.Hex(0x46f0ff);
-        for (int s = -1; s <= 1; s += 2) b.Circle(cx + s * w * 0.25f, ground - h * 2.1f, S * 0.035f, molten ? Rgba.Hex(0xffe040) : core, true, false);
-        b.Glow(cx, ground - h * 1.1f, w * 0.5f, w * 0.5f, core.WithA(0.8f));
-        if (molten)
-        {
-            // glowing cracks of lava across the chest, arms and head
-            var lava = Rgba.Hex(0xff6a10);
-            b.Polygon([new(cx - w * 0.8f, ground - h * 1.7f), new(cx - w * 0.15f, ground - h * 1.25f), new(cx - w * 0.05f, ground - h * 1.32f), new(cx - w * 0.7f, ground - h * 1.78f)], lava, false, false);
-            b.Polygon([new(cx + w * 0.85f, ground - h * 1.55f), new(cx + w * 0.1f, ground - h * 0.95f), new(cx + w * 0.2f, ground - h * 0.88f), new(cx + w * 0.9f, ground - h * 1.45f)], lava, false, false);
-            b.Polygon([new(cx - w * 0.3f, ground - h * 0.5f), new(cx + w * 0.05f, ground - h * 0.85f), new(cx + w * 0.12f, ground - h * 0.8f), new(cx - w * 0.22f, ground - h * 0.45f)], lava, false, false);
-            b.Polygon([new(cx - w * 0.4f, ground - h * 2.35f), new(cx + w * 0.05f, ground - h * 1.95f), new(cx + w * 0.1f, ground - h * 2.0f), new(cx - w * 0.32f, ground - h * 2.4f)], lava, false, false);
-            for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * w * 1.2f, ground - h * 1.4f), new(cx + s * w * 0.9f, ground - h * 0.8f), new(cx + s * w * 0.98f, ground - h * 0.78f), new(cx + s * w * 1.28f, ground - h * 1.35f)], lava, false, false);
-            b.Glow(cx, ground - h * 2.9f, w * 0.5f, h * 0.5f, Rgba.Hex(0xff8a20, 0.7f));
-            for (int i = 0; i < 3; i++) b.Polygon([new(cx + (i - 1) * w * 0.35f - w * 0.1f, ground - h * 2.42f), new(cx + (i - 1) * w * 0.35f, ground - h * (2.75f + 0.12f * (i & 1))), new(cx + (i - 1) * w * 0.35f + w * 0.1f, ground - h * 2.42f)], Rgba.Hex(0xffb020), false, false);
-        }
-        else b.Polygon([new(cx - w * 0.6f, ground - h * 1.6f), new(cx - w * 0.2f, ground - h * 1.2f), new(cx - w * 0.45f, ground - h * 0.9f)], c.Darker(0.35f), false, false);
-    }
-
-    private static void Ghost(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.3f * sc, cy = ground - S * 0.5f * sc;
-        var pts = new List<Vector2>();
-        for (int i = 0; i <= 16; i++) { float a = MathF.PI + MathF.PI * i / 16f; pts.Add(new(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r)); }
-        for (int i = 0; i <= 6; i++) pts.Add(new(cx + r - i * (2 * r / 6), cy + r * 1.1f + (i % 2 == 0 ? 0 : -r * 0.3f)));
-        b.Polygon(pts.ToArray(), c.WithA(0.92f));
-        b.Ellipse(cx - r * 0.35f, cy - r * 0.1f, r * 0.15f, r * 0.25f, Rgba.Ink, false, false);
-        b.Ellipse(cx + r * 0.35f, cy - r * 0.1f, r * 0.15f, r * 0.25f, Rgba.Ink, false, false);
-        b.Ellipse(cx, cy + r * 0.4f, r * 0.18f, r * 0.22f, Rgba.Ink, false, false);
-    }
-
-    private static void Spider(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.22f * sc, cy = ground - r * 1.4f;
-        for (int s = -1; s <= 1; s += 2)
-            for (int i = 0; i < 4; i++)
-            {
-                float y = cy - r * 0.3f + i * r * 0.3f;
-                b.Polygon([new(cx + s * r * 0.5f, y), new(cx + s * r * (1.6f + 0.1f * i), y - r * 0.5f), new(cx + s * r * (1.9f + 0.05f * i), ground - 2), new(cx + s * r * (1.7f + 0.05f * i), ground - 2), new(cx + s * r * (1.45f + 0.1f * i), y - r * 0.25f), new(cx + s * r * 0.5f, y + r * 0.15f)], c.Darker(0.3f));
-            }
-        b.Ellipse(cx, cy - r * 0.2f, r * 1.05f, r * 0.9f, c);
-        b.Circle(cx, cy + r * 0.5f, r * 0.6f, c.Lighter(0.1f));
-        for (int i = 0; i < 4; i++) b.Circle(cx - r * 0.36f + i * r * 0.24f, cy + r * 0.4f - (i is 1 or 2 ? r * 0.12f : 0), r * 0.1f, Rgba.Hex(0xff3030), false, false);
-    }
-
-    private static void Dragon(Brush b, float cx, float ground, float sc, Rgba c, bool icy = false)
-    {
-        int S = BodySize;
-        float r = S * 0.26f * sc, cy = ground - r * 1.2f;
-        var wing = icy ? Rgba.Hex(0x5a9fd8) : c.Darker(0.3f);
-        for (int s = -1; s <= 1; s += 2)
-            b.Polygon([new(cx + s * r * 0.4f, cy - r * 0.5f), new(cx + s * r * 1.8f, cy - r * 1.6f), new(cx + s * r * 1.6f, cy - r * 0.2f), new(cx + s * r * 0.8f, cy + r * 0.2f)], wing);
-        if (icy)
-            // icicle fringe hanging from the wings
-            for (int s = -1; s <= 1; s += 2)
-                for (int i = 0; i < 3; i++)
-                {
-                    float t = 0.25f + i * 0.25f;
-                    var p = new Vector2(cx + s * r * (1.6f - 0.8f * t), cy - r * (0.2f - 0.4f * t));
-                    b.Polygon([p + new Vector2(-r * 0.08f, 0), p + new Vector2(0, r * 0.32f), p + new Vector2(r * 0.08f, 0)], Rgba.Hex(0xe8fbff), false, false);
-                }
-        b.Ellipse(cx, cy, r, r * 0.9f, c);
-        b.Ellipse(cx, cy + r * 0.3f, r * 0.55f, r * 0.5f, icy ? Rgba.Hex(0xf2fcff) : Rgba.Hex(0xffd58a), false, false);
-        float hy = cy - r * 1.05f;
-        var horn = icy ? Rgba.Hex(0xbfefff) : Rgba.Hex(0xf3e7c9);
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.6f, hy - r * 1.0f), new(cx + s * r * 0.55f, hy - r * 0.2f)], horn);
-        b.Ellipse(cx, hy, r * 0.62f, r * 0.5f, c.Lighter(0.05f));
-        b.Eyes(cx, hy - r * 0.05f, r * 0.27f, r * 0.15f, icy ? Rgba.Hex(0x2dd4ff) : Rgba.Hex(0xffcc00), true);
-        b.Ellipse(cx, hy + r * 0.28f, r * 0.25f, r * 0.08f, Rgba.Hex(0x3a1020), true, false);
-        if (icy)
-            for (int i = 0; i < 3; i++)
-                b.Polygon(Brush.Star(cx + (i - 1) * r * 0.35f, cy + r * (0.15f + 0.2f * (i & 1)), 6, r * 0.1f, r * 0.035f), Rgba.Hex(0x8fd8ff), false, false);
-    }
-
-    /// <summary>A great worm rising from the ground in coils, with a round maw ringed by teeth.</summary>
-    private static void Wyrm(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.17f * sc;
-        // coils from the ground up, leaning to one side and back
-        Vector2[] seg = [new(cx - r * 1.3f, ground - r * 0.55f), new(cx - r * 0.2f, ground - r * 0.8f), new(cx + r * 0.9f, ground - r * 1.3f), new(cx + r * 0.5f, ground - r * 2.05f), new(cx - r * 0.2f, ground - r * 2.7f)];
-        for (int i = 0; i < seg.Length - 1; i++)
-        {
-            float rr = r * (0.85f + 0.1f * i);
-            b.Circle(seg[i].X, seg[i].Y, rr, i % 2 == 0 ? c : c.Darker(0.12f));
-            b.Ellipse(seg[i].X, seg[i].Y + rr * 0.35f, rr * 0.6f, rr * 0.35f, c.Lighter(0.35f), false, false);
-            for (int k = -1; k <= 1; k++) b.Polygon([new(seg[i].X + k * rr * 0.4f - rr * 0.12f, seg[i].Y - rr * 0.85f), new(seg[i].X + k * rr * 0.4f, seg[i].Y - rr * 1.25f), new(seg[i].X + k * rr * 0.4f + rr * 0.12f, seg[i].Y - rr * 0.85f)], c.Darker(0.35f), false, false);
-        }
-        var head = seg[^1];
-        float hr = r * 1.25f;
-        b.Circle(head.X, head.Y, hr, c.Lighter(0.05f));
-        b.Circle(head.X, head.Y + hr * 0.15f, hr * 0.62f, Rgba.Hex(0x5a1020));
-        b.Circle(head.X, head.Y + hr * 0.2f, hr * 0.32f, Rgba.Hex(0x2a0810), false, false);
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * MathF.Tau / 10f;
-            var p = new Vector2(head.X + MathF.Cos(a) * hr * 0.6f, head.Y + hr * 0.15f + MathF.Sin(a) * hr * 0.6f);
-            var inward = new Vector2(-MathF.Cos(a), -MathF.Sin(a));
-            var side = new Vector2(-inward.Y, inward.X) * hr * 0.09f;
-            b.Polygon([p + side, p + inward * hr * 0.24f, p - side], Rgba.White, false, false);
-        }
-        for (int s = -1; s <= 1; s += 2) b.Circle(head.X + s * hr * 0.62f, head.Y - hr * 0.55f, hr * 0.14f, Rgba.Hex(0xff5a1a), true, false);
-    }
-
-    /// <summary>An undead dragon: bare ribs and a skull over a dark, ghostly body, with a pale green glow.</summary>
-    private static void LichDragon(Brush b, float cx, float ground, float sc)
-    {
-        int S = BodySize;
-        var bone = Rgba.Hex(0xe4e8d2);
-        var shade = Rgba.Hex(0x2c3a34);
-        var ghost = Rgba.Hex(0x8dffb0);
-        float r = S * 0.26f * sc, cy = ground - r * 1.2f;
-        b.Glow(cx, cy - r * 0.4f, S * 0.48f, S * 0.46f, ghost.WithA(0.55f));
-        // tattered wings: bone struts with torn membranes
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var root = new Vector2(cx + s * r * 0.4f, cy - r * 0.5f);
-            var tip = new Vector2(cx + s * r * 1.85f, cy - r * 1.65f);
-            b.Polygon([root, tip, new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.45f, cy - r * 0.95f), new(cx + s * r * 1.3f, cy - r * 0.1f), new(cx + s * r * 1.0f, cy - r * 0.45f), new(cx + s * r * 0.8f, cy + r * 0.2f)], Rgba.Hex(0x3f5a4c, 0.85f));
-            b.Polygon([root, tip, tip + new Vector2(-s * r * 0.1f, r * 0.12f), root + new Vector2(0, r * 0.14f)], bone);
-            foreach (var end in (ReadOnlySpan<Vector2>)[new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.3f, cy - r * 0.1f)])
-            {
-                var from = Vector2.Lerp(root, tip, 0.55f);
-                var dir = Vector2.Normalize(end - from);
-                var side = new Vector2(-dir.Y, dir.X) * r * 0.05f;
-                b.Polygon([from + side, end + side * 0.5f, end - side * 0.5f, from - side], bone, false, false);
-            }
-        }
-        // the body is shadow with ribs across it
-        b.Ellipse(cx, cy, r, r * 0.9f, shade);
-        b.RoundRect(cx - r * 0.08f, cy - r * 0.85f, r * 0.16f, r * 1.6f, r * 0.08f, bone, false, false);
-        for (int i = 0; i < 4; i++)
-        {
-            float y = cy - r * 0.5f + i * r * 0.3f, w = r * (0.78f - 0.1f * Math.Abs(i - 1.2f));
-            b.Ellipse(cx, y, w, r * 0.11f, bone, false, false);
-            b.Ellipse(cx, y + r * 0.02f, w * 0.78f, r * 0.06f, shade, false, false);
-        }
-        b.Glow(cx, cy, r * 0.35f, r * 0.35f, ghost.WithA(0.9f));
-        // skull with hollow, glowing sockets and a toothy jaw
-        float hy = cy - r * 1.08f;
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.75f, hy - r * 0.95f), new(cx + s * r * 0.55f, hy - r * 0.15f)], Rgba.Hex(0xb8bca6));
-        b.Ellipse(cx, hy, r * 0.6f, r * 0.48f, bone);
-        b.RoundRect(cx - r * 0.38f, hy + r * 0.18f, r * 0.76f, r * 0.3f, r * 0.1f, bone);
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.Ellipse(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.16f, r * 0.13f, Rgba.Ink, false, false);
-            b.Glow(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.2f, r * 0.18f, ghost);
-            b.Circle(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.05f, Rgba.Hex(0xeaffef), false, false);
-        }
-        for (int i = 0; i < 5; i++) b.RoundRect(cx - r * 0.3f + i * r * 0.13f, hy + r * 0.26f, r * 0.07f, r * 0.14f, 2, Rgba.Ink.WithA(0.75f), false, false);
-        // wisps rising from the bones
-        for (int i = 0; i < 4; i++)
-        {
-            float x = cx + (i - 1.5f) * r * 0.7f, y = cy + r * (0.5f - 0.9f * (i & 1));
-            b.Glow(x, y, r * 0.14f, r * 0.24f, ghost.WithA(0.7f));
-        }
-    }
-
-    /// <summary>A monster made from the key's hash: body shape, colour, eyes, horns and spots all vary.</summary>
-    private static void Critter(Brush b, float cx, float ground, float sc, uint h)
-    {
-        int S = BodySize;
-        var c = Rgba.Hsv(h % 360, 0.55f + (h >> 9 & 3) * 0.1f, 0.8f);
-        float rx = S * (0.28f + (h >> 4 & 3) * 0.03f) * sc, ry = S * (0.26f + (h >> 6 & 3) * 0.03f) * sc, cy = ground - ry - 4;
-        if ((h >> 11 & 1) == 0) b.Ellipse(cx, cy, rx, ry, c);
-        else b.RoundRect(cx - rx, cy - ry, 2 * rx, 2 * ry, rx * 0.45f, c);
-        int horns = (int)(h >> 13 & 3);
-        for (int i = 0; i < horns; i++)
-        {
-            float x = cx + (i - (horns - 1) / 2f) * rx * 0.6f;
-            b.Polygon([new(x - rx * 0.15f, cy - ry * 0.85f), new(x, cy - ry * 1.45f), new(x + rx * 0.15f, cy - ry * 0.85f)], Rgba.Hex(0xf3e7c9));
-        }
-        for (int i = 0; i < 3; i++)
-        {
-            uint k = h >> (16 + i * 4);
-            b.Circle(cx + ((k & 7) - 3.5f) / 4f * rx * 0.7f, cy + ry * (0.25f + (k >> 3 & 1) * 0.3f), rx * 0.1f, c.Darker(0.25f), false, false);
-        }
-        int eyes = 1 + (int)(h >> 20 & 1) + (int)(h >> 21 & 1);
-        if (eyes == 2) b.Eyes(cx, cy - ry * 0.2f, rx * 0.38f, S * 0.055f, Rgba.Hsv(h >> 3 & 255, 0.8f, 0.8f), (h & 1) == 1);
-        else
-            for (int i = 0; i < eyes; i++)
-            {
-                float x = cx + (i - (eyes - 1) / 2f) * rx * 0.55f;
-                b.Circle(x, cy - ry * 0.2f, S * 0.06f, Rgba.White);
-                b.Circle(x, cy - ry * 0.15f, S * 0.03f, Rgba.Ink, false, false);
-            }
-        b.Ellipse(cx, cy + ry * 0.45f, rx * 0.3f, ry * 0.1f, Rgba.Hex(0x3a1020), true, false);
-    }
-
-    private static PixelImage Chest(string name)
-    {
-        int S = BodySize;
-        var img = new PixelImage(S, S);
-        var b = new Brush(img);
-        bool fancy = name.Contains("gold", StringComparison.OrdinalIgnoreCase) || name.Contains("big", StringComparison.OrdinalIgnoreCase);
-        b.Glow(S / 2f, S * 0.55f, S * 0.5f, S * 0.45f, Rgba.Hex(0xffe066, 0.6f));
-        b.Shadow(S / 2f, S * 0.88f, S * 0.36f, S * 0.05f);
-        var wood = fancy ? Rgba.Hex(0x9b3bd1) : Rgba.Hex(0xa0622d);
-        var band = Rgba.Hex(0xffc823);
-        b.RoundRect(S * 0.17f, S * 0.48f, S * 0.66f, S * 0.38f, 10, wood);
-        b.RoundRect(S * 0.15f, S * 0.28f, S * 0.7f, S * 0.24f, 26, wood.Lighter(0.12f));
-        b.RoundRect(S * 0.25f, S * 0.28f, S * 0.08f, S * 0.58f, 3, band);
-        b.RoundRect(S * 0.67f, S * 0.28f, S * 0.08f, S * 0.58f, 3, band);
-        b.RoundRect(S * 0.43f, S * 0.44f, S * 0.14f, S * 0.16f, 5, band);
-        b.Circle(S * 0.5f, S * 0.52f, S * 0.025f, Rgba.Ink, false, false);
-        return img;
-    }
-
     // ---- world ----------------------------------------------------------------------------
 
-    private static float HueFor(string key, out float sat)
+    /// <summary>The scene of a backdrop key ("bg/..."), from the world's look; hills for a key with none.</summary>
+    public BackdropScene SceneOf(string backgroundKey) =>
+        _looks.TryGetValue(backgroundKey, out var look) ? BackdropPainter.Parse(look.Kind) : BackdropScene.Hills;
+
+    /// <summary>The layers drifting over a backdrop ("bg/...").</summary>
+    public DriftLayer[] DriftOf(string backgroundKey) => BackdropPainter.DriftOf(backgroundKey, SceneOf(backgroundKey));
+
+    /// <summary>A world's backdrop, or one of the layers drifting over it ("name/drift0").</summary>
+    public PixelImage Background(string name)
     {
-        string n = key.ToLowerInvariant();
-        sat = 0.55f;
-        (string Word, float Hue)[] known = [("forest", 110), ("grass", 100), ("meadow", 90), ("jungle", 140), ("swamp", 80), ("desert", 38), ("sand", 42),
-            ("ice", 195), ("snow", 200), ("frost", 190), ("lava", 10), ("volcano", 5), ("fire", 15), ("cave", 260), ("crypt", 270), ("sea", 210),
-            ("ocean", 215), ("beach", 45), ("sky", 205), ("cloud", 210), ("castle", 230), ("night", 245), ("candy", 320), ("void", 280)];
-        foreach (var (w, hue) in known) if (n.Contains(w)) return hue;
-        uint h = Hash(key);
-        sat = 0.45f + (h >> 8 & 3) * 0.08f;
-        return h % 360;
+        int drift = name.IndexOf("/drift", StringComparison.Ordinal);
+        return BackdropPainter.Paint(name, SceneOf(ArtKeys.Background(drift < 0 ? name : name[..drift])));
     }
 
-    /// <summary>A world's backdrop, or one of the layers drifting over it ("look/drift0").</summary>
-    public static PixelImage Background(string key) => BackdropPainter.Paint(key);
+    /// <summary>The portal's colour: the hue its look gives, else its world's scene colour, else one from the key.</summary>
+    private float PortalHue(string key)
+    {
+        if (!_looks.TryGetValue(ArtKeys.Portal(key), out var look)) return Hash(key) % 360;
+        return look.Hue ?? BackdropPainter.HueOf(BackdropPainter.Parse(look.Kind));
+    }
 
-    public static PixelImage Portal(string key)
+    public PixelImage Portal(string key)
     {
         int S = 256;
         var img = new PixelImage(S, S);
         var b = new Brush(img);
-        float hue = HueFor(key, out _);
+        float hue = PortalHue(key);
         b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hsv(hue, 0.6f, 1f, 0.8f));
         b.Ellipse(S / 2f, S / 2f, S * 0.36f, S * 0.42f, Rgba.Hsv(hue + 180, 0.5f, 0.3f));
         for (int i = 0; i < 6; i++)

@@ -17,6 +17,9 @@ public sealed class ArtLibrary : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>The painter, which knows the looks the content gave (e.g. which layers drift over a backdrop).</summary>
+    public ArtGenerator Painter => _painter;
+
     /// <summary>Told the key of every picture painted after <see cref="Preload"/> (first use while playing).</summary>
     public Action<string>? LatePaint { get; set; }
 

@@ -35,31 +35,32 @@ public static class BackdropPainter
     private const float GroundTop = Height * 0.485f;
     private const float RingY = Height * 0.44f;
 
-    private static readonly ConcurrentDictionary<string, DriftLayer[]> Drifts = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(string, BackdropScene), DriftLayer[]> Drifts = new();
 
-    /// <summary>The scene a backdrop key shows.</summary>
-    public static BackdropScene SceneOf(string look)
+    /// <summary>The scene of a place look ("meadow", "cave", ...); any other is rolling hills.</summary>
+    public static BackdropScene Parse(string? kind) =>
+        Enum.TryParse<BackdropScene>(kind, true, out var scene) && kind!.All(char.IsLower) ? scene : BackdropScene.Hills;
+
+    /// <summary>The scene's own colour, as a hue in degrees (the portal out of it glows in it).</summary>
+    public static float HueOf(BackdropScene scene) => scene switch
     {
-        string n = look.ToLowerInvariant();
-        foreach (var (word, scene) in Words) if (n.Contains(word, StringComparison.Ordinal)) return scene;
-        return BackdropScene.Hills;
-    }
+        BackdropScene.Meadow => 110,
+        BackdropScene.Cave => 265,
+        BackdropScene.Desert => 38,
+        BackdropScene.Snow => 195,
+        BackdropScene.Volcano => 12,
+        BackdropScene.Crypt => 140,
+        _ => 300,
+    };
 
-    private static readonly (string, BackdropScene)[] Words =
-    [
-        ("meadow", BackdropScene.Meadow), ("grass", BackdropScene.Meadow), ("forest", BackdropScene.Meadow),
-        ("cave", BackdropScene.Cave), ("desert", BackdropScene.Desert), ("dune", BackdropScene.Desert), ("sand", BackdropScene.Desert),
-        ("snow", BackdropScene.Snow), ("ice", BackdropScene.Snow), ("frost", BackdropScene.Snow),
-        ("volcano", BackdropScene.Volcano), ("lava", BackdropScene.Volcano), ("fire", BackdropScene.Volcano),
-        ("crypt", BackdropScene.Crypt), ("grave", BackdropScene.Crypt), ("night", BackdropScene.Crypt),
-    ];
+    /// <summary>Drifting layers over the backdrop picture <paramref name="backgroundKey"/> ("bg/...") of a scene, far to near.</summary>
+    public static DriftLayer[] DriftOf(string backgroundKey, BackdropScene scene) =>
+        Drifts.TryGetValue((backgroundKey, scene), out var layers) ? layers : Drifts.GetOrAdd((backgroundKey, scene), LayersOf(backgroundKey, scene));
 
-    /// <summary>Drifting layers over the backdrop picture <paramref name="backgroundKey"/> ("bg/..."), far to near.</summary>
-    public static DriftLayer[] DriftOf(string backgroundKey) => Drifts.GetOrAdd(backgroundKey, k =>
+    private static DriftLayer[] LayersOf(string k, BackdropScene scene)
     {
-        string look = k.StartsWith("bg/", StringComparison.Ordinal) ? k[3..] : k;
         string d = k + "/drift";
-        return SceneOf(look) switch
+        return scene switch
         {
             BackdropScene.Meadow => [new(d + "0", 0f, 0.3f, 3f, 0f), new(d + "1", 0.2f, 0.48f, -7f, -2f)],
             BackdropScene.Hills => [new(d + "0", 0f, 0.3f, 3f, 0f)],
@@ -70,26 +71,26 @@ public static class BackdropPainter
             BackdropScene.Crypt => [new(d + "0", 0.25f, 0.48f, 6f, 0f), new(d + "1", 0.1f, 0.48f, -3f, -4f)],
             _ => [],
         };
-    });
+    }
 
-    /// <summary>Paints "look" or one of its drifting layers ("look/drift0").</summary>
-    public static PixelImage Paint(string key)
+    /// <summary>Paints the backdrop "name" as a scene, or one of its drifting layers ("name/drift0").</summary>
+    public static PixelImage Paint(string key, BackdropScene scene)
     {
         int slash = key.IndexOf("/drift", StringComparison.Ordinal);
         if (slash >= 0)
         {
-            string look = key[..slash];
+            string name = key[..slash];
             int layer = int.TryParse(key.AsSpan(slash + 6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int l) ? l : 0;
-            var layers = DriftOf("bg/" + look);
+            var layers = DriftOf("bg/" + name, scene);
             var band = layers.Length > 0 ? layers[Math.Clamp(layer, 0, layers.Length - 1)] : new DriftLayer(key, 0f, 0.3f, 0f, 0f);
             var img = new PixelImage(Width, Math.Max(8, (int)MathF.Round((band.Bottom - band.Top) * Height)));
-            PaintDrift(img, SceneOf(look), layer, (int)ArtGenerator.Hash(look));
+            PaintDrift(img, scene, layer, (int)ArtGenerator.Hash(name));
             return img;
         }
         var pic = new PixelImage(Width, Height);
         var b = new Brush(pic);
         int seed = (int)(ArtGenerator.Hash(key) & 0xffff);
-        switch (SceneOf(key))
+        switch (scene)
         {
             case BackdropScene.Meadow: Meadow(pic, b, seed); break;
             case BackdropScene.Cave: Cave(pic, b, seed); break;

@@ -53,7 +53,8 @@ public sealed class GameHost
         GameDefinitions? defs = null;
         string? problem = null;
         string? contentDir = ContentFinder.Find(_options.ContentDir);
-        if (!_options.Gallery)
+        // the gallery shows the content's pictures when it finds the content, and the built-in ones without
+        if (!_options.Gallery || contentDir != null)
         {
             if (contentDir == null)
                 problem = _options.ContentDir != null
@@ -71,6 +72,7 @@ public sealed class GameHost
             }
             if (problem != null) _log.Error("GameHost::Run -- " + problem);
             else _log.Info($"GameHost::Run -- content from {contentDir}");
+            if (_options.Gallery) problem = null;
         }
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
-using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Scene;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;
@@ -17,34 +18,43 @@ public sealed class Gallery
     public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys, IReadOnlyList<string>? chain = null)
     {
         _art = art;
-        _chain = chain is { Count: > 0 } ? chain.ToArray() : Enumerable.Range(1, 26).Select(i => $"creature/gromlin_{i:00}").ToArray();
-        var enemies = new List<string> { "creature/slime", "creature/bat", "creature/mushroom", "creature/golem", "creature/ghost", "creature/spider",
-            "creature/dragon", "creature/frost_drake", "creature/sand_wyrm", "creature/magma_golem", "creature/lich_dragon", "creature/wobbler", "creature/snarl", "creature/mini_golem", "creature/boss_slime", "creature/chest" };
-        painter.HintEnemy("mini_golem", EnemyType.MiniBoss);
-        painter.HintEnemy("boss_slime", EnemyType.Boss);
-        painter.HintEnemy("chest", EnemyType.Chest);
-        foreach (var k in contentKeys) if (k.StartsWith("creature/", StringComparison.Ordinal) && !k.Contains("gromlin") && enemies.Count < 18) enemies.Add(k);
-        _enemies = enemies.Distinct().ToArray();
-        var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && !k.Contains("/drift", StringComparison.Ordinal)).Select(k => k[3..]).Take(6).ToList();
-        if (worlds.Count == 0) worlds.AddRange(["meadow", "cave", "desert", "snow", "volcano", "crypt"]);
+        if (chain is { Count: > 0 }) _chain = chain.ToArray();
+        else
+        {
+            _chain = Enumerable.Range(1, 26).Select(i => $"creature/gromlin_{i:00}").ToArray();
+            for (int i = 0; i < _chain.Length; i++) painter.HintChainLevel(_chain[i][9..], i + 1);
+        }
+        // every other body the content names: the enemies, bosses and chests of all worlds
+        var inChain = new HashSet<string>(_chain, StringComparer.Ordinal);
+        _enemies = contentKeys.Where(k => k.StartsWith("creature/", StringComparison.Ordinal) && !inChain.Contains(k)).Distinct().ToArray();
+        var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && !k.Contains("/drift", StringComparison.Ordinal)).Select(k => k[3..]).ToList();
+        if (worlds.Count == 0)
+            foreach (var place in Looks.Places)
+            {
+                worlds.Add(place);
+                painter.HintLook(ArtKeys.Background(place), new LookDefinitions { Kind = place });
+            }
         worlds.Add("zqx");
-        _worlds = worlds.ToArray();
+        _worlds = worlds.Take(7).ToArray();
+        _painter = painter;
         _icons = ArtCatalog.FixedKeys.Concat(["movable/projectile", "movable/projectile_special", "movable/enemy_attack"]).ToArray();
     }
+
+    private readonly ArtGenerator _painter;
 
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
         float s = MathF.Min(width / 540f, height / 960f);
         float y = 8 * s;
-        y = Row(_chain, 7, 76 * s, y, width, s, true);
-        y = Row(_enemies, 6, 86 * s, y + 6 * s, width, s, false);
+        y = Row(_chain, 9, 58 * s, y, width, s, true);
+        y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
         float bw = 72 * s, bh = bw * 16f / 9f, x = (width - _worlds.Length * (bw + 4 * s)) / 2;
         for (int i = 0; i < _worlds.Length; i++)
         {
             var rect = new Rectangle(x + i * (bw + 4 * s), y + 6 * s, bw, bh);
             Blit("bg/" + _worlds[i], rect);
-            foreach (var layer in BackdropPainter.DriftOf("bg/" + _worlds[i]))
+            foreach (var layer in _painter.DriftOf("bg/" + _worlds[i]))
                 Blit(layer.Key, new Rectangle(rect.X, rect.Y + rect.Height * layer.Top, rect.Width, rect.Height * (layer.Bottom - layer.Top)));
         }
         y += bh + 12 * s;

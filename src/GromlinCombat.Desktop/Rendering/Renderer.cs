@@ -310,7 +310,7 @@ public sealed class Renderer
     /// <summary>The backdrop's drifting layers (clouds, snow, embers, fog), each repeating inside its band.</summary>
     private void DrawDrift(string backgroundKey, Rectangle dst, Color tint)
     {
-        var layers = BackdropPainter.DriftOf(backgroundKey);
+        var layers = _art.Painter.DriftOf(backgroundKey);
         float scale = dst.Width / BackdropPainter.Width;
         for (int i = 0; i < layers.Length; i++)
         {

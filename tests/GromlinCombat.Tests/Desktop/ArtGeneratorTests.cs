@@ -56,8 +56,11 @@ public sealed class ArtGeneratorTests
     [Fact]
     public void No_two_worlds_of_the_shipped_content_are_one_picture_in_another_colour()
     {
-        var looks = ShippedDefinitions().WorldDefinitions.Select(w => w.BackgroundImage!).ToArray();
-        var shades = looks.Select(l => Shades(ArtGenerator.Background(l))).ToArray();
+        var defs = ShippedDefinitions();
+        var painter = new ArtGenerator();
+        ArtCatalog.KeysOf(defs, painter);
+        var looks = defs.WorldDefinitions.Select(w => w.BackgroundImage!).ToArray();
+        var shades = looks.Select(l => Shades(painter.Make(ArtKeys.Background(l)))).ToArray();
         for (int i = 0; i < looks.Length; i++)
             for (int j = i + 1; j < looks.Length; j++)
             {
@@ -95,9 +98,11 @@ public sealed class ArtGeneratorTests
     public void Bosses_are_grander_than_the_same_family_as_a_normal_enemy()
     {
         var painter = new ArtGenerator();
-        painter.HintEnemy("king_slime", EnemyType.Boss);
-        var normal = painter.Make(ArtKeys.Creature("green_slime"));
-        var boss = painter.Make(ArtKeys.Creature("king_slime"));
+        painter.HintEnemy("gloop", EnemyType.Boss);
+        painter.HintLook("gloop", new LookDefinitions { Kind = "slime", Hue = 120 });
+        painter.HintLook("drip", new LookDefinitions { Kind = "slime", Hue = 120 });
+        var normal = painter.Make(ArtKeys.Creature("drip"));
+        var boss = painter.Make(ArtKeys.Creature("gloop"));
         Assert.True(boss.Coverage() > normal.Coverage() * 1.3f);
     }
 
@@ -141,6 +146,43 @@ public sealed class ArtGeneratorTests
                 // a recoloured copy of another boss has the very same outline
                 Assert.True(differ > bosses[i].Mask.Length / 25, $"{bosses[i].Key} and {bosses[j].Key} have nearly the same outline");
             }
+    }
+
+    [Fact]
+    public void The_look_the_content_names_chooses_the_art_not_the_words_of_the_key()
+    {
+        var painter = new ArtGenerator();
+        painter.HintLook("boss_slime_king", new LookDefinitions { Kind = "bat", Hue = 275 });
+        painter.HintLook("plain_bat", new LookDefinitions { Kind = "bat", Hue = 275 });
+        // a key that reads "slime" and "king" but is given a bat's look is that bat, and no boss
+        Assert.Equal(painter.Make(ArtKeys.Creature("plain_bat")).ToRgba8(), painter.Make(ArtKeys.Creature("boss_slime_king")).ToRgba8());
+        // "gromlin5" is no level 5 unless the content says so
+        Assert.NotEqual(ArtGenerator.Gromlin(5).ToRgba8(), painter.Make(ArtKeys.Creature("gromlin5")).ToRgba8());
+        painter.HintLook("gromlin5", new LookDefinitions { Kind = Looks.Gromlin, Level = 5 });
+        Assert.Equal(ArtGenerator.Gromlin(5).ToRgba8(), painter.Make(ArtKeys.Creature("gromlin5")).ToRgba8());
+        // a world called "lava" with the look of snow is snow
+        painter.HintLook(ArtKeys.Background("lava"), new LookDefinitions { Kind = "snow" });
+        Assert.Equal(BackdropScene.Snow, painter.SceneOf(ArtKeys.Background("lava")));
+        Assert.Equal(BackdropScene.Hills, painter.SceneOf(ArtKeys.Background("volcano")));
+    }
+
+    [Fact]
+    public void Every_look_the_content_may_name_is_painted()
+    {
+        var painter = new ArtGenerator();
+        var critter = painter.Make(ArtKeys.Creature("nameless")).ToRgba8();
+        foreach (var kind in Looks.Bodies)
+        {
+            painter.HintLook("k_" + kind, new LookDefinitions { Kind = kind, Level = 3 });
+            var img = painter.Make(ArtKeys.Creature("k_" + kind));
+            Assert.True(img.Coverage() > 0.04f, $"{kind} is nearly empty");
+            if (kind != "critter") Assert.NotEqual(critter, img.ToRgba8());
+        }
+        foreach (var place in Looks.Places)
+        {
+            painter.HintLook(ArtKeys.Background("p_" + place), new LookDefinitions { Kind = place });
+            Assert.Equal(place, painter.SceneOf(ArtKeys.Background("p_" + place)).ToString().ToLowerInvariant());
+        }
     }
 
     [Fact]
