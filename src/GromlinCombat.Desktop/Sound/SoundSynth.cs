@@ -121,8 +121,11 @@ public static class SoundSynth
         }
         else if (n.Contains("merge") || n.Contains("fuse"))
         {
-            b = Buffer(0.55f);
-            Tone(b, 0, 0.3f, Midi(60), Midi(84), 0.5f, 2); Tone(b, 0.2f, 0.3f, Midi(88), Midi(91), 0.35f, 0); Noise(b, 0, 0.2f, 0.25f, 0.3f, h);
+            // a rising sweep, a pop as the two become one, and two chimes
+            b = Buffer(0.6f);
+            Tone(b, 0, 0.22f, Midi(60), Midi(84), 0.45f, 2); Noise(b, 0, 0.2f, 0.2f, 0.3f, h);
+            Tone(b, 0.2f, 0.08f, 900, 300, 0.6f, 0, 0.002f);
+            Tone(b, 0.24f, 0.3f, Midi(88), Midi(88), 0.3f, 0); Tone(b, 0.32f, 0.28f, Midi(95), Midi(95), 0.25f, 0);
         }
         else if (n.Contains("attack") || n.Contains("hit") || n.Contains("punch"))
         {
@@ -200,20 +203,33 @@ public static class SoundSynth
         return b;
     }
 
+    /// <summary>
+    /// A short brass-like fanfare: a snare roll, three quick notes up and a held chord with a cymbal
+    /// wash; the mini-boss one is shorter and ends a step lower, the world's end rises the full octave.
+    /// </summary>
     private static float[] Fanfare(string key, bool mini)
     {
-        var b = Buffer(mini ? 2.2f : 3.2f);
+        var b = Buffer(mini ? 2.2f : 3.4f);
+        uint h = Hash(key);
         int root = 67;
-        int[] steps = mini ? [0, 4, 7, 12] : [0, 0, 4, 7, 12, 16];
+        float roll = mini ? 0.2f : 0.36f;
+        for (float t = 0; t < roll; t += 0.045f) Noise(b, t, 0.05f, 0.12f + 0.25f * t / roll, 0.5f, h + (uint)(t * 1000));
+        int[] steps = mini ? [0, 4, 7] : [0, 4, 7, 0, 4, 7];
+        float at = roll;
         for (int i = 0; i < steps.Length; i++)
         {
-            float t = i * 0.16f;
-            Tone(b, t, 0.35f, Midi(root + steps[i]), Midi(root + steps[i]), 0.35f, 2, 0.01f);
+            int note = root + steps[i] + (!mini && i >= 3 ? 5 : 0);
+            Tone(b, at, 0.2f, Midi(note), Midi(note), 0.3f, 2, 0.01f);
+            Tone(b, at, 0.2f, Midi(note + 12), Midi(note + 12), 0.12f, 1, 0.01f);
+            at += mini ? 0.14f : 0.12f;
         }
-        float end = steps.Length * 0.16f;
+        int top = mini ? root + 7 : root + 12;
+        Tone(b, at, 0.25f, 130, 45, 0.6f, 0);
+        float hold = b.Length / (float)SampleRate - at - 0.05f;
         foreach (int s in new[] { 0, 4, 7, 12 })
-            Tone(b, end, b.Length / (float)SampleRate - end - 0.05f, Midi(root + s), Midi(root + s), 0.2f, 3, 0.02f, 5f);
-        Noise(b, end, 0.6f, 0.15f, 0.9f, Hash(key));
+            Tone(b, at, hold, Midi(top - 12 + s), Midi(top - 12 + s), 0.18f, 2, 0.02f, 5f);
+        Tone(b, at, hold, Midi(top + 12), Midi(top + 12), 0.12f, 3, 0.02f, 6f);
+        Noise(b, at, 1.2f, 0.22f, 0.95f, h);
         return b;
     }
 
