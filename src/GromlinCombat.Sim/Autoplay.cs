@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GromlinCombat.Composition;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Core;

@@ -6,19 +6,9 @@ namespace GromlinCombat.Sim;
 /// <summary>Finds the repository's content folder and loads the game's configuration from it.</summary>
 public static class ContentFolder
 {
-    /// <summary>The first "content" folder holding the game file, looking upwards from the working folder and from the program.</summary>
-    public static string? Find()
-    {
-        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, ContentLoader.GameFile))) return candidate;
-            }
-        }
-        return null;
-    }
+    /// <summary>The content folder given, else the one the window would find.</summary>
+    public static string? Find(string? given = null) =>
+        ContentFinder.Find(given, AppContext.BaseDirectory, Directory.GetCurrentDirectory(), File.Exists);
 
     public static ContentLoadResult Load(string folder) =>
         ContentLoader.Load(name =>

@@ -8,10 +8,12 @@ if (options == null)
     return string.IsNullOrEmpty(error) ? 0 : 2;
 }
 
-var folder = options.ContentDir ?? ContentFolder.Find();
+var folder = ContentFolder.Find(options.ContentDir);
 if (folder == null)
 {
-    Console.Error.WriteLine("No content folder found (looked for content/game.json upwards from here); pass --content DIR.");
+    Console.Error.WriteLine(options.ContentDir != null
+        ? $"The content folder {options.ContentDir} does not hold game.json."
+        : "No content folder found (looked for content/game.json above the program and above here); pass --content DIR.");
     return 2;
 }
 var loaded = ContentFolder.Load(folder);

@@ -1,6 +1,6 @@
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Desktop.Art;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Desktop.Art;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.Composition;
 using GromlinCombat.Content;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
@@ -11,9 +12,8 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
-using GromlinCombat.Shell;
 using GromlinCombat.Sim;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 using Raylib_cs;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
+using GromlinCombat.Composition;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
-using GromlinCombat.Shell;
 using GromlinCombat.Sim;
 using GromlinCombat.View.Canvas;
 

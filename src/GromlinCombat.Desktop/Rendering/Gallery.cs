@@ -1,7 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;

@@ -6,7 +6,7 @@ using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Rendering;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 using Raylib_cs;
 using Image = GromlinCombat.Engine.UI.Image;

@@ -1,7 +1,7 @@
 using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 using Raylib_cs;
 using RSound = Raylib_cs.Sound;
 

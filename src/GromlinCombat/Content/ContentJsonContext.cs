@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Content;
 
@@ -9,7 +10,7 @@ namespace GromlinCombat.Content;
     RespectNullableAnnotations = true,
     AllowDuplicateProperties = false,
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
-[JsonSerializable(typeof(GameFileContent))]
+[JsonSerializable(typeof(GameDefinitions))]
 [JsonSerializable(typeof(CreaturesFileContent))]
 [JsonSerializable(typeof(WorldsFileContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext

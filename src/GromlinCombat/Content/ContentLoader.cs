@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Content;
 
@@ -16,17 +17,31 @@ public static class ContentLoader
     /// <param name="readFile">Returns a content file's text by name, or null when it is missing.</param>
     public static ContentLoadResult Load(Func<string, string?> readFile)
     {
-        if (!TryRead(readFile, GameFile, ContentJsonContext.Default.GameFileContent, out var game, out var error)
+        if (!TryRead(readFile, GameFile, ContentJsonContext.Default.GameDefinitions, out var game, out var error, FieldOfAnotherFile)
             || !TryRead(readFile, CreaturesFile, ContentJsonContext.Default.CreaturesFileContent, out var creatures, out error)
             || !TryRead(readFile, WorldsFile, ContentJsonContext.Default.WorldsFileContent, out var worlds, out error))
             return ContentLoadResult.Fail(error);
 
-        var defs = game.ToDefinitions(creatures.CreatureDefinitions, worlds.WorldDefinitions);
+        var defs = game with { CreatureDefinitions = creatures.CreatureDefinitions, WorldDefinitions = worlds.WorldDefinitions };
         var problem = ContentValidator.Validate(defs);
         return problem == null ? ContentLoadResult.Ok(defs) : ContentLoadResult.Fail(problem);
     }
 
-    private static bool TryRead<T>(Func<string, string?> readFile, string name, JsonTypeInfo<T> info, out T value, out string error)
+    /// <summary>The root configuration's fields that live in their own files; game.json may not name them.</summary>
+    private static readonly string[] OwnFileFields = [nameof(GameDefinitions.CreatureDefinitions), nameof(GameDefinitions.WorldDefinitions)];
+
+    /// <summary>The serializer skips fields marked as ignored without a word; name them as unknown, as any other stray field.</summary>
+    private static string? FieldOfAnotherFile(string gameText)
+    {
+        using var doc = JsonDocument.Parse(gameText, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var p in doc.RootElement.EnumerateObject())
+            if (Array.IndexOf(OwnFileFields, p.Name) >= 0) return $"{GameFile}: field {p.Name}: unknown field";
+        return null;
+    }
+
+    /// <param name="check">Looks once more at a file that read well; returns the problem, or null.</param>
+    private static bool TryRead<T>(Func<string, string?> readFile, string name, JsonTypeInfo<T> info, out T value, out string error,
+        Func<string, string?>? check = null)
         where T : class
     {
         value = null!;
@@ -52,6 +67,11 @@ public static class ContentLoader
             if (result == null)
             {
                 error = $"{name}: the file holds no content (expected a JSON object)";
+                return false;
+            }
+            if (check?.Invoke(text) is { } problem)
+            {
+                error = problem;
                 return false;
             }
             value = result;

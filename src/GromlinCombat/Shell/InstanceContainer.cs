@@ -7,8 +7,12 @@ namespace GromlinCombat.Shell;
 public sealed class InstanceContainer
 {
     private readonly Dictionary<Type, object> _container = new();
+    private readonly List<Type> _bindingOrder = new();
 
     public IReadOnlyDictionary<Type, object> Container => _container;
+
+    /// <summary>The bound types, in the order they were bound.</summary>
+    public IReadOnlyList<Type> BindingOrder => _bindingOrder;
 
     public void Bind<T>(T o) where T : class => Bind(typeof(T), o);
 
@@ -20,6 +24,7 @@ public sealed class InstanceContainer
         if (!type.IsInstanceOfType(o))
             throw new ContainerException($"InstanceContainer::Bind -- {o.GetType().Name} is not a {type.Name}");
         _container.Add(type, o);
+        _bindingOrder.Add(type);
         if (o is AbstractController c) c.AttachContainer(this);
     }
 

@@ -1,6 +1,5 @@
 // The event bus. One listener list per event; Notify raises it synchronously.
 using GromlinCombat.Model;
-using GromlinCombat.View.World;
 
 namespace GromlinCombat.Shell;
 
@@ -88,18 +87,18 @@ public sealed class NotificationService : AbstractController
     }
     public int OnArenaTapListenerCount => _onArenaTap.Count;
 
-    private readonly ListenerList<Action<LootComponent>> _onLootTap = new();
-    public event Action<LootComponent> OnLootTap { add => _onLootTap.Add(value); remove => _onLootTap.Remove(value); }
-    public void NotifyLootTap(LootComponent loot)
+    private readonly ListenerList<Action<ILoot>> _onLootTap = new();
+    public event Action<ILoot> OnLootTap { add => _onLootTap.Add(value); remove => _onLootTap.Remove(value); }
+    public void NotifyLootTap(ILoot loot)
     {
         var listeners = _onLootTap.Snapshot;
         for (int i = 0; i < listeners.Length; i++) listeners[i](loot);
     }
     public int OnLootTapListenerCount => _onLootTap.Count;
 
-    private readonly ListenerList<Action<LootComponent>> _onAutoLoot = new();
-    public event Action<LootComponent> OnAutoLoot { add => _onAutoLoot.Add(value); remove => _onAutoLoot.Remove(value); }
-    public void NotifyAutoLoot(LootComponent loot)
+    private readonly ListenerList<Action<ILoot>> _onAutoLoot = new();
+    public event Action<ILoot> OnAutoLoot { add => _onAutoLoot.Add(value); remove => _onAutoLoot.Remove(value); }
+    public void NotifyAutoLoot(ILoot loot)
     {
         var listeners = _onAutoLoot.Snapshot;
         for (int i = 0; i < listeners.Length; i++) listeners[i](loot);

@@ -74,7 +74,7 @@ public sealed class ArenaTestGame
     /// <summary>A grid creature's attack on the enemy from slot 0 with the given damage.</summary>
     public void GridAttack(int damage)
     {
-        var slot = GromlinCombat.Scene.SceneLayout.SlotPosition(0);
+        var slot = GromlinCombat.View.SceneLayout.SlotPosition(0);
         Bus.NotifyGridCreatureAttack(new Vec2(slot.X, slot.Y), new Creature { Id = 0, Damage = damage, HitPoints = 1, MaxHitPoints = 1, AttackCooldownInSeconds = 1f }, 0);
     }
 

@@ -17,29 +17,16 @@ public static class EconomyTestDefinitions
                 for (int i = 0; i < worlds.Count; i++) worlds[i] = WithPriceCurve(worlds[i], priceCurve);
             editWorlds?.Invoke(worlds);
         });
-        return new GameDefinitions
+        return d with
         {
-            EnableLogin = d.EnableLogin,
-            CombatFailTimeConditionInSeconds = d.CombatFailTimeConditionInSeconds,
-            TapDamageMultiplier = d.TapDamageMultiplier,
-            FaintTimeInSeconds = d.FaintTimeInSeconds,
             TutorialPanelCloseBlockTimeInSeconds = panelBlock ?? d.TutorialPanelCloseBlockTimeInSeconds,
-            RetryTimeToActivate = d.RetryTimeToActivate,
-            BossVictoryBgm = d.BossVictoryBgm,
-            MiniBossVictoryBgm = d.MiniBossVictoryBgm,
-            VictoryBgmLoop = d.VictoryBgmLoop,
             EconomyDefinitions = new EconomyDefinitions
             {
                 StartCurrency = startCurrency ?? d.EconomyDefinitions.StartCurrency,
                 PassiveGenerationTimeInSeconds = d.EconomyDefinitions.PassiveGenerationTimeInSeconds,
             },
             UpgradeDefinitions = upgrades ?? d.UpgradeDefinitions,
-            BoostDefinitions = d.BoostDefinitions,
-            SoundEffectDefinitions = d.SoundEffectDefinitions,
-            WorldDefinitions = d.WorldDefinitions,
             CreatureDefinitions = creatures ?? d.CreatureDefinitions,
-            MovableDefinitions = d.MovableDefinitions,
-            LootDefinitions = d.LootDefinitions,
         };
     }
 
@@ -62,18 +49,18 @@ public static class EconomyTestDefinitions
 
     public static UpgradeDefinitions Upgrade(UpgradeType type, float baseValue = 1f, float incremental = 0.1f, int baseCost = 100,
         int incrementalCost = 50, int multiplicativeCost = 1, bool hasMaxLevel = false, int maxLevel = 100) => new()
-    {
-        UpgradeType = type,
-        UpgradeName = type.ToString(),
-        UpgradeDescription = "+{0}",
-        BaseValue = baseValue,
-        IncrementalValue = incremental,
-        HasMaxLevel = hasMaxLevel,
-        MaxLevel = maxLevel,
-        BaseCost = baseCost,
-        IncrementalCost = incrementalCost,
-        MultiplicativeCost = multiplicativeCost,
-    };
+        {
+            UpgradeType = type,
+            UpgradeName = type.ToString(),
+            UpgradeDescription = "+{0}",
+            BaseValue = baseValue,
+            IncrementalValue = incremental,
+            HasMaxLevel = hasMaxLevel,
+            MaxLevel = maxLevel,
+            BaseCost = baseCost,
+            IncrementalCost = incrementalCost,
+            MultiplicativeCost = multiplicativeCost,
+        };
 
     /// <summary>All three upgrades, with the given one replaced.</summary>
     public static UpgradeDefinitions[] Upgrades(UpgradeDefinitions? replace = null)

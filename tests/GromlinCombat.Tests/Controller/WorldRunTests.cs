@@ -4,9 +4,9 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Tests.Controller;

@@ -2,8 +2,8 @@ using GromlinCombat.Content;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Desktop;
 

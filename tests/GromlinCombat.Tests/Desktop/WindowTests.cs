@@ -1,4 +1,4 @@
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Desktop;
 
@@ -26,7 +26,7 @@ public sealed class WindowTests
             var c = Path.Combine(d.FullName, "content");
             if (File.Exists(Path.Combine(c, "game.json")) && File.Exists(Path.Combine(d.FullName, "GromlinCombat.sln"))) return c;
         }
-        return ContentFixture.Write(Path.Combine(_dir, "content"));
+        return TestContentFolder.Write(Path.Combine(_dir, "content"));
     }
 
     /// <summary>Screenshots land in GROMLIN_SHOTS (if set) so they can be looked at, else beside the test's data.</summary>
@@ -91,7 +91,7 @@ public sealed class WindowTests
     [WindowFact]
     public void A_broken_content_file_is_reported_in_words_not_a_stack_trace()
     {
-        var content = ContentFixture.Write(Path.Combine(_dir, "content"));
+        var content = TestContentFolder.Write(Path.Combine(_dir, "content"));
         File.WriteAllText(Path.Combine(content, "worlds.json"), "{\"WorldDefinitions\": 5}");
         var shot = ShotPath(_dir, "broken-content.png");
         var run = _env.Run("--content", content, "--data-dir", Path.Combine(_dir, "data"), "--frames", "3", "--screenshot", shot);

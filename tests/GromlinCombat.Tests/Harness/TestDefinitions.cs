@@ -8,20 +8,20 @@ public static class TestDefinitions
 {
     public static CreatureDefinitions Creature(string name, int hp, int damage, float cooldown, ulong reward = 10, int perSecond = 1,
         EnemyType type = EnemyType.Normal, AbilityDefinitions? ability = null, int lootMin = 1, int lootMax = 3) => new()
-    {
-        Name = name,
-        Type = type,
-        MaxHitPoints = hp,
-        Damage = damage,
-        AttackCooldownInSeconds = cooldown,
-        CurrencyRewardOnDefeat = reward,
-        CurrencyRewardPerSecond = perSecond,
-        NumberOfLootRewardRange = new IntPair { X = lootMin, Y = lootMax },
-        AbilityDefinitions = ability,
-        AnimatorOverrideController = name.ToLowerInvariant(),
-        DiscoverySprite = name.ToLowerInvariant(),
-        PortraitSprite = type is EnemyType.Boss or EnemyType.MiniBoss ? name.ToLowerInvariant() : null,
-    };
+        {
+            Name = name,
+            Type = type,
+            MaxHitPoints = hp,
+            Damage = damage,
+            AttackCooldownInSeconds = cooldown,
+            CurrencyRewardOnDefeat = reward,
+            CurrencyRewardPerSecond = perSecond,
+            NumberOfLootRewardRange = new IntPair { X = lootMin, Y = lootMax },
+            AbilityDefinitions = ability,
+            AnimatorOverrideController = name.ToLowerInvariant(),
+            DiscoverySprite = name.ToLowerInvariant(),
+            PortraitSprite = type is EnemyType.Boss or EnemyType.MiniBoss ? name.ToLowerInvariant() : null,
+        };
 
     public static GameDefinitions Small(Action<List<WorldDefinitions>>? editWorlds = null)
     {

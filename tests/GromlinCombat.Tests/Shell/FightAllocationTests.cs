@@ -3,9 +3,9 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 using static GromlinCombat.Tests.Controller.ArenaTestGame;
 

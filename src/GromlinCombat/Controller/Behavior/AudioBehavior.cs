@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
@@ -5,8 +6,8 @@ using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Behavior;
@@ -88,7 +89,7 @@ public sealed class AudioBehavior : AbstractController
             PlayOnChannel(channels[i], _soundEffectClips[_queue.Dequeue()]);
             return;
         }
-        _engine.Log.Warning(string.Format("AudioBehavior::OnUpdate -- SFX Queue is full, {0}", _queue.Count));
+        _engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "AudioBehavior::OnUpdate -- SFX Queue is full, {0}", _queue.Count));
     }
 
     // ---- Operations for other controllers ----
@@ -96,7 +97,7 @@ public sealed class AudioBehavior : AbstractController
     public void PlaySfx(SfxType type)
     {
         if (_soundEffectClips.ContainsKey(type)) _queue.Enqueue(type);
-        else _engine.Log.Warning(string.Format("No sfx for {0} found", type));
+        else _engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "No sfx for {0} found", type));
     }
 
     public void PlayAbilitySfx(AbilityDefinitions? definitions)
@@ -104,7 +105,7 @@ public sealed class AudioBehavior : AbstractController
         var clip = _soundBank.Get(definitions?.AbilityAudioClip);
         if (clip == null)
         {
-            _engine.Log.Error(string.Format("AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions?.Type ?? AbilityType.Unknown));
+            _engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "AudioBehavior::PlayAbilitySfx - clip not found for {0}, ignoring call", definitions?.Type ?? AbilityType.Unknown));
             return;
         }
         _view.AbilityAudioSource.PlayOneShot(clip);
@@ -115,7 +116,7 @@ public sealed class AudioBehavior : AbstractController
         var clip = _soundBank.Get(definitions.TauntAudioClip);
         if (clip == null)
         {
-            _engine.Log.Error(string.Format("AudioBehavior::PlayTauntSfx - clip not found for {0}, ignoring call", RuntimeHelpers.GetHashCode(definitions)));
+            _engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "AudioBehavior::PlayTauntSfx - clip not found for {0}, ignoring call", RuntimeHelpers.GetHashCode(definitions)));
             return;
         }
         _view.TauntAudioSource.PlayOneShot(clip);

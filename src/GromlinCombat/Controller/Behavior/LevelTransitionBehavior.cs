@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
@@ -52,7 +53,7 @@ public sealed class LevelTransitionBehavior : AbstractController
     {
         if (worldLevel < 0 || worldLevel >= _view.WorldPortalList.Length)
         {
-            _engine.Log.Error("LevelTransitionBehavior::SelectPortal -- world " + worldLevel.ToString() + " is out of range of WorldPortalList");
+            _engine.Log.Error("LevelTransitionBehavior::SelectPortal -- world " + worldLevel.ToString(CultureInfo.InvariantCulture) + " is out of range of WorldPortalList");
             return;
         }
         _view.Portal.LocalScale = Vector3.One;

@@ -8,8 +8,8 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 using GromlinCombat.View.World;
 
@@ -215,7 +215,7 @@ public sealed class LootingBehavior : AbstractController
         return null;
     }
 
-    private void HandleLootTap(LootComponent loot)
+    private void HandleLootTap(ILoot loot)
     {
         if (!loot.Owner.ActiveSelf) return;
         loot.Owner.SetActive(false);
@@ -224,7 +224,7 @@ public sealed class LootingBehavior : AbstractController
         if (loot.LootType == LootType.Coin) HandleCoinTap(loot, position);
     }
 
-    private void HandleCoinTap(LootComponent loot, Vector3 position)
+    private void HandleCoinTap(ILoot loot, Vector3 position)
     {
         var pivot = GoldCounterPoint();
         var item = _view.mmfCoinFloatingText.FloatingText;

@@ -2,10 +2,9 @@ using System.Globalization;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
-using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Presenter;
 
@@ -56,7 +55,7 @@ public sealed class CreatureLevelUpPresenter : AbstractController
 
     private bool HasNextWorld() => _currentWorldId + 1 < _gameDefinitions.WorldDefinitions.Length;
 
-    public void HandleLoot(LootComponent loot)
+    public void HandleLoot(ILoot loot)
     {
         if (loot.LootType != LootType.BaseBuyCreatureUpgrade || !HasNextWorld()) return;
         var worlds = _gameDefinitions.WorldDefinitions;

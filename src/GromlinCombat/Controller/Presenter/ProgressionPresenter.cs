@@ -4,8 +4,8 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -28,6 +28,7 @@ public sealed class ProgressionPresenter : AbstractController
     private int _worldLevel;
     private float _retryActiveTimer = float.NaN;
     private string _retryText = "Retry";
+    private EnemyType _retriedType = EnemyType.MiniBoss;
     private int _shownRetrySeconds = -1;
 
     public float RetryActiveTimer => _retryActiveTimer;
@@ -143,6 +144,7 @@ public sealed class ProgressionPresenter : AbstractController
         _retryActiveTimer = _gameDefinitions.RetryTimeToActivate;
         _shownRetrySeconds = -1;
         _retryView.mmfOpen.Play();
+        _retriedType = type;
         if (type == EnemyType.Boss) _retryText = "Retry Boss";
         else if (type == EnemyType.MiniBoss) _retryText = "Retry Mini Boss";
     }
@@ -156,7 +158,8 @@ public sealed class ProgressionPresenter : AbstractController
     public void NotifyRetryButtonClicked()
     {
         _notificationService.NotifyLevelRetry();
-        _gameBiLogsService.Action(_view.bossTitle.ActiveSelf ? "Retry Boss" : "Retry Mini Boss");
+        // The arena already fights the entry before the lost one, so the title would name the wrong fight.
+        _gameBiLogsService.Action(_retriedType == EnemyType.Boss ? "Retry Boss" : "Retry Mini Boss");
     }
 
     // Once faded out, the hidden button stays invisible.

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
@@ -5,8 +6,8 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -97,6 +98,8 @@ public sealed class TutorialPresenter : AbstractController
         _view.miniBossAbility.closeButton.AddListener(MiniBossAbilityClose);
         _view.boss.closeButton.AddListener(BossClose);
         _notificationService.OnLevelFail += OnLevelFail;
+        _notificationService.OnLevelRetry += OnLevelRetry;
+        _notificationService.OnLevelRetryReady += OnLevelRetryReady;
         _view.retryWarning1.closeButton.AddListener(RetryWarning1Close);
         _view.retryWarning2.closeButton.AddListener(RetryWarning2Close);
         for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed += _hideOnCloseCompleted[i];
@@ -116,6 +119,8 @@ public sealed class TutorialPresenter : AbstractController
         _view.miniBossAbility.closeButton.RemoveListener(MiniBossAbilityClose);
         _view.boss.closeButton.RemoveListener(BossClose);
         _notificationService.OnLevelFail -= OnLevelFail;
+        _notificationService.OnLevelRetry -= OnLevelRetry;
+        _notificationService.OnLevelRetryReady -= OnLevelRetryReady;
         _view.retryWarning1.closeButton.RemoveListener(RetryWarning1Close);
         _view.retryWarning2.closeButton.RemoveListener(RetryWarning2Close);
         for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed -= _hideOnCloseCompleted[i];
@@ -169,7 +174,7 @@ public sealed class TutorialPresenter : AbstractController
             case TutorialStep.UpgradesUnlock: OpenStep(_view.upgradesUnlock, true); break;
             case TutorialStep.Close: CloseStep(_view.upgradesHelp, true); break;
             default:
-                _engine.Log.Error(string.Format("TutorialPresenter::OnStepUpdate -- step {0} is out of range", (int)step));
+                _engine.Log.Error(string.Format(CultureInfo.InvariantCulture, "TutorialPresenter::OnStepUpdate -- step {0} is out of range", (int)step));
                 break;
         }
     }
@@ -260,6 +265,11 @@ public sealed class TutorialPresenter : AbstractController
     }
 
     // ---- Retry help ----
+
+    // The retry panels open on the failure itself; the retry and its countdown need nothing more.
+    private void OnLevelRetry() { }
+
+    private void OnLevelRetryReady() { }
 
     private void OnLevelFail()
     {

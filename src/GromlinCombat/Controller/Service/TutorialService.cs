@@ -1,3 +1,4 @@
+using System.Globalization;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Engine;
@@ -77,6 +78,8 @@ public sealed class TutorialService : AbstractController
         _notificationService.OnUpgradeSuccess += HandleOnUpgradeSuccess;
         _notificationService.OnUpgradesButtonClicked += HandleOnUpgradesButtonClicked;
         _notificationService.OnUpgradesUnlockPanelClose += HandleOnUpgradesUnlockPanelClose;
+        _notificationService.OnEnemyAbilityUsed += OnEnemyAbilityUsed;
+        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
     }
 
     public override void UnsubscribeEvents()
@@ -93,6 +96,8 @@ public sealed class TutorialService : AbstractController
         _notificationService.OnUpgradeSuccess -= HandleOnUpgradeSuccess;
         _notificationService.OnUpgradesButtonClicked -= HandleOnUpgradesButtonClicked;
         _notificationService.OnUpgradesUnlockPanelClose -= HandleOnUpgradesUnlockPanelClose;
+        _notificationService.OnEnemyAbilityUsed -= OnEnemyAbilityUsed;
+        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
     }
 
     public override void LoadGameState(GameState gameState)
@@ -101,13 +106,13 @@ public sealed class TutorialService : AbstractController
         {
             _currentStep = TutorialStep.Welcome;
             _showRetry = true;
-            _engine.Log.Info(string.Format("TutorialService.LoadGameState->New[{0}]", _currentStep));
+            _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.LoadGameState->New[{0}]", _currentStep));
             return;
         }
         var saved = gameState.TutorialGameState ?? new TutorialGameState();
         _currentStep = saved.Step;
         _showRetry = saved.ShowRetry;
-        _engine.Log.Info(string.Format("TutorialService.LoadGameState[{0}]", _currentStep));
+        _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.LoadGameState[{0}]", _currentStep));
     }
 
     public override void SaveGameState(GameState gameState)
@@ -252,7 +257,7 @@ public sealed class TutorialService : AbstractController
         _currentStep = step;
         var listeners = _onStepUpdate.Snapshot;
         for (int i = 0; i < listeners.Length; i++) listeners[i](step);
-        _engine.Log.Info(string.Format("TutorialService.ChangeStep[{0}]", _currentStep));
+        _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.ChangeStep[{0}]", _currentStep));
         IgnorePanelClose();
     }
 
@@ -283,6 +288,11 @@ public sealed class TutorialService : AbstractController
         if (_currentStep == TutorialStep.TapEnemy) ChangeStep(TutorialStep.WaitTapEnemyEnd);
         else if (_currentStep == TutorialStep.TapChest) ChangeStep(TutorialStep.WaitBoostUnlock);
     }
+
+    // No step waits on an ability or a new world; the listeners keep their place in the event order.
+    private void OnEnemyAbilityUsed(Ability ability) { }
+
+    private void HandleOnWorldLevelProgressed(LevelProgression levelProgression) { }
 
     private void OnEnemyStateChanged(Creature creature)
     {

@@ -1,7 +1,13 @@
+using System.Text.Json.Serialization;
+
 namespace GromlinCombat.Model.Definition;
 
-/// <summary>The root configuration asset. Read-only once loaded.</summary>
-public sealed class GameDefinitions
+/// <summary>
+/// The root configuration asset, read as it stands from game.json; the creature chain and the
+/// worlds come from their own files. Read-only once loaded. A field marked required must be in
+/// the file; the code's defaults serve configurations built in code.
+/// </summary>
+public sealed record GameDefinitions
 {
     public bool EnableLogin { get; init; } = true;
     public required float CombatFailTimeConditionInSeconds { get; init; }
@@ -9,15 +15,20 @@ public sealed class GameDefinitions
     public required float FaintTimeInSeconds { get; init; }
     public required float TutorialPanelCloseBlockTimeInSeconds { get; init; }
     public required float RetryTimeToActivate { get; init; }
-    public string? BossVictoryBgm { get; init; }
-    public string? MiniBossVictoryBgm { get; init; }
-    public string? VictoryBgmLoop { get; init; }
+    [JsonRequired] public string BossVictoryBgm { get; init; } = "";
+    [JsonRequired] public string MiniBossVictoryBgm { get; init; } = "";
+    [JsonRequired] public string VictoryBgmLoop { get; init; } = "";
     public required EconomyDefinitions EconomyDefinitions { get; init; }
-    public UpgradeDefinitions[] UpgradeDefinitions { get; init; } = [];
-    public BoostDefinitions[] BoostDefinitions { get; init; } = [];
-    public SoundEffectDefinitions[] SoundEffectDefinitions { get; init; } = [];
-    public WorldDefinitions[] WorldDefinitions { get; init; } = [];
-    public CreatureDefinitions[] CreatureDefinitions { get; init; } = [];
-    public MovableDefinitions[] MovableDefinitions { get; init; } = [];
-    public LootDefinitions[] LootDefinitions { get; init; } = [];
+    [JsonRequired] public UpgradeDefinitions[] UpgradeDefinitions { get; init; } = [];
+    [JsonRequired] public BoostDefinitions[] BoostDefinitions { get; init; } = [];
+    [JsonRequired] public SoundEffectDefinitions[] SoundEffectDefinitions { get; init; } = [];
+
+    /// <summary>From worlds.json; game.json may not hold it.</summary>
+    [JsonIgnore] public WorldDefinitions[] WorldDefinitions { get; init; } = [];
+
+    /// <summary>From creatures.json; game.json may not hold it.</summary>
+    [JsonIgnore] public CreatureDefinitions[] CreatureDefinitions { get; init; } = [];
+
+    [JsonRequired] public MovableDefinitions[] MovableDefinitions { get; init; } = [];
+    [JsonRequired] public LootDefinitions[] LootDefinitions { get; init; } = [];
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Engine.Rendering;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Shell;

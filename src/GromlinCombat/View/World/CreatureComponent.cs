@@ -5,7 +5,6 @@ using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model.Helpers;
-using GromlinCombat.Scene;
 
 namespace GromlinCombat.View.World;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using GromlinCombat.Engine.Physics;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.View.World;
 
 /// <summary>One loot object lying in the arena; free while hidden.</summary>
-public sealed class LootComponent : Component
+public sealed class LootComponent : Component, ILoot
 {
     public Collider2D? Collider { get; set; }
     public LootType LootType { get; set; }

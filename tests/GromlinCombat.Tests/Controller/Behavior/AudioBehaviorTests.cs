@@ -13,15 +13,7 @@ public class AudioBehaviorTests
     private static GameDefinitions WithSounds(SoundEffectDefinitions[] sounds)
     {
         var d = TestDefinitions.Small();
-        return new GameDefinitions
-        {
-            CombatFailTimeConditionInSeconds = d.CombatFailTimeConditionInSeconds, TapDamageMultiplier = d.TapDamageMultiplier,
-            FaintTimeInSeconds = d.FaintTimeInSeconds, TutorialPanelCloseBlockTimeInSeconds = d.TutorialPanelCloseBlockTimeInSeconds,
-            RetryTimeToActivate = d.RetryTimeToActivate, BossVictoryBgm = d.BossVictoryBgm, MiniBossVictoryBgm = d.MiniBossVictoryBgm,
-            VictoryBgmLoop = d.VictoryBgmLoop, EconomyDefinitions = d.EconomyDefinitions, UpgradeDefinitions = d.UpgradeDefinitions,
-            BoostDefinitions = d.BoostDefinitions, SoundEffectDefinitions = sounds, WorldDefinitions = d.WorldDefinitions,
-            CreatureDefinitions = d.CreatureDefinitions, MovableDefinitions = d.MovableDefinitions, LootDefinitions = d.LootDefinitions,
-        };
+        return d with { SoundEffectDefinitions = sounds };
     }
 
     private static SoundEffectDefinitions Sfx(SfxType type, float min = 1f, float max = 1f) =>

@@ -3,7 +3,7 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Engine.Physics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
@@ -16,7 +16,7 @@ public class DragAndDropBehaviorTests
         public readonly List<int> Starts = new();
         public readonly List<int> GridTaps = new();
         public readonly List<Vec2> ArenaTaps = new();
-        public readonly List<LootComponent> LootTaps = new();
+        public readonly List<ILoot> LootTaps = new();
 
         public Recorder(GridTestGame g)
         {

@@ -1,6 +1,6 @@
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Behavior;

@@ -1,7 +1,7 @@
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
-using GromlinCombat.Tests.Harness;
 using GromlinCombat.Tests.Controller;
+using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
 

@@ -1,9 +1,9 @@
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Behavior;

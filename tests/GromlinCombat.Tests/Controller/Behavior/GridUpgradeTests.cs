@@ -14,26 +14,7 @@ public class GridUpgradeTests
         var d = TestDefinitions.Small();
         var chain = new CreatureDefinitions[d.CreatureDefinitions.Length];
         for (int i = 0; i < chain.Length; i++) chain[i] = edit(i, d.CreatureDefinitions[i]);
-        return new GameDefinitions
-        {
-            EnableLogin = d.EnableLogin,
-            CombatFailTimeConditionInSeconds = d.CombatFailTimeConditionInSeconds,
-            TapDamageMultiplier = d.TapDamageMultiplier,
-            FaintTimeInSeconds = d.FaintTimeInSeconds,
-            TutorialPanelCloseBlockTimeInSeconds = d.TutorialPanelCloseBlockTimeInSeconds,
-            RetryTimeToActivate = d.RetryTimeToActivate,
-            BossVictoryBgm = d.BossVictoryBgm,
-            MiniBossVictoryBgm = d.MiniBossVictoryBgm,
-            VictoryBgmLoop = d.VictoryBgmLoop,
-            EconomyDefinitions = d.EconomyDefinitions,
-            UpgradeDefinitions = d.UpgradeDefinitions,
-            BoostDefinitions = d.BoostDefinitions,
-            SoundEffectDefinitions = d.SoundEffectDefinitions,
-            WorldDefinitions = d.WorldDefinitions,
-            CreatureDefinitions = chain,
-            MovableDefinitions = d.MovableDefinitions,
-            LootDefinitions = d.LootDefinitions,
-        };
+        return d with { CreatureDefinitions = chain };
     }
 
     /// <summary>Plays a first game into the given world, then reopens it with the upgrade levels written into its save.</summary>

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Text.Json;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Desktop;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
 
@@ -43,7 +43,7 @@ public sealed class GridWindowTests
         var dir = Path.Combine(Path.GetTempPath(), "gromlin-grid-" + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(dir, "data");
         Directory.CreateDirectory(data);
-        var content = ContentFixture.Write(Path.Combine(dir, "content"));
+        var content = TestContentFolder.Write(Path.Combine(dir, "content"));
         var prefs = new Dictionary<string, string> { [GameStatePersister.SaveVersion] = GameStatePersister.Serialize(BoardState()) };
         File.WriteAllText(Path.Combine(data, "prefs.json"), JsonSerializer.Serialize(prefs));
 

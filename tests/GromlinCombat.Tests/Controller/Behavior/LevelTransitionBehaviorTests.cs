@@ -1,7 +1,7 @@
+using GromlinCombat.Composition.Views;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Model;
-using GromlinCombat.Scene;
-using GromlinCombat.Scene.Views;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 using static GromlinCombat.Tests.Controller.ArenaTestGame;
 

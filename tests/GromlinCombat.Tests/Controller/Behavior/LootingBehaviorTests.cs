@@ -2,7 +2,7 @@ using System.Numerics;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
-using GromlinCombat.Scene;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 using static GromlinCombat.Tests.Controller.ArenaTestGame;
 
@@ -97,8 +97,8 @@ public class LootingBehaviorTests
 
     private static class LootingViewFactoryTime
     {
-        public static double Min => GromlinCombat.Scene.Views.LootingViewFactory.CoinAutoLootTime.X - 0.02;
-        public static double Max => GromlinCombat.Scene.Views.LootingViewFactory.CoinAutoLootTime.Y + 0.02;
+        public static double Min => GromlinCombat.Composition.Views.LootingViewFactory.CoinAutoLootTime.X - 0.02;
+        public static double Max => GromlinCombat.Composition.Views.LootingViewFactory.CoinAutoLootTime.Y + 0.02;
     }
 
     [Fact]

@@ -1,7 +1,7 @@
+using GromlinCombat.Composition.Views;
 using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Tweening;
-using GromlinCombat.Scene.Views;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Tests.Controller.Presenter;

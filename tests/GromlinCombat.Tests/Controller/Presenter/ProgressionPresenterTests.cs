@@ -107,7 +107,7 @@ public class ProgressionPresenterTests
     }
 
     [Fact]
-    public void Pressing_retry_raises_the_retry_and_reports_which_fight_is_retried()
+    public void Pressing_retry_raises_the_retry_and_reports_the_type_of_the_lost_fight()
     {
         var sink = new MemoryBiLogSink();
         var h = new GameHarness(hostBindings: c => c.Bind<IBiLogSink>(sink)).Start(closeTutorial: true);
@@ -117,24 +117,22 @@ public class ProgressionPresenterTests
         int retries = 0;
         bus.OnLevelRetry += () => retries++;
 
-        bus.NotifyNewEnemyReady(Enemy(EnemyType.Boss));
-        Assert.True(h.Resolve<UIProgressionView>().bossTitle.ActiveSelf);
-        presenter.ShowForceProgressionButton(EnemyType.Boss);
-        h.StepSeconds(6f);
-        Assert.True(h.Click(view.retryButton));
-        presenter.HideForceProgressionButton();
-        Assert.Equal(1, retries);
-
-        bus.NotifyNewEnemyReady(Enemy(EnemyType.Normal));
-        Assert.False(h.Resolve<UIProgressionView>().bossTitle.ActiveSelf);
-        presenter.ShowForceProgressionButton(EnemyType.MiniBoss);
-        h.StepSeconds(6f);
-        Assert.True(h.Click(view.retryButton));
-        Assert.Equal(2, retries);
+        // After a lost fight the arena falls back to the entry before it: the titles show that
+        // entry, not the one the button sends in again.
+        foreach (var (lost, fallback) in new[] { (EnemyType.Boss, EnemyType.MiniBoss), (EnemyType.Boss, EnemyType.Normal), (EnemyType.MiniBoss, EnemyType.Boss) })
+        {
+            presenter.ShowForceProgressionButton(lost);
+            bus.NotifyNewEnemyReady(Enemy(fallback));
+            h.StepSeconds(6f);
+            Assert.True(h.Click(view.retryButton));
+            presenter.HideForceProgressionButton();
+            h.StepSeconds(1f);
+        }
+        Assert.Equal(3, retries);
 
         var actions = sink.Lines.Select(l => JsonDocument.Parse(l).RootElement)
             .Where(e => e.GetProperty("event").GetString() == "Action").Select(e => e.GetProperty("ActionName").GetString()).ToList();
-        Assert.Equal(["Retry Boss", "Retry Mini Boss"], actions);
+        Assert.Equal(["Retry Boss", "Retry Boss", "Retry Mini Boss"], actions);
     }
 
     [Fact]

@@ -1,0 +1,53 @@
+using GromlinCombat.Composition.Views;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
+using GromlinCombat.View;
+
+namespace GromlinCombat.Composition;
+
+/// <summary>Builds the whole scene: every view with its objects, laid out for a portrait screen.</summary>
+public static class GameSceneBuilder
+{
+    public static BuiltScene Build(GameEngine engine, GameDefinitions definitions)
+    {
+        engine.MainCamera.OrthographicSize = SceneLayout.CameraOrthographicSize;
+        var ctx = new SceneContext(engine, definitions);
+        AbstractView[] views =
+        [
+            ArenaViewFactory.Build(ctx),
+            AudioViewFactory.Build(ctx),
+            BackgroundViewFactory.Build(ctx),
+            CamerasViewFactory.Build(ctx),
+            GridViewFactory.Build(ctx),
+            LevelTransitionViewFactory.Build(ctx),
+            LootingViewFactory.Build(ctx),
+            MoveToTargetViewFactory.Build(ctx),
+            UIBoostButtonViewFactory.Build(ctx),
+            UIBoostUnlockViewFactory.Build(ctx),
+            UIBossWarningViewFactory.Build(ctx),
+            UIBuyCreatureViewFactory.Build(ctx),
+            UICreatureDiscoveryViewFactory.Build(ctx),
+            UICreatureLevelUpViewFactory.Build(ctx),
+            UICurrencyViewFactory.Build(ctx),
+            UIDpsMeterViewFactory.Build(ctx),
+            UIEndLevelViewFactory.Build(ctx),
+            UiLoadingScreenViewFactory.Build(ctx),
+            UiOptionsButtonViewFactory.Build(ctx),
+            UiOptionsPanelViewFactory.Build(ctx),
+            UIProgressionRetryButtonViewFactory.Build(ctx),
+            UIProgressionViewFactory.Build(ctx),
+            UITutorialViewFactory.Build(ctx),
+            UIUpgradesButtonViewFactory.Build(ctx),
+            UIUpgradesPanelViewFactory.Build(ctx),
+            UIUpgradesUnlockViewFactory.Build(ctx),
+            UIVictoryFactory.Build(ctx),
+        ];
+        var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
+        engine.Canvas.Layout();
+        return new BuiltScene(views, loginHandler);
+    }
+}
+
+public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler);

@@ -1,0 +1,50 @@
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Model.Definition;
+
+namespace GromlinCombat.Composition;
+
+/// <summary>What a view factory needs to build its part of the scene.</summary>
+public sealed class SceneContext
+{
+    public SceneContext(GameEngine engine, GameDefinitions definitions)
+    {
+        Engine = engine;
+        Definitions = definitions;
+        World = engine.Scene.WorldRoot;
+        var canvas = engine.Scene.CanvasRoot;
+        HudTop = Anchored(canvas, "HudTop", AnchorPoint.Top);
+        HudBottom = Anchored(canvas, "HudBottom", AnchorPoint.Bottom);
+        HudCenter = Anchored(canvas, "HudCenter", AnchorPoint.Center);
+        Popups = Anchored(canvas, "Popups", AnchorPoint.Center);
+        Overlay = Anchored(canvas, "Overlay", AnchorPoint.Center);
+    }
+
+    public GameEngine Engine { get; }
+    public GameDefinitions Definitions { get; }
+
+    /// <summary>World root: arena, grid, flying objects and loot.</summary>
+    public SceneObject World { get; }
+
+    /// <summary>Canvas groups, drawn in this order: top bar, bottom bar, centre HUD, pop-ups, then the overlay (tutorial, loading cover).</summary>
+    public SceneObject HudTop { get; }
+    public SceneObject HudBottom { get; }
+    public SceneObject HudCenter { get; }
+    public SceneObject Popups { get; }
+    public SceneObject Overlay { get; }
+
+    private static SceneObject Anchored(SceneObject canvas, string name, AnchorPoint anchor)
+    {
+        var o = new SceneObject(name, canvas);
+        o.AddComponent(new CanvasAnchor { Anchor = anchor });
+        return o;
+    }
+
+    /// <summary>A new child object holding the view, under the given parent.</summary>
+    public T NewView<T>(SceneObject parent, string name) where T : Shell.AbstractView, new()
+    {
+        var o = new SceneObject(name, parent);
+        return o.AddComponent(new T());
+    }
+}

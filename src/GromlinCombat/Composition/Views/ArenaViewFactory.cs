@@ -1,0 +1,28 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.View;
+using GromlinCombat.View.World;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class ArenaViewFactory
+{
+    public static ArenaView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<ArenaView>(ctx.World, "Arena");
+        view.EnemyTileComponent = CreatureViewBuilder.BuildEnemyTile(ctx, view.Owner, SceneLayout.EnemyPosition);
+
+        var hand = new SceneObject("HandTap", view.Owner) { LocalPosition = SceneLayout.EnemyPosition + new Vector3(1.1f, -1.1f, 0f), SortOrder = 12 };
+        hand.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Hand, Size = new Vector2(1f, 1f) });
+        hand.SetActive(false);
+        view.HandTap = hand;
+
+        var tap = new SceneObject("TapVfx", view.Owner) { SortOrder = 11 };
+        view.TapEffect = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { AllowOverlap = true, Amount = 0.6f, Color = Color4.FromHex(0xFFFFFF) });
+
+        var explosion = new SceneObject("AbilityExplosion", view.Owner) { LocalPosition = SceneLayout.EnemyPosition, SortOrder = 11 };
+        view.AbilityExplosionEffect = explosion.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Amount = 1.6f, Style = "fire", Color = Color4.FromHex(0xFF7043) });
+        return view;
+    }
+}

@@ -1,0 +1,185 @@
+using System.Numerics;
+using GromlinCombat.Engine.Animation;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Physics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.View;
+using GromlinCombat.View.World;
+
+namespace GromlinCombat.Composition.Views;
+
+/// <summary>Builds a slot with its creature: body, bars, badge, effects and hit area. Shared by the grid and the arena.</summary>
+public static class CreatureViewBuilder
+{
+    public const string GrabbableLayer = "Grabbable";
+
+    /// <summary>Seconds the ability animation plays unless the creature's animation set says otherwise.</summary>
+    public const float AbilityStateLength = 0.8f;
+
+    public static readonly ColorGradient HealthGradient = new(
+        (0f, Color4.FromHex(0xE53935)),
+        (0.5f, Color4.FromHex(0xFDD835)),
+        (1f, Color4.FromHex(0x43A047)));
+
+    public static TileComponent BuildGridTile(SceneContext ctx, SceneObject parent, int index, Vector3 position)
+    {
+        var tileObject = new SceneObject("Tile" + index, parent) { LocalPosition = position };
+        var tile = tileObject.AddComponent(new TileComponent());
+        tileObject.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Tile, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize) });
+
+        var block = new SceneObject("GridBlock", tileObject) { SortOrder = 4 };
+        tile.GridBlockVfx = block.AddComponent(new AnimationController());
+        block.AddComponent(new SpriteRenderer { Sprite = ArtKeys.TileBlocked, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize) });
+
+        var tap = new SceneObject("TileTap", tileObject) { SortOrder = 5 };
+        tile.TileTapVfx = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { Amount = 0.6f, Color = Color4.FromHex(0xB3E5FC) });
+
+        var hand = new SceneObject("HandTap", tileObject) { LocalPosition = new Vector3(0.45f, -0.45f, 0f), SortOrder = 8 };
+        hand.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Hand, Size = new Vector2(0.7f, 0.7f) });
+        hand.SetActive(false);
+        tile.HandTap = hand;
+
+        var booster = new SceneObject("Booster", tileObject) { SortOrder = 1 };
+        booster.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize), Color = Color4.FromHex(0xFFB300) });
+        booster.SetActive(false);
+        tile.BoosterMarker = booster;
+
+        tile.BlizzardVfx = new SceneObject("Blizzard", tileObject) { SortOrder = 6 }
+            .AddComponent(new ParticleEffect { Style = "blizzard", Color = Color4.FromHex(0xE1F5FE), Radius = 0.9f });
+        tile.BaseBuff = new SceneObject("BaseBuff", tileObject) { SortOrder = 1 }
+            .AddComponent(new ParticleEffect { Style = "buff", Color = Color4.FromHex(0xFF7043), Radius = 0.8f });
+        tile.BaseBuffEnd = new SceneObject("BaseBuffEnd", tileObject) { SortOrder = 6 }
+            .AddComponent(new ParticleEffect { Style = "burst", Color = Color4.FromHex(0xFF7043), Radius = 1f, Duration = 0.6f });
+
+        var creature = BuildCreature(ctx, tileObject, boss: false);
+        tile.Creature = creature;
+        tile.Collider = creature.Owner.AddComponent(new Collider2D
+        {
+            Layer = GrabbableLayer,
+            Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize),
+        });
+        return tile;
+    }
+
+    public static TileComponent BuildEnemyTile(SceneContext ctx, SceneObject parent, Vector3 position)
+    {
+        var tileObject = new SceneObject("EnemyTile", parent) { LocalPosition = position };
+        var tile = tileObject.AddComponent(new TileComponent());
+        var creature = BuildCreature(ctx, tileObject, boss: true);
+        creature.Body.AddTriggerState(CreatureComponent.AbilityParameter, CreatureComponent.AbilityParameter, AbilityStateLength);
+        tile.Creature = creature;
+        tile.Collider = creature.Owner.AddComponent(new Collider2D { Size = SceneLayout.EnemyTileSize });
+        return tile;
+    }
+
+    private static CreatureComponent BuildCreature(SceneContext ctx, SceneObject tileObject, bool boss)
+    {
+        float bodySize = boss ? 3.0f : 1.45f;
+        var o = new SceneObject("Creature", tileObject) { SortOrder = 2 };
+        var c = o.AddComponent(new CreatureComponent
+        {
+            Random = ctx.Engine.Random,
+            HealthBarGradient = HealthGradient,
+            ShowBarOnFullHealth = boss,
+        });
+
+        var body = new SceneObject("Body", o) { SortOrder = 2 };
+        c.Body = body.AddComponent(new AnimationController());
+        c.BodySprite = body.AddComponent(new SpriteRenderer { Size = new Vector2(bodySize, bodySize) });
+        c.BodySprite.SetFloat(CreatureComponent.GreyscaleProperty, 1f);
+        c.SpawnVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.35f) { Amount = 0.3f });
+        c.AttackVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.2f) { Amount = 0.15f });
+        c.DamagedVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.15f) { Color = Color4.FromHex(0xFF5252) });
+        c.HealingVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.4f) { Color = Color4.FromHex(0x69F0AE) });
+
+        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, 0xFFD740, "stars", 0.9f);
+        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, 0x40C4FF, "", 0.9f);
+        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, 0xBDBDBD, "smoke", bodySize * 0.6f);
+        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, 0xB388FF, "", bodySize * 0.8f);
+        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, 0x9E9E9E, "smoke", bodySize * 0.5f);
+
+        var faint = new SceneObject("Faint", o) { LocalPosition = new Vector3(0f, bodySize * 0.45f, 0f), SortOrder = 4 };
+        faint.AddComponent(new ParticleEffect { Style = "stars", Color = Color4.FromHex(0xFFF59D), Radius = 0.35f }).Play();
+        faint.SetActive(false);
+        c.FaintVfx = faint;
+
+        float barY = -bodySize * 0.55f;
+        var barWidth = boss ? 2.6f : 1.3f;
+        var group = Bar(o, "HealthBar", new Vector3(0f, barY, 0f), barWidth, 0.16f, out var fill);
+        c.HealthBarGroup = group;
+        c.HealthBarDynamicValue = fill.Owner;
+        c.HealthBar = fill;
+
+        var level = new SceneObject("Level", o) { LocalPosition = new Vector3(-0.56f, 0.56f, 0f), SortOrder = 5 };
+        level.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(0.6f, 0.6f), Color = Color4.FromHex(0x1A237E) });
+        c.LevelText = level.AddComponent(new TextLabel { FontSize = 22f });
+        level.SetActive(false);
+        c.LevelGroup = level;
+
+        c.FloatingText = FloatingNumber(o, "FloatingText", bodySize, 0xFFFFFF);
+        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", bodySize, 0xFFAB00);
+
+        if (boss)
+        {
+            // The name belongs to the normal bar's group, so it goes with the enemy and never doubles the boss's name.
+            var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = 6 };
+            c.Name = nameObject.AddComponent(new TextLabel { FontSize = 22f });
+
+            // The boss's bars stand at its feet, clear of the HUD along the top of the screen.
+            float bossBarY = -bodySize * 0.55f - 0.05f;
+            var bossGroup = Bar(o, "BossHealthBar", new Vector3(0f, bossBarY, 0f), 3.4f, 0.26f, out var bossFill);
+            bossGroup.SetActive(false);
+            c.BossHealthBarGroup = bossGroup;
+            c.BossHealthBarDynamicValue = bossFill.Owner;
+            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = 6 };
+            c.BossName = bossName.AddComponent(new TextLabel { FontSize = 22f });
+
+            var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
+            c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });
+            portrait.SetActive(false);
+
+            var flee = Bar(o, "FleeTimerBar", new Vector3(0f, bossBarY - 0.25f, 0f), 3.4f, 0.1f, out var fleeFill);
+            fleeFill.Color = Color4.FromHex(0xFF6D00);
+            flee.SetActive(false);
+            c.FleeTimerBarGroup = flee;
+            c.FleeTimerBarDynamicValue = fleeFill.Owner;
+
+            var shield = new SceneObject("Shield", o) { SortOrder = 3 };
+            c.Shield = shield.AddComponent(new AnimationController());
+            shield.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Shield, Size = new Vector2(bodySize * 1.15f, bodySize * 1.15f), Color = Color4.FromHex(0xB8ECFF) });
+            c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = "shield", Color = Color4.FromHex(0x80D8FF), Radius = bodySize * 0.6f });
+        }
+        return c;
+    }
+
+    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, string style, float amount)
+    {
+        var o = new SceneObject(name, parent) { SortOrder = 7 };
+        return o.AddComponent(new FeedbackSequence(kind, duration) { Color = Color4.FromHex(rgb), Style = style, Amount = amount });
+    }
+
+    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, float bodySize, uint rgb)
+    {
+        // The numbers rise from the body's middle and stop below the enemy's name.
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.15f, 0f), SortOrder = 10 };
+        return o.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.9f)
+        {
+            AllowOverlap = true,
+            Amount = 0.6f,
+            Color = Color4.FromHex(rgb),
+            Style = "28",
+            FloatingText = new FloatingTextItem(),
+        });
+    }
+
+    /// <summary>A bar: a back and a fill that grows to the right from the left edge; returns the group.</summary>
+    private static SceneObject Bar(SceneObject parent, string name, Vector3 position, float width, float height, out SpriteRenderer fill)
+    {
+        var group = new SceneObject(name, parent) { LocalPosition = position, SortOrder = 5 };
+        group.AddComponent(new SpriteRenderer { Sprite = ArtKeys.BarBack, Size = new Vector2(width, height) });
+        var fillObject = new SceneObject("Fill", group) { LocalPosition = new Vector3(-width / 2f, 0f, 0f), SortOrder = 6 };
+        fill = fillObject.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Bar, Size = new Vector2(width, height), Pivot = new Vector2(0f, 0.5f), Color = HealthGradient.Evaluate(1f) });
+        group.SetActive(false);
+        return group;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+/// <summary>Building blocks of the HUD's pop-ups and buttons: a dimming cover, a panel, labels, pictures, buttons.</summary>
+public static class PopupParts
+{
+    public static readonly Color4 Dim = new(0.02f, 0.02f, 0.06f, 0.6f);
+    public static readonly Color4 TitleColor = new(1f, 0.86f, 0.3f);
+    public static readonly Color4 TextColor = new(0.96f, 0.96f, 1f);
+    public static readonly Color4 ButtonColor = new(0.22f, 0.62f, 0.3f);
+
+    // Texts on the light panels: dark and plain, as light text on the cream panel is hard to read.
+    public static readonly Color4 PanelTitleColor = new(0.8f, 0.35f, 0.08f);
+    public static readonly Color4 PanelTextColor = new(0.22f, 0.14f, 0.1f);
+    public static readonly Color4 PanelGoodColor = new(0.1f, 0.5f, 0.15f);
+
+    /// <summary>A pop-up: a full-screen cover that takes the clicks behind it, and the panel on top. Both start hidden.</summary>
+    public static (PanelGroup Overlay, PanelGroup Main) Frame(SceneObject viewRoot, Vector2 panelSize)
+    {
+        var overlayObject = new SceneObject("Overlay", viewRoot);
+        var overlay = overlayObject.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
+        overlayObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Dim, Shape = ImageShape.Rect });
+
+        var mainObject = new SceneObject("Main", viewRoot);
+        var main = mainObject.AddComponent(new PanelGroup { Size = panelSize });
+        mainObject.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = panelSize, PreserveAspect = false });
+        Hide(overlay);
+        Hide(main);
+        return (overlay, main);
+    }
+
+    public static void Hide(PanelGroup group)
+    {
+        group.Alpha = 0f;
+        group.SetInteractability(false);
+    }
+
+    /// <summary>An effect on the panel's own object, so a fade applies to that panel.</summary>
+    public static FeedbackSequence Effect(SceneObject owner, string name, EffectKind kind, float duration) =>
+        owner.AddComponent(new FeedbackSequence(kind, duration));
+
+    public static TextLabel Label(SceneObject parent, string name, float x, float y, string text, float fontSize, Color4 color)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
+        return o.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = color });
+    }
+
+    /// <summary>A label on a light panel: a title (orange) or text (dark brown), without the outline.</summary>
+    public static TextLabel PanelLabel(SceneObject parent, string name, float x, float y, string text, float fontSize, bool title)
+    {
+        var label = Label(parent, name, x, y, text, fontSize, title ? PanelTitleColor : PanelTextColor);
+        label.Outline = false;
+        return label;
+    }
+
+    public static Image Picture(SceneObject parent, string name, float x, float y, float size, string? sprite)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
+        return o.AddComponent(new Image { Sprite = sprite, Size = new Vector2(size, size) });
+    }
+
+    /// <summary>A button with a coloured plate and a label on it.</summary>
+    public static Button LabelledButton(SceneObject parent, string name, float x, float y, Vector2 size, string text, out TextLabel label)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
+        o.AddComponent(new Image { Size = size, Color = ButtonColor });
+        var button = o.AddComponent(new Button { Size = size });
+        label = Label(o, "Label", 0f, 0f, text, 24f, Color4.White);
+        return button;
+    }
+
+    /// <summary>A round icon button (options, close).</summary>
+    public static Button IconButton(SceneObject parent, string name, float x, float y, float size, string sprite)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
+        o.AddComponent(new Image { Sprite = sprite, Size = new Vector2(size, size) });
+        return o.AddComponent(new Button { Size = new Vector2(size, size) });
+    }
+}

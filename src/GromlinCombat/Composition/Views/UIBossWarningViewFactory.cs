@@ -1,0 +1,24 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIBossWarningViewFactory
+{
+    public static UIBossWarningView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIBossWarningView>(ctx.Popups, "UIBossWarningView");
+        (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(420, 420));
+        var main = view.mainPanelGroup.Owner;
+        var red = new Color4(1f, 0.3f, 0.25f);
+        view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", 40f, red).Owner;
+        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", 40f, new Color4(1f, 0.6f, 0.2f)).Owner;
+        view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
+        view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);
+        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
+        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.3f);
+        return view;
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIBuyCreatureViewFactory
+{
+    public static readonly Vector2 ButtonSize = new(200, 120);
+
+    public static UIBuyCreatureView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIBuyCreatureView>(ctx.HudBottom, "UIBuyCreatureView");
+        var root = view.Owner;
+        // Low enough that the button stays off the grid's bottom row.
+        root.LocalPosition = new Vector3(0f, -76f, 0f);
+
+        var buttonObject = new SceneObject("BuyButton", root);
+        buttonObject.AddComponent(new Image { Size = ButtonSize, Color = PopupParts.ButtonColor });
+        view.BuyButton = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
+        view.mmfUpgrade = buttonObject.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f) { Amount = 0.35f });
+
+        view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -58f, -4f, 76f, null);
+        view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", 22f, PopupParts.TextColor);
+        PopupParts.Picture(buttonObject, "GoldIcon", -4f, 20f, 28f, ArtKeys.GoldIcon);
+        // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
+        view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", 24f, PopupParts.TitleColor);
+        view.Price.Align = TextAlign.Left;
+        return view;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UICreatureDiscoveryViewFactory
+{
+    public static UICreatureDiscoveryView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UICreatureDiscoveryView>(ctx.Popups, "UICreatureDiscoveryView");
+        var main = PopupLayout.Frame(view, new Vector2(440, 480));
+        PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", 34f, true);
+        view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -130f, -100f, 90f, null);
+        PopupParts.PanelLabel(main, "Plus", -65f, -100f, "+", 34f, false);
+        view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, -100f, 90f, null);
+        PopupParts.PanelLabel(main, "Arrow", 65f, -100f, "=", 34f, false);
+        PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
+        view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
+        view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);
+        PopupLayout.Closing(view, 195f, new Vector2(200, 56), "Awesome!");
+        return view;
+    }
+}

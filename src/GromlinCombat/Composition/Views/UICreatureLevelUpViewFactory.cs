@@ -1,0 +1,22 @@
+using System.Numerics;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UICreatureLevelUpViewFactory
+{
+    public static UICreatureLevelUpView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
+        var main = PopupLayout.Frame(view, new Vector2(440, 440));
+        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", 34f, true);
+        PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", 22f, false);
+        view.creatureAImage = PopupParts.Picture(main, "CreatureA", -105f, -10f, 130f, null);
+        view.creatureALevelText = PopupParts.PanelLabel(main, "CreatureALevel", -105f, 75f, "", 24f, false);
+        PopupParts.PanelLabel(main, "Arrow", 0f, -10f, ">>", 34f, true);
+        view.creatureBImage = PopupParts.Picture(main, "CreatureB", 105f, -10f, 130f, null);
+        view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", 105f, 75f, "", 24f, false);
+        PopupLayout.Closing(view, 165f, new Vector2(200, 56), "Continue");
+        return view;
+    }
+}

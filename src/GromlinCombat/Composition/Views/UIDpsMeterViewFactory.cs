@@ -1,0 +1,22 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIDpsMeterViewFactory
+{
+    public static UIDpsMeterView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIDpsMeterView>(ctx.HudTop, "UIDpsMeterView");
+        var root = view.Owner;
+        root.LocalPosition = new Vector3(-226f, 136f, 0f);
+        var icon = new SceneObject("DpsIcon", root) { LocalPosition = new Vector3(0f, 0f, 0f) };
+        icon.AddComponent(new Image { Sprite = ArtKeys.DpsIcon, Size = new Vector2(32, 32) });
+        view.dpsText = PopupParts.Label(root, "DpsText", 26f, 0f, "0", 26f, new Color4(1f, 0.55f, 0.45f));
+        view.dpsText.Align = TextAlign.Left;
+        return view;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIProgressionViewFactory
+{
+    public const float BarWidth = 300f;
+    public const float BarHeight = 18f;
+    public const float BarY = 102f;
+
+    public static UIProgressionView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIProgressionView>(ctx.HudTop, "UIProgressionView");
+        var root = view.Owner;
+
+        view.normalTitle = new SceneObject("NormalTitle", root);
+        view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, PopupParts.TitleColor);
+        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", 28f, Color4.White);
+
+        view.bossTitle = new SceneObject("BossTitle", root);
+        PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, new Color4(1f, 0.3f, 0.25f));
+        view.bossTitle.SetActive(false);
+
+        var barObject = new SceneObject("ProgressionSlider", root) { LocalPosition = new Vector3(0f, BarY, 0f) };
+        barObject.AddComponent(new Image { Sprite = ArtKeys.BarBack, Size = new Vector2(BarWidth, BarHeight), PreserveAspect = false });
+        view.ProgressionSlider = barObject.AddComponent(new Slider { Size = new Vector2(BarWidth, BarHeight), MinValue = 0f, MaxValue = 1f });
+
+        view.sliderHandle = new SceneObject("Handle", barObject) { LocalPosition = new Vector3(-BarWidth / 2f, 0f, 0f) };
+        view.sliderHandle.AddComponent(new Image { Size = new Vector2(12, 26), Color = Color4.White, Shape = ImageShape.Rounded });
+
+        view.MiniBossMilestone = Marker(barObject, "MiniBossMilestone", 34f);
+        view.BossMilestone = Marker(barObject, "BossMilestone", 42f);
+        return view;
+    }
+
+    private static Image Marker(SceneObject bar, string name, float size)
+    {
+        var o = new SceneObject(name, bar) { LocalPosition = new Vector3(0f, 0f, 0f) };
+        return o.AddComponent(new Image { Size = new Vector2(size, size), Shape = ImageShape.Circle });
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+/// <summary>
+/// The tutorial's panels. Explanation cards take every touch and close with a tap anywhere; hint
+/// bubbles take only their own small area, so the player can do what they point at.
+/// </summary>
+public static class UITutorialViewFactory
+{
+    // Hint bubbles sit in the gap between the arena and the board, clear of the top row of slots.
+    public const float BubbleY = -68f;
+
+    /// <summary>Cards stand over the lower arena, leaving the board and the enemy's head in view.</summary>
+    public const float CardY = -100f;
+    public static readonly Vector2 BubbleSize = new(430, 80);
+    public static readonly Vector2 CardSize = new(460, 236);
+    public static readonly Color4 CardTitle = new(0.8f, 0.35f, 0.08f);
+    public static readonly Color4 CardText = new(0.22f, 0.14f, 0.1f);
+
+    public static UITutorialView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UITutorialView>(ctx.Overlay, "UITutorialView");
+        var root = view.Owner;
+
+        view.welcome = Card(root, "Welcome", "Welcome, Commander!", "Your Gromlins are ready to fight.\nLet's build your army!");
+        view.buyFirstCreature = Bubble(root, "BuyFirstCreature", BubbleY, "Tap the buy button to hatch\nyour first Gromlin!", new Vector3(34f, 327f, 0f));
+        view.buyCreatures = Bubble(root, "BuyCreatures", BubbleY, "Great! Buy 3 more Gromlins\nto fill up your squad.", new Vector3(34f, 327f, 0f));
+        view.tapEnemy = Bubble(root, "TapEnemy", BubbleY, "An enemy! Tap it to attack!", null);
+        view.mergeCreature = Bubble(root, "MergeCreature", BubbleY, "Drag a Gromlin onto an equal one\nto merge them into a stronger one!", new Vector3(-175f, 54f, 0f));
+        view.dpsAndCps = Card(root, "DpsAndCps", "Power and gold", "Top left: your gold, and below it\nyour damage per second. Stronger\nGromlins hit harder and earn more!");
+        view.buyMoreGromlins = Card(root, "BuyMoreGromlins", "Keep growing!", "Buy more Gromlins and merge them\nto beat tougher enemies.");
+        view.miniBoss = Card(root, "MiniBoss", "Mini Boss!", "A tough foe appears.\nBeat it before the timer runs out!");
+        view.miniBossAbility = Card(root, "MiniBossAbility", "Watch out!", "Bosses use special powers.\nTap blocked slots to free\nyour Gromlins!");
+        view.boss = Card(root, "Boss", "Boss fight!", "The world's boss is here.\nMerge your strongest Gromlins\nand attack!");
+        view.tapChest = Bubble(root, "TapChest", BubbleY, "A treasure chest! Tap it to open it!", null);
+        view.boostUnlock = Bubble(root, "BoostUnlock", BubbleY, "Tap the boost button to make\nyour Gromlins strike faster!", new Vector3(224f, 327f, 0f));
+        view.upgradesUnlock = Bubble(root, "UpgradesUnlock", BubbleY, "Tap the upgrades button\nto power up your Gromlins!", new Vector3(-156f, 327f, 0f));
+        view.upgradesHelp = Bubble(root, "UpgradesHelp", -385f, "Pick an upgrade and tap\nits price to buy it!", new Vector3(184f, -18f, 0f));
+        view.retryWarning1 = Card(root, "RetryWarning1", "Out of time!", "The boss got away this time.\nDon't worry, you can try again!");
+        view.retryWarning2 = Card(root, "RetryWarning2", "Get stronger", "Buy and merge more Gromlins,\nthen tap Retry to fight again.");
+
+        // Inside the foot of the cards, which all stand in the same place.
+        var hint = new SceneObject("TapToContinue", root) { LocalPosition = new Vector3(0f, CardY + 88f, 0f) };
+        PopupParts.Label(hint, "Text", 0f, 0f, "Tap to continue", 22f, CardTitle).Outline = false;
+        hint.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.5f));
+        hint.SetActive(false);
+        view.tapToContinue = hint;
+        return view;
+    }
+
+    /// <summary>An explanation card that holds the whole screen; a tap anywhere is its close button.</summary>
+    private static UITutorialStepComponent Card(SceneObject parent, string name, string title, string text)
+    {
+        var o = new SceneObject(name, parent);
+        var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = true });
+        step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
+        var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, CardY, 0f) };
+        card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
+        PopupParts.Label(card, "Title", 0f, -78f, title, 32f, CardTitle).Outline = false;
+        step.text = PopupParts.Label(card, "Text", 0f, 6f, text, 21f, CardText);
+        step.text.Outline = false;
+        // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
+        var closeObject = new SceneObject("CloseButton", o);
+        closeObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
+        step.closeButton = closeObject.AddComponent(new Button { Size = new Vector2(4000, 4000) });
+        Finish(o, step);
+        return step;
+    }
+
+    /// <summary>A small hint bubble, with a hand at the given point when it has one.</summary>
+    private static UITutorialStepComponent Bubble(SceneObject parent, string name, float y, string text, Vector3? hand)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
+        var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = false });
+        step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = BubbleSize });
+        o.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = BubbleSize, PreserveAspect = false });
+        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 21f, CardText);
+        step.text.Outline = false;
+        step.closeButton = o.AddComponent(new Button { Size = BubbleSize });
+        if (hand is { } at)
+        {
+            var h = new SceneObject("Hand", parent) { LocalPosition = at };
+            h.AddComponent(new Image { Sprite = ArtKeys.Hand, Size = new Vector2(70, 70) });
+            h.SetActive(false);
+            step.hand = h;
+        }
+        Finish(o, step);
+        return step;
+    }
+
+    private static void Finish(SceneObject o, UITutorialStepComponent step)
+    {
+        step.mmfOpen = o.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.3f));
+        step.mmfClose = o.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.25f));
+        PopupParts.Hide(step.mainPanelGroup);
+    }
+}

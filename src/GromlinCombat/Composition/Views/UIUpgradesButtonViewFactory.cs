@@ -1,0 +1,30 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIUpgradesButtonViewFactory
+{
+    public static readonly Vector2 ButtonSize = new(130, 110);
+
+    public static UIUpgradesButtonView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIUpgradesButtonView>(ctx.HudBottom, "UIUpgradesButtonView");
+        var root = view.Owner;
+        root.LocalPosition = new Vector3(-190f, -85f, 0f);
+
+        var buttonObject = new SceneObject("OpenButton", root);
+        buttonObject.AddComponent(new Image { Sprite = ArtKeys.UpgradesIcon, Size = ButtonSize });
+        view.openButton = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
+
+        var badge = new SceneObject("BuyWarning", root) { LocalPosition = new Vector3(50f, -42f, 0f) };
+        badge.AddComponent(new Image { Size = new Vector2(34, 34), Color = new Color4(0.9f, 0.15f, 0.15f), Shape = ImageShape.Circle });
+        PopupParts.Label(badge, "Mark", 0f, 0f, "!", 24f, Color4.White);
+        badge.SetActive(false);
+        view.buyWarning = badge;
+        return view;
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIUpgradesPanelViewFactory
+{
+    public static readonly Vector2 PanelSize = new(480, 600);
+
+    public static UIUpgradesPanelView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIUpgradesPanelView>(ctx.Popups, "UIUpgradesPanelView");
+        var root = view.Owner;
+
+        // The group covers the screen, so the game behind the open panel takes no touches.
+        var main = new SceneObject("Main", root);
+        view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
+        main.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = PopupParts.Dim, Shape = ImageShape.Rect });
+        var overlay = new SceneObject("OverlayButton", main);
+        overlay.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
+        view.overlayButton = overlay.AddComponent(new Button { Size = new Vector2(4000, 4000) });
+        PopupParts.Hide(view.mainPanelGroup);
+
+        var panel = new SceneObject("Panel", main);
+        panel.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = PanelSize, PreserveAspect = false });
+        PopupParts.PanelLabel(panel, "Title", 0f, -255f, "Upgrades", 36f, true);
+        view.closeButton = PopupParts.IconButton(panel, "CloseButton", 200f, -258f, 52f, ArtKeys.CloseIcon);
+
+        view.dpsInfoBonus = Bonus(panel, "DpsInfoBonus", -110f, -178f, ArtKeys.DpsIcon);
+        view.cpsInfoBonus = Bonus(panel, "CpsInfoBonus", 110f, -178f, ArtKeys.GoldIcon);
+
+        view.damageItem = Item(panel, "DamageItem", -64f, ArtKeys.DpsIcon, out view.powerVfx, new Color4(1f, 0.45f, 0.3f));
+        view.attackSpeedItem = Item(panel, "AttackSpeedItem", 66f, ArtKeys.BoostIcon, out view.attackSpeedVfx, new Color4(0.45f, 0.8f, 1f));
+        view.coinIncomeItem = Item(panel, "CoinIncomeItem", 196f, ArtKeys.GoldIcon, out view.blastVfx, new Color4(1f, 0.85f, 0.3f));
+
+        view.mmfOpen = main.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.25f));
+        view.mmfClose = main.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.2f));
+        return view;
+    }
+
+    private static UIUpgradeInfoBonusComponent Bonus(SceneObject parent, string name, float x, float y, string icon)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
+        o.AddComponent(new Image { Size = new Vector2(200, 84), Color = new Color4(0f, 0f, 0f, 0.25f) });
+        var c = o.AddComponent(new UIUpgradeInfoBonusComponent());
+        PopupParts.Picture(o, "Icon", -72f, -14f, 30f, icon);
+        c.infoText = PopupParts.PanelLabel(o, "InfoText", 14f, -14f, "-", 24f, false);
+        c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, PopupParts.PanelGoodColor);
+        c.bonusText.Outline = false;
+        return c;
+    }
+
+    private static UIUpgradeItemComponent Item(SceneObject parent, string name, float y, string icon, out FeedbackSequence vfx, Color4 vfxColor)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
+        o.AddComponent(new Image { Size = new Vector2(440, 118), Color = new Color4(0f, 0f, 0f, 0.25f) });
+        var item = o.AddComponent(new UIUpgradeItemComponent());
+        PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
+        item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", -138f, -22f, "-", 21f, true);
+        item.nameAndLevelText.Align = TextAlign.Left;
+        item.descriptionText = PopupParts.PanelLabel(o, "Description", -138f, 16f, "-", 19f, false);
+        item.descriptionText.Align = TextAlign.Left;
+        var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
+        var size = new Vector2(112, 64);
+        buttonObject.AddComponent(new Image { Size = size, Color = PopupParts.ButtonColor });
+        item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
+        PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
+        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 12f, 0f, "-", 24f, Color4.White);
+        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, AllowOverlap = true });
+        return item;
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UiLoadingScreenViewFactory
+{
+    public static UiLoadingScreenView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UiLoadingScreenView>(ctx.Overlay, "UiLoadingScreenView");
+        var root = view.Owner;
+        root.SortOrder = 1000;
+        var cover = new Vector2(4000, 4000);
+        view.panelGroup = root.AddComponent(new PanelGroup { Size = cover });
+        root.AddComponent(new Image { Size = cover, Color = new Color4(0.08f, 0.06f, 0.16f), Shape = ImageShape.Rect });
+        PopupParts.Label(root, "Title", 0f, -60f, "Gromlin Combat", 52f, PopupParts.TitleColor);
+        PopupParts.Label(root, "Loading", 0f, 40f, "Loading...", 26f, PopupParts.TextColor);
+        view.mmfFadeOut = PopupParts.Effect(root, "FadeOut", EffectKind.FadeOut, 0.6f);
+        return view;
+    }
+}

@@ -1,0 +1,46 @@
+namespace GromlinCombat.View;
+
+/// <summary>
+/// Names of the pictures the renderer draws. Creature, enemy, world and portal looks are keyed by
+/// the names the content uses, so new content gets a look without new code.
+/// </summary>
+public static class ArtKeys
+{
+    /// <summary>A creature's or enemy's body: "creature/" + its AnimatorOverrideController key.</summary>
+    public static string Creature(string? key) => "creature/" + (key ?? "unknown");
+
+    /// <summary>Head-and-shoulders picture for HUD panels: "icon/" + its DiscoverySprite key.</summary>
+    public static string Icon(string? key) => "icon/" + (key ?? "unknown");
+
+    /// <summary>Boss portrait: "portrait/" + its PortraitSprite key.</summary>
+    public static string Portrait(string? key) => "portrait/" + (key ?? "unknown");
+
+    /// <summary>A world's background: "bg/" + its BackgroundImage key.</summary>
+    public static string Background(string? key) => "bg/" + (key ?? "default");
+
+    /// <summary>The portal out of a world: "portal/" + its PortalLook key.</summary>
+    public static string Portal(string? key) => "portal/" + (key ?? "default");
+
+    /// <summary>A flying object: "movable/" + its template name.</summary>
+    public static string Movable(string template) => "movable/" + template;
+
+    public const string Tile = "tile";
+    public const string TileBlocked = "tile/blocked";
+    public const string Coin = "coin";
+    public const string BuyToken = "token";
+    public const string Hand = "hand";
+    public const string Shield = "shield";
+    public const string Bar = "bar";
+    public const string BarBack = "bar/back";
+    public const string Panel = "ui/panel";
+    public const string GoldIcon = "ui/gold";
+    public const string DpsIcon = "ui/dps";
+    public const string UpgradesIcon = "ui/upgrades";
+    public const string BoostIcon = "ui/boost";
+    public const string OptionsIcon = "ui/options";
+    public const string MusicIcon = "ui/music";
+    public const string SoundIcon = "ui/sound";
+    public const string CloseIcon = "ui/close";
+    public const string Glow = "fx/glow";
+    public const string Shadow = "fx/shadow";
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace GromlinCombat.View;
+
+/// <summary>
+/// Where things stand on a portrait 9:16 screen. World units: the camera shows 9 × 16 at the
+/// reference aspect, centred on (0, 0); the arena fills the upper half, the grid the lower.
+/// The HUD canvas is 540 × 960 reference pixels; 60 pixels make one world unit.
+/// </summary>
+public static class SceneLayout
+{
+    public const float CameraOrthographicSize = 8f;
+    public const float ReferenceAspect = 9f / 16f;
+    public const float PixelsPerWorldUnit = 60f;
+
+    public const int GridColumns = 4;
+    public const int GridRows = 3;
+    public const int GridSlots = GridColumns * GridRows;
+    public const float SlotSpacing = 1.85f;
+    public const float SlotSize = 1.7f;
+
+    /// <summary>Centre of the top row of slots.</summary>
+    public static readonly Vector3 GridTopRowCentre = new(0f, -0.3f, 0f);
+
+    /// <summary>The grid's ground plane (the drag plane passes through it).</summary>
+    public static readonly Vector3 GridPlane = new(0f, -2.15f, 0f);
+
+    public static readonly Vector3 EnemyPosition = new(0f, 3.3f, 0f);
+    public static readonly Vector2 EnemyTileSize = new(3.6f, 3.6f);
+
+    /// <summary>Ring on the arena floor where coins land.</summary>
+    public static readonly Vector3 LootRingCentre = new(0f, 1.75f, 0f);
+    public const float LootRingInnerRadius = 1.6f;
+    public const float LootRingOuterRadius = 3.2f;
+
+    public static Vector3 SlotPosition(int index)
+    {
+        int row = index / GridColumns;
+        int col = index % GridColumns;
+        float x = (col - (GridColumns - 1) / 2f) * SlotSpacing;
+        float y = GridTopRowCentre.Y - row * SlotSpacing;
+        return new Vector3(x, y, 0f);
+    }
+
+    // HUD, in canvas pixels relative to the anchor.
+    public const float TopBarHeight = 150f;
+    public const float BottomBarHeight = 190f;
+}

@@ -1,0 +1,58 @@
+using GromlinCombat.Composition;
+using GromlinCombat.Shell;
+using GromlinCombat.Tests.Harness;
+
+namespace GromlinCombat.Tests.Composition;
+
+public class ControllerTableTests
+{
+    private const string Services =
+        "NotificationService CreatureGeneratorService InputDetectorService MergeService CurrencyService ProgressionService " +
+        "AuthenticationService DiscoveryService UpgradeService TutorialService BoostService GameBiLogsService";
+
+    private const string Controllers =
+        "GridBehavior ArenaBehavior DragAndDropBehavior BuyCreaturePresenter CurrencyPresenter ProgressionPresenter EndLevelPresenter " +
+        "MoveToTargetBehavior AudioBehavior BackgroundBehavior LevelTransitionBehavior OptionsPresenter LoadingScreenPresenter " +
+        "DpsMeterPresenter CreatureDiscoveryPresenter UpgradesPresenter LootingBehavior BossWarningPresenter BoostPresenter " +
+        "TutorialPresenter CreatureLevelUpPresenter BoostUnlockPresenter UpgradesUnlockPresenter VictoryPresenter";
+
+    private const string Registration =
+        "ProgressionService InputDetectorService MergeService CreatureGeneratorService NotificationService CurrencyService " +
+        "AuthenticationService DiscoveryService UpgradeService TutorialService BoostService GameBiLogsService " +
+        "BuyCreaturePresenter CurrencyPresenter ProgressionPresenter EndLevelPresenter OptionsPresenter LoadingScreenPresenter " +
+        "DpsMeterPresenter CreatureDiscoveryPresenter UpgradesPresenter BossWarningPresenter BoostPresenter TutorialPresenter " +
+        "CreatureLevelUpPresenter BoostUnlockPresenter UpgradesUnlockPresenter VictoryPresenter " +
+        "GridBehavior ArenaBehavior DragAndDropBehavior MoveToTargetBehavior AudioBehavior LootingBehavior BackgroundBehavior LevelTransitionBehavior";
+
+    private static string[] Names(IEnumerable<Type> types) => types.Select(t => t.Name).ToArray();
+
+    [Theory]
+    [InlineData(true, Services)]
+    [InlineData(false, Controllers)]
+    public void The_binder_creates_the_services_then_the_other_controllers_in_their_order(bool services, string expected)
+    {
+        var c = new InstanceContainer();
+        if (services) ContainerBinder.BindServices(c);
+        else ContainerBinder.BindControllers(c);
+        Assert.Equal(expected.Split(' '), Names(c.BindingOrder));
+        Assert.All(c.Container, kv => Assert.IsType(kv.Key, kv.Value));
+    }
+
+    [Fact]
+    public void What_is_bound_is_what_the_game_registers_each_once_in_registration_order()
+    {
+        var h = new GameHarness().Start();
+        var boundControllers = h.Flow.Container.BindingOrder.Where(t => typeof(AbstractController).IsAssignableFrom(t));
+
+        Assert.Equal(Registration.Split(' '), Names(h.Flow.Controllers.Select(c => c.GetType())));
+        Assert.Equal(boundControllers.Order(TypeByName.Instance), h.Flow.Controllers.Select(c => c.GetType()).Order(TypeByName.Instance));
+        Assert.Equal(h.Flow.Controllers.Count, h.Flow.Controllers.Distinct().Count());
+        Assert.All(h.Flow.Controllers, c => Assert.Same(h.Flow.Container.Container[c.GetType()], c));
+    }
+
+    private sealed class TypeByName : IComparer<Type>
+    {
+        public static readonly TypeByName Instance = new();
+        public int Compare(Type? x, Type? y) => string.CompareOrdinal(x?.FullName, y?.FullName);
+    }
+}
