@@ -373,7 +373,7 @@ public static class BackdropPainter
                 return baseY + 60 * tri + 14 * Noise(x / 12f, s) - 20 * Noise(x / 90f, s + 9);
             }
             Ridge(img, FloorTop + 4, Peak, rock, 40, 0.1f);
-            img.Fill(0, 40, Width, FloorTop, (x, y) => MathF.Max(Peak(x) - y, y - (Peak(x) + 14 + 8 * Noise(x / 7f, s + 2)) ), (x, _) => Rgba.Hex(0xf4f8ff).Darker(Noise(x / 40f, s) * 0.08f));
+            img.Fill(0, 40, Width, FloorTop, (x, y) => MathF.Max(Peak(x) - y, y - (Peak(x) + 14 + 8 * Noise(x / 7f, s + 2))), (x, _) => Rgba.Hex(0xf4f8ff).Darker(Noise(x / 40f, s) * 0.08f));
         }
         // snowy pines on a drift
         Ridge(img, FloorTop + 6, x => 200 - 10 * Fbm(x / 50f, seed + 6), Rgba.Hex(0xe6eef8), 180, 0.06f);
