@@ -5,6 +5,7 @@ using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
 using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Core;
@@ -80,6 +81,8 @@ public sealed class GameHost
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
+        var fontClock = System.Diagnostics.Stopwatch.StartNew();
+        var font = GameText.Bake(); // while the window opens
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
@@ -96,12 +99,16 @@ public sealed class GameHost
         if (_options.Fullscreen) ToggleFullscreen();
 
         int code;
+        var waited = fontClock.Elapsed;
+        _text = GameText.Load(font.Result, _log.Warning);
+        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
             code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script);
         }
         finally
         {
+            _text.Dispose();
             Raylib.CloseWindow();
         }
         return code;
@@ -159,7 +166,7 @@ public sealed class GameHost
         if (bot != null) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
         audio.Track(engine.Scene.FindAll<AudioSource>());
 
-        var renderer = new Renderer(engine, art, cameras, background);
+        var renderer = new Renderer(engine, art, cameras, _text, background);
         var input = new InputSource(engine.Pointer) { UseMouse = script == null };
         var times = new FrameTimes();
         var frameTimes = new FrameTimes();
@@ -288,10 +295,15 @@ public sealed class GameHost
     }
 
     private bool _showTimes;
+    private GameText _text = null!;
+    private readonly string[] _fpsTexts = new string[1000];
 
-    private static void DrawTimes(FrameTimes times)
+    private void DrawTimes(FrameTimes times)
     {
-        Raylib.DrawFPS(8, 8);
+        int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
+        var text = _fpsTexts[fps] ??= fps + " FPS";
+        float s = MathF.Min(Raylib.GetScreenWidth() / 540f, Raylib.GetScreenHeight() / 960f);
+        _text.Draw(text, new Vector2(8 * s, 8 * s), MathF.Max(12f, 20f * s), new Color(80, 230, 110, 255), true);
     }
 
     private int RunGallery(GameDefinitions? defs)
@@ -299,7 +311,7 @@ public sealed class GameHost
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
         var keys = defs != null ? ArtCatalog.KeysOf(defs, painter) : new SortedSet<string>();
-        var gallery = new Gallery(art, painter, keys, defs?.CreatureDefinitions.Select(c => ArtKeys.Creature(c.AnimatorOverrideController)).ToArray());
+        var gallery = new Gallery(art, painter, keys, _text, defs?.CreatureDefinitions.Select(c => ArtKeys.Creature(c.AnimatorOverrideController)).ToArray());
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
@@ -331,10 +343,10 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(34, 26, 48, 255));
             int size = (int)(20 * s);
-            Raylib.DrawText("Gromlin Combat cannot start", (int)(24 * s), (int)(h * 0.3f), (int)(28 * s), new Color(255, 210, 58, 255));
+            _text.Draw("Gromlin Combat cannot start", new Vector2(24 * s, h * 0.3f), 28 * s, new Color(255, 210, 58, 255), true);
             for (int i = 0; i < lines.Count; i++)
-                Raylib.DrawText(lines[i], (int)(24 * s), (int)(h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White);
-            Raylib.DrawText("Close the window to quit.", (int)(24 * s), (int)(h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray);
+                _text.Draw(lines[i], new Vector2(24 * s, h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White, true);
+            _text.Draw("Close the window to quit.", new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
             if (last && _options.Screenshot != null) SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             frame++;

@@ -1,12 +1,13 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Text;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;
 
-/// <summary>A page that shows the art: the creature chain, enemy families, bosses, worlds, portals and icons.</summary>
+/// <summary>A page that shows the art: the creature chain, enemy families, bosses, worlds, portals, icons and the font.</summary>
 public sealed class Gallery
 {
     private readonly ArtLibrary _art;
@@ -14,10 +15,14 @@ public sealed class Gallery
     private readonly string[] _enemies;
     private readonly string[] _worlds;
     private readonly string[] _icons;
+    private readonly GameText _text;
+    private readonly string[] _fontLines;
 
-    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys, IReadOnlyList<string>? chain = null)
+    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys, GameText text, IReadOnlyList<string>? chain = null)
     {
         _art = art;
+        _text = text;
+        _fontLines = FontLines(text.Face);
         if (chain is { Count: > 0 }) _chain = chain.ToArray();
         else
         {
@@ -37,15 +42,21 @@ public sealed class Gallery
         worlds.Add("zqx");
         _worlds = worlds.Take(7).ToArray();
         _painter = painter;
+        _numbers = Enumerable.Range(1, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         _icons = ArtCatalog.FixedKeys.Concat(["movable/projectile", "movable/projectile_special", "movable/enemy_attack"]).ToArray();
     }
 
     private readonly ArtGenerator _painter;
+    private readonly string[] _numbers;
+
+    // the moments, caught a third of the way through: merge stars, coins, smoke, fire, confetti, sparks
+    private static readonly string[] BurstStyles = ["stars", "coin", "smoke", "fire", "confetti", ""];
+    private static readonly uint[] BurstColours = [0xFFD740, 0xFFD54A, 0xBDBDBD, 0xFF7043, 0xFFFFFF, 0x40C4FF];
 
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
-        float s = MathF.Min(width / 540f, height / 960f);
+        float s = MathF.Min(width / 540f, height / (960f + FontBlock));
         float y = 8 * s;
         y = Row(_chain, 9, 58 * s, y, width, s, true);
         y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
@@ -62,13 +73,47 @@ public sealed class Gallery
             Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));
         y += bw + 8 * s;
         y = Row(_icons, 11, 46 * s, y, width, s, false);
-        // the moments, caught a third of the way through: merge stars, coins, smoke, fire, confetti, sparks
-        string[] styles = ["stars", "coin", "smoke", "fire", "confetti", ""];
-        uint[] colours = [0xFFD740, 0xFFD54A, 0xBDBDBD, 0xFF7043, 0xFFFFFF, 0x40C4FF];
-        float cell = MathF.Min(86 * s, (height - y) * 0.95f);
-        float mx = (width - styles.Length * cell) / 2;
-        for (int i = 0; i < styles.Length; i++)
-            Bursts.Draw(new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(colours[i]), styles[i], i * 131, 1f);
+        float cell = 70 * s;
+        float mx = (width - BurstStyles.Length * cell) / 2;
+        for (int i = 0; i < BurstStyles.Length; i++)
+            Bursts.Draw(new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
+        DrawFont(y + cell + 8 * s, width, s);
+    }
+
+    /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
+    private const float FontBlock = 262f;
+
+    /// <summary>Every glyph of the font in rows, then sample lines at three sizes with and without the outline.</summary>
+    private void DrawFont(float y, int width, float s)
+    {
+        float x = (width - 530 * s) / 2;
+        var plate = new Color(52, 42, 70, 255);
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, 530 * s, (FontBlock - 14) * s), 0.06f, 6, plate);
+        float px = 19 * s;
+        for (int i = 0; i < _fontLines.Length; i++)
+            _text.Draw(_fontLines[i], new Vector2(x + 8 * s, y + 6 * s + i * px * 1.12f), px, Color.White, false);
+        y += 6 * s + _fontLines.Length * px * 1.12f + 4 * s;
+        _text.Draw("1.50K 122.46K 972.46K ×2 +10 % 88 s!", new Vector2(x + 8 * s, y), 28 * s, new Color(255, 210, 58, 255), true);
+        _text.Draw("Sharp Claws · level 0", new Vector2(x + 8 * s, y + 32 * s), 22 * s, new Color(240, 140, 70, 255), true);
+        _text.Draw("AV To Ya \"¿Qué?\" «Où?» 3,5 € Straße", new Vector2(x + 8 * s, y + 58 * s), 22 * s, Color.White, true);
+        _text.Draw("Pick an upgrade and tap its price to buy it! 684 dps", new Vector2(x + 8 * s, y + 86 * s), 13 * s, Color.White, true);
+        _text.Draw("Whispering Crypt 12,345.6 (ok) 100% [x] a/b", new Vector2(x + 8 * s, y + 102 * s), 10 * s, new Color(210, 200, 230, 255), false);
+    }
+
+    /// <summary>All characters the font draws, cut into lines that fit the block.</summary>
+    private static string[] FontLines(FontFace face)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        for (int i = 1; i < face.Glyphs.Count; i++)
+        {
+            char c = face.Glyphs[i].Code;
+            if (char.IsWhiteSpace(c)) continue;
+            if (face.MeasureUnits(line.ToString() + c) > 26.5f * GlyphDesign.UnitsPerEm) { lines.Add(line.ToString()); line.Clear(); }
+            line.Append(c);
+        }
+        lines.Add(line.ToString() + " \u0378");
+        return lines.ToArray();
     }
 
     private float Row(string[] keys, int perRow, float cell, float y, int width, float s, bool numbers)
@@ -80,10 +125,11 @@ public sealed class Gallery
             var rect = new Rectangle(x0 + c * cell, y + r * cell, cell, cell);
             Raylib.DrawRectangleRounded(new Rectangle(rect.X + 2, rect.Y + 2, cell - 4, cell - 4), 0.2f, 4, new Color(52, 42, 70, 255));
             Blit(keys[i], rect);
-            if (numbers) Raylib.DrawText((i + 1).ToString(), (int)(rect.X + 6 * s), (int)(rect.Y + 4 * s), (int)(14 * s), Color.White);
+            if (numbers) _text.Draw(_numbers[i], new Vector2(rect.X + 6 * s, rect.Y + 4 * s), 16 * s, Color.White, true);
         }
         return y + (keys.Length + perRow - 1) / perRow * cell;
     }
+
 
     private void Blit(string key, Rectangle dst)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Animation;
 using GromlinCombat.Engine.Effects;
@@ -25,7 +26,7 @@ public sealed class Renderer
     private readonly GameEngine _engine;
     private readonly ArtLibrary _art;
     private readonly CamerasView? _cameras;
-    private readonly Font _font;
+    private readonly GameText _text;
     private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new();
     private readonly Dictionary<string, TextRuns> _stringRuns = new(StringComparer.Ordinal);
     private readonly Dictionary<AnimationController, float> _deathStart = new();
@@ -42,14 +43,13 @@ public sealed class Renderer
 
     private readonly SpriteRenderer? _background;
 
-    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, SpriteRenderer? background = null)
+    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, GameText text, SpriteRenderer? background = null)
     {
+        _text = text;
         _engine = engine;
         _art = art;
         _cameras = cameras;
         _background = background;
-        _font = Raylib.GetFontDefault();
-        Raylib.SetTextureFilter(_font.Texture, TextureFilter.Bilinear);
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
@@ -385,7 +385,7 @@ public sealed class Renderer
         {
             if (i > 0 && runs.Lines[i] != runs.Lines[i - 1]) lineWidth = 0f;
             float size = px * runs.Sizes[i];
-            lineWidth += Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size)).X + (lineWidth > 0f ? Spacing(size) : 0f);
+            lineWidth += _text.Measure(runs.Texts[i], size);
             widest = MathF.Max(widest, lineWidth);
         }
         float padX = px * 0.35f, padY = px * 0.12f;
@@ -397,15 +397,12 @@ public sealed class Renderer
         Raylib.DrawRectangleRounded(rect, 1f, 8, color);
     }
 
-    private static float Spacing(float px) => MathF.Max(1f, px / 16f);
-
     /// <summary>Draws the runs, line by line, centred vertically on p and aligned horizontally by <paramref name="align"/>.</summary>
     private void DrawRuns(TextRuns runs, Vector2 p, float px, TextAlign align, Color color, bool outline)
     {
         if (runs.Count == 0 || px < 2f || color.A == 0) return;
         float lineHeight = px * 1.15f;
         float top = p.Y - lineHeight * runs.LineCount / 2f;
-        var ink = new Color((byte)24, (byte)16, (byte)34, color.A);
         bool light = color.R * 0.3f + color.G * 0.59f + color.B * 0.11f > 110f || Math.Max(color.R, Math.Max(color.G, color.B)) > 200; // dark text needs no dark outline; vivid red or blue does
         int first = 0;
         while (first < runs.Count)
@@ -413,28 +410,15 @@ public sealed class Renderer
             int line = runs.Lines[first], last = first;
             while (last + 1 < runs.Count && runs.Lines[last + 1] == line) last++;
             float total = 0f;
-            for (int i = first; i <= last; i++)
-            {
-                float size = px * runs.Sizes[i];
-                total += Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size)).X + (i > first ? Spacing(size) : 0f);
-            }
+            for (int i = first; i <= last; i++) total += _text.Measure(runs.Texts[i], px * runs.Sizes[i]);
             float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
             float bottom = top + lineHeight * (line + 1) - (lineHeight - px) / 2f;
+            float baseline = MathF.Round(bottom - px + GameText.BaselineOf(px)); // runs of every size stand on one pixel row
             for (int i = first; i <= last; i++)
             {
                 float size = px * runs.Sizes[i];
-                var m = Raylib.MeasureTextEx(_font, runs.Texts[i], size, Spacing(size));
-                var at = new Vector2(MathF.Round(x), MathF.Round(bottom - m.Y));
-                if (outline && light)
-                {
-                    float d = MathF.Max(1f, MathF.Round(size / 12f));
-                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, -d), size, Spacing(size), ink);
-                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, -d), size, Spacing(size), ink);
-                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(-d, d), size, Spacing(size), ink);
-                    Raylib.DrawTextEx(_font, runs.Texts[i], at + new Vector2(d, d * 1.6f), size, Spacing(size), ink);
-                }
-                Raylib.DrawTextEx(_font, runs.Texts[i], at, size, Spacing(size), color);
-                x += m.X + Spacing(size);
+                _text.Draw(runs.Texts[i], new Vector2(x, baseline - GameText.BaselineOf(size)), size, color, outline && light);
+                x += _text.Measure(runs.Texts[i], size);
             }
             first = last + 1;
         }

@@ -126,8 +126,21 @@ public sealed class WindowTests
         var shot = ShotPath(_dir, "gallery.png");
         var run = _env.Run("--gallery", "--data-dir", Path.Combine(_dir, "data"), "--frames", "2", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("did not compile", run.Stdout + run.Stderr);
         var png = PngImage.Load(shot);
         Assert.True(png.DistinctColours(0, 0, png.Width, png.Height / 3) > 200, "the creature chain is not drawn");
+
+        // the font's block at the bottom: white glyph fill, and the outline's ink where the shader drew it
+        int white = 0, ink = 0;
+        for (int y = png.Height * 4 / 5; y < png.Height; y++)
+            for (int x = 0; x < png.Width; x++)
+            {
+                var (r, g, b) = png.Pixel(x, y);
+                if (r == 255 && g == 255 && b == 255) white++;
+                if (Math.Abs(r - 24) <= 3 && Math.Abs(g - 16) <= 3 && Math.Abs(b - 34) <= 3) ink++;
+            }
+        Assert.True(white > 2000, $"the font's glyphs are not drawn ({white} white pixels)");
+        Assert.True(ink > 500, $"the outlined samples have no outline ({ink} outline pixels)");
     }
 }
 
