@@ -66,6 +66,19 @@ public static class MusicComposer
         return bars * 4 * 60f / bpm;
     }
 
+    /// <summary>The sections of the piece in order: name, start and length in seconds.</summary>
+    public static IReadOnlyList<(string Section, float Start, float Seconds)> Sections(string key, PieceKind kind)
+    {
+        float bar = 4 * 60f / Plan(key, kind).Bpm, at = 0;
+        var list = new List<(string, float, float)>();
+        foreach (var (part, bars) in FormOf(kind))
+        {
+            list.Add((part.ToString(), at, bars * bar));
+            at += bars * bar;
+        }
+        return list;
+    }
+
     private static (Part Part, int Bars)[] FormOf(PieceKind kind) => kind switch
     {
         PieceKind.Theme => ThemeForm,
@@ -101,9 +114,12 @@ public static class MusicComposer
 
         float t0 = 0f;
         int pass = 0;
+        var heard = new int[6];
         foreach (var (part, bars) in FormOf(kind))
         {
             if (part == Part.Verse) pass++;
+            // a section heard again comes back changed: the bass walks, the drums push, the lead swaps voice and answers itself
+            bool again = ++heard[(int)part] > 1;
             for (int bar = 0; bar < bars; bar++)
             {
                 float t = t0 + bar * 4 * beat;
@@ -122,10 +138,12 @@ public static class MusicComposer
                 if (part != Part.Intro || bar >= 2)
                     for (int e = 0; e < 8; e++)
                     {
-                        bool on = part == Part.Break ? e % 4 == 0 : fight || e % 2 == 0 || (part == Part.Chorus && e == 7);
+                        bool on = part == Part.Break ? e % 4 == 0 : fight || e % 2 == 0 || (part == Part.Chorus && e == 7) || (again && e is 3 or 7);
                         if (!on) continue;
                         int note = chordRoot - 12 + (fight && e % 4 == 3 ? 12 : 0) + (part == Part.Chorus && e == 6 ? 7 : 0);
-                        Note(buf, t + e * beat / 2, beat * (fight ? 0.42f : 0.9f), Midi(note), 0.3f, Voice.Bass, 0.005f, 0.15f);
+                        // walking: up through the chord's third and fifth, and the octave before the next bar
+                        if (again) note = e switch { 2 => third - 12, 4 => fifth - 12, 6 => fifth - 12 + (fight ? 0 : 2), 7 => chordRoot, _ => note };
+                        Note(buf, t + e * beat / 2, beat * (fight || again ? 0.42f : 0.9f), Midi(note), 0.3f, Voice.Bass, 0.005f, 0.15f);
                     }
 
                 // drums; the break drops to hats and a tom fill, so the next verse lands
@@ -140,9 +158,12 @@ public static class MusicComposer
                         float te = t + e * beat / 2;
                         bool fill = last && part != Part.Outro && e >= 4;
                         if (fill) { Tom(buf, te, 140f - 18f * (e - 4), 0.4f, ref noise); continue; }
-                        if (e % 4 == 0 || (fight && e % 2 == 0) || (part == Part.Chorus && e == 3)) Kick(buf, te, 0.6f);
+                        if (e % 4 == 0 || (fight && e % 2 == 0) || (part == Part.Chorus && e == 3) || (again && e is 3 or 5)) Kick(buf, te, 0.6f);
                         if (e % 4 == 2 && part != Part.Break) Snare(buf, te, 0.32f, ref noise);
-                        Hat(buf, te, part == Part.Chorus && e % 2 == 1 ? 0.14f : 0.08f, part == Part.Chorus && e % 2 == 1, ref noise);
+                        if (again && e == 7 && bar % 2 == 1) Snare(buf, te + beat / 4, 0.18f, ref noise);
+                        bool open = (part == Part.Chorus) != again && e % 2 == 1;
+                        Hat(buf, te, open ? 0.14f : 0.08f, open, ref noise);
+                        if (again) Hat(buf, te + beat / 4, 0.05f, false, ref noise);
                     }
                 else if (part == Part.Bridge)
                     for (int e = 0; e < 8; e += 2) Hat(buf, t + e * beat / 2, 0.05f, false, ref noise);
@@ -161,9 +182,12 @@ public static class MusicComposer
                 {
                     int octave = part == Part.Chorus ? 24 : 12;
                     // later verses vary the tune's ending and climb an octave for the last pass
-                    int variant = part == Part.Verse && pass > 1 ? pass : 0;
-                    tune.Play(buf, t, beat, bar, root + octave + (part == Part.Verse && pass >= 3 ? 12 : 0), mode, degree, variant, part == Part.Bridge ? Voice.Bell : lead);
+                    int variant = part == Part.Verse && pass > 1 ? pass : again ? 1 : 0;
+                    var voice = part == Part.Bridge ? Voice.Bell : again ? (Voice)(((int)lead + 1) % 3) : lead;
+                    tune.Play(buf, t, beat, bar, root + octave + (part == Part.Verse && pass >= 3 ? 12 : 0), mode, degree, variant, voice);
                     if (part == Part.Chorus && !fight) tune.Play(buf, t, beat, bar, root + 7, mode, degree, 0, Voice.Bell, 0.35f);
+                    // the answer: the tune a third up, a beat late, softly
+                    if (again) tune.Play(buf, t + beat, beat, bar, root + octave + 12, mode, degree + 2, variant, Voice.Bell, 0.3f);
                 }
                 if (part == Part.Outro && bar == bars - 1) Note(buf, t, 4 * beat, Midi(root + 24), 0.2f, Voice.Bell, 0.01f, 1.2f);
             }

@@ -67,6 +67,35 @@ public sealed class SoundSynthTests
         Assert.True(levels.Min() < levels.Max() * 0.6, $"{key} keeps one level throughout ({levels.Min():0.000} to {levels.Max():0.000})");
     }
 
+    [Theory]
+    [InlineData("music_meadow")]
+    [InlineData("music_crypt")]
+    [InlineData("music_boss_volcano")]
+    public void A_section_heard_again_is_not_a_copy_of_its_first_time(string key)
+    {
+        var s = SoundSynth.Make(key);
+        var sections = MusicComposer.Sections(key, SoundSynth.KindOf(key));
+        foreach (var name in new[] { "Verse", "Chorus" })
+        {
+            var times = sections.Where(x => x.Section == name).ToArray();
+            Assert.True(times.Length >= 2, $"{key} has its {name} only once");
+            for (int k = 1; k < times.Length; k++)
+            {
+                int a = (int)(times[0].Start * SoundSynth.SampleRate), b = (int)(times[k].Start * SoundSynth.SampleRate);
+                int n = (int)(Math.Min(times[0].Seconds, times[k].Seconds) * SoundSynth.SampleRate);
+                double ab = 0, aa = 0, bb = 0;
+                for (int i = 0; i < n; i++)
+                {
+                    ab += s[a + i] * s[b + i];
+                    aa += s[a + i] * s[a + i];
+                    bb += s[b + i] * s[b + i];
+                }
+                double likeness = ab / Math.Sqrt(aa * bb);
+                Assert.True(likeness < 0.8, $"{key}: {name} {k + 1} is {likeness:0.00} alike to the first one");
+            }
+        }
+    }
+
     [Fact]
     public void Fight_music_is_its_own_piece_not_the_theme_sped_up()
     {
