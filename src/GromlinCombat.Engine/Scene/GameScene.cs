@@ -8,6 +8,7 @@ public sealed class GameScene
 {
     private readonly List<IFrameUpdatable> _updatables = new();
     private int _objectSerial;
+    private readonly List<Audio.AudioSource> _audioSources = new();
 
     public GameScene()
     {
@@ -23,6 +24,18 @@ public sealed class GameScene
     internal int NextObjectSerial() => _objectSerial++;
 
     internal void RegisterUpdatable(IFrameUpdatable u) => _updatables.Add(u);
+
+    /// <summary>Every sound player added to the scene so far, in the order they were added.</summary>
+    public IReadOnlyList<Audio.AudioSource> AudioSources => _audioSources;
+
+    /// <summary>Raised when a sound player joins the scene, so a host can start playing it for real.</summary>
+    public event Action<Audio.AudioSource>? AudioSourceAdded;
+
+    internal void RegisterAudioSource(Audio.AudioSource source)
+    {
+        _audioSources.Add(source);
+        AudioSourceAdded?.Invoke(source);
+    }
 
     internal void Update(float dt)
     {
