@@ -48,11 +48,19 @@ public static class ArtCatalog
                     }
             }
         }
-        foreach (var m in d.MovableDefinitions) keys.Add(ArtKeys.Movable(m.template));
+        foreach (var m in d.MovableDefinitions)
+        {
+            keys.Add(ArtKeys.Movable(m.template));
+            hints.HintMovable(m.template, m.type);
+        }
         foreach (var c in d.CreatureDefinitions)
             foreach (var m in new[] { c.AutoAttackMovable, c.AutoAttackSpecialMovable, c.MergeAttackMovable })
                 if (m != null) keys.Add(ArtKeys.Movable(m.template));
-        foreach (var l in d.LootDefinitions) keys.Add(ArtKeys.Movable(l.template));
+        foreach (var l in d.LootDefinitions)
+        {
+            keys.Add(ArtKeys.Movable(l.template));
+            hints.HintLoot(l.template, l.type);
+        }
         return keys;
     }
 

@@ -23,6 +23,24 @@ public sealed class ArtGenerator
     /// <summary>Tells the painter that a body key belongs to an enemy of a kind (bosses get crowns and auras).</summary>
     public void HintEnemy(string key, EnemyType type) => _enemyTypes[key] = type;
 
+    /// <summary>Tells the painter what a flying piece is for, from its definition's type (a shot, an enemy's shot, a coin, a token).</summary>
+    public void HintMovable(string template, MovableType type) => _flyers[template] = type switch
+    {
+        MovableType.CreatureAttack => Flyer.Shot,
+        MovableType.CreatureAttackSpecial => Flyer.Special,
+        MovableType.EnemyAttack => Flyer.Enemy,
+        MovableType.CoinUi => Flyer.Coin,
+        MovableType.BuyCreatureUi => Flyer.Token,
+        _ => Flyer.Orb,
+    };
+
+    /// <summary>Tells the painter what a piece of loot is, from its definition's type.</summary>
+    public void HintLoot(string template, LootType type) => _flyers[template] = type == LootType.Coin ? Flyer.Coin : Flyer.Token;
+
+    private enum Flyer { Orb, Shot, Special, Enemy, Coin, Token }
+
+    private readonly Dictionary<string, Flyer> _flyers = new(StringComparer.Ordinal);
+
     /// <summary>Tells the painter a body key's place in the merge chain (1 = first).</summary>
     public void HintChainLevel(string key, int level) => _chainLevels[key] = level;
 
@@ -309,27 +327,28 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Movable(string template)
+    private PixelImage Movable(string template)
     {
-        string n = template.ToLowerInvariant();
-        if (n.Contains("coin") || n.Contains("gold")) return Coin(64);
-        if (n.Contains("token")) return Token();
+        var kind = _flyers.GetValueOrDefault(template, Flyer.Orb);
+        if (kind == Flyer.Coin) return Coin(64);
+        if (kind == Flyer.Token) return Token();
         int S = 64;
         var img = new PixelImage(S, S);
         var b = new Brush(img) { OutlineWidth = 4 };
-        if (n.Contains("enemy"))
+        if (kind == Flyer.Enemy)
         {
             b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xff3b30, 0.8f));
             b.Polygon(Brush.Star(S / 2f, S / 2f, 7, S * 0.36f, S * 0.2f), Rgba.Hex(0xb11d3a));
         }
-        else if (n.Contains("special") || n.Contains("boost"))
+        else if (kind == Flyer.Special)
         {
             b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xffe066, 0.9f));
             b.Polygon(Brush.Star(S / 2f, S / 2f, 5, S * 0.36f, S * 0.16f), Rgba.Hex(0xfff3a0));
         }
         else
         {
-            var c = n == "projectile" ? Rgba.Hex(0x64d8ff) : Rgba.Hsv(Hash(template) % 360, 0.7f, 1f);
+            // a creature's shot is ice blue; anything else an orb in a colour of its own
+            var c = kind == Flyer.Shot ? Rgba.Hex(0x64d8ff) : Rgba.Hsv(Hash(template) % 360, 0.7f, 1f);
             b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, c.WithA(0.8f));
             b.Circle(S / 2f, S / 2f, S * 0.2f, c.Lighter(0.4f));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Text;
+using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.View;
 using Raylib_cs;
@@ -43,7 +44,16 @@ public sealed class Gallery
         _worlds = worlds.Take(7).ToArray();
         _painter = painter;
         _numbers = Enumerable.Range(1, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
-        _icons = ArtCatalog.FixedKeys.Concat(["movable/projectile", "movable/projectile_special", "movable/enemy_attack"]).ToArray();
+        // the content's shots, coins and tokens; without content the three shots a game always has
+        var flyers = contentKeys.Where(k => k.StartsWith("movable/", StringComparison.Ordinal)).Distinct().ToList();
+        if (flyers.Count == 0)
+        {
+            painter.HintMovable("projectile", MovableType.CreatureAttack);
+            painter.HintMovable("projectile_special", MovableType.CreatureAttackSpecial);
+            painter.HintMovable("enemy_attack", MovableType.EnemyAttack);
+            flyers = ["movable/projectile", "movable/projectile_special", "movable/enemy_attack"];
+        }
+        _icons = ArtCatalog.FixedKeys.Concat(flyers).ToArray();
     }
 
     private readonly ArtGenerator _painter;
@@ -72,7 +82,7 @@ public sealed class Gallery
         for (int i = 0; i < _worlds.Length; i++)
             Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));
         y += bw + 8 * s;
-        y = Row(_icons, 11, 46 * s, y, width, s, false);
+        y = Row(_icons, 14, 38 * s, y, width, s, false);
         float cell = 70 * s;
         float mx = (width - BurstStyles.Length * cell) / 2;
         for (int i = 0; i < BurstStyles.Length; i++)

@@ -167,6 +167,25 @@ public sealed class ArtGeneratorTests
     }
 
     [Fact]
+    public void A_flying_piece_looks_like_what_its_type_says_not_its_name()
+    {
+        var painter = new ArtGenerator();
+        byte[] Paint(string template) => painter.Make(ArtKeys.Movable(template)).ToRgba8();
+        painter.HintMovable("enemy_attack", MovableType.EnemyAttack);
+        painter.HintMovable("gold_spit", MovableType.EnemyAttack);
+        painter.HintLoot("coin", LootType.Coin);
+        painter.HintLoot("pebble", LootType.Coin);
+        painter.HintMovable("coin_arrow", MovableType.CreatureAttack);
+        painter.HintMovable("projectile", MovableType.CreatureAttack);
+        // named like a coin but an enemy's shot; named nothing like a coin but a coin
+        Assert.Equal(Paint("enemy_attack"), Paint("gold_spit"));
+        Assert.Equal(Paint("coin"), Paint("pebble"));
+        Assert.Equal(Paint("projectile"), Paint("coin_arrow"));
+        Assert.NotEqual(Paint("coin"), Paint("coin_arrow"));
+        Assert.NotEqual(Paint("enemy_attack"), Paint("projectile"));
+    }
+
+    [Fact]
     public void Every_look_the_content_may_name_is_painted()
     {
         var painter = new ArtGenerator();
