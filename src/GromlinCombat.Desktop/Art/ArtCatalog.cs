@@ -55,7 +55,11 @@ public static class ArtCatalog
         }
         foreach (var c in d.CreatureDefinitions)
             foreach (var m in new[] { c.AutoAttackMovable, c.AutoAttackSpecialMovable, c.MergeAttackMovable })
-                if (m != null) keys.Add(ArtKeys.Movable(m.template));
+                if (m != null)
+                {
+                    keys.Add(ArtKeys.Movable(m.template));
+                    hints.HintMovable(m.template, m.type);
+                }
         foreach (var l in d.LootDefinitions)
         {
             keys.Add(ArtKeys.Movable(l.template));

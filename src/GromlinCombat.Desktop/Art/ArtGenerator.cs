@@ -23,8 +23,8 @@ public sealed class ArtGenerator
     /// <summary>Tells the painter that a body key belongs to an enemy of a kind (bosses get crowns and auras).</summary>
     public void HintEnemy(string key, EnemyType type) => _enemyTypes[key] = type;
 
-    /// <summary>Tells the painter what a flying piece is for, from its definition's type (a shot, an enemy's shot, a coin, a token).</summary>
-    public void HintMovable(string template, MovableType type) => _flyers[template] = type switch
+    /// <summary>Tells the painter what a flying piece is for, from its definition's type (a shot, an enemy's shot, a coin, a token); the first word on a template holds.</summary>
+    public void HintMovable(string template, MovableType type) => _flyers.TryAdd(template, type switch
     {
         MovableType.CreatureAttack => Flyer.Shot,
         MovableType.CreatureAttackSpecial => Flyer.Special,
@@ -32,10 +32,10 @@ public sealed class ArtGenerator
         MovableType.CoinUi => Flyer.Coin,
         MovableType.BuyCreatureUi => Flyer.Token,
         _ => Flyer.Orb,
-    };
+    });
 
     /// <summary>Tells the painter what a piece of loot is, from its definition's type.</summary>
-    public void HintLoot(string template, LootType type) => _flyers[template] = type == LootType.Coin ? Flyer.Coin : Flyer.Token;
+    public void HintLoot(string template, LootType type) => _flyers.TryAdd(template, type == LootType.Coin ? Flyer.Coin : Flyer.Token);
 
     private enum Flyer { Orb, Shot, Special, Enemy, Coin, Token }
 
