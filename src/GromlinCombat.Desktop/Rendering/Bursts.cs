@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using Raylib_cs;
 
@@ -6,16 +7,16 @@ namespace GromlinCombat.Desktop.Rendering;
 
 /// <summary>
 /// The look of a burst moment by its style: a white pop and a ring first, then what flies out —
-/// four-point stars for a merge, spinning coins for gold, puffs for smoke, sparks for fire,
-/// paper for confetti, plain sparks otherwise. <paramref name="p"/> runs 0 to 1 over the effect.
+/// four-point stars for a merge, spinning coins for gold, puffs for smoke, flames for fire,
+/// paper for confetti, sparks otherwise. <paramref name="p"/> runs 0 to 1 over the effect.
 /// </summary>
 internal static class Bursts
 {
-    public static void Draw(Vector2 c, float maxR, float p, Color4 color, string style, int salt, float alpha)
+    public static void Draw(Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
     {
         float ease = 1f - (1f - p) * (1f - p);
         float fade = (1f - p) * alpha;
-        bool smoke = style.Contains("smoke", StringComparison.Ordinal);
+        bool smoke = style == BurstStyle.Smoke;
         // the pop: a quick white flash and a ring that outruns the pieces
         if (!smoke && p < 0.3f)
         {
@@ -28,16 +29,16 @@ internal static class Bursts
             float th = MathF.Max(1.5f, maxR * 0.07f * (1f - p));
             Raylib.DrawRing(c, r - th, r, 0, 360, 40, Tint(color, fade * 0.8f));
         }
-        int n = style.Contains("confetti", StringComparison.Ordinal) ? 24 : 14;
+        int n = style == BurstStyle.Confetti ? 24 : 14;
         for (int i = 0; i < n; i++)
         {
             float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
             var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
             var pos = c + dir * maxR * sp * ease;
             float s = MathF.Max(2.5f, maxR * 0.14f * (1f - 0.5f * p));
-            if (style.Contains("star", StringComparison.Ordinal))
+            if (style == BurstStyle.Stars)
                 Star(pos, s * 1.3f, p * 4f + ang, i % 3 == 0 ? Color4.White : color, fade);
-            else if (style.Contains("coin", StringComparison.Ordinal))
+            else if (style == BurstStyle.Coin)
             {
                 // a coin edge-on as it spins: its width swings
                 float w = MathF.Max(0.25f, MathF.Abs(MathF.Cos(p * 12f + ang)));
@@ -50,11 +51,18 @@ internal static class Bursts
                 pos.Y -= maxR * 0.4f * p;
                 Raylib.DrawCircleV(pos, s * (1.4f + 1.6f * p), Tint(color, fade * 0.55f));
             }
-            else if (style.Contains("confetti", StringComparison.Ordinal))
+            else if (style == BurstStyle.Confetti)
             {
                 pos.Y += maxR * 0.9f * p * p;
                 var col = Hue(Hash01(i, salt + 5) * 360f);
                 Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, s * 1.2f, s * 0.6f), new Vector2(s * 0.6f, s * 0.3f), (p * 3f + ang) * 180f, Tint(col, fade));
+            }
+            else if (style == BurstStyle.Fire)
+            {
+                // a flame licking upward: yellow at the start, the effect's colour in the middle, dark red as it dies
+                pos.Y -= maxR * 0.5f * p * sp;
+                var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
+                Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 0.9f, s * 1.6f, Tint(hot, fade));
             }
             else
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Text;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.View;
@@ -60,7 +61,7 @@ public sealed class Gallery
     private readonly string[] _numbers;
 
     // the moments, caught a third of the way through: merge stars, coins, smoke, fire, confetti, sparks
-    private static readonly string[] BurstStyles = ["stars", "coin", "smoke", "fire", "confetti", ""];
+    private static readonly BurstStyle[] BurstStyles = [BurstStyle.Stars, BurstStyle.Coin, BurstStyle.Smoke, BurstStyle.Fire, BurstStyle.Confetti, BurstStyle.Sparks];
     private static readonly uint[] BurstColours = [0xFFD740, 0xFFD54A, 0xBDBDBD, 0xFF7043, 0xFFFFFF, 0x40C4FF];
 
     public void Draw(int width, int height)

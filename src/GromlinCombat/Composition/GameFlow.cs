@@ -7,6 +7,7 @@ using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition;
 
@@ -29,6 +30,7 @@ public sealed class GameFlow
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
     private bool _shutDown;
+    private SaveNoticePresenter? _saveNotice;
 
     /// <param name="hostBindings">Binds what the host supplies: the backend, the build settings, sinks.</param>
     public GameFlow(GameEngine engine, GameDefinitions gameDefinitions, AbstractView[] views, SceneObject? loginHandler, Action<InstanceContainer>? hostBindings)
@@ -44,6 +46,7 @@ public sealed class GameFlow
     public bool IsLogged => _isLogged;
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
     public GameStatePersister Persister => _gameStatePersister;
+    public SaveNoticePresenter? SaveNotice => _saveNotice;
 
     /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
     public Action<AbstractController, ControllerHook>? HookObserver { get; set; }
@@ -60,7 +63,7 @@ public sealed class GameFlow
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
-        _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime);
+        _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime, _gameDefinitions);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);
         RegisterControllers();
@@ -114,6 +117,7 @@ public sealed class GameFlow
             observer?.Invoke(controllers[i], ControllerHook.SaveGameState);
         }
         _gameStatePersister.TrySave();
+        _saveNotice?.Update(_engine.Time.DeltaTime);
     }
 
     private void Login()
@@ -123,6 +127,9 @@ public sealed class GameFlow
         var state = _gameStatePersister.GetGameState()!;
         foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
         _loginHandler?.SetActive(true);
+        foreach (var v in _views)
+            if (v is UiSaveNoticeView noticeView) _saveNotice = new SaveNoticePresenter(noticeView, _gameStatePersister);
+        _saveNotice?.ShowLoadReport();
         _isLogged = true;
     }
 

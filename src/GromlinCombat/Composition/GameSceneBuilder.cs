@@ -43,9 +43,11 @@ public static class GameSceneBuilder
             UIUpgradesPanelViewFactory.Build(ctx),
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
+            UiSaveNoticeViewFactory.Build(ctx),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
+        LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);
         return new BuiltScene(views, loginHandler);
     }
 }

@@ -13,9 +13,15 @@ public static class SceneLayout
     public const float ReferenceAspect = 9f / 16f;
     public const float PixelsPerWorldUnit = 60f;
 
-    public const int GridColumns = 4;
-    public const int GridRows = 3;
-    public const int GridSlots = GridColumns * GridRows;
+    /// <summary>No world font, radius or reach is larger than the screen is tall, in world units.</summary>
+    public const float LargestWorldLook = 2f * CameraOrthographicSize;
+
+    /// <summary>A size given in reference pixels (as on the HUD), in world units.</summary>
+    public static float WorldSize(float referencePixels) => referencePixels / PixelsPerWorldUnit;
+
+    public const int GridColumns = Model.GridSize.Columns;
+    public const int GridRows = Model.GridSize.Rows;
+    public const int GridSlots = Model.GridSize.Slots;
     public const float SlotSpacing = 1.85f;
     public const float SlotSize = 1.7f;
 
