@@ -259,19 +259,21 @@ public sealed partial class Renderer
     {
         var layers = _art.Painter.DriftOf(backgroundKey);
         double time = _engine.Time.Time;
-        float scale = dst.Width / BackdropPainter.Width;
+        float scale = dst.Width / BackdropPainter.Width, sw = Raylib.GetScreenWidth();
         for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
             var tex = _art.Get(layer.Key);
             float top = dst.Y + dst.Height * layer.Top, h = dst.Height * (layer.Bottom - layer.Top), w = dst.Width;
-            if (h < 1f) continue;
+            if (h < 1f || w < 1f) continue;
             float ox = Wrap((float)(time * layer.SpeedX * scale % w), w), oy = Wrap((float)(time * layer.SpeedY * scale % h), h);
-            Raylib.BeginScissorMode((int)dst.X, (int)top, (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
+            // the layers tile sideways, so they run on over the mirrored copies beside the backdrop in a wide window
+            float x0 = dst.X + ox - w * MathF.Ceiling((dst.X + ox) / w), right = MathF.Max(dst.X + w, sw);
+            Raylib.BeginScissorMode((int)MathF.Min(dst.X, 0f), (int)top, (int)MathF.Ceiling(right - MathF.Min(dst.X, 0f)), (int)MathF.Ceiling(h));
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
-                for (int tx = -1; tx <= 0; tx++)
-                    Raylib.DrawTexturePro(tex, src, new Rectangle(dst.X + ox + tx * w, top + oy + ty * h, w, h), Vector2.Zero, 0f, tint);
+                for (float x = x0; x < right; x += w)
+                    Raylib.DrawTexturePro(tex, src, new Rectangle(x, top + oy + ty * h, w, h), Vector2.Zero, 0f, tint);
             Raylib.EndScissorMode();
         }
     }
