@@ -31,6 +31,9 @@ public sealed class GameLoop
     }
 
     public FrameReport Report { get; } = new();
+
+    /// <summary>Told once the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
     public int Frames { get; private set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -53,7 +56,7 @@ public sealed class GameLoop
         using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
         {
-            _window.HandleKeys(audio);
+            _window.HandleKeys(audio, _game.Runner.Keys);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != Width || h != Height)
             {
@@ -71,6 +74,7 @@ public sealed class GameLoop
             }
             Report.FrameStarted(Frames);
             audio.Update();
+            _game.Art.Pump();
 
             bool last = _options.Frames > 0 && Frames + 1 >= _options.Frames;
             Report.BeginFrame();
@@ -92,6 +96,7 @@ public sealed class GameLoop
             }
             Raylib.EndDrawing();
             Report.EndFrame();
+            if (Frames == 0) FirstFrameShown?.Invoke();
             Frames++;
             if (last) break;
         }
@@ -104,7 +109,7 @@ public sealed class GameLoop
         for (int i = 0; i < n; i++)
         {
             var e = _events[i];
-            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio);
+            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio, _game.Runner.Keys);
             else input.Inject(e.Type, InputScript.Resolve(e, Width, Height));
         }
     }

@@ -9,6 +9,7 @@ using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using Raylib_cs;
@@ -17,21 +18,31 @@ namespace GromlinCombat.Desktop.Host;
 
 /// <summary>
 /// Everything one game in the window is made of, set up in order: the engine on its clock, the
-/// painted pictures and the sounds, the save, the game itself, the renderer and the stepper.
+/// painted pictures and the sounds (begun by <see cref="AssetStart"/>), the save, the game itself
+/// and the stepper; once the window is open, the renderer.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly GameSettings _settings;
+
+    /// <summary>The text size and less motion, handed to the renderer now and after every change.</summary>
+    private readonly Action _showSettings;
     private readonly FileBiLogSink? _biFile;
 
-    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed, FileBiLogSink? biFile)
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, int seed, FileBiLogSink? biFile, GameSettings settings)
     {
         _biFile = biFile;
+        _settings = settings;
+        _showSettings = () =>
+        {
+            Renderer.TextFactor = settings.TextFactor;
+            Renderer.ReduceMotion = settings.ReduceMotion;
+        };
         Engine = engine;
         Art = art;
         Audio = audio;
         Preferences = prefs;
         Runner = runner;
-        Renderer = renderer;
         Seed = seed;
         Stepper = new FrameStepper(runner, clock);
     }
@@ -41,15 +52,15 @@ public sealed class GameSession : IDisposable
     public AudioPlayer Audio { get; }
     public FilePreferences Preferences { get; }
     public GameRunner Runner { get; }
-    public Renderer Renderer { get; }
+    public Renderer Renderer { get; private set; } = null!;
     public FrameStepper Stepper { get; }
     public int Seed { get; }
 
-    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, GameText text)
+    /// <summary>Sets the game up; touches no window, so it runs on a worker while the window opens (<see cref="Attach"/> follows).</summary>
+    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, AssetStart assets, GameSettings settings)
     {
-        var painter = new ArtGenerator();
-        var art = new ArtLibrary(painter);
-        var audio = new AudioPlayer(log) { Muted = options.Mute };
+        var art = assets.Art;
+        var audio = assets.Audio;
         var bank = new SoundBank();
         var prefsPath = Path.Combine(dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
@@ -66,15 +77,12 @@ public sealed class GameSession : IDisposable
         {
             Version = ProductInfo.Version,
         };
-        engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.SetScreenSize(options.Width, options.Height); // the window's size as asked; Attach sets the real one
         log.Info($"GameHost::RunGame -- save {prefsPath}, log {log.Path}, seed {seed}");
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        art.Preload(ArtCatalog.KeysOf(defs, painter));
-        art.LatePaint = key => log.Info("GameHost::RunGame -- painted " + key + " on first use");
-        audio.OpenDevice();
-        audio.Load(SoundSynth.KeysOf(defs), bank, SoundSynth.FirstMusic(defs));
-        log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+        assets.Finish(defs, bank);
+        log.Info($"GameHost::RunGame -- waited for the sounds {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
         FileBiLogSink? biFile = null;
         try { biFile = new FileBiLogSink(new LineFile(Path.Combine(dataDir, "bi.log"))); }
@@ -84,13 +92,22 @@ public sealed class GameSession : IDisposable
         {
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+            if (!c.IsBound<GameSettings>()) c.Bind(settings);
         });
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
-        var cameras = runner.Scene.Cameras;
-        var renderer = new Renderer(engine, art, text, cameras?.main, cameras?.cameraShake, runner.Scene.Backdrop);
-        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed, biFile);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile, settings);
+    }
+
+    /// <summary>On the window's thread once it is open: the real screen size and the renderer.</summary>
+    public void Attach(GameText text)
+    {
+        Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var cameras = Runner.Scene.Cameras;
+        Renderer = new Renderer(Engine, Art, text, cameras?.main, cameras?.cameraShake, Runner.Scene.Backdrop);
+        _showSettings();
+        _settings.Changed += _showSettings;
     }
 
     /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
@@ -105,6 +122,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The game's own shutdown, then the save is written and waited for.</summary>
     public void Shutdown()
     {
+        _settings.Changed -= _showSettings;
         Engine.Scene.AudioSourceAdded -= Audio.Track;
         Runner.Shutdown();
         Preferences.Save();

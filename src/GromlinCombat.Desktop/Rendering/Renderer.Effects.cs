@@ -40,6 +40,7 @@ public sealed partial class Renderer
         float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
         int salt = o.Serial * 7919;
         int n = ParticleCount(pe.Style);
+        if (ReduceMotion) n = Math.Max(1, n / 2);
         for (int i = 0; i < n; i++)
         {
             float offset = pe.Duration > 0 ? 0f : Hash01(i, salt + 7) * period;
@@ -157,7 +158,7 @@ public sealed partial class Renderer
                     if (inst.Text.Length == 0) break;
                     float unit = UnitPixels(world);
                     var pos = c - new Vector2(0f, f.Amount * unit * EaseOut(p));
-                    float px = f.FontSize * unit * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
+                    float px = f.FontSize * unit * st.Scale * TextFactor * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
                     if (f.AllowOverlap)

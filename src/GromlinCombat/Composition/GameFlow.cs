@@ -5,6 +5,8 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -63,6 +65,8 @@ public sealed class GameFlow
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
+        if (!Container.IsBound<GameSettings>()) Container.Bind(new GameSettings());
+        if (!Container.IsBound<NumberTexts>()) Container.Bind(new NumberTexts());
         _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime, _gameDefinitions);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);

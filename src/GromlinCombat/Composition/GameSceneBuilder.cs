@@ -44,15 +44,16 @@ public static class GameSceneBuilder
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
             UiSaveNoticeViewFactory.Build(ctx),
+            UIKeyboardViewFactory.Build(ctx),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
         LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);
-        return new BuiltScene(views, loginHandler);
+        return new BuiltScene(views, loginHandler, ctx.Numbers);
     }
 }
 
-public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler)
+public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler, Model.Helpers.NumberTexts Numbers)
 {
     /// <summary>The cameras a window draws the world through.</summary>
     public View.World.CamerasView? Cameras => Find<View.World.CamerasView>();

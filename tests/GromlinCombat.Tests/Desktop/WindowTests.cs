@@ -145,6 +145,71 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Scripted_keys_show_the_key_overlay_and_the_window_size_comes_back_at_the_next_start()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "keys.txt");
+        File.WriteAllText(script, "150 key Escape\n170 key ?\n");
+        var closed = ShotPath(_dir, "keys-closed.png");
+        var run = _env.Run("--content", Content(), "--data-dir", data, "--width", "600", "--height", "900",
+            "--frames", "200", "--mute", "--script", script, "--screenshot", closed);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var settings = File.ReadAllText(Path.Combine(data, "settings.json"));
+        Assert.Contains("\"WindowWidth\": 600", settings);
+
+        // The overlay's cream panel covers the middle of the window, where the grid was dark.
+        var png = PngImage.Load(closed);
+        var middle = png.Pixel(300, 450);
+        Assert.True(middle.R > 200 && middle.G > 190, $"no key overlay in the middle: {middle}\n{run}");
+
+        var again = _env.Run("--content", Content(), "--data-dir", data, "--frames", "5", "--mute");
+        Assert.True(again.ExitCode == 0, again.ToString());
+        Assert.Contains("5 frames at 600x900", File.ReadAllText(Path.Combine(data, "game.log")));
+    }
+
+    [WindowFact]
+    public void A_second_start_reads_the_art_from_the_cache_and_draws_the_same_screen()
+    {
+        var data = Path.Combine(_dir, "data");
+        // long enough for the background painting to finish on a busy machine
+        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "900", "--seed", "5", "--mute", "--verbose", "--screenshot", shot);
+        var firstShot = ShotPath(_dir, "cache-cold.png");
+        var laterShot = ShotPath(_dir, "cache-warm.png");
+        var ready = new System.Text.RegularExpressions.Regex(@"all (\d+) pictures ready \d+ ms after process start \((\d+) found in the cache");
+        (int Pictures, int Cached) Ready(GameRun run)
+        {
+            var m = ready.Match(run.Stdout);
+            Assert.True(m.Success, run.ToString());
+            return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+        }
+
+        var first = Start(firstShot);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Matches(@"first frame \d+ ms after process start \(.+\), \d+ MB resident", first.Stdout);
+        Assert.DoesNotContain("from the cache, ready", first.Stdout);
+        Assert.Matches(@"peak resident memory \d+ MB", first.Stdout);
+        var cold = Ready(first);
+        Assert.True(cold.Cached < cold.Pictures, "a first start found its pictures in the cache\n" + first);
+
+        foreach (var save in Directory.GetFiles(data, "prefs.json*")) File.Delete(save); // the same fresh game, only the cache kept
+        var later = Start(laterShot);
+        Assert.True(later.ExitCode == 0, later.ToString());
+        var warm = Ready(later);
+        Assert.True(warm.Cached == warm.Pictures, "a later start painted again\n" + later);
+        Assert.Contains("from the cache, ready", later.Stdout); // the font's atlas
+        Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
+        Assert.DoesNotContain("on first use", later.Stdout);
+
+        var a = PngImage.Load(firstShot);
+        var b = PngImage.Load(laterShot);
+        Assert.True(a.DistinctColours(0, 0, 540, 960) > 60, "the picture is nearly blank");
+        int differ = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between the first and the later start");
+    }
+
+    [WindowFact]
     public void The_gallery_draws_every_kind_of_picture()
     {
         var shot = ShotPath(_dir, "gallery.png");
