@@ -79,9 +79,10 @@ public static class ArtCatalog
     /// The keys in painting order: the interface pictures every screen shows first, then bodies
     /// (grid and arena), shots and loot, portals and the rest, with the backgrounds spread among
     /// them (one in every <see cref="BackgroundEvery"/>): a background is the biggest picture, and a
-    /// few painted at once would make a burst of memory at start.
+    /// few painted at once would make a burst of memory at start. The backdrop <paramref name="firstBackground"/>
+    /// (the first world's) and its drifting layers are the first backgrounds.
     /// </summary>
-    public static List<string> FirstScreenFirst(IEnumerable<string> keys)
+    public static List<string> FirstScreenFirst(IEnumerable<string> keys, string? firstBackground = null)
     {
         var fixedKeys = new HashSet<string>(FixedKeys, StringComparer.Ordinal);
         int Rank(string k) =>
@@ -91,7 +92,8 @@ public static class ArtCatalog
             : k.StartsWith("portal/", StringComparison.Ordinal) ? 4
             : 5;
         var list = keys.ToList();
-        var backgrounds = new Queue<string>(list.Where(k => k.StartsWith("bg/", StringComparison.Ordinal)));
+        bool First(string k) => firstBackground != null && (k == firstBackground || k.StartsWith(firstBackground + "/", StringComparison.Ordinal));
+        var backgrounds = new Queue<string>(list.Where(k => k.StartsWith("bg/", StringComparison.Ordinal)).OrderBy(k => First(k) ? 0 : 1));
         var rest = list.Where(k => !k.StartsWith("bg/", StringComparison.Ordinal)).Select((k, i) => (k, i))
             .OrderBy(p => Rank(p.k)).ThenBy(p => p.i).Select(p => p.k).ToList();
         var order = new List<string>(list.Count);

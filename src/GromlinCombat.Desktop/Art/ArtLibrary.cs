@@ -100,7 +100,7 @@ public sealed class ArtLibrary : IDisposable
     /// Starts painting the pictures on background threads, those the first screen needs first.
     /// Painting needs no window; uploading (in <see cref="Get"/> and <see cref="Pump"/>) runs on the window's thread.
     /// </summary>
-    public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null)
+    public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null, string? firstBackground = null)
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
@@ -110,7 +110,7 @@ public sealed class ArtLibrary : IDisposable
         if (OnDemand) canonical.RemoveWhere(k => File.Exists(_cache!.FileOf(k)));
         _inCache = _asked - canonical.Count;
         _queue?.Dispose();
-        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Painters, after)
+        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical, firstBackground), workers ?? Painters, after)
         {
             Failed = (k, m) => PaintFailed?.Invoke(k, m),
         };
