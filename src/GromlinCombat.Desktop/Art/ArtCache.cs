@@ -78,6 +78,46 @@ public sealed class ArtCache
     /// <summary>The cached picture of a key, or null when there is none or it does not read back whole.</summary>
     public Painted? Load(string key) => Read(key, raw: false) is var (w, h, px) ? new Painted(w, h, px) : null;
 
+    /// <summary>
+    /// Reads the cached picture at <paramref name="path"/> (a <see cref="FileOf"/>) into
+    /// <paramref name="buffer"/>, grown when too small, for the drawing thread: once the buffer is
+    /// large enough nothing is allocated but the file's handle. False when there is no such picture
+    /// or it does not read back whole; the buffer's first width × height × 4 bytes are the pixels.
+    /// </summary>
+    public bool TryRead(string path, ref byte[] buffer, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            if (!File.Exists(path)) return false;
+            using var f = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            long length = RandomAccess.GetLength(f);
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            if (length < HeaderBytes || RandomAccess.Read(f, head, 0) != HeaderBytes || !head[..8].SequenceEqual(Magic)) return false;
+            int w = BitConverter.ToInt32(head[8..]), h = BitConverter.ToInt32(head[12..]);
+            ulong sum = BitConverter.ToUInt64(head[16..]);
+            if (w <= 0 || h <= 0 || w > 8192 || h > 8192 || length != HeaderBytes + (long)w * h * 4) return false;
+            int size = w * h * 4;
+            if (buffer.Length < size) buffer = new byte[size];
+            var data = buffer.AsSpan(0, size);
+            for (int done = 0; done < size;)
+            {
+                int n = RandomAccess.Read(f, data[done..], HeaderBytes + done);
+                if (n <= 0) return false;
+                done += n;
+            }
+            if (Checksum(data) != sum) return false;
+            width = w;
+            height = h;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report("cannot read " + path + ": " + e.Message);
+            return false;
+        }
+    }
+
     /// <summary>Writes a picture for the next start (best effort).</summary>
     public void Save(string key, Painted p) => Write(key, p.Width, p.Height, p.Rgba.AsSpan(0, p.Width * p.Height * 4));
 

@@ -35,6 +35,7 @@ public sealed class ArtLibrary : IDisposable
     private int _asked, _inCache;
     private int _frame;
     private int _ready;
+    private byte[] _readBuffer = [];
 
     /// <summary>A texture under its canonical key; its icon and portrait keys share the entry.</summary>
     private sealed class Entry
@@ -42,6 +43,8 @@ public sealed class ArtLibrary : IDisposable
         public Texture2D Texture;
         public bool Loaded;
         public int LastUse;
+        /// <summary>The picture's file in the cache, known from the start so a read back makes no string.</summary>
+        public string? CachePath;
     }
 
     public ArtLibrary(ArtGenerator painter, ArtCache? cache = null)
@@ -103,7 +106,14 @@ public sealed class ArtLibrary : IDisposable
     public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null, string? firstBackground = null)
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var k in keys) canonical.Add(Canonical(k));
+        foreach (var k in keys)
+        {
+            canonical.Add(Canonical(k));
+            // the entries are made now, so drawing a picture for the first time or again allocates nothing
+            var e = EntryOf(_textures, k);
+            EntryOf(_grey, k);
+            if (_cache != null) e.CachePath ??= _cache.FileOf(Canonical(k));
+        }
         foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
         _asked = canonical.Count;
         // pictures an earlier start left in the cache are read when first drawn, not now
@@ -226,6 +236,7 @@ public sealed class ArtLibrary : IDisposable
             e.LastUse = _frame;
             return e.Texture;
         }
+        if (_queue == null && OnDemand && ReadBack(e)) return e.Texture;
         var canonical = Canonical(key);
         Painted p;
         if (_queue != null) p = _queue.Take(canonical);
@@ -239,6 +250,20 @@ public sealed class ArtLibrary : IDisposable
         _queue?.Release(canonical);
         p.Recycle();
         return e.Texture;
+    }
+
+    /// <summary>
+    /// Brings a picture back from the cache into the one read buffer and uploads it: how a picture
+    /// comes back after it was let go, without a new array each time.
+    /// </summary>
+    private bool ReadBack(Entry e)
+    {
+        if (e.CachePath == null || !_cache!.TryRead(e.CachePath, ref _readBuffer, out int w, out int h)) return false;
+        Interlocked.Increment(ref _fromCache);
+        e.Texture = Upload(w, h, _readBuffer);
+        e.Loaded = true;
+        e.LastUse = _frame;
+        return true;
     }
 
     /// <summary>A picture from the cache, or painted (and then kept in the cache). Any thread.</summary>
@@ -307,12 +332,14 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
-    private static unsafe Texture2D Upload(Painted p)
+    private static Texture2D Upload(Painted p) => Upload(p.Width, p.Height, p.Rgba);
+
+    private static unsafe Texture2D Upload(int width, int height, byte[] rgba)
     {
         Texture2D tex;
-        fixed (byte* data = p.Rgba)
+        fixed (byte* data = rgba)
         {
-            var img = new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var img = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(img);
         }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);

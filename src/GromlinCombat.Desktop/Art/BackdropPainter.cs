@@ -39,7 +39,14 @@ public static class BackdropPainter
 
     /// <summary>The scene of a place look ("meadow", "cave", ...); any other is rolling hills.</summary>
     public static BackdropScene Parse(string? kind) =>
-        Enum.TryParse<BackdropScene>(kind, true, out var scene) && kind!.All(char.IsLower) ? scene : BackdropScene.Hills;
+        Enum.TryParse<BackdropScene>(kind, true, out var scene) && AllLower(kind!) ? scene : BackdropScene.Hills;
+
+    private static bool AllLower(string s)
+    {
+        foreach (char c in s)
+            if (!char.IsLower(c)) return false;
+        return true;
+    }
 
     /// <summary>The scene's own colour, as a hue in degrees (the portal out of it glows in it).</summary>
     public static float HueOf(BackdropScene scene) => scene switch

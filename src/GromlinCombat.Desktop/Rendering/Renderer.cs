@@ -285,7 +285,12 @@ public sealed partial class Renderer
     /// <summary>The backdrop's drifting layers (clouds, snow, embers, fog), each repeating inside its band.</summary>
     private void DrawDrift(string backgroundKey, Rectangle dst, Color tint)
     {
-        var layers = _art.Painter.DriftOf(backgroundKey);
+        if (!ReferenceEquals(backgroundKey, _driftKey))
+        {
+            _driftLayers = _art.Painter.DriftOf(backgroundKey);
+            _driftKey = backgroundKey;
+        }
+        var layers = _driftLayers;
         double time = _engine.Time.Time;
         float scale = dst.Width / BackdropPainter.Width, sw = Raylib.GetScreenWidth();
         for (int i = 0; i < layers.Length; i++)
@@ -305,6 +310,9 @@ public sealed partial class Renderer
             Raylib.EndScissorMode();
         }
     }
+
+    private string? _driftKey;
+    private DriftLayer[] _driftLayers = [];
 
     private static float Wrap(float v, float period) => period <= 0f ? 0f : v - MathF.Floor(v / period) * period;
 

@@ -38,6 +38,30 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_read_into_a_buffer_grows_it_once_and_then_reuses_it()
+    {
+        var cache = new ArtCache(_dir, "v1");
+        var big = Picture(6, 5, 3);
+        var small = Picture(2, 3, 8);
+        cache.Save("bg/cave", big);
+        cache.Save("icon/slime", small);
+        byte[] buffer = [];
+
+        Assert.True(cache.TryRead(cache.FileOf("bg/cave"), ref buffer, out int w, out int h));
+        Assert.Equal((6, 5), (w, h));
+        Assert.Equal(big.Rgba, buffer[..(w * h * 4)]);
+        var grown = buffer;
+
+        Assert.True(cache.TryRead(cache.FileOf("icon/slime"), ref buffer, out w, out h));
+        Assert.Same(grown, buffer);
+        Assert.Equal((2, 3), (w, h));
+        Assert.Equal(small.Rgba, buffer[..(w * h * 4)]);
+
+        Assert.False(cache.TryRead(cache.FileOf("creature/ghost"), ref buffer, out _, out _));
+        Assert.False(cache.Troubled);
+    }
+
+    [Fact]
     public void Another_art_version_does_not_see_the_pictures_and_drops_the_old_folder()
     {
         var old = new ArtCache(_dir, "v1");
@@ -64,30 +88,38 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     /// <summary>Ways a cache file goes bad: cut short by a crash, a flipped bit, another picture's size, junk.</summary>
-    public static TheoryData<string, bool> Damage
+    public static TheoryData<string, string> Damage
     {
         get
         {
-            var data = new TheoryData<string, bool>();
+            var data = new TheoryData<string, string>();
             foreach (var damage in new[] { "truncated", "flipped", "resized", "junk", "empty" })
-                foreach (bool bytes in new[] { false, true })
-                    data.Add(damage, bytes);
+                foreach (var read in new[] { "picture", "bytes", "buffer" })
+                    data.Add(damage, read);
             return data;
         }
     }
 
+    /// <param name="read">how it is read back: as a picture, as bytes, or into a reused buffer (a picture coming back to the GPU)</param>
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_file_is_ignored_and_written_again(string damage, bool bytes)
+    public void A_damaged_file_is_ignored_and_written_again(string damage, string read)
     {
         var cache = new ArtCache(_dir, "v1");
         var p = Picture(8, 8, 4);
+        bool bytes = read == "bytes";
         void Save()
         {
             if (bytes) cache.SaveBytes("ui/tile", p.Rgba);
             else cache.Save("ui/tile", p);
         }
-        byte[]? Load() => bytes ? cache.LoadBytes("ui/tile") : cache.Load("ui/tile")?.Rgba;
+        byte[]? Load()
+        {
+            if (bytes) return cache.LoadBytes("ui/tile");
+            if (read == "picture") return cache.Load("ui/tile")?.Rgba;
+            var buffer = new byte[1024];
+            return cache.TryRead(cache.FileOf("ui/tile"), ref buffer, out int w, out int h) ? buffer[..(w * h * 4)] : null;
+        }
         Save();
         var path = cache.FileOf("ui/tile");
         var file = File.ReadAllBytes(path);
