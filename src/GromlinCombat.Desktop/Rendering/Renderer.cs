@@ -302,13 +302,23 @@ public sealed partial class Renderer
             float ox = Wrap((float)(time * layer.SpeedX * scale % w), w), oy = Wrap((float)(time * layer.SpeedY * scale % h), h);
             // the layers tile sideways, so they run on over the mirrored copies beside the backdrop in a wide window
             float x0 = dst.X + ox - w * MathF.Ceiling((dst.X + ox) / w), right = MathF.Max(dst.X + w, sw);
-            Raylib.BeginScissorMode((int)MathF.Min(dst.X, 0f), (int)top, (int)MathF.Ceiling(right - MathF.Min(dst.X, 0f)), (int)MathF.Ceiling(h));
-            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            // each copy is cut to the band here rather than by a scissor, which would end the batch twice a layer
+            var band = new Rectangle(MathF.Min(dst.X, 0f), top, right - MathF.Min(dst.X, 0f), h);
             for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
                 for (float x = x0; x < right; x += w)
-                    Raylib.DrawTexturePro(tex, src, new Rectangle(x, top + oy + ty * h, w, h), Vector2.Zero, 0f, tint);
-            Raylib.EndScissorMode();
+                    DrawCut(tex, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
         }
+    }
+
+    /// <summary>Draws the whole texture into <paramref name="to"/>, only the part inside <paramref name="clip"/>.</summary>
+    private static void DrawCut(Texture2D tex, Rectangle to, Rectangle clip, Color tint)
+    {
+        float x0 = MathF.Max(to.X, clip.X), x1 = MathF.Min(to.X + to.Width, clip.X + clip.Width);
+        float y0 = MathF.Max(to.Y, clip.Y), y1 = MathF.Min(to.Y + to.Height, clip.Y + clip.Height);
+        if (x1 <= x0 || y1 <= y0) return;
+        float sx = tex.Width / to.Width, sy = tex.Height / to.Height;
+        var src = new Rectangle((x0 - to.X) * sx, (y0 - to.Y) * sy, (x1 - x0) * sx, (y1 - y0) * sy);
+        Raylib.DrawTexturePro(tex, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
     }
 
     private string? _driftKey;
