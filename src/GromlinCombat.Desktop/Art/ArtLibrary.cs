@@ -37,6 +37,9 @@ public sealed class ArtLibrary : IDisposable
     private int _ready;
     private byte[] _readBuffer = [];
 
+    /// <summary>Bytes of the largest picture the game paints (a world's backdrop).</summary>
+    private const int LargestPicture = BackdropPainter.Width * BackdropPainter.Height * 4;
+
     /// <summary>A texture under its canonical key; its icon and portrait keys share the entry.</summary>
     private sealed class Entry
     {
@@ -163,6 +166,8 @@ public sealed class ArtLibrary : IDisposable
             _queue = null;
             long t0 = Stopwatch.GetTimestamp();
             ReturnPaintingMemory();
+            // a backdrop is the largest picture: once the buffer holds one, reading back never grows it in play
+            if (OnDemand && _readBuffer.Length < LargestPicture) _readBuffer = new byte[LargestPicture];
             AllPainted?.Invoke(_asked, _inCache, FromCache, Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
     }

@@ -50,6 +50,8 @@ public sealed partial class Renderer
         _camera = camera;
         _cameraShake = cameraShake;
         _background = background;
+        // the labels the scene was built with get their runs now, so showing one for the first time allocates nothing
+        foreach (var label in engine.Scene.FindAll<TextLabel>()) _labelRuns[label] = new TextRuns();
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
