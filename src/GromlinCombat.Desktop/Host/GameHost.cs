@@ -13,6 +13,7 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell.Records;
 using GromlinCombat.Sim;
 using GromlinCombat.View;
 using GromlinCombat.View.World;
@@ -126,6 +127,8 @@ public sealed class GameHost
         var bank = new SoundBank();
         var prefsPath = Path.Combine(_dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, _log);
+        var recordsPath = Path.Combine(_dataDir, RecordsFileName);
+        var records = new RecordsFile(new FilePreferences(new DiskFileStore(), recordsPath, _log), _log);
         int seed = _options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
         var fakeClock = _options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
@@ -148,6 +151,7 @@ public sealed class GameHost
         {
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+            if (!c.IsBound<RecordsFile>()) c.Bind(records);
         });
         CamerasView? cameras = null;
         SpriteRenderer? background = null;
@@ -291,6 +295,9 @@ public sealed class GameHost
         art.Dispose();
         return 0;
     }
+
+    /// <summary>The records of play (statistics, history, codex), beside the save.</summary>
+    public const string RecordsFileName = "records.json";
 
     private bool _showTimes;
     private GameText _text = null!;

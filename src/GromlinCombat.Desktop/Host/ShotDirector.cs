@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Composition;
 using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Records;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
@@ -34,6 +35,7 @@ public sealed class ShotDirector
     private readonly List<Pending> _pending = new();
     private readonly List<string> _due = new();
     private Button? _closeAfterShot;
+    private Action? _closePanelAfterShot;
     private int _tapFrames = -1;
     private Vector2 _tapAt;
     private int _optionsTries;
@@ -81,9 +83,11 @@ public sealed class ShotDirector
                 p.Taken = true;
                 _due.Add(p.File);
                 if (p.Moment == "options-panel") _closeAfterShot = _flow.Container.Resolve<UiOptionsPanelView>().closeButton;
+                if (p.Moment == "statistics") _closePanelAfterShot = _flow.Container.Resolve<StatisticsPresenter>().Close;
             }
         }
         OpenOptionsWhenCalm(gameSeconds);
+        OpenRecordsWhenDue(gameSeconds);
     }
 
     /// <summary>Sends this step's pointer event of the director's own tap, if one is under way.</summary>
@@ -104,6 +108,8 @@ public sealed class ShotDirector
     public void Saved()
     {
         _due.Clear();
+        _closePanelAfterShot?.Invoke();
+        _closePanelAfterShot = null;
         if (_closeAfterShot != null)
         {
             Tap(_closeAfterShot);
@@ -130,6 +136,21 @@ public sealed class ShotDirector
         if (!CanvasInput.IsClickable(button)) return;
         _optionsTries++;
         Tap(button);
+    }
+
+    /// <summary>Opens a records panel the way its button would, once the game has run long enough to have figures.</summary>
+    private void OpenRecordsWhenDue(double gameSeconds)
+    {
+        if (_tapFrames >= 0 || _closeAfterShot != null || _closePanelAfterShot != null || PopupShown()) return;
+        foreach (var p in _pending)
+        {
+            if (p.Taken || p.Held > 0) continue;
+            double after = ShotMoments.OpenAfterSeconds(p.Moment);
+            if (after < 0 || gameSeconds < after) continue;
+            var c = _flow.Container;
+            if (p.Moment == "statistics" && !c.Resolve<StatisticsPresenter>().IsOpen) c.Resolve<StatisticsPresenter>().Open();
+            return;
+        }
     }
 
     private void Tap(Button b)
@@ -161,6 +182,7 @@ public sealed class ShotDirector
             case "boss-warning": return Shown(c.Resolve<UIBossWarningView>().mainPanelGroup);
             case "end-panel": return Shown(c.Resolve<UIEndLevelView>().mainPanelGroup);
             case "options-panel": return Shown(c.Resolve<UiOptionsPanelView>().panelGroup);
+            case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup);
             case "retry-countdown":
                 var retry = c.Resolve<UIProgressionRetryButtonView>();
                 return Shown(retry.panelGroup) && !retry.retryButton.Interactable && !PopupShown();

@@ -4,8 +4,10 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
 
 namespace GromlinCombat.Composition;
@@ -25,6 +27,7 @@ public sealed class GameFlow
     private readonly AbstractView[] _views;
     private readonly Action<InstanceContainer>? _hostBindings;
     private AbstractController[] _abstractController = [];
+    private AbstractController[] _companions = [];
     private GameStatePersister _gameStatePersister = null!;
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
@@ -43,6 +46,9 @@ public sealed class GameFlow
     public InstanceContainer Container { get; } = new();
     public bool IsLogged => _isLogged;
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
+
+    /// <summary>Our own controllers beside the game's: they run after the game's in every pass.</summary>
+    public IReadOnlyList<AbstractController> Companions => _companions;
     public GameStatePersister Persister => _gameStatePersister;
 
     /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
@@ -60,6 +66,7 @@ public sealed class GameFlow
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
+        if (!Container.IsBound<RecordsFile>()) Container.Bind(new RecordsFile(new MemoryPreferences(), _engine.Log));
         _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);
@@ -86,12 +93,15 @@ public sealed class GameFlow
         }
         _abstractController = list;
         _engine.Log.Info($"Registered {list.Length} Controllers");
+        _companions = CompanionTable.Bind(Container);
     }
 
     private void InitControllers()
     {
         foreach (var c in _abstractController) { c.OnInit(); HookObserver?.Invoke(c, ControllerHook.OnInit); }
+        foreach (var c in _companions) c.OnInit();
         foreach (var c in _abstractController) { c.SubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.SubscribeEvents); }
+        foreach (var c in _companions) c.SubscribeEvents();
         _authenticationService = Container.Resolve<AuthenticationService>();
         _authenticationService.OnLogin += Login;
         _authenticationService.InitAsync();
@@ -107,6 +117,8 @@ public sealed class GameFlow
             controllers[i].OnUpdate();
             observer?.Invoke(controllers[i], ControllerHook.OnUpdate);
         }
+        var companions = _companions;
+        for (int i = 0; i < companions.Length; i++) companions[i].OnUpdate();
         var state = _gameStatePersister.GetGameState()!;
         for (int i = 0; i < controllers.Length; i++)
         {
@@ -122,6 +134,7 @@ public sealed class GameFlow
         _gameStatePersister.SetSaveCooldown(5);
         var state = _gameStatePersister.GetGameState()!;
         foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
+        foreach (var c in _companions) c.LoadGameState(state);
         _loginHandler?.SetActive(true);
         _isLogged = true;
     }
@@ -131,8 +144,10 @@ public sealed class GameFlow
         if (_shutDown) return;
         _shutDown = true;
         _gameStatePersister?.Save();
+        foreach (var c in _companions) c.UnsubscribeEvents();
         foreach (var c in _abstractController) { c.UnsubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
         if (_authenticationService != null) _authenticationService.OnLogin -= Login;
         foreach (var c in _abstractController) { c.OnDisable(); HookObserver?.Invoke(c, ControllerHook.OnDisable); }
+        foreach (var c in _companions) c.OnDisable();
     }
 }

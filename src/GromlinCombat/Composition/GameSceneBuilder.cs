@@ -14,7 +14,7 @@ public static class GameSceneBuilder
     {
         engine.MainCamera.OrthographicSize = SceneLayout.CameraOrthographicSize;
         var ctx = new SceneContext(engine, definitions);
-        AbstractView[] views =
+        AbstractView[] gameViews =
         [
             ArenaViewFactory.Build(ctx),
             AudioViewFactory.Build(ctx),
@@ -43,6 +43,13 @@ public static class GameSceneBuilder
             UIUpgradesPanelViewFactory.Build(ctx),
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
+        ];
+        var options = (View.Canvas.UiOptionsPanelView)Array.Find(gameViews, v => v is View.Canvas.UiOptionsPanelView)!;
+        AbstractView[] views =
+        [
+            .. gameViews,
+            UIRecordsMenuViewFactory.Build(ctx, options),
+            UIStatisticsViewFactory.Build(ctx),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();

@@ -1,0 +1,35 @@
+using System.Globalization;
+using GromlinCombat.Model.Helpers;
+
+namespace GromlinCombat.Controller.Records;
+
+/// <summary>How the records screens write times, amounts and dates for the player.</summary>
+public static class RecordsText
+{
+    /// <summary>"45 s", "12 min 05 s", "3 h 07 min", "2 d 4 h".</summary>
+    public static string Duration(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
+        long s = (long)seconds;
+        var c = CultureInfo.CurrentCulture;
+        if (s < 60) return s.ToString(c) + " s";
+        if (s < 3600) return (s / 60).ToString(c) + " min " + (s % 60).ToString("00", c) + " s";
+        if (s < 86400) return (s / 3600).ToString(c) + " h " + (s % 3600 / 60).ToString("00", c) + " min";
+        return (s / 86400).ToString(c) + " d " + (s % 86400 / 3600).ToString(c) + " h";
+    }
+
+    /// <summary>Short figures as the HUD writes them: 950, 12.3K, 4.5M.</summary>
+    public static string Amount(double value)
+    {
+        if (!double.IsFinite(value) || value < 0) value = 0;
+        if (value > 7.9e28) value = 7.9e28;
+        return SIPrefix.GetInfo((decimal)value, 1).AmountWithPrefix;
+    }
+
+    public static string Count(long value) => value.ToString("N0", CultureInfo.CurrentCulture);
+
+    /// <summary>The day of a UTC time: "24 Dec 2026"; a dash when unknown.</summary>
+    public static string Date(long utcTicks) => utcTicks <= 0 || utcTicks > DateTime.MaxValue.Ticks
+        ? "-"
+        : new DateTime(utcTicks, DateTimeKind.Utc).ToString("d MMM yyyy", CultureInfo.CurrentCulture);
+}
