@@ -14,6 +14,7 @@ public static class CompanionTable
     [
         static () => new StatisticsKeeper(),
         static () => new StatisticsPresenter(),
+        static () => new BossReadoutPresenter(),
     ];
 
     /// <summary>Creates and binds every companion; returns them in order.</summary>

@@ -44,17 +44,20 @@ public static class GameSceneBuilder
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
         ];
-        var options = (View.Canvas.UiOptionsPanelView)Array.Find(gameViews, v => v is View.Canvas.UiOptionsPanelView)!;
+        var options = Find<View.Canvas.UiOptionsPanelView>(gameViews);
         AbstractView[] views =
         [
             .. gameViews,
             UIRecordsMenuViewFactory.Build(ctx, options),
             UIStatisticsViewFactory.Build(ctx),
+            UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
         return new BuiltScene(views, loginHandler);
     }
+
+    private static T Find<T>(AbstractView[] views) where T : AbstractView => (T)Array.Find(views, v => v is T)!;
 }
 
 public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler);
