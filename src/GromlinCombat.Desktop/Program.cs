@@ -1,4 +1,5 @@
 using GromlinCombat.Desktop.Host;
+using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 
 namespace GromlinCombat.Desktop;
@@ -7,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         var options = HostOptions.Parse(args);
         if (options.Help)
         {
@@ -18,8 +20,20 @@ public static class Program
             Console.Error.WriteLine("GromlinCombat: " + options.Error);
             return 2;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"{ProductInfo.Name} {ProductInfo.Version}");
+            return 0;
+        }
+        if (options.WriteIcons != null)
+        {
+            Art.IconFiles.WriteAll(options.WriteIcons);
+            Console.WriteLine("Icons written to " + Path.GetFullPath(options.WriteIcons));
+            return 0;
+        }
         string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default("GromlinCombat"));
         using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log"));
+        log.Info($"{ProductInfo.Name} {ProductInfo.Version} -- {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture}");
         try
         {
             return new GameHost(options, log, dataDir).Run();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using GromlinCombat.Bot;
 using GromlinCombat.Composition;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
@@ -7,7 +8,6 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
-
 namespace GromlinCombat.Sim;
 
 /// <summary>
@@ -16,11 +16,12 @@ namespace GromlinCombat.Sim;
 /// </summary>
 public sealed class Autoplay
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = FrameStepper.Step;
     private const int LoginFrameLimit = 600;
 
     private readonly GameDefinitions _definitions;
     private readonly AutoplayOptions _options;
+    private long _thinkTicks;
 
     public Autoplay(GameDefinitions definitions, AutoplayOptions options)
     {
@@ -33,6 +34,7 @@ public sealed class Autoplay
         Engine.SetScreenSize(540, 960);
         Runner = new GameRunner(Engine, definitions);
         Bot = new PlayerBot(Engine, Runner.Flow, definitions, options.Strategy, options.Seed);
+        Stepper = new FrameStepper(Runner, Clock) { BeforeStep = Bot.Act };
     }
 
     public SimLog Log { get; }
@@ -41,6 +43,7 @@ public sealed class Autoplay
     public GameEngine Engine { get; }
     public GameRunner Runner { get; }
     public PlayerBot Bot { get; }
+    public FrameStepper Stepper { get; }
     public RunStats? Stats { get; private set; }
 
     /// <summary>Game seconds since the game let the player in.</summary>
@@ -70,7 +73,9 @@ public sealed class Autoplay
         bool completed = false;
         for (long f = 0; f < maxFrames; f++)
         {
+            long before = Stopwatch.GetTimestamp();
             Bot.Think(GameSeconds);
+            _thinkTicks += Stopwatch.GetTimestamp() - before;
             Frame(meter, measure: true);
             GameSeconds += FrameTime;
             if (stats.WorldsFinished > reported)
@@ -97,10 +102,8 @@ public sealed class Autoplay
 
     private void Frame(FrameMeter meter, bool measure)
     {
-        Clock.AdvanceSeconds(FrameTime);
         if (measure) meter.Begin();
-        Bot.Act();
-        Runner.Frame(FrameTime);
+        Stepper.StepOnce();
         if (measure) meter.End();
     }
 
@@ -127,6 +130,7 @@ public sealed class Autoplay
             WorldCount = _definitions.WorldDefinitions.Length,
             GameSeconds = GameSeconds,
             WallSeconds = wall.Elapsed.TotalSeconds,
+            BotSeconds = Stopwatch.GetElapsedTime(0, _thinkTicks).TotalSeconds,
             EndReason = reason,
             GameCompleted = completed,
             SaveDeleted = !Preferences.HasKey(GameStatePersister.SaveVersion),

@@ -1,3 +1,4 @@
+using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>What to play and when to stop.</summary>

@@ -9,6 +9,12 @@ public sealed class AutoplayResult
     public required int WorldCount { get; init; }
     public required double GameSeconds { get; init; }
     public required double WallSeconds { get; init; }
+
+    /// <summary>Wall seconds the player bot spent deciding (outside the measured frames).</summary>
+    public double BotSeconds { get; init; }
+
+    /// <summary>Game time over wall time: how many times faster than real time the run went.</summary>
+    public double TimesRealTime => WallSeconds > 0 ? GameSeconds / WallSeconds : 0;
     public required string EndReason { get; init; }
 
     /// <summary>The end-of-game panel was closed and the game asked to quit.</summary>

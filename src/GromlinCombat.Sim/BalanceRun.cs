@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
+using GromlinCombat.Bot;
 using GromlinCombat.Model.Definition;
-
 namespace GromlinCombat.Sim;
 
 /// <summary>

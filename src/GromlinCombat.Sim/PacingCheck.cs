@@ -1,5 +1,6 @@
 using System.Globalization;
 
+using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>The pacing targets the content is tuned to, checked against one run.</summary>

@@ -44,7 +44,7 @@ var result = autoplay.Run();
 
 var text = SimReport.Text(result);
 if (!options.Quiet) Console.Write(text);
-else Console.WriteLine($"seed {result.Seed} {result.Strategy}: {result.EndReason} after {SimReport.Minutes(result.GameSeconds)} game minutes ({result.WallSeconds:0.0} s)");
+else Console.WriteLine($"seed {result.Seed} {result.Strategy}: {result.EndReason} after {SimReport.Minutes(result.GameSeconds)} game minutes ({result.WallSeconds:0.0} s, {result.TimesRealTime:0}x real time)");
 if (options.ReportFile != null) WriteFile(options.ReportFile, text);
 if (options.CsvFile != null) WriteFile(options.CsvFile, SimReport.Csv(result));
 

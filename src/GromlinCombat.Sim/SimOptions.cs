@@ -1,5 +1,6 @@
 using System.Globalization;
 
+using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
 /// <summary>The command line: --seed N, --strategy careful|idle, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --trace, --quiet.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GromlinCombat.Bot;
 
 namespace GromlinCombat.Desktop.Host;
 
@@ -9,6 +10,10 @@ public sealed class HostOptions
     public const int MinHeight = 360;
 
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
+
+    /// <summary>Folder to write the program's icon files into (publishing), then exit.</summary>
+    public string? WriteIcons { get; private set; }
     public string? DataDir { get; private set; }
     public string? ContentDir { get; private set; }
     public int Width { get; private set; } = 540;
@@ -39,13 +44,14 @@ public sealed class HostOptions
         """
         Gromlin Combat - an idle merge-battler.
 
-        Usage: GromlinCombat.Desktop [options]
+        Usage: GromlinCombat [options]
 
           --help               show this text and exit
+          --version            show the version and exit
           --data-dir DIR       folder for the save (prefs.json) and the log (game.log)
                                (default: the user's data folder, GromlinCombat)
           --content DIR        folder with game.json, creatures.json and worlds.json
-                               (default: the content/ folder of the checkout)
+                               (default: content/ beside the program or above it)
           --width N            window width in pixels (default 540)
           --height N           window height in pixels (default 960)
           --fullscreen         start in fullscreen
@@ -66,6 +72,7 @@ public sealed class HostOptions
                                world-change,
                                world-N (a boss of world N), end-panel
           --quit-after-shots   quit once every --shot has been saved
+          --write-icons DIR    write the icon files (png, ico, icns) into DIR and exit
 
         Keys: F11 or Alt+Enter fullscreen, M mute, F3 frame timings.
         """;
@@ -79,6 +86,8 @@ public sealed class HostOptions
             switch (a)
             {
                 case "--help" or "-h" or "-?": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--write-icons": o.WriteIcons = o.Text(args, ref i); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--mute": o.Mute = true; break;
                 case "--gallery": o.Gallery = true; break;

@@ -66,7 +66,15 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>Starts following the scene's audio sources (they are all made at scene start).</summary>
     public void Track(IEnumerable<AudioSource> sources)
     {
-        foreach (var s in sources) _sources.Add(new Tracked(s));
+        foreach (var s in sources) Track(s);
+    }
+
+    /// <summary>Plays this source for real from now on; a source already tracked is left as it is.</summary>
+    public void Track(AudioSource source)
+    {
+        foreach (var t in _sources)
+            if (ReferenceEquals(t.Source, source)) return;
+        _sources.Add(new Tracked(source));
     }
 
     public int TrackedCount => _sources.Count;

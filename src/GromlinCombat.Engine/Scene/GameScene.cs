@@ -7,6 +7,7 @@ namespace GromlinCombat.Engine.Scene;
 public sealed class GameScene
 {
     private readonly List<IFrameUpdatable> _updatables = new();
+    private readonly List<Audio.AudioSource> _audioSources = new();
 
     public GameScene()
     {
@@ -20,6 +21,18 @@ public sealed class GameScene
     public SceneObject CanvasRoot { get; }
 
     internal void RegisterUpdatable(IFrameUpdatable u) => _updatables.Add(u);
+
+    /// <summary>Every sound player added to the scene so far, in the order they were added.</summary>
+    public IReadOnlyList<Audio.AudioSource> AudioSources => _audioSources;
+
+    /// <summary>Raised when a sound player joins the scene, so a host can start playing it for real.</summary>
+    public event Action<Audio.AudioSource>? AudioSourceAdded;
+
+    internal void RegisterAudioSource(Audio.AudioSource source)
+    {
+        _audioSources.Add(source);
+        AudioSourceAdded?.Invoke(source);
+    }
 
     internal void Update(float dt)
     {

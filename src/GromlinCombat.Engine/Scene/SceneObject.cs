@@ -87,6 +87,7 @@ public sealed class SceneObject
         _components.Add(component);
         if (component is IFrameUpdatable u) Scene.RegisterUpdatable(u);
         if (component is Physics.Collider2D c) Scene.Physics.Add(c);
+        if (component is Audio.AudioSource a) Scene.RegisterAudioSource(a);
         return component;
     }
 

@@ -60,4 +60,18 @@ public static class GameSceneBuilder
     private static T Find<T>(AbstractView[] views) where T : AbstractView => (T)Array.Find(views, v => v is T)!;
 }
 
-public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler);
+public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler)
+{
+    /// <summary>The cameras a window draws the world through.</summary>
+    public View.World.CamerasView? Cameras => Find<View.World.CamerasView>();
+
+    /// <summary>The world's backdrop picture, which a wide window extends at its sides.</summary>
+    public SpriteRenderer? Backdrop => Find<View.World.BackgroundView>()?.Background;
+
+    private T? Find<T>() where T : AbstractView
+    {
+        foreach (var v in Views)
+            if (v is T t) return t;
+        return null;
+    }
+}

@@ -15,6 +15,8 @@ public sealed class HostOptionsTests
         Assert.True(o.Fullscreen && o.Mute && o.Gallery);
         Assert.Equal((540, 960, false), (HostOptions.Parse([]).Width, HostOptions.Parse([]).Height, HostOptions.Parse([]).Help));
         Assert.True(HostOptions.Parse(["--help"]).Help);
+        Assert.True(HostOptions.Parse(["--version"]).Version);
+        Assert.Equal("out/icons", HostOptions.Parse(["--write-icons", "out/icons"]).WriteIcons);
     }
 
     [Fact]
@@ -38,6 +40,7 @@ public sealed class HostOptionsTests
     [InlineData("--width", "100")]
     [InlineData("--frames", "0")]
     [InlineData("--data-dir")]
+    [InlineData("--write-icons")]
     [InlineData("--bogus")]
     public void A_bad_option_is_named_in_the_error(params string[] args)
     {

@@ -53,6 +53,7 @@ public sealed class WindowTests
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the shutdown save wrote no file\n" + run);
         Assert.True(File.Exists(Path.Combine(data, "game.log")));
+        Assert.Contains($"[Info] {GromlinCombat.Desktop.ProductInfo.Name} {GromlinCombat.Desktop.ProductInfo.Version} -- ", File.ReadLines(Path.Combine(data, "game.log")).First());
 
         var png = PngImage.Load(shot);
         Assert.Equal(width, png.Width);

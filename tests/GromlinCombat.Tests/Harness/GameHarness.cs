@@ -19,7 +19,7 @@ namespace GromlinCombat.Tests.Harness;
 /// </summary>
 public sealed class GameHarness
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = FrameStepper.Step;
 
     private int _nextFinger = 10;
 
@@ -41,6 +41,7 @@ public sealed class GameHarness
             hostBindings?.Invoke(c);
             if (!c.IsBound<RecordsFile>()) c.Bind(new RecordsFile(RecordsStore, Log));
         });
+        Stepper = new FrameStepper(Runner, Clock);
     }
 
     public GameDefinitions Definitions { get; }
@@ -53,6 +54,7 @@ public sealed class GameHarness
     public int Seed { get; }
     public GameEngine Engine { get; }
     public GameRunner Runner { get; }
+    public FrameStepper Stepper { get; }
     public Action<InstanceContainer>? HostBindings { get; }
     public GameFlow Flow => Runner.Flow;
 
@@ -70,11 +72,7 @@ public sealed class GameHarness
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++)
-        {
-            Clock.AdvanceSeconds(FrameTime);
-            Runner.Frame(FrameTime);
-        }
+        for (int i = 0; i < frames; i++) Stepper.StepOnce();
     }
 
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime));

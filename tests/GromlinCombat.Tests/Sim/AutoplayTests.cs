@@ -1,3 +1,4 @@
+using GromlinCombat.Bot;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Sim;

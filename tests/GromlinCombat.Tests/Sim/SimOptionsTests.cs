@@ -1,3 +1,4 @@
+using GromlinCombat.Bot;
 using GromlinCombat.Sim;
 
 namespace GromlinCombat.Tests.Sim;

@@ -26,5 +26,6 @@ public class SimReportTests
         Assert.StartsWith("3,idle,0,6.00,9,5,3,0,0,0,1200,1100", lines[1]);
         Assert.StartsWith("3,idle,1,,2,", lines[2]);
         Assert.StartsWith("3,idle,total,6.67,11,5,3,0,0,0,1250,1120,time limit,12.5,40.0,0.0", lines[3]);
+        Assert.Contains("Wall time: 1.0 s, 400x real time", SimReport.Text(r));
     }
 }

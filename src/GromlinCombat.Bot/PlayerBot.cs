@@ -12,7 +12,7 @@ using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.World;
 
-namespace GromlinCombat.Sim;
+namespace GromlinCombat.Bot;
 
 /// <summary>
 /// A simulated player. It looks at what is on screen (the HUD's buttons, the board, the coins, the
@@ -55,7 +55,10 @@ public sealed class PlayerBot
         _flow = flow;
         _definitions = definitions;
         _strategy = strategy;
+        // The player's own dice, apart from the game's random source, so the game's draws stay the same.
+#pragma warning disable RS0030
         _random = new Random(seed);
+#pragma warning restore RS0030
     }
 
     /// <summary>Told of every action with the game time, for following a run.</summary>

@@ -1,4 +1,4 @@
-namespace GromlinCombat.Sim;
+namespace GromlinCombat.Bot;
 
 /// <summary>What pressing a HUD button means to the player.</summary>
 public enum ButtonRole

@@ -1,4 +1,4 @@
-namespace GromlinCombat.Desktop.Host;
+namespace GromlinCombat.Bot;
 
 /// <summary>The named moments a screenshot can wait for.</summary>
 public static class ShotMoments

@@ -1,10 +1,9 @@
-using System.Reflection;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
-namespace GromlinCombat.Sim;
+namespace GromlinCombat.Bot;
 
 /// <summary>
 /// The HUD as the player sees it: every button of the scene's views, labelled by what it is for.
@@ -83,26 +82,22 @@ public sealed class HudButtons
         foreach (var child in o.Children) Collect(child, into);
     }
 
+    /// <summary>The buttons a view holds by name, in case they sit outside its own object.</summary>
     private static void CollectReferenced(AbstractView view, List<Button> into)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        foreach (var f in view.GetType().GetFields(flags)) Add(f.GetValue(view), into);
-        foreach (var p in view.GetType().GetProperties(flags))
+        switch (view)
         {
-            if (p.GetIndexParameters().Length > 0 || p.DeclaringType == typeof(Engine.Scene.Component)) continue;
-            object? value;
-            try { value = p.GetValue(view); }
-            catch (TargetInvocationException) { continue; }
-            Add(value, into);
+            case UIPopupView v: Add(v.closeButton, into); break;
+            case UIProgressionRetryButtonView v: Add(v.retryButton, into); break;
+            case UIBuyCreatureView v: Add(v.BuyButton, into); break;
+            case UIUpgradesButtonView v: Add(v.openButton, into); break;
+            case UIUpgradesPanelView v: Add(v.closeButton, into); Add(v.overlayButton, into); break;
+            case UIBoostButtonView v: Add(v.button, into); break;
         }
     }
 
-    private static void Add(object? value, List<Button> into)
+    private static void Add(Button? b, List<Button> into)
     {
-        switch (value)
-        {
-            case Button b: into.Add(b); break;
-            case IEnumerable<Button> many: into.AddRange(many); break;
-        }
+        if (b != null) into.Add(b);
     }
 }

@@ -1,4 +1,4 @@
-namespace GromlinCombat.Sim;
+namespace GromlinCombat.Bot;
 
 /// <summary>
 /// How a simulated player behaves: how often they act and how keen they are on each kind of action.

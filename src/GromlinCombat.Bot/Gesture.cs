@@ -1,7 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Engine.Input;
 
-namespace GromlinCombat.Sim;
+namespace GromlinCombat.Bot;
 
 /// <summary>
 /// One finger movement in progress, a pointer event per frame at most: a press, optional moves, a release.

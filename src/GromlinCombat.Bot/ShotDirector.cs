@@ -7,10 +7,10 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
-using GromlinCombat.Sim;
+using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
-namespace GromlinCombat.Desktop.Host;
+namespace GromlinCombat.Bot;
 
 /// <summary>
 /// Watches the game for the moments asked for with --shot. A moment counts once it has lasted a

@@ -1,0 +1,49 @@
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// Meters the window's frames: the drawing pass, the whole frame with present, and the managed bytes
+/// allocated a frame once the game has settled. Its summary is the log's last line of a game.
+/// </summary>
+public sealed class FrameReport
+{
+    /// <summary>Allocation is counted from this frame on, once start-up is behind.</summary>
+    public const int AllocationFromFrame = 120;
+
+    private readonly FrameTimes _draw = new();
+    private readonly FrameTimes _whole = new();
+    private long _allocStart;
+    private int _allocFrame = -1;
+    private long _drawAlloc;
+    private long _beforeDraw;
+
+    public void FrameStarted(int frame)
+    {
+        if (frame != AllocationFromFrame) return;
+        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _allocFrame = frame;
+    }
+
+    public void BeginFrame() => _whole.Begin();
+    public void EndFrame() => _whole.End();
+
+    public void BeginDraw()
+    {
+        _beforeDraw = GC.GetAllocatedBytesForCurrentThread();
+        _draw.Begin();
+    }
+
+    public void EndDraw()
+    {
+        _draw.End();
+        if (_allocFrame >= 0) _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - _beforeDraw;
+    }
+
+    public string Summary(int frames, int width, int height, int worldItems)
+    {
+        long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;
+        var (median, p99, max) = _draw.Summary();
+        var (fMedian, fP99, _) = _whole.Summary();
+        return $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items" +
+            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame {AllocationFromFrame} ({_drawAlloc / (frames - _allocFrame)} in drawing)" : "");
+    }
+}

@@ -1,0 +1,111 @@
+using GromlinCombat.Desktop.Rendering;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// The window's loop over one game: keys and input, the game steps (by the wall clock, or a fixed
+/// number a frame for --frames and the bot), sound, drawing, pictures, present.
+/// </summary>
+public sealed class GameLoop
+{
+    private readonly GameSession _game;
+    private readonly HostWindow _window;
+    private readonly HostOptions _options;
+    private readonly InputScript? _script;
+    private readonly PlayTools? _tools;
+    private readonly InputScript.Event[] _events = new InputScript.Event[32];
+
+    public GameLoop(GameSession game, HostWindow window, HostOptions options, InputScript? script, PlayTools? tools)
+    {
+        _game = game;
+        _window = window;
+        _options = options;
+        _script = script;
+        _tools = tools;
+        if (tools != null)
+        {
+            game.Stepper.BeforeStep = tools.BeforeStep;
+            game.Stepper.AfterStep = tools.AfterStep;
+        }
+    }
+
+    public FrameReport Report { get; } = new();
+    public int Frames { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits, a signal comes or the frames run out.</summary>
+    public void Run()
+    {
+        var engine = _game.Engine;
+        var audio = _game.Audio;
+        var stepper = _game.Stepper;
+        var input = new InputSource(engine.Pointer) { UseMouse = _script == null };
+        Func<bool> stop = _tools?.StopStepping ?? (() => engine.QuitRequested);
+        bool fixedSteps = _options.Frames > 0 || _tools is { Plays: true };
+        Width = Raylib.GetScreenWidth();
+        Height = Raylib.GetScreenHeight();
+        // Ctrl+C or a polite kill ends the game like closing the window: with the shutdown save.
+        bool interrupted = false;
+        Action<System.Runtime.InteropServices.PosixSignalContext> onSignal = c => { c.Cancel = true; interrupted = true; };
+        using var sigint = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, onSignal);
+        using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
+        {
+            _window.HandleKeys(audio);
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w != Width || h != Height)
+            {
+                Width = w;
+                Height = h;
+                engine.SetScreenSize(w, h);
+            }
+            if (_script != null) PlayScript(input);
+            input.Poll();
+
+            if (!(_tools?.ShotsDue ?? false))
+            {
+                if (fixedSteps) stepper.Run(_options.Speed, stop);
+                else stepper.Advance(Raylib.GetFrameTime(), stop);
+            }
+            Report.FrameStarted(Frames);
+            audio.Update();
+
+            bool last = _options.Frames > 0 && Frames + 1 >= _options.Frames;
+            Report.BeginFrame();
+            Raylib.BeginDrawing();
+            if (!Raylib.IsWindowMinimized() || last)
+            {
+                Report.BeginDraw();
+                _game.Renderer.Draw((float)stepper.Seconds);
+                Rlgl.DrawRenderBatchActive();
+                Report.EndDraw();
+                _window.DrawTimes();
+            }
+            if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
+            if (_tools != null && _tools.ShotsDue)
+            {
+                foreach (var file in _tools.Due) _window.SaveScreenshot(file);
+                _tools.ShotsSaved();
+                if (_options.QuitAfterShots && _tools.AllShotsTaken) last = true;
+            }
+            Raylib.EndDrawing();
+            Report.EndFrame();
+            Frames++;
+            if (last) break;
+        }
+        _tools?.Detach();
+    }
+
+    private void PlayScript(InputSource input)
+    {
+        int n = _script!.Take(Frames, _events);
+        for (int i = 0; i < n; i++)
+        {
+            var e = _events[i];
+            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio);
+            else input.Inject(e.Type, InputScript.Resolve(e, Width, Height));
+        }
+    }
+}

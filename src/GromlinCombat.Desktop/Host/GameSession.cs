@@ -1,0 +1,108 @@
+using GromlinCombat.Composition;
+using GromlinCombat.Controller.Service.Backend.Analytics;
+using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Rendering;
+using GromlinCombat.Desktop.Sound;
+using GromlinCombat.Desktop.Text;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Core;
+using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell.Records;
+using GromlinCombat.View;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// Everything one game in the window is made of, set up in order: the engine on its clock, the
+/// painted pictures and the sounds, the save, the game itself, the renderer and the stepper.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed)
+    {
+        Engine = engine;
+        Art = art;
+        Audio = audio;
+        Preferences = prefs;
+        Runner = runner;
+        Renderer = renderer;
+        Seed = seed;
+        Stepper = new FrameStepper(runner, clock);
+    }
+
+    /// <summary>The records of play (statistics, history, codex), beside the save.</summary>
+    public const string RecordsFileName = "records.json";
+
+    public GameEngine Engine { get; }
+    public ArtLibrary Art { get; }
+    public AudioPlayer Audio { get; }
+    public FilePreferences Preferences { get; }
+    public GameRunner Runner { get; }
+    public Renderer Renderer { get; }
+    public FrameStepper Stepper { get; }
+    public int Seed { get; }
+
+    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, GameText text)
+    {
+        var painter = new ArtGenerator();
+        var art = new ArtLibrary(painter);
+        var audio = new AudioPlayer(log) { Muted = options.Mute };
+        var bank = new SoundBank();
+        var prefsPath = Path.Combine(dataDir, "prefs.json");
+        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log);
+        var records = new RecordsFile(new FilePreferences(new DiskFileStore(), Path.Combine(dataDir, RecordsFileName), log), log);
+        int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
+        // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
+        var fakeClock = options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
+        var engine = new GameEngine(fakeClock != null ? fakeClock : new SystemClock(), new SeededRandom(seed), log, prefs)
+        {
+            Version = ProductInfo.Version,
+        };
+        engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        log.Info($"GameHost::RunGame -- save {prefsPath}, log {log.Path}, seed {seed}");
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        art.Preload(ArtCatalog.KeysOf(defs, painter));
+        art.LatePaint = key => log.Info("GameHost::RunGame -- painted " + key + " on first use");
+        audio.OpenDevice();
+        audio.Load(SoundSynth.KeysOf(defs), bank);
+        log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+
+        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(dataDir, "bi.log"));
+        var runner = new GameRunner(engine, defs, c =>
+        {
+            if (!c.IsBound<SoundBank>()) c.Bind(bank);
+            if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+            if (!c.IsBound<RecordsFile>()) c.Bind(records);
+        });
+        // Sound players made later (by the game as it goes) announce themselves.
+        audio.Track(engine.Scene.AudioSources);
+        engine.Scene.AudioSourceAdded += audio.Track;
+        var renderer = new Renderer(engine, art, runner.Scene.Cameras, text, runner.Scene.Backdrop);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed);
+    }
+
+    /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
+    public void Start()
+    {
+        Runner.Start();
+        Runner.Scene.Cameras?.Start();
+    }
+
+    /// <summary>The game's own shutdown, then the save is written.</summary>
+    public void Shutdown()
+    {
+        Engine.Scene.AudioSourceAdded -= Audio.Track;
+        Runner.Shutdown();
+        Preferences.Save();
+    }
+
+    public void Dispose()
+    {
+        Audio.Dispose();
+        Art.Dispose();
+    }
+}
