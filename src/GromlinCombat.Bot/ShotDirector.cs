@@ -83,7 +83,13 @@ public sealed class ShotDirector
                 p.Taken = true;
                 _due.Add(p.File);
                 if (p.Moment == "options-panel") _closeAfterShot = _flow.Container.Resolve<UiOptionsPanelView>().closeButton;
-                if (p.Moment == "statistics") _closePanelAfterShot = _flow.Container.Resolve<StatisticsPresenter>().Close;
+                _closePanelAfterShot = p.Moment switch
+                {
+                    "statistics" => _flow.Container.Resolve<StatisticsPresenter>().Close,
+                    "records-menu" => _flow.Container.Resolve<RecordsMenuPresenter>().Close,
+                    "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
+                    _ => null,
+                };
             }
         }
         OpenOptionsWhenCalm(gameSeconds);
@@ -149,6 +155,7 @@ public sealed class ShotDirector
             if (after < 0 || gameSeconds < after) continue;
             var c = _flow.Container;
             if (p.Moment == "statistics" && !c.Resolve<StatisticsPresenter>().IsOpen) c.Resolve<StatisticsPresenter>().Open();
+            if (p.Moment == "records-menu" && !c.Resolve<RecordsMenuPresenter>().IsOpen) c.Resolve<RecordsMenuPresenter>().Open();
             return;
         }
     }
@@ -183,6 +190,8 @@ public sealed class ShotDirector
             case "end-panel": return Shown(c.Resolve<UIEndLevelView>().mainPanelGroup);
             case "options-panel": return Shown(c.Resolve<UiOptionsPanelView>().panelGroup);
             case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup);
+            case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
+            case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
             case "retry-countdown":
                 var retry = c.Resolve<UIProgressionRetryButtonView>();
                 return Shown(retry.panelGroup) && !retry.retryButton.Interactable && !PopupShown();

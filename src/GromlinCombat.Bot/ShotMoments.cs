@@ -7,13 +7,14 @@ public static class ShotMoments
     [
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
         "first-boss", "boss-shield", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
-        "statistics",
+        "statistics", "records-menu", "welcome-back",
     ];
 
     /// <summary>Panels the director opens itself for their picture, after this much game time, and closes after it.</summary>
     public static double OpenAfterSeconds(string name) => name switch
     {
         "statistics" => 240.0,
+        "records-menu" => 200.0,
         _ => -1.0,
     };
 

@@ -13,8 +13,10 @@ public static class CompanionTable
     public static readonly Func<AbstractController>[] Entries =
     [
         static () => new StatisticsKeeper(),
+        static () => new RecordsMenuPresenter(),
         static () => new StatisticsPresenter(),
         static () => new BossReadoutPresenter(),
+        static () => new WelcomeBackPresenter(),
     ];
 
     /// <summary>Creates and binds every companion; returns them in order.</summary>

@@ -1,19 +1,58 @@
 using System.Numerics;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
 
-/// <summary>The records buttons, a row inside the options panel so they show and hide with it.</summary>
+/// <summary>The records menu: a button in the options panel (so it shows and hides with it) and the small panel it opens.</summary>
 public static class UIRecordsMenuViewFactory
 {
-    public static readonly Vector2 ButtonSize = new(170, 56);
+    public static readonly Vector2 OpenButtonSize = new(200, 56);
+    public static readonly Vector2 PanelSize = new(440, 470);
+    public static readonly Vector2 MenuButtonSize = new(320, 60);
 
     public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)
     {
-        var view = ctx.NewView<UIRecordsMenuView>(options.Owner, "UIRecordsMenuView");
-        view.Owner.LocalPosition = new Vector3(0f, 92f, 0f);
-        view.statisticsButton = PopupParts.LabelledButton(view.Owner, "StatisticsButton", 0f, 0f, ButtonSize, "Statistics", out _);
+        var view = ctx.NewView<UIRecordsMenuView>(ctx.Popups, "UIRecordsMenuView");
+        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", 0f, 92f, OpenButtonSize, "Records", out _);
+
+        var main = PopupLayout.Frame(view, PanelSize);
+        PopupParts.PanelLabel(main, "Title", 0f, -185f, "Records", 34f, true);
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -187f, 56f, ArtKeys.CloseIcon);
+        view.statisticsButton = PopupParts.LabelledButton(main, "StatisticsButton", 0f, -95f, MenuButtonSize, "Statistics", out _);
+        view.codexButton = PopupParts.LabelledButton(main, "CodexButton", 0f, -15f, MenuButtonSize, "Codex", out _);
+        view.earnWhileAway = Switch(main, "EarnWhileAway", 90f, "Earn while away");
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 150f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false);
+        view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
+        view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
         return view;
+    }
+
+    /// <summary>A labelled switch in the look of the options panel's: the knob right and green when on, left and red when off.</summary>
+    public static UiOptionsItemComponent Switch(SceneObject parent, string name, float y, string text)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
+        var item = o.AddComponent(new UiOptionsItemComponent());
+        var label = PopupParts.PanelLabel(o, "Label", -190f, 0f, text, 24f, false);
+        label.Align = TextAlign.Left;
+        var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
+        var size = new Vector2(130, 56);
+        item.toggleButton = toggle.AddComponent(new Button { Size = size });
+        item.onPicture = Plate(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f), size, true);
+        item.offPicture = Plate(toggle, "Off", "OFF", new Color4(0.55f, 0.2f, 0.2f), size, false);
+        item.offPicture.SetActive(false);
+        return item;
+    }
+
+    private static SceneObject Plate(SceneObject parent, string name, string text, Color4 color, Vector2 size, bool on)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent(new Image { Size = size, Color = color });
+        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
+        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = new Color4(1f, 0.97f, 0.9f), Shape = ImageShape.Circle });
+        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White);
+        return o;
     }
 }

@@ -29,8 +29,12 @@ public sealed class RecordsFile
     /// <summary>What the load found wrong, for the log and the player; null when all was well.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>Whether <see cref="Load"/> has run; nothing is written before, so a write never replaces unread records.</summary>
+    public bool IsLoaded { get; private set; }
+
     public void Load()
     {
+        IsLoaded = true;
         Problem = null;
         _readOnly = false;
         var text = _store.GetString(Key);
@@ -61,6 +65,7 @@ public sealed class RecordsFile
     /// <summary>Writes the records, stamped with the time they were seen last.</summary>
     public void Save(long nowUtcTicks)
     {
+        if (!IsLoaded) return;
         Records.LastSeenUtcTicks = nowUtcTicks;
         if (_readOnly) return;
         _store.SetString(Key, Serialize(Records));

@@ -1,10 +1,15 @@
 using GromlinCombat.Engine.UI;
-using GromlinCombat.Shell;
 
 namespace GromlinCombat.View.Canvas;
 
-/// <summary>The buttons in the options panel that open the records of play.</summary>
-public sealed class UIRecordsMenuView : AbstractView
+/// <summary>
+/// The records menu: opened by its button in the options panel; its buttons open the statistics,
+/// the codex and the saves, and its switch pays for the time away.
+/// </summary>
+public sealed class UIRecordsMenuView : UIPopupView
 {
+    public Button openButton = null!;
     public Button statisticsButton = null!;
+    public Button codexButton = null!;
+    public UiOptionsItemComponent earnWhileAway = null!;
 }
