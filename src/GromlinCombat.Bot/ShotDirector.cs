@@ -88,6 +88,7 @@ public sealed class ShotDirector
                     "statistics" => _flow.Container.Resolve<StatisticsPresenter>().Close,
                     "records-menu" => _flow.Container.Resolve<RecordsMenuPresenter>().Close,
                     "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
+                    "codex" or "codex-enemies" => _flow.Container.Resolve<CodexPresenter>().Close,
                     _ => null,
                 };
             }
@@ -156,6 +157,9 @@ public sealed class ShotDirector
             var c = _flow.Container;
             if (p.Moment == "statistics" && !c.Resolve<StatisticsPresenter>().IsOpen) c.Resolve<StatisticsPresenter>().Open();
             if (p.Moment == "records-menu" && !c.Resolve<RecordsMenuPresenter>().IsOpen) c.Resolve<RecordsMenuPresenter>().Open();
+            var codex = c.Resolve<CodexPresenter>();
+            if (p.Moment == "codex" && !codex.IsOpen) codex.Open();
+            if (p.Moment == "codex-enemies" && !codex.IsOpen) { codex.Open(); codex.ChooseTab(CodexPresenter.EnemiesTab); }
             return;
         }
     }
@@ -192,6 +196,8 @@ public sealed class ShotDirector
             case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup);
             case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
             case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
+            case "codex": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.GromlinsTab;
+            case "codex-enemies": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.EnemiesTab;
             case "retry-countdown":
                 var retry = c.Resolve<UIProgressionRetryButtonView>();
                 return Shown(retry.panelGroup) && !retry.retryButton.Interactable && !PopupShown();

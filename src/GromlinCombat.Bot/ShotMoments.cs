@@ -7,7 +7,7 @@ public static class ShotMoments
     [
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
         "first-boss", "boss-shield", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
-        "statistics", "records-menu", "welcome-back",
+        "statistics", "records-menu", "welcome-back", "codex", "codex-enemies",
     ];
 
     /// <summary>Panels the director opens itself for their picture, after this much game time, and closes after it.</summary>
@@ -15,6 +15,8 @@ public static class ShotMoments
     {
         "statistics" => 240.0,
         "records-menu" => 200.0,
+        "codex" => 260.0,
+        "codex-enemies" => 280.0,
         _ => -1.0,
     };
 

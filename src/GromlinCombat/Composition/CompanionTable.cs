@@ -15,6 +15,7 @@ public static class CompanionTable
         static () => new StatisticsKeeper(),
         static () => new RecordsMenuPresenter(),
         static () => new StatisticsPresenter(),
+        static () => new CodexPresenter(),
         static () => new BossReadoutPresenter(),
         static () => new WelcomeBackPresenter(),
     ];

@@ -50,6 +50,7 @@ public static class GameSceneBuilder
             .. gameViews,
             UIRecordsMenuViewFactory.Build(ctx, options),
             UIStatisticsViewFactory.Build(ctx),
+            UICodexViewFactory.Build(ctx),
             UIWelcomeBackViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
