@@ -70,7 +70,8 @@ public sealed class HostOptions
                                options-panel, first-boss, boss-shield, blocked-slot,
                                buildup-slot, charged-slot, coins, full-grid, portal,
                                world-change,
-                               world-N (a boss of world N), end-panel
+                               world-N (a boss of world N), end-panel, welcome-back,
+                               records-menu, statistics, codex, codex-enemies
           --quit-after-shots   quit once every --shot has been saved
           --write-icons DIR    write the icon files (png, ico, icns) into DIR and exit
 

@@ -8,7 +8,7 @@ namespace GromlinCombat.Composition.Views;
 public static class UICodexViewFactory
 {
     public const int EntriesPerPage = 6;
-    public const float EntrySpacing = 84f;
+    public const float EntrySpacing = 80f;
 
     public static UICodexView Build(SceneContext ctx)
     {
@@ -28,8 +28,8 @@ public static class UICodexViewFactory
         view.figures = new TextLabel[EntriesPerPage];
         for (int i = 0; i < EntriesPerPage; i++)
         {
-            var o = new SceneObject("Entry" + i, main) { LocalPosition = new Vector3(0f, -118f + i * EntrySpacing, 0f) };
-            o.AddComponent(new Image { Size = new Vector2(456, 76), Color = new Color4(0f, 0f, 0f, 0.08f) });
+            var o = new SceneObject("Entry" + i, main) { LocalPosition = new Vector3(0f, -124f + i * EntrySpacing, 0f) };
+            o.AddComponent(new Image { Size = new Vector2(440, 72), Color = new Color4(0f, 0f, 0f, 0.08f) });
             view.pictures[i] = PopupParts.Picture(o, "Picture", -186f, 0f, 66f, null);
             view.names[i] = PopupParts.PanelLabel(o, "Name", -142f, -17f, "", 22f, true);
             view.names[i].Align = TextAlign.Left;

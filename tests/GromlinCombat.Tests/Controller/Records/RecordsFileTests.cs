@@ -26,6 +26,21 @@ public class RecordsFileTests
         Assert.Equal(["1/Bat"], again.Records.MetEnemies);
     }
 
+    /// <summary>Today's form of the records text; a later build must keep reading it.</summary>
+    private const string TodaysForm = "{\"Version\":1,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25}";
+
+    [Fact]
+    public void Todays_form_reads_and_writes_back_the_same()
+    {
+        var r = RecordsFile.Parse(TodaysForm, out var problem);
+        Assert.Null(problem);
+        Assert.NotNull(r);
+        Assert.Equal((true, 12, ulong.MaxValue, 190.25, 12.5), (r.EarnWhileAway, r.Current.EnemiesDefeated, r.Current.GoldEarned, r.Current.Worlds[0].SecondsToFinish, r.Current.Worlds[0].FastestBossSeconds));
+        Assert.True(Assert.Single(r.History).Finished);
+        Assert.Equal(25, r.HighestCreatureEver);
+        Assert.Equal(TodaysForm, RecordsFile.Serialize(r));
+    }
+
     public static TheoryData<string, bool> Texts => new()
     {
         // text, whether it is kept aside as damaged
