@@ -175,7 +175,8 @@ public sealed class ShotDirector
     {
         var c = _flow.Container;
         if (Shown(c.Resolve<UICreatureDiscoveryView>().mainPanelGroup) || Shown(c.Resolve<UIBossWarningView>().mainPanelGroup)
-            || Shown(c.Resolve<UIUpgradesPanelView>().mainPanelGroup) || Shown(c.Resolve<UIEndLevelView>().mainPanelGroup)) return true;
+            || Shown(c.Resolve<UIUpgradesPanelView>().mainPanelGroup) || Shown(c.Resolve<UIEndLevelView>().mainPanelGroup)
+            || Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup)) return true;
         var t = c.Resolve<UITutorialView>();
         foreach (var f in typeof(UITutorialView).GetFields())
             if (f.GetValue(t) is UITutorialStepComponent s && Shown(s.mainPanelGroup) && s.mainPanelGroup.BlocksRaycasts) return true;
