@@ -29,7 +29,7 @@ public class GameStatePersisterBenchmarks
     public string Serialize() => GameStatePersister.Serialize(_state);
 
     /// <summary>A full board: 12 creatures with abilities and slot effects, an enemy, discoveries, upgrades and a boost.</summary>
-    private static void Fill(GameState s)
+    internal static void Fill(GameState s)
     {
         var tiles = new GridTile[12];
         for (int i = 0; i < tiles.Length; i++)

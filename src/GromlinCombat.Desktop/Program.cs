@@ -32,7 +32,15 @@ public static class Program
             return 0;
         }
         string dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default("GromlinCombat"));
-        using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log"));
+        // Before the log is turned over: a second game must not touch the first one's files.
+        using var instance = InstanceLock.Acquire(dataDir, out var locked, out var lockProblem);
+        if (locked == InstanceLock.Result.Taken)
+        {
+            Console.Error.WriteLine($"Gromlin Combat is already running with the data folder {dataDir}. Close it first, or pass another --data-dir.");
+            return 4;
+        }
+        using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log")) { Verbose = options.Verbose };
+        if (locked == InstanceLock.Result.Unavailable) log.Warning($"Program::Main -- cannot lock {dataDir}: {lockProblem}");
         log.Info($"{ProductInfo.Name} {ProductInfo.Version} -- {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture}");
         try
         {

@@ -57,6 +57,7 @@ public sealed class Autoplay
         var wall = Stopwatch.StartNew();
         var meter = new FrameMeter();
         Runner.Start();
+        Runner.Flow.Persister.CostClock = Stopwatch.GetTimestamp;
         for (int i = 0; i < LoginFrameLimit && !Runner.Flow.IsLogged; i++) Frame(meter, measure: false);
         if (!Runner.Flow.IsLogged) return Finish(meter, wall, "login did not complete", completed: false);
 
@@ -138,6 +139,7 @@ public sealed class Autoplay
             Frames = meter.Frames,
             FrameMedianMicros = meter.PercentileMicros(50),
             FrameP99Micros = meter.PercentileMicros(99),
+            SaveCost = Runner.Flow.Persister?.CostSummary(Stopwatch.Frequency) ?? "",
             BytesPerFrame = meter.BytesPerFrame,
             AllocatingFrames = meter.AllocatingFrames,
             Actions = Bot.Actions,

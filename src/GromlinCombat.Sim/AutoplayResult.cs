@@ -24,6 +24,9 @@ public sealed class AutoplayResult
     public required long Frames { get; init; }
     public required double FrameMedianMicros { get; init; }
     public required double FrameP99Micros { get; init; }
+
+    /// <summary>", save on the frame thread ms median … p99 …" from the persister, or "".</summary>
+    public string SaveCost { get; init; } = "";
     public required double BytesPerFrame { get; init; }
     public required long AllocatingFrames { get; init; }
     public required int Actions { get; init; }

@@ -25,7 +25,7 @@ public static class SimReport
         }
         sb.AppendLine();
         sb.AppendLine(Inv, $"Player: {r.Actions} actions ({r.Clicks} button presses, {r.Taps} taps, {r.Drags} drags)");
-        sb.AppendLine(Inv, $"Frames: {r.Frames}, cost median {r.FrameMedianMicros:0.0} us, 99th percentile {r.FrameP99Micros:0.0} us");
+        sb.AppendLine(Inv, $"Frames: {r.Frames}, cost median {r.FrameMedianMicros:0.0} us, 99th percentile {r.FrameP99Micros:0.0} us{r.SaveCost}");
         sb.AppendLine(Inv, $"Allocation: {r.BytesPerFrame:0.0} bytes per frame on average, {r.AllocatingFrames} frames allocated anything");
         sb.AppendLine(Inv, $"Wall time: {r.WallSeconds:0.0} s, {r.TimesRealTime:0}x real time (the player bot's decisions {r.BotSeconds:0.00} s of it)");
         if (r.LogErrors.Count > 0)

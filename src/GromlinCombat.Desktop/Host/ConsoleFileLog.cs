@@ -1,21 +1,23 @@
-using System.Text;
 using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Storage;
 
 namespace GromlinCombat.Desktop.Host;
 
-/// <summary>Writes log lines to the console and appends them to a log file (kept open, flushed per line).</summary>
-public sealed class ConsoleFileLog : ILog, IDisposable
+/// <summary>
+/// Writes every log line to the log file (turned over at start and at its cap, see <see cref="LineFile"/>)
+/// and warnings and errors to the console; with <see cref="Verbose"/> the info lines too.
+/// </summary>
+public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
 {
-    private readonly StreamWriter? _file;
+    private readonly LineFile? _file;
 
-    public ConsoleFileLog(string? path)
+    public ConsoleFileLog(string? path, long cap = LineFile.DefaultCap)
     {
         Path = path;
         if (path == null) return;
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false)) { AutoFlush = true };
+            _file = new LineFile(path, cap);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -25,6 +27,9 @@ public sealed class ConsoleFileLog : ILog, IDisposable
 
     public string? Path { get; }
 
+    /// <summary>Info lines on the console too (--verbose).</summary>
+    public bool Verbose { get; set; }
+
     public void Write(LogLevel level, string message)
     {
         var line = level switch
@@ -33,12 +38,28 @@ public sealed class ConsoleFileLog : ILog, IDisposable
             LogLevel.Error => "[Error] " + message,
             _ => "[Info] " + message,
         };
-        if (level == LogLevel.Info) Console.Out.WriteLine(line);
-        else Console.Error.WriteLine(line);
+        if (level != LogLevel.Info) Console.Error.WriteLine(line);
+        else if (Verbose) Console.Out.WriteLine(line);
         try
         {
             _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
         }
+        catch (IOException) { }
+    }
+
+    /// <summary>A line whose long tail (a saved game text) goes to the file as bytes; the console sees it only with --verbose.</summary>
+    public void WriteUtf8(LogLevel level, string head, ReadOnlySpan<byte> tail)
+    {
+        if (level != LogLevel.Info || Verbose)
+        {
+            Write(level, head + System.Text.Encoding.UTF8.GetString(tail));
+            return;
+        }
+        if (_file == null) return;
+        Span<char> stamp = stackalloc char[32];
+        DateTime.UtcNow.TryFormat(stamp, out int n, "yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture);
+        "[Info] ".AsSpan().CopyTo(stamp[n..]);
+        try { _file.WriteLine(stamp[..(n + 7)], head, tail); }
         catch (IOException) { }
     }
 

@@ -120,7 +120,7 @@ public sealed class GameHost
         loop.Run();
         string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
         game.Shutdown();
-        _log.Info("GameHost::RunGame -- " + report);
+        _log.Info("GameHost::RunGame -- " + report + game.Runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
         return 0;
     }
 

@@ -9,6 +9,7 @@ using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
 using Raylib_cs;
@@ -21,8 +22,13 @@ namespace GromlinCombat.Desktop.Host;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed)
+    private readonly FileBiLogSink? _biFile;
+    private readonly FilePreferences _records;
+
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed, FileBiLogSink? biFile, FilePreferences records)
     {
+        _biFile = biFile;
+        _records = records;
         Engine = engine;
         Art = art;
         Audio = audio;
@@ -52,8 +58,21 @@ public sealed class GameSession : IDisposable
         var audio = new AudioPlayer(log) { Muted = options.Mute };
         var bank = new SoundBank();
         var prefsPath = Path.Combine(dataDir, "prefs.json");
-        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log);
-        var records = new RecordsFile(new FilePreferences(new DiskFileStore(), Path.Combine(dataDir, RecordsFileName), log), log);
+        var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
+        {
+            // A stored game text is checked against this content exactly as the game's load would.
+            Validate = (key, value) => key == GameStatePersister.SaveVersion ? GameStatePersister.Validate(value, defs) : null,
+            Background = true,
+            Clock = new SystemClock(),
+        });
+        // The records of play are written the way the save is, in a file of their own.
+        var recordsPrefs = new FilePreferences(new DiskFileStore(), Path.Combine(dataDir, RecordsFileName), log, new FilePreferencesOptions
+        {
+            Validate = (key, value) => key == RecordsFile.Key && RecordsFile.Parse(value, out var problem) == null ? problem : null,
+            Background = true,
+            Clock = new SystemClock(),
+        });
+        var records = new RecordsFile(recordsPrefs, log);
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
         var fakeClock = options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
@@ -71,7 +90,10 @@ public sealed class GameSession : IDisposable
         audio.Load(SoundSynth.KeysOf(defs), bank);
         log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
-        var biLog = new FileBiLogSink(new DiskFileStore(), Path.Combine(dataDir, "bi.log"));
+        FileBiLogSink? biFile = null;
+        try { biFile = new FileBiLogSink(new LineFile(Path.Combine(dataDir, "bi.log"))); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warning("GameHost::RunGame -- cannot open bi.log: " + e.Message); }
+        IBiLogSink biLog = biFile != null ? biFile : new MemoryBiLogSink();
         var runner = new GameRunner(engine, defs, c =>
         {
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
@@ -82,26 +104,33 @@ public sealed class GameSession : IDisposable
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
         var renderer = new Renderer(engine, art, runner.Scene.Cameras, text, runner.Scene.Backdrop);
-        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed, biFile, recordsPrefs);
     }
 
     /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
     public void Start()
     {
         Runner.Start();
+        Runner.Flow.Persister.CostClock = System.Diagnostics.Stopwatch.GetTimestamp;
+        Preferences.Warm();
         Runner.Scene.Cameras?.Start();
     }
 
-    /// <summary>The game's own shutdown, then the save is written.</summary>
+    /// <summary>The game's own shutdown, then the save is written and waited for.</summary>
     public void Shutdown()
     {
         Engine.Scene.AudioSourceAdded -= Audio.Track;
         Runner.Shutdown();
         Preferences.Save();
+        if (!Preferences.Flush()) Engine.Log.Error("GameHost::RunGame -- the last save did not finish in time");
+        if (!_records.Flush()) Engine.Log.Error("GameHost::RunGame -- the records were not written in time");
     }
 
     public void Dispose()
     {
+        Preferences.Dispose();
+        _records.Dispose();
+        _biFile?.Dispose();
         Audio.Dispose();
         Art.Dispose();
     }

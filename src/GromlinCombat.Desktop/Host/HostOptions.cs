@@ -21,6 +21,9 @@ public sealed class HostOptions
     public bool Fullscreen { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
+
+    /// <summary>Info lines of the log on the console too, not only warnings and errors.</summary>
+    public bool Verbose { get; private set; }
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
     public string? Script { get; private set; }
@@ -57,6 +60,7 @@ public sealed class HostOptions
           --fullscreen         start in fullscreen
           --seed N             seed of the random source (default: from the clock)
           --mute               start with all sound off
+          --verbose            show the info lines of the log on the console too
           --frames N           quit after N frames (tests and tools)
           --screenshot FILE    save a PNG of the last frame at exit
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
@@ -91,6 +95,7 @@ public sealed class HostOptions
                 case "--write-icons": o.WriteIcons = o.Text(args, ref i); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--mute": o.Mute = true; break;
+                case "--verbose": o.Verbose = true; break;
                 case "--gallery": o.Gallery = true; break;
                 case "--data-dir": o.DataDir = o.Text(args, ref i); break;
                 case "--content": o.ContentDir = o.Text(args, ref i); break;

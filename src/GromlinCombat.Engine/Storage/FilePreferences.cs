@@ -1,81 +1,301 @@
+using System.Buffers;
 using System.Text.Json;
 using GromlinCombat.Engine.Diagnostics;
 
 namespace GromlinCombat.Engine.Storage;
 
 /// <summary>
-/// Preferences kept as one JSON object in a file. Changes stay in memory until <see cref="Save"/>,
-/// which replaces the file atomically. A damaged file is moved aside, reported, and not overwritten.
+/// Preferences kept as one JSON file (<see cref="SaveFileFormat"/>) with older good copies beside it
+/// (".1" the previous save, ".2" ten to twenty minutes old, ".3" one to two hours old, and the two
+/// copies waiting to take those places, ".2-next" and ".3-next"). Changes stay in memory until <see cref="Save"/>, which writes atomically, on a
+/// background thread when one is asked for.
+/// <para>Loading checks the file with the given validator. A damaged or invalid file is moved aside
+/// under a time-stamped name and the newest good copy loads; a file that cannot be read, or comes
+/// from a newer game, is left untouched and this run saves nothing.</para>
 /// </summary>
-public sealed class FilePreferences : IPreferences
+public sealed class FilePreferences : IPreferences, IDisposable
 {
+    /// <summary>Kept copies beside the current file: .1, .2, .3 and the two that wait to become .2 and .3.</summary>
+    public const int Generations = 5;
+    private const int Previous = 1, TenMinutes = 2, AnHour = 3, NextTenMinutes = 4, NextHour = 5;
+    public static readonly TimeSpan SecondGenerationSpacing = TimeSpan.FromMinutes(10);
+    public static readonly TimeSpan ThirdGenerationSpacing = TimeSpan.FromHours(1);
+
     private readonly IFileStore _files;
     private readonly string _path;
     private readonly ILog _log;
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly FilePreferencesOptions _options;
+    private readonly Dictionary<string, StoredValue> _values = new(StringComparer.Ordinal);
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private readonly Utf8JsonWriter _json;
+    private readonly BackgroundWriter? _writer;
+    // Save times of the current file and the generations; touched only by whoever writes.
+    private readonly DateTime[] _savedAt = new DateTime[Generations + 1];
+    private readonly bool[] _present = new bool[Generations + 1];
+    private volatile string? _writeProblem;
     private bool _dirty;
+    private bool _toldSavingOff;
 
-    public FilePreferences(IFileStore files, string path, ILog log)
+    public FilePreferences(IFileStore files, string path, ILog log, FilePreferencesOptions? options = null)
     {
         _files = files;
         _path = path;
         _log = log;
-        Load();
+        _options = options ?? new FilePreferencesOptions();
+        _json = new Utf8JsonWriter(_buffer);
+        LoadReport = Load();
+        if (_options.Background) _writer = new BackgroundWriter(WriteNow, ReportWrite) { RetryDelay = _options.RetryDelay };
     }
 
     public string Path => _path;
 
-    private void Load()
+    /// <summary>Told by the background writer after each attempt; the log hears only when saving stops or works again.</summary>
+    private void ReportWrite(string? problem)
     {
-        string? text;
+        var before = _writeProblem;
+        _writeProblem = problem;
+        if (problem != null && before == null)
+            _log.Error($"FilePreferences::Save -- cannot write {_path}: {problem}; trying again every {_options.RetryDelay.TotalSeconds:0.#} s");
+        else if (problem == null && before != null)
+            _log.Info($"FilePreferences::Save -- {_path} is written again");
+    }
+
+#pragma warning disable RS0030 // the file's own time when no game clock is given
+    private static long WallClockTicks() => DateTime.UtcNow.Ticks;
+#pragma warning restore RS0030
+
+    private DateTime Now() => new(_options.Clock?.UtcNowTicks ?? WallClockTicks(), DateTimeKind.Utc);
+
+    public StorageReport LoadReport { get; }
+
+    /// <summary>Why the last write failed, or null when it worked (or nothing was written yet).</summary>
+    public string? WriteProblem => _writeProblem;
+
+    public string GenerationPath(int number) => number switch
+    {
+        0 => _path,
+        NextTenMinutes => _path + ".2-next",
+        NextHour => _path + ".3-next",
+        _ => _path + "." + number,
+    };
+
+    // ---- loading ----
+
+    private StorageReport Load()
+    {
+        RemoveLeftoverTemporaryFiles();
+        var current = ReadOne(0);
+        switch (current.Outcome)
+        {
+            case ReadOutcome.Missing:
+                break;
+            case ReadOutcome.Good:
+                Take(current);
+                ReadGenerationTimes();
+                _savedAt[0] = current.SavedAtUtc;
+                return StorageReport.Fine(_path);
+            case ReadOutcome.Unreadable:
+                _log.Error($"FilePreferences::Load -- cannot read {_path}: {current.Problem}; it is left as it is and this game does not save");
+                return new StorageReport(StorageLoadOutcome.Unreadable, _path, current.Problem, null, default);
+            case ReadOutcome.Newer:
+                _log.Error($"FilePreferences::Load -- {_path} was {current.Problem}; it is left as it is and this game does not save");
+                return new StorageReport(StorageLoadOutcome.Newer, _path, current.Problem, null, default);
+        }
+
+        string? aside = null;
+        if (current.Outcome == ReadOutcome.Damaged)
+        {
+            aside = MoveAside(_path);
+            _log.Error($"FilePreferences::Load -- {_path} is damaged ({current.Problem}); kept as {aside ?? _path}");
+            // What still reads (the player id, say) is kept unless an older copy has it.
+            if (current.Values != null) foreach (var kv in current.Values) if (kv.Key != current.FailedKey) _values[kv.Key] = new StoredValue(kv.Value);
+        }
+
+        // Newest good generation first.
+        var order = new List<(int Number, ReadResult Read)>();
+        for (int g = 1; g <= Generations; g++)
+        {
+            var r = ReadOne(g);
+            if (r.Outcome == ReadOutcome.Missing) continue;
+            if (r.Outcome is ReadOutcome.Unreadable or ReadOutcome.Newer)
+            {
+                _log.Error($"FilePreferences::Load -- cannot use {GenerationPath(g)} ({r.Problem}); it is left as it is and this game does not save");
+                return new StorageReport(r.Outcome == ReadOutcome.Newer ? StorageLoadOutcome.Newer : StorageLoadOutcome.Unreadable, GenerationPath(g), r.Problem, aside, default);
+            }
+            if (r.Outcome == ReadOutcome.Damaged)
+            {
+                var genAside = MoveAside(GenerationPath(g));
+                _log.Error($"FilePreferences::Load -- {GenerationPath(g)} is damaged ({r.Problem}); kept as {genAside ?? GenerationPath(g)}");
+                continue;
+            }
+            order.Add((g, r));
+        }
+        order.Sort((a, b) => b.Read.SavedAtUtc != a.Read.SavedAtUtc ? b.Read.SavedAtUtc.CompareTo(a.Read.SavedAtUtc) : a.Number.CompareTo(b.Number));
+        foreach (var (g, r) in order) { _present[g] = true; _savedAt[g] = r.SavedAtUtc; }
+
+        if (order.Count > 0)
+        {
+            var (number, best) = order[0];
+            Take(best);
+            _dirty = true;
+            if (current.Outcome == ReadOutcome.Missing)
+            {
+                // A stop between the two renames of a write: the previous save is the newest one.
+                _log.Warning($"FilePreferences::Load -- {_path} is missing; loaded {GenerationPath(number)}");
+                return StorageReport.Fine(_path);
+            }
+            _log.Warning($"FilePreferences::Load -- loaded {GenerationPath(number)}, saved {Stamp(best.SavedAtUtc)}");
+            return new StorageReport(StorageLoadOutcome.Restored, _path, current.Problem, aside, best.SavedAtUtc);
+        }
+        if (current.Outcome == ReadOutcome.Damaged)
+        {
+            _log.Error("FilePreferences::Load -- no good older copy; starting anew");
+            return new StorageReport(StorageLoadOutcome.StartedAnew, _path, current.Problem, aside, default);
+        }
+        return StorageReport.Fine(_path);
+    }
+
+    /// <summary>A write stopped by a crash or a kill leaves its temporary file; it never held anything the save lacks.</summary>
+    private void RemoveLeftoverTemporaryFiles()
+    {
         try
         {
-            text = _files.ReadAllText(_path);
+            foreach (var tmp in _files.FindBeside(_path, ".tmp")) _files.Delete(tmp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"FilePreferences::Load -- cannot read {_path}: {e.Message}");
-            return;
-        }
-        if (text == null) return;
-        try
-        {
-            var map = JsonSerializer.Deserialize(text, PreferencesJsonContext.Default.DictionaryStringString);
-            if (map == null) throw new JsonException("the file holds null");
-            foreach (var kv in map) _values[kv.Key] = kv.Value;
-        }
-        catch (JsonException e)
-        {
-            var aside = FreeAsideName();
-            _log.Error($"FilePreferences::Load -- {_path} is damaged ({e.Message}); kept as {aside}, starting empty");
-            try { _files.Move(_path, aside); }
-            catch (Exception me) when (me is IOException or UnauthorizedAccessException)
-            {
-                _log.Error($"FilePreferences::Load -- cannot move {_path} aside: {me.Message}");
-            }
+            _log.Warning($"FilePreferences::Load -- cannot clear old temporary files beside {_path}: {e.Message}");
         }
     }
 
-    /// <summary>".damaged", or ".damaged.1", ".damaged.2"... so an earlier damaged file is not overwritten.</summary>
-    private string FreeAsideName()
+    private static string Stamp(DateTime t) => t == DateTime.MinValue ? "at an unknown time" : t.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture);
+
+    private void Take(ReadResult r)
     {
-        var aside = _path + ".damaged";
-        for (int i = 1; i < 100 && Exists(aside); i++) aside = _path + ".damaged." + i;
-        return aside;
+        _values.Clear();
+        foreach (var kv in r.Values!) _values[kv.Key] = new StoredValue(kv.Value);
+    }
+
+    private void ReadGenerationTimes()
+    {
+        for (int g = 1; g <= Generations; g++)
+        {
+            var r = ReadOne(g);
+            _present[g] = r.Outcome != ReadOutcome.Missing;
+            _savedAt[g] = r.SavedAtUtc;
+        }
+        _present[0] = true;
+    }
+
+    private enum ReadOutcome { Missing, Good, Damaged, Unreadable, Newer }
+
+    private readonly record struct ReadResult(ReadOutcome Outcome, Dictionary<string, string>? Values, DateTime SavedAtUtc, string? Problem, string? FailedKey);
+
+    private ReadResult ReadOne(int generation)
+    {
+        var path = GenerationPath(generation);
+        string? text;
+        try
+        {
+            text = _files.ReadAllText(path);
+            if (text == null && _files.Exists(path)) return new ReadResult(ReadOutcome.Unreadable, null, default, "it is not a file", null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new ReadResult(ReadOutcome.Unreadable, null, default, e.Message, null);
+        }
+        if (text == null) return new ReadResult(ReadOutcome.Missing, null, default, null, null);
+        var read = SaveFileFormat.Read(text);
+        if (read.Outcome == SaveFileFormat.Outcome.Newer) return new ReadResult(ReadOutcome.Newer, null, default, read.Problem, null);
+        if (read.Outcome == SaveFileFormat.Outcome.Damaged) return new ReadResult(ReadOutcome.Damaged, null, default, read.Problem, null);
+        if (_options.Validate != null)
+        {
+            foreach (var kv in read.Values!)
+            {
+                var problem = _options.Validate(kv.Key, kv.Value);
+                if (problem != null) return new ReadResult(ReadOutcome.Damaged, read.Values, read.SavedAtUtc, $"\"{kv.Key}\": {problem}", kv.Key);
+            }
+        }
+        return new ReadResult(ReadOutcome.Good, read.Values, read.SavedAtUtc, null, null);
+    }
+
+    /// <summary>Renames a file to "NAME.damaged-YYYYMMDD-HHMMSS" (with "-2", "-3"… if taken); null when it cannot be moved.</summary>
+    private string? MoveAside(string path)
+    {
+        var stem = path + ".damaged-" + Now().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (int i = 2; i < 1000 && Exists(aside); i++) aside = stem + "-" + i;
+        try
+        {
+            _files.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"FilePreferences::Load -- cannot move {path} aside: {e.Message}");
+            return null;
+        }
     }
 
     private bool Exists(string path)
     {
-        try { return _files.ReadAllText(path) != null; }
+        try { return _files.Exists(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return true; }
     }
 
+    // ---- the kept copies, for a later restore ----
+
+    /// <summary>The current file and the older copies that exist, newest first, with their save times.</summary>
+    public IReadOnlyList<SaveGeneration> ListGenerations()
+    {
+        Flush();
+        var list = new List<SaveGeneration>();
+        for (int g = 0; g <= Generations; g++)
+        {
+            var r = ReadOne(g);
+            if (r.Outcome == ReadOutcome.Good) list.Add(new SaveGeneration(g, GenerationPath(g), r.SavedAtUtc));
+        }
+        list.Sort((a, b) => b.SavedAtUtc.CompareTo(a.SavedAtUtc));
+        return list;
+    }
+
+    /// <summary>Takes the values of a kept copy as the current ones (saved at the next <see cref="Save"/>). Returns why not, or null.</summary>
+    public string? Restore(int generation)
+    {
+        if (generation < 0 || generation > Generations) return $"there is no copy {generation}";
+        Flush();
+        var r = ReadOne(generation);
+        if (r.Outcome != ReadOutcome.Good) return r.Problem ?? "the copy does not exist";
+        Take(r);
+        _dirty = true;
+        return null;
+    }
+
+    // ---- values ----
+
     public bool HasKey(string key) => _values.ContainsKey(key);
-    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
+    public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
 
     public void SetString(string key, string value)
     {
-        _values[key] = value;
+        if (_values.TryGetValue(key, out var v)) v.Set(value);
+        else _values[key] = new StoredValue(value);
+        _dirty = true;
+    }
+
+    /// <summary>
+    /// Keeps the bytes in a buffer of the key's own, reused from save to save. The bytes must be one
+    /// JSON object or array (the writer's own output); anything else is kept as text.
+    /// </summary>
+    public void SetJson(string key, ReadOnlySpan<byte> utf8Json)
+    {
+        if (utf8Json.Length == 0 || utf8Json[0] is not ((byte)'{' or (byte)'['))
+        {
+            SetString(key, System.Text.Encoding.UTF8.GetString(utf8Json));
+            return;
+        }
+        if (!_values.TryGetValue(key, out var v)) _values[key] = v = new StoredValue("");
+        v.SetJson(utf8Json);
         _dirty = true;
     }
 
@@ -84,18 +304,127 @@ public sealed class FilePreferences : IPreferences
         if (_values.Remove(key)) _dirty = true;
     }
 
+    // ---- saving ----
+
     public void Save()
     {
         if (!_dirty) return;
-        var text = JsonSerializer.Serialize(_values, PreferencesJsonContext.Default.DictionaryStringString);
+        if (LoadReport.SavingOff)
+        {
+            if (!_toldSavingOff) _log.Warning($"FilePreferences::Save -- not saving, so that {LoadReport.Path} stays as it is");
+            _toldSavingOff = true;
+            return;
+        }
+        var now = Now();
+        Format(now);
+        _dirty = false;
+        if (_writer != null)
+        {
+            _writer.Submit(_buffer.WrittenSpan, now);
+            return;
+        }
         try
         {
-            _files.WriteAllTextAtomic(_path, text);
-            _dirty = false;
+            WriteNow(_buffer.WrittenSpan, now);
+            _writeProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            _writeProblem = e.Message;
+            _dirty = true;
             _log.Error($"FilePreferences::Save -- cannot write {_path}: {e.Message}");
         }
     }
+
+    private void Format(DateTime now)
+    {
+        _buffer.ResetWrittenCount();
+        SaveFileFormat.WriteStart(_buffer, _json, now);
+        foreach (var kv in _values)
+        {
+            if (kv.Value.IsJson) SaveFileFormat.WriteJsonValue(_json, kv.Key, kv.Value.Json);
+            else SaveFileFormat.WriteValue(_json, kv.Key, kv.Value.Text);
+        }
+        SaveFileFormat.WriteEnd(_json);
+    }
+
+    /// <summary>Formats the file a few dozen times without writing it, so the runtime has compiled that code before play.</summary>
+    public void Warm()
+    {
+        var now = Now();
+        for (int i = 0; i < 40; i++) Format(now);
+    }
+
+    /// <summary>Waits for the background writer (at shutdown, before reading the files back).</summary>
+    public bool Flush() => _writer == null || _writer.Flush(_options.FlushTimeout);
+
+    private void WriteNow(ReadOnlySpan<byte> bytes, DateTime savedAtUtc)
+    {
+        // A waiting copy that has aged enough takes its place: ".2" is always ten to about twenty
+        // minutes old, ".3" an hour to about two. The copy it replaces waits for the next place.
+        if (_present[NextTenMinutes] && savedAtUtc - _savedAt[NextTenMinutes] >= SecondGenerationSpacing)
+        {
+            if (_present[TenMinutes] && !_present[NextHour]) Shift(TenMinutes, NextHour);
+            Shift(NextTenMinutes, TenMinutes);
+        }
+        if (_present[NextHour] && savedAtUtc - _savedAt[NextHour] >= ThirdGenerationSpacing) Shift(NextHour, AnHour);
+        if (!_present[NextTenMinutes] && _present[Previous]) Shift(Previous, NextTenMinutes);
+        bool keep = _present[0];
+        _files.WriteAllBytesAtomic(_path, bytes, keep ? GenerationPath(Previous) : null);
+        if (keep) (_present[Previous], _savedAt[Previous]) = (true, _savedAt[0]);
+        (_present[0], _savedAt[0]) = (true, savedAtUtc);
+    }
+
+    private void Shift(int from, int to)
+    {
+        _files.Move(GenerationPath(from), GenerationPath(to));
+        (_present[to], _savedAt[to]) = (true, _savedAt[from]);
+        _present[from] = false;
+    }
+
+    public void Dispose() => _writer?.Dispose();
+}
+
+/// <summary>A stored value: a text, or JSON bytes whose text is made only when someone reads it.</summary>
+internal sealed class StoredValue
+{
+    private string? _text;
+    private ArrayBufferWriter<byte>? _json;
+    private bool _isJson;
+
+    public StoredValue(string text) => _text = text;
+
+    public bool IsJson => _isJson;
+    public ReadOnlySpan<byte> Json => _json!.WrittenSpan;
+    public string Text => _text ??= System.Text.Encoding.UTF8.GetString(_json!.WrittenSpan);
+
+    public void Set(string text)
+    {
+        _text = text;
+        _isJson = false;
+        _json?.ResetWrittenCount();
+    }
+
+    public void SetJson(ReadOnlySpan<byte> utf8)
+    {
+        _json ??= new ArrayBufferWriter<byte>(Math.Max(256, utf8.Length * 2));
+        _json.ResetWrittenCount();
+        _json.Write(utf8);
+        _text = null;
+        _isJson = true;
+    }
+}
+
+public sealed class FilePreferencesOptions
+{
+    /// <summary>Checks one stored value as a load would; returns why it is not acceptable, or null.</summary>
+    public Func<string, string, string?>? Validate { get; init; }
+
+    /// <summary>Write on a background thread (the window) instead of in <see cref="FilePreferences.Save"/>.</summary>
+    public bool Background { get; init; }
+
+    public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(3);
+    public TimeSpan FlushTimeout { get; init; } = TimeSpan.FromSeconds(10);
+    /// <summary>The clock for save times and aside names; the system clock when not given.</summary>
+    public Core.IClock? Clock { get; init; }
 }

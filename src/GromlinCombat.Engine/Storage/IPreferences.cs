@@ -6,8 +6,17 @@ public interface IPreferences
     bool HasKey(string key);
     string? GetString(string key);
     void SetString(string key, string value);
+
+    /// <summary>Stores a JSON text given as UTF-8; a store may keep the bytes and make the string only when read.</summary>
+    void SetJson(string key, ReadOnlySpan<byte> utf8Json) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8Json));
     void DeleteKey(string key);
 
-    /// <summary>Writes pending changes to persistent storage now.</summary>
+    /// <summary>Writes pending changes to persistent storage now (or hands them to a writer that does).</summary>
     void Save();
+
+    /// <summary>What loading found; a store without files always finds it fine.</summary>
+    StorageReport? LoadReport => null;
+
+    /// <summary>Why the last write failed, or null when it worked.</summary>
+    string? WriteProblem => null;
 }

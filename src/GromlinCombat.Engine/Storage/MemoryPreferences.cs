@@ -9,6 +9,13 @@ public sealed class MemoryPreferences : IPreferences
 
     public int SaveCount { get; private set; }
 
+    /// <summary>Set to make every save fail with this reason (nothing is kept); null lets saves work.</summary>
+    public string? FailWritesWith { get; set; }
+
+    public string? WriteProblem { get; private set; }
+
+    public StorageReport? LoadReport { get; set; }
+
     public bool HasKey(string key) => _values.ContainsKey(key);
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v : null;
     public void SetString(string key, string value) => _values[key] = value;
@@ -16,6 +23,8 @@ public sealed class MemoryPreferences : IPreferences
 
     public void Save()
     {
+        WriteProblem = FailWritesWith;
+        if (FailWritesWith != null) return;
         SaveCount++;
         SavedSnapshot = new Dictionary<string, string>(_values, StringComparer.Ordinal);
     }

@@ -9,6 +9,7 @@ using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition;
 
@@ -32,6 +33,7 @@ public sealed class GameFlow
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
     private bool _shutDown;
+    private SaveNoticePresenter? _saveNotice;
 
     /// <param name="hostBindings">Binds what the host supplies: the backend, the build settings, sinks.</param>
     public GameFlow(GameEngine engine, GameDefinitions gameDefinitions, AbstractView[] views, SceneObject? loginHandler, Action<InstanceContainer>? hostBindings)
@@ -50,6 +52,7 @@ public sealed class GameFlow
     /// <summary>Our own controllers beside the game's: they run after the game's in every pass.</summary>
     public IReadOnlyList<AbstractController> Companions => _companions;
     public GameStatePersister Persister => _gameStatePersister;
+    public SaveNoticePresenter? SaveNotice => _saveNotice;
 
     /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
     public Action<AbstractController, ControllerHook>? HookObserver { get; set; }
@@ -67,7 +70,7 @@ public sealed class GameFlow
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
         if (!Container.IsBound<RecordsFile>()) Container.Bind(new RecordsFile(new MemoryPreferences(), _engine.Log));
-        _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime);
+        _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime, _gameDefinitions);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);
         RegisterControllers();
@@ -126,6 +129,7 @@ public sealed class GameFlow
             observer?.Invoke(controllers[i], ControllerHook.SaveGameState);
         }
         _gameStatePersister.TrySave();
+        _saveNotice?.Update(_engine.Time.DeltaTime);
     }
 
     private void Login()
@@ -136,6 +140,9 @@ public sealed class GameFlow
         foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
         foreach (var c in _companions) c.LoadGameState(state);
         _loginHandler?.SetActive(true);
+        foreach (var v in _views)
+            if (v is UiSaveNoticeView noticeView) _saveNotice = new SaveNoticePresenter(noticeView, _gameStatePersister);
+        _saveNotice?.ShowLoadReport();
         _isLogged = true;
     }
 

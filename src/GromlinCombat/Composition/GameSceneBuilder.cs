@@ -43,6 +43,7 @@ public static class GameSceneBuilder
             UIUpgradesPanelViewFactory.Build(ctx),
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
+            UiSaveNoticeViewFactory.Build(ctx),
         ];
         var options = Find<View.Canvas.UiOptionsPanelView>(gameViews);
         AbstractView[] views =

@@ -14,9 +14,15 @@ public static class ContentValidator
     private const string Creatures = ContentLoader.CreaturesFile;
     private const string Worlds = ContentLoader.WorldsFile;
 
-    public static string? Validate(GameDefinitions d) =>
+    /// <summary>Largest pool of flying objects or loot: far above what a screen shows, far below what fills the memory.</summary>
+    public const int MaxPoolSize = 1000;
+
+    /// <param name="isArtKey">When given, tells whether the game can draw a picture key; others are reported.</param>
+    /// <param name="isSoundKey">When given, tells whether the game can play a sound key; others are reported.</param>
+    public static string? Validate(GameDefinitions d, Func<string, bool>? isArtKey = null, Func<string, bool>? isSoundKey = null) =>
         CheckGame(d) ?? CheckChain(d.CreatureDefinitions) ?? CheckWorlds(d.WorldDefinitions, d.CreatureDefinitions.Length)
-        ?? CheckBoosts(d.BoostDefinitions, d.WorldDefinitions.Length);
+        ?? CheckBoosts(d.BoostDefinitions, d.WorldDefinitions.Length)
+        ?? ContentKeys.Check(d, isArtKey, isSoundKey);
 
     private static string Problem(string file, string field, string problem) => $"{file}: field {field}: {problem}";
 
@@ -151,8 +157,11 @@ public static class ContentValidator
     private static string? CheckMovable(string file, string at, MovableDefinitions? m)
     {
         if (m == null) return Problem(file, at, "must not be null");
-        return Defined(file, at + ".type", m.type) ?? Text(file, at + ".template", m.template) ?? NotNegative(file, at + ".poolSize", m.poolSize);
+        return Defined(file, at + ".type", m.type) ?? Text(file, at + ".template", m.template) ?? PoolSize(file, at + ".poolSize", m.poolSize);
     }
+
+    private static string? PoolSize(string file, string field, int size) =>
+        NotNegative(file, field, size) ?? (size > MaxPoolSize ? Problem(file, field, $"must not be above {MaxPoolSize} (it is {size}); every pooled object is made at start") : null);
 
     private static string? CheckLoot(LootDefinitions[]? loot)
     {
@@ -162,7 +171,7 @@ public static class ContentValidator
             string at = $"LootDefinitions[{i}]";
             var l = loot[i];
             if (l == null) return Problem(Game, at, "must not be null");
-            var problem = Defined(Game, at + ".type", l.type) ?? Text(Game, at + ".template", l.template) ?? NotNegative(Game, at + ".poolSize", l.poolSize);
+            var problem = Defined(Game, at + ".type", l.type) ?? Text(Game, at + ".template", l.template) ?? PoolSize(Game, at + ".poolSize", l.poolSize);
             if (problem != null) return problem;
         }
         return null;
@@ -172,6 +181,8 @@ public static class ContentValidator
     {
         if (chain == null) return Problem(Creatures, "CreatureDefinitions", "the field is missing");
         if (chain.Length == 0) return Problem(Creatures, "CreatureDefinitions", "the creature chain is empty");
+        // Ids may be left out (all read as 0); once the file gives them, each must be its place.
+        bool givesIds = Array.Exists(chain, c => c != null && c.Id != 0);
         for (int i = 0; i < chain.Length; i++)
         {
             string at = $"CreatureDefinitions[{i}]";
@@ -179,6 +190,13 @@ public static class ContentValidator
             if (problem != null) return problem;
             if (chain[i].Type != EnemyType.Normal)
                 return Problem(Creatures, at + ".Type", $"grid creatures are Normal (it is {chain[i].Type})");
+            if (givesIds && chain[i].Id != i)
+            {
+                int same = Array.FindIndex(chain, 0, i, c => c.Id == chain[i].Id);
+                return Problem(Creatures, at + ".Id", same >= 0
+                    ? $"{chain[i].Id} is repeated (CreatureDefinitions[{same}] has it too); a creature's id is its place in the chain, here {i}"
+                    : $"must be the creature's place in the chain, {i} (it is {chain[i].Id})");
+            }
         }
         return null;
     }
@@ -226,6 +244,9 @@ public static class ContentValidator
             string here = $"{at}[{i}]";
             var problem = CheckCreature(Worlds, here, roster[i]);
             if (problem != null) return problem;
+            // An enemy's id is its place in the roster; an id left out reads as 0.
+            if (roster[i].Id != 0 && roster[i].Id != i)
+                return Problem(Worlds, here + ".Id", $"must be the enemy's place in the roster, {i}, or left out (it is {roster[i].Id})");
             bool last = i == roster.Length - 1;
             if (!last && roster[i].Type == EnemyType.Chest)
                 return Problem(Worlds, here + ".Type", "only the last enemy of a roster may be a Chest");
@@ -298,7 +319,9 @@ public static class ContentValidator
     }
 
     private static string? AtLeastOneTarget(string file, string at, int targets) =>
-        targets < 1 ? Problem(file, at + ".Targets", $"must be at least 1 (it is {targets})") : null;
+        targets < 1 ? Problem(file, at + ".Targets", $"must be at least 1 (it is {targets})")
+        : targets > GridSize.Slots ? Problem(file, at + ".Targets", $"must not be above the grid's {GridSize.Slots} slots (it is {targets})")
+        : null;
 
     private static string? Text(string file, string field, string? value) =>
         string.IsNullOrWhiteSpace(value) ? Problem(file, field, "must not be empty") : null;

@@ -23,12 +23,25 @@ public sealed class GameStatePersister
     private float _cooldownTimer;
     private bool _isPaused;
 
-    public GameStatePersister(IPreferences preferences, ILog log, Func<float> deltaTime)
+    private readonly Model.Definition.GameDefinitions? _definitions;
+    private readonly System.Buffers.ArrayBufferWriter<byte> _utf8 = new(16 * 1024);
+    private readonly Utf8JsonWriter _json;
+
+    /// <param name="definitions">The content a loaded record is checked against; without it only the shape is checked.</param>
+    public GameStatePersister(IPreferences preferences, ILog log, Func<float> deltaTime, Model.Definition.GameDefinitions? definitions = null)
     {
         _preferences = preferences;
         _log = log;
         _deltaTime = deltaTime;
+        _definitions = definitions;
+        _json = new Utf8JsonWriter(_utf8, new JsonWriterOptions { SkipValidation = true });
     }
+
+    /// <summary>What the player is told about the loaded save: a restored or new game after damage, or saving off. Null when all is well.</summary>
+    public StorageReport? LoadReport { get; private set; }
+
+    /// <summary>Why saving fails at the moment, or null.</summary>
+    public string? SaveProblem => _preferences.WriteProblem;
 
     public bool IsPaused => _isPaused;
     public float Cooldown => _cooldown;
@@ -40,35 +53,69 @@ public sealed class GameStatePersister
 
     public void Load()
     {
+        var report = _preferences.LoadReport;
+        LoadReport = report != null && report.Outcome != StorageLoadOutcome.Fine ? report : null;
         var text = _preferences.HasKey(SaveVersion) ? _preferences.GetString(SaveVersion) : null;
         if (text != null)
         {
-            var state = TryRead(text);
+            var state = TryRead(text, _definitions, out var problem);
             if (state != null)
             {
                 _gameState = state;
                 _log.Info("GameStatePersister::Load -- " + text);
+                Warm(state);
                 return;
             }
             _preferences.SetString(DamagedSaveKey, text);
+            _preferences.DeleteKey(SaveVersion);
             _preferences.Save();
-            _log.Error($"GameStatePersister::Load -- the saved game could not be read; it is kept under \"{DamagedSaveKey}\" and a new game starts");
+            _log.Error($"GameStatePersister::Load -- the saved game could not be read ({problem}); it is kept under \"{DamagedSaveKey}\" and a new game starts");
+            LoadReport = new StorageReport(StorageLoadOutcome.StartedAnew, DamagedSaveKey, problem, null, default);
         }
         _gameState = new GameState { IsNewGameState = true };
         _log.Info("GameStatePersister::Load -- new GameState created");
+        Warm(_gameState);
     }
 
-    private static GameState? TryRead(string text)
+    /// <summary>Throw-away writes at load, so the first real saves cost no more than the others.</summary>
+    private void Warm(GameState state)
+    {
+        // Enough rounds for the runtime to compile the writer's code fully before play starts.
+        for (int i = 0; i < WarmRounds; i++)
+        {
+            _utf8.ResetWrittenCount();
+            _json.Reset(_utf8);
+            JsonSerializer.Serialize(_json, state, GameStateJsonContext.Default.GameState);
+            _json.Flush();
+        }
+    }
+
+    private const int WarmRounds = 40;
+
+    /// <summary>Checks a game text exactly as a load does: null when it loads, else why not (the field named).</summary>
+    public static string? Validate(string text, Model.Definition.GameDefinitions? definitions)
+    {
+        TryRead(text, definitions, out var problem);
+        return problem;
+    }
+
+    private static GameState? TryRead(string text, Model.Definition.GameDefinitions? definitions, out string? problem)
     {
         try
         {
             var state = JsonSerializer.Deserialize(text, GameStateJsonContext.Default.GameState);
-            if (state == null) return null;
+            if (state == null)
+            {
+                problem = "the text holds null";
+                return null;
+            }
             Repair(state);
-            return state;
+            problem = definitions != null ? GameStateValidator.Validate(state, definitions) : null;
+            return problem == null ? state : null;
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException or OverflowException)
         {
+            problem = e.Message;
             return null;
         }
     }
@@ -101,19 +148,67 @@ public sealed class GameStatePersister
         _cooldownTimer = _cooldown;
     }
 
+    /// <summary>When set (by a host that measures), the frame-thread cost of the first save and of the latest ones is kept.</summary>
+    public Func<long>? CostClock { get; set; }
+
+    // The latest saves' costs, oldest overwritten first, so a long game reports its late saves.
+    private readonly long[] _saveCostTicks = new long[1024];
+    private int _measuredSaves;
+    private long _firstSaveTicks;
+
+    /// <summary>", save on the frame thread ms median … p99 … max … (N saves, …)", or "" when nothing was measured.</summary>
+    public string CostSummary(long ticksPerSecond)
+    {
+        if (_measuredSaves == 0) return "";
+        var sorted = _saveCostTicks[..Math.Min(_measuredSaves, _saveCostTicks.Length)];
+        Array.Sort(sorted);
+        double Ms(long t) => t * 1000.0 / ticksPerSecond;
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            ", save on the frame thread ms median {0:0.000} p99 {1:0.000} max {2:0.000} ({3} saves, the last {4} counted, first {5:0.000}, {6} bytes allocated by the last)",
+            Ms(sorted[sorted.Length / 2]), Ms(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))]), Ms(sorted[^1]), _measuredSaves, sorted.Length, Ms(_firstSaveTicks), SaveAllocatedBytes);
+    }
+
+    /// <summary>Managed bytes the last measured save allocated on the frame thread.</summary>
+    public long SaveAllocatedBytes { get; private set; }
+
     public void Save()
+    {
+        var clock = CostClock;
+        if (clock == null)
+        {
+            SaveUnmeasured();
+            return;
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = clock();
+        bool wrote = SaveUnmeasured();
+        long cost = clock() - t0;
+        if (!wrote) return;
+        SaveAllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - alloc;
+        if (_measuredSaves == 0) _firstSaveTicks = cost;
+        _saveCostTicks[_measuredSaves % _saveCostTicks.Length] = cost;
+        _measuredSaves++;
+    }
+
+    private bool SaveUnmeasured()
     {
         if (_isPaused)
         {
             _log.Info("GameStatePersister::Save -- Save paused, ignoring data persistence");
-            return;
+            return false;
         }
-        if (_gameState == null) return;
+        if (_gameState == null) return false;
         _gameState.IsNewGameState = false;
-        var text = Serialize(_gameState);
-        _preferences.SetString(SaveVersion, text);
+        // Into a reused UTF-8 buffer: the text never becomes a string on the frame thread.
+        Repair(_gameState);
+        _utf8.ResetWrittenCount();
+        _json.Reset(_utf8);
+        JsonSerializer.Serialize(_json, _gameState, GameStateJsonContext.Default.GameState);
+        _json.Flush();
+        _preferences.SetJson(SaveVersion, _utf8.WrittenSpan);
         _preferences.Save();
-        _log.Info("GameStatePersister::Save -- " + text);
+        _log.Info("GameStatePersister::Save -- ", _utf8.WrittenSpan);
+        return true;
     }
 
     public static string Serialize(GameState state)
@@ -122,7 +217,7 @@ public sealed class GameStatePersister
         return JsonSerializer.Serialize(state, GameStateJsonContext.Default.GameState);
     }
 
-    public static GameState? Deserialize(string text) => TryRead(text);
+    public static GameState? Deserialize(string text) => TryRead(text, null, out _);
 
     public void PauseSave(bool state)
     {

@@ -13,9 +13,9 @@ public static class SceneLayout
     public const float ReferenceAspect = 9f / 16f;
     public const float PixelsPerWorldUnit = 60f;
 
-    public const int GridColumns = 4;
-    public const int GridRows = 3;
-    public const int GridSlots = GridColumns * GridRows;
+    public const int GridColumns = Model.GridSize.Columns;
+    public const int GridRows = Model.GridSize.Rows;
+    public const int GridSlots = Model.GridSize.Slots;
     public const float SlotSpacing = 1.85f;
     public const float SlotSize = 1.7f;
 

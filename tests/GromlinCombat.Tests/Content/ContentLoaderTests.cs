@@ -133,6 +133,20 @@ public class ContentLoaderTests
             "game.json: field MovableDefinitions[0].poolSize: must not be negative (it is -1)"),
         ["loot without template"] = (G, n => n["LootDefinitions"]![0]!["template"] = " ",
             "game.json: field LootDefinitions[0].template: must not be empty"),
+        ["huge pool"] = (G, n => n["LootDefinitions"]![0]!["poolSize"] = 1_000_000_000,
+            "game.json: field LootDefinitions[0].poolSize: must not be above 1000 (it is 1000000000); every pooled object is made at start"),
+        ["creature id repeated"] = (C, n => n["CreatureDefinitions"]!.AsArray().Add(Chain(n, 1).DeepClone()),
+            "creatures.json: field CreatureDefinitions[2].Id: 1 is repeated (CreatureDefinitions[1] has it too); a creature's id is its place in the chain, here 2"),
+        ["creature id off its place"] = (C, n => Chain(n, 1)["Id"] = 5,
+            "creatures.json: field CreatureDefinitions[1].Id: must be the creature's place in the chain, 1 (it is 5)"),
+        ["enemy id off its place"] = (W, n => Roster(n, 0)[2]!["Id"] = 7,
+            "worlds.json: field WorldDefinitions[0].EnemyCreatureDefinitions[2].Id: must be the enemy's place in the roster, 2, or left out (it is 7)"),
+        ["ability beyond the grid"] = (W, n => Roster(n, 0)[1]!["AbilityDefinitions"]!["Targets"] = 99,
+            "worlds.json: field WorldDefinitions[0].EnemyCreatureDefinitions[1].AbilityDefinitions.Targets: must not be above the grid's 12 slots (it is 99)"),
+        ["malformed picture key"] = (C, n => Chain(n, 0)["DiscoverySprite"] = "Gromlin 00",
+            "creatures.json: field CreatureDefinitions[0].DiscoverySprite: \"Gromlin 00\" is not a key (lower-case letters, digits, '_', '-' and '/')"),
+        ["malformed sound key"] = (G, n => n["SoundEffectDefinitions"]![0]!["AudioClip"] = "sfx buy",
+            "game.json: field SoundEffectDefinitions[0].AudioClip: \"sfx buy\" is not a key (lower-case letters, digits, '_', '-' and '/')"),
     };
 
     public static TheoryData<string> CaseNames()

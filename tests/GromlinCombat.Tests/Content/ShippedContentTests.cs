@@ -23,9 +23,9 @@ public class ShippedContentTests
         });
     });
 
-    private static GameDefinitions Defs => Loaded.Value.Definitions!;
+    internal static GameDefinitions Defs => Loaded.Value.Definitions!;
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "GromlinCombat.sln")))

@@ -49,11 +49,13 @@ public sealed class WindowTests
         var run = _env.Run("--content", Content(), "--data-dir", data, "--width", width.ToString(), "--height", height.ToString(),
             "--frames", "260", "--seed", "7", "--mute", "--script", script, "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("draw ms median", run.Stdout);
+        // Without --verbose the console is for warnings and errors; the log file has every line.
+        Assert.DoesNotContain("[Info]", run.Stdout);
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);
         Assert.True(File.Exists(Path.Combine(data, "prefs.json")), "the shutdown save wrote no file\n" + run);
         Assert.True(File.Exists(Path.Combine(data, "game.log")));
         Assert.Contains($"[Info] {GromlinCombat.Desktop.ProductInfo.Name} {GromlinCombat.Desktop.ProductInfo.Version} -- ", File.ReadLines(Path.Combine(data, "game.log")).First());
+        Assert.Contains("draw ms median", File.ReadAllText(Path.Combine(data, "game.log")));
 
         var png = PngImage.Load(shot);
         Assert.Equal(width, png.Width);
@@ -107,7 +109,7 @@ public sealed class WindowTests
     {
         var shot = ShotPath(_dir, "autoplay-first-boss.png");
         const int frameCap = 4000;
-        var run = _env.Run("--content", Content(), "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--mute",
+        var run = _env.Run("--content", Content(), "--data-dir", Path.Combine(_dir, "data"), "--seed", "3", "--mute", "--verbose",
             "--autoplay", "careful", "--speed", "30", "--frames", frameCap.ToString(), "--shot", "first-boss=" + shot, "--quit-after-shots");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("   at ", run.Stdout + run.Stderr);

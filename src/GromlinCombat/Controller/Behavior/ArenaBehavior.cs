@@ -229,11 +229,7 @@ public sealed class ArenaBehavior : AbstractController
             _enemyCreatureAbilityCooldownTimer = enemy.Ability.StartCombatAvailable ? -1f : enemy.Ability.Cooldown;
         _isInCombat = true;
         _enemyCreatureAttackTimer = enemy.AttackCooldownInSeconds;
-        if (enemy.Type == EnemyType.Chest)
-        {
-            EnableHandTap();
-            _gameStatePersister.PauseSave(true);
-        }
+        if (enemy.Type == EnemyType.Chest) EnableHandTap();
         if (_enemyId == 0) _gameStatePersister.PauseSave(false);
         _notificationService.NotifyNewEnemyReady(enemy);
     }
@@ -420,6 +416,10 @@ public sealed class ArenaBehavior : AbstractController
         _damageReductionStatus.CurrentHits = 0;
         if (!_failedToProgress) _enemyId++;
         DisableHandTap();
+        // The chest fight itself is saved and comes back after a restart; what follows its
+        // opening (the world's end, the portal) cannot be restored, so saving waits for the
+        // next world's first enemy.
+        if (_enemyGridTile.Creature.Type == EnemyType.Chest) _gameStatePersister.PauseSave(true);
     }
 
     private void CheckFailCondition(float dt)
@@ -514,7 +514,6 @@ public sealed class ArenaBehavior : AbstractController
             view.UpdateHealthBarNormalized(_enemyGridTile.Creature.NormalizedHitPoints);
             view.UpdatedName(d.Name);
             _notificationService.NotifyNewEnemyReady(_enemyGridTile.Creature);
-            if (_enemyGridTile.Creature.Type == EnemyType.Chest) _gameStatePersister.PauseSave(true);
         }
         else if (_enemyGridTile.TileType == TileType.Creature)
         {

@@ -1,4 +1,5 @@
 using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
@@ -167,14 +168,14 @@ public class ArenaBehaviorTests
     }
 
     [Fact]
-    public void Grid_creatures_send_no_projectiles_at_a_chest_and_the_chest_pauses_saving_until_the_next_world()
+    public void Grid_creatures_send_no_projectiles_at_a_chest_and_its_opening_pauses_saving_until_the_next_world()
     {
         var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1), Enemy("Chest", 3, EnemyType.Chest)));
         var persister = g.H.Resolve<GameStatePersister>();
         g.WaitForEnemy(); g.DefeatEnemy();
         g.WaitForEnemy();
         Assert.Equal(EnemyType.Chest, g.Arena.Enemy.Type);
-        Assert.True(persister.IsPaused);
+        Assert.False(persister.IsPaused); // the chest fight itself is saved
 
         g.Flights.Clear();
         g.GridAttack(100);
@@ -183,6 +184,7 @@ public class ArenaBehaviorTests
         Assert.Equal(3, g.Arena.Enemy.HitPoints);
 
         g.DefeatEnemy();
+        Assert.True(persister.IsPaused);
         Assert.Single(g.LevelEnds);
         Assert.True(g.Arena.IsTransitioningToNextLevel);
         g.H.StepSeconds(3f);
@@ -193,6 +195,24 @@ public class ArenaBehaviorTests
         Assert.Equal(1, g.Arena.CurrentWorldId);
         Assert.Equal(0, g.Arena.Enemy.Id);
         Assert.False(persister.IsPaused);
+    }
+
+    [Fact]
+    public void A_restart_during_a_chest_fight_comes_back_to_the_chest_with_the_gold_earned_before_it()
+    {
+        var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1), Enemy("Chest", 3, EnemyType.Chest)));
+        g.WaitForEnemy(); g.DefeatEnemy();
+        g.WaitForEnemy();
+        Assert.Equal(EnemyType.Chest, g.Arena.Enemy.Type);
+        g.H.StepSeconds(6f); // a throttled save during the chest fight
+        ulong gold = g.H.Resolve<CurrencyService>().GetCurrencyValue(CurrencyType.Gold);
+
+        var again = new ArenaTestGame(harness: SavedGame.Reopen(g.H), letEnemiesIn: false);
+        again.WaitForEnemy();
+        Assert.Equal(EnemyType.Chest, again.Arena.Enemy.Type);
+        Assert.Equal(0, again.Arena.CurrentWorldId);
+        Assert.Equal(gold, again.H.Resolve<CurrencyService>().GetCurrencyValue(CurrencyType.Gold));
+        Assert.False(again.H.Resolve<GameStatePersister>().IsPaused);
     }
 
     [Fact]

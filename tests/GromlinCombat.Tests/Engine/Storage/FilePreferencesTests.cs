@@ -47,8 +47,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.SetString("save", "second");
         Assert.Throws<SimulatedCrash>(prefs.Save);
         Assert.NotNull(tmp);
-        Assert.True(File.Exists(tmp)); // the new text was written, but only beside the old file
-        Assert.Contains("second", File.ReadAllText(tmp!));
+        Assert.False(File.Exists(tmp)); // the new text was written beside the old file, and cleared away on the failure
 
         var afterCrash = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
         Assert.Equal("first", afterCrash.GetString("save"));
@@ -74,13 +73,15 @@ public sealed class FilePreferencesTests : IDisposable
         var prefs = new FilePreferences(new DiskFileStore(), PrefsPath, log);
 
         Assert.False(prefs.HasKey("save"));
-        var aside = PrefsPath + ".damaged";
-        Assert.True(File.Exists(aside));
+        var aside = Assert.Single(Directory.GetFiles(_dir, "preferences.json.damaged-*"));
+        Assert.Matches(@"\.damaged-\d{8}-\d{6}$", aside);
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.False(File.Exists(PrefsPath));
-        var line = Assert.Single(log.Lines);
+        var line = log.Lines[0];
         Assert.Equal(LogLevel.Error, line.Level);
         Assert.Contains(aside, line.Message);
+        Assert.Equal(StorageLoadOutcome.StartedAnew, prefs.LoadReport.Outcome);
+        Assert.Equal(aside, prefs.LoadReport.DamagedPath);
 
         prefs.SetString("save", "fresh");
         prefs.Save();
@@ -96,7 +97,7 @@ public sealed class FilePreferencesTests : IDisposable
         _ = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
         File.WriteAllText(PrefsPath, "{broken two");
         _ = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
-        Assert.Equal("{broken one", File.ReadAllText(PrefsPath + ".damaged"));
-        Assert.Equal("{broken two", File.ReadAllText(PrefsPath + ".damaged.1"));
+        var kept = Directory.GetFiles(_dir, "preferences.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["{broken one", "{broken two"], kept);
     }
 }

@@ -2,18 +2,16 @@ using GromlinCombat.Engine.Storage;
 
 namespace GromlinCombat.Controller.Service.Backend.Analytics;
 
-/// <summary>Appends the reports to a file (the desktop host puts it in the data folder beside the save).</summary>
-public sealed class FileBiLogSink : IBiLogSink
+/// <summary>Writes the reports to a file, one JSON object a line (the desktop host puts it in the data folder beside the save).</summary>
+public sealed class FileBiLogSink : IBiLogSink, IDisposable
 {
-    private readonly IFileStore _files;
+    private readonly LineFile _file;
 
-    public FileBiLogSink(IFileStore files, string path)
-    {
-        _files = files;
-        Path = path;
-    }
+    public FileBiLogSink(LineFile file) => _file = file;
 
-    public string Path { get; }
+    public string Path => _file.Path;
 
-    public void WriteLine(string json) => _files.AppendText(Path, json + "\n");
+    public void WriteLine(string json) => _file.WriteLine(json);
+
+    public void Dispose() => _file.Dispose();
 }

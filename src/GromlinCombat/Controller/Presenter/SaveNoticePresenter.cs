@@ -1,0 +1,138 @@
+using System.Globalization;
+using System.Text;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Controller.Presenter;
+
+/// <summary>
+/// Tells the player about the save: a card after a damaged, unreadable or newer save was found at
+/// load, and a notice while writing fails, replaced by a short "saved again" once it works.
+/// </summary>
+public sealed class SaveNoticePresenter
+{
+    public const string NoticeFailing = "Progress is not being saved:";
+    public const string NoticeRetrying = "Trying again every few seconds.";
+    public const string NoticeWorksAgain = "Saving works again.";
+    public const float WorksAgainSeconds = 4f;
+    private const int CardLineLength = 38;
+
+    private readonly UiSaveNoticeView _view;
+    private readonly GameStatePersister _persister;
+    private string? _shownProblem;
+    private float _worksAgainTimer;
+
+    public SaveNoticePresenter(UiSaveNoticeView view, GameStatePersister persister)
+    {
+        _view = view;
+        _persister = persister;
+        _view.cardCloseButton.AddListener(CloseCard);
+    }
+
+    public bool IsCardShown => _view.cardPanel.Alpha > 0f;
+    public bool IsNoticeShown => _view.notice.ActiveSelf;
+
+    /// <summary>Shows the card when the load found something the player must know.</summary>
+    public void ShowLoadReport()
+    {
+        var report = _persister.LoadReport;
+        if (report == null || report.Outcome == StorageLoadOutcome.Fine) return;
+        (string title, string text) = Describe(report);
+        _view.cardTitle.Text = title;
+        _view.cardText.Text = Wrap(text, CardLineLength);
+        _view.cardOverlay.Alpha = 1f;
+        _view.cardOverlay.SetInteractability(true);
+        _view.cardPanel.Alpha = 1f;
+        _view.cardPanel.SetInteractability(true);
+        if (report.SavingOff) ShowNotice("Not saving: the save file is left untouched.");
+    }
+
+    public static (string Title, string Text) Describe(StorageReport r)
+    {
+        string reason = r.Reason ?? "unknown";
+        string aside = r.DamagedPath ?? r.Path;
+        return r.Outcome switch
+        {
+            StorageLoadOutcome.Restored => ("Save restored",
+                $"Your last save could not be used ({reason}).\n\nThe game goes on from the copy saved {Stamp(r.RestoredSavedAtUtc)}.\n\nThe damaged file is kept as {aside}"),
+            StorageLoadOutcome.StartedAnew => ("A new game",
+                $"Your save could not be used ({reason}) and no good older copy was left, so a new game starts.\n\nThe damaged file is kept as {aside}"),
+            StorageLoadOutcome.Unreadable => ("Save not readable",
+                $"The save {r.Path} exists but cannot be read ({reason}).\n\nIt is left as it is and this game does not save. Close the game and check the file's owner and rights."),
+            _ => ("Save from a newer game",
+                $"The save {r.Path} was {reason}.\n\nIt is left as it is and this game does not save. Play it with the newer version."),
+        };
+    }
+
+    private static string Stamp(DateTime t) => t == DateTime.MinValue ? "at an unknown time" : "on " + t.ToString("yyyy-MM-dd 'at' HH:mm 'UTC'", CultureInfo.InvariantCulture);
+
+    private void CloseCard()
+    {
+        _view.cardOverlay.Alpha = 0f;
+        _view.cardOverlay.SetInteractability(false);
+        _view.cardPanel.Alpha = 0f;
+        _view.cardPanel.SetInteractability(false);
+    }
+
+    /// <summary>Once a frame: follows the writer's state; builds a text only when it changes.</summary>
+    public void Update(float deltaTime)
+    {
+        var problem = _persister.SaveProblem;
+        if (!ReferenceEquals(problem, _shownProblem))
+        {
+            if (problem != null) ShowNotice(Wrap($"{NoticeFailing} {problem}", 46) + "\n" + NoticeRetrying);
+            else if (_shownProblem != null)
+            {
+                ShowNotice(NoticeWorksAgain);
+                _worksAgainTimer = WorksAgainSeconds;
+            }
+            _shownProblem = problem;
+        }
+        if (_worksAgainTimer > 0f)
+        {
+            _worksAgainTimer -= deltaTime;
+            if (_worksAgainTimer <= 0f) _view.notice.SetActive(false);
+        }
+    }
+
+    private void ShowNotice(string text)
+    {
+        _view.noticeText.Text = text;
+        _view.notice.SetActive(true);
+    }
+
+    /// <summary>Breaks a text into lines of at most <paramref name="width"/> characters, at spaces where it can (long paths are cut).</summary>
+    public static string Wrap(string text, int width)
+    {
+        var sb = new StringBuilder(text.Length + 16);
+        foreach (var paragraph in text.Split('\n'))
+        {
+            if (sb.Length > 0) sb.Append('\n');
+            int lineLength = 0;
+            foreach (var word in paragraph.Split(' '))
+            {
+                var w = word;
+                if (lineLength > 0 && lineLength + 1 + w.Length > width)
+                {
+                    sb.Append('\n');
+                    lineLength = 0;
+                }
+                else if (lineLength > 0)
+                {
+                    sb.Append(' ');
+                    lineLength++;
+                }
+                while (w.Length > width)
+                {
+                    sb.Append(w, 0, width - lineLength).Append('\n');
+                    w = w[(width - lineLength)..];
+                    lineLength = 0;
+                }
+                sb.Append(w);
+                lineLength += w.Length;
+            }
+        }
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,58 @@
+using GromlinCombat.Engine.Storage;
+
+namespace GromlinCombat.Tests.Desktop;
+
+/// <summary>One game per data folder: a second start on a folder in use says so and leaves every file as it is.</summary>
+public sealed class InstanceLockTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "gromlin-lock-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+        else if (File.Exists(_dir)) File.Delete(_dir);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_says_so_and_exits_without_touching_the_save_or_the_log()
+    {
+        Directory.CreateDirectory(_dir);
+        var save = Path.Combine(_dir, "prefs.json");
+        File.WriteAllText(save, "{\"format\":2,\"values\":{}}");
+        File.WriteAllText(Path.Combine(_dir, "game.log"), "the first game's log\n");
+        using var first = InstanceLock.Acquire(_dir, out var firstResult, out _);
+        Assert.Equal(InstanceLock.Result.Acquired, firstResult);
+        var before = Directory.GetFiles(_dir).Order().ToArray();
+
+        var error = new StringWriter();
+        var oldError = Console.Error;
+        Console.SetError(error);
+        int code;
+        try { code = GromlinCombat.Desktop.Program.Main(["--data-dir", _dir, "--frames", "1"]); }
+        finally { Console.SetError(oldError); }
+
+        Assert.Equal(4, code);
+        Assert.Contains("already running with the data folder " + _dir, error.ToString());
+        Assert.Equal(before, Directory.GetFiles(_dir).Order().ToArray());
+        Assert.Equal("{\"format\":2,\"values\":{}}", File.ReadAllText(save));
+        Assert.Equal("the first game's log\n", File.ReadAllText(Path.Combine(_dir, "game.log")));
+    }
+
+    [Fact]
+    public void The_folder_is_free_again_once_the_first_game_lets_go()
+    {
+        using (var first = InstanceLock.Acquire(_dir, out var r1, out _)) Assert.Equal(InstanceLock.Result.Acquired, r1);
+        using var again = InstanceLock.Acquire(_dir, out var r2, out _);
+        Assert.Equal(InstanceLock.Result.Acquired, r2);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_gives_no_lock_but_no_crash_either()
+    {
+        File.WriteAllText(_dir, "not a folder");
+        using var none = InstanceLock.Acquire(_dir, out var result, out var problem);
+        Assert.Equal(InstanceLock.Result.Unavailable, result);
+        Assert.NotNull(problem);
+        Assert.Equal("not a folder", File.ReadAllText(_dir));
+    }
+}
