@@ -89,6 +89,7 @@ public sealed class ShotDirector
                     "records-menu" => _flow.Container.Resolve<RecordsMenuPresenter>().Close,
                     "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
                     "codex" or "codex-enemies" => _flow.Container.Resolve<CodexPresenter>().Close,
+                    "saves" => _flow.Container.Resolve<SavesPresenter>().Close,
                     _ => null,
                 };
             }
@@ -160,6 +161,8 @@ public sealed class ShotDirector
             var codex = c.Resolve<CodexPresenter>();
             if (p.Moment == "codex" && !codex.IsOpen) codex.Open();
             if (p.Moment == "codex-enemies" && !codex.IsOpen) { codex.Open(); codex.ChooseTab(CodexPresenter.EnemiesTab); }
+            var saves = c.Resolve<SavesPresenter>();
+            if (p.Moment == "saves" && !saves.IsOpen) { saves.Open(); saves.Export(); }
             return;
         }
     }
@@ -197,6 +200,7 @@ public sealed class ShotDirector
             case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup);
             case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
             case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
+            case "saves": return Shown(c.Resolve<UISavesView>().mainPanelGroup);
             case "codex": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.GromlinsTab;
             case "codex-enemies": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.EnemiesTab;
             case "retry-countdown":

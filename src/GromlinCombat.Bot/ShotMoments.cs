@@ -7,7 +7,7 @@ public static class ShotMoments
     [
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
         "first-boss", "boss-shield", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
-        "statistics", "records-menu", "welcome-back", "codex", "codex-enemies",
+        "statistics", "records-menu", "welcome-back", "codex", "codex-enemies", "saves",
     ];
 
     /// <summary>Panels the director opens itself for their picture, after this much game time, and closes after it.</summary>
@@ -17,6 +17,7 @@ public static class ShotMoments
         "records-menu" => 200.0,
         "codex" => 260.0,
         "codex-enemies" => 280.0,
+        "saves" => 300.0,
         _ => -1.0,
     };
 

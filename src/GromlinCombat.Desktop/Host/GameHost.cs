@@ -110,7 +110,19 @@ public sealed class GameHost
         return 2;
     }
 
+    /// <summary>Plays until the window closes; a game that asks to start again (a save taken in) starts anew on what is stored.</summary>
     private int RunGame(GameDefinitions defs, InputScript? script)
+    {
+        while (true)
+        {
+            int code = RunOneGame(defs, script, out bool restart);
+            if (!restart || Raylib.WindowShouldClose()) return code;
+            _log.Info("GameHost::RunGame -- starting again on the stored game");
+            script = null;
+        }
+    }
+
+    private int RunOneGame(GameDefinitions defs, InputScript? script, out bool restart)
     {
         using var game = GameSession.Create(_options, _log, _dataDir, defs, _text);
         game.Start();
@@ -121,6 +133,7 @@ public sealed class GameHost
         string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
         game.Shutdown();
         _log.Info("GameHost::RunGame -- " + report + game.Runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
+        restart = game.Engine.RestartRequested;
         return 0;
     }
 

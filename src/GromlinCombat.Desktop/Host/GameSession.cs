@@ -99,6 +99,7 @@ public sealed class GameSession : IDisposable
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
             if (!c.IsBound<RecordsFile>()) c.Bind(records);
+            if (!c.IsBound<ISaveExchange>()) c.Bind<ISaveExchange>(new DesktopSaveExchange(dataDir));
         });
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);

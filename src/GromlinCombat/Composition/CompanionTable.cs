@@ -16,6 +16,7 @@ public static class CompanionTable
         static () => new RecordsMenuPresenter(),
         static () => new StatisticsPresenter(),
         static () => new CodexPresenter(),
+        static () => new SavesPresenter(),
         static () => new BossReadoutPresenter(),
         static () => new WelcomeBackPresenter(),
     ];

@@ -52,6 +52,7 @@ public static class GameSceneBuilder
             UIRecordsMenuViewFactory.Build(ctx, options),
             UIStatisticsViewFactory.Build(ctx),
             UICodexViewFactory.Build(ctx),
+            UISavesViewFactory.Build(ctx),
             UIWelcomeBackViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];

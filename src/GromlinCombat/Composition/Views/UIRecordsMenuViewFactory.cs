@@ -10,7 +10,7 @@ namespace GromlinCombat.Composition.Views;
 public static class UIRecordsMenuViewFactory
 {
     public static readonly Vector2 OpenButtonSize = new(200, 56);
-    public static readonly Vector2 PanelSize = new(440, 470);
+    public static readonly Vector2 PanelSize = new(440, 540);
     public static readonly Vector2 MenuButtonSize = new(320, 60);
 
     public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)
@@ -19,12 +19,13 @@ public static class UIRecordsMenuViewFactory
         view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", 0f, 92f, OpenButtonSize, "Records", out _);
 
         var main = PopupLayout.Frame(view, PanelSize);
-        PopupParts.PanelLabel(main, "Title", 0f, -185f, "Records", 34f, true);
-        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -187f, 56f, ArtKeys.CloseIcon);
-        view.statisticsButton = PopupParts.LabelledButton(main, "StatisticsButton", 0f, -95f, MenuButtonSize, "Statistics", out _);
-        view.codexButton = PopupParts.LabelledButton(main, "CodexButton", 0f, -15f, MenuButtonSize, "Codex", out _);
-        view.earnWhileAway = Switch(main, "EarnWhileAway", 90f, "Earn while away");
-        PopupParts.PanelLabel(main, "EarnHint", 0f, 150f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false);
+        PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", 34f, true);
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -222f, 56f, ArtKeys.CloseIcon);
+        view.statisticsButton = PopupParts.LabelledButton(main, "StatisticsButton", 0f, -135f, MenuButtonSize, "Statistics", out _);
+        view.codexButton = PopupParts.LabelledButton(main, "CodexButton", 0f, -60f, MenuButtonSize, "Codex", out _);
+        view.savesButton = PopupParts.LabelledButton(main, "SavesButton", 0f, 15f, MenuButtonSize, "Saves: carry, take in, go back", out _);
+        view.earnWhileAway = Switch(main, "EarnWhileAway", 110f, "Earn while away");
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false);
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
         return view;

@@ -127,6 +127,9 @@ public sealed class StatisticsKeeper : AbstractController
         if (_loaded) Write();
     }
 
+    /// <summary>Another game is taken in: this one goes to the history as left, and a new one is counted.</summary>
+    public void BeginOtherGame() => StartNewGame(Records, _engine.Clock.UtcNowTicks);
+
     /// <summary>Writes the records now.</summary>
     public void Write() => _file.Save(_engine.Clock.UtcNowTicks);
 

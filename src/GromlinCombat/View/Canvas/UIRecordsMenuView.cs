@@ -11,5 +11,6 @@ public sealed class UIRecordsMenuView : UIPopupView
     public Button openButton = null!;
     public Button statisticsButton = null!;
     public Button codexButton = null!;
+    public Button savesButton = null!;
     public UiOptionsItemComponent earnWhileAway = null!;
 }
