@@ -308,7 +308,7 @@ public sealed class PlayerBot
     {
         foreach (var c in _engine.Scene.Physics.Colliders)
         {
-            if (!IsLive(c) || c.Layer != "Lootable") continue;
+            if (!IsLive(c) || c.Layer != CollisionLayers.Lootable) continue;
             if (TapWorld(c.Owner.Position)) return true;
         }
         return false;

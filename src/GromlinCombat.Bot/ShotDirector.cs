@@ -9,6 +9,7 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Bot;
 
@@ -209,7 +210,7 @@ public sealed class ShotDirector
             case "world-change": return _flow.Container.Resolve<ProgressionService>().GetWorldLevel() != _firstWorld;
             case "coins":
                 foreach (var col in _engine.Scene.Physics.Colliders)
-                    if (col.Layer == "Lootable" && col.Enabled && col.IsAttached && col.Owner.ActiveInHierarchy) return true;
+                    if (col.Layer == CollisionLayers.Lootable && col.Enabled && col.IsAttached && col.Owner.ActiveInHierarchy) return true;
                 return false;
             case "blocked-slot": return SlotWith(StatusEffectType.Block);
             case "buildup-slot": return SlotWith(StatusEffectType.BlockBuildUp);

@@ -78,7 +78,7 @@ public sealed class GameLoop
             if (!Raylib.IsWindowMinimized() || last)
             {
                 Report.BeginDraw();
-                _game.Renderer.Draw((float)stepper.Seconds);
+                _game.Renderer.Draw();
                 Rlgl.DrawRenderBatchActive();
                 Report.EndDraw();
                 _window.DrawTimes();

@@ -104,7 +104,8 @@ public sealed class GameSession : IDisposable
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
-        var renderer = new Renderer(engine, art, runner.Scene.Cameras, text, runner.Scene.Backdrop);
+        var cameras = runner.Scene.Cameras;
+        var renderer = new Renderer(engine, art, text, cameras?.main, cameras?.cameraShake, runner.Scene.Backdrop);
         return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed, biFile, recordsPrefs);
     }
 

@@ -2,13 +2,10 @@ using System.Numerics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine;
-using GromlinCombat.Engine.Animation;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Rendering;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
-using GromlinCombat.View;
-using GromlinCombat.View.World;
 using Raylib_cs;
 using Image = GromlinCombat.Engine.UI.Image;
 
@@ -17,23 +14,21 @@ namespace GromlinCombat.Desktop.Rendering;
 /// <summary>
 /// Draws the scene every frame: the world through the world camera, far to near (z), then by sort
 /// order and tree order; then the HUD canvas in tree order, scaled to the window. Every engine
-/// component kind is drawn from its data; effects and animators change how their subtree looks.
+/// component kind is drawn from its data; effects and poses change how their subtree looks.
+/// Sizes are in the units of the tree they sit in: world units in the world, canvas pixels on the canvas.
 /// </summary>
-public sealed class Renderer
+public sealed partial class Renderer
 {
-    private const string GreyscaleProperty = "_Greyscale";
-
     private readonly GameEngine _engine;
     private readonly ArtLibrary _art;
-    private readonly CamerasView? _cameras;
+    private readonly OrthoCamera? _camera;
+    private readonly FeedbackSequence? _cameraShake;
     private readonly GameText _text;
     private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new();
     private readonly Dictionary<string, TextRuns> _stringRuns = new(StringComparer.Ordinal);
-    private readonly Dictionary<AnimationController, float> _deathStart = new();
     private DrawItem[] _items = new DrawItem[512];
     private int _count;
     private int _tree;
-    private float _time;
 
     // per-frame camera
     private OrthoCamera _cam = null!;
@@ -43,33 +38,43 @@ public sealed class Renderer
 
     private readonly SpriteRenderer? _background;
 
-    public Renderer(GameEngine engine, ArtLibrary art, CamerasView? cameras, GameText text, SpriteRenderer? background = null)
+    /// <param name="text">Draws every text with the game's own font.</param>
+    /// <param name="camera">The world camera; the engine's main camera when null.</param>
+    /// <param name="cameraShake">A shake effect that moves the whole world while it plays.</param>
+    /// <param name="background">A world background mirrored beside itself to fill a wide window.</param>
+    public Renderer(GameEngine engine, ArtLibrary art, GameText text, OrthoCamera? camera = null, FeedbackSequence? cameraShake = null, SpriteRenderer? background = null)
     {
         _text = text;
         _engine = engine;
         _art = art;
-        _cameras = cameras;
+        _camera = camera;
+        _cameraShake = cameraShake;
         _background = background;
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
 
+    /// <summary>A punch or a shake, of an object or of the world, plays at least this strong, so a weak play still shows.</summary>
+    private const float LeastMotionIntensity = 0.2f;
+
+    /// <summary>A ring, burst or floating text plays at least this strong.</summary>
+    private const float LeastDrawnIntensity = 0.3f;
+
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
-    public void Draw(float time)
+    public void Draw()
     {
-        _time = time;
         Raylib.ClearBackground(Clear);
-        _cam = _cameras?.main ?? _engine.MainCamera;
+        _cam = _camera ?? _engine.MainCamera;
         _ppu = _cam.PixelsPerUnit;
         _camShake = Vector2.Zero;
-        var shake = _cameras?.cameraShake;
+        var shake = _cameraShake;
         if (shake != null && shake.IsPlaying)
         {
             var inst = shake.GetInstance(shake.InstanceCount - 1);
             float p = shake.Duration <= 0 ? 1 : inst.Age / shake.Duration;
-            float amp = shake.Amount * (1f - p) * MathF.Max(0.2f, inst.Intensity);
+            float amp = shake.Amount * (1f - p) * MathF.Max(LeastMotionIntensity, inst.Intensity);
             _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
         }
         DrawBackdrop();
@@ -152,7 +157,7 @@ public sealed class Renderer
     {
         if (!o.ActiveSelf) return;
         if (o.SortOrder != 0) st.SortOrder = o.SortOrder;
-        Modify(o, ref st, true);
+        bool spritesHidden = Modify(o, ref st);
         if (st.Alpha <= 0.003f) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -160,7 +165,7 @@ public sealed class Renderer
             var c = comps[i];
             bool draw = c switch
             {
-                SpriteRenderer s => s.Sprite != null && LevelShows(o, s),
+                SpriteRenderer s => s.Sprite != null && !spritesHidden,
                 TextLabel t => t.Text.Length > 0,
                 ParticleEffect p => p.IsPlaying,
                 FeedbackSequence f => f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText,
@@ -174,46 +179,37 @@ public sealed class Renderer
         for (int i = 0; i < children.Count; i++) Collect(children[i], st);
     }
 
-    /// <summary>
-    /// A blocked-slot overlay or a shield under an animator shows only while the animator's
-    /// integer "Level" is above zero (its strength); everything else always shows.
-    /// </summary>
-    private static bool LevelShows(SceneObject o, SpriteRenderer s)
+    /// <summary>What this object's effects and pose do to its subtree; true when the pose hides the object's own sprites.</summary>
+    private static bool Modify(SceneObject o, ref DrawState st)
     {
-        if (s.Sprite is not (ArtKeys.TileBlocked or ArtKeys.Shield)) return true;
-        var a = o.GetComponent<AnimationController>();
-        return a == null || a.GetInteger(LevelParameter) > 0;
-    }
-
-    private const string LevelParameter = "Level";
-
-    /// <summary>What this object's effects and animator do to its subtree.</summary>
-    private void Modify(SceneObject o, ref DrawState st, bool world)
-    {
+        bool spritesHidden = false;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
             {
                 case FeedbackSequence f when f.IsPlaying:
-                    ModifyByEffect(o, f, ref st, world);
+                    ModifyByEffect(o, f, ref st);
                     break;
-                case AnimationController a:
-                    ModifyByAnimator(o, a, ref st, world);
-                    break;
-                case SpriteRenderer s when s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f:
+                case DrawPose pose:
+                    st.Push(XY(o.Position), pose.Scale, pose.Offset);
+                    st.Alpha *= pose.Alpha;
+                    if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, pose.Flash.A);
+                    if (pose.Grey) st.Grey = true;
+                    spritesHidden |= pose.HidesSprites;
                     break;
             }
         }
+        return spritesHidden;
     }
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
-    private void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st, bool world)
+    private static void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st)
     {
         var inst = f.GetInstance(f.InstanceCount - 1);
         float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
-        float intensity = MathF.Max(0.2f, inst.Intensity);
+        float intensity = MathF.Max(LeastMotionIntensity, inst.Intensity);
         switch (f.Kind)
         {
             case EffectKind.Punch:
@@ -223,7 +219,7 @@ public sealed class Renderer
                 st.AddFlash(f.Color, 0.85f * (1f - p));
                 break;
             case EffectKind.Shake:
-                float amp = f.Amount * (1f - p) * intensity * (world ? 1f : 40f);
+                float amp = f.Amount * (1f - p) * intensity;
                 st.Push(XY(o.Position), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
                 break;
             case EffectKind.FadeIn:
@@ -233,54 +229,6 @@ public sealed class Renderer
                 st.Alpha *= 1f - p;
                 break;
         }
-    }
-
-    private void ModifyByAnimator(SceneObject o, AnimationController a, ref DrawState st, bool world)
-    {
-        var c = XY(o.Position);
-        float unit = world ? 1f : 60f;
-        float phase = (o.GetHashCode() & 255) / 40f;
-        float bob = MathF.Sin(a.Clock * 3.1f + phase);
-        st.Push(c, 1f + 0.025f * bob, new Vector2(0f, 0.04f * unit * (bob + 1f) * (world ? 1f : -1f)));
-
-        int level = a.GetInteger(LevelParameter);
-        if (level > 0)
-        {
-            float active = a.SinceTrigger("Active");
-            if (active < 0.3f) st.Push(c, 1f + 0.12f * MathF.Sin(MathF.PI * active / 0.3f), Vector2.Zero);
-            st.Alpha *= Math.Clamp(0.35f + 0.22f * level, 0f, 1f);
-        }
-
-        float hurt = a.SinceTrigger("Hurt");
-        if (hurt < 0.3f)
-        {
-            float k = 1f - hurt / 0.3f;
-            st.AddFlash(new Color4(1f, 0.25f, 0.2f), 0.8f * k);
-            st.Push(c, 1f - 0.06f * k, new Vector2(MathF.Sin(hurt * 90f) * 0.08f * unit * k, 0f));
-        }
-        float attack = a.SinceTrigger("Attack");
-        if (attack < 0.25f) st.Push(c, 1f + 0.12f * MathF.Sin(MathF.PI * attack / 0.25f), new Vector2(0f, 0.15f * unit * MathF.Sin(MathF.PI * attack / 0.25f) * (world ? 1 : -1)));
-        if (a.CurrentState == "Ability")
-        {
-            float t = a.StateProgress;
-            st.Push(c, 1f + 0.18f * MathF.Sin(MathF.PI * t), Vector2.Zero);
-            st.AddFlash(new Color4(0.7f, 0.4f, 1f), 0.5f * MathF.Sin(MathF.PI * t));
-        }
-        float taunt = a.SinceTrigger("Taunt");
-        if (taunt < 0.9f)
-        {
-            float k = MathF.Sin(MathF.PI * taunt / 0.9f);
-            st.Push(c, 1f + 0.14f * k, new Vector2(MathF.Sin(taunt * 60f) * 0.05f * unit * k, 0f));
-        }
-        if (a.GetBool("Death"))
-        {
-            if (!_deathStart.TryGetValue(a, out float t0)) { t0 = _time; _deathStart[a] = t0; }
-            float k = Math.Clamp((_time - t0) / 0.6f, 0f, 1f);
-            st.Alpha *= 1f - k;
-            st.Push(c, 1f - 0.3f * k, Vector2.Zero);
-            st.Grey = true;
-        }
-        else if (_deathStart.Count > 0) _deathStart.Remove(a);
     }
 
     private Vector2 WorldToScreen(Vector2 w)
@@ -302,8 +250,7 @@ public sealed class Renderer
         float left = pos.X - s.Pivot.X * w, top = pos.Y + (1f - s.Pivot.Y) * h;
         var tl = WorldToScreen(new Vector2(left, top));
         var dst = new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
-        bool grey = st.Grey || (s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f);
-        Blit(s.Sprite!, grey, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+        Blit(s.Sprite!, st.Grey || s.IsGreyed, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
     }
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
@@ -323,14 +270,11 @@ public sealed class Renderer
         }
     }
 
-    private float WorldFontPixels(float fontSize, float scale) =>
-        (fontSize >= 2f ? fontSize / SceneLayout.PixelsPerWorldUnit : fontSize) * _ppu * scale;
-
     private void DrawWorldText(TextLabel t, DrawState st)
     {
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
-        float px = WorldFontPixels(t.FontSize, o.WorldScale.Y * st.Scale);
+        float px = t.FontSize * o.WorldScale.Y * st.Scale * _ppu;
         DrawRuns(RunsOf(t), p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
 
@@ -400,130 +344,6 @@ public sealed class Renderer
         }
     }
 
-    // ---- particles and effects ---------------------------------------------------------
-
-    private static float Hash01(int i, int salt)
-    {
-        uint h = (uint)(i * 374761393 + salt * 668265263);
-        h = (h ^ (h >> 13)) * 1274126177;
-        return ((h ^ (h >> 16)) & 0xffff) / 65535f;
-    }
-
-    private Vector2 ToScreen(Vector2 p, bool world) => world ? WorldToScreen(p) : p * _canvasScale;
-
-    private float UnitPixels(bool world) => world ? _ppu : _canvasScale;
-
-    private void DrawParticles(ParticleEffect pe, DrawState st, bool world)
-    {
-        var o = pe.Owner;
-        var centre = ToScreen(st.Apply(XY(o.Position)), world);
-        float radius = pe.Radius * (world ? 1f : (pe.Radius < 5f ? 60f : 1f)) * st.Scale * UnitPixels(world);
-        float period = pe.Duration > 0 ? pe.Duration : 1.2f;
-        float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
-        int salt = o.GetHashCode();
-        string style = pe.Style;
-        int n = style.Contains("confetti", StringComparison.Ordinal) ? 22 : 14;
-        for (int i = 0; i < n; i++)
-        {
-            float offset = pe.Duration > 0 ? 0f : Hash01(i, salt + 7) * period;
-            float t = ((age + offset) % period) / period;
-            float ang = Hash01(i, salt) * MathF.Tau;
-            float speed = 0.5f + Hash01(i, salt + 3);
-            float a = (1f - t) * st.Alpha;
-            if (style.Contains("smoke", StringComparison.Ordinal))
-            {
-                var pos = centre + new Vector2(MathF.Cos(ang) * radius * 0.6f * t, -radius * 1.5f * t * speed);
-                Raylib.DrawCircleV(pos, radius * (0.25f + 0.35f * t), ToColor(pe.Color, a * 0.5f));
-            }
-            else if (style.Contains("confetti", StringComparison.Ordinal) || style.Contains("star", StringComparison.Ordinal))
-            {
-                var pos = centre + new Vector2(MathF.Cos(ang) * radius * speed * t * 1.6f, MathF.Sin(ang) * radius * speed * t - radius * 0.5f + radius * 2f * t * t);
-                var col = Color4FromHue(Hash01(i, salt + 11) * 360f);
-                float s = radius * 0.12f;
-                Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, s, s * 0.6f), new Vector2(s / 2, s * 0.3f), t * 720f * (speed - 1f), ToColor(col, a));
-            }
-            else if (style.Contains("shield", StringComparison.Ordinal))
-            {
-                // glints gliding along the bubble's rim, leaving the creature inside clear
-                float around = ang + t * 0.9f * (speed - 1f);
-                var pos = centre + new Vector2(MathF.Cos(around), MathF.Sin(around)) * radius * 0.93f;
-                float s = MathF.Max(1.5f, radius * 0.05f);
-                float tw = MathF.Sin(MathF.PI * t) * st.Alpha;
-                Raylib.DrawCircleV(pos, s * 2f, ToColor(pe.Color, tw * 0.3f));
-                Raylib.DrawCircleV(pos, s, ToColor(Color4.White, tw * 0.9f));
-            }
-            else
-            {
-                var pos = centre + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius * speed * (0.2f + t);
-                float s = MathF.Max(1.5f, radius * 0.09f * (1f - t * 0.5f));
-                Raylib.DrawCircleV(pos, s * 1.8f, ToColor(pe.Color, a * 0.35f));
-                Raylib.DrawCircleV(pos, s, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.5f), a));
-            }
-        }
-    }
-
-    private static Color4 Color4FromHue(float h)
-    {
-        var c = Rgba.Hsv(h, 0.75f, 1f);
-        return new Color4(c.R, c.G, c.B);
-    }
-
-    private void DrawEffect(FeedbackSequence f, DrawState st, bool world)
-    {
-        float unit = world ? 1f : 60f;
-        for (int k = 0; k < f.InstanceCount; k++)
-        {
-            var inst = f.GetInstance(k);
-            float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
-            var at = inst.AtPosition ? st.Apply(new Vector2(inst.Position.X, inst.Position.Y)) : st.Apply(XY(f.Owner.Position));
-            var c = ToScreen(at, world);
-            float intensity = MathF.Max(0.3f, inst.Intensity);
-            switch (f.Kind)
-            {
-                case EffectKind.Ring:
-                {
-                    float maxR = (f.Amount < 0.6f ? 1.4f * unit : f.Amount * (world ? 1f : 1f)) * intensity * UnitPixels(world) * st.Scale;
-                    float r = maxR * (0.2f + 0.8f * EaseOut(p));
-                    float th = MathF.Max(2f, maxR * 0.12f * (1f - p));
-                    Raylib.DrawRing(c, r - th, r, 0, 360, 36, ToColor(f.Color, (1f - p) * st.Alpha));
-                    break;
-                }
-                case EffectKind.Burst:
-                {
-                    float maxR = (f.Amount < 0.6f ? 1.2f * unit : f.Amount) * intensity * UnitPixels(world) * st.Scale;
-                    int salt = f.GetHashCode() + k * 31;
-                    for (int i = 0; i < 12; i++)
-                    {
-                        float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-                        var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);
-                        float s = MathF.Max(2f, maxR * 0.08f * (1f - p));
-                        Raylib.DrawCircleV(pos, s, ToColor(f.Color, (1f - p) * st.Alpha));
-                    }
-                    break;
-                }
-                case EffectKind.FloatingText:
-                {
-                    if (inst.Text.Length == 0) break;
-                    float rise = (world ? (f.Amount >= 0.5f ? f.Amount : 1.3f) : (f.Amount >= 10f ? f.Amount : 80f)) * UnitPixels(world);
-                    var pos = c - new Vector2(0f, rise * EaseOut(p));
-                    float basePx = float.TryParse(f.Style, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float fs) && fs > 0 ? fs : (world ? 34f : 30f);
-                    float px = (world ? basePx / SceneLayout.PixelsPerWorldUnit * _ppu : basePx * _canvasScale) * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
-                    float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
-                    // plays that overlap in time fan out sideways, so quick hits don't print over each other
-                    if (f.AllowOverlap)
-                    {
-                        int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
-                        pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows
-                    }
-                    DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
-                    break;
-                }
-            }
-        }
-    }
-
-    private static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
-
     // ---- canvas ------------------------------------------------------------------------
 
     private void DrawCanvas(SceneObject o, DrawState st)
@@ -531,7 +351,7 @@ public sealed class Renderer
         if (!o.ActiveSelf) return;
         var group = o.GetComponent<PanelGroup>();
         if (group != null) st.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
-        Modify(o, ref st, false);
+        Modify(o, ref st);
         if (st.Alpha <= 0.003f) return;
 
         var button = o.GetComponent<Button>();
@@ -678,10 +498,8 @@ public sealed class Renderer
         var o = s.Owner;
         var pos = st.Apply(XY(o.Position));
         var ws = o.WorldScale;
-        float unit = s.Size.X < 5f ? 60f : 1f;
-        float w = s.Size.X * unit * ws.X * st.Scale, h = s.Size.Y * unit * ws.Y * st.Scale;
+        float w = s.Size.X * ws.X * st.Scale, h = s.Size.Y * ws.Y * st.Scale;
         var dst = new Rectangle((pos.X - s.Pivot.X * w) * _canvasScale, (pos.Y - (1f - s.Pivot.Y) * h) * _canvasScale, w * _canvasScale, h * _canvasScale);
-        bool grey = st.Grey || (s.HasFloat(GreyscaleProperty) && s.GetFloat(GreyscaleProperty) == 0f);
-        Blit(s.Sprite!, grey, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+        Blit(s.Sprite!, st.Grey || s.IsGreyed, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
     }
 }

@@ -15,6 +15,7 @@ public sealed class AnimationController : Component, IFrameUpdatable
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, TriggerState> _triggerStates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _triggerTimes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> _flagTimes = new(StringComparer.Ordinal);
     private TriggerState? _current;
     private float _stateTime;
 
@@ -39,7 +40,7 @@ public sealed class AnimationController : Component, IFrameUpdatable
     /// <summary>The length the current state plays for (0 in idle).</summary>
     public float CurrentStateLength => _current == null ? 0f : LengthOf(_current);
 
-    /// <summary>Total seconds since creation; the renderer uses it for idle motion.</summary>
+    /// <summary>Total seconds since creation; drives idle motion.</summary>
     public float Clock { get; private set; }
 
     /// <summary>Binds a trigger to a timed state with a default length; the animation set may override the length.</summary>
@@ -65,7 +66,15 @@ public sealed class AnimationController : Component, IFrameUpdatable
     /// <summary>Seconds since the trigger last fired, or infinity if it never did.</summary>
     public float SinceTrigger(string name) => _triggerTimes.TryGetValue(name, out var t) ? Clock - t : float.PositiveInfinity;
 
-    public void SetBool(string name, bool value) => _flags[name] = value;
+    public void SetBool(string name, bool value)
+    {
+        if (value && !GetBool(name)) _flagTimes[name] = Clock;
+        _flags[name] = value;
+    }
+
+    /// <summary>Seconds since the flag last turned on, or infinity while it is off.</summary>
+    public float SinceSet(string name) => GetBool(name) && _flagTimes.TryGetValue(name, out var t) ? Clock - t : float.PositiveInfinity;
+
     public bool GetBool(string name) => _flags.TryGetValue(name, out var v) && v;
     public void SetInteger(string name, int value) => _ints[name] = value;
     public int GetInteger(string name) => _ints.TryGetValue(name, out var v) ? v : 0;

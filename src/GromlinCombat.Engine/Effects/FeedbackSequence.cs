@@ -27,11 +27,18 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
 
     public Color4 Color { get; set; } = Color4.White;
 
-    /// <summary>Strength of the visible side: scale of a punch, radius of a ring, rise of a floating text.</summary>
+    /// <summary>
+    /// Strength of the visible side. A punch: the share the owner grows by. A ring or a burst: its
+    /// radius; a floating text: how far it rises; a shake: its reach. Those three are in the owner's
+    /// units (world units in the world, canvas pixels on the canvas) and drawn as given.
+    /// </summary>
     public float Amount { get; set; } = 0.25f;
 
-    /// <summary>Style key for the renderer (a burst's particle look, a text's font size).</summary>
-    public string Style { get; set; } = "";
+    /// <summary>What a burst's pieces look like.</summary>
+    public BurstStyle Style { get; set; } = BurstStyle.Sparks;
+
+    /// <summary>Height of a floating text's letters, in the owner's units like <see cref="Amount"/>.</summary>
+    public float FontSize { get; set; }
 
     public FloatingTextItem? FloatingText { get; set; }
 
@@ -96,6 +103,8 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
         }
 
         public Vector3 Position;
+
+        /// <summary>How strong this play is, 1 unless the player of the effect says otherwise; the visible side scales with it.</summary>
         public float Intensity;
         public string Text;
         public bool AtPosition;

@@ -1,17 +1,18 @@
 namespace GromlinCombat.Engine.Scene;
 
 /// <summary>
-/// A particle emitter. Its look is data the renderer reads (style key, colour, rate);
+/// A particle emitter. Its look is data the renderer reads (style, colour, radius);
 /// the engine keeps its play state and age.
 /// </summary>
 public sealed class ParticleEffect : Component, IFrameUpdatable
 {
-    public string Style { get; set; } = "sparks";
+    public ParticleStyle Style { get; set; } = ParticleStyle.Sparks;
     public Color4 Color { get; set; } = Color4.White;
 
     /// <summary>Seconds a single burst lasts; 0 or less loops until stopped.</summary>
     public float Duration { get; set; }
 
+    /// <summary>How far the particles spread, in the owner's units (world units in the world, canvas pixels on the canvas).</summary>
     public float Radius { get; set; } = 0.5f;
 
     public bool IsPlaying { get; private set; }

@@ -14,6 +14,7 @@ public enum TextAlign
 public sealed class TextLabel : Component
 {
     public string Text { get; set; } = "";
+    /// <summary>Height of the letters in the owner's units: world units in the world, canvas pixels on the canvas.</summary>
     public float FontSize { get; set; } = 24f;
     public Color4 Color { get; set; } = Color4.White;
     public TextAlign Align { get; set; } = TextAlign.Center;

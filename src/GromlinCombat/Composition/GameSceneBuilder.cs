@@ -58,6 +58,7 @@ public static class GameSceneBuilder
         ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
+        LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);
         return new BuiltScene(views, loginHandler);
     }
 

@@ -13,6 +13,12 @@ public static class SceneLayout
     public const float ReferenceAspect = 9f / 16f;
     public const float PixelsPerWorldUnit = 60f;
 
+    /// <summary>No world font, radius or reach is larger than the screen is tall, in world units.</summary>
+    public const float LargestWorldLook = 2f * CameraOrthographicSize;
+
+    /// <summary>A size given in reference pixels (as on the HUD), in world units.</summary>
+    public static float WorldSize(float referencePixels) => referencePixels / PixelsPerWorldUnit;
+
     public const int GridColumns = Model.GridSize.Columns;
     public const int GridRows = Model.GridSize.Rows;
     public const int GridSlots = Model.GridSize.Slots;

@@ -8,6 +8,7 @@ using GromlinCombat.Shell;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller;
 
@@ -147,6 +148,6 @@ public sealed class TutorialPlayer
     public void CollectLoot()
     {
         foreach (var c in H.Engine.Scene.Physics.Colliders.ToArray())
-            if (c.Enabled && c.IsAttached && c.Owner.ActiveInHierarchy && c.Layer == "Lootable") H.TapWorld(c.Owner.Position);
+            if (c.Enabled && c.IsAttached && c.Owner.ActiveInHierarchy && c.Layer == CollisionLayers.Lootable) H.TapWorld(c.Owner.Position);
     }
 }

@@ -11,8 +11,6 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>Builds a slot with its creature: body, bars, badge, effects and hit area. Shared by the grid and the arena.</summary>
 public static class CreatureViewBuilder
 {
-    public const string GrabbableLayer = "Grabbable";
-
     /// <summary>Seconds the ability animation plays unless the creature's animation set says otherwise.</summary>
     public const float AbilityStateLength = 0.8f;
 
@@ -29,6 +27,7 @@ public static class CreatureViewBuilder
 
         var block = new SceneObject("GridBlock", tileObject) { SortOrder = 4 };
         tile.GridBlockVfx = block.AddComponent(new AnimationController());
+        block.AddComponent(new AnimatorFeel(tile.GridBlockVfx, levelOverlay: true));
         block.AddComponent(new SpriteRenderer { Sprite = ArtKeys.TileBlocked, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize) });
 
         var tap = new SceneObject("TileTap", tileObject) { SortOrder = 5 };
@@ -45,17 +44,17 @@ public static class CreatureViewBuilder
         tile.BoosterMarker = booster;
 
         tile.BlizzardVfx = new SceneObject("Blizzard", tileObject) { SortOrder = 6 }
-            .AddComponent(new ParticleEffect { Style = "blizzard", Color = Color4.FromHex(0xE1F5FE), Radius = 0.9f });
+            .AddComponent(new ParticleEffect { Style = ParticleStyle.Blizzard, Color = Color4.FromHex(0xE1F5FE), Radius = 0.9f });
         tile.BaseBuff = new SceneObject("BaseBuff", tileObject) { SortOrder = 1 }
-            .AddComponent(new ParticleEffect { Style = "buff", Color = Color4.FromHex(0xFF7043), Radius = 0.8f });
+            .AddComponent(new ParticleEffect { Style = ParticleStyle.Buff, Color = Color4.FromHex(0xFF7043), Radius = 0.8f });
         tile.BaseBuffEnd = new SceneObject("BaseBuffEnd", tileObject) { SortOrder = 6 }
-            .AddComponent(new ParticleEffect { Style = "burst", Color = Color4.FromHex(0xFF7043), Radius = 1f, Duration = 0.6f });
+            .AddComponent(new ParticleEffect { Style = ParticleStyle.Burst, Color = Color4.FromHex(0xFF7043), Radius = 1f, Duration = 0.6f });
 
         var creature = BuildCreature(ctx, tileObject, boss: false);
         tile.Creature = creature;
         tile.Collider = creature.Owner.AddComponent(new Collider2D
         {
-            Layer = GrabbableLayer,
+            Layer = CollisionLayers.Grabbable,
             Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize),
         });
         return tile;
@@ -85,6 +84,7 @@ public static class CreatureViewBuilder
 
         var body = new SceneObject("Body", o) { SortOrder = 2 };
         c.Body = body.AddComponent(new AnimationController());
+        body.AddComponent(new AnimatorFeel(c.Body));
         c.BodySprite = body.AddComponent(new SpriteRenderer { Size = new Vector2(bodySize, bodySize) });
         c.BodySprite.SetFloat(CreatureComponent.GreyscaleProperty, 1f);
         c.SpawnVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.35f) { Amount = 0.3f });
@@ -92,14 +92,14 @@ public static class CreatureViewBuilder
         c.DamagedVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.15f) { Color = Color4.FromHex(0xFF5252) });
         c.HealingVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.4f) { Color = Color4.FromHex(0x69F0AE) });
 
-        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, 0xFFD740, "stars", 0.9f);
-        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, 0x40C4FF, "", 0.9f);
-        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, 0xBDBDBD, "smoke", bodySize * 0.6f);
-        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, 0xB388FF, "", bodySize * 0.8f);
-        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, 0x9E9E9E, "smoke", bodySize * 0.5f);
+        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, 0xFFD740, 0.9f, BurstStyle.Stars);
+        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, 0x40C4FF, 0.9f);
+        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, 0xBDBDBD, bodySize * 0.6f, BurstStyle.Smoke);
+        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, 0xB388FF, bodySize * 0.8f);
+        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, 0x9E9E9E, bodySize * 0.5f, BurstStyle.Smoke);
 
         var faint = new SceneObject("Faint", o) { LocalPosition = new Vector3(0f, bodySize * 0.45f, 0f), SortOrder = 4 };
-        faint.AddComponent(new ParticleEffect { Style = "stars", Color = Color4.FromHex(0xFFF59D), Radius = 0.35f }).Play();
+        faint.AddComponent(new ParticleEffect { Style = ParticleStyle.Stars, Color = Color4.FromHex(0xFFF59D), Radius = 0.35f }).Play();
         faint.SetActive(false);
         c.FaintVfx = faint;
 
@@ -112,7 +112,7 @@ public static class CreatureViewBuilder
 
         var level = new SceneObject("Level", o) { LocalPosition = new Vector3(-0.56f, 0.56f, 0f), SortOrder = 5 };
         level.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(0.6f, 0.6f), Color = Color4.FromHex(0x1A237E) });
-        c.LevelText = level.AddComponent(new TextLabel { FontSize = 22f });
+        c.LevelText = level.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
         level.SetActive(false);
         c.LevelGroup = level;
 
@@ -123,7 +123,7 @@ public static class CreatureViewBuilder
         {
             // The name belongs to the normal bar's group, so it goes with the enemy and never doubles the boss's name.
             var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = 6 };
-            c.Name = nameObject.AddComponent(new TextLabel { FontSize = 22f });
+            c.Name = nameObject.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
 
             // The boss's bars stand at its feet, clear of the HUD along the top of the screen.
             float bossBarY = -bodySize * 0.55f - 0.05f;
@@ -132,7 +132,7 @@ public static class CreatureViewBuilder
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
             var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = 6 };
-            c.BossName = bossName.AddComponent(new TextLabel { FontSize = 22f });
+            c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
 
             var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
             c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });
@@ -146,13 +146,14 @@ public static class CreatureViewBuilder
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());
+            shield.AddComponent(new AnimatorFeel(c.Shield, levelOverlay: true));
             shield.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Shield, Size = new Vector2(bodySize * 1.15f, bodySize * 1.15f), Color = Color4.FromHex(0xB8ECFF) });
-            c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = "shield", Color = Color4.FromHex(0x80D8FF), Radius = bodySize * 0.6f });
+            c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = ParticleStyle.Shield, Color = Color4.FromHex(0x80D8FF), Radius = bodySize * 0.6f });
         }
         return c;
     }
 
-    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, string style, float amount)
+    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, float amount, BurstStyle style = BurstStyle.Sparks)
     {
         var o = new SceneObject(name, parent) { SortOrder = 7 };
         return o.AddComponent(new FeedbackSequence(kind, duration) { Color = Color4.FromHex(rgb), Style = style, Amount = amount });
@@ -167,7 +168,7 @@ public static class CreatureViewBuilder
             AllowOverlap = true,
             Amount = 0.6f,
             Color = Color4.FromHex(rgb),
-            Style = "28",
+            FontSize = SceneLayout.WorldSize(28f),
             FloatingText = new FloatingTextItem(),
         });
     }

@@ -11,7 +11,6 @@ namespace GromlinCombat.Composition.Views;
 public static class LootingViewFactory
 {
     public const int LootSortOrder = 50;
-    public const string LootableLayer = "Lootable";
 
     /// <summary>Coins collect themselves after this many seconds (shortest, longest).</summary>
     public static readonly Vector2 CoinAutoLootTime = new(2.5f, 4f);
@@ -21,12 +20,13 @@ public static class LootingViewFactory
         var view = ctx.NewView<LootingView>(ctx.World, "Looting");
         var root = view.Owner;
         root.SortOrder = LootSortOrder;
-        view.mmfGain = new SceneObject("Gain", root).AddComponent(new FeedbackSequence(EffectKind.Burst, 0.4f) { Color = Color4.FromHex(0xFFD54A), Style = "coin", AllowOverlap = true });
-        view.mmfDrop = new SceneObject("Drop", root).AddComponent(new FeedbackSequence(EffectKind.Ring, 0.25f) { Color = Color4.FromHex(0xFFE9A0), Amount = 0.4f, AllowOverlap = true });
+        view.mmfGain = new SceneObject("Gain", root).AddComponent(new FeedbackSequence(EffectKind.Burst, 0.4f) { Color = Color4.FromHex(0xFFD54A), Style = BurstStyle.Coin, Amount = 1.2f, AllowOverlap = true });
+        view.mmfDrop = new SceneObject("Drop", root).AddComponent(new FeedbackSequence(EffectKind.Ring, 0.25f) { Color = Color4.FromHex(0xFFE9A0), Amount = 1.4f, AllowOverlap = true });
         view.mmfCoinFloatingText = new SceneObject("CoinFloatingText", root).AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.8f)
         {
             Color = Color4.FromHex(0xFFD54A),
             Amount = 0.8f,
+            FontSize = SceneLayout.WorldSize(34f),
             FloatingText = new FloatingTextItem(),
             AllowOverlap = true,
         });
@@ -43,7 +43,7 @@ public static class LootingViewFactory
         bool coin = type == LootType.Coin;
         o.SortOrder = LootSortOrder;
         o.AddComponent(new SpriteRenderer { Sprite = coin ? ArtKeys.Coin : ArtKeys.BuyToken, Size = coin ? new Vector2(0.6f, 0.6f) : new Vector2(0.9f, 0.9f) });
-        var collider = o.AddComponent(new Collider2D { Layer = LootableLayer, Radius = coin ? 0.45f : 0.6f });
+        var collider = o.AddComponent(new Collider2D { Layer = CollisionLayers.Lootable, Radius = coin ? 0.45f : 0.6f });
         o.AddComponent(new LootComponent
         {
             Collider = collider,

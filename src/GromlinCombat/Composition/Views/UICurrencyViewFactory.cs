@@ -19,7 +19,7 @@ public static class UICurrencyViewFactory
         view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 24f, 0f, "0", 30f, PopupParts.TitleColor);
         view.GoldCurrencyText.Align = TextAlign.Left;
         view.CurrencyIncreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.25f) { Amount = 0.2f });
-        view.CurrencyDecreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Shake, 0.25f) { Amount = 0.15f });
+        view.CurrencyDecreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Shake, 0.25f) { Amount = 6f });
 
         var icon = new SceneObject("GoldIcon", root) { LocalPosition = new Vector3(0f, 0f, 0f) };
         icon.AddComponent(new Image { Sprite = ArtKeys.GoldIcon, Size = new Vector2(40, 40) });

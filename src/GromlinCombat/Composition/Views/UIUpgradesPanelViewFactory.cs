@@ -70,7 +70,7 @@ public static class UIUpgradesPanelViewFactory
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
         PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
         item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 12f, 0f, "-", 24f, Color4.White);
-        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, AllowOverlap = true });
+        vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });
         return item;
     }
 }

@@ -19,8 +19,8 @@ public sealed class DragAndDropBehavior : AbstractController
 {
     public const int EnemyTilePosition = 100;
     public const float RayLength = 128f;
-    public const string GrabbableLayer = "Grabbable";
-    public const string LootableLayer = "Lootable";
+    public const string GrabbableLayer = CollisionLayers.Grabbable;
+    public const string LootableLayer = CollisionLayers.Lootable;
 
     // Drawn above the other slots while dragged.
     private const int DraggedSortOrder = 20;

@@ -22,7 +22,7 @@ public sealed class CreatureComponent : Component
     public const string HurtParameter = "Hurt";
     public const string DeathParameter = "Death";
     public const string ShieldLevelParameter = "Level";
-    public const string GreyscaleProperty = "_Greyscale";
+    public const string GreyscaleProperty = SpriteRenderer.GreyscaleProperty;
 
     private readonly Dictionary<string, AnimationSet> _animationSets = new(StringComparer.Ordinal);
     // Damage texts shared by every creature drawn on this thread (the game runs on one).

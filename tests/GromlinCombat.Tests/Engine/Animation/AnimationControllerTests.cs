@@ -87,4 +87,22 @@ public class AnimationControllerTests
         Assert.Equal(float.PositiveInfinity, animator.SinceTrigger("Never"));
         Assert.Equal(AnimationController.IdleState, animator.CurrentState);
     }
+
+    [Fact]
+    public void A_flag_counts_from_when_it_turned_on_not_from_when_it_was_set_again()
+    {
+        var (scene, animator, hook) = Build();
+        Assert.Equal(float.PositiveInfinity, animator.SinceSet("Death"));
+        Run(scene, hook, 1f);
+        animator.SetBool("Death", true);
+        Run(scene, hook, 0.5f);
+        animator.SetBool("Death", true);
+        Run(scene, hook, 0.25f);
+        Assert.Equal(0.75f, animator.SinceSet("Death"), 3);
+
+        animator.SetBool("Death", false);
+        Assert.Equal(float.PositiveInfinity, animator.SinceSet("Death"));
+        animator.SetBool("Death", true);
+        Assert.Equal(0f, animator.SinceSet("Death"));
+    }
 }

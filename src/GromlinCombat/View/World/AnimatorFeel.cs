@@ -1,0 +1,127 @@
+using System.Numerics;
+using GromlinCombat.Engine.Animation;
+using GromlinCombat.Engine.Scene;
+
+namespace GromlinCombat.View.World;
+
+/// <summary>
+/// The motion an animation controller's parameters give its object, worked out each frame after
+/// the controller has stepped: an idle bob, a squash and red flash on "Hurt", a swell and purple
+/// glow through the "Ability" state, a wobble on "Taunt", and a grey shrink and fade while
+/// "Death" is set. A level overlay (a blocked slot, a shield) shows only while its "Level" is
+/// above zero, more opaque the higher it is, and pulses on "Active". World units, seconds of
+/// the controller's clock; worked out when read, at most once per step of the controller.
+/// Add it to the controller's object right after the controller, so its motion comes before the
+/// object's punches and shakes.
+/// </summary>
+public sealed class AnimatorFeel : DrawPose
+{
+    public const float BobSpeed = 3.1f;
+    public const float BobGrowth = 0.025f;
+    public const float BobHeight = 0.04f;
+    public const float ActiveTime = 0.3f;
+    public const float ActiveGrowth = 0.12f;
+    public const float HurtTime = 0.3f;
+    public const float HurtStrength = 0.8f;
+    public const float HurtSquash = 0.06f;
+    public const float HurtShake = 0.08f;
+    public const float AbilityGrowth = 0.18f;
+    public const float AbilityGlow = 0.5f;
+    public const float TauntTime = 0.9f;
+    public const float TauntGrowth = 0.14f;
+    public const float TauntShake = 0.05f;
+    public const float DeathTime = 0.6f;
+    public const float DeathShrink = 0.3f;
+
+    public static readonly Color4 HurtColor = new(1f, 0.25f, 0.2f);
+    public static readonly Color4 AbilityColor = new(0.7f, 0.4f, 1f);
+
+    private readonly AnimationController _animator;
+    private readonly bool _levelOverlay;
+    private float _phase = float.NaN;
+    private float _workedOutAt = float.NaN;
+    private float _scale;
+    private Vector2 _offset;
+
+    /// <param name="levelOverlay">True for an overlay that shows only while its "Level" is above zero.</param>
+    public AnimatorFeel(AnimationController animator, bool levelOverlay = false)
+    {
+        _animator = animator;
+        _levelOverlay = levelOverlay;
+    }
+
+    /// <summary>Where in the bob's cycle this object starts, in radians; by default it differs per object.</summary>
+    public float Phase
+    {
+        get => float.IsNaN(_phase) ? _phase = (Owner.GetHashCode() & 255) / 40f : _phase;
+        set
+        {
+            _phase = value;
+            _workedOutAt = float.NaN;
+        }
+    }
+
+    protected override void Refresh()
+    {
+        var a = _animator;
+        if (a.Clock == _workedOutAt) return;
+        _workedOutAt = a.Clock;
+        _scale = 1f;
+        _offset = Vector2.Zero;
+        float alpha = 1f;
+        var flash = Color4.Clear;
+
+        float bob = MathF.Sin(a.Clock * BobSpeed + Phase);
+        Push(1f + BobGrowth * bob, new Vector2(0f, BobHeight * (bob + 1f)));
+
+        int level = a.GetInteger(TileComponent.LevelParameter);
+        if (level > 0)
+        {
+            float active = a.SinceTrigger(TileComponent.ActiveParameter);
+            if (active < ActiveTime) Push(1f + ActiveGrowth * MathF.Sin(MathF.PI * active / ActiveTime), Vector2.Zero);
+            alpha *= Math.Clamp(0.35f + 0.22f * level, 0f, 1f);
+        }
+
+        float hurt = a.SinceTrigger(CreatureComponent.HurtParameter);
+        if (hurt < HurtTime)
+        {
+            float k = 1f - hurt / HurtTime;
+            Glow(ref flash, HurtColor, HurtStrength * k);
+            Push(1f - HurtSquash * k, new Vector2(MathF.Sin(hurt * 90f) * HurtShake * k, 0f));
+        }
+        if (a.CurrentState == CreatureComponent.AbilityParameter)
+        {
+            float t = MathF.Sin(MathF.PI * a.StateProgress);
+            Push(1f + AbilityGrowth * t, Vector2.Zero);
+            Glow(ref flash, AbilityColor, AbilityGlow * t);
+        }
+        float taunt = a.SinceTrigger(CreatureComponent.TauntParameter);
+        if (taunt < TauntTime)
+        {
+            float k = MathF.Sin(MathF.PI * taunt / TauntTime);
+            Push(1f + TauntGrowth * k, new Vector2(MathF.Sin(taunt * 60f) * TauntShake * k, 0f));
+        }
+
+        bool dying = a.GetBool(CreatureComponent.DeathParameter);
+        if (dying)
+        {
+            float k = Math.Clamp(a.SinceSet(CreatureComponent.DeathParameter) / DeathTime, 0f, 1f);
+            alpha *= 1f - k;
+            Push(1f - DeathShrink * k, Vector2.Zero);
+        }
+
+        Set(_scale, _offset, alpha, flash, dying, _levelOverlay && level <= 0);
+    }
+
+    /// <summary>Scales by k about the object's position and then moves by o, inside what came before.</summary>
+    private void Push(float k, Vector2 o)
+    {
+        _offset += _scale * o;
+        _scale *= k;
+    }
+
+    private static void Glow(ref Color4 flash, Color4 color, float strength)
+    {
+        if (strength > flash.A) flash = color.WithAlpha(strength);
+    }
+}
