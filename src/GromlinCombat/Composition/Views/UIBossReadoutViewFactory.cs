@@ -9,13 +9,13 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIBossReadoutViewFactory
 {
-    public static readonly Vector2 CardSize = new(440, 96);
+    public static readonly Vector2 CardSize = new(440, 110);
 
     /// <param name="arena">The fight line hangs under the enemy's timer bar, so it shows only while that bar does.</param>
     /// <param name="retry">The card sits above the retry button and shows and hides with it.</param>
     public static UIBossReadoutView Build(SceneContext ctx, ArenaView arena, UIProgressionRetryButtonView retry)
     {
-        var card = new SceneObject("BossReadoutCard", retry.Owner) { LocalPosition = new Vector3(0f, -86f, 0f) };
+        var card = new SceneObject("BossReadoutCard", retry.Owner) { LocalPosition = new Vector3(0f, -94f, 0f) };
         var view = card.AddComponent(new UIBossReadoutView());
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
         view.retryCard = card;

@@ -113,13 +113,14 @@ public sealed class BossReadoutPresenter : AbstractController
         return help;
     }
 
+    /// <summary>The rate's unit, smaller than the figure.</summary>
+    public const string Dps = " <size=75%>dps</size>";
+
     public static string RetryCardText(long needed, long has, int help)
     {
-        string first = has >= needed
-            ? "Needed " + RecordsText.Amount(needed) + " dps: your grid has " + RecordsText.Amount(has) + ", enough now"
-            : "Needed " + RecordsText.Amount(needed) + " dps, your grid has " + RecordsText.Amount(has);
+        string figures = "Needed " + RecordsText.Amount(needed) + Dps + " · your grid " + RecordsText.Amount(has) + Dps;
         string helps = help == 0 ? "More and bigger Gromlins help" : "Helps: " + Join(help);
-        return first + "\n" + helps;
+        return has >= needed ? figures + "\nEnough now: retry!\n" + helps : figures + "\n" + helps;
     }
 
     private static string Join(int help)

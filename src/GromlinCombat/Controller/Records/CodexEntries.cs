@@ -29,7 +29,7 @@ public static class CodexEntries
             var c = chain[i];
             bool met = i <= Math.Max(r.HighestCreatureEver, r.Current.HighestCreature);
             string figures = met
-                ? "Level " + Count(i) + " · hits " + RecordsText.Amount(c.Damage) + " / " + Seconds(c.AttackCooldownInSeconds) + " · " + RecordsText.Amount(c.CurrencyRewardPerSecond) + " gold/s"
+                ? "Level " + Count(i) + " · hits " + RecordsText.Amount(c.Damage) + " / " + Seconds(c.AttackCooldownInSeconds) + " · " + RecordsText.Amount(c.CurrencyRewardPerSecond) + " <size=75%>gold/s</size>"
                 : "Level " + Count(i) + " · merge to find it";
             list.Add(new CodexEntry("Gromlins", ArtKeys.Icon(c.DiscoverySprite), met ? c.Name : Unknown, figures, met));
         }

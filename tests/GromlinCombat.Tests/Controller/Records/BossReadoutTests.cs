@@ -30,9 +30,9 @@ public class BossReadoutTests
         Assert.Equal(needed, BossOutlook.NeededDps(maxHp, fight), 3);
 
     [Theory]
-    [InlineData(100, 40, 0, "Needed 100 dps, your grid has 40\nMore and bigger Gromlins help")]
-    [InlineData(100, 40, BossReadoutPresenter.HelpMerge | BossReadoutPresenter.HelpBoost, "Needed 100 dps, your grid has 40\nHelps: merging, the boost")]
-    [InlineData(100, 120, BossReadoutPresenter.HelpUpgrades, "Needed 100 dps: your grid has 120, enough now\nHelps: upgrades")]
+    [InlineData(100, 40, 0, "Needed 100 <size=75%>dps</size> · your grid 40 <size=75%>dps</size>\nMore and bigger Gromlins help")]
+    [InlineData(100, 40, BossReadoutPresenter.HelpMerge | BossReadoutPresenter.HelpBoost, "Needed 100 <size=75%>dps</size> · your grid 40 <size=75%>dps</size>\nHelps: merging, the boost")]
+    [InlineData(100, 120, BossReadoutPresenter.HelpUpgrades, "Needed 100 <size=75%>dps</size> · your grid 120 <size=75%>dps</size>\nEnough now: retry!\nHelps: upgrades")]
     public void The_retry_card_names_the_figures_and_what_helps(long needed, long has, int help, string text) =>
         Assert.Equal(text, BossReadoutPresenter.RetryCardText(needed, has, help));
 
@@ -57,6 +57,6 @@ public class BossReadoutTests
         Assert.Equal("", view.fightText.Text);
         Assert.True(view.retryCard.ActiveSelf);
         // 3000 hit points in the test's 30-second fight.
-        Assert.StartsWith("Needed 100 dps, your grid has 0", view.retryCardText.Text);
+        Assert.StartsWith("Needed 100" + BossReadoutPresenter.Dps + " · your grid 0" + BossReadoutPresenter.Dps, view.retryCardText.Text);
     }
 }
