@@ -18,6 +18,10 @@ public sealed class RecordsFile
     private readonly ILog _log;
     private bool _readOnly;
 
+    // Reused from write to write, so the periodic write makes no text on the frame thread.
+    private readonly System.Buffers.ArrayBufferWriter<byte> _utf8 = new(4096);
+    private Utf8JsonWriter? _json;
+
     public RecordsFile(IPreferences store, ILog log)
     {
         _store = store;
@@ -68,7 +72,12 @@ public sealed class RecordsFile
         if (!IsLoaded) return;
         Records.LastSeenUtcTicks = nowUtcTicks;
         if (_readOnly) return;
-        _store.SetString(Key, Serialize(Records));
+        _utf8.ResetWrittenCount();
+        if (_json == null) _json = new Utf8JsonWriter(_utf8);
+        else _json.Reset(_utf8);
+        JsonSerializer.Serialize(_json, Records, RecordsJsonContext.Default.PlayRecords);
+        _json.Flush();
+        _store.SetJson(Key, _utf8.WrittenSpan);
         _store.Save();
     }
 
