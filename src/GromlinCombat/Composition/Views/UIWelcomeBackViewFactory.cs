@@ -10,7 +10,8 @@ public static class UIWelcomeBackViewFactory
 
     public static UIWelcomeBackView Build(SceneContext ctx)
     {
-        var view = ctx.NewView<UIWelcomeBackView>(ctx.Popups, "UIWelcomeBackView");
+        // Over the tutorial's cards, so a return mid-tutorial reads this first and closes it before the tutorial goes on.
+        var view = ctx.NewView<UIWelcomeBackView>(ctx.Overlay, "UIWelcomeBackView");
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, -225f, "Welcome back!", 34f, true);
         PopupParts.Picture(main, "Picture", 0f, -140f, 90f, ArtKeys.GoldIcon);

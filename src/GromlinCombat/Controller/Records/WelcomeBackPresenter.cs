@@ -97,7 +97,9 @@ public sealed class WelcomeBackPresenter : AbstractController
     {
         _view.awayText.Text = "You were away " + RecordsText.Duration(report.AwaySeconds) + ".";
         _view.boostText.Text = BoostLine(report);
-        _view.earnedText.Text = earning
+        _view.earnedText.Text = earning && paid == 0
+            ? "No Gromlins were earning gold\nwhile you were away."
+            : earning
             ? "Your Gromlins earned " + RecordsText.Amount(paid) + " gold" + (report.AwaySeconds > AwayReport.MaximumPaidSeconds ? "\n(the most for 8 hours away)" : "")
             : "Switch on \"earn while away\" to be paid\nfor the time away next time.";
         RecordsMenuPresenter.ShowSwitch(_view.earnWhileAway, earning);
