@@ -29,6 +29,17 @@ public class WelcomeBackTests
         Assert.Equal(away >= 60, r.IsDue);
     }
 
+    [Theory]
+    // boost seconds away, seconds left, ready in, ready again, the line
+    [InlineData(0, 0, 0, false, "")]
+    [InlineData(0, 0, 0, true, "The boost is ready again.")]
+    [InlineData(120, 30, 0, false, "The boost ran on and still has 30 s left.")]
+    [InlineData(600, 0, 0, true, "The boost ran on for 10 min 00 s\nand is ready again.")]
+    [InlineData(600, 0, 900, false, "The boost ran on for 10 min 00 s\nand is cooling down.")]
+    [InlineData(0, 0, 90, false, "The boost is ready in 1 min 30 s.")]
+    public void The_card_says_what_the_boost_did(double ran, double left, double readyIn, bool readyAgain, string line) =>
+        Assert.Equal(line, WelcomeBackPresenter.BoostLine(new AwayReport(3600, ran, left, readyIn, readyAgain, 0)));
+
     private static GameHarness PlayedGame()
     {
         var h = new GameHarness().Start(closeTutorial: true);
