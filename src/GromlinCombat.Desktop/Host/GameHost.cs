@@ -69,13 +69,14 @@ public sealed class GameHost
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
 
+        var (width, height) = _window.LoadSettings(_options, _dataDir);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
         var font = GameText.Bake(); // while the window opens
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(_options.Width, _options.Height, ProductInfo.Name);
+        Raylib.InitWindow(width, height, ProductInfo.Name);
         if (!Raylib.IsWindowReady())
         {
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
@@ -85,7 +86,7 @@ public sealed class GameHost
         HostWindow.SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Frames == 0) Raylib.SetTargetFPS(60);
-        if (_options.Fullscreen) _window.ToggleFullscreen();
+        _window.Opened(width, height);
 
         int code;
         var waited = fontClock.Elapsed;
@@ -98,6 +99,7 @@ public sealed class GameHost
         }
         finally
         {
+            _window.Remember();
             _text.Dispose();
             Raylib.CloseWindow();
         }
@@ -124,7 +126,10 @@ public sealed class GameHost
 
     private int RunOneGame(GameDefinitions defs, InputScript? script, out bool restart)
     {
-        using var game = GameSession.Create(_options, _log, _dataDir, defs, _text);
+        var settings = _window.Settings!;
+        using var game = GameSession.Create(_options, _log, _dataDir, defs, _text, settings);
+        Action applied = () => _window.Apply(game.Audio);
+        settings.Changed += applied;
         game.Start();
         var tools = PlayTools.Create(_options, game.Engine, game.Runner, defs, game.Seed);
         if (tools is { Plays: true }) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
@@ -132,6 +137,7 @@ public sealed class GameHost
         loop.Run();
         string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
         game.Shutdown();
+        settings.Changed -= applied;
         _log.Info("GameHost::RunGame -- " + report + game.Runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
         restart = game.Engine.RestartRequested;
         return 0;
@@ -146,7 +152,7 @@ public sealed class GameHost
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {
-            _window.HandleKeys(null);
+            _window.HandleKeys(null, null);
             bool last = _options.Frames > 0 && frame + 1 >= _options.Frames;
             Raylib.BeginDrawing();
             gallery.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -167,7 +173,7 @@ public sealed class GameHost
         var lines = Wrap(problem, 34);
         while (!Raylib.WindowShouldClose())
         {
-            _window.HandleKeys(null);
+            _window.HandleKeys(null, null);
             bool last = _options.Frames > 0 && frame + 1 >= _options.Frames;
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             float s = MathF.Min(w / 540f, h / 960f);

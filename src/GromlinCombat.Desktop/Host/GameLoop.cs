@@ -53,7 +53,7 @@ public sealed class GameLoop
         using var sigterm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, onSignal);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested && !interrupted)
         {
-            _window.HandleKeys(audio);
+            _window.HandleKeys(audio, _game.Runner.Keys);
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
             if (w != Width || h != Height)
             {
@@ -104,7 +104,7 @@ public sealed class GameLoop
         for (int i = 0; i < n; i++)
         {
             var e = _events[i];
-            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio);
+            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio, _game.Runner.Keys);
             else input.Inject(e.Type, InputScript.Resolve(e, Width, Height));
         }
     }

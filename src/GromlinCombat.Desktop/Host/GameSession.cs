@@ -9,6 +9,7 @@ using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
@@ -22,13 +23,25 @@ namespace GromlinCombat.Desktop.Host;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
+    private readonly GameSettings _settings;
+
+    /// <summary>The text size and less motion, handed to the renderer now and after every change.</summary>
+    private readonly Action _showSettings;
     private readonly FileBiLogSink? _biFile;
     private readonly FilePreferences _records;
 
-    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed, FileBiLogSink? biFile, FilePreferences records)
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed, FileBiLogSink? biFile, GameSettings settings, FilePreferences records)
     {
         _biFile = biFile;
         _records = records;
+        _settings = settings;
+        _showSettings = () =>
+        {
+            renderer.TextFactor = settings.TextFactor;
+            renderer.ReduceMotion = settings.ReduceMotion;
+        };
+        _showSettings();
+        settings.Changed += _showSettings;
         Engine = engine;
         Art = art;
         Audio = audio;
@@ -51,11 +64,11 @@ public sealed class GameSession : IDisposable
     public FrameStepper Stepper { get; }
     public int Seed { get; }
 
-    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, GameText text)
+    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, GameText text, GameSettings settings)
     {
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
-        var audio = new AudioPlayer(log) { Muted = options.Mute };
+        var audio = new AudioPlayer(log) { Muted = options.Mute || settings.Muted };
         var bank = new SoundBank();
         var prefsPath = Path.Combine(dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
@@ -100,13 +113,14 @@ public sealed class GameSession : IDisposable
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
             if (!c.IsBound<RecordsFile>()) c.Bind(records);
             if (!c.IsBound<ISaveExchange>()) c.Bind<ISaveExchange>(new DesktopSaveExchange(dataDir));
+            if (!c.IsBound<GameSettings>()) c.Bind(settings);
         });
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
         var cameras = runner.Scene.Cameras;
         var renderer = new Renderer(engine, art, text, cameras?.main, cameras?.cameraShake, runner.Scene.Backdrop);
-        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed, biFile, recordsPrefs);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed, biFile, settings, recordsPrefs);
     }
 
     /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
@@ -121,6 +135,7 @@ public sealed class GameSession : IDisposable
     /// <summary>The game's own shutdown, then the save is written and waited for.</summary>
     public void Shutdown()
     {
+        _settings.Changed -= _showSettings;
         Engine.Scene.AudioSourceAdded -= Audio.Track;
         Runner.Shutdown();
         Preferences.Save();

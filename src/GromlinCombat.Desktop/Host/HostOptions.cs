@@ -19,6 +19,9 @@ public sealed class HostOptions
     public int Width { get; private set; } = 540;
     public int Height { get; private set; } = 960;
     public bool Fullscreen { get; private set; }
+
+    /// <summary>Whether --width or --height was given (else the remembered window size is used).</summary>
+    public bool SizeGiven { get; private set; }
     public int? Seed { get; private set; }
     public bool Mute { get; private set; }
 
@@ -64,7 +67,8 @@ public sealed class HostOptions
           --frames N           quit after N frames (tests and tools)
           --screenshot FILE    save a PNG of the last frame at exit
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
-                               "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window)
+                               "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window;
+                               NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, F11)
           --gallery            show every picture the game draws instead of playing
           --autoplay careful|idle
                                let the player bot play the game in the window
@@ -101,8 +105,8 @@ public sealed class HostOptions
                 case "--content": o.ContentDir = o.Text(args, ref i); break;
                 case "--screenshot": o.Screenshot = o.Text(args, ref i); break;
                 case "--script": o.Script = o.Text(args, ref i); break;
-                case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); break;
-                case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); break;
+                case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); o.SizeGiven = true; break;
+                case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); o.SizeGiven = true; break;
                 case "--frames": o.Frames = o.Number(args, ref i, 1, int.MaxValue); break;
                 case "--speed": o.Speed = o.Number(args, ref i, 1, 1000); break;
                 case "--quit-after-shots": o.QuitAfterShots = true; break;

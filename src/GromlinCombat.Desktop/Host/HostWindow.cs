@@ -2,40 +2,150 @@ using System.Numerics;
 using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Keyboard;
+using GromlinCombat.Settings;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
 
-/// <summary>The open window's own keys and tools: fullscreen, the frame-rate overlay, screenshots.</summary>
+/// <summary>
+/// The open window's own keys and tools: fullscreen, the mute key, the frame-rate overlay,
+/// screenshots, and the machine's settings with the window's size and place kept for the next start.
+/// </summary>
 public sealed class HostWindow
 {
     private readonly ConsoleFileLog _log;
     private readonly string[] _fpsTexts = new string[1000];
     private int _windowedWidth = 540, _windowedHeight = 960;
+    private int? _windowedX, _windowedY;
+    private SettingsFile? _settingsFile;
+    private HostOptions? _options;
+    private bool _muteToggled;
+    private AudioPlayer? _audio;
+    private KeyboardPlay? _keys;
+    private Action<GameKey>? _onKey;
 
     public HostWindow(ConsoleFileLog log) => _log = log;
 
     /// <summary>F3: the frame rate shown in a corner.</summary>
     public bool ShowTimes { get; private set; }
 
-    /// <summary>The keys that work everywhere: F11 or Alt+Enter, M (when there is sound), F3.</summary>
-    public void HandleKeys(AudioPlayer? audio)
+    /// <summary>The machine's settings, read by <see cref="LoadSettings"/>.</summary>
+    public GameSettings? Settings { get; private set; }
+
+    /// <summary>Reads the settings file beside the save; returns the size to open the window at.</summary>
+    public (int Width, int Height) LoadSettings(HostOptions options, string dataDir)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (audio != null && Raylib.IsKeyPressed(KeyboardKey.M)) audio.Muted = !audio.Muted;
-        if (Raylib.IsKeyPressed(KeyboardKey.F3)) ShowTimes = !ShowTimes;
+        _options = options;
+        _settingsFile = new SettingsFile(new DiskFileStore(), Path.Combine(dataDir, SettingsFile.FileName), _log);
+        var settings = _settingsFile.Load();
+        Settings = settings;
+        int width = options.Width, height = options.Height;
+        if (!options.SizeGiven && settings.WindowWidth >= HostOptions.MinWidth && settings.WindowHeight >= HostOptions.MinHeight)
+        {
+            width = settings.WindowWidth;
+            height = settings.WindowHeight;
+        }
+        if (options.Fullscreen) settings.Fullscreen = true;
+        return (width, height);
     }
 
-    /// <summary>A key pressed by an input script.</summary>
-    public void ScriptKey(string key, AudioPlayer audio)
+    /// <summary>The window is open at this size: back to its last place, and to fullscreen if it was.</summary>
+    public void Opened(int width, int height)
     {
-        switch (key.ToUpperInvariant())
+        _windowedWidth = width;
+        _windowedHeight = height;
+        RestorePosition();
+        if (Settings?.Fullscreen == true) ToggleFullscreen();
+    }
+
+    /// <summary>After a change of the settings: the sound, the fullscreen, and the file written.</summary>
+    public void Apply(AudioPlayer audio)
+    {
+        if (Settings == null) return;
+        audio.Muted = Settings.Muted || (_options?.Mute == true && !_muteToggled);
+        if (Settings.Fullscreen != Raylib.IsWindowFullscreen()) ToggleFullscreen();
+        _settingsFile?.Save(Settings);
+    }
+
+    /// <summary>The keys of this frame: the window's own here, the rest to the game (none without one).</summary>
+    public void HandleKeys(AudioPlayer? audio, KeyboardPlay? keys)
+    {
+        _audio = audio;
+        _keys = keys;
+        KeyMap.Poll(_onKey ??= OnKey);
+    }
+
+    /// <summary>A key pressed by an input script, by any name the game's keys know.</summary>
+    public void ScriptKey(string name, AudioPlayer audio, KeyboardPlay keys)
+    {
+        _audio = audio;
+        _keys = keys;
+        if (KeyBindings.TryParse(name, out var key)) OnKey(key);
+    }
+
+    private void OnKey(GameKey key)
+    {
+        switch (key)
         {
-            case "F11": ToggleFullscreen(); break;
-            case "M": audio.Muted = !audio.Muted; break;
-            case "F3": ShowTimes = !ShowTimes; break;
+            case GameKey.Fullscreen:
+                ToggleFullscreen();
+                if (Settings != null && Settings.Fullscreen != Raylib.IsWindowFullscreen())
+                {
+                    Settings.Fullscreen = Raylib.IsWindowFullscreen();
+                    Settings.NotifyChanged();
+                }
+                break;
+            case GameKey.Mute:
+                if (Settings == null || _audio == null) break;
+                bool wasMuted = Settings.Muted || (_options?.Mute == true && !_muteToggled);
+                _muteToggled = true;
+                Settings.Muted = !wasMuted;
+                Settings.NotifyChanged();
+                break;
+            case GameKey.FrameRate: ShowTimes = !ShowTimes; break;
+            default: _keys?.Press(key); break;
         }
+    }
+
+    /// <summary>Puts the window where it was last time, if that place is still on a screen.</summary>
+    private void RestorePosition()
+    {
+        if (Settings?.WindowX is not { } x || Settings.WindowY is not { } y) return;
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 40 && y >= at.Y - 10 && x < at.X + mw - 80 && y < at.Y + mh - 80)
+            {
+                Raylib.SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Notes the windowed size and place and writes the settings for the next start.</summary>
+    public void Remember()
+    {
+        if (Settings == null || _settingsFile == null) return;
+        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowMinimized())
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+            var p = Raylib.GetWindowPosition();
+            _windowedX = (int)p.X;
+            _windowedY = (int)p.Y;
+        }
+        Settings.WindowWidth = _windowedWidth;
+        Settings.WindowHeight = _windowedHeight;
+        if (_windowedX != null)
+        {
+            Settings.WindowX = _windowedX;
+            Settings.WindowY = _windowedY;
+        }
+        Settings.Fullscreen = Raylib.IsWindowFullscreen();
+        _settingsFile.Save(Settings);
     }
 
     /// <summary>The game's font, once it is loaded; the frame-rate overlay writes with it.</summary>
@@ -66,6 +176,9 @@ public sealed class HostWindow
         {
             _windowedWidth = Raylib.GetScreenWidth();
             _windowedHeight = Raylib.GetScreenHeight();
+            var p = Raylib.GetWindowPosition();
+            _windowedX = (int)p.X;
+            _windowedY = (int)p.Y;
             int m = Raylib.GetCurrentMonitor();
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             Raylib.ToggleFullscreen();

@@ -42,7 +42,7 @@ public sealed class InputScript
                 "move" => s.Point(p, f, Kind.Move),
                 "up" => s.Point(p, f, Kind.Up),
                 "drag" => s.Drag(p, f),
-                "key" => p.Length == 3 && s.Add(new Event(f, Kind.Key, 0, 0, false, false, p[2])),
+                "key" => p.Length == 3 && GromlinCombat.Keyboard.KeyBindings.TryParse(p[2], out _) && s.Add(new Event(f, Kind.Key, 0, 0, false, false, p[2])),
                 _ => false,
             };
             if (!ok)

@@ -40,6 +40,7 @@ public sealed partial class Renderer
         float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
         int salt = o.GetHashCode();
         int n = ParticleCount(pe.Style);
+        if (ReduceMotion) n = Math.Max(1, n / 2);
         for (int i = 0; i < n; i++)
         {
             float offset = pe.Duration > 0 ? 0f : Hash01(i, salt + 7) * period;
@@ -157,7 +158,7 @@ public sealed partial class Renderer
                     if (inst.Text.Length == 0) break;
                     float unit = UnitPixels(world);
                     var pos = c - new Vector2(0f, f.Amount * unit * EaseOut(p));
-                    float px = f.FontSize * unit * st.Scale * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
+                    float px = f.FontSize * unit * st.Scale * TextFactor * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
                     if (f.AllowOverlap)
@@ -173,7 +174,7 @@ public sealed partial class Renderer
     }
 
     /// <summary>One play of a burst at c (screen pixels), reaching maxR pixels, p of the way through.</summary>
-    private static void DrawBurst(BurstStyle style, Vector2 c, float maxR, float p, Color4 color, float alpha, int salt)
+    private void DrawBurst(BurstStyle style, Vector2 c, float maxR, float p, Color4 color, float alpha, int salt)
     {
         float fade = (1f - p) * alpha;
         switch (style)
@@ -223,7 +224,7 @@ public sealed partial class Renderer
                 }
                 break;
             case BurstStyle.Confetti:
-                for (int i = 0; i < 22; i++)
+                for (int i = 0, pieces = ReduceMotion ? 11 : 22; i < pieces; i++)
                 {
                     float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + Hash01(i, salt + 3);
                     var pos = c + new Vector2(MathF.Cos(ang) * maxR * sp * p * 1.6f, MathF.Sin(ang) * maxR * sp * p - maxR * 0.5f * p + maxR * 2f * p * p);
@@ -233,7 +234,8 @@ public sealed partial class Renderer
                 }
                 break;
             default:
-                for (int i = 0; i < 12; i++)
+                int sparks = ReduceMotion ? 6 : 12;
+                for (int i = 0; i < sparks; i++)
                 {
                     float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
                     var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);

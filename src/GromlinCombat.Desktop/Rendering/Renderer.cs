@@ -60,6 +60,15 @@ public sealed partial class Renderer
     /// <summary>A ring, burst or floating text plays at least this strong.</summary>
     private const float LeastDrawnIntensity = 0.3f;
 
+    /// <summary>The player's text size: every text is drawn this many times its own size (1 at 100 %).</summary>
+    public float TextFactor { get; set; } = 1f;
+
+    /// <summary>Less motion: no shaking, flashes held dim, half the particles.</summary>
+    public bool ReduceMotion { get; set; }
+
+    /// <summary>The strongest a flash gets with less motion.</summary>
+    private const float DimFlash = 0.3f;
+
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
@@ -70,7 +79,7 @@ public sealed partial class Renderer
         _ppu = _cam.PixelsPerUnit;
         _camShake = Vector2.Zero;
         var shake = _cameraShake;
-        if (shake != null && shake.IsPlaying)
+        if (shake != null && shake.IsPlaying && !ReduceMotion)
         {
             var inst = shake.GetInstance(shake.InstanceCount - 1);
             float p = shake.Duration <= 0 ? 1 : inst.Age / shake.Duration;
@@ -180,7 +189,7 @@ public sealed partial class Renderer
     }
 
     /// <summary>What this object's effects and pose do to its subtree; true when the pose hides the object's own sprites.</summary>
-    private static bool Modify(SceneObject o, ref DrawState st)
+    private bool Modify(SceneObject o, ref DrawState st)
     {
         bool spritesHidden = false;
         var comps = o.Components;
@@ -194,7 +203,7 @@ public sealed partial class Renderer
                 case DrawPose pose:
                     st.Push(XY(o.Position), pose.Scale, pose.Offset);
                     st.Alpha *= pose.Alpha;
-                    if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, pose.Flash.A);
+                    if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, ReduceMotion ? MathF.Min(pose.Flash.A, DimFlash) : pose.Flash.A);
                     if (pose.Grey) st.Grey = true;
                     spritesHidden |= pose.HidesSprites;
                     break;
@@ -205,7 +214,7 @@ public sealed partial class Renderer
 
     private static Vector2 XY(Vector3 v) => new(v.X, v.Y);
 
-    private static void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st)
+    private void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st)
     {
         var inst = f.GetInstance(f.InstanceCount - 1);
         float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
@@ -216,10 +225,10 @@ public sealed partial class Renderer
                 st.Push(XY(o.Position), 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p), Vector2.Zero);
                 break;
             case EffectKind.Flash:
-                st.AddFlash(f.Color, 0.85f * (1f - p));
+                st.AddFlash(f.Color, (ReduceMotion ? DimFlash : 0.85f) * (1f - p));
                 break;
             case EffectKind.Shake:
-                float amp = f.Amount * (1f - p) * intensity;
+                float amp = ReduceMotion ? 0f : f.Amount * (1f - p) * intensity;
                 st.Push(XY(o.Position), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
                 break;
             case EffectKind.FadeIn:
@@ -274,7 +283,7 @@ public sealed partial class Renderer
     {
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
-        float px = t.FontSize * o.WorldScale.Y * st.Scale * _ppu;
+        float px = t.FontSize * o.WorldScale.Y * st.Scale * _ppu * TextFactor;
         DrawRuns(RunsOf(t), p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
 
@@ -297,8 +306,8 @@ public sealed partial class Renderer
         return r;
     }
 
-    /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
-    private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
+    /// <summary>The width of the widest line of the runs at this size.</summary>
+    private float Widest(TextRuns runs, float px)
     {
         float widest = 0f, lineWidth = 0f;
         for (int i = 0; i < runs.Count; i++)
@@ -308,6 +317,13 @@ public sealed partial class Renderer
             lineWidth += _text.Measure(runs.Texts[i], size);
             widest = MathF.Max(widest, lineWidth);
         }
+        return widest;
+    }
+
+    /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
+    private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
+    {
+        float widest = Widest(runs, px);
         float padX = px * 0.35f, padY = px * 0.12f;
         float h = px * 1.15f * runs.LineCount + 2f * padY, w = MathF.Max(widest + 2f * padX, h);
         float x = align switch { TextAlign.Left => p.X - padX, TextAlign.Right => p.X - widest - padX, _ => p.X - w / 2f };
@@ -455,9 +471,9 @@ public sealed partial class Renderer
                 }
                 var f = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
                 if (f.Width >= 1f) Raylib.DrawRectangleRounded(f, Roundness(f, radius), 6, color);
-                if (bold && r.Height > 24f * _canvasScale)
+                if (bold && look != ButtonLook.Disabled && r.Height > 24f * _canvasScale)
                 {
-                    // a soft highlight band across the top
+                    // a soft highlight band across the top; a button that cannot be pressed lies flat, without it
                     var hl = new Rectangle(f.X + radius * 0.5f, f.Y + r.Height * 0.1f, MathF.Max(0, f.Width - radius), r.Height * 0.22f);
                     if (hl.Width > 2) Raylib.DrawRectangleRounded(hl, 1f, 6, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
                 }
@@ -486,9 +502,16 @@ public sealed partial class Renderer
     {
         var o = t.Owner;
         var p = st.Apply(XY(o.Position)) * _canvasScale;
-        float px = t.FontSize * o.WorldScale.Y * st.Scale * _canvasScale;
+        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
+        float px = size * o.WorldScale.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
+        if (t.MaxWidth > 0f)
+        {
+            // a text wider than its box is drawn smaller, never into its neighbours
+            float box = t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale, wide = Widest(runs, px);
+            if (wide > box && wide > 0f) px *= box / wide;
+        }
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

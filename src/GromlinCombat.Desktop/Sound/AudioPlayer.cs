@@ -95,14 +95,14 @@ public sealed class AudioPlayer : IDisposable
             if (s.IsPlaying && s.Clip != null)
             {
                 t.Playing = Ensure(s.Clip.Key, null);
+                // at its level from the first sample: the mixer may run between the two calls
+                if (t.Playing.Valid) SetLevel(t, s);
                 if (t.Playing.Valid) Raylib.PlaySound(t.Playing.Sound);
             }
         }
         if (t.Playing != null && t.Playing.Valid)
         {
-            bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
-            Raylib.SetSoundVolume(t.Playing.Sound, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume, 0f, 1f));
-            Raylib.SetSoundPitch(t.Playing.Sound, Math.Clamp(s.Pitch, 0.1f, 4f));
+            SetLevel(t, s);
             if (!Raylib.IsSoundPlaying(t.Playing.Sound))
             {
                 if (s.IsPlaying && s.Loop) Raylib.PlaySound(t.Playing.Sound);
@@ -118,10 +118,17 @@ public sealed class AudioPlayer : IDisposable
             if (!c.Valid) continue;
             var alias = c.Aliases![c.Next];
             c.Next = (c.Next + 1) % AliasesPerClip;
-            Raylib.SetSoundVolume(alias, Math.Clamp(vol, 0f, 1f));
+            Raylib.SetSoundVolume(alias, Math.Clamp(vol * s.Gain, 0f, 1f));
             Raylib.SetSoundPitch(alias, Math.Clamp(pitch, 0.1f, 4f));
             Raylib.PlaySound(alias);
         }
+    }
+
+    private void SetLevel(Tracked t, AudioSource s)
+    {
+        bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
+        Raylib.SetSoundVolume(t.Playing!.Sound, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume * s.Gain, 0f, 1f));
+        Raylib.SetSoundPitch(t.Playing.Sound, Math.Clamp(s.Pitch, 0.1f, 4f));
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public sealed class AudioSource : Component, IFrameUpdatable
     public float Pitch { get; set; } = 1f;
     public bool Mute { get; set; }
 
+    /// <summary>The player's volume level for this channel (0 to 1), applied on top of <see cref="Volume"/> by the host.</summary>
+    public float Gain { get; set; } = 1f;
+
     /// <summary>Seconds into the clip.</summary>
     public float Time { get; private set; }
 

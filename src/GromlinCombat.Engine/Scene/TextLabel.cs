@@ -20,6 +20,12 @@ public sealed class TextLabel : Component
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Outline { get; set; } = true;
 
+    /// <summary>The widest the text may be, in the label's units; a longer text is drawn smaller to fit. 0: no limit.</summary>
+    public float MaxWidth { get; set; }
+
+    /// <summary>The largest font size the player's text-size choice may grow this label to (a label squeezed between others). 0: no limit.</summary>
+    public float MaxFontSize { get; set; }
+
     /// <summary>A rounded plate drawn behind the text while it is not empty; clear draws none.</summary>
     public Color4 Backdrop { get; set; } = Color4.Clear;
 }

@@ -6,6 +6,8 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
@@ -70,6 +72,8 @@ public sealed class GameFlow
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
         if (!Container.IsBound<RecordsFile>()) Container.Bind(new RecordsFile(new MemoryPreferences(), _engine.Log));
+        if (!Container.IsBound<GameSettings>()) Container.Bind(new GameSettings());
+        if (!Container.IsBound<NumberTexts>()) Container.Bind(new NumberTexts());
         _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime, _gameDefinitions);
         Container.Bind(_gameStatePersister);
         _loginHandler?.SetActive(false);

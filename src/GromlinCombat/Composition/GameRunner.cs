@@ -15,7 +15,12 @@ public sealed class GameRunner
         Engine = engine;
         Definitions = definitions;
         Scene = GameSceneBuilder.Build(engine, definitions);
-        Flow = new GameFlow(engine, definitions, Scene.Views, Scene.LoginHandler, hostBindings);
+        Flow = new GameFlow(engine, definitions, Scene.Views, Scene.LoginHandler, c =>
+        {
+            c.Bind(Scene.Numbers);
+            hostBindings?.Invoke(c);
+        });
+        Keys = new Keyboard.KeyboardPlay(engine, Flow.Container, () => Flow.IsLogged);
         foreach (var view in Scene.Views)
             if (view is View.World.ArenaView arena) arena.ConnectAbilityState(Flow.Container);
     }
@@ -25,12 +30,16 @@ public sealed class GameRunner
     public BuiltScene Scene { get; }
     public GameFlow Flow { get; }
 
+    /// <summary>Keyboard play: the host (or a test) presses game keys here; they act at the start of the next frame.</summary>
+    public Keyboard.KeyboardPlay Keys { get; }
+
     public void Start() => Flow.Start();
 
     /// <summary>One frame: time moves on, the game runs, then tweens, effects and animators advance.</summary>
     public void Frame(float dt)
     {
         Engine.BeginFrame(dt);
+        Keys.Update();
         Flow.Update();
         Engine.EndFrame();
     }

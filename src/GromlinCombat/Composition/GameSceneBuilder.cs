@@ -44,6 +44,7 @@ public static class GameSceneBuilder
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
             UiSaveNoticeViewFactory.Build(ctx),
+            UIKeyboardViewFactory.Build(ctx),
         ];
         var options = Find<View.Canvas.UiOptionsPanelView>(gameViews);
         AbstractView[] views =
@@ -59,13 +60,13 @@ public static class GameSceneBuilder
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
         LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);
-        return new BuiltScene(views, loginHandler);
+        return new BuiltScene(views, loginHandler, ctx.Numbers);
     }
 
     private static T Find<T>(AbstractView[] views) where T : AbstractView => (T)Array.Find(views, v => v is T)!;
 }
 
-public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler)
+public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler, Model.Helpers.NumberTexts Numbers)
 {
     /// <summary>The cameras a window draws the world through.</summary>
     public View.World.CamerasView? Cameras => Find<View.World.CamerasView>();

@@ -2,6 +2,7 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 
 namespace GromlinCombat.Composition;
 
@@ -22,6 +23,14 @@ public sealed class SceneContext
     }
 
     public GameEngine Engine { get; }
+
+    /// <summary>The notation of every number on screen.</summary>
+    public NumberTexts Numbers { get; } = new();
+
+    /// <summary>Damage numbers over creatures, shared by all of them.</summary>
+    public SIPrefixTextCache DamageTexts => _damageTexts ??= new SIPrefixTextCache(0, 32, Numbers);
+
+    private SIPrefixTextCache? _damageTexts;
     public GameDefinitions Definitions { get; }
 
     /// <summary>World root: arena, grid, flying objects and loot.</summary>

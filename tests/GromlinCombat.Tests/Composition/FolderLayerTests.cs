@@ -9,7 +9,7 @@ namespace GromlinCombat.Tests.Composition;
 public partial class FolderLayerTests
 {
     /// <summary>Bottom first. A new folder goes where what it uses is below it.</summary>
-    private static readonly string[] Layers = ["Model", "Content", "Shell", "View", "Controller", "Composition"];
+    private static readonly string[] Layers = ["Model", "Settings", "Content", "Shell", "View", "Controller", "Keyboard", "Composition"];
 
     [GeneratedRegex(@"//[^\n]*|""(?:\\.|[^""\\])*""")]
     private static partial Regex CommentsAndTexts();

@@ -89,4 +89,21 @@ public sealed class HostOptionsTests
         Assert.Equal(new[] { 0, 1, 1 }, r.Lines);
         Assert.Equal(2, r.LineCount);
     }
+
+    [Fact]
+    public void A_script_takes_every_key_the_game_knows_and_names_a_line_with_an_unknown_one()
+    {
+        var names = new List<string>();
+        foreach (var b in GromlinCombat.Keyboard.KeyBindings.All)
+            foreach (var n in b.Name.Split(' '))
+                if (n != "Arrows") names.Add(n);
+        names.AddRange(["Left", "Right", "Up", "Down", "Escape", "Shift+Tab", "Buy", "CollectCoins"]);
+        var text = string.Join("\n", names.Select((n, i) => $"{i} key {n}"));
+        var s = InputScript.Parse(text, out var err);
+        Assert.Null(err);
+        Assert.Equal(names.Count, s.Events.Count);
+
+        InputScript.Parse("1 key B\n2 key Hyperspace\n", out err);
+        Assert.Contains("line 2", err);
+    }
 }

@@ -154,6 +154,29 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void Scripted_keys_show_the_key_overlay_and_the_window_size_comes_back_at_the_next_start()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "keys.txt");
+        File.WriteAllText(script, "150 key Escape\n170 key ?\n");
+        var closed = ShotPath(_dir, "keys-closed.png");
+        var run = _env.Run("--content", Content(), "--data-dir", data, "--width", "600", "--height", "900",
+            "--frames", "200", "--mute", "--script", script, "--screenshot", closed);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var settings = File.ReadAllText(Path.Combine(data, "settings.json"));
+        Assert.Contains("\"WindowWidth\": 600", settings);
+
+        // The overlay's cream panel covers the middle of the window, where the grid was dark.
+        var png = PngImage.Load(closed);
+        var middle = png.Pixel(300, 450);
+        Assert.True(middle.R > 200 && middle.G > 190, $"no key overlay in the middle: {middle}\n{run}");
+
+        var again = _env.Run("--content", Content(), "--data-dir", data, "--frames", "5", "--mute");
+        Assert.True(again.ExitCode == 0, again.ToString());
+        Assert.Contains("5 frames at 600x900", File.ReadAllText(Path.Combine(data, "game.log")));
+    }
+
+    [WindowFact]
     public void The_gallery_draws_every_kind_of_picture()
     {
         var shot = ShotPath(_dir, "gallery.png");

@@ -78,6 +78,7 @@ public static class CreatureViewBuilder
         var c = o.AddComponent(new CreatureComponent
         {
             Random = ctx.Engine.Random,
+            DamageTexts = ctx.DamageTexts,
             HealthBarGradient = HealthGradient,
             ShowBarOnFullHealth = boss,
         });
@@ -106,6 +107,7 @@ public static class CreatureViewBuilder
         float barY = -bodySize * 0.55f;
         var barWidth = boss ? 2.6f : 1.3f;
         var group = Bar(o, "HealthBar", new Vector3(0f, barY, 0f), barWidth, 0.16f, out var fill);
+        HealthMark(group, barWidth, 0.3f);
         c.HealthBarGroup = group;
         c.HealthBarDynamicValue = fill.Owner;
         c.HealthBar = fill;
@@ -128,6 +130,7 @@ public static class CreatureViewBuilder
             // The boss's bars stand at its feet, clear of the HUD along the top of the screen.
             float bossBarY = -bodySize * 0.55f - 0.05f;
             var bossGroup = Bar(o, "BossHealthBar", new Vector3(0f, bossBarY, 0f), 3.4f, 0.26f, out var bossFill);
+            HealthMark(bossGroup, 3.4f, 0.4f);
             bossGroup.SetActive(false);
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
@@ -171,6 +174,19 @@ public static class CreatureViewBuilder
             FontSize = SceneLayout.WorldSize(28f),
             FloatingText = new FloatingTextItem(),
         });
+    }
+
+    /// <summary>A white cross on the bar's left end, so a health bar reads as one without its colour.</summary>
+    private static void HealthMark(SceneObject bar, float width, float size)
+    {
+        var at = new Vector3(-width / 2f + size * 0.35f, 0f, 0f);
+        float arm = size * 0.36f, rim = size * 0.16f;
+        var back = new SceneObject("HealthMarkBack", bar) { LocalPosition = at, SortOrder = 7 };
+        back.AddComponent(new SpriteRenderer { Sprite = ArtKeys.BarBack, Size = new Vector2(size + rim, arm + rim) });
+        back.AddComponent(new SpriteRenderer { Sprite = ArtKeys.BarBack, Size = new Vector2(arm + rim, size + rim) });
+        var front = new SceneObject("HealthMark", bar) { LocalPosition = at, SortOrder = 8 };
+        front.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Bar, Size = new Vector2(size, arm) });
+        front.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Bar, Size = new Vector2(arm, size) });
     }
 
     /// <summary>A bar: a back and a fill that grows to the right from the left edge; returns the group.</summary>

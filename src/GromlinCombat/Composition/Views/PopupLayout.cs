@@ -31,9 +31,9 @@ public static class PopupLayout
     public static void Announcement(UIPopupView view, string title, string picture, string text, float closeY, string closeText)
     {
         var main = Frame(view, new Vector2(420, 440));
-        PopupParts.PanelLabel(main, "Title", 0f, -170f, title, 32f, true);
+        PopupParts.PanelLabel(main, "Title", 0f, -170f, title, 32f, true).MaxWidth = 380f;
         PopupParts.Picture(main, "Picture", 0f, -40f, 150f, picture);
-        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, 22f, false);
+        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, 22f, false).MaxWidth = 380f;
         Closing(view, closeY, CloseButtonSize, closeText);
     }
 }

@@ -30,6 +30,10 @@ public static class UIBoostButtonViewFactory
         // the countdown sits on a dark plate so its state colour reads on the bolt
         view.counterText = PopupParts.Label(root, "Counter", 22f, 36f, "-", 28f, new Color4(0.5f, 0.5f, 0.5f, 1f));
         view.counterText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
+        view.stateText = PopupParts.Label(root, "State", 0f, -66f, "", 18f, Color4.White);
+        view.stateText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
+        view.stateText.MaxWidth = 120f;
+        view.stateText.MaxFontSize = 22f;
         return view;
     }
 }

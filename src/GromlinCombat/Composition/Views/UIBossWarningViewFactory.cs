@@ -14,9 +14,12 @@ public static class UIBossWarningViewFactory
         var main = view.mainPanelGroup.Owner;
         var red = new Color4(1f, 0.3f, 0.25f);
         view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", 40f, red).Owner;
+        view.bossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
         view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", 40f, new Color4(1f, 0.6f, 0.2f)).Owner;
+        view.miniBossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
         view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
         view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);
+        view.descriptionText.MaxWidth = 380f;
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.3f);
         return view;

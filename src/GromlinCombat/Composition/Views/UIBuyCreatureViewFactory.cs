@@ -25,9 +25,11 @@ public static class UIBuyCreatureViewFactory
 
         view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -58f, -4f, 76f, null);
         view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", 22f, PopupParts.TextColor);
+        view.LevelText.MaxWidth = 110f;
         PopupParts.Picture(buttonObject, "GoldIcon", -4f, 20f, 28f, ArtKeys.GoldIcon);
         // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
         view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", 24f, PopupParts.TitleColor);
+        view.Price.MaxWidth = 78f; // up to the button's right edge
         view.Price.Align = TextAlign.Left;
         return view;
     }

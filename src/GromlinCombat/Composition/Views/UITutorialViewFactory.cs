@@ -62,8 +62,11 @@ public static class UITutorialViewFactory
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
         var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, CardY, 0f) };
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
-        PopupParts.Label(card, "Title", 0f, -78f, title, 32f, CardTitle).Outline = false;
+        var heading = PopupParts.Label(card, "Title", 0f, -78f, title, 32f, CardTitle);
+        heading.Outline = false;
+        heading.MaxWidth = CardSize.X - 90f;
         step.text = PopupParts.Label(card, "Text", 0f, 6f, text, 21f, CardText);
+        step.text.MaxWidth = CardSize.X - 70f;
         step.text.Outline = false;
         // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
         var closeObject = new SceneObject("CloseButton", o);
@@ -81,6 +84,7 @@ public static class UITutorialViewFactory
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = BubbleSize });
         o.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = BubbleSize, PreserveAspect = false });
         step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 21f, CardText);
+        step.text.MaxWidth = BubbleSize.X - 30f;
         step.text.Outline = false;
         step.closeButton = o.AddComponent(new Button { Size = BubbleSize });
         if (hand is { } at)

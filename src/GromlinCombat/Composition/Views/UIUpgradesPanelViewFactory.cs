@@ -49,6 +49,7 @@ public static class UIUpgradesPanelViewFactory
         var c = o.AddComponent(new UIUpgradeInfoBonusComponent());
         PopupParts.Picture(o, "Icon", -72f, -14f, 30f, icon);
         c.infoText = PopupParts.PanelLabel(o, "InfoText", 14f, -14f, "-", 24f, false);
+        c.infoText.MaxWidth = 140f;
         c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, PopupParts.PanelGoodColor);
         c.bonusText.Outline = false;
         return c;
@@ -62,14 +63,18 @@ public static class UIUpgradesPanelViewFactory
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
         item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", -138f, -22f, "-", 21f, true);
         item.nameAndLevelText.Align = TextAlign.Left;
+        item.nameAndLevelText.MaxWidth = 225f; // up to the price button
         item.descriptionText = PopupParts.PanelLabel(o, "Description", -138f, 16f, "-", 19f, false);
         item.descriptionText.Align = TextAlign.Left;
+        item.descriptionText.MaxWidth = 225f;
         var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
         var size = new Vector2(112, 64);
         buttonObject.AddComponent(new Image { Size = size, Color = PopupParts.ButtonColor });
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
         PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
-        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 12f, 0f, "-", 24f, Color4.White);
+        // the price keeps to the room right of the coin, whatever the text size
+        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 17f, 0f, "-", 24f, Color4.White);
+        item.buyButtonCostText.MaxWidth = 66f;
         vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });
         return item;
     }

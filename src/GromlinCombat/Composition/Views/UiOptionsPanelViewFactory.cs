@@ -9,43 +9,91 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UiOptionsPanelViewFactory
 {
+    private const float RowHeight = 74f;
+    private const float LabelX = -170f;
+    private const float LabelWidth = 180f;
+    private const float ControlX = 140f;
+
     public static UiOptionsPanelView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UiOptionsPanelView>(ctx.Popups, "UiOptionsPanelView");
         var root = view.Owner;
-        var size = new Vector2(420, 440);
+        var size = new Vector2(500, 820);
         root.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
-        PopupParts.PanelLabel(root, "Title", 0f, -175f, "Options", 34f, true);
-        view.closeButton = PopupParts.IconButton(root, "CloseButton", 175f, -180f, 52f, ArtKeys.CloseIcon);
-        view.music = Item(root, "Music", -80f, "Music", ArtKeys.MusicIcon);
-        view.sfx = Item(root, "Sfx", 20f, "Sound", ArtKeys.SoundIcon);
-        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 150f, "", 18f, false);
+        var title = PopupParts.PanelLabel(root, "Title", 0f, -360f, "Options", 34f, true);
+        title.MaxWidth = 300f;
+        view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -362f, 56f, ArtKeys.CloseIcon);
+        float y = -280f;
+        view.music = Item(root, "Music", y, "Music", ArtKeys.MusicIcon);
+        view.sfx = Item(root, "Sfx", y += RowHeight, "Sound", ArtKeys.SoundIcon);
+        view.musicVolume = Level(root, "MusicVolume", y += RowHeight, "Music volume");
+        view.effectsVolume = Level(root, "EffectsVolume", y += RowHeight, "Sound volume");
+        view.notation = Choice(root, "Notation", y += RowHeight, "Numbers");
+        view.textSize = Choice(root, "TextSize", y += RowHeight, "Text size");
+        view.reduceMotion = Item(root, "ReduceMotion", y += RowHeight, "Less motion", null);
+        view.fullscreen = Item(root, "Fullscreen", y += RowHeight, "Fullscreen", null);
+        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", 18f, false);
+        view.infoText.MaxWidth = 440f;
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, 0.2f);
         return view;
     }
 
-    private static UiOptionsItemComponent Item(SceneObject parent, string name, float y, string text, string icon)
+    private static SceneObject Row(SceneObject parent, string name, float y, string text, string? icon, out TextLabel label)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
+        if (icon != null) PopupParts.Picture(o, "Icon", -205f, 0f, 48f, icon);
+        label = PopupParts.PanelLabel(o, "Label", LabelX, 0f, text, 26f, false);
+        label.Align = TextAlign.Left;
+        label.MaxWidth = LabelWidth;
+        return o;
+    }
+
+    private static UiOptionsItemComponent Item(SceneObject parent, string name, float y, string text, string? icon)
+    {
+        var o = Row(parent, name, y, text, icon, out _);
         var item = o.AddComponent(new UiOptionsItemComponent());
-        PopupParts.Picture(o, "Icon", -140f, 0f, 56f, icon);
-        PopupParts.PanelLabel(o, "Label", -40f, 0f, text, 28f, false);
-        var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(110f, 0f, 0f) };
-        item.toggleButton = toggle.AddComponent(new Button { Size = new Vector2(120, 56) });
-        item.onPicture = Switch(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f));
-        item.offPicture = Switch(toggle, "Off", "OFF", new Color4(0.55f, 0.2f, 0.2f));
+        var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
+        item.toggleButton = toggle.AddComponent(new Button { Size = new Vector2(130, 56) });
+        item.onPicture = Switch(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f), true);
+        item.offPicture = Switch(toggle, "Off", "OFF", new Color4(0.55f, 0.2f, 0.2f), false);
         item.offPicture.SetActive(false);
         return item;
     }
 
-    private static SceneObject Switch(SceneObject parent, string name, string text, Color4 color)
+    /// <summary>A switch picture: the knob sits right when on and left when off, so the state reads without its colour.</summary>
+    private static SceneObject Switch(SceneObject parent, string name, string text, Color4 color, bool on)
     {
         var o = new SceneObject(name, parent);
-        o.AddComponent(new Image { Size = new Vector2(120, 56), Color = color });
-        PopupParts.Label(o, "Label", 0f, 0f, text, 24f, Color4.White);
+        o.AddComponent(new Image { Size = new Vector2(130, 56), Color = color });
+        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
+        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = new Color4(1f, 0.97f, 0.9f), Shape = ImageShape.Circle });
+        var label = PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White);
+        label.MaxWidth = 80f;
         return o;
+    }
+
+    private static UiOptionsLevelComponent Level(SceneObject parent, string name, float y, string text)
+    {
+        var o = Row(parent, name, y, text, null, out var label);
+        label.FontSize = 22f; // two lines: the name over its level
+        var level = o.AddComponent(new UiOptionsLevelComponent { label = label });
+        level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, new Vector2(48, 48), "-", out _);
+        level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, new Vector2(48, 48), "+", out _);
+        var bar = new SceneObject("Bar", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
+        level.slider = bar.AddComponent(new Slider { Size = new Vector2(72, 22) });
+        return level;
+    }
+
+    private static UiOptionsChoiceComponent Choice(SceneObject parent, string name, float y, string text)
+    {
+        var o = Row(parent, name, y, text, null, out _);
+        var choice = o.AddComponent(new UiOptionsChoiceComponent());
+        choice.button = PopupParts.LabelledButton(o, "Choose", ControlX, 0f, new Vector2(190, 56), "", out var value);
+        value.MaxWidth = 170f;
+        choice.valueText = value;
+        return choice;
     }
 }

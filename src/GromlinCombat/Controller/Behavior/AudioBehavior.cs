@@ -132,6 +132,16 @@ public sealed class AudioBehavior : AbstractController
 
     public void SetBackgroundMusicMuteState(bool state) => _view.BackGroundMusicAudioSource.Mute = state;
 
+    /// <summary>The player's volume levels: music, and every effect, ability and taunt channel.</summary>
+    public void SetVolumes(float music, float effects)
+    {
+        _view.BackGroundMusicAudioSource.Gain = music;
+        _view.AbilityAudioSource.Gain = effects;
+        _view.TauntAudioSource.Gain = effects;
+        var channels = _view.SoundEffectAudioSources;
+        for (int i = 0; i < channels.Length; i++) channels[i].Gain = effects;
+    }
+
     // ---- Events ----
 
     private void HandleNewEnemyReady(Creature enemy)

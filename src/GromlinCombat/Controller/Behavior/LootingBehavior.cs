@@ -52,6 +52,7 @@ public sealed class LootingBehavior : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _camerasView);
         Container.Resolve(out _gameDefinitions);
+        _coinTexts.Numbers = Container.Resolve<NumberTexts>();
         Container.Resolve(out _currencyService);
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _engine);

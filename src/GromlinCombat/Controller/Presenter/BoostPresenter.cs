@@ -45,6 +45,7 @@ public sealed class BoostPresenter : AbstractController
 
         double active = _boostService.GetActivationTotalSeconds(BoostType.Speed);
         var state = Classify(_boostService.IsWorldEnabled(BoostType.Speed), ready, active, _boostService.IsInCooldown(BoostType.Speed));
+        if (state != BoostCounterState.Unchanged) ShowState(state);
         switch (state)
         {
             case BoostCounterState.Locked: SetCounter("-", LockedColor); break;
@@ -52,6 +53,21 @@ public sealed class BoostPresenter : AbstractController
             case BoostCounterState.Active: SetSeconds(active, ActiveColor); break;
             case BoostCounterState.Cooldown: SetSeconds(_boostService.GetCooldownTotalSeconds(BoostType.Speed), CooldownColor); break;
         }
+    }
+
+    /// <summary>The state in a word beside the counter, so it reads without its colour.</summary>
+    public static string StateWord(BoostCounterState state) => state switch
+    {
+        BoostCounterState.Ready => "READY",
+        BoostCounterState.Active => "BOOST!",
+        BoostCounterState.Cooldown => "RECHARGE",
+        _ => "",
+    };
+
+    private void ShowState(BoostCounterState state)
+    {
+        var word = StateWord(state);
+        if (!ReferenceEquals(_view.stateText.Text, word)) _view.stateText.Text = word;
     }
 
     /// <summary>The counter's state, checked in this order: world not enabled, ready, running, cooling down.</summary>

@@ -25,6 +25,7 @@ public sealed class BuyCreaturePresenter : AbstractController
     private int _numberOfSlotsUsed;
     private int _maxNumberOfSlot;
     private int _shownPrice = int.MinValue;
+    private NumberTexts _numbers = null!;
 
     public override void OnInit()
     {
@@ -36,6 +37,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         Container.Resolve(out _tutorialService);
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _gameBiLogsService);
+        Container.Resolve(out _numbers);
         _numberOfSlotsUsed = 0;
         _maxNumberOfSlot = 1;
     }
@@ -47,6 +49,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         _notificationService.OnCurrencyChanged += OnCurrencyChanged;
         _notificationService.OnBuyCreateBaseUpgraded += HandleBuyCreateBaseUpgraded;
         _tutorialService.OnStepUpdate += HandleStepUpdate;
+        _numbers.Changed += HandleNotationChanged;
     }
 
     public override void UnsubscribeEvents()
@@ -56,7 +59,10 @@ public sealed class BuyCreaturePresenter : AbstractController
         _notificationService.OnCurrencyChanged -= OnCurrencyChanged;
         _notificationService.OnBuyCreateBaseUpgraded -= HandleBuyCreateBaseUpgraded;
         _tutorialService.OnStepUpdate -= HandleStepUpdate;
+        _numbers.Changed -= HandleNotationChanged;
     }
+
+    private void HandleNotationChanged() => _shownPrice = int.MinValue;
 
     public override void LoadGameState(GameState gameState)
     {
@@ -70,7 +76,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         int price = _creatureGeneratorService.GetBuyCreaturePrice();
         if (price == _shownPrice) return;
         _shownPrice = price;
-        _view.Price.Text = SIPrefix.GetInfo((decimal)price, 2).AmountWithPrefix;
+        _view.Price.Text = _numbers.Format((decimal)price, 2);
     }
 
     public bool CanInteract() =>

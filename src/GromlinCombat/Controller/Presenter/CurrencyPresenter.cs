@@ -13,22 +13,35 @@ public sealed class CurrencyPresenter : AbstractController
     private UICurrencyView _view = null!;
     private NotificationService _notificationService = null!;
     private CurrencyService _currencyService = null!;
+    private NumberTexts _numbers = null!;
 
     public override void OnInit()
     {
         Container.Resolve(out _view);
         Container.Resolve(out _notificationService);
         Container.Resolve(out _currencyService);
+        Container.Resolve(out _numbers);
         _view.GoldCurrencyText.Text = _currencyService.GetCurrencyValue(CurrencyType.Gold).ToString(CultureInfo.CurrentCulture);
     }
 
-    public override void SubscribeEvents() => _notificationService.OnCurrencyChanged += HandleCurrencyChanged;
+    public override void SubscribeEvents()
+    {
+        _notificationService.OnCurrencyChanged += HandleCurrencyChanged;
+        _numbers.Changed += HandleNotationChanged;
+    }
 
-    public override void UnsubscribeEvents() => _notificationService.OnCurrencyChanged -= HandleCurrencyChanged;
+    public override void UnsubscribeEvents()
+    {
+        _notificationService.OnCurrencyChanged -= HandleCurrencyChanged;
+        _numbers.Changed -= HandleNotationChanged;
+    }
+
+    private void HandleNotationChanged() =>
+        _view.GoldCurrencyText.Text = _numbers.Format(_currencyService.GetCurrencyValue(CurrencyType.Gold), 2);
 
     private void HandleCurrencyChanged(CurrencyType type, ulong delta, ulong newValue)
     {
-        _view.GoldCurrencyText.Text = SIPrefix.GetInfo(newValue, 2).AmountWithPrefix;
+        _view.GoldCurrencyText.Text = _numbers.Format(newValue, 2);
         // The event carries no sign: every real change, payments included, plays the increase.
         if (delta != 0) _view.CurrencyIncreaseVfx.Play();
         else _view.CurrencyDecreaseVfx.Play();

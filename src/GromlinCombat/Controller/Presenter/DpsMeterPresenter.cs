@@ -12,12 +12,14 @@ public sealed class DpsMeterPresenter : AbstractController
     private UIDpsMeterView _view = null!;
     private GridBehavior _gridBehavior = null!;
     private NotificationService _notificationService = null!;
+    private NumberTexts _numbers = null!;
 
     public override void OnInit()
     {
         Container.Resolve(out _view);
         Container.Resolve(out _gridBehavior);
         Container.Resolve(out _notificationService);
+        Container.Resolve(out _numbers);
     }
 
     public override void SubscribeEvents()
@@ -26,6 +28,7 @@ public sealed class DpsMeterPresenter : AbstractController
         _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
         _notificationService.OnUpgradeSuccess += OnUpgradeSuccess;
         _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
+        _numbers.Changed += UpdateDpsInfo;
     }
 
     public override void UnsubscribeEvents()
@@ -34,6 +37,7 @@ public sealed class DpsMeterPresenter : AbstractController
         _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
         _notificationService.OnUpgradeSuccess -= OnUpgradeSuccess;
         _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
+        _numbers.Changed -= UpdateDpsInfo;
     }
 
     private void OnGridNumberOfSlotsChanged(int used, int max) => UpdateDpsInfo();
@@ -45,6 +49,6 @@ public sealed class DpsMeterPresenter : AbstractController
     {
         float dps = _gridBehavior.GetGridDamagePerSecond(true);
         int whole = dps >= 2147483647f ? int.MaxValue : dps <= -2147483648f || float.IsNaN(dps) ? 0 : (int)dps;
-        _view.dpsText.Text = SIPrefix.GetInfo((decimal)whole, 1).AmountWithPrefix;
+        _view.dpsText.Text = _numbers.Format((decimal)whole, 1);
     }
 }

@@ -2,12 +2,18 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
-/// <summary>The options button and panel: music and sound switches, saved with the game, and the information line.</summary>
+/// <summary>
+/// The options button and panel: music and sound switches, saved with the game, and the information
+/// line; below them the machine's settings (volumes, notation, text size, motion, fullscreen), kept in
+/// the settings file.
+/// </summary>
 public sealed class OptionsPresenter : AbstractController
 {
     private bool _isOpen;
@@ -19,6 +25,14 @@ public sealed class OptionsPresenter : AbstractController
     private GameEngine _engine = null!;
     private bool _sfxOn = true;
     private bool _musicOn = true;
+    private GameSettings _settings = null!;
+    private NumberTexts _numbers = null!;
+    private Action _lowerMusic = null!, _raiseMusic = null!, _lowerEffects = null!, _raiseEffects = null!;
+
+    public const float VolumeStep = 0.1f;
+
+    /// <summary>The amount the notation row shows as its example.</summary>
+    public const decimal NotationExample = 12345m;
 
     public bool IsOpen => _isOpen;
     public bool SfxOn => _sfxOn;
@@ -32,6 +46,12 @@ public sealed class OptionsPresenter : AbstractController
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _tutorialService);
         Container.Resolve(out _engine);
+        Container.Resolve(out _settings);
+        Container.Resolve(out _numbers);
+        _lowerMusic = () => StepVolume(true, -VolumeStep);
+        _raiseMusic = () => StepVolume(true, VolumeStep);
+        _lowerEffects = () => StepVolume(false, -VolumeStep);
+        _raiseEffects = () => StepVolume(false, VolumeStep);
         var group = _uiOptionsPanelView.panelGroup;
         group.Alpha = 0f;
         group.SetInteractability(false);
@@ -47,6 +67,18 @@ public sealed class OptionsPresenter : AbstractController
         _tutorialService.OnStepStart += TutorialOnStepUpdate;
         _tutorialService.OnStepUpdate += TutorialOnStepUpdate;
         _uiOptionsPanelView.mmfClose.Completed += HandleCloseCompleted;
+        var v = _uiOptionsPanelView;
+        v.musicVolume.lowerButton.AddListener(_lowerMusic);
+        v.musicVolume.raiseButton.AddListener(_raiseMusic);
+        v.effectsVolume.lowerButton.AddListener(_lowerEffects);
+        v.effectsVolume.raiseButton.AddListener(_raiseEffects);
+        v.notation.button.AddListener(HandleNotationClicked);
+        v.textSize.button.AddListener(HandleTextSizeClicked);
+        v.reduceMotion.toggleButton.AddListener(HandleReduceMotionToggle);
+        v.fullscreen.toggleButton.AddListener(HandleFullscreenToggle);
+        _settings.Changed += ApplySettings;
+        // the volume levels hold from the first sound on, before the save is read
+        ApplySettings();
     }
 
     public override void UnsubscribeEvents()
@@ -58,6 +90,16 @@ public sealed class OptionsPresenter : AbstractController
         _tutorialService.OnStepStart -= TutorialOnStepUpdate;
         _tutorialService.OnStepUpdate -= TutorialOnStepUpdate;
         _uiOptionsPanelView.mmfClose.Completed -= HandleCloseCompleted;
+        var v = _uiOptionsPanelView;
+        v.musicVolume.lowerButton.RemoveListener(_lowerMusic);
+        v.musicVolume.raiseButton.RemoveListener(_raiseMusic);
+        v.effectsVolume.lowerButton.RemoveListener(_lowerEffects);
+        v.effectsVolume.raiseButton.RemoveListener(_raiseEffects);
+        v.notation.button.RemoveListener(HandleNotationClicked);
+        v.textSize.button.RemoveListener(HandleTextSizeClicked);
+        v.reduceMotion.toggleButton.RemoveListener(HandleReduceMotionToggle);
+        v.fullscreen.toggleButton.RemoveListener(HandleFullscreenToggle);
+        _settings.Changed -= ApplySettings;
     }
 
     public override void LoadGameState(GameState gameState)
@@ -74,6 +116,7 @@ public sealed class OptionsPresenter : AbstractController
         }
         _audioBehavior.SetBackgroundMusicMuteState(!_musicOn);
         _audioBehavior.SetSfxMuteState(!_sfxOn);
+        ApplySettings();
     }
 
     public override void SaveGameState(GameState gameState)
@@ -121,6 +164,78 @@ public sealed class OptionsPresenter : AbstractController
         _sfxOn = !_sfxOn;
         _audioBehavior.SetSfxMuteState(!_sfxOn);
         ShowSwitch(_uiOptionsPanelView.sfx, _sfxOn);
+    }
+
+    // ---- The machine's settings ----
+
+    private void StepVolume(bool music, float step)
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        if (music) _settings.MusicVolume = Level(_settings.MusicVolume + step);
+        else _settings.EffectsVolume = Level(_settings.EffectsVolume + step);
+        _settings.NotifyChanged();
+    }
+
+    /// <summary>Whole tenths between 0 and 1, so repeated steps land exactly on 0 and 1.</summary>
+    private static float Level(float v) => Math.Clamp(MathF.Round(v * 10f) / 10f, 0f, 1f);
+
+    private void HandleNotationClicked()
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        _settings.Notation = (NumberNotation)(((int)_settings.Notation + 1) % 3);
+        _settings.NotifyChanged();
+    }
+
+    private void HandleTextSizeClicked()
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        _settings.TextScale = GameSettings.NextTextScale(_settings.TextScale);
+        _settings.NotifyChanged();
+    }
+
+    private void HandleReduceMotionToggle()
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        _settings.ReduceMotion = !_settings.ReduceMotion;
+        _settings.NotifyChanged();
+    }
+
+    private void HandleFullscreenToggle()
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        _settings.Fullscreen = !_settings.Fullscreen;
+        _settings.NotifyChanged();
+    }
+
+    /// <summary>Puts the settings to work and shows them on the panel's rows.</summary>
+    private void ApplySettings()
+    {
+        _audioBehavior.SetVolumes(_settings.MusicVolume, _settings.EffectsVolume);
+        _numbers.Notation = _settings.Notation;
+        var v = _uiOptionsPanelView;
+        ShowLevel(v.musicVolume, "Music volume", _settings.MusicVolume, ref _shownMusic);
+        ShowLevel(v.effectsVolume, "Sound volume", _settings.EffectsVolume, ref _shownEffects);
+        v.notation.valueText.Text = NumberText.Format(NotationExample, 2, _settings.Notation);
+        if (_shownScale != _settings.TextScale)
+        {
+            _shownScale = _settings.TextScale;
+            v.textSize.valueText.Text = _settings.TextScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+        }
+        ShowSwitch(v.reduceMotion, _settings.ReduceMotion);
+        ShowSwitch(v.fullscreen, _settings.Fullscreen);
+    }
+
+    private float _shownMusic = -1f, _shownEffects = -1f;
+    private int _shownScale = -1;
+
+    private static void ShowLevel(UiOptionsLevelComponent row, string name, float level, ref float shown)
+    {
+        if (shown == level) return;
+        shown = level;
+        row.slider.Value = level;
+        row.label.Text = name + "\n" + ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        row.lowerButton.Interactable = level > 0f;
+        row.raiseButton.Interactable = level < 1f;
     }
 
     private void TutorialOnStepUpdate(TutorialStep step) =>

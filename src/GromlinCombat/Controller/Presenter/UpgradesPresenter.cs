@@ -24,6 +24,7 @@ public sealed class UpgradesPresenter : AbstractController
     private GridBehavior _gridBehavior = null!;
     private GameBiLogsService _gameBiLogsService = null!;
     private AudioBehavior _audioBehavior = null!;
+    private NumberTexts _numbers = null!;
     private bool _isUnlocked;
     private bool _panelButtonsAllowed = true;
     // What each row's texts were last written for (level, cost; level -1 for the "-" texts), by upgrade type.
@@ -46,6 +47,7 @@ public sealed class UpgradesPresenter : AbstractController
         Container.Resolve(out _gridBehavior);
         Container.Resolve(out _gameBiLogsService);
         Container.Resolve(out _audioBehavior);
+        Container.Resolve(out _numbers);
         _onDamageClicked = BuyDamage;
         _onAttackSpeedClicked = BuyAttackSpeed;
         _onCoinIncomeClicked = BuyCoinIncome;
@@ -67,6 +69,7 @@ public sealed class UpgradesPresenter : AbstractController
         _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
         _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
         _notificationService.OnUpgradesUnlock += HandleOnUpgradesUnlock;
+        _numbers.Changed += HandleNotationChanged;
     }
 
     public override void UnsubscribeEvents()
@@ -85,6 +88,7 @@ public sealed class UpgradesPresenter : AbstractController
         _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
         _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
         _notificationService.OnUpgradesUnlock -= HandleOnUpgradesUnlock;
+        _numbers.Changed -= HandleNotationChanged;
     }
 
     public override void LoadGameState(GameState gameState)
@@ -104,6 +108,12 @@ public sealed class UpgradesPresenter : AbstractController
     }
 
     // ---- Rows ----
+
+    private void HandleNotationChanged()
+    {
+        for (int i = 0; i < _shownRow.Length; i++) _shownRow[i] = (int.MinValue, 0);
+        UpdateButtons();
+    }
 
     private void UpdateButtons()
     {
@@ -133,7 +143,7 @@ public sealed class UpgradesPresenter : AbstractController
                 var culture = CultureInfo.CurrentCulture;
                 item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", info.UpgradeName, info.CurrentLevel);
                 item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, string.Format(culture, "{0:P0}", info.IncrementalValue));
-                item.buyButtonCostText.Text = atMax ? "MAX" : SIPrefix.GetInfo((decimal)cost, 2).AmountWithPrefix;
+                item.buyButtonCostText.Text = atMax ? "MAX" : _numbers.Format((decimal)cost, 2);
             }
             if (!affordable || atMax)
             {

@@ -9,5 +9,8 @@ public sealed class UIBoostButtonView : AbstractView
     public PanelGroup panelGroup = null!;
     public Button button = null!;
     public TextLabel counterText = null!;
+
+    /// <summary>The state in a word (ready, running, recharging) beside the counter's colour.</summary>
+    public TextLabel stateText = null!;
     public SceneObject readyMarker = null!;
 }

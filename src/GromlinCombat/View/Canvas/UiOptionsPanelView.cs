@@ -14,4 +14,12 @@ public sealed class UiOptionsPanelView : AbstractView
     public UiOptionsItemComponent music = null!;
     public UiOptionsItemComponent sfx = null!;
     public TextLabel infoText = null!;
+
+    // The machine's settings, below the two switches.
+    public UiOptionsLevelComponent musicVolume = null!;
+    public UiOptionsLevelComponent effectsVolume = null!;
+    public UiOptionsChoiceComponent notation = null!;
+    public UiOptionsChoiceComponent textSize = null!;
+    public UiOptionsItemComponent reduceMotion = null!;
+    public UiOptionsItemComponent fullscreen = null!;
 }

@@ -25,9 +25,15 @@ public sealed class CreatureComponent : Component
     public const string GreyscaleProperty = SpriteRenderer.GreyscaleProperty;
 
     private readonly Dictionary<string, AnimationSet> _animationSets = new(StringComparer.Ordinal);
-    // Damage texts shared by every creature drawn on this thread (the game runs on one).
-    [ThreadStatic] private static SIPrefixTextCache? t_damageTexts;
+    private SIPrefixTextCache? _damageTexts;
     private bool _isBoss;
+
+    /// <summary>Damage texts, shared by the game's creatures and written in the chosen notation.</summary>
+    public SIPrefixTextCache DamageTexts
+    {
+        get => _damageTexts ??= new SIPrefixTextCache(0, 32);
+        set => _damageTexts = value;
+    }
 
     /// <summary>The body's animation; its set is replaced per creature.</summary>
     public AnimationController Body { get; set; } = null!;
@@ -155,7 +161,7 @@ public sealed class CreatureComponent : Component
         }
         if (text != null)
         {
-            if (text.FloatingText != null) text.FloatingText.Text = (t_damageTexts ??= new SIPrefixTextCache(0, 32)).Get(damage);
+            if (text.FloatingText != null) text.FloatingText.Text = DamageTexts.Get(damage);
             var at = text.IsAttached ? text.Owner.Position : Vector3.Zero;
             text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), 1f);
         }

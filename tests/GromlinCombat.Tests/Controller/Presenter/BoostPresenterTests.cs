@@ -29,6 +29,15 @@ public class BoostPresenterTests
     public void Each_counter_state_has_its_colour(BoostCounterState state, float r, float g, float b) =>
         Assert.Equal(new Color4(r, g, b, 1f), BoostPresenter.ColorOf(state));
 
+    [Fact]
+    public void The_states_that_differ_in_colour_differ_in_their_word_too()
+    {
+        BoostCounterState[] told = [BoostCounterState.Ready, BoostCounterState.Active, BoostCounterState.Cooldown];
+        var words = told.Select(BoostPresenter.StateWord).ToArray();
+        Assert.All(words, w => Assert.NotEqual("", w));
+        Assert.Equal(words.Length, words.Distinct().Count());
+    }
+
     [Theory]
     [InlineData(29.5, "30")]
     [InlineData(29.49, "29")]

@@ -88,4 +88,46 @@ public class OptionsPresenterTests
         Assert.Equal(0f, panel.panelGroup.Alpha);
         Assert.False(h.Click(panel.music.toggleButton));
     }
+
+    [Fact]
+    public void The_settings_rows_change_the_machines_settings_and_leave_the_saved_switches_alone()
+    {
+        var settings = new GromlinCombat.Settings.GameSettings();
+        int changes = 0;
+        settings.Changed += () => changes++;
+        var h = new GameHarness(hostBindings: c => c.Bind(settings)).Start(closeTutorial: true);
+        var panel = h.Resolve<UiOptionsPanelView>();
+        var audio = h.Resolve<AudioView>();
+        var gold = h.Resolve<UICurrencyView>().GoldCurrencyText;
+        h.Resolve<GromlinCombat.Controller.Service.CurrencyService>().AddCurrency(GromlinCombat.Model.CurrencyType.Gold, 12_345, false);
+        h.Step();
+        var currency = h.Resolve<GromlinCombat.Controller.Service.CurrencyService>();
+        ulong amount = currency.GetCurrencyValue(GromlinCombat.Model.CurrencyType.Gold);
+        Assert.EndsWith("K", gold.Text);
+        Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
+        h.StepSeconds(0.5f);
+
+        Assert.True(h.Click(panel.musicVolume.lowerButton));
+        Assert.True(h.Click(panel.musicVolume.lowerButton));
+        Assert.True(h.Click(panel.effectsVolume.lowerButton));
+        Assert.True(h.Click(panel.notation.button));
+        Assert.True(h.Click(panel.textSize.button));
+        Assert.True(h.Click(panel.reduceMotion.toggleButton));
+
+        Assert.Equal((0.8f, 0.9f), (settings.MusicVolume, settings.EffectsVolume));
+        Assert.Equal((0.8f, 0.9f), (audio.BackGroundMusicAudioSource.Gain, audio.SoundEffectAudioSources[0].Gain));
+        Assert.Equal("Music volume\n80%", panel.musicVolume.label.Text);
+        Assert.Equal(GromlinCombat.Model.Helpers.NumberNotation.Scientific, settings.Notation);
+        Assert.Equal(GromlinCombat.Model.Helpers.NumberText.Format(amount, 2, settings.Notation), gold.Text);
+        Assert.EndsWith("e4", gold.Text);
+        Assert.Equal((125, "125 %"), (settings.TextScale, panel.textSize.valueText.Text));
+        Assert.True(settings.ReduceMotion);
+        Assert.True(panel.reduceMotion.onPicture.ActiveSelf);
+        Assert.Equal(6, changes);
+
+        h.Shutdown();
+        var saved = h.Preferences.GetString(GameStatePersister.SaveVersion)!;
+        Assert.Contains("\"OptionsSfxOn\":true,\"OptionsMusicOn\":true", saved);
+        Assert.DoesNotContain("Notation", saved);
+    }
 }

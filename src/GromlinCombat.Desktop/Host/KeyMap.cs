@@ -1,0 +1,35 @@
+using GromlinCombat.Keyboard;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>The keyboard's keys, by the names the game's <see cref="KeyBindings"/> know.</summary>
+public static class KeyMap
+{
+    private static readonly (KeyboardKey Key, string Name)[] Keys =
+    [
+        (KeyboardKey.B, "B"), (KeyboardKey.U, "U"), (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"),
+        (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"),
+        (KeyboardKey.X, "X"), (KeyboardKey.A, "A"), (KeyboardKey.C, "C"), (KeyboardKey.R, "R"), (KeyboardKey.P, "P"),
+        (KeyboardKey.Escape, "Escape"), (KeyboardKey.O, "O"),
+        (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"), (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"),
+        (KeyboardKey.Space, "Space"), (KeyboardKey.F1, "F1"), (KeyboardKey.M, "M"), (KeyboardKey.F3, "F3"), (KeyboardKey.F11, "F11"),
+    ];
+
+    /// <summary>Tells <paramref name="pressed"/> the game key of every key pressed since the last frame.</summary>
+    public static void Poll(Action<GameKey> pressed)
+    {
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        foreach (var (key, name) in Keys)
+        {
+            if (Raylib.IsKeyPressed(key) || (IsArrow(key) && Raylib.IsKeyPressedRepeat(key)))
+                if (KeyBindings.TryParse(name, out var k)) pressed(k);
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) pressed(shift ? GameKey.PreviousButton : GameKey.NextButton);
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) pressed(alt ? GameKey.Fullscreen : GameKey.Press);
+        if (shift && Raylib.IsKeyPressed(KeyboardKey.Slash)) pressed(GameKey.ShowKeys);
+    }
+
+    private static bool IsArrow(KeyboardKey k) => k is KeyboardKey.Left or KeyboardKey.Right or KeyboardKey.Up or KeyboardKey.Down;
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Keyboard;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIKeyboardViewFactory
+{
+    private static readonly Color4 FocusColor = new(1f, 0.86f, 0.2f);
+    private static readonly Color4 CursorColor = new(0.3f, 0.95f, 1f);
+    private const float RowHeight = 34f;
+
+    public static UIKeyboardView Build(SceneContext ctx)
+    {
+        // Straight under the canvas root, so the children's positions are canvas coordinates.
+        var view = ctx.NewView<UIKeyboardView>(ctx.Engine.Scene.CanvasRoot, "UIKeyboardView");
+        var root = view.Owner;
+        view.gridCursor = Ring(root, "GridCursor", CursorColor);
+        view.cursorHint = PopupParts.Label(view.gridCursor, "Hint", 0f, 0f, "", 20f, Color4.White);
+        view.cursorHint.Backdrop = new Color4(0.05f, 0.2f, 0.3f, 0.85f);
+        view.focusRing = Ring(root, "FocusRing", FocusColor);
+
+        var notice = new SceneObject("MuteNotice", root) { LocalPosition = new Vector3(270f, 110f, 0f) };
+        view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = 20f, Color = Color4.White, Backdrop = new Color4(0.1f, 0.05f, 0.15f, 0.85f), MaxWidth = 240f });
+        notice.SetActive(false);
+
+        var keys = new SceneObject("Keys", root) { LocalPosition = new Vector3(270f, 480f, 0f) };
+        view.keysRoot = keys;
+        var size = new Vector2(500, 150 + KeyBindings.All.Length * RowHeight);
+        keys.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
+        view.keysPanel = keys.AddComponent(new PanelGroup { Size = size });
+        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + 45f, "Keys", 32f, true);
+        float y = -size.Y / 2f + 95f;
+        foreach (var b in KeyBindings.All)
+        {
+            // rows stand close: a larger text size grows them only as far as the row lets
+            var name = PopupParts.PanelLabel(keys, "Key", -205f, y, b.Name, 22f, true);
+            name.Align = TextAlign.Left;
+            name.MaxWidth = 90f;
+            name.MaxFontSize = 27f;
+            var what = PopupParts.PanelLabel(keys, "What", -105f, y, b.What, 20f, false);
+            what.Align = TextAlign.Left;
+            what.MaxWidth = 325f;
+            what.MaxFontSize = 25f;
+            y += RowHeight;
+        }
+        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 45f, "Esc or ? to close", 18f, false);
+        close.MaxWidth = 400f;
+        close.MaxFontSize = 22f;
+        keys.SetActive(false);
+        return view;
+    }
+
+    private static SceneObject Ring(SceneObject parent, string name, Color4 color)
+    {
+        var o = new SceneObject(name, parent);
+        string[] sides = ["Top", "Bottom", "Left", "Right"];
+        foreach (var side in sides)
+        {
+            var bar = new SceneObject(side, o);
+            bar.AddComponent(new Image { Color = color, Shape = ImageShape.Rect });
+        }
+        o.SetActive(false);
+        return o;
+    }
+}

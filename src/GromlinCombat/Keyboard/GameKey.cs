@@ -1,0 +1,32 @@
+namespace GromlinCombat.Keyboard;
+
+/// <summary>What a key does in the game. The host maps its keyboard to these through <see cref="KeyBindings"/>.</summary>
+public enum GameKey
+{
+    Buy,
+    Upgrades,
+    Upgrade1,
+    Upgrade2,
+    Upgrade3,
+    Boost,
+    TapEnemy,
+    CollectCoins,
+    Retry,
+    Portal,
+    Back,
+    Options,
+    CursorLeft,
+    CursorRight,
+    CursorUp,
+    CursorDown,
+    PickUp,
+    NextButton,
+    PreviousButton,
+    Press,
+    ShowKeys,
+
+    // handled by the host: the window and the sound device are its own
+    Fullscreen,
+    Mute,
+    FrameRate,
+}

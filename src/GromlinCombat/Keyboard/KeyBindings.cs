@@ -1,0 +1,60 @@
+namespace GromlinCombat.Keyboard;
+
+/// <summary>
+/// Every key the game knows, by the name the host and the input script use, with what it does. The
+/// key overlay lists them in this order.
+/// </summary>
+public static class KeyBindings
+{
+    public readonly record struct Binding(string Name, GameKey Key, string What);
+
+    public static readonly Binding[] All =
+    [
+        new("B", GameKey.Buy, "Buy a Gromlin"),
+        new("Arrows", GameKey.CursorLeft, "Move the grid cursor"),
+        new("Space", GameKey.PickUp, "Pick up / put down (move, swap, merge)"),
+        new("A", GameKey.TapEnemy, "Tap the enemy"),
+        new("C", GameKey.CollectCoins, "Collect the coins"),
+        new("U", GameKey.Upgrades, "Open the upgrades"),
+        new("1 2 3", GameKey.Upgrade1, "Buy damage, speed, income upgrade"),
+        new("X", GameKey.Boost, "Boost"),
+        new("R", GameKey.Retry, "Retry the boss"),
+        new("P", GameKey.Portal, "Enter the portal"),
+        new("Esc", GameKey.Back, "Close a pop-up or panel"),
+        new("O", GameKey.Options, "Options"),
+        new("Tab", GameKey.NextButton, "Next button (Shift+Tab: back)"),
+        new("Enter", GameKey.Press, "Press the chosen button"),
+        new("?", GameKey.ShowKeys, "Show or hide these keys"),
+        new("M", GameKey.Mute, "All sound off and on"),
+        new("F11", GameKey.Fullscreen, "Fullscreen (also Alt+Enter)"),
+        new("F3", GameKey.FrameRate, "Frame rate"),
+    ];
+
+    /// <summary>Key names beyond the overlay's rows: each arrow, each upgrade, and other spellings.</summary>
+    private static readonly (string Name, GameKey Key)[] Names =
+    [
+        ("B", GameKey.Buy), ("U", GameKey.Upgrades), ("1", GameKey.Upgrade1), ("2", GameKey.Upgrade2), ("3", GameKey.Upgrade3),
+        ("X", GameKey.Boost), ("A", GameKey.TapEnemy), ("C", GameKey.CollectCoins), ("R", GameKey.Retry), ("P", GameKey.Portal),
+        ("Escape", GameKey.Back), ("Esc", GameKey.Back), ("O", GameKey.Options),
+        ("Left", GameKey.CursorLeft), ("Right", GameKey.CursorRight), ("Up", GameKey.CursorUp), ("Down", GameKey.CursorDown),
+        ("Space", GameKey.PickUp), ("Tab", GameKey.NextButton), ("Shift+Tab", GameKey.PreviousButton), ("Enter", GameKey.Press),
+        ("?", GameKey.ShowKeys), ("F1", GameKey.ShowKeys), ("M", GameKey.Mute), ("F11", GameKey.Fullscreen), ("F3", GameKey.FrameRate),
+    ];
+
+    /// <summary>The game key of a key name ("B", "Space", "Shift+Tab") or of a game key's own name ("Buy"); case does not matter.</summary>
+    public static bool TryParse(string name, out GameKey key)
+    {
+        foreach (var (n, k) in Names)
+        {
+            if (string.Equals(n, name, StringComparison.OrdinalIgnoreCase))
+            {
+                key = k;
+                return true;
+            }
+        }
+        return Enum.TryParse(name, true, out key) && Enum.IsDefined(key) && !int.TryParse(name, out _);
+    }
+
+    /// <summary>Keys the host handles itself (window, sound device, frame rate).</summary>
+    public static bool IsHostKey(GameKey key) => key is GameKey.Fullscreen or GameKey.Mute or GameKey.FrameRate;
+}

@@ -1,0 +1,371 @@
+using System.Numerics;
+using GromlinCombat.Engine;
+using GromlinCombat.Engine.Physics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Settings;
+using GromlinCombat.Shell;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
+
+namespace GromlinCombat.Keyboard;
+
+/// <summary>
+/// Plays the game from the keyboard. Every key becomes the pointer input a player's finger would
+/// give: a press and release at a button's centre, a tap on the enemy or a coin, a press on a slot
+/// held while the cursor moves and released where it stops. So whatever the tutorial, a pop-up or a
+/// disabled button forbids to the pointer stays forbidden to the keys.
+/// </summary>
+public sealed class KeyboardPlay
+{
+    private const int ButtonFinger = 900;
+    private const int TapFinger = 901;
+    private const int GrabFinger = 902;
+    private const int CoinFingers = 910;
+    private const int MaxCoinTaps = 16;
+    private const float FrameThickness = 4f;
+
+    private readonly GameEngine _engine;
+    private readonly InstanceContainer _container;
+    private readonly Func<bool> _isPlaying;
+    private readonly GameKey[] _queue = new GameKey[16];
+    private readonly Vector2[] _releases = new Vector2[MaxCoinTaps + 1];
+    private readonly int[] _releaseIds = new int[MaxCoinTaps + 1];
+    private readonly List<Button> _buttons = new();
+    private int _queued;
+    private int _releaseCount;
+    private bool _resolved;
+    private UIKeyboardView? _view;
+    private GridView _grid = null!;
+    private ArenaView _arena = null!;
+    private UIBuyCreatureView _buy = null!;
+    private UIUpgradesButtonView _upgradesButton = null!;
+    private UIUpgradesPanelView _upgradesPanel = null!;
+    private UIBoostButtonView _boost = null!;
+    private UIProgressionRetryButtonView _retry = null!;
+    private UiOptionsButtonView _options = null!;
+    private GameSettings? _settings;
+    private bool _cursorShown;
+    private int _grabbedFrom = -1;
+
+    /// <param name="isPlaying">Whether the game is past its login (keys wait until then).</param>
+    public KeyboardPlay(GameEngine engine, InstanceContainer container, Func<bool> isPlaying)
+    {
+        _engine = engine;
+        _container = container;
+        _isPlaying = isPlaying;
+    }
+
+    /// <summary>The slot under the grid cursor.</summary>
+    public int CursorSlot { get; private set; }
+
+    /// <summary>Whether the cursor carries a creature (a finger is held down on the slot it came from).</summary>
+    public bool Holding => _grabbedFrom >= 0;
+
+    /// <summary>The button Tab chose; Enter presses it.</summary>
+    public Button? Focused { get; private set; }
+
+    public bool KeysShown => _view != null && _view.keysRoot.ActiveSelf;
+
+    /// <summary>Queues a key for the next frame. Host keys (window, sound) are not the game's and are ignored here.</summary>
+    public void Press(GameKey key)
+    {
+        if (KeyBindings.IsHostKey(key) || _queued == _queue.Length) return;
+        _queue[_queued++] = key;
+    }
+
+    /// <summary>Runs at the start of a frame: releases last frame's taps, then acts on the keys pressed since.</summary>
+    public void Update()
+    {
+        if (!_isPlaying()) return;
+        Resolve();
+        for (int i = 0; i < _releaseCount; i++) _engine.Pointer.Up(_releaseIds[i], _releases[i]);
+        _releaseCount = 0;
+        for (int i = 0; i < _queued; i++) Act(_queue[i]);
+        _queued = 0;
+        Show();
+    }
+
+    private void Resolve()
+    {
+        if (_resolved) return;
+        _resolved = true;
+        var c = _container;
+        _grid = c.Resolve<GridView>();
+        _arena = c.Resolve<ArenaView>();
+        _buy = c.Resolve<UIBuyCreatureView>();
+        _upgradesButton = c.Resolve<UIUpgradesButtonView>();
+        _upgradesPanel = c.Resolve<UIUpgradesPanelView>();
+        _boost = c.Resolve<UIBoostButtonView>();
+        _retry = c.Resolve<UIProgressionRetryButtonView>();
+        _options = c.Resolve<UiOptionsButtonView>();
+        if (c.IsBound<UIKeyboardView>()) _view = c.Resolve<UIKeyboardView>();
+        if (c.IsBound<GameSettings>()) _settings = c.Resolve<GameSettings>();
+    }
+
+    private void Act(GameKey key)
+    {
+        if (KeysShown && key is not (GameKey.ShowKeys or GameKey.Back)) return; // the overlay covers the game
+        switch (key)
+        {
+            case GameKey.Buy: Click(_buy.BuyButton); break;
+            case GameKey.Upgrades: Click(_upgradesButton.openButton); break;
+            case GameKey.Upgrade1: Click(_upgradesPanel.damageItem.buyButton); break;
+            case GameKey.Upgrade2: Click(_upgradesPanel.attackSpeedItem.buyButton); break;
+            case GameKey.Upgrade3: Click(_upgradesPanel.coinIncomeItem.buyButton); break;
+            case GameKey.Boost: Click(_boost.button); break;
+            case GameKey.Retry: Click(_retry.retryButton); break;
+            case GameKey.Options: Click(_options.openButton); break;
+            case GameKey.TapEnemy:
+            case GameKey.Portal: TapArena(); break;
+            case GameKey.CollectCoins: TapCoins(); break;
+            case GameKey.Back: Back(); break;
+            case GameKey.CursorLeft: MoveCursor(-1, 0); break;
+            case GameKey.CursorRight: MoveCursor(1, 0); break;
+            case GameKey.CursorUp: MoveCursor(0, -1); break;
+            case GameKey.CursorDown: MoveCursor(0, 1); break;
+            case GameKey.PickUp: PickUpOrPutDown(); break;
+            case GameKey.NextButton: MoveFocus(1); break;
+            case GameKey.PreviousButton: MoveFocus(-1); break;
+            case GameKey.Press: PressFocused(); break;
+            case GameKey.ShowKeys: ToggleKeys(); break;
+        }
+    }
+
+    // ---- Buttons ----
+
+    /// <summary>Whether a player could press the button now: shown, enabled, and nothing on top of its centre.</summary>
+    public bool IsPressable(Button b)
+    {
+        if (!CanvasInput.IsClickable(b)) return false;
+        var r = b.Rect;
+        return CanvasInput.HitTest(_engine.Scene.CanvasRoot, r.CenterX, r.CenterY).Button == b;
+    }
+
+    /// <summary>
+    /// A press and release at the button's centre, as a finger gives it; the pointer's own checks decide.
+    /// A button hidden under a card is left alone: the key must not tap the card away by accident.
+    /// </summary>
+    private void Click(Button b)
+    {
+        if (!IsPressable(b) && CanvasInput.IsClickable(b)) return;
+        var r = b.Rect;
+        var p = _engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY));
+        _engine.Pointer.Down(ButtonFinger, p);
+        _engine.Pointer.Up(ButtonFinger, p);
+    }
+
+    private void Back()
+    {
+        if (KeysShown)
+        {
+            ToggleKeys();
+            return;
+        }
+        if (Holding)
+        {
+            // put the creature back where it was
+            CursorSlot = _grabbedFrom;
+            _engine.Pointer.Move(GrabFinger, SlotOnScreen(CursorSlot));
+            Release();
+            return;
+        }
+        var close = TopmostClose();
+        if (close != null) Click(close);
+    }
+
+    /// <summary>The close button of the pop-up, panel or tutorial card on top, if one can be pressed.</summary>
+    private Button? TopmostClose()
+    {
+        Button? found = null;
+        FindClose(_engine.Scene.CanvasRoot, ref found);
+        return found;
+    }
+
+    private void FindClose(SceneObject o, ref Button? found)
+    {
+        if (!o.ActiveSelf) return;
+        var b = o.GetComponent<Button>();
+        // a hint bubble's button listens to nothing: it would swallow the Escape meant for what lies under it
+        if (b != null && b.ListenerCount > 0 && (o.Name == "CloseButton" || o.GetComponent<UITutorialStepComponent>() != null) && IsPressable(b)) found = b;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) FindClose(children[i], ref found);
+    }
+
+    private void MoveFocus(int step)
+    {
+        _buttons.Clear();
+        Collect(_engine.Scene.CanvasRoot);
+        if (_buttons.Count == 0)
+        {
+            Focused = null;
+            return;
+        }
+        // reading order: rows from the top, left to right within a row
+        _buttons.Sort((a, b) =>
+        {
+            int ra = (int)(a.Rect.CenterY / 40f), rb = (int)(b.Rect.CenterY / 40f);
+            return ra != rb ? ra.CompareTo(rb) : a.Rect.CenterX.CompareTo(b.Rect.CenterX);
+        });
+        int at = Focused != null ? _buttons.IndexOf(Focused) : -1;
+        if (at < 0) at = step > 0 ? -1 : 0;
+        Focused = _buttons[((at + step) % _buttons.Count + _buttons.Count) % _buttons.Count];
+    }
+
+    private void Collect(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var b = o.GetComponent<Button>();
+        // full-screen covers are reached by Enter and Esc, not by a ring round the whole window
+        // and a button nobody listens to (a hint bubble) does nothing when pressed
+        if (b != null && b.Size.X < 1000f && b.ListenerCount > 0 && IsPressable(b)) _buttons.Add(b);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i]);
+    }
+
+    private void PressFocused()
+    {
+        if (Focused != null && IsPressable(Focused))
+        {
+            Click(Focused);
+            return;
+        }
+        Focused = null;
+        // nothing chosen: Enter goes on, as a tap on the card on top would
+        var close = TopmostClose();
+        if (close != null) Click(close);
+    }
+
+    private void ToggleKeys()
+    {
+        if (_view == null) return;
+        _view.keysRoot.SetActive(!_view.keysRoot.ActiveSelf);
+    }
+
+    // ---- The world ----
+
+    private Vector2 WorldOnScreen(Vector3 world)
+    {
+        var s = _engine.MainCamera.WorldToScreen(world);
+        return new Vector2(s.X, s.Y);
+    }
+
+    private Vector2 SlotOnScreen(int slot)
+    {
+        var tiles = _grid.Tiles;
+        var at = slot < tiles.Length && tiles[slot].Collider is { IsAttached: true } c ? c.Owner.Position : SceneLayout.SlotPosition(slot);
+        return WorldOnScreen(at);
+    }
+
+    /// <summary>A tap: down now, up at the start of the next frame.</summary>
+    private void Tap(int finger, Vector2 screen)
+    {
+        if (_releaseCount == _releases.Length) return;
+        _engine.Pointer.Down(finger, screen);
+        _releaseIds[_releaseCount] = finger;
+        _releases[_releaseCount++] = screen;
+    }
+
+    private void TapArena()
+    {
+        var c = _arena.EnemyTileComponent?.Collider;
+        var at = c is { IsAttached: true } ? c.Owner.Position : SceneLayout.EnemyPosition;
+        Tap(TapFinger, WorldOnScreen(at));
+    }
+
+    private void TapCoins()
+    {
+        int n = 0;
+        foreach (var c in _engine.Scene.Physics.Colliders)
+        {
+            if (n == MaxCoinTaps) break;
+            if (!IsLive(c) || c.Layer != "Lootable") continue;
+            Tap(CoinFingers + n++, WorldOnScreen(c.Owner.Position));
+        }
+    }
+
+    private static bool IsLive(Collider2D c) => c.Enabled && c.IsAttached && c.Owner.ActiveInHierarchy;
+
+    private void MoveCursor(int dx, int dy)
+    {
+        int slots = Math.Max(1, _grid.Tiles.Length);
+        if (_cursorShown)
+        {
+            int col = CursorSlot % SceneLayout.GridColumns + dx, row = CursorSlot / SceneLayout.GridColumns + dy;
+            int rows = (slots + SceneLayout.GridColumns - 1) / SceneLayout.GridColumns;
+            col = Math.Clamp(col, 0, SceneLayout.GridColumns - 1);
+            row = Math.Clamp(row, 0, rows - 1);
+            CursorSlot = Math.Min(slots - 1, row * SceneLayout.GridColumns + col);
+        }
+        _cursorShown = true; // the first arrow shows the cursor where it is
+        if (Holding) _engine.Pointer.Move(GrabFinger, SlotOnScreen(CursorSlot));
+    }
+
+    private void PickUpOrPutDown()
+    {
+        _cursorShown = true;
+        if (Holding)
+        {
+            Release();
+            return;
+        }
+        var p = SlotOnScreen(CursorSlot);
+        _engine.Pointer.Down(GrabFinger, p);
+        _grabbedFrom = CursorSlot;
+    }
+
+    private void Release()
+    {
+        _engine.Pointer.Up(GrabFinger, SlotOnScreen(CursorSlot));
+        _grabbedFrom = -1;
+    }
+
+    // ---- What the player sees ----
+
+    private void Show()
+    {
+        if (_view == null) return;
+        if (Focused != null && !IsPressable(Focused)) Focused = null;
+        bool ring = Focused != null;
+        if (_view.focusRing.ActiveSelf != ring) _view.focusRing.SetActive(ring);
+        if (ring)
+        {
+            var r = Focused!.Rect;
+            PlaceRing(_view.focusRing, r.CenterX, r.CenterY, r.Width + 12f, r.Height + 12f);
+        }
+        bool cursor = _cursorShown && _grid.Tiles.Length > 0 && !KeysShown;
+        if (_view.gridCursor.ActiveSelf != cursor) _view.gridCursor.SetActive(cursor);
+        if (cursor)
+        {
+            var centre = _engine.Canvas.ScreenToCanvas(SlotOnScreen(CursorSlot));
+            float side = SceneLayout.SlotSize * _engine.MainCamera.PixelsPerUnit / _engine.Canvas.Scale;
+            PlaceRing(_view.gridCursor, centre.X, centre.Y, side, side);
+            var hint = Holding ? "Space: put down" : "";
+            if (!ReferenceEquals(_view.cursorHint.Text, hint)) _view.cursorHint.Text = hint;
+            _view.cursorHint.Owner.LocalPosition = new Vector3(0f, side / 2f + 16f, 0f);
+        }
+        bool muted = _settings?.Muted ?? false;
+        if (_view.muteNotice.Owner.ActiveSelf != muted) _view.muteNotice.Owner.SetActive(muted);
+        if (KeysShown) _view.keysRoot.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, _engine.Canvas.Height / 2f, 0f);
+        if (muted) _view.muteNotice.Owner.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, SceneLayout.TopBarHeight + 20f, 0f);
+    }
+
+    private static void PlaceRing(SceneObject ring, float x, float y, float w, float h)
+    {
+        ring.LocalPosition = new Vector3(x, y, 0f);
+        var c = ring.Children;
+        const float t = FrameThickness;
+        Bar(c[0], 0f, -h / 2f, w + t, t);
+        Bar(c[1], 0f, h / 2f, w + t, t);
+        Bar(c[2], -w / 2f, 0f, t, h + t);
+        Bar(c[3], w / 2f, 0f, t, h + t);
+    }
+
+    private static void Bar(SceneObject bar, float x, float y, float w, float h)
+    {
+        bar.LocalPosition = new Vector3(x, y, 0f);
+        var img = bar.GetComponent<Image>()!;
+        img.Size = new Vector2(w, h);
+    }
+}

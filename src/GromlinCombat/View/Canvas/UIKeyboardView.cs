@@ -1,0 +1,20 @@
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.Shell;
+
+namespace GromlinCombat.View.Canvas;
+
+/// <summary>What keyboard play shows: a ring round the chosen button, the grid cursor, the key overlay and the mute notice.</summary>
+public sealed class UIKeyboardView : AbstractView
+{
+    /// <summary>Four bars (top, bottom, left, right) placed round a rectangle of the canvas.</summary>
+    public SceneObject focusRing = null!;
+    public SceneObject gridCursor = null!;
+
+    /// <summary>Shown on the cursor while it carries a creature.</summary>
+    public TextLabel cursorHint = null!;
+
+    public PanelGroup keysPanel = null!;
+    public SceneObject keysRoot = null!;
+    public TextLabel muteNotice = null!;
+}
