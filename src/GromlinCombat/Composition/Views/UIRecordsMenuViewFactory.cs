@@ -9,14 +9,17 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>The records menu: a button in the options panel (so it shows and hides with it) and the small panel it opens.</summary>
 public static class UIRecordsMenuViewFactory
 {
-    public static readonly Vector2 OpenButtonSize = new(200, 56);
+    public static readonly Vector2 OpenButtonSize = new(124, 50);
+
+    /// <summary>In the options panel's title row, across from its close button.</summary>
+    public static readonly Vector2 OpenButtonAt = new(-150f, -358f);
     public static readonly Vector2 PanelSize = new(440, 540);
     public static readonly Vector2 MenuButtonSize = new(320, 60);
 
     public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)
     {
         var view = ctx.NewView<UIRecordsMenuView>(ctx.Popups, "UIRecordsMenuView");
-        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", 0f, 92f, OpenButtonSize, "Records", out _);
+        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", OpenButtonAt.X, OpenButtonAt.Y, OpenButtonSize, "Records", out _);
 
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", 34f, true);
