@@ -20,7 +20,7 @@ public static class RecordsPanelLayout
     public static SceneObject Frame(UIPopupView view, string title)
     {
         var main = PopupLayout.Frame(view, PanelSize);
-        PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, 34f, true);
+        PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, 34f, true).MaxWidth = PanelSize.X - 160f;
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, TitleY - 2f, 56f, ArtKeys.CloseIcon);
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
@@ -41,7 +41,7 @@ public static class RecordsPanelLayout
             var size = new Vector2(width, 52f);
             plates[i] = o.AddComponent(new Image { Size = size, Color = TabColor });
             buttons[i] = o.AddComponent(new Button { Size = size });
-            PopupParts.Label(o, "Label", 0f, 0f, names[i], 22f, Color4.White);
+            PopupParts.Label(o, "Label", 0f, 0f, names[i], 22f, Color4.White).MaxWidth = width - 12f;
             x += width + gap;
         }
         return (buttons, plates);
@@ -59,8 +59,10 @@ public static class RecordsPanelLayout
             float y = firstY + i * spacing;
             names[i] = PopupParts.PanelLabel(main, "RowName" + i, left, y, "", fontSize, false);
             names[i].Align = TextAlign.Left;
+            names[i].MaxWidth = 230f;
             values[i] = PopupParts.PanelLabel(main, "RowValue" + i, right, y, "", fontSize, false);
             values[i].Align = TextAlign.Right;
+            values[i].MaxWidth = right - left - 236f;
             values[i].Color = PopupParts.PanelTitleColor;
         }
     }

@@ -20,6 +20,7 @@ public static class UIBossReadoutViewFactory
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
         view.retryCard = card;
         view.retryCardText = PopupParts.PanelLabel(card, "Text", 0f, 0f, "", 19f, false);
+        view.retryCardText.MaxWidth = CardSize.X - 30f;
         card.SetActive(false);
 
         var timerBar = arena.EnemyTileComponent.Creature.FleeTimerBarGroup!;

@@ -22,6 +22,7 @@ public static class UICodexViewFactory
         view.previousButton = PopupParts.LabelledButton(main, "Previous", -190f, pagerY, new Vector2(64, 52), "<", out _);
         view.nextButton = PopupParts.LabelledButton(main, "Next", 190f, pagerY, new Vector2(64, 52), ">", out _);
         view.pageText = PopupParts.PanelLabel(main, "Page", 0f, pagerY, "", 24f, true);
+        view.pageText.MaxWidth = 290f;
 
         view.pictures = new Image[EntriesPerPage];
         view.names = new TextLabel[EntriesPerPage];
@@ -33,8 +34,10 @@ public static class UICodexViewFactory
             view.pictures[i] = PopupParts.Picture(o, "Picture", -186f, 0f, 66f, null);
             view.names[i] = PopupParts.PanelLabel(o, "Name", -142f, -17f, "", 22f, true);
             view.names[i].Align = TextAlign.Left;
+            view.names[i].MaxWidth = 360f;
             view.figures[i] = PopupParts.PanelLabel(o, "Figures", -142f, 15f, "", 17f, false);
             view.figures[i].Align = TextAlign.Left;
+            view.figures[i].MaxWidth = 360f;
         }
         view.silhouetteColor = new Color4(0.05f, 0.04f, 0.07f, 0.92f);
         return view;

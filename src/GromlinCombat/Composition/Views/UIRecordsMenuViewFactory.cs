@@ -19,19 +19,27 @@ public static class UIRecordsMenuViewFactory
     public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)
     {
         var view = ctx.NewView<UIRecordsMenuView>(ctx.Popups, "UIRecordsMenuView");
-        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", OpenButtonAt.X, OpenButtonAt.Y, OpenButtonSize, "Records", out _);
+        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", OpenButtonAt.X, OpenButtonAt.Y, OpenButtonSize, "Records", out var openLabel);
+        openLabel.MaxWidth = OpenButtonSize.X - 14f;
 
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", 34f, true);
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -222f, 56f, ArtKeys.CloseIcon);
-        view.statisticsButton = PopupParts.LabelledButton(main, "StatisticsButton", 0f, -135f, MenuButtonSize, "Statistics", out _);
-        view.codexButton = PopupParts.LabelledButton(main, "CodexButton", 0f, -60f, MenuButtonSize, "Codex", out _);
-        view.savesButton = PopupParts.LabelledButton(main, "SavesButton", 0f, 15f, MenuButtonSize, "Saves: carry, take in, go back", out _);
+        view.statisticsButton = MenuButton(main, "StatisticsButton", -135f, "Statistics");
+        view.codexButton = MenuButton(main, "CodexButton", -60f, "Codex");
+        view.savesButton = MenuButton(main, "SavesButton", 15f, "Saves: carry, take in, go back");
         view.earnWhileAway = Switch(main, "EarnWhileAway", 110f, "Earn while away");
-        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false);
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false).MaxWidth = PanelSize.X - 50f;
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
         return view;
+    }
+
+    private static Engine.UI.Button MenuButton(SceneObject main, string name, float y, string text)
+    {
+        var b = PopupParts.LabelledButton(main, name, 0f, y, MenuButtonSize, text, out var label);
+        label.MaxWidth = MenuButtonSize.X - 24f;
+        return b;
     }
 
     /// <summary>A labelled switch in the look of the options panel's: the knob right and green when on, left and red when off.</summary>
@@ -41,6 +49,7 @@ public static class UIRecordsMenuViewFactory
         var item = o.AddComponent(new UiOptionsItemComponent());
         var label = PopupParts.PanelLabel(o, "Label", -190f, 0f, text, 24f, false);
         label.Align = TextAlign.Left;
+        label.MaxWidth = 240f;
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
         var size = new Vector2(130, 56);
         item.toggleButton = toggle.AddComponent(new Button { Size = size });
@@ -56,7 +65,7 @@ public static class UIRecordsMenuViewFactory
         o.AddComponent(new Image { Size = size, Color = color });
         var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
         knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = new Color4(1f, 0.97f, 0.9f), Shape = ImageShape.Circle });
-        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White);
+        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White).MaxWidth = 80f;
         return o;
     }
 }

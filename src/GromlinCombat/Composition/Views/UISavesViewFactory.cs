@@ -14,10 +14,11 @@ public static class UISavesViewFactory
     {
         var view = ctx.NewView<UISavesView>(ctx.Popups, "UISavesView");
         var main = RecordsPanelLayout.Frame(view, "Saves");
-        view.exportButton = PopupParts.LabelledButton(main, "Export", 0f, -250f, WideButton, "Copy the game as text", out _);
-        view.importClipboardButton = PopupParts.LabelledButton(main, "ImportClipboard", 0f, -178f, WideButton, "Import from the clipboard", out _);
-        view.importFileButton = PopupParts.LabelledButton(main, "ImportFile", 0f, -106f, WideButton, "Import from a file", out _);
+        view.exportButton = Wide(main, "Export", -250f, "Copy the game as text");
+        view.importClipboardButton = Wide(main, "ImportClipboard", -178f, "Import from the clipboard");
+        view.importFileButton = Wide(main, "ImportFile", -106f, "Import from a file");
         view.messageText = PopupParts.PanelLabel(main, "Message", 0f, -10f, "", 18f, false);
+        view.messageText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
 
         PopupParts.PanelLabel(main, "CopiesTitle", 0f, 86f, "Kept copies", 26f, true);
         view.copyTexts = new TextLabel[CopyRows];
@@ -28,9 +29,19 @@ public static class UISavesViewFactory
             float y = 144f + i * 62f;
             view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -216f, y, "", 20f, false);
             view.copyTexts[i].Align = TextAlign.Left;
+            view.copyTexts[i].MaxWidth = 270f;
             view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, "Restore", out view.restoreLabels[i]);
+            view.restoreLabels[i].MaxWidth = RestoreButton.X - 16f;
         }
         view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", 18f, false);
+        view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
         return view;
+    }
+
+    private static Engine.UI.Button Wide(SceneObject main, string name, float y, string text)
+    {
+        var b = PopupParts.LabelledButton(main, name, 0f, y, WideButton, text, out var label);
+        label.MaxWidth = WideButton.X - 24f;
+        return b;
     }
 }

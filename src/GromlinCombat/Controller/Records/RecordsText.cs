@@ -18,6 +18,17 @@ public static class RecordsText
         return (s / 86400).ToString(c) + " d " + (s % 86400 / 3600).ToString(c) + " h";
     }
 
+    /// <summary>A time as a clock reads it: "0:21", "12:05", "1:02:05".</summary>
+    public static string Clock(double seconds)
+    {
+        if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
+        long s = (long)seconds;
+        var c = CultureInfo.CurrentCulture;
+        return s >= 3600
+            ? (s / 3600).ToString(c) + ":" + (s % 3600 / 60).ToString("00", c) + ":" + (s % 60).ToString("00", c)
+            : (s / 60).ToString(c) + ":" + (s % 60).ToString("00", c);
+    }
+
     /// <summary>Short figures as the HUD writes them: 950, 12.3K, 4.5M.</summary>
     public static string Amount(double value)
     {

@@ -43,15 +43,15 @@ public static class StatisticsPages
 
     private static void FillWorlds(GameStatistics g, GameDefinitions d, List<(string, string)> rows)
     {
-        rows.Add(("World", "finished in · best boss fight"));
+        rows.Add(("World", "done in · best boss"));
         var worlds = d.WorldDefinitions;
         for (int i = 0; i < worlds.Length; i++)
         {
             var w = i < g.Worlds.Count ? g.Worlds[i] : null;
             string time = w == null || w.SecondsPlayed <= 0 ? "-"
-                : w.IsFinished ? RecordsText.Duration(w.SecondsToFinish)
-                : "playing, " + RecordsText.Duration(w.SecondsPlayed);
-            string boss = w != null && w.FastestBossSeconds > 0 ? RecordsText.Duration(w.FastestBossSeconds) : "-";
+                : w.IsFinished ? RecordsText.Clock(w.SecondsToFinish)
+                : "now " + RecordsText.Clock(w.SecondsPlayed);
+            string boss = w != null && w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
             rows.Add((worlds[i].Name, time + " · " + boss));
         }
     }

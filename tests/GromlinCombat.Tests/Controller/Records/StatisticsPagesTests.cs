@@ -18,6 +18,13 @@ public class StatisticsPagesTests
     [InlineData(-3, "0 s")]
     public void Durations_read_as_a_player_says_them(double seconds, string text) => Assert.Equal(text, RecordsText.Duration(seconds));
 
+    [Theory]
+    [InlineData(21.7, "0:21")]
+    [InlineData(725, "12:05")]
+    [InlineData(3725, "1:02:05")]
+    [InlineData(-1, "0:00")]
+    public void Clock_times_read_as_a_clock(double seconds, string text) => Assert.Equal(text, RecordsText.Clock(seconds));
+
     [Fact]
     public void The_pages_show_the_game_the_worlds_and_the_history()
     {
@@ -41,8 +48,8 @@ public class StatisticsPagesTests
         Assert.Equal("Gromlin3 (3)", Row(rows, "Highest Gromlin"));
 
         StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
-        Assert.Equal("1 min 30 s · 12 s", Row(rows, "Meadow"));
-        Assert.Equal("playing, 25 s · -", Row(rows, "Caves"));
+        Assert.Equal("1:30 · 0:12", Row(rows, "Meadow"));
+        Assert.Equal("now 0:25 · -", Row(rows, "Caves"));
 
         int n = StatisticsPages.Fill(StatisticsPages.PastGames, r, d, rows, 3);
         Assert.Equal(3, n);
