@@ -50,4 +50,36 @@ public static class ArtCatalog
         if (c.DiscoverySprite != null) keys.Add(ArtKeys.Icon(c.DiscoverySprite));
         if (c.PortraitSprite != null) keys.Add(ArtKeys.Portrait(c.PortraitSprite));
     }
+
+    /// <summary>
+    /// The keys in painting order: the interface pictures every screen shows first, then bodies
+    /// (grid and arena), shots and loot, portals and the rest, with the backgrounds spread among
+    /// them (one in every <see cref="BackgroundEvery"/>): a background is the biggest picture, and a
+    /// few painted at once would make a burst of memory at start.
+    /// </summary>
+    public static List<string> FirstScreenFirst(IEnumerable<string> keys)
+    {
+        var fixedKeys = new HashSet<string>(FixedKeys, StringComparer.Ordinal);
+        int Rank(string k) =>
+            fixedKeys.Contains(k) ? 0
+            : k.StartsWith("creature/", StringComparison.Ordinal) ? 2
+            : k.StartsWith("movable/", StringComparison.Ordinal) ? 3
+            : k.StartsWith("portal/", StringComparison.Ordinal) ? 4
+            : 5;
+        var list = keys.ToList();
+        var backgrounds = new Queue<string>(list.Where(k => k.StartsWith("bg/", StringComparison.Ordinal)));
+        var rest = list.Where(k => !k.StartsWith("bg/", StringComparison.Ordinal)).Select((k, i) => (k, i))
+            .OrderBy(p => Rank(p.k)).ThenBy(p => p.i).Select(p => p.k).ToList();
+        var order = new List<string>(list.Count);
+        int n = 0;
+        foreach (var k in rest)
+        {
+            if (Rank(k) > 0 && n++ % BackgroundEvery == 0 && backgrounds.Count > 0) order.Add(backgrounds.Dequeue());
+            order.Add(k);
+        }
+        order.AddRange(backgrounds);
+        return order;
+    }
+
+    public const int BackgroundEvery = 12;
 }

@@ -1,26 +1,89 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
-/// Textures by key, painted once (at start for the keys the content names, on first use for any
-/// other) and blitted every frame. A grey copy is made on demand for locked looks.
+/// Textures by key. The pictures the content names are painted on background threads from the
+/// start (<see cref="StartPainting"/>); one wanted before it is ready is painted (or waited for)
+/// at once. Pixels are dropped once on the GPU. With a working disk cache, a picture goes to the
+/// GPU when it is first drawn and leaves it after <see cref="KeepFrames"/> frames unseen (it comes
+/// back from the cache when needed again); without one, every picture is uploaded a few a frame
+/// (<see cref="Pump"/>) and kept. The grey copy for locked and fallen looks is made from the
+/// texture itself on first use.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
+    /// <summary>Frames a picture may go undrawn before it leaves the GPU (30 s at 60 frames a second).</summary>
+    public const int KeepFrames = 1800;
+
+    /// <summary>
+    /// Background painters: each holds a picture's float pixels while it paints (a screen-sized
+    /// background is 8 MB), so more of them would only raise the peak of a first start.
+    /// </summary>
+    public static int Painters => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+
+    /// <summary>Frames between two looks for pictures to let go.</summary>
+    public const int SweepEvery = 300;
+
     private readonly ArtGenerator _painter;
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> _grey = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PixelImage> _images = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _grey = new(StringComparer.Ordinal);
+    private readonly ArtCache? _cache;
+    private PaintQueue? _queue;
+    private int _fromCache;
+    private int _asked, _inCache;
+    private int _frame;
+    private int _ready;
 
-    public ArtLibrary(ArtGenerator painter) => _painter = painter;
+    /// <summary>A texture under its canonical key; its icon and portrait keys share the entry.</summary>
+    private sealed class Entry
+    {
+        public Texture2D Texture;
+        public bool Loaded;
+        public int LastUse;
+    }
 
-    public int Count => _textures.Count;
+    public ArtLibrary(ArtGenerator painter, ArtCache? cache = null)
+    {
+        _painter = painter;
+        _cache = cache;
+    }
 
-    /// <summary>Told the key of every picture painted after <see cref="Preload"/> (first use while playing).</summary>
+    /// <summary>Pictures read from the disk cache instead of painted (a picture that comes back to the GPU counts again).</summary>
+    public int FromCache => Volatile.Read(ref _fromCache);
+
+    /// <summary>Textures on the GPU (grey copies apart).</summary>
+    public int Count => CountLoaded(_textures);
+
+    /// <summary>Grey copies on the GPU.</summary>
+    public int GreyCount => CountLoaded(_grey);
+
+    private static int CountLoaded(Dictionary<string, Entry> entries)
+    {
+        int n = 0;
+        foreach (var (k, e) in entries) if (e.Loaded && ReferenceEquals(Canonical(k), k)) n++;
+        return n;
+    }
+
+    /// <summary>Told the key of every picture painted on the drawing thread, outside the background painting.</summary>
     public Action<string>? LatePaint { get; set; }
 
-    private bool _preloaded;
+    /// <summary>Told when a painter fails (key, message); the picture is then left empty.</summary>
+    public Action<string, string>? PaintFailed { get; set; }
+
+    /// <summary>
+    /// Told when the background painting has finished: the pictures asked for, those found in the
+    /// cache (so not painted), the reads from the cache so far, the textures on the GPU, and the ms
+    /// taken to hand the painting's memory back.
+    /// </summary>
+    public Action<int, int, int, int, double>? AllPainted { get; set; }
+
+    /// <summary>True once every picture handed to <see cref="StartPainting"/> is painted (or read from the cache).</summary>
+    public bool AllUploaded => _queue == null;
+
+    /// <summary>Pictures come to the GPU when drawn, and go when unseen: only with a cache that works.</summary>
+    private bool OnDemand => _cache != null && !_cache.Troubled;
 
     /// <summary>Icons and portraits are the body art: one picture under three keys.</summary>
     public static string Canonical(string key)
@@ -30,77 +93,225 @@ public sealed class ArtLibrary : IDisposable
         return key;
     }
 
-    /// <summary>Paints the pictures on all cores, then uploads them (the upload must run on the window's thread).</summary>
-    public void Preload(IEnumerable<string> keys)
+    /// <summary>
+    /// Starts painting the pictures on background threads, those the first screen needs first.
+    /// Painting needs no window; uploading (in <see cref="Get"/> and <see cref="Pump"/>) runs on the window's thread.
+    /// </summary>
+    public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null)
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
-        var list = canonical.Where(k => !_images.ContainsKey(k)).ToArray();
-        var painted = new PixelImage[list.Length];
-        var grey = new PixelImage?[list.Length];
-        Parallel.For(0, list.Length, i =>
+        foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
+        _asked = canonical.Count;
+        // pictures an earlier start left in the cache are read when first drawn, not now
+        if (OnDemand) canonical.RemoveWhere(k => File.Exists(_cache!.FileOf(k)));
+        _inCache = _asked - canonical.Count;
+        _queue?.Dispose();
+        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Painters, after)
         {
-            painted[i] = _painter.Make(list[i]);
-            if (NeedsGrey(list[i])) grey[i] = painted[i].Greyscale();
-        });
-        for (int i = 0; i < list.Length; i++)
-        {
-            _images[list[i]] = painted[i];
-            _textures[list[i]] = Upload(painted[i]);
-            if (grey[i] != null) _grey[list[i]] = Upload(grey[i]!);
-        }
-        foreach (var k in keys)
-        {
-            Get(k);
-            if (NeedsGrey(Canonical(k))) GetGrey(k);
-        }
-        _preloaded = true;
+            Failed = (k, m) => PaintFailed?.Invoke(k, m),
+        };
     }
 
-    /// <summary>Bodies turn grey when they fall, buttons when they are locked.</summary>
-    private static bool NeedsGrey(string key) => key.StartsWith("creature/", StringComparison.Ordinal) || key.StartsWith("ui/", StringComparison.Ordinal);
+    /// <summary>Paints and uploads every picture now (the gallery, which shows them all at once).</summary>
+    public void Preload(IEnumerable<string> keys)
+    {
+        StartPainting(keys);
+        while (_queue != null)
+        {
+            Pump(int.MaxValue);
+            if (_queue != null) Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>
+    /// Call once a frame: takes up to <paramref name="budget"/> pictures the painters have finished
+    /// (uploading them unless they come on demand), and now and then lets unseen pictures go.
+    /// </summary>
+    public void Pump(int budget = 8)
+    {
+        _frame++;
+        var q = _queue;
+        if (q == null)
+        {
+            if (OnDemand && _frame % SweepEvery == 0) Sweep();
+            return;
+        }
+        int n = 0;
+        while (n < budget && q.TryNextDone(out var key))
+        {
+            TakeDone(q, key);
+            n++;
+        }
+        if (n < budget && q.AllDone)
+        {
+            q.Dispose(); // waits for the workers, so the last pictures are in the queue now
+            while (q.TryNextDone(out var key)) TakeDone(q, key);
+            _queue = null;
+            long t0 = Stopwatch.GetTimestamp();
+            ReturnPaintingMemory();
+            AllPainted?.Invoke(_asked, _inCache, FromCache, Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+    }
+
+    /// <summary>The painting burst is over: its pooled pixels and the bytes it uploaded go back to the system.</summary>
+    private static void ReturnPaintingMemory()
+    {
+        PixelImage.Pool.Trim();
+        Painted.Pool.Trim();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private void TakeDone(PaintQueue q, string key)
+    {
+        _ready++;
+        if (OnDemand || (_textures.TryGetValue(key, out var e) && e.Loaded))
+        {
+            q.Release(key); // on the disk now, or on the GPU already
+            return;
+        }
+        var p = q.Take(key);
+        Load(key, p);
+        q.Release(key);
+        p.Recycle();
+    }
+
+    /// <summary>Unloads the pictures not drawn for <see cref="KeepFrames"/> frames.</summary>
+    private void Sweep()
+    {
+        Unload(_grey, _frame - KeepFrames);
+        Unload(_textures, _frame - KeepFrames);
+    }
+
+    private static void Unload(Dictionary<string, Entry> entries, int before)
+    {
+        foreach (var (k, e) in entries)
+        {
+            if (!e.Loaded || e.LastUse >= before || !ReferenceEquals(Canonical(k), k)) continue;
+            Raylib.UnloadTexture(e.Texture);
+            e.Loaded = false;
+        }
+    }
+
+    private Entry EntryOf(Dictionary<string, Entry> entries, string key)
+    {
+        if (entries.TryGetValue(key, out var e)) return e;
+        var canonical = Canonical(key);
+        if (!entries.TryGetValue(canonical, out e)) entries[canonical] = e = new Entry();
+        entries[key] = e;
+        return e;
+    }
+
+    private void Load(string key, Painted p)
+    {
+        var e = EntryOf(_textures, key);
+        e.Texture = Upload(p);
+        e.Loaded = true;
+        e.LastUse = _frame;
+    }
 
     public Texture2D Get(string key)
     {
-        if (_textures.TryGetValue(key, out var t)) return t;
-        var canonical = Canonical(key);
-        if (!ReferenceEquals(canonical, key))
+        if (_textures.TryGetValue(key, out var e) && e.Loaded)
         {
-            t = Get(canonical);
-            _textures[key] = t;
-            return t;
+            e.LastUse = _frame;
+            return e.Texture;
         }
-        var img = _painter.Make(key);
-        _images[key] = img;
-        if (_preloaded) LatePaint?.Invoke(key);
-        t = Upload(img);
-        _textures[key] = t;
-        return t;
+        e = EntryOf(_textures, key); // an icon or portrait key whose body is on the GPU already
+        if (e.Loaded)
+        {
+            e.LastUse = _frame;
+            return e.Texture;
+        }
+        var canonical = Canonical(key);
+        Painted p;
+        if (_queue != null) p = _queue.Take(canonical);
+        else
+        {
+            bool cached = _cache != null && File.Exists(_cache.FileOf(canonical));
+            if (!cached) LatePaint?.Invoke(canonical);
+            p = PaintNow(canonical);
+        }
+        Load(key, p);
+        _queue?.Release(canonical);
+        p.Recycle();
+        return e.Texture;
+    }
+
+    /// <summary>A picture from the cache, or painted (and then kept in the cache). Any thread.</summary>
+    internal Painted Paint(string key)
+    {
+        if (_cache?.Load(key) is { } cached)
+        {
+            Interlocked.Increment(ref _fromCache);
+            return cached;
+        }
+        var p = Painted.From(_painter.Make(key));
+        _cache?.Save(key, p);
+        return p;
+    }
+
+    private Painted PaintNow(string key)
+    {
+        try
+        {
+            return Paint(key);
+        }
+        catch (Exception e)
+        {
+            PaintFailed?.Invoke(key, e.Message);
+            return Painted.Empty();
+        }
     }
 
     public Texture2D GetGrey(string key)
     {
-        if (_grey.TryGetValue(key, out var t)) return t;
-        var canonical = Canonical(key);
-        if (!ReferenceEquals(canonical, key))
+        if (_grey.TryGetValue(key, out var g) && g.Loaded)
         {
-            t = GetGrey(canonical);
-            _grey[key] = t;
-            return t;
+            g.LastUse = _frame;
+            return g.Texture;
         }
-        Get(key);
-        t = Upload(_images[key].Greyscale());
-        if (_preloaded) LatePaint?.Invoke(key + " (grey)");
-        _grey[key] = t;
-        return t;
+        var source = Get(key);
+        g = EntryOf(_grey, key);
+        g.Texture = GreyCopy(source);
+        g.Loaded = true;
+        g.LastUse = _frame;
+        return g.Texture;
     }
 
-    private static Texture2D Upload(PixelImage img)
+    /// <summary>Reads a texture back and uploads a grey copy of it (same alpha).</summary>
+    private static unsafe Texture2D GreyCopy(Texture2D source)
     {
-        var blank = Raylib.GenImageColor(img.Width, img.Height, Color.Blank);
-        var tex = Raylib.LoadTextureFromImage(blank);
-        Raylib.UnloadImage(blank);
-        Raylib.UpdateTexture(tex, img.ToRgba8());
+        var img = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        var px = new Span<byte>(img.Data, img.Width * img.Height * 4);
+        Greyscale(px);
+        var tex = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>The grey of locked looks on RGBA bytes: luminance, lifted and flattened, alpha kept.</summary>
+    public static void Greyscale(Span<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            float l = (0.3f * rgba[i] + 0.59f * rgba[i + 1] + 0.11f * rgba[i + 2]) / 255f;
+            byte g = (byte)Math.Clamp((int)((0.25f + l * 0.6f) * 255f + 0.5f), 0, 255);
+            rgba[i] = rgba[i + 1] = rgba[i + 2] = g;
+        }
+    }
+
+    private static unsafe Texture2D Upload(Painted p)
+    {
+        Texture2D tex;
+        fixed (byte* data = p.Rgba)
+        {
+            var img = new Image { Data = data, Width = p.Width, Height = p.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
@@ -108,8 +319,10 @@ public sealed class ArtLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var (k, t) in _textures) if (ReferenceEquals(Canonical(k), k)) Raylib.UnloadTexture(t);
-        foreach (var (k, t) in _grey) if (ReferenceEquals(Canonical(k), k)) Raylib.UnloadTexture(t);
+        _queue?.Dispose();
+        _queue = null;
+        Unload(_textures, int.MaxValue);
+        Unload(_grey, int.MaxValue);
         _textures.Clear();
         _grey.Clear();
     }

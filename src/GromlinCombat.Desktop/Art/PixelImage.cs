@@ -6,13 +6,26 @@ namespace GromlinCombat.Desktop.Art;
 /// </summary>
 public sealed class PixelImage
 {
-    private readonly float[] _px; // straight alpha, 4 floats a pixel
+    private float[] _px; // straight alpha, 4 floats a pixel
+    private readonly int _len;
+
+    /// <summary>Lends the pixels of pictures painted in a burst (<see cref="Recycle"/> hands them back).</summary>
+    public static readonly BufferPool<float> Pool = new(8);
 
     public PixelImage(int width, int height)
     {
         Width = width;
         Height = height;
-        _px = new float[width * height * 4];
+        _len = width * height * 4;
+        _px = Pool.Rent(_len);
+    }
+
+    /// <summary>Hands the pixels back to the pool; the picture must not be used afterwards.</summary>
+    public void Recycle()
+    {
+        var px = _px;
+        _px = [];
+        Pool.Return(px);
     }
 
     public int Width { get; }
@@ -61,18 +74,20 @@ public sealed class PixelImage
     }
 
     /// <summary>The picture as 8-bit RGBA bytes, row by row from the top.</summary>
-    public byte[] ToRgba8()
+    public byte[] ToRgba8() => ToRgba8(new byte[_len]);
+
+    /// <summary>The picture as 8-bit RGBA bytes, written into <paramref name="into"/> (at least Width × Height × 4 long).</summary>
+    public byte[] ToRgba8(byte[] into)
     {
-        var b = new byte[_px.Length];
-        for (int i = 0; i < _px.Length; i++) b[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
-        return b;
+        for (int i = 0; i < _len; i++) into[i] = (byte)Math.Clamp((int)(_px[i] * 255f + 0.5f), 0, 255);
+        return into;
     }
 
     /// <summary>A grey copy (same alpha), for locked looks.</summary>
     public PixelImage Greyscale()
     {
         var g = new PixelImage(Width, Height);
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _len; i += 4)
         {
             float l = 0.3f * _px[i] + 0.59f * _px[i + 1] + 0.11f * _px[i + 2];
             l = 0.25f + l * 0.6f;
@@ -86,7 +101,7 @@ public sealed class PixelImage
     public float Coverage()
     {
         int n = 0;
-        for (int i = 3; i < _px.Length; i += 4) if (_px[i] > 0.05f) n++;
+        for (int i = 3; i < _len; i += 4) if (_px[i] > 0.05f) n++;
         return n / (float)(Width * Height);
     }
 
@@ -94,7 +109,7 @@ public sealed class PixelImage
     public int DistinctColours()
     {
         var set = new HashSet<int>();
-        for (int i = 0; i < _px.Length; i += 4)
+        for (int i = 0; i < _len; i += 4)
             if (_px[i + 3] > 0.5f) set.Add(((int)(_px[i] * 15) << 8) | ((int)(_px[i + 1] * 15) << 4) | (int)(_px[i + 2] * 15));
         return set.Count;
     }

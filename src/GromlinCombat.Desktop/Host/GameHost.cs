@@ -32,6 +32,7 @@ public sealed class GameHost
 
     public int Run()
     {
+        _mainMs = ProcessFigures.SinceStartMs();
         InputScript? script = null;
         if (_options.Script != null)
         {
@@ -41,45 +42,36 @@ public sealed class GameHost
             if (err != null) return Fail($"The input script {_options.Script}: {err}");
         }
 
-        GameDefinitions? defs = null;
-        string? problem = null;
-        string? contentDir = ContentFinder.Find(_options.ContentDir);
-        if (!_options.Gallery)
-        {
-            if (contentDir == null)
-                problem = _options.ContentDir != null
-                    ? $"The content folder {_options.ContentDir} does not hold {ContentLoader.GameFile}."
-                    : $"No content folder found (looked for content/{ContentLoader.GameFile} beside the game and above it). Pass --content DIR.";
-            else
-            {
-                var result = ContentLoader.Load(name =>
-                {
-                    var path = Path.Combine(contentDir, name);
-                    return File.Exists(path) ? File.ReadAllText(path) : null;
-                });
-                if (result.Definitions != null) defs = result.Definitions;
-                else problem = "The game's content is broken: " + result.Error;
-            }
-            if (problem != null) _log.Error("GameHost::Run -- " + problem);
-            else _log.Info($"GameHost::Run -- content from {contentDir}");
-        }
-
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
             return Fail("cannot open a window: no display (DISPLAY is not set; start an X session or Xvfb)");
         }
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(x) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !XDisplay.Answers(x))
+        {
+            _log.Error($"GameHost::Run -- cannot open a window: the display {x} does not answer (is the X server or Xvfb running?)");
+            return 3;
+        }
 
         var (width, height) = _window.LoadSettings(_options, _dataDir);
+        string? contentDir = ContentFinder.Find(_options.ContentDir);
+        var cache = AssetStart.OpenCache(Path.Combine(_dataDir, "cache"), contentDir);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
-        var font = GameText.Bake(); // while the window opens
+        var font = GameText.Bake(cache);
+        // The content is read, the art and sound begun and the game built on workers while the window opens.
+        var game = _options.Gallery ? null : Task.Run(() => PrepareGame(contentDir, cache));
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        long windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.InitWindow(width, height, ProductInfo.Name);
+        _windowMs = System.Diagnostics.Stopwatch.GetElapsedTime(windowStart).TotalMilliseconds;
         if (!Raylib.IsWindowReady())
         {
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
+            try { game?.Result.Session?.Dispose(); }
+            catch (AggregateException) { } // the window's failure is the one to report
             return 3;
         }
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
@@ -92,10 +84,15 @@ public sealed class GameHost
         var waited = fontClock.Elapsed;
         _text = GameText.Load(font.Result, _log.Warning);
         _window.Text = _text;
-        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
+        _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}{(_text.Atlas.Baked ? "" : " from the cache")}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
-            code = problem != null ? ShowProblem(problem) : _options.Gallery ? RunGallery(defs) : RunGame(defs!, script);
+            if (game == null) code = RunGallery(null);
+            else
+            {
+                var (problem, defs, session) = game.GetAwaiter().GetResult(); // its own exception, not an aggregate
+                code = problem != null ? ShowProblem(problem) : RunGame(defs!, script, session!, cache);
+            }
         }
         finally
         {
@@ -106,6 +103,41 @@ public sealed class GameHost
         return code;
     }
 
+    private double _mainMs, _windowMs;
+
+    /// <summary>Reads the content, starts the art and the sound, and sets up the game (a worker's job); or says what is wrong with the content.</summary>
+    private (string? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache)
+    {
+        var problem = LoadContent(contentDir, out var defs);
+        if (problem != null)
+        {
+            _log.Error("GameHost::Run -- " + problem);
+            return (problem, null, null);
+        }
+        _log.Info($"GameHost::Run -- content from {contentDir}");
+        var settings = _window.Settings!;
+        var assets = AssetStart.Begin(defs!, _log, _options.Mute || settings.Muted, cache);
+        var session = GameSession.Create(_options, _log, _dataDir, defs!, assets, settings);
+        session.Start();
+        return (null, defs, session);
+    }
+
+    private string? LoadContent(string? contentDir, out GameDefinitions? defs)
+    {
+        defs = null;
+        if (contentDir == null)
+            return _options.ContentDir != null
+                ? $"The content folder {_options.ContentDir} does not hold {ContentLoader.GameFile}."
+                : $"No content folder found (looked for content/{ContentLoader.GameFile} beside the game and above it). Pass --content DIR.";
+        var result = ContentLoader.Load(name =>
+        {
+            var path = Path.Combine(contentDir, name);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+        defs = result.Definitions;
+        return defs != null ? null : "The game's content is broken: " + result.Error;
+    }
+
     private int Fail(string message)
     {
         _log.Error("GameHost::Run -- " + message);
@@ -113,34 +145,45 @@ public sealed class GameHost
     }
 
     /// <summary>Plays until the window closes; a game that asks to start again (a save taken in) starts anew on what is stored.</summary>
-    private int RunGame(GameDefinitions defs, InputScript? script)
+    private int RunGame(GameDefinitions defs, InputScript? script, GameSession game, ArtCache cache)
     {
         while (true)
         {
-            int code = RunOneGame(defs, script, out bool restart);
+            int code = RunOneGame(defs, script, game, out bool restart);
             if (!restart || Raylib.WindowShouldClose()) return code;
             _log.Info("GameHost::RunGame -- starting again on the stored game");
+            var settings = _window.Settings!;
+            game = GameSession.Create(_options, _log, _dataDir, defs, AssetStart.Begin(defs, _log, _options.Mute || settings.Muted, cache), settings);
+            game.Start();
             script = null;
         }
     }
 
-    private int RunOneGame(GameDefinitions defs, InputScript? script, out bool restart)
+    private int RunOneGame(GameDefinitions defs, InputScript? script, GameSession game, out bool restart)
     {
         var settings = _window.Settings!;
-        using var game = GameSession.Create(_options, _log, _dataDir, defs, _text, settings);
+        using var _ = game;
+        game.Attach(_text);
         Action applied = () => _window.Apply(game.Audio);
         settings.Changed += applied;
-        game.Start();
         var tools = PlayTools.Create(_options, game.Engine, game.Runner, defs, game.Seed);
         if (tools is { Plays: true }) _log.Info($"GameHost::RunGame -- autoplay {_options.Autoplay}, {_options.Speed} steps a frame");
-        var loop = new GameLoop(game, _window, _options, script, tools);
+        var loop = new GameLoop(game, _window, _options, script, tools) { FirstFrameShown = LogFirstFrame };
         loop.Run();
         string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
         game.Shutdown();
         settings.Changed -= applied;
         _log.Info("GameHost::RunGame -- " + report + game.Runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
+        var (resident, peak) = ProcessFigures.ResidentMb();
+        _log.Info($"GameHost::RunGame -- peak resident memory {peak} MB ({resident} MB at the end), managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
         restart = game.Engine.RestartRequested;
         return 0;
+    }
+
+    private void LogFirstFrame()
+    {
+        var (rss, _) = ProcessFigures.ResidentMb();
+        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start (the game's code began at {_mainMs:0} ms, the window took {_windowMs:0} ms to open), {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
     }
 
     private int RunGallery(GameDefinitions? defs)

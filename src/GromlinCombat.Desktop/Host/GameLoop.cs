@@ -31,6 +31,9 @@ public sealed class GameLoop
     }
 
     public FrameReport Report { get; } = new();
+
+    /// <summary>Told once the first frame is on the screen.</summary>
+    public Action? FirstFrameShown { get; init; }
     public int Frames { get; private set; }
     public int Width { get; private set; }
     public int Height { get; private set; }
@@ -71,6 +74,7 @@ public sealed class GameLoop
             }
             Report.FrameStarted(Frames);
             audio.Update();
+            _game.Art.Pump();
 
             bool last = _options.Frames > 0 && Frames + 1 >= _options.Frames;
             Report.BeginFrame();
@@ -92,6 +96,7 @@ public sealed class GameLoop
             }
             Raylib.EndDrawing();
             Report.EndFrame();
+            if (Frames == 0) FirstFrameShown?.Invoke();
             Frames++;
             if (last) break;
         }

@@ -19,7 +19,8 @@ namespace GromlinCombat.Desktop.Host;
 
 /// <summary>
 /// Everything one game in the window is made of, set up in order: the engine on its clock, the
-/// painted pictures and the sounds, the save, the game itself, the renderer and the stepper.
+/// painted pictures and the sounds (begun by <see cref="AssetStart"/>), the save, the game itself
+/// and the stepper; once the window is open, the renderer.
 /// </summary>
 public sealed class GameSession : IDisposable
 {
@@ -30,24 +31,21 @@ public sealed class GameSession : IDisposable
     private readonly FileBiLogSink? _biFile;
     private readonly FilePreferences _records;
 
-    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, Renderer renderer, int seed, FileBiLogSink? biFile, GameSettings settings, FilePreferences records)
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, int seed, FileBiLogSink? biFile, GameSettings settings, FilePreferences records)
     {
         _biFile = biFile;
         _records = records;
         _settings = settings;
         _showSettings = () =>
         {
-            renderer.TextFactor = settings.TextFactor;
-            renderer.ReduceMotion = settings.ReduceMotion;
+            Renderer.TextFactor = settings.TextFactor;
+            Renderer.ReduceMotion = settings.ReduceMotion;
         };
-        _showSettings();
-        settings.Changed += _showSettings;
         Engine = engine;
         Art = art;
         Audio = audio;
         Preferences = prefs;
         Runner = runner;
-        Renderer = renderer;
         Seed = seed;
         Stepper = new FrameStepper(runner, clock);
     }
@@ -60,15 +58,15 @@ public sealed class GameSession : IDisposable
     public AudioPlayer Audio { get; }
     public FilePreferences Preferences { get; }
     public GameRunner Runner { get; }
-    public Renderer Renderer { get; }
+    public Renderer Renderer { get; private set; } = null!;
     public FrameStepper Stepper { get; }
     public int Seed { get; }
 
-    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, GameText text, GameSettings settings)
+    /// <summary>Sets the game up; touches no window, so it runs on a worker while the window opens (<see cref="Attach"/> follows).</summary>
+    public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, AssetStart assets, GameSettings settings)
     {
-        var painter = new ArtGenerator();
-        var art = new ArtLibrary(painter);
-        var audio = new AudioPlayer(log) { Muted = options.Mute || settings.Muted };
+        var art = assets.Art;
+        var audio = assets.Audio;
         var bank = new SoundBank();
         var prefsPath = Path.Combine(dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
@@ -93,15 +91,12 @@ public sealed class GameSession : IDisposable
         {
             Version = ProductInfo.Version,
         };
-        engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        engine.SetScreenSize(options.Width, options.Height); // the window's size as asked; Attach sets the real one
         log.Info($"GameHost::RunGame -- save {prefsPath}, log {log.Path}, seed {seed}");
 
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        art.Preload(ArtCatalog.KeysOf(defs, painter));
-        art.LatePaint = key => log.Info("GameHost::RunGame -- painted " + key + " on first use");
-        audio.OpenDevice();
-        audio.Load(SoundSynth.KeysOf(defs), bank);
-        log.Info($"GameHost::RunGame -- made {art.Count} pictures and the sounds in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+        assets.Finish(defs, bank);
+        log.Info($"GameHost::RunGame -- waited for the sounds {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
         FileBiLogSink? biFile = null;
         try { biFile = new FileBiLogSink(new LineFile(Path.Combine(dataDir, "bi.log"))); }
@@ -118,9 +113,17 @@ public sealed class GameSession : IDisposable
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
-        var cameras = runner.Scene.Cameras;
-        var renderer = new Renderer(engine, art, text, cameras?.main, cameras?.cameraShake, runner.Scene.Backdrop);
-        return new GameSession(engine, fakeClock, art, audio, prefs, runner, renderer, seed, biFile, settings, recordsPrefs);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile, settings, recordsPrefs);
+    }
+
+    /// <summary>On the window's thread once it is open: the real screen size and the renderer.</summary>
+    public void Attach(GameText text)
+    {
+        Engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var cameras = Runner.Scene.Cameras;
+        Renderer = new Renderer(Engine, Art, text, cameras?.main, cameras?.cameraShake, Runner.Scene.Backdrop);
+        _showSettings();
+        _settings.Changed += _showSettings;
     }
 
     /// <summary>Starts the game: the flow's start, then the cameras'.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using GromlinCombat.Desktop.Art;
 using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
@@ -22,45 +24,155 @@ public sealed class AudioPlayer : IDisposable
     private readonly (AudioClip Clip, float Volume, float Pitch)[] _drain = new (AudioClip, float, float)[AudioSource.MaxPendingOneShots];
     private bool _device;
 
-    public AudioPlayer(ILog log) => _log = log;
+    public AudioPlayer(ILog log, ArtCache? cache = null)
+    {
+        _log = log;
+        _cache = cache;
+    }
+
+    private readonly ArtCache? _cache;
+
+    /// <summary>A clip's samples: from the cache when an earlier start made them, else synthesised (and kept there). Any thread.</summary>
+    internal float[] Samples(string key)
+    {
+        var cacheKey = "sound/" + key;
+        if (_cache?.LoadBytes(cacheKey) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
+            return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
+        var samples = SoundSynth.Make(key);
+        _cache?.SaveBytes(cacheKey, MemoryMarshal.AsBytes(samples.AsSpan()));
+        return samples;
+    }
 
     public bool HasDevice => _device;
     public bool Muted { get; set; }
 
     public void OpenDevice()
     {
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.InitAudioDevice();
         _device = Raylib.IsAudioDeviceReady();
         if (!_device) _log.Warning("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
+        else _log.Info($"AudioPlayer::OpenDevice -- sound device open in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
     }
 
-    /// <summary>Synthesises the clips and tells the sound bank their real lengths.</summary>
-    public void Load(IEnumerable<string> keys, SoundBank bank)
+    private Task? _synthesis;
+    private Task<(string Key, Clip Clip)[]>? _making;
+
+    /// <summary>
+    /// Starts synthesising the clips on background threads and, once <paramref name="device"/> (the
+    /// device's opening) is over, handing the short ones to the sound device there too; <see cref="Load"/> takes them.
+    /// </summary>
+    public void StartMaking(IEnumerable<string> keys, Task? device = null)
     {
         var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
-        var samples = new float[list.Length][];
-        Parallel.For(0, list.Length, i => samples[i] = SoundSynth.Make(list[i]));
-        for (int i = 0; i < list.Length; i++) Add(list[i], samples[i], bank);
+        var synthesis = Task.Run(() =>
+        {
+            var made = new float[list.Length][];
+            var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+            Parallel.For(0, list.Length, half, i => made[i] = Samples(list[i]));
+            return made;
+        });
+        _synthesis = synthesis;
+        _making = synthesis.ContinueWith(t =>
+        {
+            var made = t.GetAwaiter().GetResult();
+            device?.GetAwaiter().GetResult();
+            var clips = new (string, Clip)[list.Length];
+            for (int i = 0; i < list.Length; i++) clips[i] = (list[i], MakeClip(made[i]));
+            return clips;
+        }, TaskScheduler.Default);
+    }
+
+    /// <summary>The synthesis <see cref="StartMaking"/> started (done when there is none).</summary>
+    public Task Synthesised => _synthesis ?? Task.CompletedTask;
+
+    /// <summary>Synthesises the clips (or takes those <see cref="StartMaking"/> made) and tells the sound bank their real lengths.</summary>
+    public void Load(IEnumerable<string> keys, SoundBank bank)
+    {
+        if (_making != null)
+        {
+            foreach (var (key, clip) in _making.GetAwaiter().GetResult())
+                if (_clips.TryAdd(key, clip)) bank.Register(key, clip.Length);
+            _making = null;
+            _synthesis = null;
+        }
+        var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
+        var rest = new float[list.Length][];
+        Parallel.For(0, list.Length, i => rest[i] = Samples(list[i]));
+        for (int i = 0; i < list.Length; i++) Add(list[i], rest[i], bank);
     }
 
     private Clip Ensure(string key, SoundBank? bank) =>
-        _clips.TryGetValue(key, out var c) ? c : Add(key, SoundSynth.Make(key), bank);
+        _clips.TryGetValue(key, out var c) ? c : Add(key, Samples(key), bank);
+
+    /// <summary>
+    /// Clips this long or longer (the music loops) wait as 16-bit samples and go to the sound device
+    /// only while they play: the device holds its own copy at its own rate, several times bigger.
+    /// </summary>
+    public const float LongClipSeconds = 5f;
 
     private Clip Add(string key, float[] samples, SoundBank? bank)
+    {
+        var c = MakeClip(samples);
+        bank?.Register(key, c.Length);
+        _clips[key] = c;
+        return c;
+    }
+
+    private Clip MakeClip(float[] samples)
     {
         var c = new Clip { Length = samples.Length / (float)SoundSynth.SampleRate };
         if (_device)
         {
-            var wave = Raylib.LoadWaveFromMemory(".wav", SoundSynth.ToWav(samples));
-            c.Sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            c.Aliases = new RSound[AliasesPerClip];
-            for (int i = 0; i < AliasesPerClip; i++) c.Aliases[i] = Raylib.LoadSoundAlias(c.Sound);
-            c.Valid = Raylib.IsSoundValid(c.Sound);
+            var wav = SoundSynth.ToWav(samples);
+            if (c.Length >= LongClipSeconds) c.Wav = wav;
+            else Open(c, wav);
         }
-        bank?.Register(key, c.Length);
-        _clips[key] = c;
         return c;
+    }
+
+    private static void Open(Clip c, byte[] wav)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        c.Sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        c.Aliases = new RSound[AliasesPerClip];
+        for (int i = 0; i < AliasesPerClip; i++) c.Aliases[i] = Raylib.LoadSoundAlias(c.Sound);
+        c.Valid = Raylib.IsSoundValid(c.Sound);
+    }
+
+    private static void Close(Clip c)
+    {
+        if (c.Aliases != null) foreach (var a in c.Aliases) Raylib.UnloadSoundAlias(a);
+        if (c.Valid) Raylib.UnloadSound(c.Sound);
+        c.Aliases = null;
+        c.Valid = false;
+    }
+
+    /// <summary>A clip ready to play: a waiting long clip is handed to the device now.</summary>
+    private Clip Ready(Clip c)
+    {
+        if (_device && !c.Valid && c.Wav != null) Open(c, c.Wav);
+        return c;
+    }
+
+    /// <summary>A long clip that no source plays any more leaves the device.</summary>
+    private void Drop(Clip? c)
+    {
+        if (c?.Wav == null || !c.Valid) return;
+        foreach (var o in _sources) if (ReferenceEquals(o.Playing, c)) return;
+        Close(c);
+    }
+
+    /// <summary>Long clips on the sound device now (tests and the log).</summary>
+    public int LongClipsOpen
+    {
+        get
+        {
+            int n = 0;
+            foreach (var c in _clips.Values) if (c.Wav != null && c.Valid) n++;
+            return n;
+        }
     }
 
     /// <summary>Starts following the scene's audio sources (they are all made at scene start).</summary>
@@ -90,15 +202,17 @@ public sealed class AudioPlayer : IDisposable
         if (s.PlayVersion != t.Version)
         {
             t.Version = s.PlayVersion;
-            if (t.Playing != null && t.Playing.Valid) Raylib.StopSound(t.Playing.Sound);
+            var old = t.Playing;
+            if (old != null && old.Valid) Raylib.StopSound(old.Sound);
             t.Playing = null;
             if (s.IsPlaying && s.Clip != null)
             {
-                t.Playing = Ensure(s.Clip.Key, null);
+                t.Playing = Ready(Ensure(s.Clip.Key, null));
                 // at its level from the first sample: the mixer may run between the two calls
                 if (t.Playing.Valid) SetLevel(t, s);
                 if (t.Playing.Valid) Raylib.PlaySound(t.Playing.Sound);
             }
+            Drop(old);
         }
         if (t.Playing != null && t.Playing.Valid)
         {
@@ -106,7 +220,12 @@ public sealed class AudioPlayer : IDisposable
             if (!Raylib.IsSoundPlaying(t.Playing.Sound))
             {
                 if (s.IsPlaying && s.Loop) Raylib.PlaySound(t.Playing.Sound);
-                else if (!s.IsPlaying) t.Playing = null;
+                else if (!s.IsPlaying)
+                {
+                    var old = t.Playing;
+                    t.Playing = null;
+                    Drop(old);
+                }
             }
         }
         int n = s.DrainOneShots(_drain);
@@ -114,7 +233,7 @@ public sealed class AudioPlayer : IDisposable
         for (int i = 0; i < n; i++)
         {
             var (clip, vol, pitch) = _drain[i];
-            var c = Ensure(clip.Key, null);
+            var c = Ready(Ensure(clip.Key, null));
             if (!c.Valid) continue;
             var alias = c.Aliases![c.Next];
             c.Next = (c.Next + 1) % AliasesPerClip;
@@ -134,12 +253,7 @@ public sealed class AudioPlayer : IDisposable
     public void Dispose()
     {
         if (!_device) return;
-        foreach (var c in _clips.Values)
-        {
-            if (!c.Valid) continue;
-            foreach (var a in c.Aliases!) Raylib.UnloadSoundAlias(a);
-            Raylib.UnloadSound(c.Sound);
-        }
+        foreach (var c in _clips.Values) Close(c);
         _clips.Clear();
         Raylib.CloseAudioDevice();
         _device = false;
@@ -148,6 +262,7 @@ public sealed class AudioPlayer : IDisposable
     private sealed class Clip
     {
         public float Length;
+        public byte[]? Wav; // a long clip's samples while it is off the device
         public RSound Sound;
         public RSound[]? Aliases;
         public int Next;

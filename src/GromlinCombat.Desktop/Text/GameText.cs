@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using GromlinCombat.Desktop.Art;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Text;
@@ -42,8 +43,17 @@ public sealed class GameText : IDisposable
     public SdfAtlas Atlas { get; }
     public FontFace Face => Atlas.Face;
 
-    /// <summary>Bakes the font's atlas; needs no window, so it can run while the window opens.</summary>
-    public static Task<SdfAtlas> Bake() => Task.Run(() => new SdfAtlas(FontFace.Shared));
+    /// <summary>Bakes the font's atlas (or reads it from the cache); needs no window, so it can run while the window opens.</summary>
+    public static Task<SdfAtlas> Bake(ArtCache? cache = null) => Task.Run(() => BakeNow(cache));
+
+    public const string CacheKey = "font/atlas";
+
+    internal static SdfAtlas BakeNow(ArtCache? cache)
+    {
+        var atlas = new SdfAtlas(FontFace.Shared, cache?.LoadBytes(CacheKey));
+        if (atlas.Baked) cache?.SaveBytes(CacheKey, atlas.Pixels);
+        return atlas;
+    }
 
     /// <summary>Loads the baked atlas and the shader; needs the window.</summary>
     public static GameText Load(SdfAtlas atlas, Action<string> warn) => new(atlas, warn);

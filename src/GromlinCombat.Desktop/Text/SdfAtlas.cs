@@ -16,7 +16,8 @@ public sealed class SdfAtlas
 
     private const float YScale = GlyphDesign.PenX / GlyphDesign.PenY;
 
-    public SdfAtlas(FontFace face)
+    /// <param name="baked">the pixels of an earlier bake of the same face (used when their size fits, else the atlas is baked)</param>
+    public SdfAtlas(FontFace face, byte[]? baked = null)
     {
         Face = face;
         int n = face.Glyphs.Count;
@@ -33,12 +34,21 @@ public sealed class SdfAtlas
             x += w + 1;
         }
         Height = (y + cellH + 1 + 3) / 4 * 4;
+        if (baked != null && baked.Length == Width * Height * 2)
+        {
+            Pixels = baked;
+            return;
+        }
         Pixels = new byte[Width * Height * 2];
         for (int p = 0; p < Pixels.Length; p += 2) Pixels[p] = 255;
         Parallel.For(0, n, Bake);
+        Baked = true;
     }
 
     public FontFace Face { get; }
+
+    /// <summary>True when the pixels were baked here, false when an earlier bake's were taken.</summary>
+    public bool Baked { get; }
     public int Height { get; }
     public AtlasCell[] Cells { get; }
 

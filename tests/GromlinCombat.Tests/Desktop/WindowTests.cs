@@ -177,6 +177,48 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_second_start_reads_the_art_from_the_cache_and_draws_the_same_screen()
+    {
+        var data = Path.Combine(_dir, "data");
+        // long enough for the background painting to finish on a busy machine
+        GameRun Start(string shot) => _env.Run("--content", Content(), "--data-dir", data, "--frames", "900", "--seed", "5", "--mute", "--verbose", "--screenshot", shot);
+        var firstShot = ShotPath(_dir, "cache-cold.png");
+        var laterShot = ShotPath(_dir, "cache-warm.png");
+        var ready = new System.Text.RegularExpressions.Regex(@"all (\d+) pictures ready \d+ ms after process start \((\d+) found in the cache");
+        (int Pictures, int Cached) Ready(GameRun run)
+        {
+            var m = ready.Match(run.Stdout);
+            Assert.True(m.Success, run.ToString());
+            return (int.Parse(m.Groups[1].Value), int.Parse(m.Groups[2].Value));
+        }
+
+        var first = Start(firstShot);
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Matches(@"first frame \d+ ms after process start \(.+\), \d+ MB resident", first.Stdout);
+        Assert.DoesNotContain("from the cache, ready", first.Stdout);
+        Assert.Matches(@"peak resident memory \d+ MB", first.Stdout);
+        var cold = Ready(first);
+        Assert.True(cold.Cached < cold.Pictures, "a first start found its pictures in the cache\n" + first);
+
+        foreach (var save in Directory.GetFiles(data, "prefs.json*")) File.Delete(save); // the same fresh game, only the cache kept
+        var later = Start(laterShot);
+        Assert.True(later.ExitCode == 0, later.ToString());
+        var warm = Ready(later);
+        Assert.True(warm.Cached == warm.Pictures, "a later start painted again\n" + later);
+        Assert.Contains("from the cache, ready", later.Stdout); // the font's atlas
+        Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
+        Assert.DoesNotContain("on first use", later.Stdout);
+
+        var a = PngImage.Load(firstShot);
+        var b = PngImage.Load(laterShot);
+        Assert.True(a.DistinctColours(0, 0, 540, 960) > 60, "the picture is nearly blank");
+        int differ = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            if (a.Rgba[i] != b.Rgba[i] || a.Rgba[i + 1] != b.Rgba[i + 1] || a.Rgba[i + 2] != b.Rgba[i + 2]) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between the first and the later start");
+    }
+
+    [WindowFact]
     public void The_gallery_draws_every_kind_of_picture()
     {
         var shot = ShotPath(_dir, "gallery.png");

@@ -1,0 +1,167 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace GromlinCombat.Desktop.Art;
+
+/// <summary>
+/// Painted pictures (and the font's atlas and the sounds) kept on disk, so a later start reads
+/// them instead of making them again.
+/// Each version of the art (of the art code and of the content it paints from) has its own
+/// folder; folders of other versions are deleted. A file that is short, damaged or of another
+/// picture is ignored (and painted and written again); a cache that cannot be written is no error.
+/// Safe to use from several threads (each key is its own file, written under a unique name and renamed).
+/// </summary>
+public sealed class ArtCache
+{
+    private static readonly byte[] Magic = "GRMART1\n"u8.ToArray();
+    private const int HeaderBytes = 8 + 4 + 4 + 8; // magic, width, height, checksum
+
+    public ArtCache(string root, string version)
+    {
+        Root = root;
+        Version = version;
+        Folder = Path.Combine(root, "art-" + version);
+    }
+
+    public string Root { get; }
+    public string Version { get; }
+    public string Folder { get; }
+
+    /// <summary>Told when the cache cannot be read or written (once; the game goes on painting).</summary>
+    public Action<string>? Trouble { get; set; }
+
+    private int _troubled;
+
+    /// <summary>True once reading or writing has failed (the pictures may not all be on disk).</summary>
+    public bool Troubled => Volatile.Read(ref _troubled) != 0;
+
+    /// <summary>
+    /// The version of the art: the art code's build (any change to it gives a new one) and the
+    /// content files the pictures are painted from.
+    /// </summary>
+    public static string VersionOf(IEnumerable<string> contentFiles)
+    {
+        ulong h = 14695981039346656037;
+        void Mix(ReadOnlySpan<byte> bytes) { foreach (var b in bytes) { h ^= b; h *= 1099511628211; } }
+        Mix(typeof(ArtGenerator).Assembly.ManifestModule.ModuleVersionId.ToByteArray());
+        foreach (var f in contentFiles.Order(StringComparer.Ordinal))
+        {
+            Mix(Encoding.UTF8.GetBytes(Path.GetFileName(f)));
+            try { Mix(File.ReadAllBytes(f)); }
+            catch (IOException) { Mix("?"u8); }
+            catch (UnauthorizedAccessException) { Mix("?"u8); }
+        }
+        return h.ToString("x16");
+    }
+
+    /// <summary>Deletes the folders of other versions of the art (best effort).</summary>
+    public void DropOtherVersions()
+    {
+        try
+        {
+            if (!Directory.Exists(Root)) return;
+            foreach (var d in Directory.GetDirectories(Root, "art-*"))
+                if (!string.Equals(Path.GetFullPath(d), Path.GetFullPath(Folder), StringComparison.Ordinal))
+                    Directory.Delete(d, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Report("cannot tidy " + Root + ": " + e.Message); }
+    }
+
+    public string FileOf(string key)
+    {
+        var name = new StringBuilder(key.Length + 24);
+        foreach (char c in key) name.Append(char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_');
+        name.Append('-').Append(ArtGenerator.Hash(key).ToString("x8")).Append(".rgba");
+        return Path.Combine(Folder, name.ToString());
+    }
+
+    /// <summary>The cached picture of a key, or null when there is none or it does not read back whole.</summary>
+    public Painted? Load(string key) => Read(key, raw: false) is var (w, h, px) ? new Painted(w, h, px) : null;
+
+    /// <summary>Writes a picture for the next start (best effort).</summary>
+    public void Save(string key, Painted p) => Write(key, p.Width, p.Height, p.Rgba.AsSpan(0, p.Width * p.Height * 4));
+
+    /// <summary>Bytes kept under a key (the font's atlas, the sounds), or null when there are none or they do not read back whole.</summary>
+    public byte[]? LoadBytes(string key) => Read(key, raw: true)?.Data;
+
+    /// <summary>Keeps bytes under a key for the next start (best effort).</summary>
+    public void SaveBytes(string key, ReadOnlySpan<byte> data) => Write(key, data.Length, 0, data);
+
+    /// <summary>Largest run of bytes kept under one key.</summary>
+    public const int MaxBytes = 64 << 20;
+
+    // A file: magic, width, height, checksum, then the data. Pictures have both sizes and four
+    // bytes a pixel; plain bytes have their count as the width and no height.
+    private (int W, int H, byte[] Data)? Read(string key, bool raw)
+    {
+        var path = FileOf(key);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            Span<byte> head = stackalloc byte[HeaderBytes];
+            if (f.Length < HeaderBytes || f.Read(head) != HeaderBytes || !head[..8].SequenceEqual(Magic)) return null;
+            int w = BitConverter.ToInt32(head[8..]), h = BitConverter.ToInt32(head[12..]);
+            ulong sum = BitConverter.ToUInt64(head[16..]);
+            long size = raw
+                ? (h == 0 && w >= 0 && w <= MaxBytes ? w : -1)
+                : (w > 0 && h > 0 && w <= 8192 && h <= 8192 ? (long)w * h * 4 : -1);
+            if (size < 0 || f.Length != HeaderBytes + size) return null;
+            var data = raw ? new byte[size] : Painted.Pool.Rent((int)size);
+            f.ReadExactly(data.AsSpan(0, (int)size));
+            if (Checksum(data.AsSpan(0, (int)size)) != sum)
+            {
+                if (!raw) Painted.Pool.Return(data);
+                return null;
+            }
+            return (w, h, data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report("cannot read " + path + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private void Write(string key, int w, int h, ReadOnlySpan<byte> data)
+    {
+        var path = FileOf(key);
+        var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder);
+            using (var f = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
+            {
+                Span<byte> head = stackalloc byte[HeaderBytes];
+                Magic.CopyTo(head);
+                BitConverter.TryWriteBytes(head[8..], w);
+                BitConverter.TryWriteBytes(head[12..], h);
+                BitConverter.TryWriteBytes(head[16..], Checksum(data));
+                f.Write(head);
+                f.Write(data);
+            }
+            File.Move(tmp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Report("cannot write " + path + ": " + e.Message);
+            try { File.Delete(tmp); }
+            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>A quick 64-bit checksum of the pixels (catches torn and damaged files, not tampering).</summary>
+    public static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        ulong h = 0x9E3779B97F4A7C15UL ^ (ulong)bytes.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        foreach (var w in words) h = (h ^ w) * 0xBF58476D1CE4E5B9UL + 0x94D049BB133111EBUL;
+        for (int i = words.Length * 8; i < bytes.Length; i++) h = (h ^ bytes[i]) * 0x100000001B3UL;
+        return h ^ (h >> 31);
+    }
+
+    private void Report(string message)
+    {
+        if (Interlocked.Exchange(ref _troubled, 1) == 0) Trouble?.Invoke(message);
+    }
+}
