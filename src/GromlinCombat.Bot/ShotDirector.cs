@@ -86,7 +86,7 @@ public sealed class ShotDirector
                 if (p.Moment == "options-panel") _closeAfterShot = _flow.Container.Resolve<UiOptionsPanelView>().closeButton;
                 _closePanelAfterShot = p.Moment switch
                 {
-                    "statistics" => _flow.Container.Resolve<StatisticsPresenter>().Close,
+                    "statistics" or "statistics-worlds" or "statistics-history" => _flow.Container.Resolve<StatisticsPresenter>().Close,
                     "records-menu" => _flow.Container.Resolve<RecordsMenuPresenter>().Close,
                     "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
                     "codex" or "codex-enemies" => _flow.Container.Resolve<CodexPresenter>().Close,
@@ -157,7 +157,13 @@ public sealed class ShotDirector
             double after = ShotMoments.OpenAfterSeconds(p.Moment);
             if (after < 0 || gameSeconds < after) continue;
             var c = _flow.Container;
-            if (p.Moment == "statistics" && !c.Resolve<StatisticsPresenter>().IsOpen) c.Resolve<StatisticsPresenter>().Open();
+            var statistics = c.Resolve<StatisticsPresenter>();
+            if (p.Moment.StartsWith("statistics", StringComparison.Ordinal) && !statistics.IsOpen)
+            {
+                statistics.Open();
+                if (p.Moment == "statistics-worlds") statistics.ChoosePage(StatisticsPages.Worlds);
+                if (p.Moment == "statistics-history") statistics.ChoosePage(StatisticsPages.PastGames);
+            }
             if (p.Moment == "records-menu" && !c.Resolve<RecordsMenuPresenter>().IsOpen) c.Resolve<RecordsMenuPresenter>().Open();
             var codex = c.Resolve<CodexPresenter>();
             if (p.Moment == "codex" && !codex.IsOpen) codex.Open();
@@ -198,7 +204,9 @@ public sealed class ShotDirector
             case "boss-warning": return Shown(c.Resolve<UIBossWarningView>().mainPanelGroup);
             case "end-panel": return Shown(c.Resolve<UIEndLevelView>().mainPanelGroup);
             case "options-panel": return Shown(c.Resolve<UiOptionsPanelView>().panelGroup);
-            case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup);
+            case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.ThisGame;
+            case "statistics-worlds": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.Worlds;
+            case "statistics-history": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.PastGames;
             case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
             case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
             case "saves": return Shown(c.Resolve<UISavesView>().mainPanelGroup);

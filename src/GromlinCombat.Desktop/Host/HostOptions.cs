@@ -79,7 +79,8 @@ public sealed class HostOptions
                                buildup-slot, charged-slot, coins, full-grid, portal,
                                world-change,
                                world-N (a boss of world N), end-panel, welcome-back,
-                               records-menu, statistics, codex, codex-enemies, saves
+                               records-menu, statistics, statistics-worlds,
+                               statistics-history, codex, codex-enemies, saves
           --quit-after-shots   quit once every --shot has been saved
           --write-icons DIR    write the icon files (png, ico, icns) into DIR and exit
 

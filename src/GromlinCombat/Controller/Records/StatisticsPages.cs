@@ -48,10 +48,13 @@ public static class StatisticsPages
         for (int i = 0; i < worlds.Length; i++)
         {
             var w = i < g.Worlds.Count ? g.Worlds[i] : null;
-            string time = w == null || w.SecondsPlayed <= 0 ? "-"
-                : w.IsFinished ? RecordsText.Clock(w.SecondsToFinish)
-                : "now " + RecordsText.Clock(w.SecondsPlayed);
-            string boss = w != null && w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
+            if (w == null || w.SecondsPlayed <= 0)
+            {
+                rows.Add((worlds[i].Name, "not reached yet"));
+                continue;
+            }
+            string time = w.IsFinished ? RecordsText.Clock(w.SecondsToFinish) : "now " + RecordsText.Clock(w.SecondsPlayed);
+            string boss = w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
             rows.Add((worlds[i].Name, time + " · " + boss));
         }
     }
@@ -76,8 +79,8 @@ public static class StatisticsPages
         for (int i = r.History.Count - 1; i >= 0 && rows.Count < room; i--)
         {
             var g = r.History[i];
-            string how = g.Finished ? "finished in " + RecordsText.Duration(g.SecondsPlayed)
-                : "left in " + WorldName(g.Worlds.Count - 1, d) + ", " + RecordsText.Duration(g.SecondsPlayed);
+            string how = g.Finished ? "won in " + RecordsText.Clock(g.SecondsPlayed)
+                : "left in world " + RecordsText.Count(Math.Max(g.Worlds.Count, 1)) + " · " + RecordsText.Clock(g.SecondsPlayed);
             rows.Add((RecordsText.Date(g.EndedUtcTicks != 0 ? g.EndedUtcTicks : g.StartedUtcTicks), how));
         }
     }
@@ -87,12 +90,5 @@ public static class StatisticsPages
         var chain = d.CreatureDefinitions;
         if (id < 0 || id >= chain.Length) return "-";
         return chain[id].Name + " (" + RecordsText.Count(id) + ")";
-    }
-
-    private static string WorldName(int world, GameDefinitions d)
-    {
-        var worlds = d.WorldDefinitions;
-        if (worlds.Length == 0) return "-";
-        return worlds[Math.Clamp(world, 0, worlds.Length - 1)].Name;
     }
 }

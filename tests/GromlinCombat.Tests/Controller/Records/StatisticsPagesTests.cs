@@ -50,11 +50,16 @@ public class StatisticsPagesTests
         StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
         Assert.Equal("1:30 · 0:12", Row(rows, "Meadow"));
         Assert.Equal("now 0:25 · -", Row(rows, "Caves"));
+        r.Current.Worlds.RemoveAt(1);
+        StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
+        Assert.Equal("not reached yet", Row(rows, "Caves"));
 
-        int n = StatisticsPages.Fill(StatisticsPages.PastGames, r, d, rows, 3);
-        Assert.Equal(3, n);
+        // The newest first, as many as there is room for.
+        Assert.Equal(3, StatisticsPages.Fill(StatisticsPages.PastGames, r, d, rows, 3));
+        Assert.Equal("left in world 1 · 0:50", rows[2].Item2);
+        StatisticsPages.Fill(StatisticsPages.PastGames, r, d, rows, 20);
         Assert.Equal("1", Row(rows, "Games finished"));
         Assert.Equal("1 h 06 min", Row(rows, "Fastest finished game"));
-        Assert.StartsWith("left in Meadow", rows[2].Item2);
+        Assert.Equal(("1 Dec 2026", "won in 1:06:40"), rows[3]);
     }
 }
