@@ -4,7 +4,7 @@ using GromlinCombat.View;
 
 namespace GromlinCombat.Desktop.Art;
 
-/// <summary>Every picture key the content and the scene name, and the hints the painter needs for them.</summary>
+/// <summary>Every picture key the content and the scene name, and the hints the painter needs for them (kinds, places in the chain, looks).</summary>
 public static class ArtCatalog
 {
     public static readonly string[] FixedKeys =
@@ -16,31 +16,55 @@ public static class ArtCatalog
 
     public static SortedSet<string> KeysOf(GameDefinitions d, ArtGenerator? hints = null)
     {
+        hints ??= new ArtGenerator();
         var keys = new SortedSet<string>(FixedKeys, StringComparer.Ordinal);
         for (int i = 0; i < d.CreatureDefinitions.Length; i++)
         {
             var c = d.CreatureDefinitions[i];
             AddBody(keys, c);
-            if (c.AnimatorOverrideController != null) hints?.HintChainLevel(c.AnimatorOverrideController, i + 1);
-            if (c.DiscoverySprite != null) hints?.HintChainLevel(c.DiscoverySprite, i + 1);
+            foreach (var k in new[] { c.AnimatorOverrideController, c.DiscoverySprite, c.PortraitSprite })
+                if (k != null)
+                {
+                    hints.HintChainLevel(k, i + 1);
+                    hints.HintLook(k, c.Look);
+                }
         }
         foreach (var w in d.WorldDefinitions)
         {
             keys.Add(ArtKeys.Background(w.BackgroundImage));
+            hints.HintLook(ArtKeys.Background(w.BackgroundImage), w.Look);
+            hints.HintLook(ArtKeys.Portal(w.PortalLook ?? w.Name), w.Look);
+            foreach (var layer in hints.DriftOf(ArtKeys.Background(w.BackgroundImage))) keys.Add(layer.Key);
             keys.Add(ArtKeys.Portal(w.PortalLook ?? w.Name));
             if (w.PortalLook == null) keys.Add(ArtKeys.Portal(null));
             foreach (var e in w.EnemyCreatureDefinitions)
             {
                 AddBody(keys, e);
                 foreach (var k in new[] { e.AnimatorOverrideController, e.DiscoverySprite, e.PortraitSprite })
-                    if (k != null) hints?.HintEnemy(k, e.Type);
+                    if (k != null)
+                    {
+                        hints.HintEnemy(k, e.Type);
+                        hints.HintLook(k, e.Look);
+                    }
             }
         }
-        foreach (var m in d.MovableDefinitions) keys.Add(ArtKeys.Movable(m.template));
+        foreach (var m in d.MovableDefinitions)
+        {
+            keys.Add(ArtKeys.Movable(m.template));
+            hints.HintMovable(m.template, m.type);
+        }
         foreach (var c in d.CreatureDefinitions)
             foreach (var m in new[] { c.AutoAttackMovable, c.AutoAttackSpecialMovable, c.MergeAttackMovable })
-                if (m != null) keys.Add(ArtKeys.Movable(m.template));
-        foreach (var l in d.LootDefinitions) keys.Add(ArtKeys.Movable(l.template));
+                if (m != null)
+                {
+                    keys.Add(ArtKeys.Movable(m.template));
+                    hints.HintMovable(m.template, m.type);
+                }
+        foreach (var l in d.LootDefinitions)
+        {
+            keys.Add(ArtKeys.Movable(l.template));
+            hints.HintLoot(l.template, l.type);
+        }
         return keys;
     }
 
@@ -55,9 +79,10 @@ public static class ArtCatalog
     /// The keys in painting order: the interface pictures every screen shows first, then bodies
     /// (grid and arena), shots and loot, portals and the rest, with the backgrounds spread among
     /// them (one in every <see cref="BackgroundEvery"/>): a background is the biggest picture, and a
-    /// few painted at once would make a burst of memory at start.
+    /// few painted at once would make a burst of memory at start. The backdrop <paramref name="firstBackground"/>
+    /// (the first world's) and its drifting layers are the first backgrounds.
     /// </summary>
-    public static List<string> FirstScreenFirst(IEnumerable<string> keys)
+    public static List<string> FirstScreenFirst(IEnumerable<string> keys, string? firstBackground = null)
     {
         var fixedKeys = new HashSet<string>(FixedKeys, StringComparer.Ordinal);
         int Rank(string k) =>
@@ -67,7 +92,8 @@ public static class ArtCatalog
             : k.StartsWith("portal/", StringComparison.Ordinal) ? 4
             : 5;
         var list = keys.ToList();
-        var backgrounds = new Queue<string>(list.Where(k => k.StartsWith("bg/", StringComparison.Ordinal)));
+        bool First(string k) => firstBackground != null && (k == firstBackground || k.StartsWith(firstBackground + "/", StringComparison.Ordinal));
+        var backgrounds = new Queue<string>(list.Where(k => k.StartsWith("bg/", StringComparison.Ordinal)).OrderBy(k => First(k) ? 0 : 1));
         var rest = list.Where(k => !k.StartsWith("bg/", StringComparison.Ordinal)).Select((k, i) => (k, i))
             .OrderBy(p => Rank(p.k)).ThenBy(p => p.i).Select(p => p.k).ToList();
         var order = new List<string>(list.Count);

@@ -1,27 +1,54 @@
 using System.Numerics;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.View;
 
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>
-/// Paints every picture of the game from its key. Creatures of the chain grow grander with their
-/// level; enemies look like their family; unknown keys get a stable look from a hash of the key.
+/// Paints every picture of the game from its key and the look the content names for it (see
+/// <see cref="HintLook"/>): creatures of the chain grow grander with their level, enemies look like
+/// their family, worlds like their place. Keys without a look get a stable one from a hash of the key.
 /// </summary>
 public sealed class ArtGenerator
 {
     public const int BodySize = 192;
-    public const int BackgroundWidth = 360;
-    public const int BackgroundHeight = 640;
+    public const int BackgroundWidth = BackdropPainter.Width;
+    public const int BackgroundHeight = BackdropPainter.Height;
 
     private readonly Dictionary<string, EnemyType> _enemyTypes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _chainLevels = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, LookDefinitions> _looks = new(StringComparer.Ordinal);
 
     /// <summary>Tells the painter that a body key belongs to an enemy of a kind (bosses get crowns and auras).</summary>
     public void HintEnemy(string key, EnemyType type) => _enemyTypes[key] = type;
 
+    /// <summary>Tells the painter what a flying piece is for, from its definition's type (a shot, an enemy's shot, a coin, a token); the first word on a template holds.</summary>
+    public void HintMovable(string template, MovableType type) => _flyers.TryAdd(template, type switch
+    {
+        MovableType.CreatureAttack => Flyer.Shot,
+        MovableType.CreatureAttackSpecial => Flyer.Special,
+        MovableType.EnemyAttack => Flyer.Enemy,
+        MovableType.CoinUi => Flyer.Coin,
+        MovableType.BuyCreatureUi => Flyer.Token,
+        _ => Flyer.Orb,
+    });
+
+    /// <summary>Tells the painter what a piece of loot is, from its definition's type.</summary>
+    public void HintLoot(string template, LootType type) => _flyers.TryAdd(template, type == LootType.Coin ? Flyer.Coin : Flyer.Token);
+
+    private enum Flyer { Orb, Shot, Special, Enemy, Coin, Token }
+
+    private readonly Dictionary<string, Flyer> _flyers = new(StringComparer.Ordinal);
+
     /// <summary>Tells the painter a body key's place in the merge chain (1 = first).</summary>
     public void HintChainLevel(string key, int level) => _chainLevels[key] = level;
+
+    /// <summary>Tells the painter the look the content gives a picture key (a body "slime_dew", a backdrop "bg/meadow", a portal "portal/meadow").</summary>
+    public void HintLook(string key, LookDefinitions? look)
+    {
+        if (look != null) _looks[key] = look;
+    }
 
     public static uint Hash(string s)
     {
@@ -69,517 +96,52 @@ public sealed class ArtGenerator
 
     // ---- bodies -------------------------------------------------------------------------
 
+    /// <summary>
+    /// A body from its look: a Gromlin of the chain, the chest, or an enemy of a family. A key the
+    /// content gave no look gets the chain's look for its place in the chain, else a critter of its own.
+    /// </summary>
     public PixelImage Body(string name)
     {
-        string n = name.ToLowerInvariant();
         _enemyTypes.TryGetValue(name, out var type);
-        if (type == EnemyType.Chest || n.Contains("chest")) return Chest(name);
-        if (_chainLevels.TryGetValue(name, out int lvl) || TryChainLevel(n, out lvl)) return Gromlin(lvl);
-        return Enemy(name, n, type);
+        _looks.TryGetValue(name, out var look);
+        if (look?.Kind == Looks.Gromlin) return Gromlin(look.Level ?? (_chainLevels.TryGetValue(name, out int at) ? at : 1));
+        if (look == null && _chainLevels.TryGetValue(name, out int level)) return Gromlin(level);
+        if (type == EnemyType.Chest || look?.Kind == "chest") return EnemyPainter.Chest(look?.Variant == "gilded");
+        return EnemyPainter.Paint(name, look?.Kind ?? "critter", look?.Hue, look?.Variant, type);
     }
 
-    private static bool TryChainLevel(string n, out int level)
-    {
-        level = 0;
-        if (!n.Contains("gromlin")) return false;
-        int i = n.Length;
-        while (i > 0 && char.IsDigit(n[i - 1])) i--;
-        if (i == n.Length) { level = 1; return true; }
-        level = Math.Max(1, int.Parse(n[i..], System.Globalization.CultureInfo.InvariantCulture));
-        return true;
-    }
-
-    private static readonly Rgba[] TierColours =
-    [
-        Rgba.Hex(0xc07a3a), Rgba.Hex(0xc8d2dc), Rgba.Hex(0xffc823), Rgba.Hex(0x35e08a), Rgba.Hex(0xff3d6e), Rgba.Hex(0x9ef3ff),
-    ];
-
-    /// <summary>A creature of the merge chain: bigger, hornier, crowned and glowing as the level rises.</summary>
-    public static PixelImage Gromlin(int level)
-    {
-        int S = BodySize;
-        var img = new PixelImage(S, S);
-        var b = new Brush(img);
-        float g = Math.Clamp((level - 1) / 20f, 0f, 1f);
-        float scale = 0.8f + 0.2f * g;
-        int tier = Math.Min(TierColours.Length - 1, (level - 1) / 5);
-        var tierC = TierColours[tier];
-        var body = Rgba.Hsv(95 + level * 47, 0.62f + 0.2f * g, 0.9f);
-        float cx = S / 2f, ground = S * 0.9f;
-        float rx = S * 0.33f * scale, ry = S * 0.3f * scale;
-        float cy = ground - ry - S * 0.04f;
-        if (level >= 11) b.Glow(cx, cy, S * 0.5f, S * 0.5f, tierC.WithA(0.55f + 0.3f * g));
-        b.Shadow(cx, ground, rx * 1.1f, S * 0.05f);
-        // wings for the great ones
-        if (level >= 14)
-        {
-            float span = rx * (0.7f + 0.2f * g);
-            var wing = tierC.Lerp(body, 0.35f);
-            for (int s = -1; s <= 1; s += 2)
-                b.Polygon([new Vector2(cx + s * rx * 0.5f, cy - ry * 0.3f), new Vector2(cx + s * (rx * 0.45f + span), cy - ry * 1.2f),
-                    new Vector2(cx + s * (rx * 0.35f + span * 0.95f), cy - ry * 0.35f), new Vector2(cx + s * (rx * 0.3f + span * 0.7f), cy + ry * 0.05f),
-                    new Vector2(cx + s * rx * 0.6f, cy + ry * 0.3f)], wing);
-        }
-        // back spikes
-        if (level >= 5)
-        {
-            int spikes = Math.Min(7, 2 + level / 4);
-            for (int i = 0; i < spikes; i++)
-            {
-                float a = MathF.PI * (1.15f + 0.7f * i / Math.Max(1, spikes - 1));
-                float sx = cx + MathF.Cos(a) * rx * 0.95f, sy = cy + MathF.Sin(a) * ry * 0.95f;
-                float len = S * (0.07f + 0.04f * g);
-                var tip = new Vector2(sx + MathF.Cos(a) * len, sy + MathF.Sin(a) * len);
-                var side = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * S * 0.04f;
-                b.Polygon([new Vector2(sx, sy) + side, tip, new Vector2(sx, sy) - side], tierC.Darker(0.1f));
-            }
-        }
-        // horns
-        if (level >= 3)
-        {
-            float hl = S * (0.1f + 0.12f * g);
-            for (int s = -1; s <= 1; s += 2)
-            {
-                float hx = cx + s * rx * 0.55f, hy = cy - ry * 0.75f;
-                b.Polygon([new Vector2(hx - s * S * 0.05f, hy + 6), new Vector2(hx + s * hl * 0.5f, hy - hl), new Vector2(hx + s * S * 0.06f, hy + 4)],
-                    level >= 8 ? tierC : Rgba.Hex(0xf3e7c9));
-            }
-        }
-        else
-        {
-            for (int s = -1; s <= 1; s += 2) b.Ellipse(cx + s * rx * 0.7f, cy - ry * 0.7f, rx * 0.22f, ry * 0.3f, body.Darker(0.1f));
-        }
-        // feet and body
-        for (int s = -1; s <= 1; s += 2) b.Ellipse(cx + s * rx * 0.5f, ground - S * 0.05f, rx * 0.3f, S * 0.05f, body.Darker(0.25f));
-        b.Ellipse(cx, cy, rx, ry, body);
-        b.Ellipse(cx, cy + ry * 0.35f, rx * 0.6f, ry * 0.45f, body.Lighter(0.45f), false, false);
-        // arms
-        for (int s = -1; s <= 1; s += 2) b.Ellipse(cx + s * rx * 0.95f, cy + ry * 0.2f, rx * 0.2f, ry * 0.28f, body.Darker(0.12f));
-        // face
-        float er = S * (0.07f - 0.01f * g);
-        b.Eyes(cx, cy - ry * 0.15f, rx * 0.38f, er, level >= 10 ? tierC : Rgba.Hex(0x3a7bd5), level >= 6);
-        float my = cy + ry * 0.3f;
-        b.Ellipse(cx, my, rx * 0.32f, ry * 0.13f, Rgba.Hex(0x5a1020), true, false);
-        if (level >= 4)
-            for (int s = -1; s <= 1; s += 2)
-                b.Polygon([new Vector2(cx + s * rx * 0.2f, my - 3), new Vector2(cx + s * rx * 0.12f, my + ry * 0.12f), new Vector2(cx + s * rx * 0.05f, my - 3)], Rgba.White, false, false);
-        // tier badge on the belly
-        if (level >= 2) b.Polygon(Brush.Star(cx, cy + ry * 0.5f, 4 + Math.Min(tier, 4), S * 0.045f, S * 0.02f), tierC);
-        // crown
-        if (level >= 9)
-        {
-            float cw = rx * (0.55f + 0.3f * g), ch = S * (0.07f + 0.05f * g), top = cy - ry - ch * 0.6f;
-            var pts = new List<Vector2> { new(cx - cw, top + ch) };
-            int prongs = level >= 16 ? 5 : 3;
-            for (int i = 0; i <= prongs * 2; i++)
-            {
-                float x = cx - cw + i * (2 * cw / (prongs * 2));
-                pts.Add(new Vector2(x, i % 2 == 0 ? top - ch * 0.6f : top + ch * 0.2f));
-            }
-            pts.Add(new Vector2(cx + cw, top + ch));
-            b.Polygon(pts.ToArray(), Rgba.Hex(0xffd23a));
-            b.Circle(cx, top + ch * 0.45f, S * 0.025f, level >= 16 ? Rgba.Hex(0xff2d55) : Rgba.Hex(0x2dd4ff), false);
-        }
-        // sparkles around the greatest
-        if (level >= 18)
-        {
-            int n = Math.Min(6, level - 16);
-            for (int i = 0; i < n; i++)
-            {
-                float a = -MathF.PI * 0.9f + i * MathF.PI * 1.8f / Math.Max(1, n - 1);
-                float r = S * 0.44f;
-                b.Polygon(Brush.Star(cx + MathF.Cos(a) * r, S * 0.5f + MathF.Sin(a) * r * 0.9f, 4, S * 0.04f, S * 0.014f), Rgba.White, false, false);
-            }
-        }
-        return img;
-    }
-
-    private PixelImage Enemy(string name, string n, EnemyType type)
-    {
-        int S = BodySize;
-        var img = new PixelImage(S, S);
-        var b = new Brush(img);
-        uint h = Hash(name);
-        bool boss = type == EnemyType.Boss || n.Contains("boss") || n.Contains("king") || n.Contains("queen");
-        bool mini = type == EnemyType.MiniBoss || n.Contains("mini");
-        if (boss) b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xff3b30, 0.7f));
-        else if (mini) b.Glow(S / 2f, S / 2f, S * 0.48f, S * 0.48f, Rgba.Hex(0xb14dff, 0.6f));
-        float sc = boss ? 1f : mini ? 0.92f : 0.84f;
-        float hueShift = (h % 40) - 20f;
-        float cx = S / 2f, ground = S * 0.92f;
-        b.Shadow(cx, ground, S * 0.32f * sc, S * 0.05f);
-        if (n.Contains("slime") || n.Contains("blob") || n.Contains("jelly")) Slime(b, cx, ground, sc, Rgba.Hsv(120 + hueShift, 0.7f, 0.85f));
-        else if (n.Contains("bat")) Bat(b, cx, ground, sc, Rgba.Hsv(275 + hueShift, 0.55f, 0.6f));
-        else if (n.Contains("mushroom") || n.Contains("shroom") || n.Contains("fung")) Mushroom(b, cx, ground, sc, Rgba.Hsv(5 + hueShift, 0.8f, 0.9f));
-        else if (n.Contains("golem") || n.Contains("rock") || n.Contains("stone"))
-        {
-            bool molten = n.Contains("magma") || n.Contains("lava") || n.Contains("fire");
-            Golem(b, cx, ground, sc, molten ? Rgba.Hsv(12 + hueShift * 0.3f, 0.45f, 0.42f) : Rgba.Hsv(30 + hueShift, 0.15f, 0.62f), molten);
-        }
-        else if (n.Contains("ghost") || n.Contains("spirit") || n.Contains("wisp")) Ghost(b, cx, ground, sc, Rgba.Hsv(200 + hueShift, 0.2f, 0.97f));
-        else if (n.Contains("spider")) Spider(b, cx, ground, sc, Rgba.Hsv(300 + hueShift, 0.35f, 0.35f));
-        else if (n.Contains("lich") || n.Contains("bone") || n.Contains("undead") || n.Contains("skelet")) LichDragon(b, cx, ground, sc);
-        else if (n.Contains("wyrm") || n.Contains("worm") || n.Contains("serpent")) Wyrm(b, cx, ground, sc, n.Contains("dune") || n.Contains("sand") || n.Contains("desert") ? Rgba.Hsv(38 + hueShift * 0.3f, 0.6f, 0.85f) : Rgba.Hsv(150 + hueShift, 0.55f, 0.7f));
-        else if (n.Contains("dragon") || n.Contains("drake"))
-        {
-            bool icy = n.Contains("frost") || n.Contains("ice") || n.Contains("snow");
-            Dragon(b, cx, ground, sc, icy ? Rgba.Hsv(200 + hueShift * 0.3f, 0.45f, 0.95f) : Rgba.Hsv(10 + hueShift, 0.8f, 0.75f), icy);
-        }
-        else Critter(b, cx, ground, sc, h);
-        if (boss || mini) Crown(b, cx, S * (boss ? 0.12f : 0.16f), S * (boss ? 0.2f : 0.14f), boss ? Rgba.Hex(0xffd23a) : Rgba.Hex(0xc9d3e0));
-        return img;
-    }
-
-    private static void Crown(Brush b, float cx, float top, float w, Rgba c)
-    {
-        float h = w * 0.55f;
-        b.Polygon([new(cx - w, top + h), new(cx - w, top), new(cx - w / 2, top + h * 0.5f), new(cx, top - h * 0.3f), new(cx + w / 2, top + h * 0.5f), new(cx + w, top), new(cx + w, top + h)], c);
-        b.Circle(cx, top + h * 0.55f, w * 0.13f, Rgba.Hex(0xff2d55), false);
-    }
-
-    private static void Slime(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float rx = S * 0.38f * sc, ry = S * 0.3f * sc, cy = ground - ry;
-        b.Polygon([new(cx - rx * 0.35f, cy - ry * 0.6f), new(cx, cy - ry * 1.45f), new(cx + rx * 0.35f, cy - ry * 0.6f)], c);
-        b.Ellipse(cx, cy, rx, ry, c);
-        b.Ellipse(cx - rx * 0.45f, cy - ry * 0.45f, rx * 0.18f, ry * 0.12f, Rgba.White.WithA(0.7f), false, false);
-        b.Eyes(cx, cy - ry * 0.05f, rx * 0.35f, S * 0.06f * sc, Rgba.Hex(0x203a10));
-        b.Ellipse(cx, cy + ry * 0.4f, rx * 0.25f, ry * 0.1f, Rgba.Hex(0x3a1020), true, false);
-    }
-
-    private static void Bat(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.22f * sc, cy = ground - S * 0.45f * sc;
-        for (int s = -1; s <= 1; s += 2)
-            b.Polygon([new(cx + s * r * 0.6f, cy - r * 0.4f), new(cx + s * r * 2.1f, cy - r * 1.1f), new(cx + s * r * 1.9f, cy + r * 0.2f),
-                new(cx + s * r * 1.4f, cy - r * 0.05f), new(cx + s * r * 1.1f, cy + r * 0.45f), new(cx + s * r * 0.6f, cy + r * 0.3f)], c.Darker(0.25f));
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.2f, cy - r * 0.7f), new(cx + s * r * 0.6f, cy - r * 1.5f), new(cx + s * r * 0.8f, cy - r * 0.5f)], c);
-        b.Circle(cx, cy, r, c);
-        b.Eyes(cx, cy - r * 0.1f, r * 0.42f, r * 0.28f, Rgba.Hex(0xff3030), true);
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.3f, cy + r * 0.4f), new(cx + s * r * 0.2f, cy + r * 0.75f), new(cx + s * r * 0.1f, cy + r * 0.4f)], Rgba.White, false, false);
-    }
-
-    private static void Mushroom(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float w = S * 0.2f * sc, sh = S * 0.32f * sc;
-        b.RoundRect(cx - w, ground - sh, 2 * w, sh, w * 0.5f, Rgba.Hex(0xf4e6c8));
-        b.Eyes(cx, ground - sh * 0.55f, w * 0.45f, S * 0.045f * sc, Rgba.Hex(0x4a2a10), true);
-        float capR = S * 0.4f * sc, capY = ground - sh - capR * 0.2f;
-        b.Ellipse(cx, capY, capR, capR * 0.55f, c);
-        for (int i = 0; i < 5; i++)
-        {
-            float a = MathF.PI * (1.1f + 0.2f * i);
-            b.Ellipse(cx + MathF.Cos(a) * capR * 0.6f, capY + MathF.Sin(a) * capR * 0.28f, capR * 0.13f, capR * 0.09f, Rgba.White, false, false);
-        }
-    }
-
-    private static void Golem(Brush b, float cx, float ground, float sc, Rgba c, bool molten = false)
-    {
-        int S = BodySize;
-        float w = S * 0.3f * sc, h = S * 0.34f * sc;
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.RoundRect(cx + s * w * 1.05f - w * 0.3f, ground - h * 1.5f, w * 0.6f, h * 1.0f, 10, c.Darker(0.15f));
-            b.RoundRect(cx + s * w * 0.45f - w * 0.25f, ground - h * 0.45f, w * 0.5f, h * 0.45f, 8, c.Darker(0.2f));
-        }
-        b.RoundRect(cx - w, ground - h * 1.85f, 2 * w, h * 1.45f, 18, c);
-        b.RoundRect(cx - w * 0.55f, ground - h * 2.45f, w * 1.1f, h * 0.75f, 14, c.Lighter(0.1f));
-        var core = molten ? Rgba.Hex(0xffa020) : Rgba.Hex(0x46f0ff);
-        for (int s = -1; s <= 1; s += 2) b.Circle(cx + s * w * 0.25f, ground - h * 2.1f, S * 0.035f, molten ? Rgba.Hex(0xffe040) : core, true, false);
-        b.Glow(cx, ground - h * 1.1f, w * 0.5f, w * 0.5f, core.WithA(0.8f));
-        if (molten)
-        {
-            // glowing cracks of lava across the chest, arms and head
-            var lava = Rgba.Hex(0xff6a10);
-            b.Polygon([new(cx - w * 0.8f, ground - h * 1.7f), new(cx - w * 0.15f, ground - h * 1.25f), new(cx - w * 0.05f, ground - h * 1.32f), new(cx - w * 0.7f, ground - h * 1.78f)], lava, false, false);
-            b.Polygon([new(cx + w * 0.85f, ground - h * 1.55f), new(cx + w * 0.1f, ground - h * 0.95f), new(cx + w * 0.2f, ground - h * 0.88f), new(cx + w * 0.9f, ground - h * 1.45f)], lava, false, false);
-            b.Polygon([new(cx - w * 0.3f, ground - h * 0.5f), new(cx + w * 0.05f, ground - h * 0.85f), new(cx + w * 0.12f, ground - h * 0.8f), new(cx - w * 0.22f, ground - h * 0.45f)], lava, false, false);
-            b.Polygon([new(cx - w * 0.4f, ground - h * 2.35f), new(cx + w * 0.05f, ground - h * 1.95f), new(cx + w * 0.1f, ground - h * 2.0f), new(cx - w * 0.32f, ground - h * 2.4f)], lava, false, false);
-            for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * w * 1.2f, ground - h * 1.4f), new(cx + s * w * 0.9f, ground - h * 0.8f), new(cx + s * w * 0.98f, ground - h * 0.78f), new(cx + s * w * 1.28f, ground - h * 1.35f)], lava, false, false);
-            b.Glow(cx, ground - h * 2.9f, w * 0.5f, h * 0.5f, Rgba.Hex(0xff8a20, 0.7f));
-            for (int i = 0; i < 3; i++) b.Polygon([new(cx + (i - 1) * w * 0.35f - w * 0.1f, ground - h * 2.42f), new(cx + (i - 1) * w * 0.35f, ground - h * (2.75f + 0.12f * (i & 1))), new(cx + (i - 1) * w * 0.35f + w * 0.1f, ground - h * 2.42f)], Rgba.Hex(0xffb020), false, false);
-        }
-        else b.Polygon([new(cx - w * 0.6f, ground - h * 1.6f), new(cx - w * 0.2f, ground - h * 1.2f), new(cx - w * 0.45f, ground - h * 0.9f)], c.Darker(0.35f), false, false);
-    }
-
-    private static void Ghost(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.3f * sc, cy = ground - S * 0.5f * sc;
-        var pts = new List<Vector2>();
-        for (int i = 0; i <= 16; i++) { float a = MathF.PI + MathF.PI * i / 16f; pts.Add(new(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r)); }
-        for (int i = 0; i <= 6; i++) pts.Add(new(cx + r - i * (2 * r / 6), cy + r * 1.1f + (i % 2 == 0 ? 0 : -r * 0.3f)));
-        b.Polygon(pts.ToArray(), c.WithA(0.92f));
-        b.Ellipse(cx - r * 0.35f, cy - r * 0.1f, r * 0.15f, r * 0.25f, Rgba.Ink, false, false);
-        b.Ellipse(cx + r * 0.35f, cy - r * 0.1f, r * 0.15f, r * 0.25f, Rgba.Ink, false, false);
-        b.Ellipse(cx, cy + r * 0.4f, r * 0.18f, r * 0.22f, Rgba.Ink, false, false);
-    }
-
-    private static void Spider(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.22f * sc, cy = ground - r * 1.4f;
-        for (int s = -1; s <= 1; s += 2)
-            for (int i = 0; i < 4; i++)
-            {
-                float y = cy - r * 0.3f + i * r * 0.3f;
-                b.Polygon([new(cx + s * r * 0.5f, y), new(cx + s * r * (1.6f + 0.1f * i), y - r * 0.5f), new(cx + s * r * (1.9f + 0.05f * i), ground - 2), new(cx + s * r * (1.7f + 0.05f * i), ground - 2), new(cx + s * r * (1.45f + 0.1f * i), y - r * 0.25f), new(cx + s * r * 0.5f, y + r * 0.15f)], c.Darker(0.3f));
-            }
-        b.Ellipse(cx, cy - r * 0.2f, r * 1.05f, r * 0.9f, c);
-        b.Circle(cx, cy + r * 0.5f, r * 0.6f, c.Lighter(0.1f));
-        for (int i = 0; i < 4; i++) b.Circle(cx - r * 0.36f + i * r * 0.24f, cy + r * 0.4f - (i is 1 or 2 ? r * 0.12f : 0), r * 0.1f, Rgba.Hex(0xff3030), false, false);
-    }
-
-    private static void Dragon(Brush b, float cx, float ground, float sc, Rgba c, bool icy = false)
-    {
-        int S = BodySize;
-        float r = S * 0.26f * sc, cy = ground - r * 1.2f;
-        var wing = icy ? Rgba.Hex(0x5a9fd8) : c.Darker(0.3f);
-        for (int s = -1; s <= 1; s += 2)
-            b.Polygon([new(cx + s * r * 0.4f, cy - r * 0.5f), new(cx + s * r * 1.8f, cy - r * 1.6f), new(cx + s * r * 1.6f, cy - r * 0.2f), new(cx + s * r * 0.8f, cy + r * 0.2f)], wing);
-        if (icy)
-            // icicle fringe hanging from the wings
-            for (int s = -1; s <= 1; s += 2)
-                for (int i = 0; i < 3; i++)
-                {
-                    float t = 0.25f + i * 0.25f;
-                    var p = new Vector2(cx + s * r * (1.6f - 0.8f * t), cy - r * (0.2f - 0.4f * t));
-                    b.Polygon([p + new Vector2(-r * 0.08f, 0), p + new Vector2(0, r * 0.32f), p + new Vector2(r * 0.08f, 0)], Rgba.Hex(0xe8fbff), false, false);
-                }
-        b.Ellipse(cx, cy, r, r * 0.9f, c);
-        b.Ellipse(cx, cy + r * 0.3f, r * 0.55f, r * 0.5f, icy ? Rgba.Hex(0xf2fcff) : Rgba.Hex(0xffd58a), false, false);
-        float hy = cy - r * 1.05f;
-        var horn = icy ? Rgba.Hex(0xbfefff) : Rgba.Hex(0xf3e7c9);
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.6f, hy - r * 1.0f), new(cx + s * r * 0.55f, hy - r * 0.2f)], horn);
-        b.Ellipse(cx, hy, r * 0.62f, r * 0.5f, c.Lighter(0.05f));
-        b.Eyes(cx, hy - r * 0.05f, r * 0.27f, r * 0.15f, icy ? Rgba.Hex(0x2dd4ff) : Rgba.Hex(0xffcc00), true);
-        b.Ellipse(cx, hy + r * 0.28f, r * 0.25f, r * 0.08f, Rgba.Hex(0x3a1020), true, false);
-        if (icy)
-            for (int i = 0; i < 3; i++)
-                b.Polygon(Brush.Star(cx + (i - 1) * r * 0.35f, cy + r * (0.15f + 0.2f * (i & 1)), 6, r * 0.1f, r * 0.035f), Rgba.Hex(0x8fd8ff), false, false);
-    }
-
-    /// <summary>A great worm rising from the ground in coils, with a round maw ringed by teeth.</summary>
-    private static void Wyrm(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.17f * sc;
-        // coils from the ground up, leaning to one side and back
-        Vector2[] seg = [new(cx - r * 1.3f, ground - r * 0.55f), new(cx - r * 0.2f, ground - r * 0.8f), new(cx + r * 0.9f, ground - r * 1.3f), new(cx + r * 0.5f, ground - r * 2.05f), new(cx - r * 0.2f, ground - r * 2.7f)];
-        for (int i = 0; i < seg.Length - 1; i++)
-        {
-            float rr = r * (0.85f + 0.1f * i);
-            b.Circle(seg[i].X, seg[i].Y, rr, i % 2 == 0 ? c : c.Darker(0.12f));
-            b.Ellipse(seg[i].X, seg[i].Y + rr * 0.35f, rr * 0.6f, rr * 0.35f, c.Lighter(0.35f), false, false);
-            for (int k = -1; k <= 1; k++) b.Polygon([new(seg[i].X + k * rr * 0.4f - rr * 0.12f, seg[i].Y - rr * 0.85f), new(seg[i].X + k * rr * 0.4f, seg[i].Y - rr * 1.25f), new(seg[i].X + k * rr * 0.4f + rr * 0.12f, seg[i].Y - rr * 0.85f)], c.Darker(0.35f), false, false);
-        }
-        var head = seg[^1];
-        float hr = r * 1.25f;
-        b.Circle(head.X, head.Y, hr, c.Lighter(0.05f));
-        b.Circle(head.X, head.Y + hr * 0.15f, hr * 0.62f, Rgba.Hex(0x5a1020));
-        b.Circle(head.X, head.Y + hr * 0.2f, hr * 0.32f, Rgba.Hex(0x2a0810), false, false);
-        for (int i = 0; i < 10; i++)
-        {
-            float a = i * MathF.Tau / 10f;
-            var p = new Vector2(head.X + MathF.Cos(a) * hr * 0.6f, head.Y + hr * 0.15f + MathF.Sin(a) * hr * 0.6f);
-            var inward = new Vector2(-MathF.Cos(a), -MathF.Sin(a));
-            var side = new Vector2(-inward.Y, inward.X) * hr * 0.09f;
-            b.Polygon([p + side, p + inward * hr * 0.24f, p - side], Rgba.White, false, false);
-        }
-        for (int s = -1; s <= 1; s += 2) b.Circle(head.X + s * hr * 0.62f, head.Y - hr * 0.55f, hr * 0.14f, Rgba.Hex(0xff5a1a), true, false);
-    }
-
-    /// <summary>An undead dragon: bare ribs and a skull over a dark, ghostly body, with a pale green glow.</summary>
-    private static void LichDragon(Brush b, float cx, float ground, float sc)
-    {
-        int S = BodySize;
-        var bone = Rgba.Hex(0xe4e8d2);
-        var shade = Rgba.Hex(0x2c3a34);
-        var ghost = Rgba.Hex(0x8dffb0);
-        float r = S * 0.26f * sc, cy = ground - r * 1.2f;
-        b.Glow(cx, cy - r * 0.4f, S * 0.48f, S * 0.46f, ghost.WithA(0.55f));
-        // tattered wings: bone struts with torn membranes
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var root = new Vector2(cx + s * r * 0.4f, cy - r * 0.5f);
-            var tip = new Vector2(cx + s * r * 1.85f, cy - r * 1.65f);
-            b.Polygon([root, tip, new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.45f, cy - r * 0.95f), new(cx + s * r * 1.3f, cy - r * 0.1f), new(cx + s * r * 1.0f, cy - r * 0.45f), new(cx + s * r * 0.8f, cy + r * 0.2f)], Rgba.Hex(0x3f5a4c, 0.85f));
-            b.Polygon([root, tip, tip + new Vector2(-s * r * 0.1f, r * 0.12f), root + new Vector2(0, r * 0.14f)], bone);
-            foreach (var end in (ReadOnlySpan<Vector2>)[new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.3f, cy - r * 0.1f)])
-            {
-                var from = Vector2.Lerp(root, tip, 0.55f);
-                var dir = Vector2.Normalize(end - from);
-                var side = new Vector2(-dir.Y, dir.X) * r * 0.05f;
-                b.Polygon([from + side, end + side * 0.5f, end - side * 0.5f, from - side], bone, false, false);
-            }
-        }
-        // the body is shadow with ribs across it
-        b.Ellipse(cx, cy, r, r * 0.9f, shade);
-        b.RoundRect(cx - r * 0.08f, cy - r * 0.85f, r * 0.16f, r * 1.6f, r * 0.08f, bone, false, false);
-        for (int i = 0; i < 4; i++)
-        {
-            float y = cy - r * 0.5f + i * r * 0.3f, w = r * (0.78f - 0.1f * Math.Abs(i - 1.2f));
-            b.Ellipse(cx, y, w, r * 0.11f, bone, false, false);
-            b.Ellipse(cx, y + r * 0.02f, w * 0.78f, r * 0.06f, shade, false, false);
-        }
-        b.Glow(cx, cy, r * 0.35f, r * 0.35f, ghost.WithA(0.9f));
-        // skull with hollow, glowing sockets and a toothy jaw
-        float hy = cy - r * 1.08f;
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.75f, hy - r * 0.95f), new(cx + s * r * 0.55f, hy - r * 0.15f)], Rgba.Hex(0xb8bca6));
-        b.Ellipse(cx, hy, r * 0.6f, r * 0.48f, bone);
-        b.RoundRect(cx - r * 0.38f, hy + r * 0.18f, r * 0.76f, r * 0.3f, r * 0.1f, bone);
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.Ellipse(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.16f, r * 0.13f, Rgba.Ink, false, false);
-            b.Glow(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.2f, r * 0.18f, ghost);
-            b.Circle(cx + s * r * 0.25f, hy - r * 0.05f, r * 0.05f, Rgba.Hex(0xeaffef), false, false);
-        }
-        for (int i = 0; i < 5; i++) b.RoundRect(cx - r * 0.3f + i * r * 0.13f, hy + r * 0.26f, r * 0.07f, r * 0.14f, 2, Rgba.Ink.WithA(0.75f), false, false);
-        // wisps rising from the bones
-        for (int i = 0; i < 4; i++)
-        {
-            float x = cx + (i - 1.5f) * r * 0.7f, y = cy + r * (0.5f - 0.9f * (i & 1));
-            b.Glow(x, y, r * 0.14f, r * 0.24f, ghost.WithA(0.7f));
-        }
-    }
-
-    /// <summary>A monster made from the key's hash: body shape, colour, eyes, horns and spots all vary.</summary>
-    private static void Critter(Brush b, float cx, float ground, float sc, uint h)
-    {
-        int S = BodySize;
-        var c = Rgba.Hsv(h % 360, 0.55f + (h >> 9 & 3) * 0.1f, 0.8f);
-        float rx = S * (0.28f + (h >> 4 & 3) * 0.03f) * sc, ry = S * (0.26f + (h >> 6 & 3) * 0.03f) * sc, cy = ground - ry - 4;
-        if ((h >> 11 & 1) == 0) b.Ellipse(cx, cy, rx, ry, c);
-        else b.RoundRect(cx - rx, cy - ry, 2 * rx, 2 * ry, rx * 0.45f, c);
-        int horns = (int)(h >> 13 & 3);
-        for (int i = 0; i < horns; i++)
-        {
-            float x = cx + (i - (horns - 1) / 2f) * rx * 0.6f;
-            b.Polygon([new(x - rx * 0.15f, cy - ry * 0.85f), new(x, cy - ry * 1.45f), new(x + rx * 0.15f, cy - ry * 0.85f)], Rgba.Hex(0xf3e7c9));
-        }
-        for (int i = 0; i < 3; i++)
-        {
-            uint k = h >> (16 + i * 4);
-            b.Circle(cx + ((k & 7) - 3.5f) / 4f * rx * 0.7f, cy + ry * (0.25f + (k >> 3 & 1) * 0.3f), rx * 0.1f, c.Darker(0.25f), false, false);
-        }
-        int eyes = 1 + (int)(h >> 20 & 1) + (int)(h >> 21 & 1);
-        if (eyes == 2) b.Eyes(cx, cy - ry * 0.2f, rx * 0.38f, S * 0.055f, Rgba.Hsv(h >> 3 & 255, 0.8f, 0.8f), (h & 1) == 1);
-        else
-            for (int i = 0; i < eyes; i++)
-            {
-                float x = cx + (i - (eyes - 1) / 2f) * rx * 0.55f;
-                b.Circle(x, cy - ry * 0.2f, S * 0.06f, Rgba.White);
-                b.Circle(x, cy - ry * 0.15f, S * 0.03f, Rgba.Ink, false, false);
-            }
-        b.Ellipse(cx, cy + ry * 0.45f, rx * 0.3f, ry * 0.1f, Rgba.Hex(0x3a1020), true, false);
-    }
-
-    private static PixelImage Chest(string name)
-    {
-        int S = BodySize;
-        var img = new PixelImage(S, S);
-        var b = new Brush(img);
-        bool fancy = name.Contains("gold", StringComparison.OrdinalIgnoreCase) || name.Contains("big", StringComparison.OrdinalIgnoreCase);
-        b.Glow(S / 2f, S * 0.55f, S * 0.5f, S * 0.45f, Rgba.Hex(0xffe066, 0.6f));
-        b.Shadow(S / 2f, S * 0.88f, S * 0.36f, S * 0.05f);
-        var wood = fancy ? Rgba.Hex(0x9b3bd1) : Rgba.Hex(0xa0622d);
-        var band = Rgba.Hex(0xffc823);
-        b.RoundRect(S * 0.17f, S * 0.48f, S * 0.66f, S * 0.38f, 10, wood);
-        b.RoundRect(S * 0.15f, S * 0.28f, S * 0.7f, S * 0.24f, 26, wood.Lighter(0.12f));
-        b.RoundRect(S * 0.25f, S * 0.28f, S * 0.08f, S * 0.58f, 3, band);
-        b.RoundRect(S * 0.67f, S * 0.28f, S * 0.08f, S * 0.58f, 3, band);
-        b.RoundRect(S * 0.43f, S * 0.44f, S * 0.14f, S * 0.16f, 5, band);
-        b.Circle(S * 0.5f, S * 0.52f, S * 0.025f, Rgba.Ink, false, false);
-        return img;
-    }
+    /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>).</summary>
+    public static PixelImage Gromlin(int level) => ChainPainter.Paint(level);
 
     // ---- world ----------------------------------------------------------------------------
 
-    private static float HueFor(string key, out float sat)
+    /// <summary>The scene of a backdrop key ("bg/..."), from the world's look; hills for a key with none.</summary>
+    public BackdropScene SceneOf(string backgroundKey) =>
+        _looks.TryGetValue(backgroundKey, out var look) ? BackdropPainter.Parse(look.Kind) : BackdropScene.Hills;
+
+    /// <summary>The layers drifting over a backdrop ("bg/...").</summary>
+    public DriftLayer[] DriftOf(string backgroundKey) => BackdropPainter.DriftOf(backgroundKey, SceneOf(backgroundKey));
+
+    /// <summary>A world's backdrop, or one of the layers drifting over it ("name/drift0").</summary>
+    public PixelImage Background(string name)
     {
-        string n = key.ToLowerInvariant();
-        sat = 0.55f;
-        (string Word, float Hue)[] known = [("forest", 110), ("grass", 100), ("meadow", 90), ("jungle", 140), ("swamp", 80), ("desert", 38), ("sand", 42),
-            ("ice", 195), ("snow", 200), ("frost", 190), ("lava", 10), ("volcano", 5), ("fire", 15), ("cave", 260), ("crypt", 270), ("sea", 210),
-            ("ocean", 215), ("beach", 45), ("sky", 205), ("cloud", 210), ("castle", 230), ("night", 245), ("candy", 320), ("void", 280)];
-        foreach (var (w, hue) in known) if (n.Contains(w)) return hue;
-        uint h = Hash(key);
-        sat = 0.45f + (h >> 8 & 3) * 0.08f;
-        return h % 360;
+        int drift = name.IndexOf("/drift", StringComparison.Ordinal);
+        return BackdropPainter.Paint(name, SceneOf(ArtKeys.Background(drift < 0 ? name : name[..drift])));
     }
 
-    /// <summary>
-    /// A world's backdrop, laid out for the scene: sky and hills above, the arena floor under the
-    /// enemy (about 43% down), and darker ground behind the grid from the middle down.
-    /// </summary>
-    public static PixelImage Background(string key)
+    /// <summary>The portal's colour: the hue its look gives, else its world's scene colour, else one from the key.</summary>
+    private float PortalHue(string key)
     {
-        int W = BackgroundWidth, H = BackgroundHeight;
-        var img = new PixelImage(W, H);
-        var b = new Brush(img);
-        float hue = HueFor(key, out float sat);
-        uint h = Hash(key);
-        const float floorTop = 0.37f, groundTop = 0.485f;
-        var skyTop = Rgba.Hsv(hue + 35, sat * 0.8f, 0.62f);
-        var skyBottom = Rgba.Hsv(hue + 10, sat * 0.45f, 0.98f);
-        b.Gradient(0, 0, W, H * (floorTop + 0.02f), 0, skyTop, skyBottom);
-        b.Glow(W * (0.2f + (h & 7) * 0.08f), H * 0.2f, W * 0.3f, W * 0.3f, Rgba.Hsv(hue + 50, 0.25f, 1f, 0.9f));
-        b.Circle(W * (0.2f + (h & 7) * 0.08f), H * 0.2f, W * 0.06f, Rgba.Hsv(hue + 50, 0.2f, 1f), false, false);
-        for (int i = 0; i < 4; i++)
-        {
-            uint k = Hash(key + "cloud" + i);
-            float cx = (k % (uint)W), cy = H * (0.19f + (k >> 10 & 7) * 0.012f), r = W * (0.05f + (k >> 14 & 3) * 0.012f);
-            var cc = Rgba.White.WithA(0.75f);
-            b.Ellipse(cx, cy, r * 1.8f, r * 0.7f, cc, false, false);
-            b.Ellipse(cx - r * 0.6f, cy - r * 0.4f, r, r * 0.8f, cc, false, false);
-            b.Ellipse(cx + r * 0.5f, cy - r * 0.5f, r * 0.8f, r * 0.7f, cc, false, false);
-        }
-        for (int layer = 0; layer < 3; layer++)
-        {
-            var c = Rgba.Hsv(hue - 12 * layer, sat * (0.55f + 0.2f * layer), 0.78f - 0.14f * layer);
-            float baseY = H * (0.27f + 0.04f * layer);
-            for (int i = -1; i < 5; i++)
-            {
-                uint k = Hash(key + layer + i);
-                float x = W * (i * 0.3f + (k % 100) / 400f), r = W * (0.18f + (k >> 8 & 7) * 0.025f);
-                b.Ellipse(x, baseY + r * 0.55f, r, r * 0.6f, c, false, false);
-            }
-            b.Gradient(0, baseY + W * 0.08f, W, H * floorTop - baseY - W * 0.08f + 4, 0, c, c);
-            for (int i = 0; i < 5; i++)
-            {
-                uint k = Hash(key + "deco" + layer + i);
-                float x = W * ((i + 0.5f) / 5f) + (k % 30) - 15f, y = baseY + W * 0.06f, s = W * (0.025f + (k >> 9 & 3) * 0.008f) * (1 + layer * 0.3f);
-                var dc = c.Darker(0.25f);
-                if ((k >> 15 & 1) == 0) b.Polygon([new(x - s, y + s * 1.2f), new(x, y - s * 2.2f), new(x + s, y + s * 1.2f)], dc, false, false);
-                else b.Circle(x, y - s * 0.5f, s * 1.2f, dc, false, false);
-            }
-        }
-        // arena floor with a worn ring under the enemy
-        var floor = Rgba.Hsv(hue - 15, sat * 0.8f, 0.66f);
-        b.Gradient(0, H * floorTop, W, H * (groundTop - floorTop) + 2, 0, floor.Lighter(0.12f), floor.Darker(0.12f));
-        b.Ellipse(W / 2f, H * 0.44f, W * 0.36f, H * 0.028f, floor.Darker(0.22f), false, false);
-        b.Ellipse(W / 2f, H * 0.44f, W * 0.3f, H * 0.02f, floor.Darker(0.1f), false, false);
-        // ground behind the grid
-        var dirt = Rgba.Hsv(hue - 25, sat * 0.5f, 0.34f);
-        b.Gradient(0, H * groundTop, W, H * (1 - groundTop) + 1, 0, dirt.Lighter(0.08f), dirt.Darker(0.5f));
-        b.Gradient(0, H * groundTop, W, H * 0.015f, 0, Rgba.Ink.WithA(0.6f), Rgba.Ink.WithA(0f));
-        for (int i = 0; i < 50; i++)
-        {
-            uint k = Hash(key + "pebble" + i);
-            b.Ellipse(k % W, H * (groundTop + 0.02f) + (k >> 10) % (uint)(H * 0.48f), 2 + (k >> 20 & 3), 1.5f + (k >> 22 & 1), dirt.Lighter(0.25f).WithA(0.5f), false, false);
-        }
-        return img;
+        if (!_looks.TryGetValue(ArtKeys.Portal(key), out var look)) return Hash(key) % 360;
+        return look.Hue ?? BackdropPainter.HueOf(BackdropPainter.Parse(look.Kind));
     }
 
-    public static PixelImage Portal(string key)
+    public PixelImage Portal(string key)
     {
         int S = 256;
         var img = new PixelImage(S, S);
         var b = new Brush(img);
-        float hue = HueFor(key, out _);
+        float hue = PortalHue(key);
         b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hsv(hue, 0.6f, 1f, 0.8f));
         b.Ellipse(S / 2f, S / 2f, S * 0.36f, S * 0.42f, Rgba.Hsv(hue + 180, 0.5f, 0.3f));
         for (int i = 0; i < 6; i++)
@@ -765,27 +327,28 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Movable(string template)
+    private PixelImage Movable(string template)
     {
-        string n = template.ToLowerInvariant();
-        if (n.Contains("coin") || n.Contains("gold")) return Coin(64);
-        if (n.Contains("token")) return Token();
+        var kind = _flyers.GetValueOrDefault(template, Flyer.Orb);
+        if (kind == Flyer.Coin) return Coin(64);
+        if (kind == Flyer.Token) return Token();
         int S = 64;
         var img = new PixelImage(S, S);
         var b = new Brush(img) { OutlineWidth = 4 };
-        if (n.Contains("enemy"))
+        if (kind == Flyer.Enemy)
         {
             b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xff3b30, 0.8f));
             b.Polygon(Brush.Star(S / 2f, S / 2f, 7, S * 0.36f, S * 0.2f), Rgba.Hex(0xb11d3a));
         }
-        else if (n.Contains("special") || n.Contains("boost"))
+        else if (kind == Flyer.Special)
         {
             b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xffe066, 0.9f));
             b.Polygon(Brush.Star(S / 2f, S / 2f, 5, S * 0.36f, S * 0.16f), Rgba.Hex(0xfff3a0));
         }
         else
         {
-            var c = n == "projectile" ? Rgba.Hex(0x64d8ff) : Rgba.Hsv(Hash(template) % 360, 0.7f, 1f);
+            // a creature's shot is ice blue; anything else an orb in a colour of its own
+            var c = kind == Flyer.Shot ? Rgba.Hex(0x64d8ff) : Rgba.Hsv(Hash(template) % 360, 0.7f, 1f);
             b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, c.WithA(0.8f));
             b.Circle(S / 2f, S / 2f, S * 0.2f, c.Lighter(0.4f));
         }

@@ -50,6 +50,9 @@ public sealed class ArtLibrary : IDisposable
         _cache = cache;
     }
 
+    /// <summary>The painter, which knows the looks the content gave (e.g. which layers drift over a backdrop).</summary>
+    public ArtGenerator Painter => _painter;
+
     /// <summary>Pictures read from the disk cache instead of painted (a picture that comes back to the GPU counts again).</summary>
     public int FromCache => Volatile.Read(ref _fromCache);
 
@@ -97,7 +100,7 @@ public sealed class ArtLibrary : IDisposable
     /// Starts painting the pictures on background threads, those the first screen needs first.
     /// Painting needs no window; uploading (in <see cref="Get"/> and <see cref="Pump"/>) runs on the window's thread.
     /// </summary>
-    public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null)
+    public void StartPainting(IEnumerable<string> keys, int? workers = null, Task? after = null, string? firstBackground = null)
     {
         var canonical = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var k in keys) canonical.Add(Canonical(k));
@@ -107,7 +110,7 @@ public sealed class ArtLibrary : IDisposable
         if (OnDemand) canonical.RemoveWhere(k => File.Exists(_cache!.FileOf(k)));
         _inCache = _asked - canonical.Count;
         _queue?.Dispose();
-        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical), workers ?? Painters, after)
+        _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical, firstBackground), workers ?? Painters, after)
         {
             Failed = (k, m) => PaintFailed?.Invoke(k, m),
         };

@@ -24,7 +24,9 @@ public sealed class AssetStart
         Art.AllPainted = (n, found, reads, gpu, ms) => log.Info($"ArtLibrary::Pump -- all {n} pictures ready {ProcessFigures.SinceStartMs():0} ms after process start ({found} found in the cache, {n - found} painted, {reads} reads from the cache, {gpu} pictures on the GPU, memory handed back in {ms:0.0} ms)");
         Audio.StartMaking(SoundSynth.KeysOf(defs), device: Task.Run(Audio.OpenDevice));
         // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
-        Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: Audio.Synthesised);
+        // a new game opens in the first world, so its backdrop goes first
+        string? first = defs.WorldDefinitions.Length > 0 ? ArtKeys.Background(defs.WorldDefinitions[0].BackgroundImage) : null;
+        Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: Audio.Synthesised, firstBackground: first);
     }
 
     public ArtGenerator Painter { get; }
@@ -46,6 +48,6 @@ public sealed class AssetStart
         return cache;
     }
 
-    /// <summary>Waits for the sound device and the sounds (the game needs their lengths before it starts).</summary>
-    public void Finish(GameDefinitions defs, SoundBank bank) => Audio.Load(SoundSynth.KeysOf(defs), bank);
+    /// <summary>Waits for the sound device and the sounds (the game needs their lengths before it starts); the first world's music begins to be written.</summary>
+    public void Finish(GameDefinitions defs, SoundBank bank) => Audio.Load(SoundSynth.KeysOf(defs), bank, SoundSynth.FirstMusic(defs));
 }

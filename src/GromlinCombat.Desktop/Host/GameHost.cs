@@ -5,6 +5,7 @@ using GromlinCombat.Desktop.Rendering;
 using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
@@ -87,7 +88,14 @@ public sealed class GameHost
         _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}{(_text.Atlas.Baked ? "" : " from the cache")}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
         {
-            if (game == null) code = RunGallery(null);
+            if (game == null)
+            {
+                // the gallery shows the content's pictures when it finds sound content, and the built-in ones without
+                GameDefinitions? shown = null;
+                string? trouble = contentDir != null ? LoadContent(contentDir, out shown) : null;
+                if (trouble != null) _log.Warning("GameHost::Run -- " + trouble + "; the gallery shows the built-in pictures");
+                code = RunGallery(shown);
+            }
             else
             {
                 var (problem, defs, session) = game.GetAwaiter().GetResult(); // its own exception, not an aggregate
@@ -191,7 +199,7 @@ public sealed class GameHost
         var painter = new ArtGenerator();
         var art = new ArtLibrary(painter);
         var keys = defs != null ? ArtCatalog.KeysOf(defs, painter) : new SortedSet<string>();
-        var gallery = new Gallery(art, painter, keys, _text);
+        var gallery = new Gallery(art, painter, keys, _text, defs?.CreatureDefinitions.Select(c => ArtKeys.Creature(c.AnimatorOverrideController)).ToArray());
         int frame = 0;
         while (!Raylib.WindowShouldClose())
         {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Text;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;
@@ -17,39 +20,75 @@ public sealed class Gallery
     private readonly GameText _text;
     private readonly string[] _fontLines;
 
-    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys, GameText text)
+    public Gallery(ArtLibrary art, ArtGenerator painter, IEnumerable<string> contentKeys, GameText text, IReadOnlyList<string>? chain = null)
     {
         _art = art;
         _text = text;
         _fontLines = FontLines(text.Face);
-        _chain = Enumerable.Range(1, 24).Select(i => $"creature/gromlin_{i:00}").ToArray();
-        var enemies = new List<string> { "creature/slime", "creature/bat", "creature/mushroom", "creature/golem", "creature/ghost", "creature/spider",
-            "creature/dragon", "creature/frost_drake", "creature/sand_wyrm", "creature/magma_golem", "creature/lich_dragon", "creature/wobbler", "creature/snarl", "creature/mini_golem", "creature/boss_slime", "creature/chest" };
-        painter.HintEnemy("mini_golem", EnemyType.MiniBoss);
-        painter.HintEnemy("boss_slime", EnemyType.Boss);
-        painter.HintEnemy("chest", EnemyType.Chest);
-        foreach (var k in contentKeys) if (k.StartsWith("creature/", StringComparison.Ordinal) && !k.Contains("gromlin") && enemies.Count < 18) enemies.Add(k);
-        _enemies = enemies.Distinct().ToArray();
-        _worlds = ["forest", "desert", "ice", "lava", "cave", "zqx"];
-        _icons = ArtCatalog.FixedKeys.Concat(["movable/projectile", "movable/projectile_special", "movable/enemy_attack"]).ToArray();
+        if (chain is { Count: > 0 }) _chain = chain.ToArray();
+        else
+        {
+            _chain = Enumerable.Range(1, 26).Select(i => $"creature/gromlin_{i:00}").ToArray();
+            for (int i = 0; i < _chain.Length; i++) painter.HintChainLevel(_chain[i][9..], i + 1);
+        }
+        // every other body the content names: the enemies, bosses and chests of all worlds
+        var inChain = new HashSet<string>(_chain, StringComparer.Ordinal);
+        _enemies = contentKeys.Where(k => k.StartsWith("creature/", StringComparison.Ordinal) && !inChain.Contains(k)).Distinct().ToArray();
+        var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && !k.Contains("/drift", StringComparison.Ordinal)).Select(k => k[3..]).ToList();
+        if (worlds.Count == 0)
+            foreach (var place in Looks.Places)
+            {
+                worlds.Add(place);
+                painter.HintLook(ArtKeys.Background(place), new LookDefinitions { Kind = place });
+            }
+        worlds.Add("zqx");
+        _worlds = worlds.Take(7).ToArray();
+        _painter = painter;
+        _numbers = Enumerable.Range(1, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        // the content's shots, coins and tokens; without content the three shots a game always has
+        var flyers = contentKeys.Where(k => k.StartsWith("movable/", StringComparison.Ordinal)).Distinct().ToList();
+        if (flyers.Count == 0)
+        {
+            painter.HintMovable("projectile", MovableType.CreatureAttack);
+            painter.HintMovable("projectile_special", MovableType.CreatureAttackSpecial);
+            painter.HintMovable("enemy_attack", MovableType.EnemyAttack);
+            flyers = ["movable/projectile", "movable/projectile_special", "movable/enemy_attack"];
+        }
+        _icons = ArtCatalog.FixedKeys.Concat(flyers).ToArray();
     }
+
+    private readonly ArtGenerator _painter;
+    private readonly string[] _numbers;
+
+    // the moments, caught a third of the way through: merge stars, coins, smoke, fire, confetti, sparks
+    private static readonly BurstStyle[] BurstStyles = [BurstStyle.Stars, BurstStyle.Coin, BurstStyle.Smoke, BurstStyle.Fire, BurstStyle.Confetti, BurstStyle.Sparks];
+    private static readonly uint[] BurstColours = [0xFFD740, 0xFFD54A, 0xBDBDBD, 0xFF7043, 0xFFFFFF, 0x40C4FF];
 
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
         float s = MathF.Min(width / 540f, height / (960f + FontBlock));
         float y = 8 * s;
-        y = Row(_chain, 6, 86 * s, y, width, s, true);
-        y = Row(_enemies, 6, 86 * s, y + 6 * s, width, s, false);
-        float bw = 84 * s, bh = 150 * s, x = (width - 6 * (bw + 4 * s)) / 2;
+        y = Row(_chain, 9, 58 * s, y, width, s, true);
+        y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
+        float bw = 72 * s, bh = bw * 16f / 9f, x = (width - _worlds.Length * (bw + 4 * s)) / 2;
         for (int i = 0; i < _worlds.Length; i++)
-            Blit("bg/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y + 6 * s, bw, bh));
+        {
+            var rect = new Rectangle(x + i * (bw + 4 * s), y + 6 * s, bw, bh);
+            Blit("bg/" + _worlds[i], rect);
+            foreach (var layer in _painter.DriftOf("bg/" + _worlds[i]))
+                Blit(layer.Key, new Rectangle(rect.X, rect.Y + rect.Height * layer.Top, rect.Width, rect.Height * (layer.Bottom - layer.Top)));
+        }
         y += bh + 12 * s;
         for (int i = 0; i < _worlds.Length; i++)
             Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));
         y += bw + 8 * s;
-        y = Row(_icons, 11, 46 * s, y, width, s, false);
-        DrawFont(y + 8 * s, width, s);
+        y = Row(_icons, 14, 38 * s, y, width, s, false);
+        float cell = 70 * s;
+        float mx = (width - BurstStyles.Length * cell) / 2;
+        for (int i = 0; i < BurstStyles.Length; i++)
+            Bursts.Draw(new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
+        DrawFont(y + cell + 8 * s, width, s);
     }
 
     /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
@@ -97,12 +136,11 @@ public sealed class Gallery
             var rect = new Rectangle(x0 + c * cell, y + r * cell, cell, cell);
             Raylib.DrawRectangleRounded(new Rectangle(rect.X + 2, rect.Y + 2, cell - 4, cell - 4), 0.2f, 4, new Color(52, 42, 70, 255));
             Blit(keys[i], rect);
-            if (numbers) _text.Draw(Numbers[i], new Vector2(rect.X + 6 * s, rect.Y + 4 * s), 16 * s, Color.White, true);
+            if (numbers) _text.Draw(_numbers[i], new Vector2(rect.X + 6 * s, rect.Y + 4 * s), 16 * s, Color.White, true);
         }
         return y + (keys.Length + perRow - 1) / perRow * cell;
     }
 
-    private static readonly string[] Numbers = Enumerable.Range(1, 24).Select(i => i.ToString()).ToArray();
 
     private void Blit(string key, Rectangle dst)
     {

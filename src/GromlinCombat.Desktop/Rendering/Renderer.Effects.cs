@@ -38,7 +38,7 @@ public sealed partial class Renderer
         float radius = pe.Radius * st.Scale * UnitPixels(world);
         float period = pe.Duration > 0 ? pe.Duration : LoopSeconds;
         float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
-        int salt = o.GetHashCode();
+        int salt = o.Serial * 7919;
         int n = ParticleCount(pe.Style);
         if (ReduceMotion) n = Math.Max(1, n / 2);
         for (int i = 0; i < n; i++)
@@ -151,7 +151,7 @@ public sealed partial class Renderer
                     break;
                 }
                 case EffectKind.Burst:
-                    DrawBurst(f.Style, c, f.Amount * intensity * UnitPixels(world) * st.Scale, p, f.Color, st.Alpha, f.GetHashCode() + k * 31);
+                    Bursts.Draw(c, f.Amount * intensity * UnitPixels(world) * st.Scale, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
                     break;
                 case EffectKind.FloatingText:
                 {
@@ -163,86 +163,13 @@ public sealed partial class Renderer
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
                     if (f.AllowOverlap)
                     {
-                        int lane = (inst.Serial + (f.GetHashCode() & 7)) * 3 % 5 - 2;
+                        int lane = (inst.Serial + (f.Owner.Serial & 7)) * 3 % 5 - 2;
                         pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows
                     }
                     DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
                     break;
                 }
             }
-        }
-    }
-
-    /// <summary>One play of a burst at c (screen pixels), reaching maxR pixels, p of the way through.</summary>
-    private void DrawBurst(BurstStyle style, Vector2 c, float maxR, float p, Color4 color, float alpha, int salt)
-    {
-        float fade = (1f - p) * alpha;
-        switch (style)
-        {
-            case BurstStyle.Stars:
-                for (int i = 0; i < 8; i++)
-                {
-                    float ang = (i + Hash01(i, salt) * 0.6f) / 8f * MathF.Tau, sp = 0.6f + 0.4f * Hash01(i, salt + 1);
-                    var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);
-                    float s = MathF.Max(2.5f, maxR * 0.13f * (1f - 0.6f * p));
-                    DrawStar(pos, s, p * 360f * (sp + 0.4f), ToColor(Color4.Lerp(color, Color4.White, 0.35f), fade));
-                }
-                break;
-            case BurstStyle.Smoke:
-                for (int i = 0; i < 9; i++)
-                {
-                    float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-                    var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang) * 0.6f) * maxR * 0.6f * sp * EaseOut(p) - new Vector2(0f, maxR * 0.45f * p);
-                    float s = maxR * (0.14f + 0.26f * p) * (0.7f + 0.3f * sp);
-                    Raylib.DrawCircleV(pos, s, ToColor(color, fade * 0.55f));
-                }
-                break;
-            case BurstStyle.Fire:
-            {
-                Raylib.DrawCircleV(c, maxR * 0.4f * (1f - p), ToColor(new Color4(1f, 0.9f, 0.55f), fade * 0.8f));
-                for (int i = 0; i < 14; i++)
-                {
-                    float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-                    float e = EaseOut(p);
-                    var pos = c + new Vector2(MathF.Cos(ang) * maxR * sp * e, MathF.Sin(ang) * maxR * 0.55f * sp * e - maxR * 0.5f * p * sp);
-                    float s = MathF.Max(2f, maxR * 0.13f * (1f - 0.6f * p));
-                    // yellow at the start, the effect's colour in the middle, dark red as it dies
-                    var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
-                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s, s * 1.7f, ToColor(hot, fade));
-                }
-                break;
-            }
-            case BurstStyle.Coin:
-                for (int i = 0; i < 7; i++)
-                {
-                    float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-                    var pos = c + new Vector2(MathF.Cos(ang) * maxR * 0.8f * sp * p, -maxR * (1.1f + 0.6f * sp) * p + 1.6f * maxR * p * p);
-                    float s = MathF.Max(2f, maxR * 0.1f);
-                    float turn = MathF.Max(0.15f, MathF.Abs(MathF.Cos(p * 12f + i)));
-                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * turn + 1f, s + 1f, ToColor(new Color4(0.45f, 0.28f, 0.05f), fade));
-                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * turn, s, ToColor(color, fade));
-                }
-                break;
-            case BurstStyle.Confetti:
-                for (int i = 0, pieces = ReduceMotion ? 11 : 22; i < pieces; i++)
-                {
-                    float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + Hash01(i, salt + 3);
-                    var pos = c + new Vector2(MathF.Cos(ang) * maxR * sp * p * 1.6f, MathF.Sin(ang) * maxR * sp * p - maxR * 0.5f * p + maxR * 2f * p * p);
-                    var col = Color4FromHue(Hash01(i, salt + 11) * 360f);
-                    float s = maxR * 0.12f;
-                    Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, s, s * 0.6f), new Vector2(s / 2, s * 0.3f), p * 720f * (sp - 1f), ToColor(col, fade));
-                }
-                break;
-            default:
-                int sparks = ReduceMotion ? 6 : 12;
-                for (int i = 0; i < sparks; i++)
-                {
-                    float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-                    var pos = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * maxR * sp * EaseOut(p);
-                    float s = MathF.Max(2f, maxR * 0.08f * (1f - p));
-                    Raylib.DrawCircleV(pos, s, ToColor(color, fade));
-                }
-                break;
         }
     }
 

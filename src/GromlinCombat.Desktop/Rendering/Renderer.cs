@@ -260,7 +260,34 @@ public sealed partial class Renderer
         var tl = WorldToScreen(new Vector2(left, top));
         var dst = new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
         Blit(s.Sprite!, st.Grey || s.IsGreyed, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+        if (ReferenceEquals(s, _background)) DrawDrift(s.Sprite!, dst, ToColor(s.Color, st.Alpha));
     }
+
+    /// <summary>The backdrop's drifting layers (clouds, snow, embers, fog), each repeating inside its band.</summary>
+    private void DrawDrift(string backgroundKey, Rectangle dst, Color tint)
+    {
+        var layers = _art.Painter.DriftOf(backgroundKey);
+        double time = _engine.Time.Time;
+        float scale = dst.Width / BackdropPainter.Width, sw = Raylib.GetScreenWidth();
+        for (int i = 0; i < layers.Length; i++)
+        {
+            var layer = layers[i];
+            var tex = _art.Get(layer.Key);
+            float top = dst.Y + dst.Height * layer.Top, h = dst.Height * (layer.Bottom - layer.Top), w = dst.Width;
+            if (h < 1f || w < 1f) continue;
+            float ox = Wrap((float)(time * layer.SpeedX * scale % w), w), oy = Wrap((float)(time * layer.SpeedY * scale % h), h);
+            // the layers tile sideways, so they run on over the mirrored copies beside the backdrop in a wide window
+            float x0 = dst.X + ox - w * MathF.Ceiling((dst.X + ox) / w), right = MathF.Max(dst.X + w, sw);
+            Raylib.BeginScissorMode((int)MathF.Min(dst.X, 0f), (int)top, (int)MathF.Ceiling(right - MathF.Min(dst.X, 0f)), (int)MathF.Ceiling(h));
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
+                for (float x = x0; x < right; x += w)
+                    Raylib.DrawTexturePro(tex, src, new Rectangle(x, top + oy + ty * h, w, h), Vector2.Zero, 0f, tint);
+            Raylib.EndScissorMode();
+        }
+    }
+
+    private static float Wrap(float v, float period) => period <= 0f ? 0f : v - MathF.Floor(v / period) * period;
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {

@@ -11,8 +11,9 @@ namespace GromlinCombat.Desktop.Sound;
 
 /// <summary>
 /// Plays the scene's audio sources through Raylib: follows each source's play state (restarting
-/// loops), its volume, pitch and mute, and plays the one-shots it queued. Without a sound device
-/// it only keeps the clip lengths, and the game runs silent.
+/// loops), its volume, pitch and mute, and plays the one-shots it queued. Effects are sounds made
+/// at start; music is streamed from <see cref="MusicLibrary"/> and starts once its piece is written.
+/// Without a sound device it only keeps the clip lengths, and the game runs silent.
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
@@ -23,6 +24,7 @@ public sealed class AudioPlayer : IDisposable
     private readonly List<Tracked> _sources = new();
     private readonly (AudioClip Clip, float Volume, float Pitch)[] _drain = new (AudioClip, float, float)[AudioSource.MaxPendingOneShots];
     private bool _device;
+    private MusicLibrary _music = new(false);
 
     public AudioPlayer(ILog log, ArtCache? cache = null)
     {
@@ -53,6 +55,8 @@ public sealed class AudioPlayer : IDisposable
         _device = Raylib.IsAudioDeviceReady();
         if (!_device) _log.Warning("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
         else _log.Info($"AudioPlayer::OpenDevice -- sound device open in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
+        _music.Dispose();
+        _music = new MusicLibrary(_device);
     }
 
     private Task? _synthesis;
@@ -64,7 +68,8 @@ public sealed class AudioPlayer : IDisposable
     /// </summary>
     public void StartMaking(IEnumerable<string> keys, Task? device = null)
     {
-        var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
+        // music is written when first wanted and streamed (see Load)
+        var list = keys.Where(k => !_clips.ContainsKey(k) && !SoundSynth.IsMusic(k)).Distinct().ToArray();
         var synthesis = Task.Run(() =>
         {
             var made = new float[list.Length][];
@@ -86,9 +91,20 @@ public sealed class AudioPlayer : IDisposable
     /// <summary>The synthesis <see cref="StartMaking"/> started (done when there is none).</summary>
     public Task Synthesised => _synthesis ?? Task.CompletedTask;
 
-    /// <summary>Synthesises the clips (or takes those <see cref="StartMaking"/> made) and tells the sound bank their real lengths.</summary>
-    public void Load(IEnumerable<string> keys, SoundBank bank)
+    /// <summary>
+    /// Synthesises the effects (or takes those <see cref="StartMaking"/> made) and tells the sound
+    /// bank every clip's real length. Music is written when first played; the pieces in
+    /// <paramref name="early"/> (the first world's) start at once on a worker thread.
+    /// </summary>
+    public void Load(IEnumerable<string> keys, SoundBank bank, IEnumerable<string>? early = null)
     {
+        foreach (var k in keys)
+            if (SoundSynth.IsMusic(k) && !_clips.ContainsKey(k))
+            {
+                var c = new Clip { Length = SoundSynth.MusicSeconds(k), Streamed = true, Key = k };
+                bank.Register(k, c.Length);
+                _clips[k] = c;
+            }
         if (_making != null)
         {
             foreach (var (key, clip) in _making.GetAwaiter().GetResult())
@@ -96,14 +112,22 @@ public sealed class AudioPlayer : IDisposable
             _making = null;
             _synthesis = null;
         }
+        foreach (var k in early ?? []) if (SoundSynth.IsMusic(k)) _music.Prefetch(k);
         var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
         var rest = new float[list.Length][];
         Parallel.For(0, list.Length, i => rest[i] = Samples(list[i]));
         for (int i = 0; i < list.Length; i++) Add(list[i], rest[i], bank);
     }
 
-    private Clip Ensure(string key, SoundBank? bank) =>
-        _clips.TryGetValue(key, out var c) ? c : Add(key, Samples(key), bank);
+    private Clip Ensure(string key, SoundBank? bank)
+    {
+        if (_clips.TryGetValue(key, out var c)) return c;
+        if (!SoundSynth.IsMusic(key)) return Add(key, Samples(key), bank);
+        c = new Clip { Length = SoundSynth.MusicSeconds(key), Streamed = true, Key = key };
+        bank?.Register(key, c.Length);
+        _clips[key] = c;
+        return c;
+    }
 
     /// <summary>
     /// Clips this long or longer (the music loops) wait as 16-bit samples and go to the sound device
@@ -203,18 +227,22 @@ public sealed class AudioPlayer : IDisposable
         {
             t.Version = s.PlayVersion;
             var old = t.Playing;
-            if (old != null && old.Valid) Raylib.StopSound(old.Sound);
-            t.Playing = null;
+            Stop(t);
             if (s.IsPlaying && s.Clip != null)
             {
-                t.Playing = Ready(Ensure(s.Clip.Key, null));
-                // at its level from the first sample: the mixer may run between the two calls
-                if (t.Playing.Valid) SetLevel(t, s);
-                if (t.Playing.Valid) Raylib.PlaySound(t.Playing.Sound);
+                t.Playing = Ensure(s.Clip.Key, null);
+                if (!t.Playing.Streamed)
+                {
+                    Ready(t.Playing);
+                    // at its level from the first sample: the mixer may run between the two calls
+                    if (t.Playing.Valid) SetLevel(t, s);
+                    if (t.Playing.Valid) Raylib.PlaySound(t.Playing.Sound);
+                }
             }
             Drop(old);
         }
-        if (t.Playing != null && t.Playing.Valid)
+        if (t.Playing != null && t.Playing.Streamed) UpdateStream(t);
+        else if (t.Playing != null && t.Playing.Valid)
         {
             SetLevel(t, s);
             if (!Raylib.IsSoundPlaying(t.Playing.Sound))
@@ -243,6 +271,37 @@ public sealed class AudioPlayer : IDisposable
         }
     }
 
+    private void Stop(Tracked t)
+    {
+        if (t.Playing == null) return;
+        if (t.Playing.Streamed)
+        {
+            if (t.StreamStarted && _music.TryGet(t.Playing.Key, out var m)) Raylib.StopMusicStream(m);
+        }
+        else if (t.Playing.Valid) Raylib.StopSound(t.Playing.Sound);
+        t.Playing = null;
+        t.StreamStarted = false;
+    }
+
+    /// <summary>A streamed piece: starts once written, at its level from the first sample; follows volume and pitch, refills its buffers.</summary>
+    private void UpdateStream(Tracked t)
+    {
+        var s = t.Source;
+        if (!_music.TryGet(t.Playing!.Key, out var m)) return;
+        m.Looping = s.Loop;
+        bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
+        Raylib.SetMusicVolume(m, Muted || s.Mute || !audible ? 0f : Math.Clamp(s.Volume * s.Gain, 0f, 1f));
+        Raylib.SetMusicPitch(m, Math.Clamp(s.Pitch, 0.1f, 4f));
+        if (!t.StreamStarted)
+        {
+            if (!s.IsPlaying) { t.Playing = null; return; }
+            Raylib.PlayMusicStream(m);
+            t.StreamStarted = true;
+        }
+        Raylib.UpdateMusicStream(m);
+        if (!Raylib.IsMusicStreamPlaying(m) && !s.IsPlaying) Stop(t);
+    }
+
     private void SetLevel(Tracked t, AudioSource s)
     {
         bool audible = s.IsAttached && s.Owner.ActiveInHierarchy;
@@ -252,6 +311,7 @@ public sealed class AudioPlayer : IDisposable
 
     public void Dispose()
     {
+        _music.Dispose();
         if (!_device) return;
         foreach (var c in _clips.Values) Close(c);
         _clips.Clear();
@@ -261,6 +321,8 @@ public sealed class AudioPlayer : IDisposable
 
     private sealed class Clip
     {
+        public string Key = "";
+        public bool Streamed;
         public float Length;
         public byte[]? Wav; // a long clip's samples while it is off the device
         public RSound Sound;
@@ -275,5 +337,6 @@ public sealed class AudioPlayer : IDisposable
         public AudioSource Source { get; }
         public int Version;
         public Clip? Playing;
+        public bool StreamStarted;
     }
 }

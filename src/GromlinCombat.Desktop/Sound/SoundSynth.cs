@@ -1,10 +1,12 @@
+using System.Buffers.Binary;
+
 namespace GromlinCombat.Desktop.Sound;
 
 /// <summary>
 /// Makes every sound of the game from its key, in plain C#: short effects by what their name says
-/// ("buy", "merge", "attack", ...), music loops per world ("music_*", faster and darker for bosses),
-/// victory fanfares and loops. Unknown names get a stable jingle from a hash of the name.
-/// Samples are mono floats in [-1, 1] at <see cref="SampleRate"/>.
+/// ("buy", "merge", "attack", ...), music per world ("music_*", written by <see cref="MusicComposer"/>,
+/// faster and darker for bosses), victory fanfares and loops. Unknown names get a stable jingle from
+/// a hash of the name. Samples are mono floats in [-1, 1] at <see cref="SampleRate"/>.
 /// </summary>
 public static class SoundSynth
 {
@@ -15,15 +17,50 @@ public static class SoundSynth
     {
         string n = key.ToLowerInvariant();
         float[] s;
-        if (n.StartsWith("music", StringComparison.Ordinal)) s = Music(key, n.Contains("boss"), n.Contains("mini"));
-        else if (n.StartsWith("victory", StringComparison.Ordinal)) s = n.Contains("loop") ? VictoryLoop(key) : Fanfare(key, n.Contains("mini"));
+        if (IsMusic(key)) s = MusicComposer.Compose(key, KindOf(key));
+        else if (n.StartsWith("victory", StringComparison.Ordinal)) s = Fanfare(key, n.Contains("mini"));
         else if (n.Contains("taunt") || n.Contains("roar") || n.Contains("growl")) s = Growl(key);
         else s = Effect(key, n);
         Normalize(s);
+        if (!IsMusic(key)) Level(s, EffectLoudness);
         return s;
     }
 
+    /// <summary>
+    /// Effects are brought to one loudness (RMS), music is left at full peak: with the music channel
+    /// at 0.6 the effects then sit about 5 dB over the music instead of 5 to 11, and none outshouts the rest.
+    /// </summary>
+    public const float EffectLoudness = 0.16f;
+
+    private static void Level(float[] s, float rms)
+    {
+        double sum = 0;
+        foreach (var v in s) sum += v * v;
+        float now = (float)Math.Sqrt(sum / Math.Max(1, s.Length));
+        if (now <= rms || now <= 0f) return;
+        float k = rms / now;
+        for (int i = 0; i < s.Length; i++) s[i] *= k;
+    }
+
     private static uint Hash(string s) => Art.ArtGenerator.Hash(s);
+
+    /// <summary>A stable hash of a name (the same every run).</summary>
+    public static uint HashOf(string s) => Hash(s);
+
+    /// <summary>Music pieces are long: the player streams them and writes them when first wanted.</summary>
+    public static bool IsMusic(string key) =>
+        key.StartsWith("music", StringComparison.OrdinalIgnoreCase) || (key.StartsWith("victory", StringComparison.OrdinalIgnoreCase) && key.Contains("loop", StringComparison.OrdinalIgnoreCase));
+
+    public static PieceKind KindOf(string key)
+    {
+        string n = key.ToLowerInvariant();
+        if (n.StartsWith("victory", StringComparison.Ordinal)) return PieceKind.Victory;
+        if (n.Contains("mini", StringComparison.Ordinal)) return PieceKind.MiniBoss;
+        return n.Contains("boss", StringComparison.Ordinal) ? PieceKind.Boss : PieceKind.Theme;
+    }
+
+    /// <summary>A music piece's length in seconds, known without writing it.</summary>
+    public static float MusicSeconds(string key) => MusicComposer.Seconds(key, KindOf(key)) + 0.5f;
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
@@ -84,8 +121,11 @@ public static class SoundSynth
         }
         else if (n.Contains("merge") || n.Contains("fuse"))
         {
-            b = Buffer(0.55f);
-            Tone(b, 0, 0.3f, Midi(60), Midi(84), 0.5f, 2); Tone(b, 0.2f, 0.3f, Midi(88), Midi(91), 0.35f, 0); Noise(b, 0, 0.2f, 0.25f, 0.3f, h);
+            // a rising sweep, a pop as the two become one, and two chimes
+            b = Buffer(0.6f);
+            Tone(b, 0, 0.22f, Midi(60), Midi(84), 0.45f, 2); Noise(b, 0, 0.2f, 0.2f, 0.3f, h);
+            Tone(b, 0.2f, 0.08f, 900, 300, 0.6f, 0, 0.002f);
+            Tone(b, 0.24f, 0.3f, Midi(88), Midi(88), 0.3f, 0); Tone(b, 0.32f, 0.28f, Midi(95), Midi(95), 0.25f, 0);
         }
         else if (n.Contains("attack") || n.Contains("hit") || n.Contains("punch"))
         {
@@ -163,67 +203,35 @@ public static class SoundSynth
         return b;
     }
 
-    private static readonly int[][] Progressions = [[0, 5, 7, 3], [0, 3, 5, 7], [0, 7, 9, 5], [0, 5, 3, 7]];
-
-    /// <summary>A four-bar loop, repeated twice: drums, bass and an arpeggio over a chord progression from the name.</summary>
-    private static float[] Music(string key, bool boss, bool mini)
-    {
-        uint h = Hash(key);
-        float bpm = boss ? 150 : mini ? 138 : 112 + h % 12;
-        float beat = 60f / bpm;
-        int bars = 8;
-        var b = Buffer(bars * 4 * beat);
-        int root = 45 + (int)(h % 7);
-        bool minor = boss || mini || (h & 8) != 0;
-        int third = minor ? 3 : 4;
-        var prog = Progressions[h % Progressions.Length];
-        int lead = (int)(h >> 5 & 3);
-        for (int bar = 0; bar < bars; bar++)
-        {
-            int chord = root + prog[bar % 4] + (minor && prog[bar % 4] == 7 ? 0 : 0);
-            float t0 = bar * 4 * beat;
-            for (int q = 0; q < 4; q++)
-            {
-                float t = t0 + q * beat;
-                // drums: kick on 1 and 3, snare on 2 and 4, hats on eighths
-                if (q % 2 == 0 || boss) Tone(b, t, 0.18f, 130, 45, 0.55f, 0);
-                if (q % 2 == 1) Noise(b, t, 0.14f, 0.3f, 0.5f, h + (uint)(bar * 4 + q));
-                Noise(b, t + beat / 2, 0.04f, 0.1f, 0.95f, h ^ (uint)q);
-                // bass
-                Tone(b, t, beat * 0.9f, Midi(chord - 12), Midi(chord - 12), 0.35f, boss ? 2 : 3);
-            }
-            // arpeggio in eighths
-            int[] arp = [0, third, 7, 12, 7, third, 0, 12];
-            for (int e = 0; e < 8; e++)
-            {
-                int note = chord + 12 + arp[(e + (int)(h >> 9 & 3)) % 8];
-                Tone(b, t0 + e * beat / 2, beat * 0.45f, Midi(note), Midi(note), 0.14f, lead);
-            }
-            // a pad on the chord's third and fifth
-            Tone(b, t0, 4 * beat, Midi(chord + third + 12), Midi(chord + third + 12), 0.05f, 0, 0.3f);
-            Tone(b, t0, 4 * beat, Midi(chord + 19), Midi(chord + 19), 0.05f, 0, 0.3f);
-        }
-        return b;
-    }
-
+    /// <summary>
+    /// A short brass-like fanfare: a snare roll, three quick notes up and a held chord with a cymbal
+    /// wash; the mini-boss one is shorter and ends a step lower, the world's end rises the full octave.
+    /// </summary>
     private static float[] Fanfare(string key, bool mini)
     {
-        var b = Buffer(mini ? 2.2f : 3.2f);
+        var b = Buffer(mini ? 2.2f : 3.4f);
+        uint h = Hash(key);
         int root = 67;
-        int[] steps = mini ? [0, 4, 7, 12] : [0, 0, 4, 7, 12, 16];
+        float roll = mini ? 0.2f : 0.36f;
+        for (float t = 0; t < roll; t += 0.045f) Noise(b, t, 0.05f, 0.12f + 0.25f * t / roll, 0.5f, h + (uint)(t * 1000));
+        int[] steps = mini ? [0, 4, 7] : [0, 4, 7, 0, 4, 7];
+        float at = roll;
         for (int i = 0; i < steps.Length; i++)
         {
-            float t = i * 0.16f;
-            Tone(b, t, 0.35f, Midi(root + steps[i]), Midi(root + steps[i]), 0.35f, 2, 0.01f);
+            int note = root + steps[i] + (!mini && i >= 3 ? 5 : 0);
+            Tone(b, at, 0.2f, Midi(note), Midi(note), 0.3f, 2, 0.01f);
+            Tone(b, at, 0.2f, Midi(note + 12), Midi(note + 12), 0.12f, 1, 0.01f);
+            at += mini ? 0.14f : 0.12f;
         }
-        float end = steps.Length * 0.16f;
+        int top = mini ? root + 7 : root + 12;
+        Tone(b, at, 0.25f, 130, 45, 0.6f, 0);
+        float hold = b.Length / (float)SampleRate - at - 0.05f;
         foreach (int s in new[] { 0, 4, 7, 12 })
-            Tone(b, end, b.Length / (float)SampleRate - end - 0.05f, Midi(root + s), Midi(root + s), 0.2f, 3, 0.02f, 5f);
-        Noise(b, end, 0.6f, 0.15f, 0.9f, Hash(key));
+            Tone(b, at, hold, Midi(top - 12 + s), Midi(top - 12 + s), 0.18f, 2, 0.02f, 5f);
+        Tone(b, at, hold, Midi(top + 12), Midi(top + 12), 0.12f, 3, 0.02f, 6f);
+        Noise(b, at, 1.2f, 0.22f, 0.95f, h);
         return b;
     }
-
-    private static float[] VictoryLoop(string key) => Music(key + "_bright", false, false);
 
     /// <summary>Brings the loudest sample to <see cref="Peak"/> so nothing clips.</summary>
     public static void Normalize(float[] s)
@@ -238,15 +246,41 @@ public static class SoundSynth
     /// <summary>16-bit mono PCM in a WAV container.</summary>
     public static byte[] ToWav(float[] samples)
     {
+        var bytes = new byte[WavSize(samples.Length)];
+        WriteWav(samples, bytes);
+        return bytes;
+    }
+
+    public static int WavSize(int samples) => 44 + samples * 2;
+
+    /// <summary>Writes the WAV into <paramref name="to"/> (<see cref="WavSize"/> bytes), e.g. memory a music stream reads from.</summary>
+    public static void WriteWav(float[] samples, Span<byte> to)
+    {
         int dataBytes = samples.Length * 2;
-        var ms = new MemoryStream(44 + dataBytes);
-        using var w = new BinaryWriter(ms);
-        w.Write("RIFF"u8); w.Write(36 + dataBytes); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(SampleRate); w.Write(SampleRate * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(dataBytes);
-        foreach (var v in samples) w.Write((short)Math.Clamp((int)(v * 32767f), -32768, 32767));
-        w.Flush();
-        return ms.ToArray();
+        "RIFF"u8.CopyTo(to);
+        BinaryPrimitives.WriteInt32LittleEndian(to[4..], 36 + dataBytes);
+        "WAVEfmt "u8.CopyTo(to[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(to[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(to[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(to[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(to[24..], SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(to[28..], SampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(to[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(to[34..], 16);
+        "data"u8.CopyTo(to[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(to[40..], dataBytes);
+        var data = to[44..];
+        for (int i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(data[(i * 2)..], (short)Math.Clamp((int)(samples[i] * 32767f), -32768, 32767));
+    }
+
+    /// <summary>The music a new game starts with: the first world's theme and fight pieces.</summary>
+    public static IEnumerable<string> FirstMusic(Model.Definition.GameDefinitions d)
+    {
+        if (d.WorldDefinitions.Length == 0) yield break;
+        var w = d.WorldDefinitions[0];
+        foreach (var k in new[] { w.BackgroundAudioClip, w.MiniBossBackgroundAudioClip, w.BossBackgroundAudioClip })
+            if (!string.IsNullOrEmpty(k)) yield return k;
     }
 
     /// <summary>Every sound key the content names.</summary>

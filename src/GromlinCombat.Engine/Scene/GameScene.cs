@@ -7,6 +7,7 @@ namespace GromlinCombat.Engine.Scene;
 public sealed class GameScene
 {
     private readonly List<IFrameUpdatable> _updatables = new();
+    private int _objectSerial;
     private readonly List<Audio.AudioSource> _audioSources = new();
 
     public GameScene()
@@ -19,6 +20,8 @@ public sealed class GameScene
 
     public SceneObject WorldRoot { get; }
     public SceneObject CanvasRoot { get; }
+
+    internal int NextObjectSerial() => _objectSerial++;
 
     internal void RegisterUpdatable(IFrameUpdatable u) => _updatables.Add(u);
 

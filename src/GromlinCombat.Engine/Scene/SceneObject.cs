@@ -13,6 +13,7 @@ public sealed class SceneObject
     {
         Name = name;
         Scene = parent.Scene;
+        Serial = Scene.NextObjectSerial();
         Parent = parent;
         parent._children.Add(this);
     }
@@ -21,7 +22,14 @@ public sealed class SceneObject
     {
         Name = name;
         Scene = scene;
+        Serial = scene.NextObjectSerial();
     }
+
+    /// <summary>
+    /// Order of creation in its scene: the same from run to run for the same build of the scene, so
+    /// looks that vary per object (bob phase, particle scatter) come out the same every time.
+    /// </summary>
+    public int Serial { get; }
 
     public string Name { get; set; }
     public GameScene Scene { get; }

@@ -210,7 +210,8 @@ public static class ContentValidator
             string at = $"WorldDefinitions[{w}]";
             var world = worlds[w];
             if (world == null) return Problem(Worlds, at, "must not be null");
-            var problem = Text(Worlds, at + ".Name", world.Name) ?? CheckWorldEconomy(at + ".WorldEconomyDefinition", world.WorldEconomyDefinition);
+            var problem = Text(Worlds, at + ".Name", world.Name) ?? CheckWorldEconomy(at + ".WorldEconomyDefinition", world.WorldEconomyDefinition)
+                ?? CheckLook(Worlds, at + ".Look", world.Look, Looks.Places);
             if (problem != null) return problem;
 
             int baseId = world.BaseCreatureIdToBuy;
@@ -268,7 +269,8 @@ public static class ContentValidator
             ?? Positive(file, at + ".AttackCooldownInSeconds", c.AttackCooldownInSeconds)
             ?? NotNegative(file, at + ".CurrencyRewardPerSecond", c.CurrencyRewardPerSecond)
             ?? CheckLootRange(file, at + ".NumberOfLootRewardRange", c.NumberOfLootRewardRange)
-            ?? Text(file, at + ".AnimatorOverrideController", c.AnimatorOverrideController);
+            ?? Text(file, at + ".AnimatorOverrideController", c.AnimatorOverrideController)
+            ?? CheckLook(file, at + ".Look", c.Look, Looks.Bodies);
         if (problem != null) return problem;
         if (c.AbilityDefinitions != null)
         {
@@ -279,6 +281,17 @@ public static class ContentValidator
         if (c.AutoAttackSpecialMovable != null && CheckMovable(file, at + ".AutoAttackSpecialMovable", c.AutoAttackSpecialMovable) is { } p2) return p2;
         if (c.MergeAttackMovable != null && CheckMovable(file, at + ".MergeAttackMovable", c.MergeAttackMovable) is { } p3) return p3;
         return null;
+    }
+
+    private static string? CheckLook(string file, string at, LookDefinitions? look, string[] known)
+    {
+        if (look == null) return null;
+        if (Array.IndexOf(known, look.Kind) < 0)
+            return Problem(file, at + ".Kind", $"\"{look.Kind}\" is not a look the game knows; known looks: {string.Join(", ", known)}");
+        if (look.Variant != null && Array.IndexOf(Looks.Variants, look.Variant) < 0)
+            return Problem(file, at + ".Variant", $"\"{look.Variant}\" is not a variant the game knows; known variants: {string.Join(", ", Looks.Variants)}");
+        if (look.Level is < 1) return Problem(file, at + ".Level", $"must be at least 1 (it is {look.Level})");
+        return look.Hue is { } hue ? Finite(file, at + ".Hue", hue) : null;
     }
 
     private static string? CheckLootRange(string file, string at, IntPair? range)

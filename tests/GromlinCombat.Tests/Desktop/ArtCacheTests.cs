@@ -141,17 +141,24 @@ public sealed class ArtCacheTests : IDisposable
     public void A_later_start_reads_the_pictures_the_first_one_painted()
     {
         var key = "creature/gromlin_03";
-        var first = new ArtLibrary(new ArtGenerator(), new ArtCache(_dir, "v1"));
+        // the painter knows the body as the chain's third step, as the content would tell it
+        static ArtGenerator Painter()
+        {
+            var p = new ArtGenerator();
+            p.HintChainLevel("gromlin_03", 3);
+            return p;
+        }
+        var first = new ArtLibrary(Painter(), new ArtCache(_dir, "v1"));
         var painted = first.Paint(key);
         Assert.Equal(0, first.FromCache);
 
-        var later = new ArtLibrary(new ArtGenerator(), new ArtCache(_dir, "v1"));
+        var later = new ArtLibrary(Painter(), new ArtCache(_dir, "v1"));
         var read = later.Paint(key);
         Assert.Equal(1, later.FromCache);
         Assert.Equal(painted.Rgba, read.Rgba);
         Assert.Equal(ArtGenerator.Gromlin(3).ToRgba8(), read.Rgba);
 
-        var otherVersion = new ArtLibrary(new ArtGenerator(), new ArtCache(_dir, "v2"));
+        var otherVersion = new ArtLibrary(Painter(), new ArtCache(_dir, "v2"));
         otherVersion.Paint(key);
         Assert.Equal(0, otherVersion.FromCache);
     }

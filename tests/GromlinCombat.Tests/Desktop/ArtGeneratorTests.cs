@@ -21,8 +21,9 @@ public sealed class ArtGeneratorTests
         foreach (var k in keys)
         {
             var img = painter.Make(k);
-            Assert.True(img.Coverage() > 0.04f, $"{k} is nearly empty");
-            bool mask = k is ArtKeys.Bar or ArtKeys.Glow or ArtKeys.Shadow; // one colour, tinted when drawn
+            bool drift = k.Contains("/drift", StringComparison.Ordinal); // snow, spores and embers are sparse, mist may be one colour
+            Assert.True(img.Coverage() > (drift ? 0.005f : 0.04f), $"{k} is nearly empty");
+            bool mask = k is ArtKeys.Bar or ArtKeys.Glow or ArtKeys.Shadow || drift; // one colour, tinted when drawn
             if (!mask) Assert.True(img.DistinctColours() >= 3, $"{k} is flat");
         }
     }
@@ -40,12 +41,68 @@ public sealed class ArtGeneratorTests
     }
 
     [Fact]
+    public void Every_level_of_the_chain_adds_to_the_outline_of_the_one_below()
+    {
+        var masks = Enumerable.Range(1, 26).Select(l => Silhouette(ArtGenerator.Gromlin(l))).ToArray();
+        for (int i = 0; i + 1 < masks.Length; i++)
+        {
+            int differ = 0;
+            for (int k = 0; k < masks[i].Length; k++) if (masks[i][k] != masks[i + 1][k]) differ++;
+            // a recolour, or a feature hidden inside the body, leaves the outline as it was
+            Assert.True(differ > masks[i].Length / 100, $"levels {i + 1} and {i + 2} have nearly the same outline ({differ} pixels apart)");
+        }
+    }
+
+    [Fact]
+    public void No_two_worlds_of_the_shipped_content_are_one_picture_in_another_colour()
+    {
+        var defs = ShippedDefinitions();
+        var painter = new ArtGenerator();
+        ArtCatalog.KeysOf(defs, painter);
+        var looks = defs.WorldDefinitions.Select(w => w.BackgroundImage!).ToArray();
+        var shades = looks.Select(l => Shades(painter.Make(ArtKeys.Background(l)))).ToArray();
+        for (int i = 0; i < looks.Length; i++)
+            for (int j = i + 1; j < looks.Length; j++)
+            {
+                // a recolour keeps where light and dark fall: the shades correlate almost fully
+                double r = Correlation(shades[i], shades[j]);
+                Assert.True(r < 0.8, $"{looks[i]} and {looks[j]} have the same light and dark (correlation {r:0.00})");
+            }
+    }
+
+    private static double[] Shades(PixelImage img)
+    {
+        var v = new double[img.Width * img.Height];
+        for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+            {
+                var c = img.Get(x, y);
+                v[y * img.Width + x] = 0.3 * c.R + 0.59 * c.G + 0.11 * c.B;
+            }
+        return v;
+    }
+
+    private static double Correlation(double[] a, double[] b)
+    {
+        double ma = a.Average(), mb = b.Average(), sab = 0, saa = 0, sbb = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            sab += (a[i] - ma) * (b[i] - mb);
+            saa += (a[i] - ma) * (a[i] - ma);
+            sbb += (b[i] - mb) * (b[i] - mb);
+        }
+        return Math.Abs(sab / Math.Sqrt(saa * sbb));
+    }
+
+    [Fact]
     public void Bosses_are_grander_than_the_same_family_as_a_normal_enemy()
     {
         var painter = new ArtGenerator();
-        painter.HintEnemy("king_slime", EnemyType.Boss);
-        var normal = painter.Make(ArtKeys.Creature("green_slime"));
-        var boss = painter.Make(ArtKeys.Creature("king_slime"));
+        painter.HintEnemy("gloop", EnemyType.Boss);
+        painter.HintLook("gloop", new LookDefinitions { Kind = "slime", Hue = 120 });
+        painter.HintLook("drip", new LookDefinitions { Kind = "slime", Hue = 120 });
+        var normal = painter.Make(ArtKeys.Creature("drip"));
+        var boss = painter.Make(ArtKeys.Creature("gloop"));
         Assert.True(boss.Coverage() > normal.Coverage() * 1.3f);
     }
 
@@ -89,6 +146,62 @@ public sealed class ArtGeneratorTests
                 // a recoloured copy of another boss has the very same outline
                 Assert.True(differ > bosses[i].Mask.Length / 25, $"{bosses[i].Key} and {bosses[j].Key} have nearly the same outline");
             }
+    }
+
+    [Fact]
+    public void The_look_the_content_names_chooses_the_art_not_the_words_of_the_key()
+    {
+        var painter = new ArtGenerator();
+        painter.HintLook("boss_slime_king", new LookDefinitions { Kind = "bat", Hue = 275 });
+        painter.HintLook("plain_bat", new LookDefinitions { Kind = "bat", Hue = 275 });
+        // a key that reads "slime" and "king" but is given a bat's look is that bat, and no boss
+        Assert.Equal(painter.Make(ArtKeys.Creature("plain_bat")).ToRgba8(), painter.Make(ArtKeys.Creature("boss_slime_king")).ToRgba8());
+        // "gromlin5" is no level 5 unless the content says so
+        Assert.NotEqual(ArtGenerator.Gromlin(5).ToRgba8(), painter.Make(ArtKeys.Creature("gromlin5")).ToRgba8());
+        painter.HintLook("gromlin5", new LookDefinitions { Kind = Looks.Gromlin, Level = 5 });
+        Assert.Equal(ArtGenerator.Gromlin(5).ToRgba8(), painter.Make(ArtKeys.Creature("gromlin5")).ToRgba8());
+        // a world called "lava" with the look of snow is snow
+        painter.HintLook(ArtKeys.Background("lava"), new LookDefinitions { Kind = "snow" });
+        Assert.Equal(BackdropScene.Snow, painter.SceneOf(ArtKeys.Background("lava")));
+        Assert.Equal(BackdropScene.Hills, painter.SceneOf(ArtKeys.Background("volcano")));
+    }
+
+    [Fact]
+    public void A_flying_piece_looks_like_what_its_type_says_not_its_name()
+    {
+        var painter = new ArtGenerator();
+        byte[] Paint(string template) => painter.Make(ArtKeys.Movable(template)).ToRgba8();
+        painter.HintMovable("enemy_attack", MovableType.EnemyAttack);
+        painter.HintMovable("gold_spit", MovableType.EnemyAttack);
+        painter.HintLoot("coin", LootType.Coin);
+        painter.HintLoot("pebble", LootType.Coin);
+        painter.HintMovable("coin_arrow", MovableType.CreatureAttack);
+        painter.HintMovable("projectile", MovableType.CreatureAttack);
+        // named like a coin but an enemy's shot; named nothing like a coin but a coin
+        Assert.Equal(Paint("enemy_attack"), Paint("gold_spit"));
+        Assert.Equal(Paint("coin"), Paint("pebble"));
+        Assert.Equal(Paint("projectile"), Paint("coin_arrow"));
+        Assert.NotEqual(Paint("coin"), Paint("coin_arrow"));
+        Assert.NotEqual(Paint("enemy_attack"), Paint("projectile"));
+    }
+
+    [Fact]
+    public void Every_look_the_content_may_name_is_painted()
+    {
+        var painter = new ArtGenerator();
+        var critter = painter.Make(ArtKeys.Creature("nameless")).ToRgba8();
+        foreach (var kind in Looks.Bodies)
+        {
+            painter.HintLook("k_" + kind, new LookDefinitions { Kind = kind, Level = 3 });
+            var img = painter.Make(ArtKeys.Creature("k_" + kind));
+            Assert.True(img.Coverage() > 0.04f, $"{kind} is nearly empty");
+            if (kind != "critter") Assert.NotEqual(critter, img.ToRgba8());
+        }
+        foreach (var place in Looks.Places)
+        {
+            painter.HintLook(ArtKeys.Background("p_" + place), new LookDefinitions { Kind = place });
+            Assert.Equal(place, painter.SceneOf(ArtKeys.Background("p_" + place)).ToString().ToLowerInvariant());
+        }
     }
 
     [Fact]

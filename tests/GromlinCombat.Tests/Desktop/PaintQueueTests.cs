@@ -120,6 +120,17 @@ public sealed class PaintQueueTests
     }
 
     [Fact]
+    public void The_first_worlds_backdrop_and_its_layers_are_the_first_backgrounds()
+    {
+        var bodies = Enumerable.Range(0, 4 * ArtCatalog.BackgroundEvery).Select(i => $"creature/c{i:00}").ToArray();
+        string[] keys = ["bg/cave", "bg/cave/drift0", "bg/meadow", "bg/meadow/drift0", "bg/meadow/drift1", "bg/meadowland", ArtKeys.Tile, .. bodies];
+        var order = ArtCatalog.FirstScreenFirst(keys, "bg/meadow");
+        Assert.Equal(keys.Order(), order.Order());
+        Assert.Equal(["bg/meadow", "bg/meadow/drift0", "bg/meadow/drift1", "bg/cave", "bg/cave/drift0", "bg/meadowland"], order.Where(k => k.StartsWith("bg/")));
+        Assert.Equal([ArtKeys.Tile, "bg/meadow"], order.Take(2));
+    }
+
+    [Fact]
     public void The_grey_of_locked_looks_made_from_bytes_matches_the_painted_grey()
     {
         var img = ArtGenerator.Gromlin(6);

@@ -154,6 +154,27 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void The_same_seed_and_input_draw_the_same_picture_in_two_starts()
+    {
+        // 45 s of play: drifting layers, bobbing bodies, flying shots, floating numbers, bursts
+        PngImage Play(string name)
+        {
+            var shot = ShotPath(_dir, name);
+            var run = _env.Run("--content", Content(), "--data-dir", Path.Combine(_dir, name + "-data"), "--seed", "4", "--mute",
+                "--autoplay", "careful", "--speed", "30", "--frames", "90", "--screenshot", shot);
+            Assert.True(run.ExitCode == 0, run.ToString());
+            return PngImage.Load(shot);
+        }
+        var first = Play("same-seed-1.png");
+        var second = Play("same-seed-2.png");
+        Assert.True(first.DistinctColours(0, 0, first.Width, first.Height) > 100, "the picture is nearly blank");
+        int differ = 0;
+        for (int i = 0; i < first.Rgba.Length; i += 4)
+            if (first.Rgba[i] != second.Rgba[i] || first.Rgba[i + 1] != second.Rgba[i + 1] || first.Rgba[i + 2] != second.Rgba[i + 2]) differ++;
+        Assert.True(differ == 0, $"{differ} pixels differ between two starts with the same seed");
+    }
+
+    [WindowFact]
     public void Scripted_keys_show_the_key_overlay_and_the_window_size_comes_back_at_the_next_start()
     {
         var data = Path.Combine(_dir, "data");

@@ -18,6 +18,8 @@ public sealed class CreatureDefinitions
 
     /// <summary>Key of the creature's look and body animations.</summary>
     [JsonRequired] public string? AnimatorOverrideController { get; init; }
+    /// <summary>What the body looks like; see <see cref="LookDefinitions"/>.</summary>
+    public LookDefinitions? Look { get; init; }
     public string? TauntAudioClip { get; init; }
     public string? DiscoverySprite { get; init; }
     public string? PortraitSprite { get; init; }

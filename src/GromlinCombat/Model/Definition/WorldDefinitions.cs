@@ -11,6 +11,9 @@ public sealed class WorldDefinitions
     public string? BossBackgroundAudioClip { get; init; }
     public string? MiniBossBackgroundAudioClip { get; init; }
     public string? BackgroundImage { get; init; }
+
+    /// <summary>What the world looks like: its backdrop, ground, light and portal; see <see cref="LookDefinitions"/>.</summary>
+    public LookDefinitions? Look { get; init; }
     public string? BlockGridAnimator { get; init; }
 
     /// <summary>Look of the portal that leads out of this world.</summary>

@@ -53,7 +53,7 @@ public sealed class AnimatorFeel : DrawPose
     /// <summary>Where in the bob's cycle this object starts, in radians; by default it differs per object.</summary>
     public float Phase
     {
-        get => float.IsNaN(_phase) ? _phase = (Owner.GetHashCode() & 255) / 40f : _phase;
+        get => float.IsNaN(_phase) ? _phase = (Owner.Serial * 97 & 255) / 40f : _phase;
         set
         {
             _phase = value;
