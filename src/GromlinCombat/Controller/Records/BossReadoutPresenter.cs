@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -29,6 +30,8 @@ public sealed class BossReadoutPresenter : AbstractController
     private long _shownNeeded = -1;
     private long _shownHas = -1;
     private int _shownHelp = -1;
+    private int _shownNotation = -1;
+    private NumberTexts _numbers = null!;
 
     public override void OnInit()
     {
@@ -40,6 +43,7 @@ public sealed class BossReadoutPresenter : AbstractController
         Container.Resolve(out _upgrades);
         Container.Resolve(out _boost);
         Container.Resolve(out _definitions);
+        Container.Resolve(out _numbers);
     }
 
     public override void OnUpdate()
@@ -77,9 +81,9 @@ public sealed class BossReadoutPresenter : AbstractController
         long needed = (long)MathF.Ceiling(BossOutlook.NeededDps(lost.MaxHitPoints, _definitions.CombatFailTimeConditionInSeconds));
         long has = (long)_grid.GetGridDamagePerSecond(true);
         int help = Helps();
-        if (needed == _shownNeeded && has == _shownHas && help == _shownHelp) return;
-        (_shownNeeded, _shownHas, _shownHelp) = (needed, has, help);
-        _view.retryCardText.Text = RetryCardText(needed, has, help);
+        if (needed == _shownNeeded && has == _shownHas && help == _shownHelp && _numbers.Version == _shownNotation) return;
+        (_shownNeeded, _shownHas, _shownHelp, _shownNotation) = (needed, has, help, _numbers.Version);
+        _view.retryCardText.Text = RetryCardText(needed, has, help, _numbers.Notation);
     }
 
     /// <summary>The lost boss: the progression's milestone stays on it until the retry.</summary>
@@ -116,9 +120,9 @@ public sealed class BossReadoutPresenter : AbstractController
     /// <summary>The rate's unit, smaller than the figure.</summary>
     public const string Dps = " <size=75%>dps</size>";
 
-    public static string RetryCardText(long needed, long has, int help)
+    public static string RetryCardText(long needed, long has, int help, NumberNotation notation = NumberNotation.Abbreviated)
     {
-        string figures = "Needed " + RecordsText.Amount(needed) + Dps + " · your grid " + RecordsText.Amount(has) + Dps;
+        string figures = "Needed " + RecordsText.Amount(needed, notation) + Dps + " · your grid " + RecordsText.Amount(has, notation) + Dps;
         string helps = help == 0 ? "More and bigger Gromlins help" : "Helps: " + Join(help);
         return has >= needed ? figures + "\nEnough now: retry!\n" + helps : figures + "\n" + helps;
     }

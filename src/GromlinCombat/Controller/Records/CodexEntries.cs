@@ -1,6 +1,7 @@
 using System.Globalization;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
 
@@ -20,7 +21,7 @@ public static class CodexEntries
         if (starts.Count == 0) starts.Add(0);
     }
 
-    public static List<CodexEntry> Gromlins(GameDefinitions d, PlayRecords r)
+    public static List<CodexEntry> Gromlins(GameDefinitions d, PlayRecords r, NumberNotation n = NumberNotation.Abbreviated)
     {
         var list = new List<CodexEntry>();
         var chain = d.CreatureDefinitions;
@@ -29,14 +30,14 @@ public static class CodexEntries
             var c = chain[i];
             bool met = i <= Math.Max(r.HighestCreatureEver, r.Current.HighestCreature);
             string figures = met
-                ? "Level " + Count(i) + " · hits " + RecordsText.Amount(c.Damage) + " / " + Seconds(c.AttackCooldownInSeconds) + " · " + RecordsText.Amount(c.CurrencyRewardPerSecond) + " <size=75%>gold/s</size>"
+                ? "Level " + Count(i) + " · hits " + RecordsText.Amount(c.Damage, n) + " / " + Seconds(c.AttackCooldownInSeconds) + " · " + RecordsText.Amount(c.CurrencyRewardPerSecond, n) + " <size=75%>gold/s</size>"
                 : "Level " + Count(i) + " · merge to find it";
             list.Add(new CodexEntry("Gromlins", ArtKeys.Icon(c.DiscoverySprite), met ? c.Name : Unknown, figures, met));
         }
         return list;
     }
 
-    public static List<CodexEntry> Enemies(GameDefinitions d, PlayRecords r)
+    public static List<CodexEntry> Enemies(GameDefinitions d, PlayRecords r, NumberNotation n = NumberNotation.Abbreviated)
     {
         var list = new List<CodexEntry>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
@@ -48,15 +49,15 @@ public static class CodexEntries
             {
                 if (e.Type == EnemyType.Chest || !seen.Add(e.Name)) continue;
                 bool met = r.MetEnemies.Contains(PlayRecords.EnemyKey(w, e.Name));
-                list.Add(new CodexEntry(worlds[w].Name, ArtKeys.Icon(e.DiscoverySprite), (met ? e.Name : Unknown) + Kind(e.Type), met ? Figures(e) : "not met yet", met));
+                list.Add(new CodexEntry(worlds[w].Name, ArtKeys.Icon(e.DiscoverySprite), (met ? e.Name : Unknown) + Kind(e.Type), met ? Figures(e, n) : "not met yet", met));
             }
         }
         return list;
     }
 
-    public static string Figures(CreatureDefinitions e)
+    public static string Figures(CreatureDefinitions e, NumberNotation n = NumberNotation.Abbreviated)
     {
-        string s = "HP " + RecordsText.Amount(e.MaxHitPoints) + " · hits " + RecordsText.Amount(e.Damage) + " / " + Seconds(e.AttackCooldownInSeconds);
+        string s = "HP " + RecordsText.Amount(e.MaxHitPoints, n) + " · hits " + RecordsText.Amount(e.Damage, n) + " / " + Seconds(e.AttackCooldownInSeconds);
         var a = e.AbilityDefinitions;
         return a == null || a.Type == AbilityType.Unknown ? s : s + " · " + Ability(a);
     }

@@ -4,6 +4,7 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -21,6 +22,7 @@ public sealed class CodexPresenter : AbstractController
     private GameDefinitions _definitions = null!;
     private AudioBehavior _audio = null!;
     private GameEngine _engine = null!;
+    private NumberTexts _numbers = null!;
     private PopupPanel _panel = null!;
     private Action[] _tabListeners = [];
     private List<CodexEntry> _entries = new();
@@ -42,6 +44,7 @@ public sealed class CodexPresenter : AbstractController
         Container.Resolve(out _definitions);
         Container.Resolve(out _audio);
         Container.Resolve(out _engine);
+        Container.Resolve(out _numbers);
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
         _tabListeners = new Action[_view.tabButtons.Length];
         for (int i = 0; i < _tabListeners.Length; i++)
@@ -111,7 +114,7 @@ public sealed class CodexPresenter : AbstractController
     {
         _tab = Math.Clamp(tab, 0, _view.tabButtons.Length - 1);
         var records = _keeper.Records;
-        _entries = _tab == GromlinsTab ? CodexEntries.Gromlins(_definitions, records) : CodexEntries.Enemies(_definitions, records);
+        _entries = _tab == GromlinsTab ? CodexEntries.Gromlins(_definitions, records, _numbers.Notation) : CodexEntries.Enemies(_definitions, records, _numbers.Notation);
         CodexEntries.PageStarts(_entries, PerPage, _pageStarts);
         if (page == FirstUnmetPage)
         {

@@ -29,12 +29,12 @@ public static class RecordsText
             : (s / 60).ToString(c) + ":" + (s % 60).ToString("00", c);
     }
 
-    /// <summary>Short figures as the HUD writes them: 950, 12.3K, 4.5M.</summary>
-    public static string Amount(double value)
+    /// <summary>Figures as the HUD writes them, in the player's notation: 950, 12.3K, 4.5M (or 1.2e4 …).</summary>
+    public static string Amount(double value, NumberNotation notation = NumberNotation.Abbreviated)
     {
         if (!double.IsFinite(value) || value < 0) value = 0;
         if (value > 7.9e28) value = 7.9e28;
-        return SIPrefix.GetInfo((decimal)value, 1).AmountWithPrefix;
+        return NumberText.Format((decimal)value, 1, notation);
     }
 
     public static string Count(long value) => value.ToString("N0", CultureInfo.CurrentCulture);

@@ -1,4 +1,5 @@
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell.Records;
 
 namespace GromlinCombat.Controller.Records;
@@ -12,12 +13,13 @@ public static class StatisticsPages
     public const int Count = 3;
 
     /// <summary>Fills <paramref name="rows"/> with the page's rows; returns how many there are (at most the list's room).</summary>
-    public static int Fill(int page, PlayRecords records, GameDefinitions definitions, List<(string Name, string Value)> rows, int room)
+    public static int Fill(int page, PlayRecords records, GameDefinitions definitions, List<(string Name, string Value)> rows, int room,
+        NumberNotation notation = NumberNotation.Abbreviated)
     {
         rows.Clear();
         switch (page)
         {
-            case ThisGame: FillGame(records.Current, definitions, rows); break;
+            case ThisGame: FillGame(records.Current, definitions, rows, notation); break;
             case Worlds: FillWorlds(records.Current, definitions, rows); break;
             default: FillHistory(records, definitions, rows, room); break;
         }
@@ -25,15 +27,15 @@ public static class StatisticsPages
         return rows.Count;
     }
 
-    private static void FillGame(GameStatistics g, GameDefinitions d, List<(string, string)> rows)
+    private static void FillGame(GameStatistics g, GameDefinitions d, List<(string, string)> rows, NumberNotation n)
     {
         rows.Add(("Time played", RecordsText.Duration(g.SecondsPlayed)));
         rows.Add(("Enemies defeated", RecordsText.Count(g.EnemiesDefeated)));
         rows.Add(("Bosses beaten / lost", RecordsText.Count(g.BossesBeaten) + " / " + RecordsText.Count(g.BossesLost)));
         rows.Add(("Mini-bosses beaten / lost", RecordsText.Count(g.MiniBossesBeaten) + " / " + RecordsText.Count(g.MiniBossesLost)));
-        rows.Add(("Gold earned", RecordsText.Amount(g.GoldEarned)));
-        if (g.GoldEarnedAway > 0) rows.Add(("  of it while away", RecordsText.Amount(g.GoldEarnedAway)));
-        rows.Add(("Gold spent", RecordsText.Amount(g.GoldSpent)));
+        rows.Add(("Gold earned", RecordsText.Amount(g.GoldEarned, n)));
+        if (g.GoldEarnedAway > 0) rows.Add(("  of it while away", RecordsText.Amount(g.GoldEarnedAway, n)));
+        rows.Add(("Gold spent", RecordsText.Amount(g.GoldSpent, n)));
         rows.Add(("Gromlins bought", RecordsText.Count(g.Purchases)));
         rows.Add(("Upgrades bought", RecordsText.Count(g.Upgrades)));
         rows.Add(("Merges", RecordsText.Count(g.Merges)));

@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -19,6 +20,7 @@ public sealed class StatisticsPresenter : AbstractController
     private GameDefinitions _definitions = null!;
     private AudioBehavior _audio = null!;
     private GameEngine _engine = null!;
+    private NumberTexts _numbers = null!;
     private PopupPanel _panel = null!;
     private Action[] _tabListeners = [];
     private readonly List<(string Name, string Value)> _rows = new();
@@ -37,6 +39,7 @@ public sealed class StatisticsPresenter : AbstractController
         Container.Resolve(out _definitions);
         Container.Resolve(out _audio);
         Container.Resolve(out _engine);
+        Container.Resolve(out _numbers);
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
         _tabListeners = new Action[_view.tabButtons.Length];
         for (int i = 0; i < _tabListeners.Length; i++)
@@ -88,7 +91,7 @@ public sealed class StatisticsPresenter : AbstractController
         _page = Math.Clamp(page, 0, StatisticsPages.Count - 1);
         _refreshTimer = RefreshSeconds;
         TabLook.Choose(_view.tabPlates, _page, _view.tabColor, _view.tabChosenColor);
-        int n = StatisticsPages.Fill(_page, _keeper.Records, _definitions, _rows, _view.rowNames.Length);
+        int n = StatisticsPages.Fill(_page, _keeper.Records, _definitions, _rows, _view.rowNames.Length, _numbers.Notation);
         for (int i = 0; i < _view.rowNames.Length; i++)
         {
             _view.rowNames[i].Text = i < n ? _rows[i].Name : "";

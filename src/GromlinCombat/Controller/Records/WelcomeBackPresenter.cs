@@ -4,6 +4,7 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View.Canvas;
@@ -26,6 +27,7 @@ public sealed class WelcomeBackPresenter : AbstractController
     private AudioBehavior _audio = null!;
     private GameDefinitions _definitions = null!;
     private GameEngine _engine = null!;
+    private NumberTexts _numbers = null!;
     private PopupPanel _panel = null!;
 
     public bool IsOpen => _panel.IsShown;
@@ -45,6 +47,7 @@ public sealed class WelcomeBackPresenter : AbstractController
         Container.Resolve(out _audio);
         Container.Resolve(out _definitions);
         Container.Resolve(out _engine);
+        Container.Resolve(out _numbers);
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
     }
 
@@ -100,7 +103,7 @@ public sealed class WelcomeBackPresenter : AbstractController
         _view.earnedText.Text = earning && paid == 0
             ? "No Gromlins were earning gold\nwhile you were away."
             : earning
-            ? "Your Gromlins earned " + RecordsText.Amount(paid) + " gold" + (report.AwaySeconds > AwayReport.MaximumPaidSeconds ? "\n(the most for 8 hours away)" : "")
+            ? "Your Gromlins earned " + RecordsText.Amount(paid, _numbers.Notation) + " gold" + (report.AwaySeconds > AwayReport.MaximumPaidSeconds ? "\n(the most for 8 hours away)" : "")
             : "Switch on \"earn while away\" to be paid\nfor the time away next time.";
         RecordsMenuPresenter.ShowSwitch(_view.earnWhileAway, earning);
         _panel.Show();

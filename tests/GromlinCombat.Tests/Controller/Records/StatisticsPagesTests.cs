@@ -26,6 +26,18 @@ public class StatisticsPagesTests
     public void Clock_times_read_as_a_clock(double seconds, string text) => Assert.Equal(text, RecordsText.Clock(seconds));
 
     [Fact]
+    public void Amounts_follow_the_players_notation()
+    {
+        var r = new PlayRecords();
+        r.Current.GoldEarned = 12345;
+        var rows = new List<(string, string)>();
+        StatisticsPages.Fill(StatisticsPages.ThisGame, r, TestDefinitions.Small(), rows, 20);
+        Assert.Equal("12.3K", Row(rows, "Gold earned"));
+        StatisticsPages.Fill(StatisticsPages.ThisGame, r, TestDefinitions.Small(), rows, 20, GromlinCombat.Model.Helpers.NumberNotation.Scientific);
+        Assert.Contains("e4", Row(rows, "Gold earned"));
+    }
+
+    [Fact]
     public void The_pages_show_the_game_the_worlds_and_the_history()
     {
         var d = TestDefinitions.Small();
