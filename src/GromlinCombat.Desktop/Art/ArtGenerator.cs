@@ -81,6 +81,11 @@ public sealed class ArtGenerator
             case ArtKeys.MusicIcon: return Note();
             case ArtKeys.SoundIcon: return Speaker();
             case ArtKeys.CloseIcon: return Close();
+            case ArtKeys.ClockIcon: return Clock();
+            case ArtKeys.BlockedBadge: return LockBadge();
+            case ArtKeys.FrostBadge: return FrostBadge();
+            case ArtKeys.ChargedBadge: return ChargedBadge();
+            case ArtKeys.ShieldBadge: return ShieldBadge();
             case ArtKeys.Glow: return GlowSprite(Rgba.White);
             case ArtKeys.Shadow: return GlowSprite(new Rgba(0, 0, 0, 0.8f));
         }
@@ -319,6 +324,46 @@ public sealed class ArtGenerator
         b.Polygon([new(S * 0.3f, S * 0.36f), new(S * 0.36f, S * 0.3f), new(S * 0.7f, S * 0.64f), new(S * 0.64f, S * 0.7f)], Rgba.White, false, false);
         b.Polygon([new(S * 0.64f, S * 0.3f), new(S * 0.7f, S * 0.36f), new(S * 0.36f, S * 0.7f), new(S * 0.3f, S * 0.64f)], Rgba.White, false, false);
     });
+
+    private static PixelImage Clock() => Icon((b, S) =>
+    {
+        b.RoundRect(S * 0.42f, S * 0.02f, S * 0.16f, S * 0.14f, S * 0.04f, Rgba.Hex(0xb8c4d0));
+        b.Circle(S / 2f, S * 0.55f, S * 0.4f, Rgba.Hex(0xfff4dc));
+        b.Polygon([new(S * 0.46f, S * 0.55f), new(S * 0.46f, S * 0.3f), new(S * 0.54f, S * 0.3f), new(S * 0.54f, S * 0.51f), new(S * 0.72f, S * 0.51f), new(S * 0.72f, S * 0.59f), new(S * 0.46f, S * 0.59f)], Rgba.Hex(0x2a2238), false, false);
+    });
+
+    /// <summary>A round badge with a rim in its own colour, for a slot's state.</summary>
+    private static PixelImage StateBadge(Rgba plate, Action<Brush, float> symbol) => Icon((b, S) =>
+    {
+        b.Circle(S / 2f, S / 2f, S * 0.44f, plate);
+        symbol(b, S);
+    });
+
+    private static PixelImage LockBadge() => StateBadge(Rgba.Hex(0x5b4a7a), (b, S) =>
+    {
+        b.Ring(S / 2f, S * 0.42f, S * 0.15f, S * 0.07f, Rgba.Hex(0xe8e0f5));
+        b.RoundRect(S * 0.28f, S * 0.42f, S * 0.44f, S * 0.32f, S * 0.06f, Rgba.Hex(0xffd23a));
+        b.Circle(S / 2f, S * 0.56f, S * 0.05f, Rgba.Hex(0x2a2238), false, false);
+    });
+
+    private static PixelImage FrostBadge() => StateBadge(Rgba.Hex(0x1f7fc4), (b, S) =>
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.PI / 3f;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * S * 0.3f;
+            var n = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * S * 0.045f;
+            var c = new Vector2(S / 2f, S / 2f);
+            b.Polygon([c - d - n, c + d - n, c + d + n, c - d + n], Rgba.White, false, false);
+        }
+        b.Circle(S / 2f, S / 2f, S * 0.08f, Rgba.White, false, false);
+    });
+
+    private static PixelImage ChargedBadge() => StateBadge(Rgba.Hex(0xe8590c), (b, S) =>
+        b.Polygon([new(S * 0.5f, S * 0.16f), new(S * 0.74f, S * 0.46f), new(S * 0.6f, S * 0.46f), new(S * 0.6f, S * 0.78f), new(S * 0.4f, S * 0.78f), new(S * 0.4f, S * 0.46f), new(S * 0.26f, S * 0.46f)], Rgba.Hex(0xffe066)));
+
+    private static PixelImage ShieldBadge() => StateBadge(Rgba.Hex(0x2e7d6b), (b, S) =>
+        b.Polygon([new(S * 0.5f, S * 0.18f), new(S * 0.74f, S * 0.28f), new(S * 0.7f, S * 0.58f), new(S * 0.5f, S * 0.82f), new(S * 0.3f, S * 0.58f), new(S * 0.26f, S * 0.28f)], Rgba.Hex(0xb8ecff)));
 
     private static PixelImage GlowSprite(Rgba c)
     {

@@ -11,15 +11,18 @@ public sealed class FrameReport
 
     private readonly FrameTimes _draw = new();
     private readonly FrameTimes _whole = new();
-    private long _allocStart;
+    private long _allocStart, _saveAllocStart, _saveAllocNow;
     private int _allocFrame = -1;
     private long _drawAlloc;
     private long _beforeDraw;
 
-    public void FrameStarted(int frame)
+    /// <param name="saveBytes">bytes the game's save passes have allocated so far</param>
+    public void FrameStarted(int frame, long saveBytes = 0)
     {
+        _saveAllocNow = saveBytes;
         if (frame != AllocationFromFrame) return;
         _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _saveAllocStart = saveBytes;
         _allocFrame = frame;
     }
 
@@ -38,12 +41,17 @@ public sealed class FrameReport
         if (_allocFrame >= 0) _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - _beforeDraw;
     }
 
+    /// <summary>The drawing pass's median in milliseconds.</summary>
+    public float DrawMedian => _draw.Summary().Median;
+
     public string Summary(int frames, int width, int height, int worldItems)
     {
         long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;
         var (median, p99, max) = _draw.Summary();
         var (fMedian, fP99, _) = _whole.Summary();
         return $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items" +
-            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame {AllocationFromFrame} ({_drawAlloc / (frames - _allocFrame)} in drawing)" : "");
+            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame {AllocationFromFrame} ({_drawAlloc / (frames - _allocFrame)} in drawing, {SavePerFrame(frames)} in the save, {allocPerFrame - SavePerFrame(frames)} outside it)" : "");
     }
+
+    private long SavePerFrame(int frames) => (_saveAllocNow - _saveAllocStart) / (frames - _allocFrame);
 }

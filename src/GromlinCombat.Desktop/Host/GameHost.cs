@@ -179,6 +179,15 @@ public sealed class GameHost
         var loop = new GameLoop(game, _window, _options, script, tools) { FirstFrameShown = LogFirstFrame };
         loop.Run();
         string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
+        if (_options.DrawReference)
+        {
+            int quads = game.Renderer.LastQuads;
+            var (median, p99) = DrawReference.Measure(game.Art.Get(GromlinCombat.View.ArtKeys.Tile), quads);
+            float game0 = loop.Report.DrawMedian;
+            report += string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                ", {0} textured quads in the last frame; bare Raylib drawing as many: ms median {1:0.00} p99 {2:0.00}, the game's pass {3:0.0} times that",
+                quads, median, p99, median > 0f ? game0 / median : 0f);
+        }
         game.Shutdown();
         settings.Changed -= applied;
         _log.Info("GameHost::RunGame -- " + report + game.Runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
@@ -235,6 +244,7 @@ public sealed class GameHost
             for (int i = 0; i < lines.Count; i++)
                 _text.Draw(lines[i], new Vector2(24 * s, h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White, true);
             _text.Draw("Close the window to quit.", new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
+            _text.End();
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
             frame++;

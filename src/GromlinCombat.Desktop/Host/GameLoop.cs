@@ -49,6 +49,7 @@ public sealed class GameLoop
         bool fixedSteps = _options.Frames > 0 || _tools is { Plays: true };
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
+        _window.ToggleSound = _game.ToggleSound;
         // Ctrl+C or a polite kill ends the game like closing the window: with the shutdown save.
         bool interrupted = false;
         Action<System.Runtime.InteropServices.PosixSignalContext> onSignal = c => { c.Cancel = true; interrupted = true; };
@@ -72,7 +73,7 @@ public sealed class GameLoop
                 if (fixedSteps) stepper.Run(_options.Speed, stop);
                 else stepper.Advance(Raylib.GetFrameTime(), stop);
             }
-            Report.FrameStarted(Frames);
+            Report.FrameStarted(Frames, _game.Runner.Flow.SavePassAllocatedBytes);
             audio.Update();
             _game.Art.Pump();
 
@@ -85,7 +86,7 @@ public sealed class GameLoop
                 _game.Renderer.Draw();
                 Rlgl.DrawRenderBatchActive();
                 Report.EndDraw();
-                _window.DrawTimes();
+                _window.DrawTimes(_game.Engine.Canvas.Scale);
             }
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             if (_tools != null && _tools.ShotsDue)

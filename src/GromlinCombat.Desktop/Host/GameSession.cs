@@ -127,6 +127,22 @@ public sealed class GameSession : IDisposable
     }
 
     /// <summary>Starts the game: the flow's start, then the cameras'.</summary>
+    /// <summary>
+    /// All sound off and on (the M key), through the game's own switches so the options panel agrees
+    /// and a notice shows; a start with --mute is undone by the first press.
+    /// </summary>
+    public void ToggleSound()
+    {
+        if (!Runner.Flow.IsLogged) return;
+        var options = Runner.Flow.Container.Resolve<GromlinCombat.Controller.Presenter.OptionsPresenter>();
+        if (Audio.Muted)
+        {
+            Audio.Muted = false;
+            options.SetAllSound(true);
+        }
+        else options.ToggleAllSound();
+    }
+
     public void Start()
     {
         Runner.Start();

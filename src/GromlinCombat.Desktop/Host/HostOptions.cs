@@ -43,6 +43,9 @@ public sealed class HostOptions
 
     public bool QuitAfterShots { get; private set; }
 
+    /// <summary>After the game, time a bare loop drawing as many textured quads as the game's last frame, for the frame report.</summary>
+    public bool DrawReference { get; private set; }
+
     /// <summary>Null when the arguments are fine, else what is wrong with them.</summary>
     public string? Error { get; private set; }
 
@@ -82,6 +85,8 @@ public sealed class HostOptions
                                records-menu, statistics, statistics-worlds,
                                statistics-history, codex, codex-enemies, saves
           --quit-after-shots   quit once every --shot has been saved
+          --draw-reference     after the game, time bare Raylib drawing as many textured
+                               quads as the last frame, and report both
           --write-icons DIR    write the icon files (png, ico, icns) into DIR and exit
 
         Keys: F11 or Alt+Enter fullscreen, M mute, F3 frame timings.
@@ -111,6 +116,7 @@ public sealed class HostOptions
                 case "--frames": o.Frames = o.Number(args, ref i, 1, int.MaxValue); break;
                 case "--speed": o.Speed = o.Number(args, ref i, 1, 1000); break;
                 case "--quit-after-shots": o.QuitAfterShots = true; break;
+                case "--draw-reference": o.DrawReference = true; break;
                 case "--autoplay":
                     o.Autoplay = o.Text(args, ref i)?.ToLowerInvariant();
                     if (o.Error == null && o.Autoplay is not ("careful" or "idle")) o.Error = $"--autoplay wants careful or idle, not '{o.Autoplay}'";

@@ -5,6 +5,7 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Keyboard;
 using GromlinCombat.Settings;
+using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
@@ -98,10 +99,12 @@ public sealed class HostWindow
                 }
                 break;
             case GameKey.Mute:
-                if (Settings == null || _audio == null) break;
-                bool wasMuted = Settings.Muted || (_options?.Mute == true && !_muteToggled);
+                // all sound goes through the game's own switches, so the options panel shows it and the
+                // game keeps it; a mute from --mute or an older settings file gives way at the first press
+                if (Settings == null || _audio == null || ToggleSound == null) break;
+                ToggleSound();
                 _muteToggled = true;
-                Settings.Muted = !wasMuted;
+                if (Settings.Muted) Settings.Muted = false;
                 Settings.NotifyChanged();
                 break;
             case GameKey.FrameRate: ShowTimes = !ShowTimes; break;
@@ -151,13 +154,26 @@ public sealed class HostWindow
     /// <summary>The game's font, once it is loaded; the frame-rate overlay writes with it.</summary>
     public GameText? Text { get; set; }
 
-    public void DrawTimes()
+    /// <summary>Canvas pixels under the top bar kept for the ability card.</summary>
+    private const float AbilityCardRoom = 116f;
+
+    /// <summary>All sound off and on in the game (set while a game runs).</summary>
+    public Action? ToggleSound { get; set; }
+
+    /// <summary>The frame rate on a dark plate at the left edge of the portrait column, under the top bar and the ability card's place: clear of the HUD.</summary>
+    public void DrawTimes(float canvasScale)
     {
         if (!ShowTimes || Text == null) return;
         int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
         var text = _fpsTexts[fps] ??= fps + " FPS";
-        float s = MathF.Min(Raylib.GetScreenWidth() / 540f, Raylib.GetScreenHeight() / 960f);
-        Text.Draw(text, new Vector2(8 * s, 8 * s), MathF.Max(12f, 20f * s), new Color(80, 230, 110, 255), true);
+        int w = Raylib.GetScreenWidth();
+        float px = MathF.Max(12f, 18f * canvasScale);
+        float left = MathF.Max(w * 0.04f, w / 2f - (SceneLayout.ReferenceWidth / 2f - 22f) * canvasScale);
+        float top = (SceneLayout.TopBarHeight + AbilityCardRoom) * canvasScale;
+        float width = Text.Measure(text, px);
+        Raylib.DrawRectangleRounded(new Rectangle(left - 0.3f * px, top - 0.1f * px, width + 0.6f * px, 1.25f * px), 0.5f, 6, new Color(24, 16, 34, 190));
+        Text.Draw(text, new Vector2(left, top), px, new Color(80, 230, 110, 255), true);
+        Text.End();
     }
 
     /// <summary>The window's icon, painted by the art code.</summary>

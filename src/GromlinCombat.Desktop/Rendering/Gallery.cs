@@ -109,6 +109,7 @@ public sealed class Gallery
         _text.Draw("AV To Ya \"¿Qué?\" «Où?» 3,5 € Straße", new Vector2(x + 8 * s, y + 58 * s), 22 * s, Color.White, true);
         _text.Draw("Pick an upgrade and tap its price to buy it! 684 dps", new Vector2(x + 8 * s, y + 86 * s), 13 * s, Color.White, true);
         _text.Draw("Whispering Crypt 12,345.6 (ok) 100% [x] a/b", new Vector2(x + 8 * s, y + 102 * s), 10 * s, new Color(210, 200, 230, 255), false);
+        _text.End();
     }
 
     /// <summary>All characters the font draws, cut into lines that fit the block.</summary>
@@ -136,7 +137,11 @@ public sealed class Gallery
             var rect = new Rectangle(x0 + c * cell, y + r * cell, cell, cell);
             Raylib.DrawRectangleRounded(new Rectangle(rect.X + 2, rect.Y + 2, cell - 4, cell - 4), 0.2f, 4, new Color(52, 42, 70, 255));
             Blit(keys[i], rect);
-            if (numbers) _text.Draw(_numbers[i], new Vector2(rect.X + 6 * s, rect.Y + 4 * s), 16 * s, Color.White, true);
+            if (numbers)
+            {
+                _text.Draw(_numbers[i], new Vector2(rect.X + 6 * s, rect.Y + 4 * s), 16 * s, Color.White, true);
+                _text.End();
+            }
         }
         return y + (keys.Length + perRow - 1) / perRow * cell;
     }

@@ -33,6 +33,7 @@ public sealed partial class Renderer
 
     private void DrawParticles(ParticleEffect pe, DrawState st, bool world)
     {
+        _text.End();
         var o = pe.Owner;
         var centre = ToScreen(st.Apply(XY(o.Position)), world);
         float radius = pe.Radius * st.Scale * UnitPixels(world);
@@ -125,6 +126,9 @@ public sealed partial class Renderer
         Raylib.DrawPoly(pos, 4, size * 0.62f, rotation + 45f, color);
     }
 
+    /// <summary>How strongly a damage number shows with 0, 1, 2 newer ones over it; older still are not drawn.</summary>
+    private static readonly float[] YieldFade = [1f, 0.45f, 0.2f];
+
     private static Color4 Color4FromHue(float h)
     {
         var c = Rgba.Hsv(h, 0.75f, 1f);
@@ -133,6 +137,7 @@ public sealed partial class Renderer
 
     private void DrawEffect(FeedbackSequence f, DrawState st, bool world)
     {
+        if (f.Kind != EffectKind.FloatingText) _text.End();
         for (int k = 0; k < f.InstanceCount; k++)
         {
             var inst = f.GetInstance(k);
@@ -156,12 +161,22 @@ public sealed partial class Renderer
                 case EffectKind.FloatingText:
                 {
                     if (inst.Text.Length == 0) break;
+                    // a number without a rise stays where it was played (the creatures' damage numbers)
+                    bool stays = f.Amount <= 0f;
+                    int newer = f.InstanceCount - 1 - k;
+                    if (stays && newer >= YieldFade.Length) break;
                     float unit = UnitPixels(world);
                     var pos = c - new Vector2(0f, f.Amount * unit * EaseOut(p));
-                    float px = f.FontSize * unit * st.Scale * TextFactor * (p < 0.12f ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
+                    float px = f.FontSize * unit * st.Scale * TextFactor * (p < 0.12f && !stays ? 0.6f + 0.4f * p / 0.12f * 1.3f : 1f);
                     float a = p > 0.6f ? 1f - (p - 0.6f) / 0.4f : 1f;
+                    if (stays)
+                    {
+                        // the newest on top at full strength; older ones fade and shrink under it
+                        a *= YieldFade[newer];
+                        px *= (p < 0.1f ? 1.35f - 3.5f * p : 1f) * (1f - 0.1f * newer); // lands big, then settles
+                    }
                     // plays that overlap in time fan out sideways, so quick hits don't print over each other
-                    if (f.AllowOverlap)
+                    else if (f.AllowOverlap)
                     {
                         int lane = (inst.Serial + (f.Owner.Serial & 7)) * 3 % 5 - 2;
                         pos += new Vector2(lane * px * 0.95f, (lane + 2) % 3 * px * 0.6f); // neighbouring lanes on different rows

@@ -24,8 +24,8 @@ public sealed partial class Renderer
     private readonly OrthoCamera? _camera;
     private readonly FeedbackSequence? _cameraShake;
     private readonly GameText _text;
-    private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new();
-    private readonly Dictionary<string, TextRuns> _stringRuns = new(StringComparer.Ordinal);
+    private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new(ReferenceEqualityComparer.Instance);
+    private readonly TextRuns _scratchRuns = new();
     private DrawItem[] _items = new DrawItem[512];
     private int _count;
     private int _tree;
@@ -72,8 +72,15 @@ public sealed partial class Renderer
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
+    /// <summary>Textured quads (pictures and glyphs) drawn in the last frame.</summary>
+    public int LastQuads { get; private set; }
+
+    private int _blits;
+
     public void Draw()
     {
+        _blits = 0;
+        _text.Quads = 0;
         Raylib.ClearBackground(Clear);
         _cam = _camera ?? _engine.MainCamera;
         _ppu = _cam.PixelsPerUnit;
@@ -90,13 +97,16 @@ public sealed partial class Renderer
         DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
+        _text.End();
+        LastQuads = _blits + _text.Quads;
     }
 
     // ---- world -------------------------------------------------------------------------
 
     /// <summary>
-    /// Beside the world's background: mirrored copies of it at the same scale and height, so a
-    /// window wider than the scene's background shows no bare edges and the horizon lines up.
+    /// Beside the world's background on a wide window: the picture's outermost columns drawn out to
+    /// the window's edges, so its sky, horizon and ground run on at the same heights without
+    /// repeating the arena; the sides darken outwards and a soft shadow marks the portrait column.
     /// </summary>
     private void DrawBackdrop()
     {
@@ -108,16 +118,25 @@ public sealed partial class Renderer
         var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
         float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
         if (tl.X <= 0 && tl.X + pw >= sw) return;
+        _text.End();
         var tex = _art.Get(_background.Sprite);
         var tint = ToColor(_background.Color);
-        int copies = (int)MathF.Ceiling(MathF.Max(tl.X, sw - tl.X - pw) / pw);
-        for (int i = 1; i <= copies; i++)
+        float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
+        if (left > 0f)
         {
-            var src = new Rectangle(0, 0, i % 2 == 1 ? -tex.Width : tex.Width, tex.Height);
-            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X - i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
-            Raylib.DrawTexturePro(tex, src, new Rectangle(tl.X + i * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 2, tex.Height), new Rectangle(0, tl.Y, left, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawRectangleGradientH(0, (int)tl.Y, (int)MathF.Ceiling(left), (int)ph, SideDark, Transparent);
+            Raylib.DrawRectangleGradientH((int)(left - shadow), (int)tl.Y, (int)shadow, (int)ph, Transparent, ColumnShadow);
+        }
+        if (right < sw)
+        {
+            Raylib.DrawTexturePro(tex, new Rectangle(tex.Width - 2, 0, 2, tex.Height), new Rectangle(right, tl.Y, sw - right, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)MathF.Ceiling(sw - right), (int)ph, Transparent, SideDark);
+            Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)shadow, (int)ph, ColumnShadow, Transparent);
         }
     }
+
+    private static readonly Color SideDark = new(12, 8, 20, 150), ColumnShadow = new(12, 8, 20, 90), Transparent = new(12, 8, 20, 0);
 
     private void DrawWorld()
     {
@@ -175,7 +194,7 @@ public sealed partial class Renderer
             bool draw = c switch
             {
                 SpriteRenderer s => s.Sprite != null && !spritesHidden,
-                TextLabel t => t.Text.Length > 0,
+                TextLabel t => t.Chars.Length > 0,
                 ParticleEffect p => p.IsPlaying,
                 FeedbackSequence f => f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText,
                 _ => false,
@@ -291,6 +310,8 @@ public sealed partial class Renderer
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
+        _text.End();
+        _blits++;
         var tex = grey ? _art.GetGrey(key) : _art.Get(key);
         if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
         if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }
@@ -311,26 +332,40 @@ public sealed partial class Renderer
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
         float px = t.FontSize * o.WorldScale.Y * st.Scale * _ppu * TextFactor;
-        DrawRuns(RunsOf(t), p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
+        var runs = RunsOf(t);
+        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _ppu);
+        DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
 
     // ---- text --------------------------------------------------------------------------
 
     private TextRuns RunsOf(TextLabel t)
     {
-        if (_labelRuns.TryGetValue(t, out var r) && ReferenceEquals(r.Source, t.Text)) return r;
-        r = new TextRuns(t.Text);
-        _labelRuns[t] = r;
+        if (!_labelRuns.TryGetValue(t, out var r))
+        {
+            r = new TextRuns();
+            _labelRuns[t] = r;
+        }
+        if (r.Version != t.Version)
+        {
+            r.Set(t.Chars);
+            r.Version = t.Version;
+        }
         return r;
     }
 
+    /// <summary>Runs of a passing text (a floating number), split again each time into one reused buffer.</summary>
     private TextRuns RunsOf(string s)
     {
-        if (_stringRuns.TryGetValue(s, out var r)) return r;
-        if (_stringRuns.Count > 512) _stringRuns.Clear();
-        r = new TextRuns(s);
-        _stringRuns[s] = r;
-        return r;
+        _scratchRuns.Set(s);
+        return _scratchRuns;
+    }
+
+    /// <summary>The size at which the runs fit a box <paramref name="box"/> pixels wide: a text wider than its box is drawn smaller, never into its neighbours.</summary>
+    private float Fit(TextRuns runs, float px, float box)
+    {
+        float wide = Widest(runs, px);
+        return wide > box && wide > 0f ? px * box / wide : px;
     }
 
     /// <summary>The width of the widest line of the runs at this size.</summary>
@@ -339,9 +374,8 @@ public sealed partial class Renderer
         float widest = 0f, lineWidth = 0f;
         for (int i = 0; i < runs.Count; i++)
         {
-            if (i > 0 && runs.Lines[i] != runs.Lines[i - 1]) lineWidth = 0f;
-            float size = px * runs.Sizes[i];
-            lineWidth += _text.Measure(runs.Texts[i], size);
+            if (i > 0 && runs.Line(i) != runs.Line(i - 1)) lineWidth = 0f;
+            lineWidth += _text.Measure(runs.Run(i), px * runs.Size(i));
             widest = MathF.Max(widest, lineWidth);
         }
         return widest;
@@ -350,6 +384,7 @@ public sealed partial class Renderer
     /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
     private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
     {
+        _text.End();
         float widest = Widest(runs, px);
         float padX = px * 0.35f, padY = px * 0.12f;
         float h = px * 1.15f * runs.LineCount + 2f * padY, w = MathF.Max(widest + 2f * padX, h);
@@ -370,18 +405,18 @@ public sealed partial class Renderer
         int first = 0;
         while (first < runs.Count)
         {
-            int line = runs.Lines[first], last = first;
-            while (last + 1 < runs.Count && runs.Lines[last + 1] == line) last++;
+            int line = runs.Line(first), last = first;
+            while (last + 1 < runs.Count && runs.Line(last + 1) == line) last++;
             float total = 0f;
-            for (int i = first; i <= last; i++) total += _text.Measure(runs.Texts[i], px * runs.Sizes[i]);
+            for (int i = first; i <= last; i++) total += _text.Measure(runs.Run(i), px * runs.Size(i));
             float x = align switch { TextAlign.Left => p.X, TextAlign.Right => p.X - total, _ => p.X - total / 2f };
             float bottom = top + lineHeight * (line + 1) - (lineHeight - px) / 2f;
             float baseline = MathF.Round(bottom - px + GameText.BaselineOf(px)); // runs of every size stand on one pixel row
             for (int i = first; i <= last; i++)
             {
-                float size = px * runs.Sizes[i];
-                _text.Draw(runs.Texts[i], new Vector2(x, baseline - GameText.BaselineOf(size)), size, color, outline && light);
-                x += _text.Measure(runs.Texts[i], size);
+                float size = px * runs.Size(i);
+                _text.Draw(runs.Run(i), new Vector2(x, baseline - GameText.BaselineOf(size)), size, color, outline && light);
+                x += _text.Measure(runs.Run(i), size);
             }
             first = last + 1;
         }
@@ -414,7 +449,7 @@ public sealed partial class Renderer
             {
                 case Image img: DrawImage(img, st, look); break;
                 case Slider s: DrawSlider(s, st); break;
-                case TextLabel t when t.Text.Length > 0: DrawCanvasText(t, st, look); break;
+                case TextLabel t when t.Chars.Length > 0: DrawCanvasText(t, st, look); break;
                 case SpriteRenderer s when s.Sprite != null: DrawCanvasSprite(s, st); break;
                 case ParticleEffect p when p.IsPlaying: DrawParticles(p, st, false); break;
                 case FeedbackSequence f when f.IsPlaying && f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText: DrawEffect(f, st, false); break;
@@ -454,6 +489,7 @@ public sealed partial class Renderer
     {
         var r = ScreenRect(img, st);
         if (r.Width < 0.5f || r.Height < 0.5f) return;
+        _text.End();
         var col = Tone(img.Color, look);
         float fill = Math.Clamp(img.Fill, 0f, 1f);
         if (img.Sprite != null)
@@ -514,6 +550,7 @@ public sealed partial class Renderer
     private void DrawSlider(Slider s, DrawState st)
     {
         var r = ScreenRect(s, st);
+        _text.End();
         float h = MathF.Max(4f, r.Height * 0.35f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         byte a = (byte)(255 * st.Alpha);
@@ -533,12 +570,7 @@ public sealed partial class Renderer
         float px = size * o.WorldScale.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
-        if (t.MaxWidth > 0f)
-        {
-            // a text wider than its box is drawn smaller, never into its neighbours
-            float box = t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale, wide = Widest(runs, px);
-            if (wide > box && wide > 0f) px *= box / wide;
-        }
+        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

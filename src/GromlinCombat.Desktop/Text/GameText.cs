@@ -7,8 +7,10 @@ namespace GromlinCombat.Desktop.Text;
 
 /// <summary>
 /// Draws the game's font: the distance atlas as a texture and one small shader that paints fill,
-/// outline and drop shadow in the same pass. Each call is one run of glyph quads in one batch;
-/// nothing is allocated while drawing.
+/// outline and drop shadow in the same pass. The shader stays on from one text to the next, so
+/// labels drawn one after another share a batch (whether a quad is outlined travels in its texture
+/// coordinates, not in a uniform); <see cref="End"/> switches it off before anything else is drawn.
+/// Nothing is allocated while drawing.
 /// </summary>
 public sealed class GameText : IDisposable
 {
@@ -19,7 +21,7 @@ public sealed class GameText : IDisposable
     private readonly Shader _shader;
     private readonly bool _shaded;
     private readonly int _outlineLoc;
-    private bool _outlineOn;
+    private bool _active;
 
     private GameText(SdfAtlas atlas, Action<string> warn)
     {
@@ -37,7 +39,8 @@ public sealed class GameText : IDisposable
         }
         if (!_shaded) warn("GameText -- the text shader did not compile; text is drawn without its outline");
         _outlineLoc = _shaded ? Raylib.GetShaderLocation(_shader, "outlineColor") : -1;
-        SetOutline(false);
+        if (_outlineLoc >= 0)
+            Raylib.SetShaderValue(_shader, _outlineLoc, new Vector4(Ink.R / 255f, Ink.G / 255f, Ink.B / 255f, 1f), ShaderUniformDataType.Vec4);
     }
 
     public SdfAtlas Atlas { get; }
@@ -68,24 +71,30 @@ public sealed class GameText : IDisposable
     public void Draw(ReadOnlySpan<char> text, Vector2 at, float px, Color color, bool outline)
     {
         if (text.IsEmpty || px < 1f || color.A == 0) return;
-        if (outline != _outlineOn)
+        if (_shaded && !_active)
         {
-            Rlgl.DrawRenderBatchActive();
-            SetOutline(outline);
+            Raylib.BeginShaderMode(_shader);
+            _active = true;
         }
-        if (_shaded) Raylib.BeginShaderMode(_shader);
+        // an outlined quad reads the atlas one width to the right: the shader sees u >= 1
+        float shift = outline && _shaded ? SdfAtlas.Width : 0f;
         var layout = new GlyphLayout(Atlas, text, at.X, at.Y, px);
         while (layout.Next(out float sx, out float sy, out float sw, out float sh, out float x, out float y, out float w, out float h))
-            Raylib.DrawTexturePro(_texture, new Rectangle(sx, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
-        if (_shaded) Raylib.EndShaderMode();
+        {
+            Raylib.DrawTexturePro(_texture, new Rectangle(sx + shift, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
+            Quads++;
+        }
     }
 
-    private void SetOutline(bool on)
+    /// <summary>Glyph quads drawn since the counter was last set to 0 (for the frame report).</summary>
+    public int Quads { get; set; }
+
+    /// <summary>Switches the text shader off; call before drawing anything that is not text.</summary>
+    public void End()
     {
-        _outlineOn = on;
-        if (_outlineLoc < 0) return;
-        var c = on ? new Vector4(Ink.R / 255f, Ink.G / 255f, Ink.B / 255f, 1f) : Vector4.Zero;
-        Raylib.SetShaderValue(_shader, _outlineLoc, c, ShaderUniformDataType.Vec4);
+        if (!_active) return;
+        Raylib.EndShaderMode();
+        _active = false;
     }
 
     private static unsafe Shader Compile(string fragment)

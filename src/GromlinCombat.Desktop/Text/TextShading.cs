@@ -69,21 +69,23 @@ public static class TextShading
             float ramp(float inside, float upp) { return clamp(inside / upp + 0.5, 0.0, 1.0); }
             void main()
             {
-                vec2 texel = fragTexCoord * ATLAS;
+                float outlined = step(1.0, fragTexCoord.x);
+                vec2 uv = vec2(fragTexCoord.x - outlined, fragTexCoord.y);
+                vec2 texel = uv * ATLAS;
                 float upp = max(length(vec2(dFdx(texel.x), dFdy(texel.x))) / TEXELS_PER_UNIT, 0.001);
-                vec4 s = SAMPLE(texture0, fragTexCoord);
+                vec4 s = SAMPLE(texture0, uv);
                 float d = s.r * SPREAD;
                 float counter = s.a;
                 float pen = max(PEN, MIN_PEN_PX * upp);
                 float fill = ramp(pen - d, upp);
                 vec4 tint = fragColor * colDiffuse;
                 float af = fill * tint.a;
-                float oa = outlineColor.a * tint.a;
+                float oa = outlineColor.a * outlined * tint.a;
                 float line = 0.0;
                 float shadow = 0.0;
                 if (oa > 0.0)
                 {
-                    float ds = SAMPLE(texture0, fragTexCoord - vec2(0.0, SHADOW_DROP * TEXELS_PER_UNIT / ATLAS.y)).r * SPREAD;
+                    float ds = SAMPLE(texture0, uv - vec2(0.0, SHADOW_DROP * TEXELS_PER_UNIT / ATLAS.y)).r * SPREAD;
                     float width = max(OUTLINE, MIN_OUTLINE_PX * upp) * mix(1.0, COUNTER_OUTLINE, counter);
                     line = ramp(pen + width - d, upp);
                     shadow = (1.0 - counter) * ramp(pen + width - ds, upp);

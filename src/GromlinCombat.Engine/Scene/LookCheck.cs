@@ -43,7 +43,10 @@ public static class LookCheck
                     if (!Enum.IsDefined(f.Kind)) problems.Add(PathOf(o) + ": effect kind " + (int)f.Kind + " is unknown");
                     if (!Enum.IsDefined(f.Style)) problems.Add(PathOf(o) + ": burst style " + (int)f.Style + " is unknown");
                     else if (f.Style != BurstStyle.Sparks && f.Kind != EffectKind.Burst) problems.Add(PathOf(o) + ": burst style " + f.Style + " on a " + f.Kind + " changes nothing");
-                    if (f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.FloatingText or EffectKind.Shake)
+                    if (f.Kind is EffectKind.Ring or EffectKind.Burst or EffectKind.Shake)
+                        Size(o, f.Kind + " amount", f.Amount, least, most, problems);
+                    // a floating text's amount is its rise: none keeps it where it was played
+                    else if (f.Kind == EffectKind.FloatingText && f.Amount != 0f)
                         Size(o, f.Kind + " amount", f.Amount, least, most, problems);
                     else if (!float.IsFinite(f.Amount)) problems.Add(PathOf(o) + ": " + f.Kind + " amount is " + Text(f.Amount));
                     if (f.Kind == EffectKind.FloatingText) Size(o, "floating text size", f.FontSize, least, most, problems);

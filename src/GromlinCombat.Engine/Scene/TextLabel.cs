@@ -13,7 +13,50 @@ public enum TextAlign
 /// </summary>
 public sealed class TextLabel : Component
 {
-    public string Text { get; set; } = "";
+    private string _text = "";
+    private char[]? _buffer;
+    private int _length;
+    private bool _inBuffer;
+
+    /// <summary>The text as a string; after <see cref="SetText"/> the string is made when first asked for.</summary>
+    public string Text
+    {
+        get
+        {
+            if (_inBuffer)
+            {
+                _text = new string(_buffer!, 0, _length);
+                _inBuffer = false;
+            }
+            return _text;
+        }
+        set
+        {
+            value ??= "";
+            if (!_inBuffer && ReferenceEquals(_text, value)) return;
+            _text = value;
+            _inBuffer = false;
+            Version++;
+        }
+    }
+
+    /// <summary>The text's characters, without making a string.</summary>
+    public ReadOnlySpan<char> Chars => _inBuffer ? _buffer.AsSpan(0, _length) : _text.AsSpan();
+
+    /// <summary>Counts changes of the text, so a reader can tell it changed without comparing it.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Sets the text from characters kept in the label's own buffer: a changing number allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (text.SequenceEqual(Chars)) return;
+        if (_buffer == null || _buffer.Length < text.Length) _buffer = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(_buffer);
+        _length = text.Length;
+        _inBuffer = true;
+        Version++;
+    }
+
     /// <summary>Height of the letters in the owner's units: world units in the world, canvas pixels on the canvas.</summary>
     public float FontSize { get; set; } = 24f;
     public Color4 Color { get; set; } = Color4.White;

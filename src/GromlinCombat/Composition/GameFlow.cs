@@ -126,6 +126,7 @@ public sealed class GameFlow
         }
         var companions = _companions;
         for (int i = 0; i < companions.Length; i++) companions[i].OnUpdate();
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var state = _gameStatePersister.GetGameState()!;
         for (int i = 0; i < controllers.Length; i++)
         {
@@ -133,8 +134,12 @@ public sealed class GameFlow
             observer?.Invoke(controllers[i], ControllerHook.SaveGameState);
         }
         _gameStatePersister.TrySave();
+        SavePassAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         _saveNotice?.Update(_engine.Time.DeltaTime);
     }
+
+    /// <summary>Bytes allocated on this thread by the save passes so far (filling the record and writing it), for the frame reports.</summary>
+    public long SavePassAllocatedBytes { get; private set; }
 
     private void Login()
     {

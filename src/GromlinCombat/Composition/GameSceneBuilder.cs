@@ -43,7 +43,9 @@ public static class GameSceneBuilder
             UIUpgradesPanelViewFactory.Build(ctx),
             UIUpgradesUnlockViewFactory.Build(ctx),
             UIVictoryFactory.Build(ctx),
+            UIAbilityCardViewFactory.Build(ctx),
             UiSaveNoticeViewFactory.Build(ctx),
+            UiSoundNoticeViewFactory.Build(ctx),
             UIKeyboardViewFactory.Build(ctx),
         ];
         var options = Find<View.Canvas.UiOptionsPanelView>(gameViews);

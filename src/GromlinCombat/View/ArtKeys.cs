@@ -41,6 +41,12 @@ public static class ArtKeys
     public const string MusicIcon = "ui/music";
     public const string SoundIcon = "ui/sound";
     public const string CloseIcon = "ui/close";
+    public const string ClockIcon = "ui/clock";
+    /// <summary>Badges of a slot's state: each its own shape and colour, so they read without colour too.</summary>
+    public const string BlockedBadge = "state/blocked";
+    public const string FrostBadge = "state/frost";
+    public const string ChargedBadge = "state/charged";
+    public const string ShieldBadge = "state/shield";
     public const string Glow = "fx/glow";
     public const string Shadow = "fx/shadow";
 }

@@ -48,6 +48,18 @@ public static class SceneLayout
         return new Vector3(x, y, 0f);
     }
 
+    /// <summary>Width of the HUD canvas at the design shape, in canvas pixels.</summary>
+    public const float ReferenceWidth = 540f;
+
+    /// <summary>The lower edge of the grid's bottom row, in world units.</summary>
+    public static float GridBottom => GridTopRowCentre.Y - (GridRows - 1) * SlotSpacing - SlotSize / 2f;
+
+    /// <summary>Height of the buttons along the bottom (buy, upgrades, boost), in canvas pixels from the bottom edge.</summary>
+    public const float BottomButtonsTop = 136f;
+
+    /// <summary>The room between the grid and the buttons at the design shape, in canvas pixels.</summary>
+    public static float DesignGapUnderGrid => 960f - BottomButtonsTop - (480f - GridBottom * PixelsPerWorldUnit);
+
     // HUD, in canvas pixels relative to the anchor.
     public const float TopBarHeight = 150f;
     public const float BottomBarHeight = 190f;

@@ -17,6 +17,7 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.Parse(["--help"]).Help);
         Assert.True(HostOptions.Parse(["--version"]).Version);
         Assert.Equal("out/icons", HostOptions.Parse(["--write-icons", "out/icons"]).WriteIcons);
+        Assert.Equal((true, false), (HostOptions.Parse(["--draw-reference"]).DrawReference, HostOptions.Parse([]).DrawReference));
     }
 
     [Fact]
@@ -76,7 +77,7 @@ public sealed class HostOptionsTests
     [InlineData("<color=red>hot</color>", new[] { "hot" }, new[] { 1f })]
     public void Size_tags_split_a_label_into_runs_and_are_not_shown(string text, string[] runs, float[] sizes)
     {
-        var r = new TextRuns(text);
+        var r = new TextRuns(text.AsSpan());
         Assert.Equal(runs, r.Texts);
         Assert.Equal(sizes, r.Sizes);
     }
@@ -84,10 +85,23 @@ public sealed class HostOptionsTests
     [Fact]
     public void Line_breaks_put_runs_on_lines_of_their_own()
     {
-        var r = new TextRuns("Level 3\nBoss <size=70%>fight");
+        var r = new TextRuns("Level 3\nBoss <size=70%>fight".AsSpan());
         Assert.Equal(new[] { "Level 3", "Boss ", "fight" }, r.Texts);
         Assert.Equal(new[] { 0, 1, 1 }, r.Lines);
         Assert.Equal(2, r.LineCount);
+    }
+
+    [Fact]
+    public void Runs_made_again_from_a_new_text_keep_nothing_of_the_old_one()
+    {
+        var r = new TextRuns("9.5<size=70%>dps\nsecond line".AsSpan());
+        Assert.Equal(2, r.LineCount);
+        r.Set("12.34K");
+        Assert.Equal(new[] { "12.34K" }, r.Texts);
+        Assert.Equal(new[] { 1f }, r.Sizes);
+        Assert.Equal(1, r.LineCount);
+        r.Set("");
+        Assert.Equal(0, r.Count);
     }
 
     [Fact]

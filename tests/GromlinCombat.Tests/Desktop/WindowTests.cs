@@ -69,8 +69,14 @@ public sealed class WindowTests
         int Col(float worldX) => (int)(width / 2f + worldX * ppu);
         var arenaTop = Row(SceneLayout.EnemyPosition.Y + SceneLayout.EnemyTileSize.Y / 2);
         var arenaBottom = Row(SceneLayout.EnemyPosition.Y - SceneLayout.EnemyTileSize.Y / 2);
-        var first = SceneLayout.SlotPosition(0);
-        var last = SceneLayout.SlotPosition(SceneLayout.GridSlots - 1);
+        // on a tall window the grid stands lower, in the ground above the buttons
+        var camera = new GromlinCombat.Engine.Rendering.OrthoCamera { OrthographicSize = size };
+        camera.SetScreenSize(width, height);
+        var canvas = new GromlinCombat.Engine.UI.Canvas(new GromlinCombat.Engine.Scene.GameScene().CanvasRoot);
+        canvas.Resize(width, height);
+        var down = new System.Numerics.Vector3(0f, GromlinCombat.View.World.GridView.Drop(camera, canvas), 0f);
+        var first = SceneLayout.SlotPosition(0) - down;
+        var last = SceneLayout.SlotPosition(SceneLayout.GridSlots - 1) - down;
         float half = SceneLayout.SlotSize / 2;
         int gx0 = Col(first.X - half), gx1 = Col(last.X + half), gy0 = Row(first.Y + half), gy1 = Row(last.Y - half);
 

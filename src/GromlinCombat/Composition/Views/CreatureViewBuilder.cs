@@ -11,6 +11,9 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>Builds a slot with its creature: body, bars, badge, effects and hit area. Shared by the grid and the arena.</summary>
 public static class CreatureViewBuilder
 {
+    /// <summary>Enemy names draw over the flying coins and projectiles, so nothing crosses them.</summary>
+    public const int NameSortOrder = MoveToTargetViewFactory.MovableSortOrder + 5;
+
     /// <summary>Seconds the ability animation plays unless the creature's animation set says otherwise.</summary>
     public const float AbilityStateLength = 0.8f;
 
@@ -49,6 +52,11 @@ public static class CreatureViewBuilder
             .AddComponent(new ParticleEffect { Style = ParticleStyle.Buff, Color = Color4.FromHex(0xFF7043), Radius = 0.8f });
         tile.BaseBuffEnd = new SceneObject("BaseBuffEnd", tileObject) { SortOrder = 6 }
             .AddComponent(new ParticleEffect { Style = ParticleStyle.Burst, Color = Color4.FromHex(0xFF7043), Radius = 1f, Duration = 0.6f });
+
+        // a badge for each state, above the creature: the lock in the middle, frost and charge in the top right corner
+        tile.BlockedBadge = Badge(tileObject, "BlockedBadge", ArtKeys.BlockedBadge, new Vector3(0f, -0.1f, 0f), 0.8f);
+        tile.FrostBadge = Badge(tileObject, "FrostBadge", ArtKeys.FrostBadge, new Vector3(0.6f, 0.6f, 0f), 0.6f);
+        tile.ChargedBadge = Badge(tileObject, "ChargedBadge", ArtKeys.ChargedBadge, new Vector3(0.6f, 0.6f, 0f), 0.6f);
 
         var creature = BuildCreature(ctx, tileObject, boss: false);
         tile.Creature = creature;
@@ -118,13 +126,13 @@ public static class CreatureViewBuilder
         level.SetActive(false);
         c.LevelGroup = level;
 
-        c.FloatingText = FloatingNumber(o, "FloatingText", bodySize, 0xFFFFFF);
-        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", bodySize, 0xFFAB00);
+        c.FloatingText = FloatingNumber(o, "FloatingText", 0xFFFFFF);
+        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", 0xFFAB00);
 
         if (boss)
         {
             // The name belongs to the normal bar's group, so it goes with the enemy and never doubles the boss's name.
-            var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = 6 };
+            var nameObject = new SceneObject("Name", group) { LocalPosition = new Vector3(0f, bodySize * 0.55f + 0.3f - barY, 0f), SortOrder = NameSortOrder };
             c.Name = nameObject.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
 
             // The boss's bars stand at its feet, clear of the HUD along the top of the screen.
@@ -134,7 +142,7 @@ public static class CreatureViewBuilder
             bossGroup.SetActive(false);
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
-            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = 6 };
+            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = NameSortOrder };
             c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
 
             var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
@@ -146,6 +154,11 @@ public static class CreatureViewBuilder
             flee.SetActive(false);
             c.FleeTimerBarGroup = flee;
             c.FleeTimerBarDynamicValue = fleeFill.Owner;
+            // the seconds left, after a clock at the bar's right end
+            var clock = new SceneObject("Clock", flee) { LocalPosition = new Vector3(1.7f + 0.26f, 0f, 0f), SortOrder = 6 };
+            clock.AddComponent(new SpriteRenderer { Sprite = ArtKeys.ClockIcon, Size = new Vector2(0.42f, 0.42f) });
+            var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(1.7f + 0.5f, 0f, 0f), SortOrder = 6 };
+            c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Color4.FromHex(0xFFD180), MaxWidth = 0.75f });
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());
@@ -156,22 +169,31 @@ public static class CreatureViewBuilder
         return c;
     }
 
+    private static SceneObject Badge(SceneObject tile, string name, string sprite, Vector3 at, float size)
+    {
+        var o = new SceneObject(name, tile) { LocalPosition = at, SortOrder = 9 };
+        o.AddComponent(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size) });
+        o.SetActive(false);
+        return o;
+    }
+
     private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, float amount, BurstStyle style = BurstStyle.Sparks)
     {
         var o = new SceneObject(name, parent) { SortOrder = 7 };
         return o.AddComponent(new FeedbackSequence(kind, duration) { Color = Color4.FromHex(rgb), Style = style, Amount = amount });
     }
 
-    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, float bodySize, uint rgb)
+    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, uint rgb)
     {
-        // The numbers rise from the body's middle and stop below the enemy's name.
-        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, bodySize * 0.15f, 0f), SortOrder = 10 };
+        // The numbers stay where they are played, half a unit round the body's middle: on the body,
+        // clear of the crown above and of the bars and name plate below. No rise.
+        var o = new SceneObject(name, parent) { LocalPosition = Vector3.Zero, SortOrder = 10 };
         return o.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.9f)
         {
             AllowOverlap = true,
-            Amount = 0.6f,
+            Amount = 0f,
             Color = Color4.FromHex(rgb),
-            FontSize = SceneLayout.WorldSize(28f),
+            FontSize = SceneLayout.WorldSize(34f),
             FloatingText = new FloatingTextItem(),
         });
     }

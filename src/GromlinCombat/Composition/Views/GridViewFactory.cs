@@ -14,6 +14,8 @@ public static class GridViewFactory
             tiles[i] = CreatureViewBuilder.BuildGridTile(ctx, view.Owner, i, SceneLayout.SlotPosition(i));
         view.Tiles = tiles;
         view.Plane = new SceneObject("Plane", view.Owner) { LocalPosition = SceneLayout.GridPlane };
+        view.Camera = ctx.Engine.MainCamera;
+        view.Canvas = ctx.Engine.Canvas;
         return view;
     }
 }

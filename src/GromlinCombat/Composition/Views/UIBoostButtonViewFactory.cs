@@ -10,6 +10,7 @@ namespace GromlinCombat.Composition.Views;
 public static class UIBoostButtonViewFactory
 {
     public static readonly Vector2 ButtonSize = new(130, 110);
+    public static readonly Vector2 PlateSize = new(92, 38);
 
     public static UIBoostButtonView Build(SceneContext ctx)
     {
@@ -27,9 +28,13 @@ public static class UIBoostButtonViewFactory
         var buttonObject = new SceneObject("Button", root);
         buttonObject.AddComponent(new Image { Sprite = ArtKeys.BoostIcon, Size = ButtonSize });
         view.button = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
-        // the countdown sits on a dark plate so its state colour reads on the bolt
-        view.counterText = PopupParts.Label(root, "Counter", 22f, 36f, "-", 28f, new Color4(0.5f, 0.5f, 0.5f, 1f));
-        view.counterText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
+        // the countdown is a timer on a plate of its own: a clock, then the seconds in the state's colour
+        var plate = new SceneObject("CounterPlate", root) { LocalPosition = new Vector3(16f, 38f, 0f) };
+        plate.AddComponent(new Image { Size = PlateSize, Color = new Color4(0.09f, 0.07f, 0.13f, 0.9f) });
+        PopupParts.Picture(plate, "Clock", -PlateSize.X / 2f + 17f, 0f, 26f, ArtKeys.ClockIcon);
+        view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", 26f, new Color4(0.5f, 0.5f, 0.5f, 1f));
+        view.counterText.MaxWidth = PlateSize.X - 40f;
+        view.counterPlate = plate;
         view.stateText = PopupParts.Label(root, "State", 0f, -66f, "", 18f, Color4.White);
         view.stateText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
         view.stateText.MaxWidth = 120f;

@@ -31,6 +31,8 @@ public static class UIBuyCreatureViewFactory
         view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", 24f, PopupParts.TitleColor);
         view.Price.MaxWidth = 78f; // up to the button's right edge
         view.Price.Align = TextAlign.Left;
+        view.Price.MaxWidth = ButtonSize.X / 2f - 14f - 8f;
+        view.LevelText.MaxWidth = 110f;
         return view;
     }
 }

@@ -18,7 +18,8 @@ public static class UICurrencyViewFactory
         // The label comes first: the coin flights look for the counter's first label.
         view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 24f, 0f, "0", 30f, PopupParts.TitleColor);
         view.GoldCurrencyText.Align = TextAlign.Left;
-        view.GoldCurrencyText.MaxWidth = 80f; // up to the world's name
+        // up to the world's name: a longer figure is drawn smaller, never into it
+        view.GoldCurrencyText.MaxWidth = HudBoxes.GoldWidth;
         view.CurrencyIncreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.25f) { Amount = 0.2f });
         view.CurrencyDecreaseVfx = view.GoldCurrencyText.Owner.AddComponent(new FeedbackSequence(EffectKind.Shake, 0.25f) { Amount = 6f });
 

@@ -18,6 +18,7 @@ public static class UIDpsMeterViewFactory
         view.dpsText = PopupParts.Label(root, "DpsText", 26f, 0f, "0", 26f, new Color4(1f, 0.55f, 0.45f));
         view.dpsText.MaxWidth = 110f;
         view.dpsText.Align = TextAlign.Left;
+        view.dpsText.MaxWidth = HudBoxes.DpsWidth;
         return view;
     }
 }

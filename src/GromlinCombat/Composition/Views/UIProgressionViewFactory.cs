@@ -19,16 +19,16 @@ public static class UIProgressionViewFactory
 
         view.normalTitle = new SceneObject("NormalTitle", root);
         view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, PopupParts.TitleColor);
-        view.TitleWorldName.MaxWidth = 200f;
+        view.TitleWorldName.MaxWidth = HudBoxes.TitleWidth;
         view.TitleWorldName.MaxFontSize = 26f;
         view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", 28f, Color4.White);
-        view.TitleCurrentLevel.MaxWidth = 250f;
+        view.TitleCurrentLevel.MaxWidth = HudBoxes.TitleWidth;
         view.TitleCurrentLevel.MaxFontSize = 30f;
 
         view.bossTitle = new SceneObject("BossTitle", root);
         var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, new Color4(1f, 0.3f, 0.25f));
         boss.MaxFontSize = 30f;
-        boss.MaxWidth = 250f;
+        boss.MaxWidth = HudBoxes.TitleWidth;
         view.bossTitle.SetActive(false);
 
         var barObject = new SceneObject("ProgressionSlider", root) { LocalPosition = new Vector3(0f, BarY, 0f) };

@@ -18,6 +18,7 @@ public static class UITutorialViewFactory
 
     /// <summary>Cards stand over the lower arena, leaving the board and the enemy's head in view.</summary>
     public const float CardY = -100f;
+    public static readonly float UpgradesHelpY = -UIUpgradesPanelViewFactory.PanelSize.Y / 2f + 38f;
     public static readonly Vector2 BubbleSize = new(430, 80);
     public static readonly Vector2 CardSize = new(460, 236);
     public static readonly Color4 CardTitle = new(0.8f, 0.35f, 0.08f);
@@ -41,7 +42,8 @@ public static class UITutorialViewFactory
         view.tapChest = Bubble(root, "TapChest", BubbleY, "A treasure chest! Tap it to open it!", null);
         view.boostUnlock = Bubble(root, "BoostUnlock", BubbleY, "Tap the boost button to make\nyour Gromlins strike faster!", new Vector3(224f, 327f, 0f));
         view.upgradesUnlock = Bubble(root, "UpgradesUnlock", BubbleY, "Tap the upgrades button\nto power up your Gromlins!", new Vector3(-156f, 327f, 0f));
-        view.upgradesHelp = Bubble(root, "UpgradesHelp", -385f, "Pick an upgrade and tap\nits price to buy it!", new Vector3(184f, -18f, 0f));
+        // over the upgrades panel's title, below the top bar: the gold stays in sight
+        view.upgradesHelp = Bubble(root, "UpgradesHelp", UpgradesHelpY, "Pick an upgrade and tap\nits price to buy it!", new Vector3(184f, -18f, 0f));
         view.retryWarning1 = Card(root, "RetryWarning1", "Out of time!", "The boss got away this time.\nDon't worry, you can try again!");
         view.retryWarning2 = Card(root, "RetryWarning2", "Get stronger", "Buy and merge more Gromlins,\nthen tap Retry to fight again.");
 

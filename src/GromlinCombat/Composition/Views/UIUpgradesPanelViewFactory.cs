@@ -11,6 +11,9 @@ public static class UIUpgradesPanelViewFactory
 {
     public static readonly Vector2 PanelSize = new(480, 600);
 
+    /// <summary>Room for a row's name and description: from x = -138 to 8 short of the price button (left edge at 102).</summary>
+    public const float ItemTextWidth = 102f - 8f + 138f;
+
     public static UIUpgradesPanelView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIUpgradesPanelView>(ctx.Popups, "UIUpgradesPanelView");
@@ -48,9 +51,11 @@ public static class UIUpgradesPanelViewFactory
         o.AddComponent(new Image { Size = new Vector2(200, 84), Color = new Color4(0f, 0f, 0f, 0.25f) });
         var c = o.AddComponent(new UIUpgradeInfoBonusComponent());
         PopupParts.Picture(o, "Icon", -72f, -14f, 30f, icon);
-        c.infoText = PopupParts.PanelLabel(o, "InfoText", 14f, -14f, "-", 24f, false);
+        // between the icon and the plate's right edge
+        c.infoText = PopupParts.PanelLabel(o, "InfoText", 22f, -14f, "-", 24f, false);
         c.infoText.MaxWidth = 140f;
         c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, PopupParts.PanelGoodColor);
+        c.bonusText.MaxWidth = 180f;
         c.bonusText.Outline = false;
         return c;
     }
@@ -63,18 +68,20 @@ public static class UIUpgradesPanelViewFactory
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
         item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", -138f, -22f, "-", 21f, true);
         item.nameAndLevelText.Align = TextAlign.Left;
-        item.nameAndLevelText.MaxWidth = 225f; // up to the price button
+        // from the icon to the price button's left edge
+        item.nameAndLevelText.MaxWidth = ItemTextWidth;
         item.descriptionText = PopupParts.PanelLabel(o, "Description", -138f, 16f, "-", 19f, false);
         item.descriptionText.Align = TextAlign.Left;
-        item.descriptionText.MaxWidth = 225f;
+        item.descriptionText.MaxWidth = ItemTextWidth;
         var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
         var size = new Vector2(112, 64);
         buttonObject.AddComponent(new Image { Size = size, Color = PopupParts.ButtonColor });
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
         PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
-        // the price keeps to the room right of the coin, whatever the text size
-        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", 17f, 0f, "-", 24f, Color4.White);
-        item.buyButtonCostText.MaxWidth = 66f;
+        // right of the coin, right-aligned so the costs of the three rows line up
+        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", size.X / 2f - 8f, 0f, "-", 24f, Color4.White);
+        item.buyButtonCostText.Align = TextAlign.Right;
+        item.buyButtonCostText.MaxWidth = size.X / 2f - 8f - (-34f + 13f + 5f);
         vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });
         return item;
     }

@@ -426,6 +426,7 @@ public sealed class ArenaBehavior : AbstractController
     {
         var enemy = _enemyGridTile.Creature;
         EnemyView.UpdateFleeTimerBarNormalized(_failConditionTimer / _gameDefinitions.CombatFailTimeConditionInSeconds);
+        EnemyView.UpdateFleeTimerSeconds(_failConditionTimer);
         if (enemy.Type is EnemyType.Normal or EnemyType.Chest || !_tutorialService.CanEnemyCheckFailCondition()) return;
         _failConditionTimer -= dt;
         if (_failConditionTimer > 0f) return;

@@ -5,6 +5,7 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -102,8 +103,9 @@ public sealed class BoostPresenter : AbstractController
     private void SetCounter(string text, Color4 color)
     {
         _shownSeconds = double.NaN;
-        if (!ReferenceEquals(_view.counterText.Text, text)) _view.counterText.Text = text;
+        _view.counterText.Text = text;
         _view.counterText.Color = color;
+        ShowPlate(text.Length > 0);
     }
 
     // The label is rebuilt only when the whole number changes.
@@ -113,8 +115,15 @@ public sealed class BoostPresenter : AbstractController
         if (rounded != _shownSeconds)
         {
             _shownSeconds = rounded;
-            _view.counterText.Text = FormatSeconds(rounded);
+            AmountLabel.ShowSeconds(_view.counterText, rounded);
         }
         _view.counterText.Color = color;
+        ShowPlate(true);
+    }
+
+    private void ShowPlate(bool shown)
+    {
+        var plate = _view.counterPlate;
+        if (plate != null && plate.ActiveSelf != shown) plate.SetActive(shown);
     }
 }

@@ -76,7 +76,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         int price = _creatureGeneratorService.GetBuyCreaturePrice();
         if (price == _shownPrice) return;
         _shownPrice = price;
-        _view.Price.Text = _numbers.Format((decimal)price, 2);
+        AmountLabel.Show(_view.Price, price, 2, _numbers);
     }
 
     public bool CanInteract() =>

@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -41,7 +42,7 @@ public sealed class CurrencyPresenter : AbstractController
 
     private void HandleCurrencyChanged(CurrencyType type, ulong delta, ulong newValue)
     {
-        _view.GoldCurrencyText.Text = _numbers.Format(newValue, 2);
+        AmountLabel.Show(_view.GoldCurrencyText, newValue, 2, _numbers);
         // The event carries no sign: every real change, payments included, plays the increase.
         if (delta != 0) _view.CurrencyIncreaseVfx.Play();
         else _view.CurrencyDecreaseVfx.Play();

@@ -2,6 +2,7 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -49,6 +50,6 @@ public sealed class DpsMeterPresenter : AbstractController
     {
         float dps = _gridBehavior.GetGridDamagePerSecond(true);
         int whole = dps >= 2147483647f ? int.MaxValue : dps <= -2147483648f || float.IsNaN(dps) ? 0 : (int)dps;
-        _view.dpsText.Text = _numbers.Format((decimal)whole, 1);
+        AmountLabel.Show(_view.dpsText, whole, 1, _numbers);
     }
 }

@@ -1,6 +1,7 @@
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Settings;
@@ -12,7 +13,8 @@ namespace GromlinCombat.Controller.Presenter;
 /// <summary>
 /// The options button and panel: music and sound switches, saved with the game, and the information
 /// line; below them the machine's settings (volumes, notation, text size, motion, fullscreen), kept in
-/// the settings file.
+/// the settings file; and all sound off and on from the keyboard, with a short notice, through the
+/// music and sound switches so the panel always shows what is heard.
 /// </summary>
 public sealed class OptionsPresenter : AbstractController
 {
@@ -25,6 +27,14 @@ public sealed class OptionsPresenter : AbstractController
     private GameEngine _engine = null!;
     private bool _sfxOn = true;
     private bool _musicOn = true;
+    private UiSoundNoticeView? _notice;
+    private Tween? _noticeHide;
+    private Action _hideNotice = null!;
+
+    /// <summary>Seconds the sound notice stays.</summary>
+    public const float NoticeSeconds = 1.6f;
+    public const string SoundOffText = "Sound off";
+    public const string SoundOnText = "Sound on";
     private GameSettings _settings = null!;
     private NumberTexts _numbers = null!;
     private Action _lowerMusic = null!, _raiseMusic = null!, _lowerEffects = null!, _raiseEffects = null!;
@@ -46,6 +56,8 @@ public sealed class OptionsPresenter : AbstractController
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _tutorialService);
         Container.Resolve(out _engine);
+        if (Container.IsBound<UiSoundNoticeView>()) _notice = Container.Resolve<UiSoundNoticeView>();
+        _hideNotice = HideNotice;
         Container.Resolve(out _settings);
         Container.Resolve(out _numbers);
         _lowerMusic = () => StepVolume(true, -VolumeStep);
@@ -164,6 +176,33 @@ public sealed class OptionsPresenter : AbstractController
         _sfxOn = !_sfxOn;
         _audioBehavior.SetSfxMuteState(!_sfxOn);
         ShowSwitch(_uiOptionsPanelView.sfx, _sfxOn);
+    }
+
+    /// <summary>
+    /// All sound off when any is on, else all on (the M key): both switches follow, are saved with the
+    /// game and show on the panel; a notice says which.
+    /// </summary>
+    public void ToggleAllSound() => SetAllSound(!(_musicOn || _sfxOn));
+
+    public void SetAllSound(bool on)
+    {
+        _musicOn = on;
+        _sfxOn = on;
+        _audioBehavior.SetBackgroundMusicMuteState(!on);
+        _audioBehavior.SetSfxMuteState(!on);
+        ShowSwitch(_uiOptionsPanelView.music, on);
+        ShowSwitch(_uiOptionsPanelView.sfx, on);
+        if (_notice == null) return;
+        _notice.text.Text = on ? SoundOnText : SoundOffText;
+        _notice.plate.SetActive(true);
+        _noticeHide?.Kill();
+        _noticeHide = _engine.Tweens.DelayedCall(NoticeSeconds, _hideNotice);
+    }
+
+    private void HideNotice()
+    {
+        _noticeHide = null;
+        _notice?.plate.SetActive(false);
     }
 
     // ---- The machine's settings ----

@@ -9,17 +9,22 @@ using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Presenter;
 
 /// <summary>
 /// Shows the tutorial: one panel per step with its open and close effects, the pointing hand,
 /// the delayed tap-to-continue hint and the close buttons of the explanation steps; and the two
-/// retry warnings at the first lost fight.
+/// retry warnings at the first lost fight. After the tutorial, the cards that explain each kind of
+/// enemy ability once (<see cref="AbilityCards"/>).
 /// </summary>
 public sealed class TutorialPresenter : AbstractController
 {
     private static readonly Vector3 HandBesideButton = new(44f, 34f, 0f);
+
+    /// <summary>On the buy button the hand stands on the creature's side, so the price stays in sight.</summary>
+    public static readonly Vector3 HandOnBuyButton = new(-56f, 24f, 0f);
     private const float HandNudge = 14f;
     private const float HandPeriod = 0.55f;
     private const float MergeHandPeriod = 1.2f;
@@ -34,8 +39,12 @@ public sealed class TutorialPresenter : AbstractController
     private Action _showTapToContinue = null!;
     private UITutorialStepComponent[] _panels = [];
     private Action[] _hideOnCloseCompleted = [];
+    private AbilityCards? _abilityCards;
 
     public UITutorialView View => _view;
+
+    /// <summary>The ability cards, where the scene has their view.</summary>
+    public AbilityCards? AbilityCards => _abilityCards;
 
     public override void OnInit()
     {
@@ -45,6 +54,8 @@ public sealed class TutorialPresenter : AbstractController
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _engine);
         _showTapToContinue = ShowTapToContinue;
+        if (Container.IsBound<UIAbilityCardView>())
+            _abilityCards = new AbilityCards(Container.Resolve<UIAbilityCardView>(), _notificationService, _tutorialService, _engine);
         AimHands();
         _panels =
         [
@@ -66,8 +77,8 @@ public sealed class TutorialPresenter : AbstractController
         if (Container.IsBound<UIBuyCreatureView>())
         {
             var buy = Container.Resolve<UIBuyCreatureView>().BuyButton.Owner;
-            Aim(_view.buyFirstCreature, buy);
-            Aim(_view.buyCreatures, buy);
+            Aim(_view.buyFirstCreature, buy, HandOnBuyButton);
+            Aim(_view.buyCreatures, buy, HandOnBuyButton);
         }
         if (Container.IsBound<UIBoostButtonView>()) Aim(_view.boostUnlock, Container.Resolve<UIBoostButtonView>().button.Owner);
         if (Container.IsBound<UIUpgradesButtonView>()) Aim(_view.upgradesUnlock, Container.Resolve<UIUpgradesButtonView>().openButton.Owner);
@@ -78,10 +89,10 @@ public sealed class TutorialPresenter : AbstractController
         }
     }
 
-    private static void Aim(UITutorialStepComponent panel, Engine.Scene.SceneObject target)
+    private static void Aim(UITutorialStepComponent panel, Engine.Scene.SceneObject target, Vector3? offset = null)
     {
         panel.handTarget = target;
-        panel.handOffset = HandBesideButton;
+        panel.handOffset = offset ?? HandBesideButton;
     }
 
     public override void SubscribeEvents()
@@ -103,6 +114,7 @@ public sealed class TutorialPresenter : AbstractController
         _view.retryWarning1.closeButton.AddListener(RetryWarning1Close);
         _view.retryWarning2.closeButton.AddListener(RetryWarning2Close);
         for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed += _hideOnCloseCompleted[i];
+        _abilityCards?.Subscribe();
     }
 
     public override void UnsubscribeEvents()
@@ -124,6 +136,7 @@ public sealed class TutorialPresenter : AbstractController
         _view.retryWarning1.closeButton.RemoveListener(RetryWarning1Close);
         _view.retryWarning2.closeButton.RemoveListener(RetryWarning2Close);
         for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed -= _hideOnCloseCompleted[i];
+        _abilityCards?.Unsubscribe();
     }
 
     // ---- Steps ----
@@ -353,7 +366,9 @@ public sealed class TutorialPresenter : AbstractController
 
     private Vector3 SlotOnCanvas(int slot)
     {
-        var screen = _engine.MainCamera.WorldToScreen(SceneLayout.SlotPosition(slot));
+        // the tile where it stands now: the grid moves down on tall windows
+        var at = Container.IsBound<GridView>() ? Container.Resolve<GridView>().Tiles[slot].Owner.Position : SceneLayout.SlotPosition(slot);
+        var screen = _engine.MainCamera.WorldToScreen(at);
         var canvas = _engine.Canvas.ScreenToCanvas(new Vector2(screen.X, screen.Y));
         return new Vector3(canvas.X + 20f, canvas.Y + 20f, 0f);
     }

@@ -14,17 +14,44 @@ public static class NumberText
 
     public static string Format(decimal amount, int decimals, NumberNotation notation)
     {
-        if (notation == NumberNotation.Abbreviated) return SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
-        bool negative = amount < 0m;
-        decimal size = negative ? -amount : amount;
-        if (Math.Round(size, MidpointRounding.AwayFromZero) < 1000m) return SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
+        if (notation == NumberNotation.Abbreviated || Below1000(amount)) return SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
+        Span<char> text = stackalloc char[48];
+        return TryFormat(amount, decimals, notation, text, out int n) ? new string(text[..n]) : amount.ToString(CultureInfo.InvariantCulture);
+    }
 
-        int step = notation == NumberNotation.Engineering ? 3 : 1;
+    public static string Format(ulong amount, int decimals, NumberNotation notation) => Format((decimal)amount, decimals, notation);
+
+    /// <summary>Writes the same text as <see cref="Format(decimal, int, NumberNotation)"/> into <paramref name="into"/> without allocating; false when it does not fit.</summary>
+    public static bool TryFormat(decimal amount, int decimals, NumberNotation notation, Span<char> into, out int written)
+    {
+        written = 0;
+        if (notation == NumberNotation.Abbreviated || Below1000(amount)) return SIPrefix.TryFormat(amount, decimals, into, out written);
+        bool negative = amount < 0m;
+        var (mantissa, exponent) = Split(negative ? -amount : amount, notation == NumberNotation.Engineering ? 3 : 1);
+        int n = 0;
+        if (negative)
+        {
+            if (into.Length < 1) return false;
+            into[n++] = '-';
+        }
+        if (!mantissa.TryFormat(into[n..], out int w, "0.##", CultureInfo.InvariantCulture)) return false;
+        n += w;
+        if (n >= into.Length) return false;
+        into[n++] = 'e';
+        if (!exponent.TryFormat(into[n..], out w, default, CultureInfo.InvariantCulture)) return false;
+        written = n + w;
+        return true;
+    }
+
+    private static bool Below1000(decimal amount) => Math.Round(Math.Abs(amount), MidpointRounding.AwayFromZero) < 1000m;
+
+    /// <summary>The mantissa and the power of ten (a multiple of <paramref name="step"/>) of a size of at least 1000.</summary>
+    private static (decimal Mantissa, int Exponent) Split(decimal size, int step)
+    {
         int exponent = 0;
         decimal mantissa = size;
         while (mantissa >= 10m) { mantissa /= 10m; exponent++; }
-        int shift = exponent % step;
-        exponent -= shift;
+        exponent -= exponent % step;
         mantissa = size;
         for (int i = 0; i < exponent; i++) mantissa /= 10m;
         mantissa = Math.Round(mantissa, MantissaDecimals, MidpointRounding.ToEven);
@@ -35,9 +62,6 @@ public static class NumberText
             mantissa /= limit;
             exponent += step;
         }
-        var text = mantissa.ToString("0.##", CultureInfo.InvariantCulture) + "e" + exponent.ToString(CultureInfo.InvariantCulture);
-        return negative ? "-" + text : text;
+        return (mantissa, exponent);
     }
-
-    public static string Format(ulong amount, int decimals, NumberNotation notation) => Format((decimal)amount, decimals, notation);
 }

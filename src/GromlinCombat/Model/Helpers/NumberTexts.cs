@@ -28,4 +28,6 @@ public sealed class NumberTexts
     public string Format(decimal amount, int decimals) => NumberText.Format(amount, decimals, _notation);
 
     public string Format(ulong amount, int decimals) => NumberText.Format((decimal)amount, decimals, _notation);
+
+    public bool TryFormat(decimal amount, int decimals, Span<char> into, out int written) => NumberText.TryFormat(amount, decimals, _notation, into, out written);
 }

@@ -46,6 +46,46 @@ public static class SIPrefix
         return result;
     }
 
+    /// <summary>
+    /// Writes the same text as <see cref="GetInfo(decimal, int)"/> into <paramref name="into"/>
+    /// without allocating; false when it does not fit.
+    /// </summary>
+    public static bool TryFormat(decimal amount, int decimals, Span<char> into, out int written)
+    {
+        written = 0;
+        if (decimals < 0) decimals = 0;
+        else if (decimals > MaxDecimals) decimals = MaxDecimals;
+        bool negative = amount < 0m;
+        decimal size = negative ? -amount : amount;
+        string symbol = "";
+        if (Math.Round(size, MidpointRounding.AwayFromZero) >= 100m)
+        {
+            for (int i = 0; i < _SIPrefixInfoList.Count; i++)
+            {
+                var row = _SIPrefixInfoList[i];
+                if (row.Example < size)
+                {
+                    size /= row.Example;
+                    symbol = row.Symbol;
+                    break;
+                }
+            }
+        }
+        size /= 1.0000000000000000000000000000m;
+        int n = 0;
+        if (negative)
+        {
+            if (into.Length < 1) return false;
+            into[n++] = '-';
+        }
+        bool ok = size.Scale > decimals
+            ? Math.Round(size, decimals, MidpointRounding.ToEven).TryFormat(into[n..], out int w, _fixedFormats[decimals], CultureInfo.InvariantCulture)
+            : size.TryFormat(into[n..], out w, default, CultureInfo.InvariantCulture);
+        if (!ok || !symbol.AsSpan().TryCopyTo(into[(n + w)..])) return false;
+        written = n + w + symbol.Length;
+        return true;
+    }
+
     /// <summary>Abbreviates an unsigned 64-bit amount (converted exactly).</summary>
     public static SIPrefixInfo GetInfo(ulong amount, int decimals) => GetInfo((decimal)amount, decimals);
 

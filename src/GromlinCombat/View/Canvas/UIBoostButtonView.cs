@@ -10,6 +10,8 @@ public sealed class UIBoostButtonView : AbstractView
     public Button button = null!;
     public TextLabel counterText = null!;
 
+    /// <summary>The counter's plate with its clock; hidden while the counter is empty.</summary>
+    public SceneObject? counterPlate;
     /// <summary>The state in a word (ready, running, recharging) beside the counter's colour.</summary>
     public TextLabel stateText = null!;
     public SceneObject readyMarker = null!;

@@ -73,6 +73,10 @@ public sealed class CreatureComponent : Component
     public SceneObject? FleeTimerBarDynamicValue { get; set; }
     public SceneObject? FleeTimerBarGroup { get; set; }
 
+    /// <summary>The whole seconds left in a boss fight, beside the timer bar.</summary>
+    public TextLabel? FleeTimerText { get; set; }
+    private int _fleeSecondsShown = -1;
+
     public SceneObject? LevelGroup { get; set; }
     public TextLabel? LevelText { get; set; }
 
@@ -130,6 +134,16 @@ public sealed class CreatureComponent : Component
         if (fill != null) fill.LocalScale = new Vector3(normalizedValue, 1f, 0f);
         BodySprite?.SetFloat(GreyscaleProperty, normalizedValue > 0f ? 1f : 0f);
         SetActiveHealthBarGroup(normalizedValue < 1f || ShowBarOnFullHealth);
+    }
+
+    /// <summary>Shows the seconds left, rounded up, so the label reads 0 only when time is out.</summary>
+    public void UpdateFleeTimerSeconds(float seconds)
+    {
+        if (FleeTimerText == null) return;
+        int whole = (int)MathF.Ceiling(MathF.Max(0f, seconds));
+        if (whole == _fleeSecondsShown) return;
+        _fleeSecondsShown = whole;
+        AmountLabel.ShowSeconds(FleeTimerText, whole);
     }
 
     public void UpdateFleeTimerBarNormalized(float normalizedValue)

@@ -31,6 +31,11 @@ public sealed class TileComponent : Component
     /// <summary>Shown on occupied slots while the speed boost runs.</summary>
     public SceneObject? BoosterMarker { get; set; }
 
+    /// <summary>The badges that name the slot's state: blocked, frost building up, charged.</summary>
+    public SceneObject? BlockedBadge { get; set; }
+    public SceneObject? FrostBadge { get; set; }
+    public SceneObject? ChargedBadge { get; set; }
+
     public ParticleEffect? BlizzardVfx { get; set; }
     public ParticleEffect? BaseBuff { get; set; }
     public ParticleEffect? BaseBuffEnd { get; set; }
@@ -59,6 +64,7 @@ public sealed class TileComponent : Component
         GridBlockVfx?.SetInteger(LevelParameter, (int)(normalizedValue * MaxLevel));
         GridBlockVfx?.SetTrigger(ActiveParameter);
         HandTap?.SetActive(true);
+        Show(BlockedBadge, (int)(normalizedValue * MaxLevel) > 0);
     }
 
     public void GrabLevelUpdate(float normalizedValue)
@@ -67,17 +73,32 @@ public sealed class TileComponent : Component
         if (level == 0 && normalizedValue > 0f) level = 1;
         GridBlockVfx?.SetInteger(LevelParameter, level);
         if (level == 0) HandTap?.SetActive(false);
+        Show(BlockedBadge, level > 0);
     }
 
     public void GrabMiss()
     {
         GridBlockVfx?.SetInteger(LevelParameter, 0);
         GridBlockVfx?.SetTrigger(ActiveParameter);
+        Show(BlockedBadge, false);
     }
 
-    public void GrabBuildUp(bool state) => Toggle(BlizzardVfx, state);
+    public void GrabBuildUp(bool state)
+    {
+        Toggle(BlizzardVfx, state);
+        Show(FrostBadge, state);
+    }
 
-    public void SetBaseBuff(bool state) => Toggle(BaseBuff, state);
+    public void SetBaseBuff(bool state)
+    {
+        Toggle(BaseBuff, state);
+        Show(ChargedBadge, state);
+    }
+
+    private static void Show(SceneObject? badge, bool state)
+    {
+        if (badge != null && badge.ActiveSelf != state) badge.SetActive(state);
+    }
 
     public void SetBooster(bool state) => BoosterMarker?.SetActive(state);
 

@@ -75,6 +75,7 @@ public class BoostPresenterTests
         h.Step();
         Assert.Equal(BoostPresenter.CooldownColor, view.counterText.Color);
         Assert.InRange(int.Parse(view.counterText.Text, CultureInfo.CurrentCulture), 1, 60);
+        Assert.True(view.counterPlate!.ActiveSelf);
         Assert.False(view.readyMarker.ActiveSelf);
         Assert.False(view.button.Interactable);
 
@@ -83,10 +84,12 @@ public class BoostPresenterTests
         Assert.Equal("", view.counterText.Text);
         Assert.Equal(BoostPresenter.ReadyColor, view.counterText.Color);
         Assert.True(view.readyMarker.ActiveSelf);
+        Assert.False(view.counterPlate.ActiveSelf); // no empty timer plate while the boost is ready
 
         h.StepSeconds(6f); // the unlock pop-up has closed
         Assert.True(h.Click(view.button));
         Assert.Equal("30", view.counterText.Text);
+        Assert.True(view.counterPlate.ActiveSelf);
         Assert.Equal(BoostPresenter.ActiveColor, view.counterText.Color);
         Assert.False(view.readyMarker.ActiveSelf);
 

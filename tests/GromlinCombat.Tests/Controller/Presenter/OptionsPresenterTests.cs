@@ -89,6 +89,54 @@ public class OptionsPresenterTests
         Assert.False(h.Click(panel.music.toggleButton));
     }
 
+    [Theory]
+    [InlineData(true, true, false, "Sound off")]
+    [InlineData(false, true, false, "Sound off")]
+    [InlineData(true, false, false, "Sound off")]
+    [InlineData(false, false, true, "Sound on")]
+    public void All_sound_from_the_keyboard_turns_both_switches_shows_them_on_the_panel_and_says_so(bool music, bool sfx, bool after, string notice)
+    {
+        var h = new GameHarness().Start(closeTutorial: true);
+        h.StepSeconds(1f);
+        var panel = h.Resolve<UiOptionsPanelView>();
+        var options = h.Resolve<OptionsPresenter>();
+        Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
+        if (!music) Assert.True(h.Click(panel.music.toggleButton));
+        if (!sfx) Assert.True(h.Click(panel.sfx.toggleButton));
+
+        options.ToggleAllSound();
+        Assert.Equal((after, after), (options.MusicOn, options.SfxOn));
+        Assert.Equal(after, panel.music.onPicture.ActiveSelf);
+        Assert.Equal(!after, panel.sfx.offPicture.ActiveSelf);
+        var audio = h.Resolve<AudioView>();
+        Assert.Equal(!after, audio.BackGroundMusicAudioSource.Mute);
+        Assert.All(audio.SoundEffectAudioSources, c => Assert.Equal(!after, c.Mute));
+        var shown = h.Resolve<UiSoundNoticeView>();
+        Assert.True(shown.plate.ActiveSelf);
+        Assert.Equal(notice, shown.text.Text);
+
+        h.StepSeconds(OptionsPresenter.NoticeSeconds + 0.1f);
+        Assert.False(shown.plate.ActiveSelf);
+        var next = h.Restart(closeTutorial: true);
+        Assert.Equal((after, after), (next.Resolve<OptionsPresenter>().MusicOn, next.Resolve<OptionsPresenter>().SfxOn));
+    }
+
+    [Fact]
+    public void A_second_press_before_the_notice_is_gone_shows_the_new_word_for_the_full_time()
+    {
+        var h = new GameHarness().Start(closeTutorial: true);
+        var options = h.Resolve<OptionsPresenter>();
+        var shown = h.Resolve<UiSoundNoticeView>();
+        options.ToggleAllSound();
+        h.StepSeconds(OptionsPresenter.NoticeSeconds - 0.3f);
+        options.ToggleAllSound();
+        Assert.Equal("Sound on", shown.text.Text);
+        h.StepSeconds(0.5f);
+        Assert.True(shown.plate.ActiveSelf);
+        h.StepSeconds(OptionsPresenter.NoticeSeconds);
+        Assert.False(shown.plate.ActiveSelf);
+    }
+
     [Fact]
     public void The_settings_rows_change_the_machines_settings_and_leave_the_saved_switches_alone()
     {

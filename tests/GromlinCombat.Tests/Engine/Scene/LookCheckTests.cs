@@ -16,6 +16,7 @@ public class LookCheckTests
         { "Ring amount 0", true, () => new FeedbackSequence(EffectKind.Ring) { Amount = 0f } },
         { "Shake amount 0.15 is outside 1", false, () => new FeedbackSequence(EffectKind.Shake) { Amount = 0.15f } },
         { "floating text size 0", true, () => new FeedbackSequence(EffectKind.FloatingText) { Amount = 0.6f } },
+        { "FloatingText amount -1", true, () => new FeedbackSequence(EffectKind.FloatingText) { Amount = -1f, FontSize = 0.5f } },
         { "burst style 42 is unknown", true, () => new FeedbackSequence(EffectKind.Burst) { Amount = 1f, Style = (BurstStyle)42 } },
         { "burst style Smoke on a Ring changes nothing", true, () => new FeedbackSequence(EffectKind.Ring) { Amount = 1f, Style = BurstStyle.Smoke } },
         { "particle style 9 is unknown", true, () => new ParticleEffect { Style = (ParticleStyle)9 } },
@@ -48,6 +49,8 @@ public class LookCheckTests
         new SceneObject("Title", scene.CanvasRoot).AddComponent(new TextLabel { FontSize = 22f });
         new SceneObject("Shake", scene.CanvasRoot).AddComponent(new FeedbackSequence(EffectKind.Shake) { Amount = 6f });
         new SceneObject("Punch", scene.CanvasRoot).AddComponent(new FeedbackSequence(EffectKind.Punch) { Amount = 0.2f });
+        // a floating number without a rise stays where it is played
+        new SceneObject("Number", scene.WorldRoot).AddComponent(new FeedbackSequence(EffectKind.FloatingText) { Amount = 0f, FontSize = SceneLayout.WorldSize(34f) });
 
         Assert.Empty(LookCheck.Problems(scene, LargestWorld));
     }

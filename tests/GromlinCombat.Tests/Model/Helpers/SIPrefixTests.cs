@@ -39,6 +39,25 @@ public class SIPrefixTests
     {
         Assert.Equal(expected, SIPrefix.GetInfo(amount, decimals).AmountWithPrefix);
         Assert.Equal(expected, SIPrefix.GetInfo((decimal)amount, decimals).AmountWithPrefix);
+        Assert.Equal(expected, Formatted(amount, decimals));
+        Assert.Equal("-" + expected, amount == 0 ? "-0" : Formatted(-(decimal)amount, decimals));
+    }
+
+    private static string Formatted(decimal amount, int decimals)
+    {
+        Span<char> into = stackalloc char[40];
+        Assert.True(SIPrefix.TryFormat(amount, decimals, into, out int n));
+        return into[..n].ToString();
+    }
+
+    [Fact]
+    public void Formatting_into_a_buffer_too_small_fails_and_writes_no_length()
+    {
+        Span<char> into = stackalloc char[5];
+        Assert.False(SIPrefix.TryFormat(123_456_789m, 2, into, out int n));
+        Assert.Equal(0, n);
+        Assert.True(SIPrefix.TryFormat(123_456m, 0, into, out n));
+        Assert.Equal("123K", into[..n].ToString());
     }
 
     [Theory]
@@ -54,6 +73,7 @@ public class SIPrefixTests
     {
         var value = decimal.Parse(amount, NumberStyles.Float, CultureInfo.InvariantCulture);
         Assert.Equal(expected, SIPrefix.GetInfo(value, decimals).AmountWithPrefix);
+        Assert.Equal(expected, Formatted(value, decimals));
     }
 
     [Fact]

@@ -109,6 +109,26 @@ public class CreatureComponentTests
     }
 
     [Fact]
+    public void Damage_numbers_stay_on_the_enemy_body_clear_of_its_crown_bars_and_name()
+    {
+        var c = Enemy(Game());
+        float centre = c.Owner.Position.Y, bodyTop = centre + c.BodySprite!.Size.Y / 2f;
+        float lineHalf = 34f * 1.35f / GromlinCombat.View.SceneLayout.PixelsPerWorldUnit * 1.15f / 2f;
+        foreach (var numbers in new[] { c.FloatingText!, c.SpecialFloatingText! })
+        {
+            Assert.Equal(0f, numbers.Amount); // played where they are drawn: no rise away from their place
+            for (int i = 0; i < 8; i++) c.Hurt(999_999, false, numbers == c.SpecialFloatingText);
+            for (int i = 0; i < numbers.InstanceCount; i++)
+            {
+                float y = numbers.GetInstance(i).Position.Y;
+                Assert.True(y + lineHalf <= bodyTop - 0.5f); // the crown takes the top half unit
+                Assert.True(y - lineHalf > c.BossHealthBarGroup!.Position.Y + 0.2f);
+                Assert.True(y - lineHalf > c.BossName!.Owner.Position.Y);
+            }
+        }
+    }
+
+    [Fact]
     public void Damage_numbers_are_drawn_half_a_unit_from_their_sequence_in_a_random_direction()
     {
         var h = Game();
@@ -176,5 +196,19 @@ public class CreatureComponentTests
         Assert.True(c.FleeVfx!.IsPlaying);
         c.Faint(true);
         Assert.True(c.FaintVfx!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(12.2f, "13")]
+    [InlineData(12f, "12")]
+    [InlineData(0.01f, "1")]
+    [InlineData(0f, "0")]
+    [InlineData(-0.5f, "0")]
+    public void The_boss_timer_shows_the_seconds_left_rounded_up(float seconds, string shown)
+    {
+        var enemy = Enemy(Game());
+        enemy.UpdateFleeTimerSeconds(seconds);
+        Assert.Equal(shown, enemy.FleeTimerText!.Text);
+        Assert.Same(enemy.FleeTimerBarGroup, enemy.FleeTimerText.Owner.Parent);
     }
 }

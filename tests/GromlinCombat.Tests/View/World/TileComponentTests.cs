@@ -56,4 +56,43 @@ public class TileComponentTests
         t.Tap();
         Assert.Equal(2f, t.TileTapVfx!.GetInstance(0).Intensity);
     }
+
+    public static TheoryData<string, string> StateBadges => new()
+    {
+        { "block", nameof(TileComponent.BlockedBadge) },
+        { "frost", nameof(TileComponent.FrostBadge) },
+        { "charge", nameof(TileComponent.ChargedBadge) },
+    };
+
+    [Theory]
+    [MemberData(nameof(StateBadges))]
+    public void Each_slot_state_shows_its_own_badge_and_only_while_it_lasts(string state, string badge)
+    {
+        var t = Tile();
+        var badges = new Dictionary<string, GromlinCombat.Engine.Scene.SceneObject>
+        {
+            [nameof(TileComponent.BlockedBadge)] = t.BlockedBadge!,
+            [nameof(TileComponent.FrostBadge)] = t.FrostBadge!,
+            [nameof(TileComponent.ChargedBadge)] = t.ChargedBadge!,
+        };
+        Action<bool> set = state switch
+        {
+            "block" => on => { if (on) t.Grab(1f); else t.GrabLevelUpdate(0f); }
+            ,
+            "frost" => t.GrabBuildUp,
+            _ => t.SetBaseBuff,
+        };
+        set(true);
+        foreach (var (name, o) in badges) Assert.Equal(name == badge, o.ActiveSelf);
+        set(false);
+        Assert.All(badges.Values, o => Assert.False(o.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_missed_block_shows_no_lock()
+    {
+        var t = Tile();
+        t.GrabMiss();
+        Assert.False(t.BlockedBadge!.ActiveSelf);
+    }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace GromlinCombat.Desktop.Host;
+
+/// <summary>
+/// A bare Raylib loop that draws as many textured quads as the game's last frame, in the same
+/// window, timed the way the game's drawing pass is: the yardstick the frame report compares with.
+/// </summary>
+public static class DrawReference
+{
+    public const int Frames = 300;
+
+    /// <summary>The drawing time of <paramref name="quads"/> quads of <paramref name="texture"/>, spread over the window.</summary>
+    public static (float Median, float P99) Measure(Texture2D texture, int quads)
+    {
+        var times = new FrameTimes(Frames);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        float size = MathF.Max(8f, MathF.Sqrt(w * h / (float)Math.Max(1, quads)) * 0.6f);
+        int perRow = Math.Max(1, (int)(w / size));
+        var src = new Rectangle(0, 0, texture.Width, texture.Height);
+        for (int f = 0; f < Frames && !Raylib.WindowShouldClose(); f++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            times.Begin();
+            for (int i = 0; i < quads; i++)
+            {
+                float x = i % perRow * size, y = (i / perRow * size) % h;
+                Raylib.DrawTexturePro(texture, src, new Rectangle(x, y, size, size), Vector2.Zero, 0f, Color.White);
+            }
+            Rlgl.DrawRenderBatchActive();
+            times.End();
+            Raylib.EndDrawing();
+        }
+        var (median, p99, _) = times.Summary();
+        return (median, p99);
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIAbilityCardViewFactory
+{
+    public static readonly Vector2 CardSize = new(470, 98);
+
+    public static UIAbilityCardView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIAbilityCardView>(ctx.HudTop, "UIAbilityCardView");
+        // just under the top bar, over the enemy's head: clear of the HUD, the grid and the enemy's bars
+        view.Owner.LocalPosition = new Vector3(0f, SceneLayout.TopBarHeight + CardSize.Y / 2f + 8f, 0f);
+
+        // no cover: the game goes on under the card and takes its taps
+        var overlay = new SceneObject("Overlay", view.Owner);
+        view.overlayPanelGroup = overlay.AddComponent(new PanelGroup { Size = Vector2.Zero, CoversRect = false });
+        var main = new SceneObject("Main", view.Owner);
+        view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = CardSize, CoversRect = false });
+        main.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
+        PopupParts.Hide(view.overlayPanelGroup);
+        PopupParts.Hide(view.mainPanelGroup);
+
+        view.picture = PopupParts.Picture(main, "Picture", -CardSize.X / 2f + 50f, 0f, 64f, ArtKeys.BlockedBadge);
+        float textLeft = -CardSize.X / 2f + 100f, textWidth = CardSize.X / 2f - 16f - textLeft;
+        view.titleText = PopupParts.PanelLabel(main, "Title", textLeft, -25f, "", 24f, true);
+        view.titleText.Align = TextAlign.Left;
+        view.titleText.MaxWidth = textWidth;
+        view.bodyText = PopupParts.PanelLabel(main, "Text", textLeft, 14f, "", 18f, false);
+        view.bodyText.Align = TextAlign.Left;
+        view.bodyText.MaxWidth = textWidth;
+
+        // a tap on the card puts it away
+        var close = new SceneObject("CloseButton", main);
+        view.closeButton = close.AddComponent(new Button { Size = CardSize });
+        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.3f);
+        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.25f);
+        return view;
+    }
+}

@@ -1,0 +1,86 @@
+using GromlinCombat.Controller.Presenter;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model;
+using GromlinCombat.Shell;
+using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Tests.Controller.Presenter;
+
+public class AbilityCardsTests
+{
+    private static (GameHarness H, UIAbilityCardView Card) Game(bool closeTutorial = true, MemoryPreferences? prefs = null)
+    {
+        var h = new GameHarness(preferences: prefs).Start(closeTutorial);
+        return (h, h.Resolve<UIAbilityCardView>());
+    }
+
+    private static void Cast(GameHarness h, AbilityType type) =>
+        h.Resolve<NotificationService>().NotifyEnemyCastingAbility(new Ability { Type = type, Targets = 1 });
+
+    public static TheoryData<AbilityType, string, string> Cards => new()
+    {
+        { AbilityType.StatusGridBlock, "Blocked slot", ArtKeys.BlockedBadge },
+        { AbilityType.StatusGridBlockBuildUp, "Frost", ArtKeys.FrostBadge },
+        { AbilityType.DamageReduction, "Shield", ArtKeys.ShieldBadge },
+        { AbilityType.DamageToBoss, "Charged slot", ArtKeys.ChargedBadge },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cards))]
+    public void After_the_tutorial_the_first_cast_of_each_kind_shows_its_card_once_ever(AbilityType type, string title, string picture)
+    {
+        var (h, card) = Game();
+        Cast(h, type);
+        Assert.True(card.mainPanelGroup.Interactable);
+        Assert.Equal(title, card.titleText.Text);
+        Assert.Equal(picture, card.picture.Sprite);
+        Assert.False(card.overlayPanelGroup.Size.X > 0f); // no cover: the game stays playable under it
+
+        h.StepSeconds(8f);
+        Assert.False(card.mainPanelGroup.Interactable); // it puts itself away
+        Cast(h, type);
+        Assert.False(card.mainPanelGroup.Interactable);
+
+        // and not in the next session either
+        var (again, next) = Game(prefs: h.Preferences.Reopen());
+        Cast(again, type);
+        Assert.False(next.mainPanelGroup.Interactable);
+    }
+
+    [Fact]
+    public void During_the_tutorial_and_for_kinds_without_a_card_nothing_shows_and_nothing_is_noted()
+    {
+        var (h, card) = Game(closeTutorial: false);
+        Assert.NotEqual(TutorialStep.Close, h.Resolve<TutorialService>().CurrentStep);
+        Cast(h, AbilityType.StatusGridBlock);
+        Assert.False(card.mainPanelGroup.Interactable);
+
+        h.Resolve<TutorialService>().ForceStep(TutorialStep.Close);
+        Cast(h, AbilityType.Unknown);
+        Assert.False(card.mainPanelGroup.Interactable);
+        Assert.False(h.Preferences.HasKey(AbilityCards.ExplainedKey));
+        Cast(h, AbilityType.StatusGridBlock); // the tutorial's own explanation did not count
+        Assert.True(card.mainPanelGroup.Interactable);
+    }
+
+    [Fact]
+    public void A_tap_on_the_card_closes_it_and_a_damaged_note_only_loses_the_unreadable_kinds()
+    {
+        var prefs = new MemoryPreferences();
+        prefs.SetString(AbilityCards.ExplainedKey, "2, x,,99,4");
+        var (h, card) = Game(prefs: prefs);
+        Cast(h, AbilityType.DamageReduction);
+        Cast(h, AbilityType.DamageToBoss);
+        Assert.False(card.mainPanelGroup.Interactable);
+
+        Cast(h, AbilityType.StatusGridBlock);
+        h.StepSeconds(0.5f);
+        Assert.True(h.Click(card.closeButton));
+        h.StepSeconds(0.5f);
+        Assert.False(card.mainPanelGroup.Interactable);
+        Assert.Equal("1,2,4", h.Preferences.GetString(AbilityCards.ExplainedKey));
+    }
+}
