@@ -145,6 +145,56 @@ public class GameStatePersisterTests
         Assert.True(float.IsNaN(back.ArenaGameState.EnemyGridTile.Creature.AttackTime));
     }
 
+    // Steps of one game, saved one after another: the throttled save's writer and the named-float
+    // writer must give the same bytes, also after a float went bad and when it is good again.
+    private static readonly (string Step, Action<GameState> Change)[] SaveSteps =
+    [
+        ("fresh", _ => { }),
+        ("a full board with awkward numbers", s =>
+        {
+            s.Currency = ulong.MaxValue;
+            s.BuyCounter = int.MinValue;
+            s.ArenaGameState.FailConditionTimer = 1f / 3f;
+            s.ArenaGameState.EnemyGridTile.Creature.AttackTime = -0f;
+            s.ArenaGameState.EnemyGridTile.Creature.FaintTime = float.MaxValue;
+            s.ArenaGameState.EnemyGridTile.Creature.Ability.CastTime = float.Epsilon;
+            s.GridGameState.GridTiles = Enumerable.Range(0, 12).Select(i => new GridTile
+            {
+                TileType = TileType.Creature,
+                Creature = new Creature { Id = i, HitPoints = i * 7, AttackCooldownInSeconds = 0.1f * i, Type = EnemyType.Boss, CurrencyRewardOnDefeat = 1UL << 63 },
+                StatusEffect = new GridStatusEffect { Type = StatusEffectType.Block, Duration = 1e-7f * i, Power = -i },
+                IsSelectedForMechanic = i % 2 == 0,
+            }).ToArray();
+            s.DiscoveryGameState.DiscoveredCreatures = [3, 1, 2];
+            s.UpgradeGameState.UpgradeLevelStates = [new UpgradeLevelState { Type = UpgradeType.CreatureDamage, Level = int.MaxValue }];
+            s.BoostGameState.BoostActivationStates = [new BoostActivationState { Type = BoostType.Speed, ActivationTimerTicks = long.MinValue, CooldownTimerTicks = (1L << 53) + 1 }];
+            s.TutorialGameState.Step = TutorialStep.Close;
+        }),
+        ("a timer gone NaN", s => s.ArenaGameState.FailConditionTimer = float.NaN),
+        ("a slot effect gone infinite", s => s.GridGameState.GridTiles[5].StatusEffect.Duration = float.NegativeInfinity),
+        ("good again", s =>
+        {
+            s.ArenaGameState.FailConditionTimer = 2.5f;
+            s.GridGameState.GridTiles[5].StatusEffect.Duration = 0.75f;
+        }),
+    ];
+
+    [Fact]
+    public void Every_save_is_byte_for_byte_the_text_of_the_record()
+    {
+        var (p, prefs, log) = NewPersister();
+        p.Load();
+        var s = p.GetGameState()!;
+        foreach (var (step, change) in SaveSteps)
+        {
+            change(s);
+            p.Save();
+            var expected = GameStatePersister.Serialize(s);
+            Assert.True(expected == prefs.SavedSnapshot[Key], $"{step}: saved text differs from the record's text");
+            Assert.Equal("GameStatePersister::Save -- " + expected, log.Messages.Last());
+        }
+    }
+
     [Fact]
     public void Missing_keys_read_as_fresh_values()
     {
