@@ -195,6 +195,32 @@ public class GameStatePersisterTests
         }
     }
 
+    public static TheoryData<string> Stores() => new() { "memory", "file written in the background" };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_save_allocates_next_to_nothing_on_the_saving_thread_beside_a_kept_damaged_text(string store)
+    {
+        IPreferences prefs = store == "memory"
+            ? new MemoryPreferences()
+            : new FilePreferences(new GromlinCombat.Tests.Engine.Storage.MemoryFileStore(), "/data/prefs.json", NullLog.Instance,
+                new FilePreferencesOptions { Background = true });
+        // A whole game text that is JSON but failed its checks stays beside the save; it must not be looked at again at every save.
+        var damaged = new GameState();
+        SaveSteps[1].Change(damaged);
+        damaged.ArenaGameState.EnemyId = 999;
+        prefs.SetString(GameStatePersister.DamagedSaveKey, GameStatePersister.Serialize(damaged));
+        var p = new GameStatePersister(prefs, NullLog.Instance, () => Frame);
+        p.Load();
+        SaveSteps[1].Change(p.GetGameState()!);
+        for (int i = 0; i < 3; i++) p.Save();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        (prefs as IDisposable)?.Dispose();
+        Assert.True(allocated < 1024, $"{store}: one save allocated {allocated} bytes");
+    }
+
     [Fact]
     public void Missing_keys_read_as_fresh_values()
     {
