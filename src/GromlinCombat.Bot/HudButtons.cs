@@ -21,6 +21,12 @@ public sealed class HudButtons
         var seen = new HashSet<Button>();
         foreach (var view in views)
         {
+            // The welcome back card is read and closed; its earnings switch is the player's own choice.
+            if (view is UIWelcomeBackView welcome)
+            {
+                if (seen.Add(welcome.closeButton)) _buttons.Add((welcome.closeButton, ButtonRole.Dismiss));
+                continue;
+            }
             var role = RoleOf(view);
             if (role == ButtonRole.Ignore) continue;
             var found = new List<Button>();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Composition;
 using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Records;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
@@ -35,6 +36,7 @@ public sealed class ShotDirector
     private readonly List<Pending> _pending = new();
     private readonly List<string> _due = new();
     private Button? _closeAfterShot;
+    private Action? _closePanelAfterShot;
     private int _tapFrames = -1;
     private Vector2 _tapAt;
     private int _optionsTries;
@@ -82,9 +84,19 @@ public sealed class ShotDirector
                 p.Taken = true;
                 _due.Add(p.File);
                 if (p.Moment == "options-panel") _closeAfterShot = _flow.Container.Resolve<UiOptionsPanelView>().closeButton;
+                _closePanelAfterShot = p.Moment switch
+                {
+                    "statistics" or "statistics-worlds" or "statistics-history" => _flow.Container.Resolve<StatisticsPresenter>().Close,
+                    "records-menu" => _flow.Container.Resolve<RecordsMenuPresenter>().Close,
+                    "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
+                    "codex" or "codex-enemies" => _flow.Container.Resolve<CodexPresenter>().Close,
+                    "saves" => _flow.Container.Resolve<SavesPresenter>().Close,
+                    _ => null,
+                };
             }
         }
         OpenOptionsWhenCalm(gameSeconds);
+        OpenRecordsWhenDue(gameSeconds);
     }
 
     /// <summary>Sends this step's pointer event of the director's own tap, if one is under way.</summary>
@@ -105,6 +117,8 @@ public sealed class ShotDirector
     public void Saved()
     {
         _due.Clear();
+        _closePanelAfterShot?.Invoke();
+        _closePanelAfterShot = null;
         if (_closeAfterShot != null)
         {
             Tap(_closeAfterShot);
@@ -133,6 +147,33 @@ public sealed class ShotDirector
         Tap(button);
     }
 
+    /// <summary>Opens a records panel the way its button would, once the game has run long enough to have figures.</summary>
+    private void OpenRecordsWhenDue(double gameSeconds)
+    {
+        if (_tapFrames >= 0 || _closeAfterShot != null || _closePanelAfterShot != null || PopupShown()) return;
+        foreach (var p in _pending)
+        {
+            if (p.Taken || p.Held > 0) continue;
+            double after = ShotMoments.OpenAfterSeconds(p.Moment);
+            if (after < 0 || gameSeconds < after) continue;
+            var c = _flow.Container;
+            var statistics = c.Resolve<StatisticsPresenter>();
+            if (p.Moment.StartsWith("statistics", StringComparison.Ordinal) && !statistics.IsOpen)
+            {
+                statistics.Open();
+                if (p.Moment == "statistics-worlds") statistics.ChoosePage(StatisticsPages.Worlds);
+                if (p.Moment == "statistics-history") statistics.ChoosePage(StatisticsPages.PastGames);
+            }
+            if (p.Moment == "records-menu" && !c.Resolve<RecordsMenuPresenter>().IsOpen) c.Resolve<RecordsMenuPresenter>().Open();
+            var codex = c.Resolve<CodexPresenter>();
+            if (p.Moment == "codex" && !codex.IsOpen) codex.Open();
+            if (p.Moment == "codex-enemies" && !codex.IsOpen) { codex.Open(); codex.ChooseTab(CodexPresenter.EnemiesTab); }
+            var saves = c.Resolve<SavesPresenter>();
+            if (p.Moment == "saves" && !saves.IsOpen) { saves.Open(); saves.Export(); }
+            return;
+        }
+    }
+
     private void Tap(Button b)
     {
         var r = b.Rect;
@@ -144,7 +185,8 @@ public sealed class ShotDirector
     {
         var c = _flow.Container;
         if (Shown(c.Resolve<UICreatureDiscoveryView>().mainPanelGroup) || Shown(c.Resolve<UIBossWarningView>().mainPanelGroup)
-            || Shown(c.Resolve<UIUpgradesPanelView>().mainPanelGroup) || Shown(c.Resolve<UIEndLevelView>().mainPanelGroup)) return true;
+            || Shown(c.Resolve<UIUpgradesPanelView>().mainPanelGroup) || Shown(c.Resolve<UIEndLevelView>().mainPanelGroup)
+            || Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup)) return true;
         var t = c.Resolve<UITutorialView>();
         foreach (var f in typeof(UITutorialView).GetFields())
             if (f.GetValue(t) is UITutorialStepComponent s && Shown(s.mainPanelGroup) && s.mainPanelGroup.BlocksRaycasts) return true;
@@ -162,6 +204,14 @@ public sealed class ShotDirector
             case "boss-warning": return Shown(c.Resolve<UIBossWarningView>().mainPanelGroup);
             case "end-panel": return Shown(c.Resolve<UIEndLevelView>().mainPanelGroup);
             case "options-panel": return Shown(c.Resolve<UiOptionsPanelView>().panelGroup);
+            case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.ThisGame;
+            case "statistics-worlds": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.Worlds;
+            case "statistics-history": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.PastGames;
+            case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
+            case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
+            case "saves": return Shown(c.Resolve<UISavesView>().mainPanelGroup);
+            case "codex": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.GromlinsTab;
+            case "codex-enemies": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.EnemiesTab;
             case "retry-countdown":
                 var retry = c.Resolve<UIProgressionRetryButtonView>();
                 return Shown(retry.panelGroup) && !retry.retryButton.Interactable && !PopupShown();

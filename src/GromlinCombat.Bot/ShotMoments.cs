@@ -7,7 +7,20 @@ public static class ShotMoments
     [
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
         "first-boss", "boss-shield", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
+        "statistics", "statistics-worlds", "statistics-history", "records-menu", "welcome-back", "codex", "codex-enemies", "saves",
     ];
+
+    /// <summary>Panels the director opens itself for their picture, after this much game time, and closes after it.</summary>
+    public static double OpenAfterSeconds(string name) => name switch
+    {
+        "statistics" => 240.0,
+        "statistics-worlds" or "statistics-history" => 250.0,
+        "records-menu" => 200.0,
+        "codex" => 260.0,
+        "codex-enemies" => 280.0,
+        "saves" => 300.0,
+        _ => -1.0,
+    };
 
     public static string Names => string.Join(", ", Fixed) + ", world-N";
 

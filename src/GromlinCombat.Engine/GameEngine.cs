@@ -46,6 +46,15 @@ public sealed class GameEngine
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Set when the game asks to be started again on what is stored (after a save was taken in); the host then starts it anew.</summary>
+    public bool RestartRequested { get; private set; }
+
+    public void RequestRestart()
+    {
+        RestartRequested = true;
+        QuitRequested = true;
+    }
+
     public void SetScreenSize(int width, int height)
     {
         MainCamera.SetScreenSize(width, height);

@@ -99,7 +99,7 @@ public sealed class GameHost
             else
             {
                 var (problem, defs, session) = game.GetAwaiter().GetResult(); // its own exception, not an aggregate
-                code = problem != null ? ShowProblem(problem) : RunGame(defs!, script, session!);
+                code = problem != null ? ShowProblem(problem) : RunGame(defs!, script, session!, cache);
             }
         }
         finally
@@ -152,7 +152,22 @@ public sealed class GameHost
         return 2;
     }
 
-    private int RunGame(GameDefinitions defs, InputScript? script, GameSession game)
+    /// <summary>Plays until the window closes; a game that asks to start again (a save taken in) starts anew on what is stored.</summary>
+    private int RunGame(GameDefinitions defs, InputScript? script, GameSession game, ArtCache cache)
+    {
+        while (true)
+        {
+            int code = RunOneGame(defs, script, game, out bool restart);
+            if (!restart || Raylib.WindowShouldClose()) return code;
+            _log.Info("GameHost::RunGame -- starting again on the stored game");
+            var settings = _window.Settings!;
+            game = GameSession.Create(_options, _log, _dataDir, defs, AssetStart.Begin(defs, _log, _options.Mute || settings.Muted, cache), settings);
+            game.Start();
+            script = null;
+        }
+    }
+
+    private int RunOneGame(GameDefinitions defs, InputScript? script, GameSession game, out bool restart)
     {
         var settings = _window.Settings!;
         using var _ = game;
@@ -178,6 +193,7 @@ public sealed class GameHost
         _log.Info("GameHost::RunGame -- " + report + game.Runner.Flow.Persister.CostSummary(System.Diagnostics.Stopwatch.Frequency));
         var (resident, peak) = ProcessFigures.ResidentMb();
         _log.Info($"GameHost::RunGame -- peak resident memory {peak} MB ({resident} MB at the end), managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+        restart = game.Engine.RestartRequested;
         return 0;
     }
 

@@ -11,6 +11,7 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
 using Raylib_cs;
 
@@ -28,10 +29,12 @@ public sealed class GameSession : IDisposable
     /// <summary>The text size and less motion, handed to the renderer now and after every change.</summary>
     private readonly Action _showSettings;
     private readonly FileBiLogSink? _biFile;
+    private readonly FilePreferences _records;
 
-    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, int seed, FileBiLogSink? biFile, GameSettings settings)
+    private GameSession(GameEngine engine, FakeClock? clock, ArtLibrary art, AudioPlayer audio, FilePreferences prefs, GameRunner runner, int seed, FileBiLogSink? biFile, GameSettings settings, FilePreferences records)
     {
         _biFile = biFile;
+        _records = records;
         _settings = settings;
         _showSettings = () =>
         {
@@ -46,6 +49,9 @@ public sealed class GameSession : IDisposable
         Seed = seed;
         Stepper = new FrameStepper(runner, clock);
     }
+
+    /// <summary>The records of play (statistics, history, codex), beside the save.</summary>
+    public const string RecordsFileName = "records.json";
 
     public GameEngine Engine { get; }
     public ArtLibrary Art { get; }
@@ -70,6 +76,14 @@ public sealed class GameSession : IDisposable
             Background = true,
             Clock = new SystemClock(),
         });
+        // The records of play are written the way the save is, in a file of their own.
+        var recordsPrefs = new FilePreferences(new DiskFileStore(), Path.Combine(dataDir, RecordsFileName), log, new FilePreferencesOptions
+        {
+            Validate = (key, value) => key == RecordsFile.Key && RecordsFile.Parse(value, out var problem) == null ? problem : null,
+            Background = true,
+            Clock = new SystemClock(),
+        });
+        var records = new RecordsFile(recordsPrefs, log);
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
         var fakeClock = options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;
@@ -92,12 +106,14 @@ public sealed class GameSession : IDisposable
         {
             if (!c.IsBound<SoundBank>()) c.Bind(bank);
             if (!c.IsBound<IBiLogSink>()) c.Bind<IBiLogSink>(biLog);
+            if (!c.IsBound<RecordsFile>()) c.Bind(records);
+            if (!c.IsBound<ISaveExchange>()) c.Bind<ISaveExchange>(new DesktopSaveExchange(dataDir));
             if (!c.IsBound<GameSettings>()) c.Bind(settings);
         });
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
-        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile, settings);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile, settings, recordsPrefs);
     }
 
     /// <summary>On the window's thread once it is open: the real screen size and the renderer.</summary>
@@ -143,11 +159,13 @@ public sealed class GameSession : IDisposable
         Runner.Shutdown();
         Preferences.Save();
         if (!Preferences.Flush()) Engine.Log.Error("GameHost::RunGame -- the last save did not finish in time");
+        if (!_records.Flush()) Engine.Log.Error("GameHost::RunGame -- the records were not written in time");
     }
 
     public void Dispose()
     {
         Preferences.Dispose();
+        _records.Dispose();
         _biFile?.Dispose();
         Audio.Dispose();
         Art.Dispose();

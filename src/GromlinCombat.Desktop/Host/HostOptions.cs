@@ -81,7 +81,9 @@ public sealed class HostOptions
                                options-panel, first-boss, boss-shield, blocked-slot,
                                buildup-slot, charged-slot, coins, full-grid, portal,
                                world-change,
-                               world-N (a boss of world N), end-panel
+                               world-N (a boss of world N), end-panel, welcome-back,
+                               records-menu, statistics, statistics-worlds,
+                               statistics-history, codex, codex-enemies, saves
           --quit-after-shots   quit once every --shot has been saved
           --draw-reference     after the game, time bare Raylib drawing as many textured
                                quads as the last frame, and report both

@@ -13,7 +13,7 @@ namespace GromlinCombat.Engine.Storage;
 /// under a time-stamped name and the newest good copy loads; a file that cannot be read, or comes
 /// from a newer game, is left untouched and this run saves nothing.</para>
 /// </summary>
-public sealed class FilePreferences : IPreferences, IDisposable
+public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
 {
     /// <summary>Kept copies beside the current file: .1, .2, .3 and the two that wait to become .2 and .3.</summary>
     public const int Generations = 5;

@@ -4,10 +4,12 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
@@ -28,6 +30,7 @@ public sealed class GameFlow
     private readonly AbstractView[] _views;
     private readonly Action<InstanceContainer>? _hostBindings;
     private AbstractController[] _abstractController = [];
+    private AbstractController[] _companions = [];
     private GameStatePersister _gameStatePersister = null!;
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
@@ -47,6 +50,9 @@ public sealed class GameFlow
     public InstanceContainer Container { get; } = new();
     public bool IsLogged => _isLogged;
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
+
+    /// <summary>Our own controllers beside the game's: they run after the game's in every pass.</summary>
+    public IReadOnlyList<AbstractController> Companions => _companions;
     public GameStatePersister Persister => _gameStatePersister;
     public SaveNoticePresenter? SaveNotice => _saveNotice;
 
@@ -65,6 +71,7 @@ public sealed class GameFlow
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
         if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
+        if (!Container.IsBound<RecordsFile>()) Container.Bind(new RecordsFile(new MemoryPreferences(), _engine.Log));
         if (!Container.IsBound<GameSettings>()) Container.Bind(new GameSettings());
         if (!Container.IsBound<NumberTexts>()) Container.Bind(new NumberTexts());
         _gameStatePersister = new GameStatePersister(_engine.Preferences, _engine.Log, () => _engine.Time.DeltaTime, _gameDefinitions);
@@ -93,12 +100,15 @@ public sealed class GameFlow
         }
         _abstractController = list;
         _engine.Log.Info($"Registered {list.Length} Controllers");
+        _companions = CompanionTable.Bind(Container);
     }
 
     private void InitControllers()
     {
         foreach (var c in _abstractController) { c.OnInit(); HookObserver?.Invoke(c, ControllerHook.OnInit); }
+        foreach (var c in _companions) c.OnInit();
         foreach (var c in _abstractController) { c.SubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.SubscribeEvents); }
+        foreach (var c in _companions) c.SubscribeEvents();
         _authenticationService = Container.Resolve<AuthenticationService>();
         _authenticationService.OnLogin += Login;
         _authenticationService.InitAsync();
@@ -114,6 +124,8 @@ public sealed class GameFlow
             controllers[i].OnUpdate();
             observer?.Invoke(controllers[i], ControllerHook.OnUpdate);
         }
+        var companions = _companions;
+        for (int i = 0; i < companions.Length; i++) companions[i].OnUpdate();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var state = _gameStatePersister.GetGameState()!;
         for (int i = 0; i < controllers.Length; i++)
@@ -135,6 +147,7 @@ public sealed class GameFlow
         _gameStatePersister.SetSaveCooldown(5);
         var state = _gameStatePersister.GetGameState()!;
         foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
+        foreach (var c in _companions) c.LoadGameState(state);
         _loginHandler?.SetActive(true);
         foreach (var v in _views)
             if (v is UiSaveNoticeView noticeView) _saveNotice = new SaveNoticePresenter(noticeView, _gameStatePersister);
@@ -147,8 +160,10 @@ public sealed class GameFlow
         if (_shutDown) return;
         _shutDown = true;
         _gameStatePersister?.Save();
+        foreach (var c in _companions) c.UnsubscribeEvents();
         foreach (var c in _abstractController) { c.UnsubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
         if (_authenticationService != null) _authenticationService.OnLogin -= Login;
         foreach (var c in _abstractController) { c.OnDisable(); HookObserver?.Invoke(c, ControllerHook.OnDisable); }
+        foreach (var c in _companions) c.OnDisable();
     }
 }

@@ -14,7 +14,7 @@ public static class GameSceneBuilder
     {
         engine.MainCamera.OrthographicSize = SceneLayout.CameraOrthographicSize;
         var ctx = new SceneContext(engine, definitions);
-        AbstractView[] views =
+        AbstractView[] gameViews =
         [
             ArenaViewFactory.Build(ctx),
             AudioViewFactory.Build(ctx),
@@ -48,11 +48,24 @@ public static class GameSceneBuilder
             UiSoundNoticeViewFactory.Build(ctx),
             UIKeyboardViewFactory.Build(ctx),
         ];
+        var options = Find<View.Canvas.UiOptionsPanelView>(gameViews);
+        AbstractView[] views =
+        [
+            .. gameViews,
+            UIRecordsMenuViewFactory.Build(ctx, options),
+            UIStatisticsViewFactory.Build(ctx),
+            UICodexViewFactory.Build(ctx),
+            UISavesViewFactory.Build(ctx),
+            UIWelcomeBackViewFactory.Build(ctx),
+            UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
+        ];
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
         LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);
         return new BuiltScene(views, loginHandler, ctx.Numbers);
     }
+
+    private static T Find<T>(AbstractView[] views) where T : AbstractView => (T)Array.Find(views, v => v is T)!;
 }
 
 public sealed record BuiltScene(AbstractView[] Views, SceneObject LoginHandler, Model.Helpers.NumberTexts Numbers)

@@ -212,8 +212,25 @@ public sealed class GameStatePersister
         _measuredSaves++;
     }
 
+    /// <summary>
+    /// Makes a checked game text the stored game (an import, or a kept copy taken back). Nothing
+    /// of the running game is written after it, so the next start plays that text.
+    /// </summary>
+    public void TakeOver(string text)
+    {
+        _takenOver = true;
+        _preferences.SetString(SaveVersion, text);
+        _preferences.Save();
+        _log.Info("GameStatePersister::TakeOver -- the stored game is replaced; the running one is no longer saved");
+    }
+
+    public bool IsTakenOver => _takenOver;
+
+    private bool _takenOver;
+
     private bool SaveUnmeasured()
     {
+        if (_takenOver) return false;
         if (_isPaused)
         {
             _log.Info("GameStatePersister::Save -- Save paused, ignoring data persistence");

@@ -21,6 +21,11 @@ public class HudButtonsTests
         var panel = h.Runner.Scene.Views.OfType<UIUpgradesPanelView>().Single();
         Assert.DoesNotContain(hud.All, b => b.Button == panel.overlayButton && b.Role != ButtonRole.Ignore);
         Assert.Contains(hud.All, b => b.Button == panel.closeButton && b.Role == ButtonRole.CloseUpgrades);
+
+        // The welcome back card is closed, never its earnings switch pressed.
+        var welcome = h.Runner.Scene.Views.OfType<UIWelcomeBackView>().Single();
+        Assert.Contains(hud.All, b => b.Button == welcome.closeButton && b.Role == ButtonRole.Dismiss);
+        Assert.DoesNotContain(hud.All, b => b.Button == welcome.earnWhileAway.toggleButton);
     }
 
     [Fact]

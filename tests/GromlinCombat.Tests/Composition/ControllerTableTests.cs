@@ -42,12 +42,15 @@ public class ControllerTableTests
     public void What_is_bound_is_what_the_game_registers_each_once_in_registration_order()
     {
         var h = new GameHarness().Start();
-        var boundControllers = h.Flow.Container.BindingOrder.Where(t => typeof(AbstractController).IsAssignableFrom(t));
+        var companions = h.Flow.Companions.Select(c => c.GetType()).ToList();
+        var boundControllers = h.Flow.Container.BindingOrder.Where(t => typeof(AbstractController).IsAssignableFrom(t) && !companions.Contains(t));
 
         Assert.Equal(Registration.Split(' '), Names(h.Flow.Controllers.Select(c => c.GetType())));
         Assert.Equal(boundControllers.Order(TypeByName.Instance), h.Flow.Controllers.Select(c => c.GetType()).Order(TypeByName.Instance));
         Assert.Equal(h.Flow.Controllers.Count, h.Flow.Controllers.Distinct().Count());
         Assert.All(h.Flow.Controllers, c => Assert.Same(h.Flow.Container.Container[c.GetType()], c));
+        Assert.All(h.Flow.Companions, c => Assert.Same(h.Flow.Container.Container[c.GetType()], c));
+        Assert.Empty(companions.Intersect(h.Flow.Controllers.Select(c => c.GetType())));
     }
 
     private sealed class TypeByName : IComparer<Type>

@@ -149,7 +149,12 @@ public class GameFlowTests
         var list = typeof(NotificationService).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bus)!;
         Delegate[] Snapshot() => (Delegate[])list.GetType().GetProperty("Snapshot")!.GetValue(list)!;
 
-        Assert.Equal(listeners.Split(' '), Snapshot().Select(l => l.Target!.GetType().Name));
+        // Our own companions listen after every controller of the game.
+        var companions = h.Flow.Companions.Select(c => c.GetType().Name).ToHashSet();
+        var names = Snapshot().Select(l => l.Target!.GetType().Name).ToList();
+        int firstCompanion = names.FindIndex(companions.Contains);
+        Assert.Equal(listeners.Split(' '), firstCompanion < 0 ? names : names.Take(firstCompanion));
+        Assert.All(names.Skip(firstCompanion < 0 ? names.Count : firstCompanion), n => Assert.Contains(n, companions));
         h.Flow.Shutdown();
         Assert.Empty(Snapshot());
     }

@@ -130,6 +130,36 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_return_after_hours_shows_the_welcome_back_card()
+    {
+        var data = Path.Combine(_dir, "data");
+        var first = _env.Run("--content", Content(), "--data-dir", data, "--seed", "3", "--mute", "--frames", "400");
+        Assert.True(first.ExitCode == 0, first.ToString());
+
+        // Three hours earlier, and the switch on: as if the player had been away that long.
+        var path = Path.Combine(data, "records.json");
+        var file = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var records = file["values"]!["records"]!;
+        records["LastSeenUtcTicks"] = (long)records["LastSeenUtcTicks"]! - TimeSpan.FromHours(3).Ticks;
+        records["EarnWhileAway"] = true;
+        File.WriteAllText(path, file.ToJsonString());
+        // (a pattern "records.json.*" would match the file itself too)
+        foreach (var copy in Directory.GetFiles(data).Where(f => Path.GetFileName(f).StartsWith("records.json.", StringComparison.Ordinal))) File.Delete(copy);
+
+        var shot = ShotPath(_dir, "welcome-back.png");
+        var run = _env.Run("--content", Content(), "--data-dir", data, "--seed", "3", "--mute", "--frames", "600",
+            "--shot", "welcome-back=" + shot, "--quit-after-shots");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), "no welcome back card\n" + run);
+        var png = PngImage.Load(shot);
+        Assert.True(png.DistinctColours(100, 300, 440, 700) > 20, "the card is nearly blank");
+        // The switch stays on, and the time away is measured from the new start on.
+        var after = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!["values"]!["records"]!;
+        Assert.True((bool)after["EarnWhileAway"]!);
+        Assert.True((long)after["LastSeenUtcTicks"]! > (long)records["LastSeenUtcTicks"]! + TimeSpan.FromHours(2).Ticks);
+    }
+
+    [WindowFact]
     public void The_same_seed_and_input_draw_the_same_picture_in_two_starts()
     {
         // 45 s of play: drifting layers, bobbing bodies, flying shots, floating numbers, bursts

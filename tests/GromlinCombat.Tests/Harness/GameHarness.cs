@@ -9,6 +9,7 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 
 namespace GromlinCombat.Tests.Harness;
 
@@ -23,8 +24,10 @@ public sealed class GameHarness
     private int _nextFinger = 10;
 
     public GameHarness(GameDefinitions? definitions = null, int seed = 1, MemoryPreferences? preferences = null,
-        FakeClock? clock = null, Action<InstanceContainer>? hostBindings = null, int screenWidth = 540, int screenHeight = 960)
+        FakeClock? clock = null, Action<InstanceContainer>? hostBindings = null, int screenWidth = 540, int screenHeight = 960,
+        MemoryPreferences? records = null)
     {
+        RecordsStore = records ?? new MemoryPreferences();
         Definitions = definitions ?? TestDefinitions.Small();
         Preferences = preferences ?? new MemoryPreferences();
         Clock = clock ?? new FakeClock();
@@ -33,12 +36,19 @@ public sealed class GameHarness
         Engine = new GameEngine(Clock, new SeededRandom(seed), Log, Preferences);
         Engine.SetScreenSize(screenWidth, screenHeight);
         HostBindings = hostBindings;
-        Runner = new GameRunner(Engine, Definitions, hostBindings);
+        Runner = new GameRunner(Engine, Definitions, c =>
+        {
+            hostBindings?.Invoke(c);
+            if (!c.IsBound<RecordsFile>()) c.Bind(new RecordsFile(RecordsStore, Log));
+        });
         Stepper = new FrameStepper(Runner, Clock);
     }
 
     public GameDefinitions Definitions { get; }
     public MemoryPreferences Preferences { get; }
+
+    /// <summary>The store of the records of play, kept across <see cref="Restart"/> as the file beside the save is.</summary>
+    public MemoryPreferences RecordsStore { get; }
     public FakeClock Clock { get; }
     public CapturingLog Log { get; }
     public int Seed { get; }
@@ -86,7 +96,8 @@ public sealed class GameHarness
     {
         Shutdown();
         if (closedFor is { } span) Clock.Advance(span);
-        var next = new GameHarness(Definitions, Seed + 1, Preferences.Reopen(), Clock, HostBindings, Engine.MainCamera.ScreenWidth, Engine.MainCamera.ScreenHeight);
+        var next = new GameHarness(Definitions, Seed + 1, Preferences.Reopen(), Clock, HostBindings, Engine.MainCamera.ScreenWidth, Engine.MainCamera.ScreenHeight,
+            RecordsStore.Reopen());
         return next.Start(closeTutorial);
     }
 

@@ -58,5 +58,26 @@ public class AutoplayTests
         Assert.All(r.Worlds, w => Assert.NotNull(w.FinishedAt));
         Assert.Equal(definitions.WorldDefinitions.Length, r.Worlds.Count);
         Assert.True(r.SaveDeleted && r.CleanExit, Explain(autoplay, r));
+
+        // The records of play tell the same game as the simulator's own count, closed as finished.
+        var records = autoplay.Runner.Flow.Container.Resolve<GromlinCombat.Controller.Records.StatisticsKeeper>().Records;
+        var game = Assert.Single(records.History);
+        Assert.True(game.Finished);
+        Assert.Equal(r.Worlds.Sum(w => w.Purchases), game.Purchases);
+        Assert.Equal(r.Worlds.Sum(w => w.Merges), game.Merges);
+        Assert.Equal(r.Worlds.Sum(w => w.BossFightsLost), game.BossesLost + game.MiniBossesLost);
+        Assert.Equal(r.Worlds.Sum(w => w.UpgradesBought), game.Upgrades);
+        Assert.Equal(r.Worlds.Max(w => w.HighestCreature), game.HighestCreature);
+        var rosters = definitions.WorldDefinitions.SelectMany(w => w.EnemyCreatureDefinitions).ToList();
+        // Each boss and mini-boss is beaten once on the way, and again when it is the fall-back after a lost fight.
+        Assert.InRange(game.BossesBeaten, rosters.Count(e => e.Type == GromlinCombat.Model.EnemyType.Boss), int.MaxValue);
+        Assert.InRange(game.MiniBossesBeaten, rosters.Count(e => e.Type == GromlinCombat.Model.EnemyType.MiniBoss), int.MaxValue);
+        Assert.InRange(game.EnemiesDefeated, rosters.Count(e => e.Type != GromlinCombat.Model.EnemyType.Chest), int.MaxValue);
+        for (int i = 0; i < r.Worlds.Count; i++)
+        {
+            Assert.InRange(game.Worlds[i].SecondsToFinish, r.Worlds[i].Duration!.Value - 10, r.Worlds[i].Duration!.Value + 1);
+            Assert.True(game.Worlds[i].FastestBossSeconds > 0, $"world {i} has a fastest boss fight");
+        }
+        Assert.Equal(0, records.Current.SecondsPlayed);
     }
 }

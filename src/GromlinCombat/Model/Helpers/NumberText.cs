@@ -14,29 +14,9 @@ public static class NumberText
 
     public static string Format(decimal amount, int decimals, NumberNotation notation)
     {
-        if (notation == NumberNotation.Abbreviated) return SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
-        bool negative = amount < 0m;
-        decimal size = negative ? -amount : amount;
-        if (Math.Round(size, MidpointRounding.AwayFromZero) < 1000m) return SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
-
-        int step = notation == NumberNotation.Engineering ? 3 : 1;
-        int exponent = 0;
-        decimal mantissa = size;
-        while (mantissa >= 10m) { mantissa /= 10m; exponent++; }
-        int shift = exponent % step;
-        exponent -= shift;
-        mantissa = size;
-        for (int i = 0; i < exponent; i++) mantissa /= 10m;
-        mantissa = Math.Round(mantissa, MantissaDecimals, MidpointRounding.ToEven);
-        // rounding can carry into the next power (9.999e3 -> 10e3): move up one step
-        decimal limit = step == 3 ? 1000m : 10m;
-        if (mantissa >= limit)
-        {
-            mantissa /= limit;
-            exponent += step;
-        }
-        var text = mantissa.ToString("0.##", CultureInfo.InvariantCulture) + "e" + exponent.ToString(CultureInfo.InvariantCulture);
-        return negative ? "-" + text : text;
+        if (notation == NumberNotation.Abbreviated || Below1000(amount)) return SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
+        Span<char> text = stackalloc char[48];
+        return TryFormat(amount, decimals, notation, text, out int n) ? new string(text[..n]) : amount.ToString(CultureInfo.InvariantCulture);
     }
 
     public static string Format(ulong amount, int decimals, NumberNotation notation) => Format((decimal)amount, decimals, notation);
@@ -45,25 +25,9 @@ public static class NumberText
     public static bool TryFormat(decimal amount, int decimals, NumberNotation notation, Span<char> into, out int written)
     {
         written = 0;
-        if (notation == NumberNotation.Abbreviated) return SIPrefix.TryFormat(amount, decimals, into, out written);
+        if (notation == NumberNotation.Abbreviated || Below1000(amount)) return SIPrefix.TryFormat(amount, decimals, into, out written);
         bool negative = amount < 0m;
-        decimal size = negative ? -amount : amount;
-        if (Math.Round(size, MidpointRounding.AwayFromZero) < 1000m) return SIPrefix.TryFormat(amount, decimals, into, out written);
-
-        int step = notation == NumberNotation.Engineering ? 3 : 1;
-        int exponent = 0;
-        decimal mantissa = size;
-        while (mantissa >= 10m) { mantissa /= 10m; exponent++; }
-        exponent -= exponent % step;
-        mantissa = size;
-        for (int i = 0; i < exponent; i++) mantissa /= 10m;
-        mantissa = Math.Round(mantissa, MantissaDecimals, MidpointRounding.ToEven);
-        decimal limit = step == 3 ? 1000m : 10m;
-        if (mantissa >= limit)
-        {
-            mantissa /= limit;
-            exponent += step;
-        }
+        var (mantissa, exponent) = Split(negative ? -amount : amount, notation == NumberNotation.Engineering ? 3 : 1);
         int n = 0;
         if (negative)
         {
@@ -77,5 +41,27 @@ public static class NumberText
         if (!exponent.TryFormat(into[n..], out w, default, CultureInfo.InvariantCulture)) return false;
         written = n + w;
         return true;
+    }
+
+    private static bool Below1000(decimal amount) => Math.Round(Math.Abs(amount), MidpointRounding.AwayFromZero) < 1000m;
+
+    /// <summary>The mantissa and the power of ten (a multiple of <paramref name="step"/>) of a size of at least 1000.</summary>
+    private static (decimal Mantissa, int Exponent) Split(decimal size, int step)
+    {
+        int exponent = 0;
+        decimal mantissa = size;
+        while (mantissa >= 10m) { mantissa /= 10m; exponent++; }
+        exponent -= exponent % step;
+        mantissa = size;
+        for (int i = 0; i < exponent; i++) mantissa /= 10m;
+        mantissa = Math.Round(mantissa, MantissaDecimals, MidpointRounding.ToEven);
+        // rounding can carry into the next power (9.999e3 -> 10e3): move up one step
+        decimal limit = step == 3 ? 1000m : 10m;
+        if (mantissa >= limit)
+        {
+            mantissa /= limit;
+            exponent += step;
+        }
+        return (mantissa, exponent);
     }
 }

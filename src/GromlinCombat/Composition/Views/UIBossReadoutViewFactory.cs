@@ -1,0 +1,33 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIBossReadoutViewFactory
+{
+    public static readonly Vector2 CardSize = new(440, 110);
+
+    /// <param name="arena">The fight line hangs under the enemy's timer bar, so it shows only while that bar does.</param>
+    /// <param name="retry">The card sits above the retry button and shows and hides with it.</param>
+    public static UIBossReadoutView Build(SceneContext ctx, ArenaView arena, UIProgressionRetryButtonView retry)
+    {
+        var card = new SceneObject("BossReadoutCard", retry.Owner) { LocalPosition = new Vector3(0f, -94f, 0f) };
+        var view = card.AddComponent(new UIBossReadoutView());
+        card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
+        view.retryCard = card;
+        view.retryCardText = PopupParts.PanelLabel(card, "Text", 0f, 0f, "", 19f, false);
+        view.retryCardText.MaxWidth = CardSize.X - 30f;
+        card.SetActive(false);
+
+        var timerBar = arena.EnemyTileComponent.Creature.FleeTimerBarGroup!;
+        var line = new SceneObject("BossReadout", timerBar) { LocalPosition = new Vector3(0f, -0.62f, 0f), SortOrder = 6 };
+        view.fightText = line.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(19f) });
+        view.inTimeColor = Color4.FromHex(0xB9F6CA);
+        view.notEnoughColor = Color4.FromHex(0xFF8A80);
+        return view;
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UICodexViewFactory
+{
+    public const int EntriesPerPage = 6;
+    public const float EntrySpacing = 80f;
+
+    public static UICodexView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UICodexView>(ctx.Popups, "UICodexView");
+        var main = RecordsPanelLayout.Frame(view, "Codex");
+        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "Gromlins", "Enemies");
+        view.tabColor = RecordsPanelLayout.TabColor;
+        view.tabChosenColor = RecordsPanelLayout.TabChosenColor;
+
+        float pagerY = -196f;
+        view.previousButton = PopupParts.LabelledButton(main, "Previous", -190f, pagerY, new Vector2(64, 52), "<", out _);
+        view.nextButton = PopupParts.LabelledButton(main, "Next", 190f, pagerY, new Vector2(64, 52), ">", out _);
+        view.pageText = PopupParts.PanelLabel(main, "Page", 0f, pagerY, "", 24f, true);
+        view.pageText.MaxWidth = 290f;
+
+        view.pictures = new Image[EntriesPerPage];
+        view.names = new TextLabel[EntriesPerPage];
+        view.figures = new TextLabel[EntriesPerPage];
+        for (int i = 0; i < EntriesPerPage; i++)
+        {
+            var o = new SceneObject("Entry" + i, main) { LocalPosition = new Vector3(0f, -124f + i * EntrySpacing, 0f) };
+            o.AddComponent(new Image { Size = new Vector2(440, 72), Color = new Color4(0f, 0f, 0f, 0.08f) });
+            view.pictures[i] = PopupParts.Picture(o, "Picture", -186f, 0f, 66f, null);
+            view.names[i] = PopupParts.PanelLabel(o, "Name", -142f, -17f, "", 22f, true);
+            view.names[i].Align = TextAlign.Left;
+            view.names[i].MaxWidth = 360f;
+            view.figures[i] = PopupParts.PanelLabel(o, "Figures", -142f, 15f, "", 17f, false);
+            view.figures[i].Align = TextAlign.Left;
+            view.figures[i].MaxWidth = 360f;
+        }
+        view.silhouetteColor = new Color4(0.05f, 0.04f, 0.07f, 0.92f);
+        return view;
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+/// <summary>The records menu: a button in the options panel (so it shows and hides with it) and the small panel it opens.</summary>
+public static class UIRecordsMenuViewFactory
+{
+    public static readonly Vector2 OpenButtonSize = new(124, 50);
+
+    /// <summary>In the options panel's title row, across from its close button.</summary>
+    public static readonly Vector2 OpenButtonAt = new(-150f, -358f);
+    public static readonly Vector2 PanelSize = new(440, 540);
+    public static readonly Vector2 MenuButtonSize = new(320, 60);
+
+    public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)
+    {
+        var view = ctx.NewView<UIRecordsMenuView>(ctx.Popups, "UIRecordsMenuView");
+        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", OpenButtonAt.X, OpenButtonAt.Y, OpenButtonSize, "Records", out var openLabel);
+        openLabel.MaxWidth = OpenButtonSize.X - 14f;
+
+        var main = PopupLayout.Frame(view, PanelSize);
+        PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", 34f, true);
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -222f, 56f, ArtKeys.CloseIcon);
+        view.statisticsButton = MenuButton(main, "StatisticsButton", -135f, "Statistics");
+        view.codexButton = MenuButton(main, "CodexButton", -60f, "Codex");
+        view.savesButton = MenuButton(main, "SavesButton", 15f, "Saves: carry, take in, go back");
+        view.earnWhileAway = Switch(main, "EarnWhileAway", 110f, "Earn while away");
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false).MaxWidth = PanelSize.X - 50f;
+        view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
+        view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
+        return view;
+    }
+
+    private static Engine.UI.Button MenuButton(SceneObject main, string name, float y, string text)
+    {
+        var b = PopupParts.LabelledButton(main, name, 0f, y, MenuButtonSize, text, out var label);
+        label.MaxWidth = MenuButtonSize.X - 24f;
+        return b;
+    }
+
+    /// <summary>A labelled switch in the look of the options panel's: the knob right and green when on, left and red when off.</summary>
+    public static UiOptionsItemComponent Switch(SceneObject parent, string name, float y, string text)
+    {
+        var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
+        var item = o.AddComponent(new UiOptionsItemComponent());
+        var label = PopupParts.PanelLabel(o, "Label", -190f, 0f, text, 24f, false);
+        label.Align = TextAlign.Left;
+        label.MaxWidth = 240f;
+        var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
+        var size = new Vector2(130, 56);
+        item.toggleButton = toggle.AddComponent(new Button { Size = size });
+        item.onPicture = Plate(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f), size, true);
+        item.offPicture = Plate(toggle, "Off", "OFF", new Color4(0.55f, 0.2f, 0.2f), size, false);
+        item.offPicture.SetActive(false);
+        return item;
+    }
+
+    private static SceneObject Plate(SceneObject parent, string name, string text, Color4 color, Vector2 size, bool on)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent(new Image { Size = size, Color = color });
+        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
+        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = new Color4(1f, 0.97f, 0.9f), Shape = ImageShape.Circle });
+        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White).MaxWidth = 80f;
+        return o;
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UISavesViewFactory
+{
+    public const int CopyRows = 4;
+    public static readonly Vector2 WideButton = new(420, 56);
+    public static readonly Vector2 RestoreButton = new(150, 50);
+
+    public static UISavesView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UISavesView>(ctx.Popups, "UISavesView");
+        var main = RecordsPanelLayout.Frame(view, "Saves");
+        view.exportButton = Wide(main, "Export", -250f, "Copy the game as text");
+        view.importClipboardButton = Wide(main, "ImportClipboard", -178f, "Import from the clipboard");
+        view.importFileButton = Wide(main, "ImportFile", -106f, "Import from a file");
+        view.messageText = PopupParts.PanelLabel(main, "Message", 0f, -10f, "", 18f, false);
+        view.messageText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
+
+        PopupParts.PanelLabel(main, "CopiesTitle", 0f, 86f, "Kept copies", 26f, true);
+        view.copyTexts = new TextLabel[CopyRows];
+        view.restoreButtons = new Engine.UI.Button[CopyRows];
+        view.restoreLabels = new TextLabel[CopyRows];
+        for (int i = 0; i < CopyRows; i++)
+        {
+            float y = 144f + i * 62f;
+            view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -216f, y, "", 20f, false);
+            view.copyTexts[i].Align = TextAlign.Left;
+            view.copyTexts[i].MaxWidth = 270f;
+            view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, "Restore", out view.restoreLabels[i]);
+            view.restoreLabels[i].MaxWidth = RestoreButton.X - 16f;
+        }
+        view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", 18f, false);
+        view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
+        return view;
+    }
+
+    private static Engine.UI.Button Wide(SceneObject main, string name, float y, string text)
+    {
+        var b = PopupParts.LabelledButton(main, name, 0f, y, WideButton, text, out var label);
+        label.MaxWidth = WideButton.X - 24f;
+        return b;
+    }
+}

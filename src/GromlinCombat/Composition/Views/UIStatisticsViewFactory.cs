@@ -1,0 +1,19 @@
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Composition.Views;
+
+public static class UIStatisticsViewFactory
+{
+    public const int RowCount = 13;
+
+    public static UIStatisticsView Build(SceneContext ctx)
+    {
+        var view = ctx.NewView<UIStatisticsView>(ctx.Popups, "UIStatisticsView");
+        var main = RecordsPanelLayout.Frame(view, "Statistics");
+        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "This game", "Worlds", "History");
+        view.tabColor = RecordsPanelLayout.TabColor;
+        view.tabChosenColor = RecordsPanelLayout.TabChosenColor;
+        RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
+        return view;
+    }
+}

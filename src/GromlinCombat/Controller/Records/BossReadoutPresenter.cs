@@ -1,0 +1,138 @@
+using System.Globalization;
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Service;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Controller.Records;
+
+/// <summary>
+/// During a boss or mini-boss fight, says beside the timer whether today's damage per second beats
+/// the clock; after a lost fight, the card over the retry button gives the damage per second needed,
+/// the grid's, and what would help. Texts are made only when a shown figure changes.
+/// </summary>
+public sealed class BossReadoutPresenter : AbstractController
+{
+    public const string NotEnough = "Not enough damage";
+
+    private UIBossReadoutView _view = null!;
+    private UIProgressionRetryButtonView _retry = null!;
+    private ArenaBehavior _arena = null!;
+    private GridBehavior _grid = null!;
+    private ProgressionService _progression = null!;
+    private UpgradeService _upgrades = null!;
+    private BoostService _boost = null!;
+    private GameDefinitions _definitions = null!;
+    private int _shownSeconds = int.MinValue;
+    private long _shownNeeded = -1;
+    private long _shownHas = -1;
+    private int _shownHelp = -1;
+    private int _shownNotation = -1;
+    private NumberTexts _numbers = null!;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _retry);
+        Container.Resolve(out _arena);
+        Container.Resolve(out _grid);
+        Container.Resolve(out _progression);
+        Container.Resolve(out _upgrades);
+        Container.Resolve(out _boost);
+        Container.Resolve(out _definitions);
+        Container.Resolve(out _numbers);
+    }
+
+    public override void OnUpdate()
+    {
+        UpdateFight();
+        UpdateRetryCard();
+    }
+
+    private void UpdateFight()
+    {
+        if (!_arena.HasEnemy || !_arena.IsInCombat || _arena.Enemy.Type is not (EnemyType.Boss or EnemyType.MiniBoss))
+        {
+            if (_shownSeconds != int.MinValue) { _view.fightText.Text = ""; _shownSeconds = int.MinValue; }
+            return;
+        }
+        var outlook = BossOutlook.Judge(_arena.Enemy.HitPoints, _arena.FailConditionTimer, _grid.GetGridDamagePerSecond(true));
+        int seconds = outlook.InTime ? (int)MathF.Ceiling(outlook.ExpectedSeconds) : -1;
+        if (seconds == _shownSeconds) return;
+        _shownSeconds = seconds;
+        _view.fightText.Text = seconds >= 0 ? "At this damage it falls in " + seconds.ToString(CultureInfo.CurrentCulture) + " s" : NotEnough + " to beat the clock";
+        _view.fightText.Color = seconds >= 0 ? _view.inTimeColor : _view.notEnoughColor;
+    }
+
+    private void UpdateRetryCard()
+    {
+        bool shown = _retry.panelGroup.Interactable;
+        if (_view.retryCard.ActiveSelf != shown) _view.retryCard.SetActive(shown);
+        if (!shown)
+        {
+            _shownNeeded = -1;
+            return;
+        }
+        var lost = LostEnemy();
+        if (lost == null) return;
+        long needed = (long)MathF.Ceiling(BossOutlook.NeededDps(lost.MaxHitPoints, _definitions.CombatFailTimeConditionInSeconds));
+        long has = (long)_grid.GetGridDamagePerSecond(true);
+        int help = Helps();
+        if (needed == _shownNeeded && has == _shownHas && help == _shownHelp && _numbers.Version == _shownNotation) return;
+        (_shownNeeded, _shownHas, _shownHelp, _shownNotation) = (needed, has, help, _numbers.Version);
+        _view.retryCardText.Text = RetryCardText(needed, has, help, _numbers.Notation);
+    }
+
+    /// <summary>The lost boss: the progression's milestone stays on it until the retry.</summary>
+    private CreatureDefinitions? LostEnemy()
+    {
+        var p = _progression.GetLevelProgression();
+        var worlds = _definitions.WorldDefinitions;
+        if (p.WorldLevel < 0 || p.WorldLevel >= worlds.Length) return null;
+        var roster = worlds[p.WorldLevel].EnemyCreatureDefinitions;
+        return p.LevelMilestone >= 0 && p.LevelMilestone < roster.Length ? roster[p.LevelMilestone] : null;
+    }
+
+    public const int HelpMerge = 1;
+    public const int HelpUpgrades = 2;
+    public const int HelpBoost = 4;
+
+    /// <summary>What would raise the damage now: a pair to merge, the upgrades, the boost.</summary>
+    private int Helps()
+    {
+        int help = 0;
+        var tiles = _grid.GridTiles;
+        int top = _definitions.CreatureDefinitions.Length - 1;
+        for (int i = 0; i < tiles.Count && help == 0; i++)
+        {
+            if (tiles[i].TileType != TileType.Creature || tiles[i].Creature.Id >= top) continue;
+            for (int j = i + 1; j < tiles.Count; j++)
+                if (tiles[j].TileType == TileType.Creature && tiles[j].Creature.Id == tiles[i].Creature.Id) { help |= HelpMerge; break; }
+        }
+        if (_upgrades.IsUnlocked) help |= HelpUpgrades;
+        if (_boost.IsUnlocked && _boost.IsWorldEnabled(BoostType.Speed) && !_boost.IsActivated(BoostType.Speed)) help |= HelpBoost;
+        return help;
+    }
+
+    /// <summary>The rate's unit, smaller than the figure.</summary>
+    public const string Dps = " <size=75%>dps</size>";
+
+    public static string RetryCardText(long needed, long has, int help, NumberNotation notation = NumberNotation.Abbreviated)
+    {
+        string figures = "Needed " + RecordsText.Amount(needed, notation) + Dps + " · your grid " + RecordsText.Amount(has, notation) + Dps;
+        string helps = help == 0 ? "More and bigger Gromlins help" : "Helps: " + Join(help);
+        return has >= needed ? figures + "\nEnough now: retry!\n" + helps : figures + "\n" + helps;
+    }
+
+    private static string Join(int help)
+    {
+        string s = "";
+        if ((help & HelpMerge) != 0) s = "merging";
+        if ((help & HelpUpgrades) != 0) s += (s.Length > 0 ? ", " : "") + "upgrades";
+        if ((help & HelpBoost) != 0) s += (s.Length > 0 ? ", " : "") + "the boost";
+        return s;
+    }
+}

@@ -1,0 +1,96 @@
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Shell.Records;
+
+namespace GromlinCombat.Controller.Records;
+
+/// <summary>The rows of the statistics panel's pages, made from the records.</summary>
+public static class StatisticsPages
+{
+    public const int ThisGame = 0;
+    public const int Worlds = 1;
+    public const int PastGames = 2;
+    public const int Count = 3;
+
+    /// <summary>Fills <paramref name="rows"/> with the page's rows; returns how many there are (at most the list's room).</summary>
+    public static int Fill(int page, PlayRecords records, GameDefinitions definitions, List<(string Name, string Value)> rows, int room,
+        NumberNotation notation = NumberNotation.Abbreviated)
+    {
+        rows.Clear();
+        switch (page)
+        {
+            case ThisGame: FillGame(records.Current, definitions, rows, notation); break;
+            case Worlds: FillWorlds(records.Current, definitions, rows); break;
+            default: FillHistory(records, definitions, rows, room); break;
+        }
+        if (rows.Count > room) rows.RemoveRange(room, rows.Count - room);
+        return rows.Count;
+    }
+
+    private static void FillGame(GameStatistics g, GameDefinitions d, List<(string, string)> rows, NumberNotation n)
+    {
+        rows.Add(("Time played", RecordsText.Duration(g.SecondsPlayed)));
+        rows.Add(("Enemies defeated", RecordsText.Count(g.EnemiesDefeated)));
+        rows.Add(("Bosses beaten / lost", RecordsText.Count(g.BossesBeaten) + " / " + RecordsText.Count(g.BossesLost)));
+        rows.Add(("Mini-bosses beaten / lost", RecordsText.Count(g.MiniBossesBeaten) + " / " + RecordsText.Count(g.MiniBossesLost)));
+        rows.Add(("Gold earned", RecordsText.Amount(g.GoldEarned, n)));
+        if (g.GoldEarnedAway > 0) rows.Add(("  of it while away", RecordsText.Amount(g.GoldEarnedAway, n)));
+        rows.Add(("Gold spent", RecordsText.Amount(g.GoldSpent, n)));
+        rows.Add(("Gromlins bought", RecordsText.Count(g.Purchases)));
+        rows.Add(("Upgrades bought", RecordsText.Count(g.Upgrades)));
+        rows.Add(("Merges", RecordsText.Count(g.Merges)));
+        rows.Add(("Taps", RecordsText.Count(g.Taps)));
+        rows.Add(("Highest Gromlin", CreatureName(g.HighestCreature, d)));
+    }
+
+    private static void FillWorlds(GameStatistics g, GameDefinitions d, List<(string, string)> rows)
+    {
+        rows.Add(("World", "done in · best boss"));
+        var worlds = d.WorldDefinitions;
+        for (int i = 0; i < worlds.Length; i++)
+        {
+            var w = i < g.Worlds.Count ? g.Worlds[i] : null;
+            if (w == null || w.SecondsPlayed <= 0)
+            {
+                rows.Add((worlds[i].Name, "not reached yet"));
+                continue;
+            }
+            string time = w.IsFinished ? RecordsText.Clock(w.SecondsToFinish) : "now " + RecordsText.Clock(w.SecondsPlayed);
+            string boss = w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
+            rows.Add((worlds[i].Name, time + " · " + boss));
+        }
+    }
+
+    private static void FillHistory(PlayRecords r, GameDefinitions d, List<(string, string)> rows, int room)
+    {
+        int finished = 0;
+        double best = 0;
+        foreach (var g in r.History)
+        {
+            if (!g.Finished) continue;
+            finished++;
+            if (best <= 0 || g.SecondsPlayed < best) best = g.SecondsPlayed;
+        }
+        rows.Add(("Games finished", RecordsText.Count(finished)));
+        rows.Add(("Fastest finished game", best > 0 ? RecordsText.Duration(best) : "-"));
+        if (r.History.Count == 0)
+        {
+            rows.Add(("No earlier games yet", ""));
+            return;
+        }
+        for (int i = r.History.Count - 1; i >= 0 && rows.Count < room; i--)
+        {
+            var g = r.History[i];
+            string how = g.Finished ? "won in " + RecordsText.Clock(g.SecondsPlayed)
+                : "left in world " + RecordsText.Count(Math.Max(g.Worlds.Count, 1)) + " · " + RecordsText.Clock(g.SecondsPlayed);
+            rows.Add((RecordsText.Date(g.EndedUtcTicks != 0 ? g.EndedUtcTicks : g.StartedUtcTicks), how));
+        }
+    }
+
+    public static string CreatureName(int id, GameDefinitions d)
+    {
+        var chain = d.CreatureDefinitions;
+        if (id < 0 || id >= chain.Length) return "-";
+        return chain[id].Name + " (" + RecordsText.Count(id) + ")";
+    }
+}

@@ -1,0 +1,101 @@
+using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Presenter;
+using GromlinCombat.Engine;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
+using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Controller.Records;
+
+/// <summary>The statistics panel: opened from the options, three pages chosen by tabs, refreshed once a second while open.</summary>
+public sealed class StatisticsPresenter : AbstractController
+{
+    private const float RefreshSeconds = 1f;
+
+    private UIStatisticsView _view = null!;
+    private UIRecordsMenuView _menu = null!;
+    private StatisticsKeeper _keeper = null!;
+    private GameDefinitions _definitions = null!;
+    private AudioBehavior _audio = null!;
+    private GameEngine _engine = null!;
+    private NumberTexts _numbers = null!;
+    private PopupPanel _panel = null!;
+    private Action[] _tabListeners = [];
+    private readonly List<(string Name, string Value)> _rows = new();
+    private int _page;
+    private float _refreshTimer;
+
+    public bool IsOpen => _panel.IsShown;
+    public int Page => _page;
+    public UIStatisticsView View => _view;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _menu);
+        Container.Resolve(out _keeper);
+        Container.Resolve(out _definitions);
+        Container.Resolve(out _audio);
+        Container.Resolve(out _engine);
+        Container.Resolve(out _numbers);
+        _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
+        _tabListeners = new Action[_view.tabButtons.Length];
+        for (int i = 0; i < _tabListeners.Length; i++)
+        {
+            int page = i;
+            _tabListeners[i] = () => ChoosePage(page);
+        }
+    }
+
+    public override void SubscribeEvents()
+    {
+        _panel.Subscribe();
+        _menu.statisticsButton.AddListener(Open);
+        for (int i = 0; i < _tabListeners.Length; i++) _view.tabButtons[i].AddListener(_tabListeners[i]);
+    }
+
+    public override void UnsubscribeEvents()
+    {
+        _panel.Unsubscribe();
+        _menu.statisticsButton.RemoveListener(Open);
+        for (int i = 0; i < _tabListeners.Length; i++) _view.tabButtons[i].RemoveListener(_tabListeners[i]);
+    }
+
+    public void Open()
+    {
+        _audio.PlaySfx(SfxType.UiTap);
+        ShowPage(StatisticsPages.ThisGame);
+        _panel.Show();
+    }
+
+    public void Close() => _panel.Hide();
+
+    public void ChoosePage(int page)
+    {
+        _audio.PlaySfx(SfxType.UiTap);
+        ShowPage(page);
+    }
+
+    public override void OnUpdate()
+    {
+        if (!_panel.IsShown) return;
+        _refreshTimer -= _engine.Time.DeltaTime;
+        if (_refreshTimer > 0f) return;
+        ShowPage(_page);
+    }
+
+    private void ShowPage(int page)
+    {
+        _page = Math.Clamp(page, 0, StatisticsPages.Count - 1);
+        _refreshTimer = RefreshSeconds;
+        TabLook.Choose(_view.tabPlates, _page, _view.tabColor, _view.tabChosenColor);
+        int n = StatisticsPages.Fill(_page, _keeper.Records, _definitions, _rows, _view.rowNames.Length, _numbers.Notation);
+        for (int i = 0; i < _view.rowNames.Length; i++)
+        {
+            _view.rowNames[i].Text = i < n ? _rows[i].Name : "";
+            _view.rowValues[i].Text = i < n ? _rows[i].Value : "";
+        }
+    }
+}

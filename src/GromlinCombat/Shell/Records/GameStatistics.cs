@@ -1,0 +1,46 @@
+namespace GromlinCombat.Shell.Records;
+
+/// <summary>What happened in one game. Seconds are game time; the dates are UTC ticks.</summary>
+public sealed class GameStatistics
+{
+    public long StartedUtcTicks;
+
+    /// <summary>When the game was finished or left for a new one; 0 while it runs.</summary>
+    public long EndedUtcTicks;
+
+    /// <summary>The last world was finished (otherwise a new game was started over it).</summary>
+    public bool Finished;
+
+    public double SecondsPlayed;
+    public int EnemiesDefeated;
+    public int BossesBeaten;
+    public int BossesLost;
+    public int MiniBossesBeaten;
+    public int MiniBossesLost;
+    public ulong GoldEarned;
+    public ulong GoldSpent;
+
+    /// <summary>Gold paid for the time away (part of <see cref="GoldEarned"/>).</summary>
+    public ulong GoldEarnedAway;
+
+    public int Purchases;
+    public int Upgrades;
+    public int Merges;
+    public int Taps;
+
+    /// <summary>Step of the Gromlin chain; -1 before the first.</summary>
+    public int HighestCreature = -1;
+
+    /// <summary>One entry per world entered, in the order of the worlds.</summary>
+    public List<WorldRecord> Worlds = new();
+
+    [System.Text.Json.Serialization.JsonIgnore] public bool HasPlay => SecondsPlayed > 0 || EnemiesDefeated > 0 || Purchases > 0;
+
+    /// <summary>The world's entry, added (with those before it) when missing.</summary>
+    public WorldRecord World(int world)
+    {
+        if (world < 0) world = 0;
+        while (Worlds.Count <= world) Worlds.Add(new WorldRecord { World = Worlds.Count });
+        return Worlds[world];
+    }
+}

@@ -1,0 +1,35 @@
+namespace GromlinCombat.Shell.Records;
+
+/// <summary>
+/// The records of play kept in their own file beside the save: the statistics of the game in
+/// progress, those of earlier games, the enemies met in any game, the last moment the game was
+/// seen running and the player's choice about earnings while away.
+/// </summary>
+public sealed class PlayRecords
+{
+    public const int CurrentVersion = 1;
+
+    /// <summary>Games kept in the history; the oldest go first.</summary>
+    public const int HistoryLimit = 50;
+
+    public int Version = CurrentVersion;
+
+    /// <summary>UTC ticks of the last write while the game ran; 0 before the first.</summary>
+    public long LastSeenUtcTicks;
+
+    /// <summary>Pay the grid's passive income for the time away (off: the balance is tuned without it).</summary>
+    public bool EarnWhileAway;
+
+    public GameStatistics Current = new();
+
+    /// <summary>Earlier games, oldest first: finished ones and ones left for a new game.</summary>
+    public List<GameStatistics> History = new();
+
+    /// <summary>Enemies met in any game, as "world/name" (see <see cref="EnemyKey"/>).</summary>
+    public List<string> MetEnemies = new();
+
+    /// <summary>The highest step of the Gromlin chain reached in any game; -1 before the first.</summary>
+    public int HighestCreatureEver = -1;
+
+    public static string EnemyKey(int world, string name) => world.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + name;
+}
