@@ -159,6 +159,8 @@ public static class CreatureViewBuilder
             clock.AddComponent(new SpriteRenderer { Sprite = ArtKeys.ClockIcon, Size = new Vector2(0.42f, 0.42f) });
             var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(1.7f + 0.5f, 0f, 0f), SortOrder = 6 };
             c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Color4.FromHex(0xFFD180), MaxWidth = 0.75f });
+            // a dark plate under the digits, so they read on snow and sand as well as on lava
+            c.FleeTimerText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());

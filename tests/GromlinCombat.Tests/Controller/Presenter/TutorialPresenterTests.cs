@@ -70,6 +70,25 @@ public class TutorialPresenterTests
     }
 
     [Fact]
+    public void The_hint_bubble_stands_aside_while_the_options_panel_is_open_and_comes_back_after()
+    {
+        var (h, tutorial, view) = Start(TutorialStep.UpgradesUnlock);
+        Assert.True(view.upgradesUnlock.mainPanelGroup.Interactable);
+        Assert.True(view.bubbles.Alpha > 0.99f);
+
+        Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
+        h.StepSeconds(1f);
+        Assert.Equal(0f, view.bubbles.Alpha);
+        Assert.False(h.Click(view.upgradesUnlock.closeButton));
+
+        Assert.True(h.Click(h.Resolve<UiOptionsPanelView>().closeButton));
+        h.StepSeconds(1f);
+        Assert.True(view.bubbles.Alpha > 0.99f);
+        Assert.Equal(TutorialStep.UpgradesUnlock, tutorial.CurrentStep);
+        Assert.True(view.upgradesUnlock.mainPanelGroup.Interactable);
+    }
+
+    [Fact]
     public void A_step_outside_the_steps_is_logged_as_an_error()
     {
         var (h, tutorial, _) = Start(TutorialStep.WaitBoss);
