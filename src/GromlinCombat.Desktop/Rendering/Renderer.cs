@@ -344,7 +344,8 @@ public sealed partial class Renderer
     {
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
-        float px = t.FontSize * o.WorldScale.Y * st.Scale * _ppu * TextFactor;
+        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
+        float px = size * o.WorldScale.Y * st.Scale * _ppu;
         var runs = RunsOf(t);
         if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _ppu);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
