@@ -5,7 +5,8 @@ namespace GromlinCombat.Desktop.Host;
 
 /// <summary>
 /// Writes every log line to the log file (turned over at start and at its cap, see <see cref="LineFile"/>)
-/// and warnings and errors to the console; with <see cref="Verbose"/> the info lines too.
+/// and warnings and errors to the console; with <see cref="Verbose"/> the info lines too, but for
+/// the saved game texts, which only the file gets.
 /// </summary>
 public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
 {
@@ -47,10 +48,13 @@ public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
         catch (IOException) { }
     }
 
-    /// <summary>A line whose long tail (a saved game text) goes to the file as bytes; the console sees it only with --verbose.</summary>
+    /// <summary>
+    /// A line whose long tail (a saved game text) goes to the file as bytes. An info line of this kind
+    /// stays off the console even with --verbose: it would be a long string made on the frame.
+    /// </summary>
     public void WriteUtf8(LogLevel level, string head, ReadOnlySpan<byte> tail)
     {
-        if (level != LogLevel.Info || Verbose)
+        if (level != LogLevel.Info)
         {
             Write(level, head + System.Text.Encoding.UTF8.GetString(tail));
             return;

@@ -33,6 +33,9 @@ public sealed class BackgroundWriter : IDisposable
 
     public TimeSpan RetryDelay { get; init; } = TimeSpan.FromSeconds(3);
 
+    /// <summary>How often the thread looks for newly submitted bytes (milliseconds).</summary>
+    private const int PollInterval = 50;
+
     public void Submit(ReadOnlySpan<byte> bytes, DateTime savedAtUtc)
     {
         lock (_lock)
@@ -41,7 +44,6 @@ public sealed class BackgroundWriter : IDisposable
             _pending.Write(bytes);
             _pendingSavedAt = savedAtUtc;
             _hasPending = true;
-            Monitor.PulseAll(_lock);
         }
     }
 
@@ -54,6 +56,7 @@ public sealed class BackgroundWriter : IDisposable
         {
             while (_hasPending || _busy)
             {
+                Monitor.PulseAll(_lock);
                 var left = TimeSpan.FromMilliseconds(end - Environment.TickCount64);
                 if (left <= TimeSpan.Zero) return false;
                 Monitor.Wait(_lock, left);
@@ -70,7 +73,8 @@ public sealed class BackgroundWriter : IDisposable
             DateTime savedAt;
             lock (_lock)
             {
-                while (!_hasPending && !_stopping) Monitor.Wait(_lock);
+                // Woken by the poll, not by Submit: waking this thread would cost the frame that submits.
+                while (!_hasPending && !_stopping) Monitor.Wait(_lock, PollInterval);
                 if (!_hasPending) return;
                 (_pending, _working) = (_working, _pending);
                 savedAt = _pendingSavedAt;

@@ -343,7 +343,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         foreach (var kv in _values)
         {
             if (kv.Value.IsJson) SaveFileFormat.WriteJsonValue(_json, kv.Key, kv.Value.Json);
-            else SaveFileFormat.WriteValue(_json, kv.Key, kv.Value.Text);
+            else SaveFileFormat.WriteValue(_json, kv.Key, kv.Value.Text, kv.Value.TextIsJson);
         }
         SaveFileFormat.WriteEnd(_json);
     }
@@ -383,36 +383,6 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     }
 
     public void Dispose() => _writer?.Dispose();
-}
-
-/// <summary>A stored value: a text, or JSON bytes whose text is made only when someone reads it.</summary>
-internal sealed class StoredValue
-{
-    private string? _text;
-    private ArrayBufferWriter<byte>? _json;
-    private bool _isJson;
-
-    public StoredValue(string text) => _text = text;
-
-    public bool IsJson => _isJson;
-    public ReadOnlySpan<byte> Json => _json!.WrittenSpan;
-    public string Text => _text ??= System.Text.Encoding.UTF8.GetString(_json!.WrittenSpan);
-
-    public void Set(string text)
-    {
-        _text = text;
-        _isJson = false;
-        _json?.ResetWrittenCount();
-    }
-
-    public void SetJson(ReadOnlySpan<byte> utf8)
-    {
-        _json ??= new ArrayBufferWriter<byte>(Math.Max(256, utf8.Length * 2));
-        _json.ResetWrittenCount();
-        _json.Write(utf8);
-        _text = null;
-        _isJson = true;
-    }
 }
 
 public sealed class FilePreferencesOptions

@@ -14,6 +14,8 @@ public sealed class LineFile : IDisposable
 {
 #pragma warning disable RS0030 // the log files are the host's own, beside the save
     public const long DefaultCap = 4 * 1024 * 1024;
+    /// <summary>How often the writing thread looks for new lines (milliseconds).</summary>
+    private const int PollInterval = 50;
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
     private readonly object _lock = new();
@@ -49,7 +51,6 @@ public sealed class LineFile : IDisposable
             if (!Room(Utf8NoBom.GetMaxByteCount(line.Length) + 1)) return;
             Append(line);
             Append("\n");
-            Monitor.Pulse(_lock);
         }
     }
 
@@ -63,7 +64,6 @@ public sealed class LineFile : IDisposable
             Append(head);
             _pending.Write(tail);
             Append("\n");
-            Monitor.Pulse(_lock);
         }
     }
 
@@ -86,7 +86,11 @@ public sealed class LineFile : IDisposable
     {
         lock (_lock)
         {
-            while ((_pending.WrittenCount > 0 || _busy) && _thread.IsAlive) Monitor.Wait(_lock, 100);
+            while ((_pending.WrittenCount > 0 || _busy) && _thread.IsAlive)
+            {
+                Monitor.PulseAll(_lock);
+                Monitor.Wait(_lock, 100);
+            }
         }
     }
 
@@ -96,7 +100,8 @@ public sealed class LineFile : IDisposable
         {
             lock (_lock)
             {
-                while (_pending.WrittenCount == 0 && !_stopping) Monitor.Wait(_lock);
+                // Woken by the poll, not by each line: waking this thread would cost the writer of the line.
+                while (_pending.WrittenCount == 0 && !_stopping) Monitor.Wait(_lock, PollInterval);
                 if (_pending.WrittenCount == 0) return;
                 (_pending, _writing) = (_writing, _pending);
                 _busy = true;

@@ -39,12 +39,18 @@ public static class SaveFileFormat
     }
 
     /// <summary>A text value: as its JSON when it is a JSON object or array, else as a JSON string.</summary>
-    public static void WriteValue(Utf8JsonWriter writer, string key, string value)
+    public static void WriteValue(Utf8JsonWriter writer, string key, string value) => WriteValue(writer, key, value, IsJsonText(value));
+
+    /// <summary>A text value whose form is known (<see cref="IsJsonText"/>), so it is not checked again.</summary>
+    public static void WriteValue(Utf8JsonWriter writer, string key, string value, bool isJson)
     {
         writer.WritePropertyName(key);
-        if (LooksLikeJson(value) && IsJson(System.Text.Encoding.UTF8.GetBytes(value))) writer.WriteRawValue(value, skipInputValidation: true);
+        if (isJson) writer.WriteRawValue(value, skipInputValidation: true);
         else writer.WriteStringValue(value);
     }
+
+    /// <summary>True when the text is one whole JSON object or array, and so is stored as that JSON.</summary>
+    public static bool IsJsonText(string value) => LooksLikeJson(value) && IsJson(System.Text.Encoding.UTF8.GetBytes(value));
 
     /// <summary>A JSON object or array given as UTF-8 and already checked (see <see cref="IsJson(ReadOnlySpan{byte})"/>).</summary>
     public static void WriteJsonValue(Utf8JsonWriter writer, string key, ReadOnlySpan<byte> utf8)

@@ -81,13 +81,35 @@ public sealed class GameStatePersister
     private void Warm(GameState state)
     {
         // Enough rounds for the runtime to compile the writer's code fully before play starts.
-        for (int i = 0; i < WarmRounds; i++)
+        for (int i = 0; i < WarmRounds; i++) WriteText(state);
+    }
+
+    // Set once a record held a float the straight writer cannot write; the rest of the run names them.
+    private bool _namedFloats;
+
+    /// <summary>The record's text into the reused buffer, the same bytes whichever writer makes them.</summary>
+    private void WriteText(GameState state)
+    {
+        var straight = _namedFloats ? null : GameStateWriteContext.Default.GameState.SerializeHandler;
+        if (straight != null)
         {
             _utf8.ResetWrittenCount();
             _json.Reset(_utf8);
-            JsonSerializer.Serialize(_json, state, GameStateJsonContext.Default.GameState);
-            _json.Flush();
+            try
+            {
+                straight(_json, state);
+                _json.Flush();
+                return;
+            }
+            catch (ArgumentException)
+            {
+                _namedFloats = true;
+            }
         }
+        _utf8.ResetWrittenCount();
+        _json.Reset(_utf8);
+        JsonSerializer.Serialize(_json, state, GameStateJsonContext.Default.GameState);
+        _json.Flush();
     }
 
     private const int WarmRounds = 40;
@@ -218,10 +240,7 @@ public sealed class GameStatePersister
         _gameState.IsNewGameState = false;
         // Into a reused UTF-8 buffer: the text never becomes a string on the frame thread.
         Repair(_gameState);
-        _utf8.ResetWrittenCount();
-        _json.Reset(_utf8);
-        JsonSerializer.Serialize(_json, _gameState, GameStateJsonContext.Default.GameState);
-        _json.Flush();
+        WriteText(_gameState);
         _preferences.SetJson(SaveVersion, _utf8.WrittenSpan);
         _preferences.Save();
         _log.Info("GameStatePersister::Save -- ", _utf8.WrittenSpan);

@@ -178,6 +178,19 @@ public sealed class DamagedSaveTests
     }
 
     [Fact]
+    public void A_submitted_save_reaches_the_disk_without_a_flush()
+    {
+        var store = new MemoryFileStore();
+        using var prefs = Open(store, new CapturingLog(), background: true);
+        prefs.SetString("x", "1");
+        prefs.Save();
+        // Save only hands the bytes over; the writer finds them by itself.
+        for (int wait = 0; wait < 500 && store.Writes == 0; wait++) Thread.Sleep(20);
+        Assert.Equal(1, store.Writes);
+        Assert.Equal("1", SaveFileFormat.Read(store.Files[PrefsPath]).Values!["x"]);
+    }
+
+    [Fact]
     public void The_background_writer_tries_a_failed_write_again_by_itself_and_keeps_only_the_newest_text()
     {
         var store = new MemoryFileStore();

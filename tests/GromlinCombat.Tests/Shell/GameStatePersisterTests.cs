@@ -145,6 +145,82 @@ public class GameStatePersisterTests
         Assert.True(float.IsNaN(back.ArenaGameState.EnemyGridTile.Creature.AttackTime));
     }
 
+    // Steps of one game, saved one after another: the throttled save's writer and the named-float
+    // writer must give the same bytes, also after a float went bad and when it is good again.
+    private static readonly (string Step, Action<GameState> Change)[] SaveSteps =
+    [
+        ("fresh", _ => { }),
+        ("a full board with awkward numbers", s =>
+        {
+            s.Currency = ulong.MaxValue;
+            s.BuyCounter = int.MinValue;
+            s.ArenaGameState.FailConditionTimer = 1f / 3f;
+            s.ArenaGameState.EnemyGridTile.Creature.AttackTime = -0f;
+            s.ArenaGameState.EnemyGridTile.Creature.FaintTime = float.MaxValue;
+            s.ArenaGameState.EnemyGridTile.Creature.Ability.CastTime = float.Epsilon;
+            s.GridGameState.GridTiles = Enumerable.Range(0, 12).Select(i => new GridTile
+            {
+                TileType = TileType.Creature,
+                Creature = new Creature { Id = i, HitPoints = i * 7, AttackCooldownInSeconds = 0.1f * i, Type = EnemyType.Boss, CurrencyRewardOnDefeat = 1UL << 63 },
+                StatusEffect = new GridStatusEffect { Type = StatusEffectType.Block, Duration = 1e-7f * i, Power = -i },
+                IsSelectedForMechanic = i % 2 == 0,
+            }).ToArray();
+            s.DiscoveryGameState.DiscoveredCreatures = [3, 1, 2];
+            s.UpgradeGameState.UpgradeLevelStates = [new UpgradeLevelState { Type = UpgradeType.CreatureDamage, Level = int.MaxValue }];
+            s.BoostGameState.BoostActivationStates = [new BoostActivationState { Type = BoostType.Speed, ActivationTimerTicks = long.MinValue, CooldownTimerTicks = (1L << 53) + 1 }];
+            s.TutorialGameState.Step = TutorialStep.Close;
+        }),
+        ("a timer gone NaN", s => s.ArenaGameState.FailConditionTimer = float.NaN),
+        ("a slot effect gone infinite", s => s.GridGameState.GridTiles[5].StatusEffect.Duration = float.NegativeInfinity),
+        ("good again", s =>
+        {
+            s.ArenaGameState.FailConditionTimer = 2.5f;
+            s.GridGameState.GridTiles[5].StatusEffect.Duration = 0.75f;
+        }),
+    ];
+
+    [Fact]
+    public void Every_save_is_byte_for_byte_the_text_of_the_record()
+    {
+        var (p, prefs, log) = NewPersister();
+        p.Load();
+        var s = p.GetGameState()!;
+        foreach (var (step, change) in SaveSteps)
+        {
+            change(s);
+            p.Save();
+            var expected = GameStatePersister.Serialize(s);
+            Assert.True(expected == prefs.SavedSnapshot[Key], $"{step}: saved text differs from the record's text");
+            Assert.Equal("GameStatePersister::Save -- " + expected, log.Messages.Last());
+        }
+    }
+
+    public static TheoryData<string> Stores() => new() { "memory", "file written in the background" };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public void A_save_allocates_next_to_nothing_on_the_saving_thread_beside_a_kept_damaged_text(string store)
+    {
+        IPreferences prefs = store == "memory"
+            ? new MemoryPreferences()
+            : new FilePreferences(new GromlinCombat.Tests.Engine.Storage.MemoryFileStore(), "/data/prefs.json", NullLog.Instance,
+                new FilePreferencesOptions { Background = true });
+        // A whole game text that is JSON but failed its checks stays beside the save; it must not be looked at again at every save.
+        var damaged = new GameState();
+        SaveSteps[1].Change(damaged);
+        damaged.ArenaGameState.EnemyId = 999;
+        prefs.SetString(GameStatePersister.DamagedSaveKey, GameStatePersister.Serialize(damaged));
+        var p = new GameStatePersister(prefs, NullLog.Instance, () => Frame);
+        p.Load();
+        SaveSteps[1].Change(p.GetGameState()!);
+        for (int i = 0; i < 3; i++) p.Save();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        p.Save();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        (prefs as IDisposable)?.Dispose();
+        Assert.True(allocated < 1024, $"{store}: one save allocated {allocated} bytes");
+    }
+
     [Fact]
     public void Missing_keys_read_as_fresh_values()
     {

@@ -36,6 +36,22 @@ public sealed class LineFileTests : IDisposable
     }
 
     [Fact]
+    public void Lines_reach_the_file_without_a_flush()
+    {
+        using var file = new LineFile(LogPath);
+        file.WriteLine("a plain line");
+        file.WriteLine("stamp ".AsSpan(), "head ", "{\"tail\":1}"u8);
+        const string expected = "a plain line\nstamp head {\"tail\":1}\n";
+        string ReadShared()
+        {
+            using var s = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            return new StreamReader(s).ReadToEnd();
+        }
+        for (int wait = 0; wait < 500 && ReadShared() != expected; wait++) Thread.Sleep(20);
+        Assert.Equal(expected, ReadShared());
+    }
+
+    [Fact]
     public void Past_its_cap_the_file_is_turned_over_so_both_together_stay_near_twice_the_cap_and_no_line_is_split()
     {
         const long cap = 4096;
