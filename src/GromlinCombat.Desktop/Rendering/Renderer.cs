@@ -125,7 +125,7 @@ public sealed partial class Renderer
             _sideOf = _background.Sprite;
             _sideKey = ArtGenerator.SideOf(_background.Sprite);
         }
-        var tex = _art.Get(_sideKey);
+        var tex = _art.Get(_sideKey!);
         var tint = ToColor(_background.Color);
         float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
         var src = new Rectangle(0, 0, tex.Width, tex.Height);
@@ -147,7 +147,7 @@ public sealed partial class Renderer
     }
 
     private string? _sideOf;
-    private string _sideKey = "";
+    private string? _sideKey;
 
     private static readonly Color SideDark = new(12, 8, 20, 150), ColumnShadow = new(12, 8, 20, 90), Transparent = new(12, 8, 20, 0);
 
