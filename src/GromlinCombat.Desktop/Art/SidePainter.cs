@@ -15,8 +15,26 @@ public static class SidePainter
     private const float FloorTop = Height * 0.37f;
     private const float GroundTop = Height * 0.485f;
 
-    /// <summary>Paints the land beside <paramref name="backdrop"/>; it repeats when drawn mirrored side by side.</summary>
+    /// <summary>
+    /// Paints the land beside <paramref name="backdrop"/> at half its size (the picture is calm, so
+    /// it loses nothing drawn larger and takes a quarter of the memory); it repeats when drawn
+    /// mirrored side by side.
+    /// </summary>
     public static PixelImage Paint(PixelImage backdrop, int seed)
+    {
+        var full = PaintFull(backdrop, seed);
+        var half = new PixelImage(Width / 2, Height / 2);
+        for (int y = 0; y < half.Height; y++)
+            for (int x = 0; x < half.Width; x++)
+            {
+                Rgba a = full.Get(2 * x, 2 * y), b = full.Get(2 * x + 1, 2 * y), c = full.Get(2 * x, 2 * y + 1), d = full.Get(2 * x + 1, 2 * y + 1);
+                half.Blend(x, y, new Rgba((a.R + b.R + c.R + d.R) / 4f, (a.G + b.G + c.G + d.G) / 4f, (a.B + b.B + c.B + d.B) / 4f), 1f);
+            }
+        full.Recycle();
+        return half;
+    }
+
+    private static PixelImage PaintFull(PixelImage backdrop, int seed)
     {
         var rows = Rows(backdrop);
         var sky = Smooth(rows, 0, (int)FloorTop, 18);

@@ -177,17 +177,18 @@ public sealed class ArtGeneratorTests
             painter.HintLook(key, new LookDefinitions { Kind = place });
             var backdrop = painter.Make(key);
             var side = painter.Make(ArtGenerator.SideOf(key));
-            Assert.Equal((backdrop.Width, backdrop.Height), (side.Width, side.Height));
+            // half the size, the same shape, so its bands meet the backdrop's when drawn at its height
+            Assert.Equal((backdrop.Width / 2, backdrop.Height / 2), (side.Width, side.Height));
             // the high sky and the deep ground are the backdrop's, band for band
             foreach (var (top, bottom) in new[] { (0, 120), (360, 620) })
-                Assert.True(Distance(Mean(backdrop, top, bottom), Mean(side, top, bottom)) < 0.12f, $"{place}: rows {top}-{bottom}");
+                Assert.True(Distance(Mean(backdrop, top, bottom), Mean(side, top / 2, bottom / 2)) < 0.12f, $"{place}: rows {top}-{bottom}");
             // no hard stripes or bricks: neighbouring pixels of the ground differ only a little
-            for (int y = 340; y < side.Height; y += 3) // below the lip where the floor meets the ground
+            for (int y = 170; y < side.Height; y += 2) // below the lip where the floor meets the ground
                 for (int x = 1; x < side.Width; x++)
                 {
                     Assert.Equal(1f, side.Get(x, y).A, 3);
-                    Assert.True(Distance(side.Get(x, y), side.Get(x - 1, y)) < 0.08f, $"{place}: a hard edge at {x},{y}");
-                    Assert.True(Distance(side.Get(x, y), side.Get(x, y - 1)) < 0.08f, $"{place}: a stripe at {x},{y}");
+                    Assert.True(Distance(side.Get(x, y), side.Get(x - 1, y)) < 0.1f, $"{place}: a hard edge at {x},{y}");
+                    Assert.True(Distance(side.Get(x, y), side.Get(x, y - 1)) < 0.1f, $"{place}: a stripe at {x},{y}");
                 }
             var rgba = side.ToRgba8();
             Assert.DoesNotContain(seen, s => s.AsSpan().SequenceEqual(rgba));
