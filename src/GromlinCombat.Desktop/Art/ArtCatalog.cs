@@ -35,6 +35,7 @@ public static class ArtCatalog
             hints.HintLook(ArtKeys.Background(w.BackgroundImage), w.Look);
             hints.HintLook(ArtKeys.Portal(w.PortalLook ?? w.Name), w.Look);
             foreach (var layer in hints.DriftOf(ArtKeys.Background(w.BackgroundImage))) keys.Add(layer.Key);
+            keys.Add(ArtGenerator.SideOf(ArtKeys.Background(w.BackgroundImage)));
             keys.Add(ArtKeys.Portal(w.PortalLook ?? w.Name));
             if (w.PortalLook == null) keys.Add(ArtKeys.Portal(null));
             foreach (var e in w.EnemyCreatureDefinitions)

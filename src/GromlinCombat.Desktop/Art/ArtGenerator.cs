@@ -127,9 +127,22 @@ public sealed class ArtGenerator
     /// <summary>The layers drifting over a backdrop ("bg/...").</summary>
     public DriftLayer[] DriftOf(string backgroundKey) => BackdropPainter.DriftOf(backgroundKey, SceneOf(backgroundKey));
 
-    /// <summary>A world's backdrop, or one of the layers drifting over it ("name/drift0").</summary>
+    /// <summary>The picture of the land beside a backdrop ("bg/..."), for a wide window.</summary>
+    public static string SideOf(string backgroundKey) => backgroundKey + SideSuffix;
+
+    private const string SideSuffix = "/side";
+
+    /// <summary>A world's backdrop, one of the layers drifting over it ("name/drift0"), or the land beside it ("name/side").</summary>
     public PixelImage Background(string name)
     {
+        if (name.EndsWith(SideSuffix, StringComparison.Ordinal))
+        {
+            string world = name[..^SideSuffix.Length];
+            var backdrop = BackdropPainter.Paint(world, SceneOf(ArtKeys.Background(world)));
+            var side = SidePainter.Paint(backdrop, (int)(Hash(world) & 0xffff));
+            backdrop.Recycle();
+            return side;
+        }
         int drift = name.IndexOf("/drift", StringComparison.Ordinal);
         return BackdropPainter.Paint(name, SceneOf(ArtKeys.Background(drift < 0 ? name : name[..drift])));
     }

@@ -136,7 +136,8 @@ public sealed class Gallery
             int c = i % perRow, r = i / perRow;
             var rect = new Rectangle(x0 + c * cell, y + r * cell, cell, cell);
             Raylib.DrawRectangleRounded(new Rectangle(rect.X + 2, rect.Y + 2, cell - 4, cell - 4), 0.2f, 4, new Color(52, 42, 70, 255));
-            Blit(keys[i], rect);
+            // the bar is painted white and tinted where it is used; shown here in a health bar's green
+            Blit(keys[i], rect, keys[i] == ArtKeys.Bar ? BarTint : Color.White);
             if (numbers)
             {
                 _text.Draw(_numbers[i], new Vector2(rect.X + 6 * s, rect.Y + 4 * s), 16 * s, Color.White, true);
@@ -147,9 +148,13 @@ public sealed class Gallery
     }
 
 
-    private void Blit(string key, Rectangle dst)
+    private static readonly Color BarTint = new(102, 187, 106, 255);
+
+    private void Blit(string key, Rectangle dst) => Blit(key, dst, Color.White);
+
+    private void Blit(string key, Rectangle dst, Color tint)
     {
         var t = _art.Get(key);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, Color.White);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, tint);
     }
 }

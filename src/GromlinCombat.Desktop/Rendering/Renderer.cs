@@ -106,9 +106,10 @@ public sealed partial class Renderer
     // ---- world -------------------------------------------------------------------------
 
     /// <summary>
-    /// Beside the world's background on a wide window: the picture's outermost columns drawn out to
-    /// the window's edges, so its sky, horizon and ground run on at the same heights without
-    /// repeating the arena; the sides darken outwards and a soft shadow marks the portrait column.
+    /// Beside the world's background on a wide window: the land the art paints beside each world
+    /// (its sky, far hills, floor and ground at the picture's heights), at the picture's scale and
+    /// mirrored tile by tile so it repeats without a seam; the sides darken outwards and a soft
+    /// shadow marks the portrait column.
     /// </summary>
     private void DrawBackdrop()
     {
@@ -119,24 +120,36 @@ public sealed partial class Renderer
         var pos = XY(o.Position) + _camShake;
         var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
         float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
-        if (tl.X <= 0 && tl.X + pw >= sw) return;
+        if ((tl.X <= 0 && tl.X + pw >= sw) || pw < 1f) return;
         _text.End();
-        var tex = _art.Get(_background.Sprite);
+        if (!ReferenceEquals(_sideOf, _background.Sprite))
+        {
+            _sideOf = _background.Sprite;
+            _sideKey = ArtGenerator.SideOf(_background.Sprite);
+        }
+        var tex = _art.Get(_sideKey!);
         var tint = ToColor(_background.Color);
         float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var mirrored = new Rectangle(0, 0, -tex.Width, tex.Height);
+        for (int k = 0; left - k * pw > 0f; k++)
+            Raylib.DrawTexturePro(tex, k % 2 == 0 ? mirrored : src, new Rectangle(left - (k + 1) * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+        for (int k = 0; right + k * pw < sw; k++)
+            Raylib.DrawTexturePro(tex, k % 2 == 0 ? src : mirrored, new Rectangle(right + k * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
         if (left > 0f)
         {
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, 2, tex.Height), new Rectangle(0, tl.Y, left, ph), Vector2.Zero, 0f, tint);
             Raylib.DrawRectangleGradientH(0, (int)tl.Y, (int)MathF.Ceiling(left), (int)ph, SideDark, Transparent);
             Raylib.DrawRectangleGradientH((int)(left - shadow), (int)tl.Y, (int)shadow, (int)ph, Transparent, ColumnShadow);
         }
         if (right < sw)
         {
-            Raylib.DrawTexturePro(tex, new Rectangle(tex.Width - 2, 0, 2, tex.Height), new Rectangle(right, tl.Y, sw - right, ph), Vector2.Zero, 0f, tint);
             Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)MathF.Ceiling(sw - right), (int)ph, Transparent, SideDark);
             Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)shadow, (int)ph, ColumnShadow, Transparent);
         }
     }
+
+    private string? _sideOf;
+    private string? _sideKey;
 
     private static readonly Color SideDark = new(12, 8, 20, 150), ColumnShadow = new(12, 8, 20, 90), Transparent = new(12, 8, 20, 0);
 
@@ -351,9 +364,11 @@ public sealed partial class Renderer
     {
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(o.Position)));
-        float px = t.FontSize * o.WorldScale.Y * st.Scale * _ppu * TextFactor;
+        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
+        float px = size * o.WorldScale.Y * st.Scale * _ppu;
         var runs = RunsOf(t);
         if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _ppu);
+        if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
 

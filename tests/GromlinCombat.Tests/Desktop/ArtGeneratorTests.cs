@@ -167,6 +167,51 @@ public sealed class ArtGeneratorTests
     }
 
     [Fact]
+    public void The_land_beside_each_world_is_its_own_colours_at_the_same_heights_and_calm()
+    {
+        var painter = new ArtGenerator();
+        var seen = new List<byte[]>();
+        foreach (var place in Looks.Places)
+        {
+            string key = ArtKeys.Background("w_" + place);
+            painter.HintLook(key, new LookDefinitions { Kind = place });
+            var backdrop = painter.Make(key);
+            var side = painter.Make(ArtGenerator.SideOf(key));
+            // half the size, the same shape, so its bands meet the backdrop's when drawn at its height
+            Assert.Equal((backdrop.Width / 2, backdrop.Height / 2), (side.Width, side.Height));
+            // the high sky and the deep ground are the backdrop's, band for band
+            foreach (var (top, bottom) in new[] { (0, 120), (360, 620) })
+                Assert.True(Distance(Mean(backdrop, top, bottom), Mean(side, top / 2, bottom / 2)) < 0.12f, $"{place}: rows {top}-{bottom}");
+            // no hard stripes or bricks: neighbouring pixels of the ground differ only a little
+            for (int y = 170; y < side.Height; y += 2) // below the lip where the floor meets the ground
+                for (int x = 1; x < side.Width; x++)
+                {
+                    Assert.Equal(1f, side.Get(x, y).A, 3);
+                    Assert.True(Distance(side.Get(x, y), side.Get(x - 1, y)) < 0.1f, $"{place}: a hard edge at {x},{y}");
+                    Assert.True(Distance(side.Get(x, y), side.Get(x, y - 1)) < 0.1f, $"{place}: a stripe at {x},{y}");
+                }
+            var rgba = side.ToRgba8();
+            Assert.DoesNotContain(seen, s => s.AsSpan().SequenceEqual(rgba));
+            seen.Add(rgba);
+        }
+    }
+
+    private static Rgba Mean(PixelImage img, int top, int bottom)
+    {
+        float r = 0, g = 0, b = 0;
+        int n = 0;
+        for (int y = top; y < bottom; y++)
+            for (int x = 0; x < img.Width; x++, n++)
+            {
+                var c = img.Get(x, y);
+                r += c.R; g += c.G; b += c.B;
+            }
+        return new Rgba(r / n, g / n, b / n);
+    }
+
+    private static float Distance(Rgba a, Rgba b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+
+    [Fact]
     public void A_flying_piece_looks_like_what_its_type_says_not_its_name()
     {
         var painter = new ArtGenerator();

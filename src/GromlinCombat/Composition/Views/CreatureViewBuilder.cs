@@ -14,6 +14,9 @@ public static class CreatureViewBuilder
     /// <summary>Enemy names draw over the flying coins and projectiles, so nothing crosses them.</summary>
     public const int NameSortOrder = MoveToTargetViewFactory.MovableSortOrder + 5;
 
+    /// <summary>How much the lines under a boss (its name, the seconds left, the read-out) grow at most with the text size.</summary>
+    public const float BossLinesGrowth = 1.1f;
+
     /// <summary>Seconds the ability animation plays unless the creature's animation set says otherwise.</summary>
     public const float AbilityStateLength = 0.8f;
 
@@ -143,7 +146,8 @@ public static class CreatureViewBuilder
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
             var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = NameSortOrder };
-            c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
+            // the lines under the boss stand close together: at larger text sizes they grow a little, not into each other
+            c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), MaxFontSize = SceneLayout.WorldSize(22f * BossLinesGrowth) });
 
             var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
             c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });
@@ -158,7 +162,9 @@ public static class CreatureViewBuilder
             var clock = new SceneObject("Clock", flee) { LocalPosition = new Vector3(1.7f + 0.26f, 0f, 0f), SortOrder = 6 };
             clock.AddComponent(new SpriteRenderer { Sprite = ArtKeys.ClockIcon, Size = new Vector2(0.42f, 0.42f) });
             var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(1.7f + 0.5f, 0f, 0f), SortOrder = 6 };
-            c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Color4.FromHex(0xFFD180), MaxWidth = 0.75f });
+            c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Color4.FromHex(0xFFD180), MaxWidth = 0.75f, MaxFontSize = SceneLayout.WorldSize(22f * BossLinesGrowth) });
+            // a dark plate under the digits, so they read on snow and sand as well as on lava
+            c.FleeTimerText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());

@@ -25,7 +25,7 @@ public static class UIBossReadoutViewFactory
 
         var timerBar = arena.EnemyTileComponent.Creature.FleeTimerBarGroup!;
         var line = new SceneObject("BossReadout", timerBar) { LocalPosition = new Vector3(0f, -0.62f, 0f), SortOrder = 6 };
-        view.fightText = line.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(19f) });
+        view.fightText = line.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(19f), MaxFontSize = SceneLayout.WorldSize(19f * CreatureViewBuilder.BossLinesGrowth) });
         view.inTimeColor = Color4.FromHex(0xB9F6CA);
         view.notEnoughColor = Color4.FromHex(0xFF8A80);
         return view;

@@ -23,7 +23,8 @@ public static class UiOptionsPanelViewFactory
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
         var title = PopupParts.PanelLabel(root, "Title", 0f, -360f, "Options", 34f, true);
-        title.MaxWidth = 300f;
+        // between the records button on its left and the same room on its right, at every text size
+        title.MaxWidth = 2f * (-(UIRecordsMenuViewFactory.OpenButtonAt.X + UIRecordsMenuViewFactory.OpenButtonSize.X / 2f) - 8f);
         view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -362f, 56f, ArtKeys.CloseIcon);
         float y = -280f;
         view.music = Item(root, "Music", y, "Music", ArtKeys.MusicIcon);

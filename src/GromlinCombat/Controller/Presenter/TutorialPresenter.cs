@@ -41,6 +41,9 @@ public sealed class TutorialPresenter : AbstractController
     private Action[] _hideOnCloseCompleted = [];
     private AbilityCards? _abilityCards;
 
+    // the pop-ups and the options panel: while one is shown the hint bubbles stand aside
+    private Engine.UI.PanelGroup[] _covers = [];
+
     public UITutorialView View => _view;
 
     /// <summary>The ability cards, where the scene has their view.</summary>
@@ -57,6 +60,11 @@ public sealed class TutorialPresenter : AbstractController
         if (Container.IsBound<UIAbilityCardView>())
             _abilityCards = new AbilityCards(Container.Resolve<UIAbilityCardView>(), _notificationService, _tutorialService, _engine);
         AimHands();
+        var covers = new List<Engine.UI.PanelGroup>();
+        foreach (var bound in Container.Container.Values)
+            if (bound is UIPopupView popup) covers.Add(popup.mainPanelGroup);
+        if (Container.IsBound<UiOptionsPanelView>()) covers.Add(Container.Resolve<UiOptionsPanelView>().panelGroup);
+        _covers = covers.ToArray();
         _panels =
         [
             _view.welcome, _view.buyFirstCreature, _view.buyCreatures, _view.tapEnemy, _view.mergeCreature,
@@ -93,6 +101,16 @@ public sealed class TutorialPresenter : AbstractController
     {
         panel.handTarget = target;
         panel.handOffset = offset ?? HandBesideButton;
+    }
+
+    public override void OnUpdate()
+    {
+        bool covered = false;
+        for (int i = 0; i < _covers.Length && !covered; i++) covered = _covers[i].Interactable && _covers[i].Alpha > 0.01f;
+        var bubbles = _view.bubbles;
+        if (bubbles == null) return;
+        bubbles.Alpha = covered ? 0f : 1f;
+        bubbles.Interactable = bubbles.BlocksRaycasts = !covered;
     }
 
     public override void SubscribeEvents()

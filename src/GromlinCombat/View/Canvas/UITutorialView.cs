@@ -6,6 +6,9 @@ namespace GromlinCombat.View.Canvas;
 public sealed class UITutorialView : AbstractView
 {
     public SceneObject tapToContinue = null!;
+
+    /// <summary>Holds every hint bubble and its hand, so they can step aside together for a pop-up or panel.</summary>
+    public Engine.UI.PanelGroup bubbles = null!;
     public UITutorialStepComponent welcome = null!;
     public UITutorialStepComponent buyFirstCreature = null!;
     public UITutorialStepComponent buyCreatures = null!;

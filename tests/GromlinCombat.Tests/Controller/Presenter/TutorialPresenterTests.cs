@@ -70,6 +70,45 @@ public class TutorialPresenterTests
     }
 
     [Fact]
+    public void The_hint_bubble_stands_aside_while_the_options_panel_is_open_and_comes_back_after()
+    {
+        var (h, tutorial, view) = Start(TutorialStep.UpgradesUnlock);
+        Assert.True(view.upgradesUnlock.mainPanelGroup.Interactable);
+        Assert.True(view.bubbles.Alpha > 0.99f);
+
+        Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
+        h.StepSeconds(1f);
+        Assert.Equal(0f, view.bubbles.Alpha);
+        Assert.False(h.Click(view.upgradesUnlock.closeButton));
+
+        Assert.True(h.Click(h.Resolve<UiOptionsPanelView>().closeButton));
+        h.StepSeconds(1f);
+        Assert.True(view.bubbles.Alpha > 0.99f);
+        Assert.Equal(TutorialStep.UpgradesUnlock, tutorial.CurrentStep);
+        Assert.True(view.upgradesUnlock.mainPanelGroup.Interactable);
+    }
+
+    [Fact]
+    public void After_a_reload_in_the_upgrades_step_its_hint_waits_until_the_unlock_pop_up_has_gone()
+    {
+        var h = new GameHarness(SavedGame.ThreeWorlds()).Start();
+        h.Resolve<TutorialService>().ForceStep(TutorialStep.UpgradesUnlock);
+        h.StepSeconds(1f);
+        var h2 = SavedGame.Reopen(h, t => t.Replace("\"WorldLevel\":0", "\"WorldLevel\":2"), closeTutorial: false);
+        var view = h2.Resolve<UITutorialView>();
+        var popup = h2.Resolve<GromlinCombat.Controller.Presenter.UpgradesUnlockPresenter>();
+        h2.StepUntil(() => popup.IsShown, 5f, "the unlock pop-up");
+        h2.StepSeconds(0.5f);
+        Assert.Equal(TutorialStep.UpgradesUnlock, h2.Resolve<TutorialService>().CurrentStep);
+        Assert.Equal(0f, view.bubbles.Alpha);
+
+        h2.StepUntil(() => !popup.IsShown, 10f, "the pop-up hiding itself");
+        h2.StepSeconds(1f);
+        Assert.True(view.bubbles.Alpha > 0.99f);
+        Assert.True(view.upgradesUnlock.mainPanelGroup.Interactable);
+    }
+
+    [Fact]
     public void A_step_outside_the_steps_is_logged_as_an_error()
     {
         var (h, tutorial, _) = Start(TutorialStep.WaitBoss);
