@@ -24,7 +24,7 @@ public sealed class CodexPresenter : AbstractController
     private GameEngine _engine = null!;
     private NumberTexts _numbers = null!;
     private PopupPanel _panel = null!;
-    private Action[] _tabListeners = [];
+    private ButtonRow _tabs = null!;
     private List<CodexEntry> _entries = new();
     private readonly List<int> _pageStarts = new();
     private int _tab;
@@ -46,12 +46,7 @@ public sealed class CodexPresenter : AbstractController
         Container.Resolve(out _engine);
         Container.Resolve(out _numbers);
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
-        _tabListeners = new Action[_view.tabButtons.Length];
-        for (int i = 0; i < _tabListeners.Length; i++)
-        {
-            int tab = i;
-            _tabListeners[i] = () => ChooseTab(tab);
-        }
+        _tabs = new ButtonRow(_view.tabButtons, ChooseTab);
     }
 
     public override void SubscribeEvents()
@@ -60,7 +55,7 @@ public sealed class CodexPresenter : AbstractController
         _menu.codexButton.AddListener(Open);
         _view.previousButton.AddListener(Previous);
         _view.nextButton.AddListener(Next);
-        for (int i = 0; i < _tabListeners.Length; i++) _view.tabButtons[i].AddListener(_tabListeners[i]);
+        _tabs.Subscribe();
     }
 
     public override void UnsubscribeEvents()
@@ -69,7 +64,7 @@ public sealed class CodexPresenter : AbstractController
         _menu.codexButton.RemoveListener(Open);
         _view.previousButton.RemoveListener(Previous);
         _view.nextButton.RemoveListener(Next);
-        for (int i = 0; i < _tabListeners.Length; i++) _view.tabButtons[i].RemoveListener(_tabListeners[i]);
+        _tabs.Unsubscribe();
     }
 
     public void Open()

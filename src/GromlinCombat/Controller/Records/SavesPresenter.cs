@@ -33,7 +33,7 @@ public sealed class SavesPresenter : AbstractController
     private IKeptCopies? _copies;
     private PopupPanel _panel = null!;
     private readonly List<SaveGeneration> _listed = new();
-    private Action[] _restoreListeners = [];
+    private ButtonRow _restores = null!;
     private string? _pendingText;
     private int _pendingCopy = -1;
     private Button? _armed;
@@ -55,12 +55,7 @@ public sealed class SavesPresenter : AbstractController
         _exchange = Container.IsBound<ISaveExchange>() ? Container.Resolve<ISaveExchange>() : new MemorySaveExchange();
         _copies = Container.IsBound<IKeptCopies>() ? Container.Resolve<IKeptCopies>() : _engine.Preferences as IKeptCopies;
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
-        _restoreListeners = new Action[_view.restoreButtons.Length];
-        for (int i = 0; i < _restoreListeners.Length; i++)
-        {
-            int row = i;
-            _restoreListeners[i] = () => PressRestore(row);
-        }
+        _restores = new ButtonRow(_view.restoreButtons, PressRestore);
     }
 
     public override void SubscribeEvents()
@@ -70,7 +65,7 @@ public sealed class SavesPresenter : AbstractController
         _view.exportButton.AddListener(Export);
         _view.importClipboardButton.AddListener(PressImportClipboard);
         _view.importFileButton.AddListener(PressImportFile);
-        for (int i = 0; i < _restoreListeners.Length; i++) _view.restoreButtons[i].AddListener(_restoreListeners[i]);
+        _restores.Subscribe();
     }
 
     public override void UnsubscribeEvents()
@@ -80,7 +75,7 @@ public sealed class SavesPresenter : AbstractController
         _view.exportButton.RemoveListener(Export);
         _view.importClipboardButton.RemoveListener(PressImportClipboard);
         _view.importFileButton.RemoveListener(PressImportFile);
-        for (int i = 0; i < _restoreListeners.Length; i++) _view.restoreButtons[i].RemoveListener(_restoreListeners[i]);
+        _restores.Unsubscribe();
     }
 
     public override void OnUpdate()

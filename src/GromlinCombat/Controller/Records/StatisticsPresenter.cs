@@ -22,7 +22,7 @@ public sealed class StatisticsPresenter : AbstractController
     private GameEngine _engine = null!;
     private NumberTexts _numbers = null!;
     private PopupPanel _panel = null!;
-    private Action[] _tabListeners = [];
+    private ButtonRow _tabs = null!;
     private readonly List<(string Name, string Value)> _rows = new();
     private int _page;
     private float _refreshTimer;
@@ -41,26 +41,21 @@ public sealed class StatisticsPresenter : AbstractController
         Container.Resolve(out _engine);
         Container.Resolve(out _numbers);
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
-        _tabListeners = new Action[_view.tabButtons.Length];
-        for (int i = 0; i < _tabListeners.Length; i++)
-        {
-            int page = i;
-            _tabListeners[i] = () => ChoosePage(page);
-        }
+        _tabs = new ButtonRow(_view.tabButtons, ChoosePage);
     }
 
     public override void SubscribeEvents()
     {
         _panel.Subscribe();
         _menu.statisticsButton.AddListener(Open);
-        for (int i = 0; i < _tabListeners.Length; i++) _view.tabButtons[i].AddListener(_tabListeners[i]);
+        _tabs.Subscribe();
     }
 
     public override void UnsubscribeEvents()
     {
         _panel.Unsubscribe();
         _menu.statisticsButton.RemoveListener(Open);
-        for (int i = 0; i < _tabListeners.Length; i++) _view.tabButtons[i].RemoveListener(_tabListeners[i]);
+        _tabs.Unsubscribe();
     }
 
     public void Open()
