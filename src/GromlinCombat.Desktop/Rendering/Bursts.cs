@@ -12,6 +12,9 @@ namespace GromlinCombat.Desktop.Rendering;
 /// </summary>
 internal static class Bursts
 {
+    /// <summary>How far from the centre a burst of this size can reach, its pieces' falls and sizes included.</summary>
+    public static float Reach(float maxR) => 2.2f * MathF.Abs(maxR) + 12f;
+
     public static void Draw(Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
     {
         float ease = 1f - (1f - p) * (1f - p);

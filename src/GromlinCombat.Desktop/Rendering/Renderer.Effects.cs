@@ -33,10 +33,11 @@ public sealed partial class Renderer
 
     private void DrawParticles(ParticleEffect pe, DrawState st, bool world)
     {
-        _text.End();
         var o = pe.Owner;
         var centre = ToScreen(st.Apply(XY(o.Position)), world);
         float radius = pe.Radius * st.Scale * UnitPixels(world);
+        // every style keeps its pieces within two and a half radii of the centre
+        _text.Before(Around(centre, 2.5f * MathF.Abs(radius) + 12f));
         float period = pe.Duration > 0 ? pe.Duration : LoopSeconds;
         float age = pe.Duration > 0 ? pe.Age : pe.Age % period;
         int salt = o.Serial * 7919;
@@ -137,7 +138,6 @@ public sealed partial class Renderer
 
     private void DrawEffect(FeedbackSequence f, DrawState st, bool world)
     {
-        if (f.Kind != EffectKind.FloatingText) _text.End();
         for (int k = 0; k < f.InstanceCount; k++)
         {
             var inst = f.GetInstance(k);
@@ -152,10 +152,12 @@ public sealed partial class Renderer
                     float maxR = f.Amount * intensity * UnitPixels(world) * st.Scale;
                     float r = maxR * (0.2f + 0.8f * EaseOut(p));
                     float th = MathF.Max(2f, maxR * 0.12f * (1f - p));
+                    _text.Before(Around(c, MathF.Abs(r) + th + 2f));
                     Raylib.DrawRing(c, r - th, r, 0, 360, 36, ToColor(f.Color, (1f - p) * st.Alpha));
                     break;
                 }
                 case EffectKind.Burst:
+                    _text.Before(Around(c, Bursts.Reach(f.Amount * intensity * UnitPixels(world) * st.Scale)));
                     Bursts.Draw(c, f.Amount * intensity * UnitPixels(world) * st.Scale, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
                     break;
                 case EffectKind.FloatingText:

@@ -319,6 +319,7 @@ public sealed partial class Renderer
             float x0 = dst.X + ox - w * MathF.Ceiling((dst.X + ox) / w), right = MathF.Max(dst.X + w, sw);
             // each copy is cut to the band here rather than by a scissor, which would end the batch twice a layer
             var band = new Rectangle(MathF.Min(dst.X, 0f), top, right - MathF.Min(dst.X, 0f), h);
+            _text.Before(band);
             for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
                 for (float x = x0; x < right; x += w)
                     DrawCut(tex, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
@@ -343,11 +344,11 @@ public sealed partial class Renderer
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
-        _text.End();
         _blits++;
         var tex = grey ? _art.GetGrey(key) : _art.Get(key);
         if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
         if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }
+        _text.Before(dst);
         var src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
         dst.Width *= fill;
         if (flipX) src.Width = -src.Width;
@@ -419,13 +420,13 @@ public sealed partial class Renderer
     /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
     private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
     {
-        _text.End();
         float widest = Widest(runs, px);
         float padX = px * 0.35f, padY = px * 0.12f;
         float h = px * 1.15f * runs.LineCount + 2f * padY, w = MathF.Max(widest + 2f * padX, h);
         float x = align switch { TextAlign.Left => p.X - padX, TextAlign.Right => p.X - widest - padX, _ => p.X - w / 2f };
         var rect = new Rectangle(x, p.Y - h / 2f, w, h);
         var rim = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
+        _text.Before(rim);
         Raylib.DrawRectangleRounded(rim, 1f, 8, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.35f)));
         Raylib.DrawRectangleRounded(rect, 1f, 8, color);
     }
@@ -524,7 +525,6 @@ public sealed partial class Renderer
     {
         var r = ScreenRect(img, st);
         if (r.Width < 0.5f || r.Height < 0.5f) return;
-        _text.End();
         var col = Tone(img.Color, look);
         float fill = Math.Clamp(img.Fill, 0f, 1f);
         if (img.Sprite != null)
@@ -544,6 +544,7 @@ public sealed partial class Renderer
         var ink = new Color((byte)24, (byte)16, (byte)34, (byte)(color.A * 0.85f));
         float outline = MathF.Max(1.5f, 2.5f * _canvasScale);
         bool bold = col.A > 0.85f && r.Height >= 10f * _canvasScale;
+        _text.Before(Grow(r, outline + 1f));
         switch (img.Shape)
         {
             case ImageShape.Circle:
@@ -580,12 +581,16 @@ public sealed partial class Renderer
         }
     }
 
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
+
+    private static Rectangle Around(Vector2 c, float reach) => new(c.X - reach, c.Y - reach, 2f * reach, 2f * reach);
+
     private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius / (MathF.Min(r.Width, r.Height) / 2f), 0f, 1f);
 
     private void DrawSlider(Slider s, DrawState st)
     {
         var r = ScreenRect(s, st);
-        _text.End();
+        _text.Before(Grow(r, r.Height * 0.5f + 3f));
         float h = MathF.Max(4f, r.Height * 0.35f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         byte a = (byte)(255 * st.Alpha);

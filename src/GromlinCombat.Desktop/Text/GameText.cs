@@ -7,9 +7,12 @@ namespace GromlinCombat.Desktop.Text;
 
 /// <summary>
 /// Draws the game's font: the distance atlas as a texture and one small shader that paints fill,
-/// outline and drop shadow in the same pass. The shader stays on from one text to the next, so
-/// labels drawn one after another share a batch (whether a quad is outlined travels in its texture
-/// coordinates, not in a uniform); <see cref="End"/> switches it off before anything else is drawn.
+/// outline and drop shadow in the same pass. Glyphs wait in a list and go out together, in the
+/// order they came, under the shader: whatever else is drawn in between first calls
+/// <see cref="Before"/> with the area it covers, and only text waiting under that area makes the
+/// list go out early. Text and pictures that do not touch can swap their order without a pixel
+/// changing, so most frames switch the shader on once or twice instead of at every label.
+/// Whether a quad is outlined travels in its texture coordinates, not in a uniform.
 /// Nothing is allocated while drawing.
 /// </summary>
 public sealed class GameText : IDisposable
@@ -21,7 +24,6 @@ public sealed class GameText : IDisposable
     private readonly Shader _shader;
     private readonly bool _shaded;
     private readonly int _outlineLoc;
-    private bool _active;
 
     private GameText(SdfAtlas atlas, Action<string> warn)
     {
@@ -67,35 +69,65 @@ public sealed class GameText : IDisposable
     /// <summary>Width of one line drawn <paramref name="px"/> pixels to the em.</summary>
     public float Measure(ReadOnlySpan<char> text, float px) => Face.Measure(text, px);
 
-    /// <summary>Draws one line with the em box's top-left at <paramref name="at"/>; an outline adds a dark rim and a drop shadow.</summary>
+    /// <summary>Queues one line with the em box's top-left at <paramref name="at"/>; an outline adds a dark rim and a drop shadow.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 at, float px, Color color, bool outline)
     {
         if (text.IsEmpty || px < 1f || color.A == 0) return;
-        if (_shaded && !_active)
-        {
-            Raylib.BeginShaderMode(_shader);
-            _active = true;
-        }
         // an outlined quad reads the atlas one width to the right: the shader sees u >= 1
         float shift = outline && _shaded ? SdfAtlas.Width : 0f;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         var layout = new GlyphLayout(Atlas, text, at.X, at.Y, px);
         while (layout.Next(out float sx, out float sy, out float sw, out float sh, out float x, out float y, out float w, out float h))
         {
-            Raylib.DrawTexturePro(_texture, new Rectangle(sx + shift, sy, sw, sh), new Rectangle(x, y, w, h), Vector2.Zero, 0f, color);
+            if (_count == _glyphs.Length) Flush();
+            _glyphs[_count++] = new Glyph(new Rectangle(sx + shift, sy, sw, sh), new Rectangle(x, y, w, h), color);
+            x0 = MathF.Min(x0, x);
+            y0 = MathF.Min(y0, y);
+            x1 = MathF.Max(x1, x + w);
+            y1 = MathF.Max(y1, y + h);
             Quads++;
         }
+        if (x1 > x0) _cover.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
     }
 
     /// <summary>Glyph quads drawn since the counter was last set to 0 (for the frame report).</summary>
     public int Quads { get; set; }
 
-    /// <summary>Switches the text shader off; call before drawing anything that is not text.</summary>
-    public void End()
+    /// <summary>Times the waiting glyphs went out since the counter was last set to 0 (for the frame report).</summary>
+    public int Passes { get; set; }
+
+    /// <summary>Call before drawing anything that is not text over <paramref name="area"/>: text waiting under it goes out first.</summary>
+    public void Before(Rectangle area)
     {
-        if (!_active) return;
-        Raylib.EndShaderMode();
-        _active = false;
+        if (_cover.Touches(area)) Flush();
     }
+
+    /// <summary>Draws every waiting glyph; call before drawing something whose area is not known, and at the end of a frame.</summary>
+    public void End() => Flush();
+
+    private void Flush()
+    {
+        _cover.Clear();
+        if (_count == 0) return;
+        if (_shaded) Raylib.BeginShaderMode(_shader);
+        for (int i = 0; i < _count; i++)
+        {
+            ref var g = ref _glyphs[i];
+            Raylib.DrawTexturePro(_texture, g.Source, g.To, Vector2.Zero, 0f, g.Color);
+        }
+        if (_shaded) Raylib.EndShaderMode();
+        _count = 0;
+        Passes++;
+    }
+
+    private readonly record struct Glyph(Rectangle Source, Rectangle To, Color Color);
+
+    /// <summary>Glyphs waiting to go out; a frame with more than this many goes out in more passes.</summary>
+    private readonly Glyph[] _glyphs = new Glyph[2048];
+    private int _count;
+
+    /// <summary>What the waiting glyphs cover.</summary>
+    private readonly TextCover _cover = new();
 
     private static unsafe Shader Compile(string fragment)
     {
