@@ -10,7 +10,8 @@ namespace GromlinCombat.Desktop.Art;
 /// GPU when it is first drawn and leaves it after <see cref="KeepFrames"/> frames unseen (it comes
 /// back from the cache when needed again); without one, every picture is uploaded a few a frame
 /// (<see cref="Pump"/>) and kept. The grey copy for locked and fallen looks is made from the
-/// texture itself on first use.
+/// texture itself on first use. Pictures small enough share the pages of a <see cref="PictureAtlas"/>,
+/// so what <see cref="Get"/> gives is a texture and the part of it that holds the picture.
 /// </summary>
 public sealed class ArtLibrary : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class ArtLibrary : IDisposable
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> _grey = new(StringComparer.Ordinal);
     private readonly ArtCache? _cache;
+    private PictureAtlas? _atlas;
     private PaintQueue? _queue;
     private int _fromCache;
     private int _asked, _inCache;
@@ -43,7 +45,9 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>A texture under its canonical key; its icon and portrait keys share the entry.</summary>
     private sealed class Entry
     {
-        public Texture2D Texture;
+        public Picture Picture;
+        /// <summary>The picture's cell when it sits on an atlas page; null for a texture of its own.</summary>
+        public ShelfPacker.Spot? Spot;
         public bool Loaded;
         public int LastUse;
         /// <summary>The picture's file in the cache, known from the start so a read back makes no string.</summary>
@@ -201,12 +205,14 @@ public sealed class ArtLibrary : IDisposable
         Unload(_textures, _frame - KeepFrames);
     }
 
-    private static void Unload(Dictionary<string, Entry> entries, int before)
+    private void Unload(Dictionary<string, Entry> entries, int before)
     {
         foreach (var (k, e) in entries)
         {
             if (!e.Loaded || e.LastUse >= before || !ReferenceEquals(Canonical(k), k)) continue;
-            Raylib.UnloadTexture(e.Texture);
+            if (e.Spot is { } spot) _atlas?.Remove(spot);
+            else Raylib.UnloadTexture(e.Picture.Texture);
+            e.Spot = null;
             e.Loaded = false;
         }
     }
@@ -223,25 +229,24 @@ public sealed class ArtLibrary : IDisposable
     private void Load(string key, Painted p)
     {
         var e = EntryOf(_textures, key);
-        e.Texture = Upload(p);
-        e.Loaded = true;
+        Place(e, p.Width, p.Height, p.Rgba);
         e.LastUse = _frame;
     }
 
-    public Texture2D Get(string key)
+    public Picture Get(string key)
     {
         if (_textures.TryGetValue(key, out var e) && e.Loaded)
         {
             e.LastUse = _frame;
-            return e.Texture;
+            return e.Picture;
         }
         e = EntryOf(_textures, key); // an icon or portrait key whose body is on the GPU already
         if (e.Loaded)
         {
             e.LastUse = _frame;
-            return e.Texture;
+            return e.Picture;
         }
-        if (_queue == null && OnDemand && ReadBack(e)) return e.Texture;
+        if (_queue == null && OnDemand && ReadBack(e)) return e.Picture;
         var canonical = Canonical(key);
         Painted p;
         if (_queue != null) p = _queue.Take(canonical);
@@ -254,7 +259,7 @@ public sealed class ArtLibrary : IDisposable
         Load(key, p);
         _queue?.Release(canonical);
         p.Recycle();
-        return e.Texture;
+        return e.Picture;
     }
 
     /// <summary>
@@ -265,8 +270,7 @@ public sealed class ArtLibrary : IDisposable
     {
         if (e.CachePath == null || !_cache!.TryRead(e.CachePath, ref _readBuffer, out int w, out int h)) return false;
         Interlocked.Increment(ref _fromCache);
-        e.Texture = Upload(w, h, _readBuffer);
-        e.Loaded = true;
+        Place(e, w, h, _readBuffer);
         e.LastUse = _frame;
         return true;
     }
@@ -297,19 +301,31 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
-    public Texture2D GetGrey(string key)
+    public Picture GetGrey(string key)
     {
         if (_grey.TryGetValue(key, out var g) && g.Loaded)
         {
             g.LastUse = _frame;
-            return g.Texture;
+            return g.Picture;
         }
         var source = Get(key);
         g = EntryOf(_grey, key);
-        g.Texture = GreyCopy(source);
-        g.Loaded = true;
+        if (_textures.TryGetValue(key, out var e) && e.Spot != null)
+        {
+            // a picture on an atlas page is painted (or read from the cache) again rather than read back from its page
+            var p = PaintNow(Canonical(key));
+            Greyscale(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
+            Place(g, p.Width, p.Height, p.Rgba);
+            p.Recycle();
+        }
+        else
+        {
+            g.Picture = Picture.Whole(GreyCopy(source.Texture));
+            g.Spot = null;
+            g.Loaded = true;
+        }
         g.LastUse = _frame;
-        return g.Texture;
+        return g.Picture;
     }
 
     /// <summary>Reads a texture back and uploads a grey copy of it (same alpha).</summary>
@@ -337,7 +353,25 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
-    private static Texture2D Upload(Painted p) => Upload(p.Width, p.Height, p.Rgba);
+    /// <summary>Puts the picture on an atlas page when it fits there, else in a texture of its own.</summary>
+    private void Place(Entry e, int width, int height, byte[] rgba)
+    {
+        _atlas ??= new PictureAtlas();
+        if (_atlas.TryAdd(width, height, rgba.AsSpan(0, width * height * 4), out var picture, out var spot))
+        {
+            e.Picture = picture;
+            e.Spot = spot;
+        }
+        else
+        {
+            e.Picture = Picture.Whole(Upload(width, height, rgba));
+            e.Spot = null;
+        }
+        e.Loaded = true;
+    }
+
+    /// <summary>Atlas pages on the GPU.</summary>
+    public int AtlasPages => _atlas?.Pages ?? 0;
 
     private static unsafe Texture2D Upload(int width, int height, byte[] rgba)
     {
@@ -360,5 +394,7 @@ public sealed class ArtLibrary : IDisposable
         Unload(_grey, int.MaxValue);
         _textures.Clear();
         _grey.Clear();
+        _atlas?.Dispose();
+        _atlas = null;
     }
 }

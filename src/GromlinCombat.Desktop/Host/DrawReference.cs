@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.Desktop.Art;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
@@ -12,13 +13,13 @@ public static class DrawReference
     public const int Frames = 300;
 
     /// <summary>The drawing time of <paramref name="quads"/> quads of <paramref name="texture"/>, spread over the window.</summary>
-    public static (float Median, float P99) Measure(Texture2D texture, int quads)
+    public static (float Median, float P99) Measure(Picture picture, int quads)
     {
         var times = new FrameTimes(Frames);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         float size = MathF.Max(8f, MathF.Sqrt(w * h / (float)Math.Max(1, quads)) * 0.6f);
         int perRow = Math.Max(1, (int)(w / size));
-        var src = new Rectangle(0, 0, texture.Width, texture.Height);
+        var src = picture.Source;
         for (int f = 0; f < Frames && !Raylib.WindowShouldClose(); f++)
         {
             Raylib.BeginDrawing();
@@ -27,7 +28,7 @@ public static class DrawReference
             for (int i = 0; i < quads; i++)
             {
                 float x = i % perRow * size, y = (i / perRow * size) % h;
-                Raylib.DrawTexturePro(texture, src, new Rectangle(x, y, size, size), Vector2.Zero, 0f, Color.White);
+                Raylib.DrawTexturePro(picture.Texture, src, new Rectangle(x, y, size, size), Vector2.Zero, 0f, Color.White);
             }
             Rlgl.DrawRenderBatchActive();
             times.End();

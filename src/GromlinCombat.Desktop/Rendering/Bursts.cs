@@ -46,8 +46,8 @@ internal static class Bursts
                 // a coin edge-on as it spins: its width swings
                 float w = MathF.Max(0.25f, MathF.Abs(MathF.Cos(p * 12f + ang)));
                 pos.Y += maxR * 0.6f * p * p; // and it falls a little
-                Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * w, s, Tint(new Color4(0.85f, 0.55f, 0.05f), fade));
-                Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * w * 0.7f, s * 0.7f, Tint(color, fade));
+                Shapes.Ellipse(pos, s * w, s, Tint(new Color4(0.85f, 0.55f, 0.05f), fade));
+                Shapes.Ellipse(pos, s * w * 0.7f, s * 0.7f, Tint(color, fade));
             }
             else if (smoke)
             {
@@ -65,13 +65,13 @@ internal static class Bursts
                 // a flame licking upward: yellow at the start, the effect's colour in the middle, dark red as it dies
                 pos.Y -= maxR * 0.5f * p * sp;
                 var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
-                Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 0.9f, s * 1.6f, Tint(hot, fade));
+                Shapes.Ellipse(pos, s * 0.9f, s * 1.6f, Tint(hot, fade));
             }
             else
             {
                 // a spark: a short streak along its flight
                 var tail = pos - dir * s * 2.5f;
-                Raylib.DrawLineEx(tail, pos, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
+                Shapes.Line(tail, pos, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
                 Raylib.DrawCircleV(pos, s * 0.5f, Tint(Color4.White, fade));
             }
         }

@@ -154,7 +154,7 @@ public sealed class Gallery
 
     private void Blit(string key, Rectangle dst, Color tint)
     {
-        var t = _art.Get(key);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, t.Height), dst, Vector2.Zero, 0, tint);
+        var pic = _art.Get(key);
+        Raylib.DrawTexturePro(pic.Texture, pic.Source, dst, Vector2.Zero, 0, tint);
     }
 }

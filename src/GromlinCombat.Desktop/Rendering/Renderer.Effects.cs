@@ -75,7 +75,7 @@ public sealed partial class Renderer
                     {
                         float aa = spin + arm * MathF.PI / 3f;
                         var d = new Vector2(MathF.Cos(aa), MathF.Sin(aa)) * s;
-                        Raylib.DrawLineEx(pos - d, pos + d, MathF.Max(1f, s * 0.25f), col);
+                        Shapes.Line(pos - d, pos + d, MathF.Max(1f, s * 0.25f), col);
                     }
                     break;
                 }
@@ -86,8 +86,8 @@ public sealed partial class Renderer
                     var pos = centre + new Vector2(x, radius * 0.8f - 1.8f * radius * t * (0.7f + 0.3f * speed));
                     float s = MathF.Max(2f, radius * 0.08f * (1f - 0.4f * t));
                     float flicker = 0.7f + 0.3f * MathF.Sin(pe.Age * 20f + i * 1.7f);
-                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 1.7f, s * 3.2f, ToColor(pe.Color, a * flicker * 0.55f));
-                    Raylib.DrawEllipse((int)pos.X, (int)pos.Y, s * 0.7f, s * 1.6f, ToColor(Color4.Lerp(pe.Color, new Color4(1f, 0.95f, 0.6f), 0.6f), a * flicker));
+                    Shapes.Ellipse(pos, s * 1.7f, s * 3.2f, ToColor(pe.Color, a * flicker * 0.55f));
+                    Shapes.Ellipse(pos, s * 0.7f, s * 1.6f, ToColor(Color4.Lerp(pe.Color, new Color4(1f, 0.95f, 0.6f), 0.6f), a * flicker));
                     break;
                 }
                 case ParticleStyle.Burst:
@@ -95,7 +95,7 @@ public sealed partial class Renderer
                     // streaks thrown straight out from the centre
                     var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
                     float reach = radius * (0.6f + 0.4f * speed) * EaseOut(t);
-                    Raylib.DrawLineEx(centre + dir * reach * 0.55f, centre + dir * reach, MathF.Max(2f, radius * 0.07f * (1f - t)), ToColor(Color4.Lerp(pe.Color, Color4.White, 0.3f), a));
+                    Shapes.Line(centre + dir * reach * 0.55f, centre + dir * reach, MathF.Max(2f, radius * 0.07f * (1f - t)), ToColor(Color4.Lerp(pe.Color, Color4.White, 0.3f), a));
                     break;
                 }
                 case ParticleStyle.Stars:

@@ -127,15 +127,15 @@ public sealed partial class Renderer
             _sideOf = _background.Sprite;
             _sideKey = ArtGenerator.SideOf(_background.Sprite);
         }
-        var tex = _art.Get(_sideKey!);
+        var pic = _art.Get(_sideKey!);
         var tint = ToColor(_background.Color);
         float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
-        var mirrored = new Rectangle(0, 0, -tex.Width, tex.Height);
+        var src = pic.Source;
+        var mirrored = src with { Width = -src.Width };
         for (int k = 0; left - k * pw > 0f; k++)
-            Raylib.DrawTexturePro(tex, k % 2 == 0 ? mirrored : src, new Rectangle(left - (k + 1) * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(pic.Texture, k % 2 == 0 ? mirrored : src, new Rectangle(left - (k + 1) * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
         for (int k = 0; right + k * pw < sw; k++)
-            Raylib.DrawTexturePro(tex, k % 2 == 0 ? src : mirrored, new Rectangle(right + k * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(pic.Texture, k % 2 == 0 ? src : mirrored, new Rectangle(right + k * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
         if (left > 0f)
         {
             Raylib.DrawRectangleGradientH(0, (int)tl.Y, (int)MathF.Ceiling(left), (int)ph, SideDark, Transparent);
@@ -311,7 +311,7 @@ public sealed partial class Renderer
         for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
-            var tex = _art.Get(layer.Key);
+            var pic = _art.Get(layer.Key);
             float top = dst.Y + dst.Height * layer.Top, h = dst.Height * (layer.Bottom - layer.Top), w = dst.Width;
             if (h < 1f || w < 1f) continue;
             float ox = Wrap((float)(time * layer.SpeedX * scale % w), w), oy = Wrap((float)(time * layer.SpeedY * scale % h), h);
@@ -322,19 +322,19 @@ public sealed partial class Renderer
             _text.Before(band);
             for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
                 for (float x = x0; x < right; x += w)
-                    DrawCut(tex, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
+                    DrawCut(pic, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
         }
     }
 
     /// <summary>Draws the whole texture into <paramref name="to"/>, only the part inside <paramref name="clip"/>.</summary>
-    private static void DrawCut(Texture2D tex, Rectangle to, Rectangle clip, Color tint)
+    private static void DrawCut(Picture pic, Rectangle to, Rectangle clip, Color tint)
     {
         float x0 = MathF.Max(to.X, clip.X), x1 = MathF.Min(to.X + to.Width, clip.X + clip.Width);
         float y0 = MathF.Max(to.Y, clip.Y), y1 = MathF.Min(to.Y + to.Height, clip.Y + clip.Height);
         if (x1 <= x0 || y1 <= y0) return;
-        float sx = tex.Width / to.Width, sy = tex.Height / to.Height;
-        var src = new Rectangle((x0 - to.X) * sx, (y0 - to.Y) * sy, (x1 - x0) * sx, (y1 - y0) * sy);
-        Raylib.DrawTexturePro(tex, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
+        float sx = pic.Width / to.Width, sy = pic.Height / to.Height;
+        var src = new Rectangle(pic.Source.X + (x0 - to.X) * sx, pic.Source.Y + (y0 - to.Y) * sy, (x1 - x0) * sx, (y1 - y0) * sy);
+        Raylib.DrawTexturePro(pic.Texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
     }
 
     private string? _driftKey;
@@ -345,18 +345,18 @@ public sealed partial class Renderer
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
         _blits++;
-        var tex = grey ? _art.GetGrey(key) : _art.Get(key);
+        var pic = grey ? _art.GetGrey(key) : _art.Get(key);
         if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
         if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }
         _text.Before(dst);
-        var src = new Rectangle(0, 0, tex.Width * fill, tex.Height);
+        var src = pic.Source with { Width = pic.Width * fill };
         dst.Width *= fill;
         if (flipX) src.Width = -src.Width;
-        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, tint);
         if (flash.A > 0.01f)
         {
             Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
+            Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
             Raylib.EndBlendMode();
         }
     }
@@ -529,10 +529,10 @@ public sealed partial class Renderer
         float fill = Math.Clamp(img.Fill, 0f, 1f);
         if (img.Sprite != null)
         {
-            var tex = _art.Get(img.Sprite);
-            if (img.PreserveAspect && tex.Height > 0)
+            var pic = _art.Get(img.Sprite);
+            if (img.PreserveAspect && pic.Height > 0)
             {
-                float ta = tex.Width / (float)tex.Height, ra = r.Width / r.Height;
+                float ta = pic.Width / pic.Height, ra = r.Width / r.Height;
                 if (ta > ra) { float h = r.Width / ta; r.Y += (r.Height - h) / 2; r.Height = h; }
                 else { float w = r.Height * ta; r.X += (r.Width - w) / 2; r.Width = w; }
             }
