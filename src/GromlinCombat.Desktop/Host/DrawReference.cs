@@ -6,7 +6,8 @@ namespace GromlinCombat.Desktop.Host;
 
 /// <summary>
 /// A bare Raylib loop that draws as many textured quads as the game's last frame, in the same
-/// window, timed the way the game's drawing pass is: the yardstick the frame report compares with.
+/// window, timed the way the game's drawing pass is (from clearing the screen to the last quad sent):
+/// the yardstick the frame report compares with.
 /// </summary>
 public static class DrawReference
 {
@@ -23,8 +24,9 @@ public static class DrawReference
         for (int f = 0; f < Frames && !Raylib.WindowShouldClose(); f++)
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
+            // timed from the clear, like the game's pass, which clears the screen first too
             times.Begin();
+            Raylib.ClearBackground(Color.Black);
             for (int i = 0; i < quads; i++)
             {
                 float x = i % perRow * size, y = (i / perRow * size) % h;
