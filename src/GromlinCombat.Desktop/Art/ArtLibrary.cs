@@ -370,6 +370,9 @@ public sealed class ArtLibrary : IDisposable
         e.Loaded = true;
     }
 
+    /// <summary>The atlas's white disc that circles and rounded corners are cut from (none before the first picture is uploaded).</summary>
+    public Picture Disc => _atlas?.Disc ?? default;
+
     /// <summary>Atlas pages on the GPU.</summary>
     public int AtlasPages => _atlas?.Pages ?? 0;
 

@@ -7,8 +7,9 @@ namespace GromlinCombat.Desktop.Art;
 /// that a frame drawing dozens of them draws from one texture in one go instead of switching
 /// textures at every picture, which costs a software renderer dearly. Each picture sits in a cell
 /// with a one-pixel border copied from its edge, so filtering at its rim reads its own pixels.
-/// The first page also holds a white patch that Raylib's shapes draw with: rounded panels, bars
-/// and particles then share the pictures' texture too. Needs the window.
+/// The first page also holds a white patch that Raylib's shapes draw with and a soft-edged white
+/// disc that circles and rounded panels are cut from: shapes then share the pictures' texture too,
+/// and a circle is one quad instead of a fan of dozens. Needs the window.
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
@@ -35,6 +36,32 @@ public sealed class PictureAtlas : IDisposable
         Array.Fill(px, (byte)255);
         Raylib.UpdateTextureRec(page, new Rectangle(white.X, white.Y, WhiteSize, WhiteSize), px);
         Raylib.SetShapesTexture(page, new Rectangle(white.X + 2, white.Y + 2, WhiteSize - 4, WhiteSize - 4));
+        var disc = PaintDisc(DiscSize);
+        if (!TryAdd(DiscSize, DiscSize, disc, out var picture, out _)) throw new InvalidOperationException("the atlas has no room for its disc");
+        Disc = picture;
+    }
+
+    /// <summary>The disc's size in texels: its rim stays about a pixel soft up to circles this large on screen.</summary>
+    public const int DiscSize = 128;
+
+    /// <summary>A white disc filling its square, its rim smoothed over one texel.</summary>
+    public Picture Disc { get; }
+
+    /// <summary>White with the disc's coverage as alpha, row by row.</summary>
+    public static byte[] PaintDisc(int size)
+    {
+        var px = new byte[size * size * 4];
+        float c = size / 2f, r = c - 1f;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - c, dy = y + 0.5f - c;
+                float cover = Math.Clamp(r - MathF.Sqrt(dx * dx + dy * dy) + 0.5f, 0f, 1f);
+                int i = (y * size + x) * 4;
+                px[i] = px[i + 1] = px[i + 2] = 255;
+                px[i + 3] = (byte)MathF.Round(cover * 255f);
+            }
+        return px;
     }
 
     /// <summary>Pages made so far (each one texture).</summary>

@@ -24,7 +24,7 @@ internal static class Bursts
         if (!smoke && p < 0.3f)
         {
             float k = 1f - p / 0.3f;
-            Raylib.DrawCircleV(c, maxR * (0.25f + 0.35f * p / 0.3f), Tint(Color4.White, k * 0.55f * alpha));
+            Shapes.Circle(c, maxR * (0.25f + 0.35f * p / 0.3f), Tint(Color4.White, k * 0.55f * alpha));
         }
         if (!smoke)
         {
@@ -52,7 +52,7 @@ internal static class Bursts
             else if (smoke)
             {
                 pos.Y -= maxR * 0.4f * p;
-                Raylib.DrawCircleV(pos, s * (1.4f + 1.6f * p), Tint(color, fade * 0.55f));
+                Shapes.Circle(pos, s * (1.4f + 1.6f * p), Tint(color, fade * 0.55f));
             }
             else if (style == BurstStyle.Confetti)
             {
@@ -72,7 +72,7 @@ internal static class Bursts
                 // a spark: a short streak along its flight
                 var tail = pos - dir * s * 2.5f;
                 Shapes.Line(tail, pos, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
-                Raylib.DrawCircleV(pos, s * 0.5f, Tint(Color4.White, fade));
+                Shapes.Circle(pos, s * 0.5f, Tint(Color4.White, fade));
             }
         }
     }

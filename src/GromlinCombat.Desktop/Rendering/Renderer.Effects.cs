@@ -59,8 +59,8 @@ public sealed partial class Renderer
                     var pos = centre + new Vector2(MathF.Cos(around), MathF.Sin(around)) * radius * 0.93f;
                     float s = MathF.Max(1.5f, radius * 0.05f);
                     float tw = MathF.Sin(MathF.PI * t) * st.Alpha;
-                    Raylib.DrawCircleV(pos, s * 2f, ToColor(pe.Color, tw * 0.3f));
-                    Raylib.DrawCircleV(pos, s, ToColor(Color4.White, tw * 0.9f));
+                    Shapes.Circle(pos, s * 2f, ToColor(pe.Color, tw * 0.3f));
+                    Shapes.Circle(pos, s, ToColor(Color4.White, tw * 0.9f));
                     break;
                 }
                 case ParticleStyle.Blizzard:
@@ -112,8 +112,8 @@ public sealed partial class Renderer
                 {
                     var pos = centre + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * radius * speed * (0.2f + t);
                     float s = MathF.Max(1.5f, radius * 0.09f * (1f - t * 0.5f));
-                    Raylib.DrawCircleV(pos, s * 1.8f, ToColor(pe.Color, a * 0.35f));
-                    Raylib.DrawCircleV(pos, s, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.5f), a));
+                    Shapes.Circle(pos, s * 1.8f, ToColor(pe.Color, a * 0.35f));
+                    Shapes.Circle(pos, s, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.5f), a));
                     break;
                 }
             }

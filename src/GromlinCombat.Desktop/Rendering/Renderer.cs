@@ -83,6 +83,7 @@ public sealed partial class Renderer
     {
         _blits = 0;
         _text.Quads = 0;
+        Shapes.Disc = _art.Disc;
         Raylib.ClearBackground(Clear);
         _cam = _camera ?? _engine.MainCamera;
         _ppu = _cam.PixelsPerUnit;
@@ -427,8 +428,8 @@ public sealed partial class Renderer
         var rect = new Rectangle(x, p.Y - h / 2f, w, h);
         var rim = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
         _text.Before(rim);
-        Raylib.DrawRectangleRounded(rim, 1f, 8, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.35f)));
-        Raylib.DrawRectangleRounded(rect, 1f, 8, color);
+        Shapes.RoundedRect(rim, float.MaxValue, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.35f)));
+        Shapes.RoundedRect(rect, float.MaxValue, color);
     }
 
     /// <summary>Draws the runs, line by line, centred vertically on p and aligned horizontally by <paramref name="align"/>.</summary>
@@ -551,8 +552,8 @@ public sealed partial class Renderer
             {
                 var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
                 float rad = MathF.Min(r.Width, r.Height) / 2;
-                if (bold) Raylib.DrawCircleV(c, rad + outline, ink);
-                if (fill >= 1f) Raylib.DrawCircleV(c, rad, color);
+                if (bold) Shapes.Circle(c, rad + outline, ink);
+                if (fill >= 1f) Shapes.Circle(c, rad, color);
                 else Raylib.DrawCircleSector(c, rad, -90, -90 + 360 * fill, 32, color);
                 break;
             }
@@ -566,15 +567,15 @@ public sealed partial class Renderer
                 if (bold)
                 {
                     var o = new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline);
-                    Raylib.DrawRectangleRounded(o, Roundness(o, radius + outline), 6, ink);
+                    Shapes.RoundedRect(o, radius + outline, ink);
                 }
                 var f = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
-                if (f.Width >= 1f) Raylib.DrawRectangleRounded(f, Roundness(f, radius), 6, color);
+                if (f.Width >= 1f) Shapes.RoundedRect(f, radius, color);
                 if (bold && look != ButtonLook.Disabled && r.Height > 24f * _canvasScale)
                 {
                     // a soft highlight band across the top; a button that cannot be pressed lies flat, without it
                     var hl = new Rectangle(f.X + radius * 0.5f, f.Y + r.Height * 0.1f, MathF.Max(0, f.Width - radius), r.Height * 0.22f);
-                    if (hl.Width > 2) Raylib.DrawRectangleRounded(hl, 1f, 6, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
+                    if (hl.Width > 2) Shapes.RoundedRect(hl, float.MaxValue, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
                 }
                 break;
             }
@@ -585,7 +586,6 @@ public sealed partial class Renderer
 
     private static Rectangle Around(Vector2 c, float reach) => new(c.X - reach, c.Y - reach, 2f * reach, 2f * reach);
 
-    private static float Roundness(Rectangle r, float radius) => Math.Clamp(radius / (MathF.Min(r.Width, r.Height) / 2f), 0f, 1f);
 
     private void DrawSlider(Slider s, DrawState st)
     {
@@ -594,12 +594,12 @@ public sealed partial class Renderer
         float h = MathF.Max(4f, r.Height * 0.35f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         byte a = (byte)(255 * st.Alpha);
-        Raylib.DrawRectangleRounded(track, 1f, 6, new Color((byte)24, (byte)16, (byte)34, a));
+        Shapes.RoundedRect(track, float.MaxValue, new Color((byte)24, (byte)16, (byte)34, a));
         var fillR = new Rectangle(track.X + 2, track.Y + 2, MathF.Max(0, (track.Width - 4) * s.Normalized), track.Height - 4);
-        if (fillR.Width > 1) Raylib.DrawRectangleRounded(fillR, 1f, 6, new Color((byte)80, (byte)210, (byte)120, a));
+        if (fillR.Width > 1) Shapes.RoundedRect(fillR, float.MaxValue, new Color((byte)80, (byte)210, (byte)120, a));
         var knob = new Vector2(track.X + track.Width * s.Normalized, r.Y + r.Height / 2);
-        Raylib.DrawCircleV(knob, r.Height * 0.45f + 2, new Color((byte)24, (byte)16, (byte)34, a));
-        Raylib.DrawCircleV(knob, r.Height * 0.45f, new Color((byte)255, (byte)244, (byte)220, a));
+        Shapes.Circle(knob, r.Height * 0.45f + 2, new Color((byte)24, (byte)16, (byte)34, a));
+        Shapes.Circle(knob, r.Height * 0.45f, new Color((byte)255, (byte)244, (byte)220, a));
     }
 
     private void DrawCanvasText(TextLabel t, DrawState st, ButtonLook look)

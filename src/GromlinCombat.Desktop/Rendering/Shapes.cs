@@ -1,15 +1,76 @@
 using System.Numerics;
+using GromlinCombat.Desktop.Art;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;
 
 /// <summary>
-/// Lines and ellipses drawn as quads on Raylib's shapes texture (the atlas's white patch), like
-/// its circles and rounded rectangles: Raylib's own lines and ellipses are triangles on a texture
-/// of their own, and every one of them would end the batch the pictures share.
+/// The shapes the game draws, made to share the batch of the pictures: lines and ellipses as quads
+/// on Raylib's shapes texture (the atlas's white patch), where Raylib's own are triangles on a
+/// texture of their own that would end the batch; circles and rounded rectangles cut from the
+/// atlas's disc, one quad and nine quads, where Raylib builds fans of dozens of vertices, each one
+/// work for a software renderer. Without a disc (no atlas yet) Raylib draws them.
 /// </summary>
 internal static class Shapes
 {
+    /// <summary>The disc circles and rounded corners are cut from; set each frame by the renderer.</summary>
+    public static Picture Disc { get; set; }
+
+    /// <summary>A filled circle.</summary>
+    public static void Circle(Vector2 c, float radius, Color color)
+    {
+        if (radius <= 0f || color.A == 0) return;
+        var disc = Disc;
+        if (disc.Texture.Id == 0)
+        {
+            Raylib.DrawCircleV(c, radius, color);
+            return;
+        }
+        Raylib.DrawTexturePro(disc.Texture, disc.Source, new Rectangle(c.X - radius, c.Y - radius, 2f * radius, 2f * radius), Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>A filled rectangle with corners rounded to <paramref name="radius"/> pixels (at most half its shorter side).</summary>
+    public static void RoundedRect(Rectangle r, float radius, Color color)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
+        radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
+        var disc = Disc;
+        if (disc.Texture.Id == 0)
+        {
+            Raylib.DrawRectangleRounded(r, radius / (MathF.Min(r.Width, r.Height) / 2f), 6, color);
+            return;
+        }
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectangleRec(r, color);
+            return;
+        }
+        var t = disc.Texture;
+        float sx = disc.Source.X, sy = disc.Source.Y, half = disc.Width / 2f;
+        float x1 = r.X + radius, x2 = r.X + r.Width - radius, y1 = r.Y + radius, y2 = r.Y + r.Height - radius;
+        float midW = x2 - x1, midH = y2 - y1;
+        // the corners are the disc's quarters; the edges and the middle stretch its middle texels
+        Piece(t, new Rectangle(sx, sy, half, half), new Rectangle(r.X, r.Y, radius, radius), color);
+        Piece(t, new Rectangle(sx + half, sy, half, half), new Rectangle(x2, r.Y, radius, radius), color);
+        Piece(t, new Rectangle(sx, sy + half, half, half), new Rectangle(r.X, y2, radius, radius), color);
+        Piece(t, new Rectangle(sx + half, sy + half, half, half), new Rectangle(x2, y2, radius, radius), color);
+        if (midW > 0.01f)
+        {
+            Piece(t, new Rectangle(sx + half - 1f, sy, 2f, half), new Rectangle(x1, r.Y, midW, radius), color);
+            Piece(t, new Rectangle(sx + half - 1f, sy + half, 2f, half), new Rectangle(x1, y2, midW, radius), color);
+        }
+        if (midH > 0.01f)
+        {
+            Piece(t, new Rectangle(sx, sy + half - 1f, half, 2f), new Rectangle(r.X, y1, radius, midH), color);
+            Piece(t, new Rectangle(sx + half, sy + half - 1f, half, 2f), new Rectangle(x2, y1, radius, midH), color);
+        }
+        if (midW > 0.01f && midH > 0.01f)
+            Piece(t, new Rectangle(sx + half - 1f, sy + half - 1f, 2f, 2f), new Rectangle(x1, y1, midW, midH), color);
+    }
+
+    private static void Piece(Texture2D t, Rectangle src, Rectangle dst, Color color) =>
+        Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, color);
+
     private const int EllipseSegments = 20;
 
     /// <summary>A line of the given thickness from <paramref name="a"/> to <paramref name="b"/>.</summary>
