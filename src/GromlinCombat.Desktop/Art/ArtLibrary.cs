@@ -30,6 +30,7 @@ public sealed class ArtLibrary : IDisposable
     private readonly ArtGenerator _painter;
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> _grey = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Entry> _silhouettes = new(StringComparer.Ordinal);
     private readonly ArtCache? _cache;
     private PictureAtlas? _atlas;
     private PaintQueue? _queue;
@@ -119,6 +120,7 @@ public sealed class ArtLibrary : IDisposable
             // the entries are made now, so drawing a picture for the first time or again allocates nothing
             var e = EntryOf(_textures, k);
             EntryOf(_grey, k);
+            EntryOf(_silhouettes, k);
             if (_cache != null) e.CachePath ??= _cache.FileOf(Canonical(k));
         }
         foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
@@ -202,6 +204,7 @@ public sealed class ArtLibrary : IDisposable
     private void Sweep()
     {
         Unload(_grey, _frame - KeepFrames);
+        Unload(_silhouettes, _frame - KeepFrames);
         Unload(_textures, _frame - KeepFrames);
     }
 
@@ -301,26 +304,36 @@ public sealed class ArtLibrary : IDisposable
         }
     }
 
-    public Picture GetGrey(string key)
+    /// <summary>The grey copy of a picture, for locked and fallen looks.</summary>
+    public Picture GetGrey(string key) => Variant(_grey, key, Greyscale);
+
+    /// <summary>
+    /// The picture's shape in white, for hit flashes: drawn over the picture with the flash's colour
+    /// and strength it whitens it in the usual blending, without switching to additive blending
+    /// (which would end the batch).
+    /// </summary>
+    public Picture GetSilhouette(string key) => Variant(_silhouettes, key, Silhouette);
+
+    private Picture Variant(Dictionary<string, Entry> entries, string key, SpanAction transform)
     {
-        if (_grey.TryGetValue(key, out var g) && g.Loaded)
+        if (entries.TryGetValue(key, out var g) && g.Loaded)
         {
             g.LastUse = _frame;
             return g.Picture;
         }
         var source = Get(key);
-        g = EntryOf(_grey, key);
+        g = EntryOf(entries, key);
         if (_textures.TryGetValue(key, out var e) && e.Spot != null)
         {
             // a picture on an atlas page is painted (or read from the cache) again rather than read back from its page
             var p = PaintNow(Canonical(key));
-            Greyscale(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
+            transform(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
             Place(g, p.Width, p.Height, p.Rgba);
             p.Recycle();
         }
         else
         {
-            g.Picture = Picture.Whole(GreyCopy(source.Texture));
+            g.Picture = Picture.Whole(CopyOf(source.Texture, transform));
             g.Spot = null;
             g.Loaded = true;
         }
@@ -328,18 +341,26 @@ public sealed class ArtLibrary : IDisposable
         return g.Picture;
     }
 
-    /// <summary>Reads a texture back and uploads a grey copy of it (same alpha).</summary>
-    private static unsafe Texture2D GreyCopy(Texture2D source)
+    private delegate void SpanAction(Span<byte> rgba);
+
+    /// <summary>Reads a texture back and uploads a changed copy of it.</summary>
+    private static unsafe Texture2D CopyOf(Texture2D source, SpanAction transform)
     {
         var img = Raylib.LoadImageFromTexture(source);
         Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         var px = new Span<byte>(img.Data, img.Width * img.Height * 4);
-        Greyscale(px);
+        transform(px);
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    /// <summary>White where the picture is, its alpha kept.</summary>
+    public static void Silhouette(Span<byte> rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
     }
 
     /// <summary>The grey of locked looks on RGBA bytes: luminance, lifted and flattened, alpha kept.</summary>
@@ -395,8 +416,10 @@ public sealed class ArtLibrary : IDisposable
         _queue = null;
         Unload(_textures, int.MaxValue);
         Unload(_grey, int.MaxValue);
+        Unload(_silhouettes, int.MaxValue);
         _textures.Clear();
         _grey.Clear();
+        _silhouettes.Clear();
         _atlas?.Dispose();
         _atlas = null;
     }

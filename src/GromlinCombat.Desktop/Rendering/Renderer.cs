@@ -356,9 +356,11 @@ public sealed partial class Renderer
         Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, tint);
         if (flash.A > 0.01f)
         {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
-            Raylib.EndBlendMode();
+            // the flash lays the picture's white shape over it in the flash's colour
+            var white = _art.GetSilhouette(key);
+            var wsrc = white.Source with { Width = white.Width * fill };
+            if (flipX) wsrc.Width = -wsrc.Width;
+            Raylib.DrawTexturePro(white.Texture, wsrc, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
         }
     }
 
@@ -590,7 +592,9 @@ public sealed partial class Renderer
     private void DrawSlider(Slider s, DrawState st)
     {
         var r = ScreenRect(s, st);
-        _text.Before(Grow(r, r.Height * 0.5f + 3f));
+        // the knob stands out past the track's ends by its radius
+        float reach = r.Height * 0.45f + 2f;
+        _text.Before(new Rectangle(r.X - reach - 1f, r.Y - 3f, r.Width + 2f * reach + 2f, r.Height + 6f));
         float h = MathF.Max(4f, r.Height * 0.35f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         byte a = (byte)(255 * st.Alpha);
