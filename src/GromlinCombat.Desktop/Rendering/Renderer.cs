@@ -163,6 +163,7 @@ public sealed partial class Renderer
         st.Offset = _camShake;
         Collect(root, st);
         SortItems();
+        int late = 0;
         for (int i = 0; i < _count; i++)
         {
             ref var it = ref _items[i];
@@ -171,8 +172,19 @@ public sealed partial class Renderer
                 case SpriteRenderer s: DrawWorldSprite(s, it.State); break;
                 case TextLabel t: DrawWorldText(t, it.State); break;
                 case ParticleEffect p: DrawParticles(p, it.State, true); break;
+                case FeedbackSequence { Kind: EffectKind.FloatingText }:
+                    // damage numbers and gains go over the world's shots, rings and bursts, where they read best
+                    if (late != i) (_items[late], it.Component) = (it, null!);
+                    late++;
+                    continue;
                 case FeedbackSequence f: DrawEffect(f, it.State, true); break;
             }
+            it.Component = null!;
+        }
+        for (int i = 0; i < late; i++)
+        {
+            ref var it = ref _items[i];
+            DrawEffect((FeedbackSequence)it.Component, it.State, true);
             it.Component = null!;
         }
     }

@@ -17,6 +17,17 @@ public static class UIProgressionViewFactory
         var view = ctx.NewView<UIProgressionView>(ctx.HudTop, "UIProgressionView");
         var root = view.Owner;
 
+        // the bar comes first in the tree, so the titles just above it are drawn after its markers
+        var barObject = new SceneObject("ProgressionSlider", root) { LocalPosition = new Vector3(0f, BarY, 0f) };
+        barObject.AddComponent(new Image { Sprite = ArtKeys.BarBack, Size = new Vector2(BarWidth, BarHeight), PreserveAspect = false });
+        view.ProgressionSlider = barObject.AddComponent(new Slider { Size = new Vector2(BarWidth, BarHeight), MinValue = 0f, MaxValue = 1f });
+
+        view.sliderHandle = new SceneObject("Handle", barObject) { LocalPosition = new Vector3(-BarWidth / 2f, 0f, 0f) };
+        view.sliderHandle.AddComponent(new Image { Size = new Vector2(12, 26), Color = Color4.White, Shape = ImageShape.Rounded });
+
+        view.MiniBossMilestone = Marker(barObject, "MiniBossMilestone", 34f);
+        view.BossMilestone = Marker(barObject, "BossMilestone", 42f);
+
         view.normalTitle = new SceneObject("NormalTitle", root);
         view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, PopupParts.TitleColor);
         view.TitleWorldName.MaxWidth = HudBoxes.TitleWidth;
@@ -31,15 +42,6 @@ public static class UIProgressionViewFactory
         boss.MaxWidth = HudBoxes.TitleWidth;
         view.bossTitle.SetActive(false);
 
-        var barObject = new SceneObject("ProgressionSlider", root) { LocalPosition = new Vector3(0f, BarY, 0f) };
-        barObject.AddComponent(new Image { Sprite = ArtKeys.BarBack, Size = new Vector2(BarWidth, BarHeight), PreserveAspect = false });
-        view.ProgressionSlider = barObject.AddComponent(new Slider { Size = new Vector2(BarWidth, BarHeight), MinValue = 0f, MaxValue = 1f });
-
-        view.sliderHandle = new SceneObject("Handle", barObject) { LocalPosition = new Vector3(-BarWidth / 2f, 0f, 0f) };
-        view.sliderHandle.AddComponent(new Image { Size = new Vector2(12, 26), Color = Color4.White, Shape = ImageShape.Rounded });
-
-        view.MiniBossMilestone = Marker(barObject, "MiniBossMilestone", 34f);
-        view.BossMilestone = Marker(barObject, "BossMilestone", 42f);
         return view;
     }
 
