@@ -325,11 +325,19 @@ public sealed class ArtLibrary : IDisposable
         g = EntryOf(entries, key);
         if (_textures.TryGetValue(key, out var e) && e.Spot != null)
         {
-            // a picture on an atlas page is painted (or read from the cache) again rather than read back from its page
-            var p = PaintNow(Canonical(key));
-            transform(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
-            Place(g, p.Width, p.Height, p.Rgba);
-            p.Recycle();
+            // a picture on an atlas page is read from the cache into the one read buffer (or painted) again, not read back from its page
+            if (e.CachePath != null && _cache!.TryRead(e.CachePath, ref _readBuffer, out int w, out int h))
+            {
+                transform(_readBuffer.AsSpan(0, w * h * 4));
+                Place(g, w, h, _readBuffer);
+            }
+            else
+            {
+                var p = PaintNow(Canonical(key));
+                transform(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
+                Place(g, p.Width, p.Height, p.Rgba);
+                p.Recycle();
+            }
         }
         else
         {

@@ -86,6 +86,7 @@ public sealed class GameLoop
                 _game.Renderer.Draw();
                 Rlgl.DrawRenderBatchActive();
                 Report.EndDraw();
+                Report.TextPasses(_game.Renderer.LastTextPasses);
                 _window.DrawTimes(_game.Engine.Canvas.Scale);
             }
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);

@@ -74,6 +74,9 @@ public sealed partial class Renderer
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
 
+    /// <summary>Times the last frame's text went out under its shader (each one ends Raylib's batch twice).</summary>
+    public int LastTextPasses { get; private set; }
+
     /// <summary>Textured quads (pictures and glyphs) drawn in the last frame.</summary>
     public int LastQuads { get; private set; }
 
@@ -83,6 +86,7 @@ public sealed partial class Renderer
     {
         _blits = 0;
         _text.Quads = 0;
+        _text.Passes = 0;
         Shapes.Disc = _art.Disc;
         Raylib.ClearBackground(Clear);
         _cam = _camera ?? _engine.MainCamera;
@@ -102,6 +106,7 @@ public sealed partial class Renderer
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
         _text.End();
         LastQuads = _blits + _text.Quads;
+        LastTextPasses = _text.Passes;
     }
 
     // ---- world -------------------------------------------------------------------------
