@@ -5,7 +5,9 @@ namespace GromlinCombat.Desktop.Rendering;
 
 /// <summary>
 /// What the objects above a node do to its drawing: a uniform scale about a point and an offset
-/// (p' = Scale * p + Offset, in world or canvas units), an opacity, a flash colour and a grey look.
+/// (p' = Scale * p + Offset, in world or canvas units), an opacity, a flash colour and a grey look;
+/// and where the node itself stands in its tree (<see cref="At"/>, <see cref="Size"/>), worked out on
+/// the way down instead of asking each object to walk up to the root again.
 /// </summary>
 public struct DrawState
 {
@@ -16,7 +18,32 @@ public struct DrawState
     public bool Grey;
     public int SortOrder;
 
-    public static DrawState Identity => new() { Scale = 1f, Alpha = 1f, Flash = Color4.Clear };
+    /// <summary>The node's position in its tree (the object's Position).</summary>
+    public Vector3 At;
+
+    /// <summary>The node's scale in its tree (the object's WorldScale).</summary>
+    public Vector3 Size;
+
+    public static DrawState Identity => new() { Scale = 1f, Alpha = 1f, Flash = Color4.Clear, Size = Vector3.One };
+
+    /// <summary>The state above a tree's root object: where its parent stands, if it has one.</summary>
+    public static DrawState Above(SceneObject root)
+    {
+        var st = Identity;
+        if (root.Parent != null)
+        {
+            st.At = root.Parent.Position;
+            st.Size = root.Parent.WorldScale;
+        }
+        return st;
+    }
+
+    /// <summary>Steps down to a child object: its place follows from its parent's.</summary>
+    public void Enter(SceneObject o)
+    {
+        At += o.LocalPosition * Size;
+        Size *= o.LocalScale;
+    }
 
     public readonly Vector2 Apply(Vector2 p) => p * Scale + Offset;
 

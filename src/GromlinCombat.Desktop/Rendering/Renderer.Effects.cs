@@ -34,7 +34,7 @@ public sealed partial class Renderer
     private void DrawParticles(ParticleEffect pe, DrawState st, bool world)
     {
         var o = pe.Owner;
-        var centre = ToScreen(st.Apply(XY(o.Position)), world);
+        var centre = ToScreen(st.Apply(XY(st.At)), world);
         float radius = pe.Radius * st.Scale * UnitPixels(world);
         // every style keeps its pieces within two and a half radii of the centre
         _text.Before(Around(centre, 2.5f * MathF.Abs(radius) + 12f));
@@ -142,7 +142,7 @@ public sealed partial class Renderer
         {
             var inst = f.GetInstance(k);
             float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
-            var at = inst.AtPosition ? st.Apply(new Vector2(inst.Position.X, inst.Position.Y)) : st.Apply(XY(f.Owner.Position));
+            var at = inst.AtPosition ? st.Apply(new Vector2(inst.Position.X, inst.Position.Y)) : st.Apply(XY(st.At));
             var c = ToScreen(at, world);
             float intensity = MathF.Max(LeastDrawnIntensity, inst.Intensity);
             switch (f.Kind)

@@ -103,7 +103,7 @@ public sealed partial class Renderer
         DrawBackdrop();
         DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
-        DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Identity);
+        DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Above(_engine.Scene.CanvasRoot));
         _text.End();
         LastQuads = _blits + _text.Quads;
         LastTextPasses = _text.Passes;
@@ -164,7 +164,7 @@ public sealed partial class Renderer
         _count = 0;
         _tree = 0;
         var root = _engine.Scene.WorldRoot;
-        var st = DrawState.Identity;
+        var st = DrawState.Above(root);
         st.Offset = _camShake;
         Collect(root, st);
         SortItems();
@@ -217,6 +217,7 @@ public sealed partial class Renderer
     private void Collect(SceneObject o, DrawState st)
     {
         if (!o.ActiveSelf) return;
+        st.Enter(o);
         if (o.SortOrder != 0) st.SortOrder = o.SortOrder;
         bool spritesHidden = Modify(o, ref st);
         if (st.Alpha <= 0.003f) return;
@@ -234,7 +235,7 @@ public sealed partial class Renderer
             };
             if (!draw) continue;
             if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-            _items[_count++] = new DrawItem { Component = c, State = st, Z = o.Position.Z, SortOrder = st.SortOrder, TreeIndex = _tree++ };
+            _items[_count++] = new DrawItem { Component = c, State = st, Z = st.At.Z, SortOrder = st.SortOrder, TreeIndex = _tree++ };
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Collect(children[i], st);
@@ -253,7 +254,7 @@ public sealed partial class Renderer
                     ModifyByEffect(o, f, ref st);
                     break;
                 case DrawPose pose:
-                    st.Push(XY(o.Position), pose.Scale, pose.Offset);
+                    st.Push(XY(st.At), pose.Scale, pose.Offset);
                     st.Alpha *= pose.Alpha;
                     if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, ReduceMotion ? MathF.Min(pose.Flash.A, DimFlash) : pose.Flash.A);
                     if (pose.Grey) st.Grey = true;
@@ -274,14 +275,14 @@ public sealed partial class Renderer
         switch (f.Kind)
         {
             case EffectKind.Punch:
-                st.Push(XY(o.Position), 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p), Vector2.Zero);
+                st.Push(XY(st.At), 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p), Vector2.Zero);
                 break;
             case EffectKind.Flash:
                 st.AddFlash(f.Color, (ReduceMotion ? DimFlash : 0.85f) * (1f - p));
                 break;
             case EffectKind.Shake:
                 float amp = ReduceMotion ? 0f : f.Amount * (1f - p) * intensity;
-                st.Push(XY(o.Position), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
+                st.Push(XY(st.At), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
                 break;
             case EffectKind.FadeIn:
                 st.Alpha *= p;
@@ -304,8 +305,8 @@ public sealed partial class Renderer
     private void DrawWorldSprite(SpriteRenderer s, DrawState st)
     {
         var o = s.Owner;
-        var pos = st.Apply(XY(o.Position));
-        var ws = o.WorldScale;
+        var pos = st.Apply(XY(st.At));
+        var ws = st.Size;
         float w = s.Size.X * ws.X * st.Scale, h = s.Size.Y * ws.Y * st.Scale;
         if (MathF.Abs(w) < 1e-4f || MathF.Abs(h) < 1e-4f) return;
         float left = pos.X - s.Pivot.X * w, top = pos.Y + (1f - s.Pivot.Y) * h;
@@ -384,11 +385,11 @@ public sealed partial class Renderer
     private void DrawWorldText(TextLabel t, DrawState st)
     {
         var o = t.Owner;
-        var p = WorldToScreen(st.Apply(XY(o.Position)));
+        var p = WorldToScreen(st.Apply(XY(st.At)));
         float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
-        float px = size * o.WorldScale.Y * st.Scale * _ppu;
+        float px = size * st.Size.Y * st.Scale * _ppu;
         var runs = RunsOf(t);
-        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _ppu);
+        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * st.Size.X * st.Scale * _ppu);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
@@ -483,22 +484,26 @@ public sealed partial class Renderer
     private void DrawCanvas(SceneObject o, DrawState st)
     {
         if (!o.ActiveSelf) return;
-        var group = o.GetComponent<PanelGroup>();
-        if (group != null) st.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        st.Enter(o);
+        var comps = o.Components;
+        Button? button = null;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is PanelGroup group) st.Alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+            else if (comps[i] is Button b) button ??= b;
+        }
         Modify(o, ref st);
         if (st.Alpha <= 0.003f) return;
 
-        var button = o.GetComponent<Button>();
         var look = ButtonLook.Normal;
         if (button != null)
         {
             if (!CanvasInput.IsClickable(button)) look = ButtonLook.Disabled;
             else if (button.IsPressed) look = ButtonLook.Pressed;
             else if (button.IsHovered) look = ButtonLook.Hovered;
-            if (look == ButtonLook.Pressed) st.Push(XY(o.Position), 0.93f, Vector2.Zero);
-            else if (look == ButtonLook.Hovered) st.Push(XY(o.Position), 1.04f, Vector2.Zero);
+            if (look == ButtonLook.Pressed) st.Push(XY(st.At), 0.93f, Vector2.Zero);
+            else if (look == ButtonLook.Hovered) st.Push(XY(st.At), 1.04f, Vector2.Zero);
         }
-        var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             switch (comps[i])
@@ -520,9 +525,9 @@ public sealed partial class Renderer
 
     private Rectangle ScreenRect(UiElement e, DrawState st)
     {
-        var r = e.Rect;
-        var c = st.Apply(new Vector2(r.CenterX, r.CenterY));
-        float w = r.Width * st.Scale * _canvasScale, h = r.Height * st.Scale * _canvasScale;
+        // the element's rectangle is centred on its object, sized by its tree's scale
+        var c = st.Apply(XY(st.At));
+        float w = e.Size.X * st.Size.X * st.Scale * _canvasScale, h = e.Size.Y * st.Size.Y * st.Scale * _canvasScale;
         return new Rectangle(c.X * _canvasScale - w / 2f, c.Y * _canvasScale - h / 2f, w, h);
     }
 
@@ -626,12 +631,12 @@ public sealed partial class Renderer
     private void DrawCanvasText(TextLabel t, DrawState st, ButtonLook look)
     {
         var o = t.Owner;
-        var p = st.Apply(XY(o.Position)) * _canvasScale;
+        var p = st.Apply(XY(st.At)) * _canvasScale;
         float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
-        float px = size * o.WorldScale.Y * st.Scale * _canvasScale;
+        float px = size * st.Size.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
-        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * o.WorldScale.X * st.Scale * _canvasScale);
+        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * st.Size.X * st.Scale * _canvasScale);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }
@@ -639,8 +644,8 @@ public sealed partial class Renderer
     private void DrawCanvasSprite(SpriteRenderer s, DrawState st)
     {
         var o = s.Owner;
-        var pos = st.Apply(XY(o.Position));
-        var ws = o.WorldScale;
+        var pos = st.Apply(XY(st.At));
+        var ws = st.Size;
         float w = s.Size.X * ws.X * st.Scale, h = s.Size.Y * ws.Y * st.Scale;
         var dst = new Rectangle((pos.X - s.Pivot.X * w) * _canvasScale, (pos.Y - (1f - s.Pivot.Y) * h) * _canvasScale, w * _canvasScale, h * _canvasScale);
         Blit(s.Sprite!, st.Grey || s.IsGreyed, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
