@@ -13,8 +13,8 @@ namespace GromlinCombat.Desktop.Art;
 /// </summary>
 public sealed class PictureAtlas : IDisposable
 {
-    public const int PageSize = 2048;
-    public const int MaxPages = 4;
+    public const int PageSize = 1024;
+    public const int MaxPages = 8;
 
     /// <summary>Pictures up to this size on either side go on the pages; larger ones keep a texture of their own.</summary>
     public const int Largest = 256;
