@@ -13,12 +13,17 @@ public static class DrawReference
 {
     public const int Frames = 300;
 
-    /// <summary>The drawing time of <paramref name="quads"/> quads of <paramref name="texture"/>, spread over the window.</summary>
-    public static (float Median, float P99) Measure(Picture picture, int quads)
+    /// <summary>
+    /// The drawing time of <paramref name="quads"/> quads of <paramref name="picture"/>, spread over the
+    /// window: squares that together cover <paramref name="area"/> pixels (the game's frame), or, with
+    /// no area given, a third of the window.
+    /// </summary>
+    public static (float Median, float P99) Measure(Picture picture, int quads, float area = 0f)
     {
         var times = new FrameTimes(Frames);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        float size = MathF.Max(8f, MathF.Sqrt(w * h / (float)Math.Max(1, quads)) * 0.6f);
+        quads = Math.Max(1, quads);
+        float size = area > 0f ? MathF.Max(1f, MathF.Sqrt(area / quads)) : MathF.Max(8f, MathF.Sqrt(w * h / (float)quads) * 0.6f);
         int perRow = Math.Max(1, (int)(w / size));
         var src = picture.Source;
         for (int f = 0; f < Frames && !Raylib.WindowShouldClose(); f++)

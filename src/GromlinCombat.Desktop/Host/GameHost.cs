@@ -182,11 +182,14 @@ public sealed class GameHost
         if (_options.DrawReference)
         {
             int quads = game.Renderer.LastQuads;
-            var (median, p99) = DrawReference.Measure(game.Art.Get(GromlinCombat.View.ArtKeys.Tile), quads);
+            float area = game.Renderer.LastQuadArea;
+            var tile = game.Art.Get(GromlinCombat.View.ArtKeys.Tile);
+            var (median, p99) = DrawReference.Measure(tile, quads, area);
+            var (small, _) = DrawReference.Measure(tile, quads);
             float game0 = loop.Report.DrawMedian;
             report += string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                ", {0} textured quads in the last frame; bare Raylib drawing as many: ms median {1:0.00} p99 {2:0.00}, the game's pass {3:0.0} times that",
-                quads, median, p99, median > 0f ? game0 / median : 0f);
+                ", {0} textured quads in the last frame covering {1:0.0} windows; bare Raylib drawing as many as large: ms median {2:0.00} p99 {3:0.00}, the game's pass {4:0.0} times that ({5:0.0} times {6:0.00} ms of as many covering a third of the window)",
+                quads, area / (loop.Width * (float)loop.Height), median, p99, median > 0f ? game0 / median : 0f, small > 0f ? game0 / small : 0f, small);
         }
         game.Shutdown();
         settings.Changed -= applied;

@@ -77,15 +77,23 @@ public sealed partial class Renderer
     /// <summary>Times the last frame's text went out under its shader (each one ends Raylib's batch twice).</summary>
     public int LastTextPasses { get; private set; }
 
-    /// <summary>Textured quads (pictures and glyphs) drawn in the last frame.</summary>
+    /// <summary>Textured quads drawn in the last frame: pictures, glyphs and the shapes cut from the atlas.</summary>
     public int LastQuads { get; private set; }
 
+    /// <summary>The screen pixels those quads covered, overlaps counted again (what a software renderer has to fill).</summary>
+    public float LastQuadArea { get; private set; }
+
     private int _blits;
+    private float _blitArea;
 
     public void Draw()
     {
         _blits = 0;
+        _blitArea = 0f;
         _text.Quads = 0;
+        _text.QuadArea = 0f;
+        Shapes.Quads = 0;
+        Shapes.Area = 0f;
         _text.Passes = 0;
         Shapes.Disc = _art.Disc;
         Raylib.ClearBackground(Clear);
@@ -105,7 +113,8 @@ public sealed partial class Renderer
         _canvasScale = _engine.Canvas.Scale;
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Above(_engine.Scene.CanvasRoot));
         _text.End();
-        LastQuads = _blits + _text.Quads;
+        LastQuads = _blits + _text.Quads + Shapes.Quads;
+        LastQuadArea = _blitArea + _text.QuadArea + Shapes.Area;
         LastTextPasses = _text.Passes;
     }
 
@@ -139,9 +148,9 @@ public sealed partial class Renderer
         var src = pic.Source;
         var mirrored = src with { Width = -src.Width };
         for (int k = 0; left - k * pw > 0f; k++)
-            Raylib.DrawTexturePro(pic.Texture, k % 2 == 0 ? mirrored : src, new Rectangle(left - (k + 1) * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Side(pic.Texture, k % 2 == 0 ? mirrored : src, new Rectangle(left - (k + 1) * pw, tl.Y, pw, ph), tint);
         for (int k = 0; right + k * pw < sw; k++)
-            Raylib.DrawTexturePro(pic.Texture, k % 2 == 0 ? src : mirrored, new Rectangle(right + k * pw, tl.Y, pw, ph), Vector2.Zero, 0f, tint);
+            Side(pic.Texture, k % 2 == 0 ? src : mirrored, new Rectangle(right + k * pw, tl.Y, pw, ph), tint);
         if (left > 0f)
         {
             Raylib.DrawRectangleGradientH(0, (int)tl.Y, (int)MathF.Ceiling(left), (int)ph, SideDark, Transparent);
@@ -152,6 +161,13 @@ public sealed partial class Renderer
             Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)MathF.Ceiling(sw - right), (int)ph, Transparent, SideDark);
             Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)shadow, (int)ph, ColumnShadow, Transparent);
         }
+    }
+
+    private void Side(Texture2D tex, Rectangle src, Rectangle dst, Color tint)
+    {
+        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        _blits++;
+        _blitArea += dst.Width * dst.Height;
     }
 
     private string? _sideOf;
@@ -341,19 +357,26 @@ public sealed partial class Renderer
             _text.Before(band);
             for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
                 for (float x = x0; x < right; x += w)
-                    DrawCut(pic, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
+                {
+                    float drawn = DrawCut(pic, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
+                    if (drawn <= 0f) continue;
+                    _blits++;
+                    _blitArea += drawn;
+                }
         }
     }
 
     /// <summary>Draws the whole texture into <paramref name="to"/>, only the part inside <paramref name="clip"/>.</summary>
-    private static void DrawCut(Picture pic, Rectangle to, Rectangle clip, Color tint)
+    /// <returns>The pixels drawn (for the frame report).</returns>
+    private static float DrawCut(Picture pic, Rectangle to, Rectangle clip, Color tint)
     {
         float x0 = MathF.Max(to.X, clip.X), x1 = MathF.Min(to.X + to.Width, clip.X + clip.Width);
         float y0 = MathF.Max(to.Y, clip.Y), y1 = MathF.Min(to.Y + to.Height, clip.Y + clip.Height);
-        if (x1 <= x0 || y1 <= y0) return;
+        if (x1 <= x0 || y1 <= y0) return 0f;
         float sx = pic.Width / to.Width, sy = pic.Height / to.Height;
         var src = new Rectangle(pic.Source.X + (x0 - to.X) * sx, pic.Source.Y + (y0 - to.Y) * sy, (x1 - x0) * sx, (y1 - y0) * sy);
         Raylib.DrawTexturePro(pic.Texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
+        return (x1 - x0) * (y1 - y0);
     }
 
     private string? _driftKey;
@@ -370,6 +393,7 @@ public sealed partial class Renderer
         _text.Before(dst);
         var src = pic.Source with { Width = pic.Width * fill };
         dst.Width *= fill;
+        _blitArea += dst.Width * dst.Height;
         if (flipX) src.Width = -src.Width;
         Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, tint);
         if (flash.A > 0.01f)

@@ -16,6 +16,11 @@ internal static class Shapes
     /// <summary>The disc circles and rounded corners are cut from; set each frame by the renderer.</summary>
     public static Picture Disc { get; set; }
 
+    /// <summary>Quads cut from the disc since the renderer last set these to 0, and the pixels they covered (for the frame report).</summary>
+    public static int Quads { get; set; }
+
+    public static float Area { get; set; }
+
     /// <summary>A filled circle.</summary>
     public static void Circle(Vector2 c, float radius, Color color)
     {
@@ -26,7 +31,7 @@ internal static class Shapes
             Raylib.DrawCircleV(c, radius, color);
             return;
         }
-        Raylib.DrawTexturePro(disc.Texture, disc.Source, new Rectangle(c.X - radius, c.Y - radius, 2f * radius, 2f * radius), Vector2.Zero, 0f, color);
+        Piece(disc.Texture, disc.Source, new Rectangle(c.X - radius, c.Y - radius, 2f * radius, 2f * radius), color);
     }
 
     /// <summary>A filled rectangle with corners rounded to <paramref name="radius"/> pixels (at most half its shorter side).</summary>
@@ -68,8 +73,12 @@ internal static class Shapes
             Piece(t, new Rectangle(sx + half - 1f, sy + half - 1f, 2f, 2f), new Rectangle(x1, y1, midW, midH), color);
     }
 
-    private static void Piece(Texture2D t, Rectangle src, Rectangle dst, Color color) =>
+    private static void Piece(Texture2D t, Rectangle src, Rectangle dst, Color color)
+    {
         Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, color);
+        Quads++;
+        Area += dst.Width * dst.Height;
+    }
 
     private const int EllipseSegments = 20;
 

@@ -86,12 +86,16 @@ public sealed class GameText : IDisposable
             x1 = MathF.Max(x1, x + w);
             y1 = MathF.Max(y1, y + h);
             Quads++;
+            QuadArea += w * h;
         }
         if (x1 > x0) _cover.Add(new Rectangle(x0, y0, x1 - x0, y1 - y0));
     }
 
     /// <summary>Glyph quads drawn since the counter was last set to 0 (for the frame report).</summary>
     public int Quads { get; set; }
+
+    /// <summary>The screen pixels those glyph quads covered.</summary>
+    public float QuadArea { get; set; }
 
     /// <summary>Times the waiting glyphs went out since the counter was last set to 0 (for the frame report).</summary>
     public int Passes { get; set; }
