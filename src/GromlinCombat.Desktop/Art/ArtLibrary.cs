@@ -30,7 +30,6 @@ public sealed class ArtLibrary : IDisposable
     private readonly ArtGenerator _painter;
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> _grey = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Entry> _silhouettes = new(StringComparer.Ordinal);
     private readonly ArtCache? _cache;
     private PictureAtlas? _atlas;
     private PaintQueue? _queue;
@@ -120,7 +119,6 @@ public sealed class ArtLibrary : IDisposable
             // the entries are made now, so drawing a picture for the first time or again allocates nothing
             var e = EntryOf(_textures, k);
             EntryOf(_grey, k);
-            EntryOf(_silhouettes, k);
             if (_cache != null) e.CachePath ??= _cache.FileOf(Canonical(k));
         }
         foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
@@ -204,7 +202,6 @@ public sealed class ArtLibrary : IDisposable
     private void Sweep()
     {
         Unload(_grey, _frame - KeepFrames);
-        Unload(_silhouettes, _frame - KeepFrames);
         Unload(_textures, _frame - KeepFrames);
     }
 
@@ -307,13 +304,6 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>The grey copy of a picture, for locked and fallen looks.</summary>
     public Picture GetGrey(string key) => Variant(_grey, key, Greyscale);
 
-    /// <summary>
-    /// The picture's shape in white, for hit flashes: drawn over the picture with the flash's colour
-    /// and strength it whitens it in the usual blending, without switching to additive blending
-    /// (which would end the batch).
-    /// </summary>
-    public Picture GetSilhouette(string key) => Variant(_silhouettes, key, Silhouette);
-
     private Picture Variant(Dictionary<string, Entry> entries, string key, SpanAction transform)
     {
         if (entries.TryGetValue(key, out var g) && g.Loaded)
@@ -363,12 +353,6 @@ public sealed class ArtLibrary : IDisposable
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
-    }
-
-    /// <summary>White where the picture is, its alpha kept.</summary>
-    public static void Silhouette(Span<byte> rgba)
-    {
-        for (int i = 0; i + 3 < rgba.Length; i += 4) rgba[i] = rgba[i + 1] = rgba[i + 2] = 255;
     }
 
     /// <summary>The grey of locked looks on RGBA bytes: luminance, lifted and flattened, alpha kept.</summary>
@@ -424,10 +408,8 @@ public sealed class ArtLibrary : IDisposable
         _queue = null;
         Unload(_textures, int.MaxValue);
         Unload(_grey, int.MaxValue);
-        Unload(_silhouettes, int.MaxValue);
         _textures.Clear();
         _grey.Clear();
-        _silhouettes.Clear();
         _atlas?.Dispose();
         _atlas = null;
     }

@@ -398,11 +398,10 @@ public sealed partial class Renderer
         Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, tint);
         if (flash.A > 0.01f)
         {
-            // the flash lays the picture's white shape over it in the flash's colour
-            var white = _art.GetSilhouette(key);
-            var wsrc = white.Source with { Width = white.Width * fill };
-            if (flipX) wsrc.Width = -wsrc.Width;
-            Raylib.DrawTexturePro(white.Texture, wsrc, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
+            // light added to the picture; the blend switch ends the batch, but only while something flashes
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
+            Raylib.EndBlendMode();
         }
     }
 
