@@ -145,9 +145,10 @@ public static class CreatureViewBuilder
             bossGroup.SetActive(false);
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
-            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.58f, 0f), SortOrder = NameSortOrder };
+            // just under the timer bar, leaving room for the fight's read-out line between it and the grid
+            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.52f, 0f), SortOrder = NameSortOrder };
             // the lines under the boss stand close together: at larger text sizes they grow a little, not into each other
-            c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), MaxFontSize = SceneLayout.WorldSize(22f * BossLinesGrowth) });
+            c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(21f), MaxFontSize = SceneLayout.WorldSize(21f * BossLinesGrowth) });
 
             var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
             c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });

@@ -2,7 +2,9 @@ using GromlinCombat.Controller.Records;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Records;
 
@@ -35,6 +37,21 @@ public class BossReadoutTests
     [InlineData(100, 120, BossReadoutPresenter.HelpUpgrades, "Needed 100 <size=75%>dps</size> · your grid 120 <size=75%>dps</size>\nEnough now: retry!\nHelps: upgrades")]
     public void The_retry_card_names_the_figures_and_what_helps(long needed, long has, int help, string text) =>
         Assert.Equal(text, BossReadoutPresenter.RetryCardText(needed, has, help));
+
+    [Fact]
+    public void The_fight_line_stands_clear_of_the_boss_name_above_it_and_the_grid_below_at_the_largest_text()
+    {
+        var h = new GromlinCombat.Tests.Harness.GameHarness().Start();
+        var boss = h.Resolve<ArenaView>().EnemyTileComponent.Creature;
+        var line = h.Resolve<UIBossReadoutView>().fightText;
+        var name = boss.BossName!;
+        // each line's em box at its largest size (the text size option grows it up to its cap), in world units
+        static float Half(GromlinCombat.Engine.Scene.TextLabel t) => Math.Max(t.FontSize, t.MaxFontSize) / 2f;
+        float nameBottom = name.Owner.Position.Y - Half(name), lineTop = line.Owner.Position.Y + Half(line), lineBottom = line.Owner.Position.Y - Half(line);
+        Assert.True(lineTop <= nameBottom, $"the fight line reaches {lineTop - nameBottom:0.000} units into the boss's name");
+        float gridTop = SceneLayout.GridTopRowCentre.Y + SceneLayout.SlotSize / 2f;
+        Assert.True(lineBottom >= gridTop, $"the fight line reaches {gridTop - lineBottom:0.000} units into the grid's top row");
+    }
 
     [Fact]
     public void A_boss_fight_shows_the_line_and_a_lost_one_the_card()
