@@ -111,7 +111,7 @@ public static class SaveFileFormat
         }
         catch (JsonException e)
         {
-            return Damaged(e.Message);
+            return Damaged(JsonProblem.Describe(e, text));
         }
     }
 

@@ -137,7 +137,7 @@ public sealed class GameStatePersister
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException or InvalidOperationException or OverflowException)
         {
-            problem = e.Message;
+            problem = e is JsonException j ? Engine.Storage.JsonProblem.Describe(j, text) : e.Message;
             return null;
         }
     }

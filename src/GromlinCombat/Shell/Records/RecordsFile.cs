@@ -94,7 +94,7 @@ public sealed class RecordsFile
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            problem = e.Message;
+            problem = e is JsonException j ? Engine.Storage.JsonProblem.Describe(j, text) : e.Message;
             return null;
         }
         if (r == null)
