@@ -54,8 +54,10 @@ public sealed class SaveNoticeTests
 
     [Theory]
     [InlineData("short words only", 10, "short\nwords only")]
-    [InlineData("/a/very/long/path/without/spaces", 10, "/a/very/lo\nng/path/wi\nthout/spac\nes")]
+    [InlineData("/a/very/long/path/without/spaces", 10, "/a/very/\nlong/path/\nwithout/\nspaces")]
+    [InlineData("kept as /home/pat/prefs.json.damaged-20261225-020554", 20, "kept as\n/home/pat/\nprefs.json.damaged-\n20261225-020554")]
+    [InlineData("abcdefghijklmnop", 10, "abcdefghij\nklmnop")]
     [InlineData("one\ntwo", 10, "one\ntwo")]
-    public void Card_text_is_wrapped_at_spaces_and_long_paths_are_cut(string text, int width, string expected) =>
+    public void Card_text_is_wrapped_at_spaces_and_long_paths_are_cut_after_a_separator(string text, int width, string expected) =>
         Assert.Equal(expected, SaveNoticePresenter.Wrap(text, width));
 }

@@ -103,6 +103,17 @@ public sealed class SaveNoticePresenter
     }
 
     /// <summary>Breaks a text into lines of at most <paramref name="width"/> characters, at spaces where it can (long paths are cut).</summary>
+    /// <summary>Where a word too long for a line (a file's path) is cut: after the last folder mark that fits, else a dash or underscore, else a dot, else where the room ends.</summary>
+    private static int CutAt(string word, int room)
+    {
+        foreach (var marks in CutMarks)
+            for (int i = Math.Min(room, word.Length); i > room / 3 && i > 0; i--)
+                if (marks.Contains(word[i - 1])) return i;
+        return Math.Max(1, room);
+    }
+
+    private static readonly string[] CutMarks = ["/\\", "-_", "."];
+
     public static string Wrap(string text, int width)
     {
         var sb = new StringBuilder(text.Length + 16);
@@ -125,8 +136,9 @@ public sealed class SaveNoticePresenter
                 }
                 while (w.Length > width)
                 {
-                    sb.Append(w, 0, width - lineLength).Append('\n');
-                    w = w[(width - lineLength)..];
+                    int cut = CutAt(w, width - lineLength);
+                    sb.Append(w, 0, cut).Append('\n');
+                    w = w[cut..];
                     lineLength = 0;
                 }
                 sb.Append(w);
