@@ -44,7 +44,8 @@ public sealed class Gallery
         worlds.Add("zqx");
         _worlds = worlds.Take(7).ToArray();
         _painter = painter;
-        _numbers = Enumerable.Range(1, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        // numbered as the grid shows them: the first Gromlin is level 0
+        _numbers = Enumerable.Range(0, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         // the content's shots, coins and tokens; without content the three shots a game always has
         var flyers = contentKeys.Where(k => k.StartsWith("movable/", StringComparison.Ordinal)).Distinct().ToList();
         if (flyers.Count == 0)
