@@ -302,36 +302,34 @@ public sealed class ArtLibrary : IDisposable
     }
 
     /// <summary>The grey copy of a picture, for locked and fallen looks.</summary>
-    public Picture GetGrey(string key) => Variant(_grey, key, Greyscale);
-
-    private Picture Variant(Dictionary<string, Entry> entries, string key, SpanAction transform)
+    public Picture GetGrey(string key)
     {
-        if (entries.TryGetValue(key, out var g) && g.Loaded)
+        if (_grey.TryGetValue(key, out var g) && g.Loaded)
         {
             g.LastUse = _frame;
             return g.Picture;
         }
         var source = Get(key);
-        g = EntryOf(entries, key);
+        g = EntryOf(_grey, key);
         if (_textures.TryGetValue(key, out var e) && e.Spot != null)
         {
             // a picture on an atlas page is read from the cache into the one read buffer (or painted) again, not read back from its page
             if (e.CachePath != null && _cache!.TryRead(e.CachePath, ref _readBuffer, out int w, out int h))
             {
-                transform(_readBuffer.AsSpan(0, w * h * 4));
+                Greyscale(_readBuffer.AsSpan(0, w * h * 4));
                 Place(g, w, h, _readBuffer);
             }
             else
             {
                 var p = PaintNow(Canonical(key));
-                transform(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
+                Greyscale(p.Rgba.AsSpan(0, p.Width * p.Height * 4));
                 Place(g, p.Width, p.Height, p.Rgba);
                 p.Recycle();
             }
         }
         else
         {
-            g.Picture = Picture.Whole(CopyOf(source.Texture, transform));
+            g.Picture = Picture.Whole(GreyCopy(source.Texture));
             g.Spot = null;
             g.Loaded = true;
         }
@@ -339,15 +337,13 @@ public sealed class ArtLibrary : IDisposable
         return g.Picture;
     }
 
-    private delegate void SpanAction(Span<byte> rgba);
-
-    /// <summary>Reads a texture back and uploads a changed copy of it.</summary>
-    private static unsafe Texture2D CopyOf(Texture2D source, SpanAction transform)
+    /// <summary>Reads a texture back and uploads a grey copy of it (same alpha).</summary>
+    private static unsafe Texture2D GreyCopy(Texture2D source)
     {
         var img = Raylib.LoadImageFromTexture(source);
         Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
         var px = new Span<byte>(img.Data, img.Width * img.Height * 4);
-        transform(px);
+        Greyscale(px);
         var tex = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
