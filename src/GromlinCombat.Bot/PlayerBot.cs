@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using GromlinCombat.Composition;
 using GromlinCombat.Controller.Behavior;
@@ -256,7 +257,7 @@ public sealed class PlayerBot
 
     private void NoteLostFight()
     {
-        Trace?.Invoke($"{_now,8:0.0}s lost a boss fight with {_bossLifeLeft:P0} of its life left");
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"{_now,8:0.0}s lost a boss fight with {_bossLifeLeft:P0} of its life left"));
         if (_strategy.RetryPatienceSeconds <= 0f || _gridBehavior == null) return;
         // Dealing (1 - left) of the life in the time took the meter's damage; all of it takes that much more.
         float dealt = MathF.Max(0.05f, 1f - _bossLifeLeft);
@@ -270,7 +271,7 @@ public sealed class PlayerBot
         if (float.IsNaN(_retryDps) || _gridBehavior == null) return true;
         float dps = _gridBehavior.GetGridDamagePerSecond(true);
         if (_now < _retryDeadline && dps < _retryDps) return false;
-        Trace?.Invoke($"{_now,8:0.0}s ready to retry: damage meter {dps:0} of {_retryDps:0} wanted, {_retryDeadline - _now:0}s of patience left");
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"{_now,8:0.0}s ready to retry: damage meter {dps:0} of {_retryDps:0} wanted, {_retryDeadline - _now:0}s of patience left"));
         _retryDps = float.NaN;
         return true;
     }
@@ -283,7 +284,7 @@ public sealed class PlayerBot
         var r = b.Rect;
         _gesture.Tap(_engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY)));
         Clicks++;
-        Trace?.Invoke($"{_now,8:0.0}s press {Describe(b)}");
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"{_now,8:0.0}s press {Describe(b)}"));
         return true;
     }
 
@@ -294,7 +295,7 @@ public sealed class PlayerBot
         if (IsCoveredByHud(screen)) return false;
         _gesture.Tap(screen);
         Taps++;
-        Trace?.Invoke($"{_now,8:0.0}s tap world ({world.X:0.0}, {world.Y:0.0})");
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"{_now,8:0.0}s tap world ({world.X:0.0}, {world.Y:0.0})"));
         return true;
     }
 
@@ -349,7 +350,7 @@ public sealed class PlayerBot
         if (IsCoveredByHud(f)) return false;
         _gesture.Drag(f, new Vector2(to.X, to.Y));
         Drags++;
-        Trace?.Invoke($"{_now,8:0.0}s drag slot {bestA} onto slot {bestB} (creature {bestId})");
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"{_now,8:0.0}s drag slot {bestA} onto slot {bestB} (creature {bestId})"));
         return true;
     }
 

@@ -9,6 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         ParentConsole.Attach();
+        string? locale = LocaleName.OfThisUser();
+        var numbers = PlayerNumbers.Apply(locale);
         var options = HostOptions.Parse(args);
         if (options.Help)
         {
@@ -42,6 +44,7 @@ public static class Program
         using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log")) { Verbose = options.Verbose };
         if (locked == InstanceLock.Result.Unavailable) log.Warning($"Program::Main -- cannot lock {dataDir}: {lockProblem}");
         log.Info($"{ProductInfo.Name} {ProductInfo.Version} -- {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture}");
+        log.Info($"Program::Main -- the player's numbers as the locale {locale ?? "(none)"} writes them: {string.Format(numbers, "{0:N1} {1:P0}", 1234.5, 0.1)}");
         try
         {
             return new GameHost(options, log, dataDir).Run();

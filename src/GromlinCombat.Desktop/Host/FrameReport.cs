@@ -59,7 +59,7 @@ public sealed class FrameReport
         long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;
         var (median, p99, max) = _draw.Summary();
         var (fMedian, fP99, _) = _whole.Summary();
-        return $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items, text in {(_passFrames > 0 ? _textPasses / (double)_passFrames : 0):0.00} passes a frame" +
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items, text in {(_passFrames > 0 ? _textPasses / (double)_passFrames : 0):0.00} passes a frame") +
             (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame {AllocationFromFrame} ({_drawAlloc / (frames - _allocFrame)} in drawing, {SavePerFrame(frames)} in the save, {allocPerFrame - SavePerFrame(frames)} outside it)" : "");
     }
 

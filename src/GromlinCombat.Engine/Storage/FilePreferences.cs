@@ -55,7 +55,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         var before = _writeProblem;
         _writeProblem = problem;
         if (problem != null && before == null)
-            _log.Error($"FilePreferences::Save -- cannot write {_path}: {problem}; trying again every {_options.RetryDelay.TotalSeconds:0.#} s");
+            _log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"FilePreferences::Save -- cannot write {_path}: {problem}; trying again every {_options.RetryDelay.TotalSeconds:0.#} s"));
         else if (problem == null && before != null)
             _log.Info($"FilePreferences::Save -- {_path} is written again");
     }

@@ -72,6 +72,19 @@ public sealed class UpgradesPresenterTests : IDisposable
     }
 
     [Fact]
+    public void Under_a_german_locale_the_read_outs_use_its_decimal_mark_and_percent()
+    {
+        CultureInfo.CurrentCulture = GromlinCombat.Desktop.Host.PlayerNumbers.For("de_DE.UTF-8");
+        var h = Unlocked(gold: 10_000);
+        var panel = h.Resolve<UIUpgradesPanelView>();
+        h.Click(h.Resolve<UIBuyCreatureView>().BuyButton);
+        Assert.Equal("1,67 <size=70%>dps", panel.dpsInfoBonus.infoText.Text);
+        Assert.Equal("+25\u00A0%", panel.dpsInfoBonus.bonusText.Text);
+        Assert.Equal("20\u00A0% more gold", panel.coinIncomeItem.descriptionText.Text);
+        Assert.Equal("1.5K", panel.damageItem.buyButtonCostText.Text); // the abbreviation keeps its English form
+    }
+
+    [Fact]
     public void The_badge_shows_only_when_unlocked_and_something_is_affordable()
     {
         var locked = new GameHarness(With(startCurrency: 10_000, upgrades: Defs)).Start(closeTutorial: true);
