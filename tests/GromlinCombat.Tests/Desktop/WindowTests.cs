@@ -1,8 +1,10 @@
+using GromlinCombat.Tests.Harness;
 using GromlinCombat.View;
 
 namespace GromlinCombat.Tests.Desktop;
 
 /// <summary>Runs the real game in a window for some frames and checks what it drew.</summary>
+[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Tests.Harness;
 using Xunit.Abstractions;
 
 namespace GromlinCombat.Tests.Engine.Storage;
@@ -10,6 +11,7 @@ namespace GromlinCombat.Tests.Engine.Storage;
 /// middle of a write. After every kill the folder must load cleanly, with a save no older than the
 /// last one the child saw finish.
 /// </summary>
+[Trait(TestCategory.Name, TestCategory.Slow)]
 public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 250;
