@@ -1,20 +1,21 @@
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace GromlinCombat.Engine.Storage;
 
 /// <summary>
-/// The real disk. An atomic write goes to a temporary file of its own name in the same folder, is
-/// flushed to the device, then renamed over the old file in one step, and the folder is synced so
-/// the rename itself survives a power cut.
+/// The real disk. An atomic write goes to a temporary file of its own name in the same folder and is
+/// flushed to the device; the old file, when it is to be kept, gets its second name first (a hard
+/// link, or a copy where links do not work) while it stays in place; then the new file is renamed
+/// over the old one in one step, and the folder is synced so the rename itself survives a power cut.
+/// At no moment is the file missing.
 /// </summary>
 public sealed class DiskFileStore : IFileStore
 {
 #pragma warning disable RS0030 // this class is the one door to the file system
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
-    /// <summary>Test hook: runs after the temporary file is on disk and before it replaces the old one.</summary>
-    public Action<string>? BeforeReplace { get; set; }
+    /// <summary>Test hook: runs at each step of a write, with the step and the file it made or changed.</summary>
+    public Action<WriteStep, string>? AtStep { get; set; }
 
     public string? ReadAllText(string path) => File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
 
@@ -26,7 +27,7 @@ public sealed class DiskFileStore : IFileStore
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var tmp = Path.Combine(dir, $"{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var tmp = TemporaryName(path);
         bool placed = false;
         try
         {
@@ -35,15 +36,64 @@ public sealed class DiskFileStore : IFileStore
                 fs.Write(bytes);
                 fs.Flush(true);
             }
-            BeforeReplace?.Invoke(tmp);
-            if (keepOldAs != null && File.Exists(path)) File.Move(path, keepOldAs, overwrite: true);
-            File.Move(tmp, path, overwrite: true);
+            AtStep?.Invoke(WriteStep.Written, tmp);
+            Place(path, tmp, keepOldAs, dir);
             placed = true;
-            SyncFolder(dir);
         }
         finally
         {
             if (!placed) TryDelete(tmp);
+        }
+    }
+
+    public void ReplaceWith(string path, string newFile, string? keepOldAs) =>
+        Place(path, newFile, keepOldAs, Path.GetDirectoryName(Path.GetFullPath(path))!);
+
+    /// <summary>"NAME.PID.GUID.tmp" beside the file: the form <see cref="IsTemporaryOf"/> knows.</summary>
+    public static string TemporaryName(string path) => $"{Path.GetFullPath(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+
+    /// <summary>True when <paramref name="candidate"/> is a temporary file that a write of <paramref name="path"/> made.</summary>
+    public static bool IsTemporaryOf(string candidate, string path)
+    {
+        var name = Path.GetFileName(path) + ".";
+        var file = Path.GetFileName(candidate);
+        if (!file.StartsWith(name, StringComparison.Ordinal) || !file.EndsWith(".tmp", StringComparison.Ordinal)) return false;
+        var parts = file[name.Length..^".tmp".Length].Split('.');
+        return parts.Length == 2 && parts[0].Length > 0 && parts[0].All(char.IsAsciiDigit)
+            && parts[1].Length == 32 && parts[1].All(char.IsAsciiHexDigit);
+    }
+
+    private void Place(string path, string newFile, string? keepOldAs, string dir)
+    {
+        if (keepOldAs != null && File.Exists(path)) Keep(path, keepOldAs);
+        File.Move(newFile, path, overwrite: true);
+        AtStep?.Invoke(WriteStep.Replaced, path);
+        NativeFiles.SyncFolder(dir);
+    }
+
+    /// <summary>
+    /// Gives the file a second name without moving it: a hard link made under a temporary name and
+    /// renamed over the older copy, or a flushed copy where the file system has no links.
+    /// </summary>
+    private void Keep(string path, string keepAs)
+    {
+        var tmp = $"{Path.GetFullPath(keepAs)}.{Environment.ProcessId}.{Guid.NewGuid():N}.keep.tmp";
+        try
+        {
+            if (!NativeFiles.TryHardLink(path, tmp))
+            {
+                using var from = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, 1);
+                using var to = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1);
+                from.CopyTo(to);
+                to.Flush(true);
+            }
+            AtStep?.Invoke(WriteStep.Keeping, tmp);
+            File.Move(tmp, keepAs, overwrite: true);
+            AtStep?.Invoke(WriteStep.Kept, keepAs);
+        }
+        finally
+        {
+            TryDelete(tmp);
         }
     }
 
@@ -53,28 +103,11 @@ public sealed class DiskFileStore : IFileStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    /// <summary>fsync on the folder, so a rename in it is on the device. Windows has no such call; its renames are journalled.</summary>
-    private static void SyncFolder(string dir)
-    {
-        if (OperatingSystem.IsWindows()) return;
-        int fd = Open(dir, 0 /* O_RDONLY */);
-        if (fd < 0) return;
-        try { _ = FSync(fd); }
-        finally { _ = Close(fd); }
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int FSync(int fd);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int Close(int fd);
-
     public void Move(string from, string to)
     {
-        if (File.Exists(from)) File.Move(from, to, overwrite: true);
+        if (!File.Exists(from)) return;
+        File.Move(from, to, overwrite: true);
+        AtStep?.Invoke(WriteStep.Moved, to);
     }
 
     public IReadOnlyList<string> FindBeside(string path, string suffix)
@@ -93,4 +126,19 @@ public sealed class DiskFileStore : IFileStore
         File.AppendAllText(path, text, Utf8NoBom);
     }
 #pragma warning restore RS0030
+}
+
+/// <summary>The moments of a write, for the tests that stop a game in the middle of one.</summary>
+public enum WriteStep
+{
+    /// <summary>The new text is complete in its temporary file; nothing else has changed.</summary>
+    Written,
+    /// <summary>The old file has its second name under a temporary name.</summary>
+    Keeping,
+    /// <summary>The old file is kept as the older copy and is still in place.</summary>
+    Kept,
+    /// <summary>The new file is in place; the folder is not synced yet.</summary>
+    Replaced,
+    /// <summary>A kept copy moved up to an older place.</summary>
+    Moved,
 }

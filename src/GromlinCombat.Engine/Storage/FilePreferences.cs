@@ -83,23 +83,22 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
 
     private StorageReport Load()
     {
-        RemoveLeftoverTemporaryFiles();
         var current = ReadOne(0);
         switch (current.Outcome)
         {
-            case ReadOutcome.Missing:
-                break;
-            case ReadOutcome.Good:
-                Take(current);
-                ReadGenerationTimes();
-                _savedAt[0] = current.SavedAtUtc;
-                return StorageReport.Fine(_path);
             case ReadOutcome.Unreadable:
                 _log.Error($"FilePreferences::Load -- cannot read {_path}: {current.Problem}; it is left as it is and this game does not save");
                 return new StorageReport(StorageLoadOutcome.Unreadable, _path, current.Problem, null, default);
             case ReadOutcome.Newer:
                 _log.Error($"FilePreferences::Load -- {_path} was {current.Problem}; it is left as it is and this game does not save");
                 return new StorageReport(StorageLoadOutcome.Newer, _path, current.Problem, null, default);
+        }
+        if (TakeFinishedWrite(current) is { } finished) return finished;
+        if (current.Outcome == ReadOutcome.Good)
+        {
+            Take(current);
+            ReadGenerationTimes(current);
+            return StorageReport.Fine(_path);
         }
 
         string? aside = null;
@@ -140,7 +139,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
             _dirty = true;
             if (current.Outcome == ReadOutcome.Missing)
             {
-                // A stop between the two renames of a write: the previous save is the newest one.
+                // Removed by hand: the newest older copy is the save now.
                 _log.Warning($"FilePreferences::Load -- {_path} is missing; loaded {GenerationPath(number)}");
                 return StorageReport.Fine(_path);
             }
@@ -155,17 +154,76 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         return StorageReport.Fine(_path);
     }
 
-    /// <summary>A write stopped by a crash or a kill leaves its temporary file; it never held anything the save lacks.</summary>
-    private void RemoveLeftoverTemporaryFiles()
+    /// <summary>
+    /// A write stopped by a crash or a kill leaves its temporary file. One that is complete, passes
+    /// the checks and is newer than every good copy is the newest save and takes the file's place
+    /// (the file it replaces is kept as the previous copy); any other is cleared away.
+    /// </summary>
+    private StorageReport? TakeFinishedWrite(ReadResult current)
     {
+        IReadOnlyList<string> temporary;
         try
         {
-            foreach (var tmp in _files.FindBeside(_path, ".tmp")) _files.Delete(tmp);
+            temporary = _files.FindBeside(_path, ".tmp");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"FilePreferences::Load -- cannot clear old temporary files beside {_path}: {e.Message}");
+            _log.Warning($"FilePreferences::Load -- cannot look for unfinished writes beside {_path}: {e.Message}");
+            return null;
         }
+        string? bestPath = null;
+        ReadResult best = default;
+        foreach (var t in temporary)
+        {
+            if (!DiskFileStore.IsTemporaryOf(t, _path)) continue;
+            var r = ReadPath(t);
+            if (r.Outcome == ReadOutcome.Good && (bestPath == null || r.SavedAtUtc > best.SavedAtUtc)) (bestPath, best) = (t, r);
+        }
+        if (bestPath != null && best.SavedAtUtc <= NewestGoodCopy(current)) bestPath = null;
+        foreach (var t in temporary)
+        {
+            if (t == bestPath) continue;
+            try { _files.Delete(t); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Warning($"FilePreferences::Load -- cannot clear {t}: {e.Message}");
+            }
+        }
+        if (bestPath == null) return null;
+
+        if (current.Outcome == ReadOutcome.Damaged)
+        {
+            var aside = MoveAside(_path);
+            _log.Error($"FilePreferences::Load -- {_path} is damaged ({current.Problem}); kept as {aside ?? _path}");
+            current = default; // never kept as an older copy
+        }
+        Take(best);
+        ReadGenerationTimes(current);
+        try
+        {
+            bool keep = MakeRoomForCopy(best.SavedAtUtc);
+            _files.ReplaceWith(_path, bestPath, keep ? GenerationPath(Previous) : null);
+            Placed(keep, best.SavedAtUtc);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _dirty = true;
+            _log.Error($"FilePreferences::Load -- cannot put {bestPath} in the place of {_path}: {e.Message}; it is written at the next save");
+        }
+        _log.Warning($"FilePreferences::Load -- {bestPath} is a finished write newer than {_path}; it is the save now");
+        return StorageReport.Fine(_path);
+    }
+
+    /// <summary>The save time of the newest good copy among the file and its older copies.</summary>
+    private DateTime NewestGoodCopy(ReadResult current)
+    {
+        var newest = current.Outcome == ReadOutcome.Good ? current.SavedAtUtc : DateTime.MinValue;
+        for (int g = 1; g <= Generations; g++)
+        {
+            var r = ReadOne(g);
+            if (r.Outcome == ReadOutcome.Good && r.SavedAtUtc > newest) newest = r.SavedAtUtc;
+        }
+        return newest;
     }
 
     private static string Stamp(DateTime t) => t == DateTime.MinValue ? "at an unknown time" : t.ToString("yyyy-MM-dd HH:mm:ss 'UTC'", System.Globalization.CultureInfo.InvariantCulture);
@@ -176,7 +234,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         foreach (var kv in r.Values!) _values[kv.Key] = new StoredValue(kv.Value);
     }
 
-    private void ReadGenerationTimes()
+    private void ReadGenerationTimes(ReadResult current)
     {
         for (int g = 1; g <= Generations; g++)
         {
@@ -184,16 +242,18 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
             _present[g] = r.Outcome != ReadOutcome.Missing;
             _savedAt[g] = r.SavedAtUtc;
         }
-        _present[0] = true;
+        _present[0] = current.Outcome != ReadOutcome.Missing;
+        _savedAt[0] = current.SavedAtUtc;
     }
 
     private enum ReadOutcome { Missing, Good, Damaged, Unreadable, Newer }
 
     private readonly record struct ReadResult(ReadOutcome Outcome, Dictionary<string, string>? Values, DateTime SavedAtUtc, string? Problem, string? FailedKey);
 
-    private ReadResult ReadOne(int generation)
+    private ReadResult ReadOne(int generation) => ReadPath(GenerationPath(generation));
+
+    private ReadResult ReadPath(string path)
     {
-        var path = GenerationPath(generation);
         string? text;
         try
         {
@@ -360,6 +420,14 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
 
     private void WriteNow(ReadOnlySpan<byte> bytes, DateTime savedAtUtc)
     {
+        bool keep = MakeRoomForCopy(savedAtUtc);
+        _files.WriteAllBytesAtomic(_path, bytes, keep ? GenerationPath(Previous) : null);
+        Placed(keep, savedAtUtc);
+    }
+
+    /// <summary>Moves the older copies on before a new file takes the place; true when the current file is to be kept as ".1".</summary>
+    private bool MakeRoomForCopy(DateTime savedAtUtc)
+    {
         // A waiting copy that has aged enough takes its place: ".2" is always ten to about twenty
         // minutes old, ".3" an hour to about two. The copy it replaces waits for the next place.
         if (_present[NextTenMinutes] && savedAtUtc - _savedAt[NextTenMinutes] >= SecondGenerationSpacing)
@@ -369,9 +437,12 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         }
         if (_present[NextHour] && savedAtUtc - _savedAt[NextHour] >= ThirdGenerationSpacing) Shift(NextHour, AnHour);
         if (!_present[NextTenMinutes] && _present[Previous]) Shift(Previous, NextTenMinutes);
-        bool keep = _present[0];
-        _files.WriteAllBytesAtomic(_path, bytes, keep ? GenerationPath(Previous) : null);
-        if (keep) (_present[Previous], _savedAt[Previous]) = (true, _savedAt[0]);
+        return _present[0];
+    }
+
+    private void Placed(bool kept, DateTime savedAtUtc)
+    {
+        if (kept) (_present[Previous], _savedAt[Previous]) = (true, _savedAt[0]);
         (_present[0], _savedAt[0]) = (true, savedAtUtc);
     }
 

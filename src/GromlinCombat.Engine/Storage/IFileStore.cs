@@ -13,10 +13,14 @@ public interface IFileStore
 
     /// <summary>
     /// Writes the bytes to a new file beside <paramref name="path"/>, flushed to the device, then, when
-    /// <paramref name="keepOldAs"/> is given and the file exists, renames the old file to that name, and
-    /// renames the new file into place; the folder is synced. No temporary file is left on failure.
+    /// <paramref name="keepOldAs"/> is given and the file exists, keeps the old text under that name
+    /// (the old file stays in place meanwhile), and renames the new file over the old one in one step;
+    /// the folder is synced. No temporary file is left on failure.
     /// </summary>
     void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes, string? keepOldAs);
+
+    /// <summary>Puts the finished file <paramref name="newFile"/> in the place of <paramref name="path"/> the way a write does.</summary>
+    void ReplaceWith(string path, string newFile, string? keepOldAs);
 
     /// <summary>Moves a file aside (keeps a damaged file for inspection instead of losing it).</summary>
     void Move(string from, string to);

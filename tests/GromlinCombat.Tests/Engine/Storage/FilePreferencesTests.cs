@@ -43,7 +43,7 @@ public sealed class FilePreferencesTests : IDisposable
         prefs.Save();
 
         string? tmp = null;
-        store.BeforeReplace = t => { tmp = t; throw new SimulatedCrash(); };
+        store.AtStep = (step, t) => { if (step == WriteStep.Written) { tmp = t; throw new SimulatedCrash(); } };
         prefs.SetString("save", "second");
         Assert.Throws<SimulatedCrash>(prefs.Save);
         Assert.NotNull(tmp);
@@ -99,5 +99,53 @@ public sealed class FilePreferencesTests : IDisposable
         _ = new FilePreferences(new DiskFileStore(), PrefsPath, NullLog.Instance);
         var kept = Directory.GetFiles(_dir, "preferences.json.damaged-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(["{broken one", "{broken two"], kept);
+    }
+
+    private static string Saved(string n, DateTime at) => $"{{\"format\":2,\"savedAt\":\"{at:O}\",\"values\":{{\"n\":\"{n}\"}}}}";
+
+    private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+    private const string MemPath = "/data/prefs.json";
+    private const string Tmp = MemPath + ".4242.0123456789abcdef0123456789abcdef.tmp";
+
+    public static TheoryData<string, string?, string, string, bool> LeftoverWrites() => new()
+    {
+        // name, the save, the temporary file a stopped write left, the value that loads, whether the temporary file became the save
+        { "complete and newer", Saved("old", Noon), Saved("new", Noon.AddSeconds(5)), "new", true },
+        { "complete, the save missing", null, Saved("new", Noon), "new", true },
+        { "complete, the save damaged", "{\"format\":2,\"val", Saved("new", Noon.AddSeconds(5)), "new", true },
+        { "complete but older", Saved("old", Noon), Saved("new", Noon.AddSeconds(-5)), "old", false },
+        { "complete, as old as the save", Saved("old", Noon), Saved("new", Noon), "old", false },
+        { "cut short", Saved("old", Noon), Saved("new", Noon.AddSeconds(5))[..30], "old", false },
+        { "fails the checks", Saved("old", Noon), Saved("rejected", Noon.AddSeconds(5)), "old", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverWrites))]
+    public void A_write_stopped_before_its_rename_is_used_when_complete_valid_and_newer(string name, string? save, string leftover, string loads, bool used)
+    {
+        var store = new MemoryFileStore();
+        if (save != null) store.Files[MemPath] = save;
+        store.Files[MemPath + ".1"] = Saved("older", Noon.AddMinutes(-1));
+        store.Files[Tmp] = leftover;
+        var log = new CapturingLog();
+        var prefs = new FilePreferences(store, MemPath, log, new FilePreferencesOptions
+        {
+            Validate = (_, v) => v == "rejected" ? "not acceptable" : null,
+            Clock = new GromlinCombat.Engine.Core.FakeClock(Noon.AddHours(1).Ticks),
+        });
+
+        Assert.True(loads == prefs.GetString("n"), name);
+        Assert.Equal(StorageLoadOutcome.Fine, prefs.LoadReport.Outcome);
+        Assert.False(store.Files.ContainsKey(Tmp));
+        if (used)
+        {
+            Assert.Equal(leftover, store.Files[MemPath]);
+            // The save it replaced is kept as the previous copy; a damaged one is kept aside instead.
+            if (save != null && SaveFileFormat.Read(save).Outcome == SaveFileFormat.Outcome.Read) Assert.Equal(save, store.Files[MemPath + ".1"]);
+            else Assert.Equal(Saved("older", Noon.AddMinutes(-1)), store.Files.Values.First(v => v.Contains("older", StringComparison.Ordinal)));
+            if (save != null && SaveFileFormat.Read(save).Outcome != SaveFileFormat.Outcome.Read) Assert.Contains(store.Files, kv => kv.Key.Contains(".damaged-", StringComparison.Ordinal) && kv.Value == save);
+            Assert.Contains(log.Lines, l => l.Message.Contains("finished write", StringComparison.Ordinal));
+        }
+        else Assert.Equal(save, store.Files[MemPath]);
     }
 }

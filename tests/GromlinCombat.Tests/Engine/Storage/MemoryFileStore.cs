@@ -29,9 +29,17 @@ public sealed class MemoryFileStore : IFileStore
     public void WriteAllBytesAtomic(string path, ReadOnlySpan<byte> bytes, string? keepOldAs)
     {
         Fail();
-        if (keepOldAs != null && Files.Remove(path, out var old)) Files[keepOldAs] = old;
+        if (keepOldAs != null && Files.TryGetValue(path, out var old)) Files[keepOldAs] = old;
         Files[path] = Encoding.UTF8.GetString(bytes);
         Writes++;
+    }
+
+    public void ReplaceWith(string path, string newFile, string? keepOldAs)
+    {
+        Fail();
+        if (!Files.Remove(newFile, out var text)) throw new FileNotFoundException(newFile);
+        if (keepOldAs != null && Files.TryGetValue(path, out var old)) Files[keepOldAs] = old;
+        Files[path] = text;
     }
 
     public void Move(string from, string to)
