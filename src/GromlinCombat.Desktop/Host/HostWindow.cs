@@ -39,7 +39,7 @@ public sealed class HostWindow
     public (int Width, int Height) LoadSettings(HostOptions options, string dataDir)
     {
         _options = options;
-        _settingsFile = new SettingsFile(new DiskFileStore(), Path.Combine(dataDir, SettingsFile.FileName), _log);
+        _settingsFile = new SettingsFile(new DiskFileStore(), Path.Combine(dataDir, SettingsFile.FileName), _log, new SystemClock());
         var settings = _settingsFile.Load();
         Settings = settings;
         int width = options.Width, height = options.Height;

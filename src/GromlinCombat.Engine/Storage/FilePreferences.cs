@@ -6,9 +6,8 @@ namespace GromlinCombat.Engine.Storage;
 
 /// <summary>
 /// Preferences kept as one JSON file (<see cref="SaveFileFormat"/>) with older good copies beside it
-/// (".1" the previous save, ".2" ten to twenty minutes old, ".3" one to two hours old, and the two
-/// copies waiting to take those places, ".2-next" and ".3-next"). Changes stay in memory until <see cref="Save"/>, which writes atomically, on a
-/// background thread when one is asked for.
+/// (<see cref="CopyRotation"/>). Changes stay in memory until <see cref="Save"/>, which writes
+/// atomically, on a background thread when one is asked for.
 /// <para>Loading checks the file with the given validator. A damaged or invalid file is moved aside
 /// under a time-stamped name and the newest good copy loads; a file that cannot be read, or comes
 /// from a newer game, is left untouched and this run saves nothing.</para>
@@ -16,10 +15,7 @@ namespace GromlinCombat.Engine.Storage;
 public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
 {
     /// <summary>Kept copies beside the current file: .1, .2, .3 and the two that wait to become .2 and .3.</summary>
-    public const int Generations = 5;
-    private const int Previous = 1, TenMinutes = 2, AnHour = 3, NextTenMinutes = 4, NextHour = 5;
-    public static readonly TimeSpan SecondGenerationSpacing = TimeSpan.FromMinutes(10);
-    public static readonly TimeSpan ThirdGenerationSpacing = TimeSpan.FromHours(1);
+    public const int Generations = CopyRotation.Generations;
 
     private readonly IFileStore _files;
     private readonly string _path;
@@ -29,9 +25,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private readonly Utf8JsonWriter _json;
     private readonly BackgroundWriter? _writer;
-    // Save times of the current file and the generations; touched only by whoever writes.
-    private readonly DateTime[] _savedAt = new DateTime[Generations + 1];
-    private readonly bool[] _present = new bool[Generations + 1];
+    private readonly CopyRotation _copies;
     private volatile string? _writeProblem;
     private bool _dirty;
     private bool _toldSavingOff;
@@ -43,6 +37,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         _log = log;
         _options = options ?? new FilePreferencesOptions();
         _json = new Utf8JsonWriter(_buffer);
+        _copies = new CopyRotation(files, path);
         LoadReport = Load();
         if (_options.Background) _writer = new BackgroundWriter(WriteNow, ReportWrite) { RetryDelay = _options.RetryDelay };
     }
@@ -71,13 +66,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     /// <summary>Why the last write failed, or null when it worked (or nothing was written yet).</summary>
     public string? WriteProblem => _writeProblem;
 
-    public string GenerationPath(int number) => number switch
-    {
-        0 => _path,
-        NextTenMinutes => _path + ".2-next",
-        NextHour => _path + ".3-next",
-        _ => _path + "." + number,
-    };
+    public string GenerationPath(int number) => _copies.PathOf(number);
 
     // ---- loading ----
 
@@ -130,7 +119,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
             order.Add((g, r));
         }
         order.Sort((a, b) => b.Read.SavedAtUtc != a.Read.SavedAtUtc ? b.Read.SavedAtUtc.CompareTo(a.Read.SavedAtUtc) : a.Number.CompareTo(b.Number));
-        foreach (var (g, r) in order) { _present[g] = true; _savedAt[g] = r.SavedAtUtc; }
+        foreach (var (g, r) in order) _copies.Know(g, true, r.SavedAtUtc);
 
         if (order.Count > 0)
         {
@@ -201,9 +190,9 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         ReadGenerationTimes(current);
         try
         {
-            bool keep = MakeRoomForCopy(best.SavedAtUtc);
-            _files.ReplaceWith(_path, bestPath, keep ? GenerationPath(Previous) : null);
-            Placed(keep, best.SavedAtUtc);
+            var keepAs = _copies.MakeRoom(best.SavedAtUtc);
+            _files.ReplaceWith(_path, bestPath, keepAs);
+            _copies.Placed(keepAs, best.SavedAtUtc);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -239,11 +228,9 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         for (int g = 1; g <= Generations; g++)
         {
             var r = ReadOne(g);
-            _present[g] = r.Outcome != ReadOutcome.Missing;
-            _savedAt[g] = r.SavedAtUtc;
+            _copies.Know(g, r.Outcome != ReadOutcome.Missing, r.SavedAtUtc);
         }
-        _present[0] = current.Outcome != ReadOutcome.Missing;
-        _savedAt[0] = current.SavedAtUtc;
+        _copies.Know(0, current.Outcome != ReadOutcome.Missing, current.SavedAtUtc);
     }
 
     private enum ReadOutcome { Missing, Good, Damaged, Unreadable, Newer }
@@ -420,37 +407,9 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
 
     private void WriteNow(ReadOnlySpan<byte> bytes, DateTime savedAtUtc)
     {
-        bool keep = MakeRoomForCopy(savedAtUtc);
-        _files.WriteAllBytesAtomic(_path, bytes, keep ? GenerationPath(Previous) : null);
-        Placed(keep, savedAtUtc);
-    }
-
-    /// <summary>Moves the older copies on before a new file takes the place; true when the current file is to be kept as ".1".</summary>
-    private bool MakeRoomForCopy(DateTime savedAtUtc)
-    {
-        // A waiting copy that has aged enough takes its place: ".2" is always ten to about twenty
-        // minutes old, ".3" an hour to about two. The copy it replaces waits for the next place.
-        if (_present[NextTenMinutes] && savedAtUtc - _savedAt[NextTenMinutes] >= SecondGenerationSpacing)
-        {
-            if (_present[TenMinutes] && !_present[NextHour]) Shift(TenMinutes, NextHour);
-            Shift(NextTenMinutes, TenMinutes);
-        }
-        if (_present[NextHour] && savedAtUtc - _savedAt[NextHour] >= ThirdGenerationSpacing) Shift(NextHour, AnHour);
-        if (!_present[NextTenMinutes] && _present[Previous]) Shift(Previous, NextTenMinutes);
-        return _present[0];
-    }
-
-    private void Placed(bool kept, DateTime savedAtUtc)
-    {
-        if (kept) (_present[Previous], _savedAt[Previous]) = (true, _savedAt[0]);
-        (_present[0], _savedAt[0]) = (true, savedAtUtc);
-    }
-
-    private void Shift(int from, int to)
-    {
-        _files.Move(GenerationPath(from), GenerationPath(to));
-        (_present[to], _savedAt[to]) = (true, _savedAt[from]);
-        _present[from] = false;
+        var keepAs = _copies.MakeRoom(savedAtUtc);
+        _files.WriteAllBytesAtomic(_path, bytes, keepAs);
+        _copies.Placed(keepAs, savedAtUtc);
     }
 
     public void Dispose() => _writer?.Dispose();

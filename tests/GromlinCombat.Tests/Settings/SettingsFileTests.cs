@@ -112,4 +112,83 @@ public class SettingsFileTests
         if (name != "TextScale") Assert.Equal(125, s.TextScale);
         Assert.True(files.Files.ContainsKey(Path)); // a readable file stays where it is
     }
+
+    private static readonly DateTime Noon = new(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc);
+
+    private static string Stamped(float music, DateTime at) => SettingsFile.Write(new GameSettings { MusicVolume = music }, at);
+
+    [Fact]
+    public void Older_copies_are_kept_like_the_saves_and_a_damaged_file_falls_back_to_the_newest()
+    {
+        var files = new MemoryFileStore();
+        var clock = new GromlinCombat.Engine.Core.FakeClock(Noon.Ticks);
+        var settings = new GameSettings();
+        for (int minute = 0; minute <= 90; minute++)
+        {
+            clock.UtcNowTicks = Noon.AddMinutes(minute).Ticks;
+            settings.MusicVolume = minute / 100f;
+            var each = new SettingsFile(files, Path, new CapturingLog(), clock);
+            each.Load();
+            each.Save(settings);
+        }
+        float Music(string path) => new SettingsFile(files, path, new CapturingLog()).Load().MusicVolume;
+        Assert.Equal(0.90f, Music(Path));
+        Assert.Equal(0.89f, Music(Path + ".1"));
+        Assert.InRange(90 - Music(Path + ".2") * 100, 10 - 0.01, 21);
+        Assert.InRange(90 - Music(Path + ".3") * 100, 60 - 0.01, 125);
+
+        files.Files[Path] = "{\"MusicVolume\": 0.5,";
+        var file = new SettingsFile(files, Path, new CapturingLog(), clock);
+        Assert.Equal(0.89f, file.Load().MusicVolume);
+        Assert.Contains(Path + ".1", file.Problem);
+        Assert.Equal("{\"MusicVolume\": 0.5,", files.Files[Path + ".damaged"]);
+    }
+
+    [Fact]
+    public void A_file_of_a_newer_game_is_read_and_never_written_over()
+    {
+        var files = new MemoryFileStore();
+        const string newer = "{\"Version\": 2, \"MusicVolume\": 0.25, \"Sparkles\": \"many\", \"TextScale\": 125}";
+        files.Files[Path] = newer;
+        var log = new CapturingLog();
+        var file = new SettingsFile(files, Path, log);
+
+        var s = file.Load();
+        Assert.True(file.IsFromNewerGame);
+        Assert.Equal((0.25f, 125), (s.MusicVolume, s.TextScale));
+        s.MusicVolume = 0.8f;
+        file.Save(s);
+        Assert.Equal(newer, files.Files[Path]);
+        Assert.Single(files.Files);
+        Assert.Contains(log.Lines, l => l.Message.Contains("newer game", StringComparison.Ordinal));
+    }
+
+    private const string Tmp = Path + ".4242.0123456789abcdef0123456789abcdef.tmp";
+
+    public static TheoryData<string, string?, string, float> LeftoverWrites() => new()
+    {
+        // name, the file, the temporary file a stopped write left, the music volume that loads
+        { "complete and newer", Stamped(0.1f, Noon), Stamped(0.2f, Noon.AddSeconds(5)), 0.2f },
+        { "complete, the file damaged", "{\"Music", Stamped(0.2f, Noon.AddSeconds(5)), 0.2f },
+        { "complete, no file", null, Stamped(0.2f, Noon), 0.2f },
+        { "complete but older", Stamped(0.1f, Noon), Stamped(0.2f, Noon.AddSeconds(-5)), 0.1f },
+        { "cut short", Stamped(0.1f, Noon), Stamped(0.2f, Noon.AddSeconds(5))[..20], 0.1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(LeftoverWrites))]
+    public void A_write_stopped_before_its_rename_is_used_when_complete_and_newer(string name, string? current, string leftover, float loads)
+    {
+        var files = new MemoryFileStore();
+        if (current != null) files.Files[Path] = current;
+        files.Files[Tmp] = leftover;
+        var file = new SettingsFile(files, Path, new CapturingLog());
+
+        Assert.True(loads == file.Load().MusicVolume, name);
+        Assert.False(files.Files.ContainsKey(Tmp));
+        bool used = loads == 0.2f;
+        if (used) Assert.Equal(leftover, files.Files[Path]);
+        if (used && current != null && current.StartsWith("{\n", StringComparison.Ordinal)) Assert.Equal(current, files.Files[Path + ".1"]);
+        if (used && current == "{\"Music") Assert.Equal(current, files.Files[Path + ".damaged"]);
+    }
 }

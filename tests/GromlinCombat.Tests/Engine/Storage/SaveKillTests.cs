@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Settings;
 using GromlinCombat.Tests.Harness;
 using Xunit.Abstractions;
 
@@ -48,6 +49,9 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
         { "prefs.json", WriteStep.Replaced, 3 },   // the new text in place, the folder not synced
         { "records.json", WriteStep.Written, 3 },
         { "records.json", WriteStep.Kept, 3 },
+        { "settings.json", WriteStep.Written, 3 },
+        { "settings.json", WriteStep.Kept, 3 },
+        { "settings.json", WriteStep.Replaced, 3 },
     };
 
     [Theory]
@@ -64,6 +68,15 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
             child.WaitForExit();
         }
         var log = new CapturingLog();
+        if (file == SettingsFile.FileName)
+        {
+            var settings = new SettingsFile(new DiskFileStore(), Path.Combine(_dir, file), log);
+            Assert.Equal(expected / 10f, settings.Load().EffectsVolume);
+            Assert.Null(settings.Problem);
+            Assert.Empty(Directory.GetFiles(_dir, "*.tmp"));
+            Assert.Equal((expected - 1) / 10f, new SettingsFile(new DiskFileStore(), Path.Combine(_dir, file + ".1"), log).Load().EffectsVolume);
+            return;
+        }
         var prefs = new FilePreferences(new DiskFileStore(), Path.Combine(_dir, file), log);
         Assert.Equal(StorageLoadOutcome.Fine, prefs.LoadReport.Outcome);
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), prefs.GetString("n"));
