@@ -8,15 +8,23 @@ namespace GromlinCombat.Bot;
 /// <summary>
 /// The HUD as the player sees it: every button of the scene's views, labelled by what it is for.
 /// Buttons are found under each view's object and through the view's own button references.
+/// Whether one can be pressed is read from a flat list of the canvas's buttons and covers, brought
+/// up to date once per look at the screen (<see cref="Look"/>, or a new <see cref="Scan"/>).
 /// </summary>
 public sealed class HudButtons
 {
     private readonly List<(Button Button, ButtonRole Role)> _buttons = new();
+    private CanvasHitList? _hits;
+    private bool _stale = true;
 
     public IReadOnlyList<(Button Button, ButtonRole Role)> All => _buttons;
 
+    /// <summary>The screen may have changed since the last look (a frame went by): read it again before the next question.</summary>
+    public void Look() => _stale = true;
+
     public void Scan(IEnumerable<AbstractView> views)
     {
+        _stale = true;
         _buttons.Clear();
         var seen = new HashSet<Button>();
         foreach (var view in views)
@@ -48,11 +56,24 @@ public sealed class HudButtons
         return null;
     }
 
-    public bool IsClickable(Button b, SceneObject canvasRoot)
+    public bool IsClickable(Button b, SceneObject canvasRoot) => Hits(canvasRoot).IsClickable(b);
+
+    /// <summary>What a point of the canvas hits as the screen stands at this look.</summary>
+    public CanvasInput.Hit HitTest(SceneObject canvasRoot, float x, float y) => Hits(canvasRoot).HitTest(x, y);
+
+    private CanvasHitList Hits(SceneObject canvasRoot)
     {
-        if (!CanvasInput.IsClickable(b)) return false;
-        var rect = b.Rect;
-        return CanvasInput.HitTest(canvasRoot, rect.CenterX, rect.CenterY).Button == b;
+        if (_hits == null || _hits.Root != canvasRoot)
+        {
+            _hits = new CanvasHitList(canvasRoot);
+            _stale = true;
+        }
+        if (_stale)
+        {
+            _hits.Refresh();
+            _stale = false;
+        }
+        return _hits;
     }
 
     private static ButtonRole RoleOf(AbstractView view) => view switch

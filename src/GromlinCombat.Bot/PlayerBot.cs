@@ -38,6 +38,7 @@ public sealed class PlayerBot
     private double _nextScan;
     private double _nextLook;
     private readonly List<SpriteRenderer> _portals = new();
+    private readonly List<SpriteRenderer> _sprites = new();
     private TutorialService? _tutorial;
     private UpgradeService? _upgrades;
     private CurrencyService? _currency;
@@ -75,6 +76,7 @@ public sealed class PlayerBot
     {
         _now = now;
         if (!_flow.IsLogged || _gesture.IsActive) return;
+        _hud.Look();
         if (now >= _nextScan)
         {
             _hud.Scan(_flow.Container.Container.Values.OfType<AbstractView>());
@@ -221,8 +223,11 @@ public sealed class PlayerBot
     private void FindPortals()
     {
         _portals.Clear();
-        foreach (var r in _engine.Scene.FindAll<SpriteRenderer>())
+        _sprites.Clear();
+        _engine.Scene.FindAll(_sprites);
+        foreach (var r in _sprites)
             if (r.Sprite != null && r.Sprite.StartsWith("portal/", StringComparison.Ordinal)) _portals.Add(r);
+        _sprites.Clear();
     }
 
     private bool WantsUpgrade()
@@ -302,7 +307,7 @@ public sealed class PlayerBot
     private bool IsCoveredByHud(Vector2 screen)
     {
         var c = _engine.Canvas.ScreenToCanvas(screen);
-        return CanvasInput.HitTest(_engine.Scene.CanvasRoot, c.X, c.Y).Blocked;
+        return _hud.HitTest(_engine.Scene.CanvasRoot, c.X, c.Y).Blocked;
     }
 
     private bool TapCoin()

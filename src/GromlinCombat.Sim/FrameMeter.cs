@@ -6,6 +6,7 @@ namespace GromlinCombat.Sim;
 public sealed class FrameMeter
 {
     private readonly List<long> _ticks = new(1 << 16);
+    private long[]? _sorted;
     private long _start;
     private long _startBytes;
 
@@ -26,6 +27,7 @@ public sealed class FrameMeter
         long elapsed = Stopwatch.GetTimestamp() - _start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - _startBytes;
         _ticks.Add(elapsed);
+        _sorted = null;
         AllocatedBytes += bytes;
         if (bytes > 0) AllocatingFrames++;
     }
@@ -36,8 +38,12 @@ public sealed class FrameMeter
     public double PercentileMicros(double p)
     {
         if (_ticks.Count == 0) return 0;
-        var sorted = _ticks.ToArray();
-        Array.Sort(sorted);
+        if (_sorted == null)
+        {
+            _sorted = _ticks.ToArray();
+            Array.Sort(_sorted);
+        }
+        var sorted = _sorted;
         int i = (int)Math.Clamp(Math.Ceiling(p / 100.0 * sorted.Length) - 1, 0, sorted.Length - 1);
         return sorted[i] * 1_000_000.0 / Stopwatch.Frequency;
     }

@@ -23,6 +23,14 @@ public sealed class GameScene
 
     internal int NextObjectSerial() => _objectSerial++;
 
+    /// <summary>
+    /// Moves on whenever an object joins or changes parent or a component is added, so that a list
+    /// made from the tree (such as the canvas's hit list) knows when to make itself again.
+    /// </summary>
+    public int StructureVersion { get; private set; }
+
+    internal void StructureChanged() => StructureVersion++;
+
     internal void RegisterUpdatable(IFrameUpdatable u) => _updatables.Add(u);
 
     /// <summary>Every sound player added to the scene so far, in the order they were added.</summary>
@@ -45,15 +53,24 @@ public sealed class GameScene
 
     public IEnumerable<T> FindAll<T>() where T : class
     {
-        foreach (var root in new[] { WorldRoot, CanvasRoot })
-            foreach (var t in Walk<T>(root)) yield return t;
+        var found = new List<T>();
+        FindAll(found);
+        return found;
     }
 
-    private static IEnumerable<T> Walk<T>(SceneObject o)
+    /// <summary>Every component of type T, world first, then the canvas, in tree order, added to a list the caller keeps.</summary>
+    public void FindAll<T>(List<T> into) where T : class
     {
-        foreach (var c in o.Components)
-            if (c is T t) yield return t;
-        foreach (var child in o.Children)
-            foreach (var t in Walk<T>(child)) yield return t;
+        Walk(WorldRoot, into);
+        Walk(CanvasRoot, into);
+    }
+
+    private static void Walk<T>(SceneObject o, List<T> into) where T : class
+    {
+        var components = o.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t) into.Add(t);
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Walk(children[i], into);
     }
 }

@@ -16,6 +16,7 @@ public sealed class SceneObject
         Serial = Scene.NextObjectSerial();
         Parent = parent;
         parent._children.Add(this);
+        Scene.StructureChanged();
     }
 
     internal SceneObject(string name, GameScene scene)
@@ -93,6 +94,7 @@ public sealed class SceneObject
         if (component.IsAttached) throw new InvalidOperationException($"{typeof(T).Name} is already attached.");
         component.Attach(this);
         _components.Add(component);
+        Scene.StructureChanged();
         if (component is IFrameUpdatable u) Scene.RegisterUpdatable(u);
         if (component is Physics.Collider2D c) Scene.Physics.Add(c);
         if (component is Audio.AudioSource a) Scene.RegisterAudioSource(a);
@@ -134,6 +136,7 @@ public sealed class SceneObject
         Parent?._children.Remove(this);
         Parent = newParent;
         newParent._children.Add(this);
+        Scene.StructureChanged();
         if (keepWorldPosition) Position = world;
     }
 
