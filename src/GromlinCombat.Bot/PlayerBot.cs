@@ -88,8 +88,8 @@ public sealed class PlayerBot
             if (_bus == null)
             {
                 _bus = _flow.Container.Resolve<NotificationService>();
-                _bus.OnEnemyStateChanged += WatchLifeBar;
-                _bus.OnLevelFail += NoteLostFight;
+                _bus.OnEnemyStateChanged.Add(WatchLifeBar);
+                _bus.OnLevelFail.Add(NoteLostFight);
             }
             _arena ??= _flow.Container.Resolve<ArenaView>();
             FindPortals();
@@ -248,8 +248,8 @@ public sealed class PlayerBot
     public void Detach()
     {
         if (_bus == null) return;
-        _bus.OnEnemyStateChanged -= WatchLifeBar;
-        _bus.OnLevelFail -= NoteLostFight;
+        _bus.OnEnemyStateChanged.Remove(WatchLifeBar);
+        _bus.OnLevelFail.Remove(NoteLostFight);
         _bus = null;
     }
 

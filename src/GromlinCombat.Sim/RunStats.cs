@@ -31,26 +31,26 @@ public sealed class RunStats
     {
         _lastGold = gold;
         _worlds.Add(new WorldStats { World = world, Name = NameOf(world), StartedAt = _now() });
-        bus.OnAddCreature += OnAddCreature;
-        bus.OnMergeSuccess += OnMergeSuccess;
-        bus.OnLevelFail += OnLevelFail;
-        bus.OnCurrencyChanged += OnCurrencyChanged;
-        bus.OnLevelEnd += OnLevelEnd;
-        bus.OnWorldLevelProgressed += OnWorldLevelProgressed;
-        bus.OnUpgradeSuccess += OnUpgradeSuccess;
-        bus.OnBoostActivationStateChance += OnBoostActivation;
+        bus.OnAddCreature.Add(OnAddCreature);
+        bus.OnMergeSuccess.Add(OnMergeSuccess);
+        bus.OnLevelFail.Add(OnLevelFail);
+        bus.OnCurrencyChanged.Add(OnCurrencyChanged);
+        bus.OnLevelEnd.Add(OnLevelEnd);
+        bus.OnWorldLevelProgressed.Add(OnWorldLevelProgressed);
+        bus.OnUpgradeSuccess.Add(OnUpgradeSuccess);
+        bus.OnBoostActivationStateChance.Add(OnBoostActivation);
     }
 
     public void Detach(NotificationService bus)
     {
-        bus.OnAddCreature -= OnAddCreature;
-        bus.OnMergeSuccess -= OnMergeSuccess;
-        bus.OnLevelFail -= OnLevelFail;
-        bus.OnCurrencyChanged -= OnCurrencyChanged;
-        bus.OnLevelEnd -= OnLevelEnd;
-        bus.OnWorldLevelProgressed -= OnWorldLevelProgressed;
-        bus.OnUpgradeSuccess -= OnUpgradeSuccess;
-        bus.OnBoostActivationStateChance -= OnBoostActivation;
+        bus.OnAddCreature.Remove(OnAddCreature);
+        bus.OnMergeSuccess.Remove(OnMergeSuccess);
+        bus.OnLevelFail.Remove(OnLevelFail);
+        bus.OnCurrencyChanged.Remove(OnCurrencyChanged);
+        bus.OnLevelEnd.Remove(OnLevelEnd);
+        bus.OnWorldLevelProgressed.Remove(OnWorldLevelProgressed);
+        bus.OnUpgradeSuccess.Remove(OnUpgradeSuccess);
+        bus.OnBoostActivationStateChance.Remove(OnBoostActivation);
     }
 
     private void OnAddCreature(Creature c)

@@ -1,3 +1,4 @@
+using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Controller.Records;
 using GromlinCombat.Shell;
 
@@ -12,6 +13,7 @@ public static class CompanionTable
 {
     public static readonly Func<AbstractController>[] Entries =
     [
+        static () => new AbilityCards(),
         static () => new StatisticsKeeper(),
         static () => new RecordsMenuPresenter(),
         static () => new StatisticsPresenter(),

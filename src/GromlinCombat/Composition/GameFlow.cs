@@ -110,7 +110,7 @@ public sealed class GameFlow
         foreach (var c in _abstractController) { c.SubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.SubscribeEvents); }
         foreach (var c in _companions) c.SubscribeEvents();
         _authenticationService = Container.Resolve<AuthenticationService>();
-        _authenticationService.OnLogin += Login;
+        _authenticationService.OnLogin.Add(Login);
         _authenticationService.InitAsync();
     }
 
@@ -155,14 +155,20 @@ public sealed class GameFlow
         _isLogged = true;
     }
 
+    private static void Unsubscribe(AbstractController c)
+    {
+        c.UnsubscribeEvents();
+        c.ReleaseListeners();
+    }
+
     public void Shutdown()
     {
         if (_shutDown) return;
         _shutDown = true;
         _gameStatePersister?.Save();
-        foreach (var c in _companions) c.UnsubscribeEvents();
-        foreach (var c in _abstractController) { c.UnsubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
-        if (_authenticationService != null) _authenticationService.OnLogin -= Login;
+        foreach (var c in _companions) Unsubscribe(c);
+        foreach (var c in _abstractController) { Unsubscribe(c); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
+        if (_authenticationService != null) _authenticationService.OnLogin.Remove(Login);
         foreach (var c in _abstractController) { c.OnDisable(); HookObserver?.Invoke(c, ControllerHook.OnDisable); }
         foreach (var c in _companions) c.OnDisable();
     }

@@ -4,7 +4,7 @@ namespace GromlinCombat.Shell;
 /// An event's listeners as an immutable array. Adding and removing swap the whole array with a
 /// compare-and-swap, so no change is lost; a raise walks the array as it was when it began.
 /// </summary>
-public sealed class ListenerList<T> where T : Delegate
+public class ListenerList<T> where T : Delegate
 {
     private T[] _items = Array.Empty<T>();
 

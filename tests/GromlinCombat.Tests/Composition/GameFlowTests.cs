@@ -111,7 +111,7 @@ public class GameFlowTests
             // Stands in for a controller that listens to OnLogin: it subscribes in its own SubscribeEvents.
             if (hook != ControllerHook.SubscribeEvents || c is not AuthenticationService a) return;
             auth = a;
-            a.OnLogin += () => seen.Add(h.Flow.IsLogged || h.Flow.Persister.GetGameState() != null ? "after load" : "before load");
+            a.OnLogin.Add(() => seen.Add(h.Flow.IsLogged || h.Flow.Persister.GetGameState() != null ? "after load" : "before load"));
         };
         h.Start();
         Assert.NotNull(auth);
@@ -125,9 +125,7 @@ public class GameFlowTests
         var h = new GameHarness();
         h.Runner.Start();
         var auth = h.Resolve<AuthenticationService>();
-        var field = typeof(AuthenticationService).GetField("_onLogin", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
-        Assert.NotNull(field);
-        var listeners = ((ListenerList<Action>)field!.GetValue(auth)!).Snapshot;
+        var listeners = auth.OnLogin.Snapshot;
         Assert.Equal(
             [typeof(GameBiLogsService), typeof(GromlinCombat.Controller.Presenter.LoadingScreenPresenter), typeof(GameFlow)],
             listeners.Select(l => l.Target!.GetType()));
@@ -135,26 +133,63 @@ public class GameFlowTests
         Assert.Same(h.Flow, listeners[^1].Target);
     }
 
+    /// <summary>Every bus event with the game's own listeners in call order; our own features may only listen after them.</summary>
     [Theory]
-    [InlineData("_onEnemyAbilityUsed", "TutorialService GridBehavior ArenaBehavior")]
-    [InlineData("_onWorldLevelProgressed", "CreatureGeneratorService UpgradeService TutorialService BoostService ProgressionPresenter CreatureLevelUpPresenter GridBehavior ArenaBehavior AudioBehavior BackgroundBehavior")]
-    [InlineData("_onLevelFail", "ProgressionService TutorialPresenter")]
-    [InlineData("_onLevelRetry", "ProgressionService TutorialPresenter ArenaBehavior")]
-    [InlineData("_onLevelRetryReady", "TutorialPresenter")]
-    [InlineData("_onNewEnemyReady", "UpgradeService TutorialService BoostService ProgressionPresenter GridBehavior AudioBehavior")]
-    public void Bus_events_reach_their_listeners_in_registration_order_and_none_after_shutdown(string field, string listeners)
+    [InlineData("OnAddCreature", "GridBehavior")]
+    [InlineData("OnRemoveCreature", "LootingBehavior")]
+    [InlineData("OnNewEnemyReady", "UpgradeService TutorialService BoostService ProgressionPresenter GridBehavior AudioBehavior")]
+    [InlineData("OnEnemyStateChanged", "ProgressionService TutorialService VictoryPresenter AudioBehavior LootingBehavior")]
+    [InlineData("OnBuyCreatureButtonClicked", "CreatureGeneratorService")]
+    [InlineData("OnDragAndDrop", "GridBehavior")]
+    [InlineData("OnDragStart", "GridBehavior")]
+    [InlineData("OnGridTap", "GridBehavior")]
+    [InlineData("OnArenaTap", "TutorialService ArenaBehavior LevelTransitionBehavior")]
+    [InlineData("OnLootTap", "CreatureLevelUpPresenter LootingBehavior")]
+    [InlineData("OnAutoLoot", "CreatureLevelUpPresenter")]
+    [InlineData("OnGridBlockStateChanged", "DpsMeterPresenter UpgradesPresenter DragAndDropBehavior")]
+    [InlineData("OnGridNumberOfSlotsChanged", "TutorialService BuyCreaturePresenter DpsMeterPresenter UpgradesPresenter")]
+    [InlineData("OnGridCreatureAttack", "ArenaBehavior")]
+    [InlineData("OnGridCreatureSpecialAttack", "ArenaBehavior")]
+    [InlineData("OnArenaEnemyCreatureAttack", "GridBehavior")]
+    [InlineData("OnMergeRequest", "MergeService")]
+    [InlineData("OnMergeSuccess", "DiscoveryService TutorialService GameBiLogsService GridBehavior")]
+    [InlineData("OnMergeFailed", "")]
+    [InlineData("OnEnemyAbilityAnimationEnd", "ArenaBehavior")]
+    [InlineData("OnEnemyCastingAbility", "GridBehavior")]
+    [InlineData("OnEnemyAbilityUsed", "TutorialService GridBehavior ArenaBehavior")]
+    [InlineData("OnCurrencyChanged", "BuyCreaturePresenter CurrencyPresenter UpgradesPresenter")]
+    [InlineData("OnLevelMilestoneProgressed", "ProgressionPresenter")]
+    [InlineData("OnWorldLevelProgressed", "CreatureGeneratorService UpgradeService TutorialService BoostService ProgressionPresenter CreatureLevelUpPresenter GridBehavior ArenaBehavior AudioBehavior BackgroundBehavior")]
+    [InlineData("OnLevelProgressed", "GameBiLogsService")]
+    [InlineData("OnLevelEnd", "EndLevelPresenter ArenaBehavior LevelTransitionBehavior")]
+    [InlineData("OnLevelFail", "ProgressionService TutorialPresenter")]
+    [InlineData("OnLevelRetry", "ProgressionService TutorialPresenter ArenaBehavior")]
+    [InlineData("OnLevelRetryReady", "TutorialPresenter")]
+    [InlineData("OnMoveToTargetRequest", "MoveToTargetBehavior")]
+    [InlineData("OnNewCreatureDiscovered", "GameBiLogsService CreatureDiscoveryPresenter")]
+    [InlineData("OnUpgradeSuccess", "TutorialService DpsMeterPresenter UpgradesPresenter GridBehavior")]
+    [InlineData("OnBuyCreateBaseUpgraded", "CreatureGeneratorService BuyCreaturePresenter LevelTransitionBehavior")]
+    [InlineData("OnBoostButtonClicked", "TutorialService BoostService")]
+    [InlineData("OnBoostActivationStateChance", "DpsMeterPresenter UpgradesPresenter GridBehavior")]
+    [InlineData("OnLevelUpPanelClose", "LootingBehavior")]
+    [InlineData("OnBoostUnlock", "BoostUnlockPresenter")]
+    [InlineData("OnBoostUnlockPanelClose", "TutorialService")]
+    [InlineData("OnUpgradesUnlock", "UpgradesPresenter UpgradesUnlockPresenter")]
+    [InlineData("OnUpgradesButtonClicked", "TutorialService")]
+    [InlineData("OnUpgradesUnlockPanelClose", "TutorialService")]
+    public void Bus_events_reach_the_games_listeners_first_in_registration_order_and_none_after_shutdown(string busEvent, string listeners)
     {
         var h = new GameHarness().Start();
         var bus = h.Resolve<NotificationService>();
-        var list = typeof(NotificationService).GetField(field, System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(bus)!;
+        var list = typeof(NotificationService).GetProperty(busEvent)!.GetValue(bus)!;
         Delegate[] Snapshot() => (Delegate[])list.GetType().GetProperty("Snapshot")!.GetValue(list)!;
 
-        // Our own companions listen after every controller of the game.
-        var companions = h.Flow.Companions.Select(c => c.GetType().Name).ToHashSet();
+        var game = GameFlow.RegistrationOrder.Select(t => t.Name).ToHashSet();
         var names = Snapshot().Select(l => l.Target!.GetType().Name).ToList();
-        int firstCompanion = names.FindIndex(companions.Contains);
-        Assert.Equal(listeners.Split(' '), firstCompanion < 0 ? names : names.Take(firstCompanion));
-        Assert.All(names.Skip(firstCompanion < 0 ? names.Count : firstCompanion), n => Assert.Contains(n, companions));
+        int firstFeature = names.FindIndex(n => !game.Contains(n));
+        if (firstFeature < 0) firstFeature = names.Count;
+        Assert.Equal(listeners.Split(' ', StringSplitOptions.RemoveEmptyEntries), names.Take(firstFeature));
+        Assert.DoesNotContain(names.Skip(firstFeature), game.Contains);
         h.Flow.Shutdown();
         Assert.Empty(Snapshot());
     }

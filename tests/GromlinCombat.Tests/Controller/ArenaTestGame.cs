@@ -18,16 +18,16 @@ public sealed class ArenaTestGame
         Bus = H.Resolve<NotificationService>();
         Progression = H.Resolve<ProgressionService>();
         Boost = H.Resolve<BoostService>();
-        Bus.OnNewEnemyReady += e => { EnemiesReady.Add(e); LastReadyTime = Now; };
-        Bus.OnEnemyStateChanged += e => StateChanges.Add(e);
-        Bus.OnLevelProgressed += p => Progressed.Add(p);
-        Bus.OnLevelMilestoneProgressed += p => Milestones.Add(p);
-        Bus.OnLevelEnd += p => LevelEnds.Add(p);
-        Bus.OnLevelFail += () => Fails++;
-        Bus.OnEnemyCastingAbility += a => Casts.Add((Now, a));
-        Bus.OnEnemyAbilityUsed += a => AbilitiesUsed.Add((Now, a));
-        Bus.OnMoveToTargetRequest += r => Flights.Add(r);
-        Bus.OnWorldLevelProgressed += p => WorldChanges.Add(p);
+        Bus.OnNewEnemyReady.Add(e => { EnemiesReady.Add(e); LastReadyTime = Now; });
+        Bus.OnEnemyStateChanged.Add(e => StateChanges.Add(e));
+        Bus.OnLevelProgressed.Add(p => Progressed.Add(p));
+        Bus.OnLevelMilestoneProgressed.Add(p => Milestones.Add(p));
+        Bus.OnLevelEnd.Add(p => LevelEnds.Add(p));
+        Bus.OnLevelFail.Add(() => Fails++);
+        Bus.OnEnemyCastingAbility.Add(a => Casts.Add((Now, a)));
+        Bus.OnEnemyAbilityUsed.Add(a => AbilitiesUsed.Add((Now, a)));
+        Bus.OnMoveToTargetRequest.Add(r => Flights.Add(r));
+        Bus.OnWorldLevelProgressed.Add(p => WorldChanges.Add(p));
         if (letEnemiesIn) Arena.SpawnEnemy(true);
     }
 

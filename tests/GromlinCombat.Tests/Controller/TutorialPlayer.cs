@@ -28,7 +28,7 @@ public sealed class TutorialPlayer
         Panels = h.Resolve<UITutorialView>();
         BuyButton = h.Resolve<UIBuyCreatureView>().BuyButton;
         Discovery = h.Resolve<CreatureDiscoveryPresenter>();
-        Tutorial.OnStepUpdate += s => Steps.Add(s);
+        Tutorial.OnStepUpdate.Add(s => Steps.Add(s));
     }
 
     public GameHarness H { get; }

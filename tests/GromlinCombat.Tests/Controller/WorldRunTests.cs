@@ -175,7 +175,7 @@ public class WorldRunTests
         var progression = h.Resolve<ProgressionService>();
         var bus = h.Resolve<NotificationService>();
         var defeated = new List<int>();
-        bus.OnEnemyStateChanged += e => { if (e.IsDefeated) defeated.Add(e.Id); };
+        bus.OnEnemyStateChanged.Add(e => { if (e.IsDefeated) defeated.Add(e.Id); });
         arena.SpawnEnemy(true);
         var player = new WorldRunPlayer(h);
 

@@ -27,7 +27,7 @@ public class AllocationTests
         var bus = h.Resolve<NotificationService>();
         int heard = 0;
         Action<MergeRequest> listener = r => heard += r.CreaturePosA;
-        bus.OnMergeFailed += listener;
+        bus.OnMergeFailed.Add(listener);
         var request = new MergeRequest { CreaturePosA = 1, CreaturePosB = 2, NewCreature = new Creature { Id = 3 } };
 
         h.StepSeconds(7f); // warm-up: every path has run and been compiled, and a save has been written

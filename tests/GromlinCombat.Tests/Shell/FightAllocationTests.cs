@@ -48,7 +48,7 @@ public class FightAllocationTests
         int goldChanges = 0;
         var bus = h.Resolve<NotificationService>();
         Action<CurrencyType, ulong, ulong> onGold = (_, _, _) => goldChanges++;
-        bus.OnCurrencyChanged += onGold;
+        bus.OnCurrencyChanged.Add(onGold);
         var byFrame = new StringBuilder();
         for (int i = 0; i < frames; i++)
         {
@@ -66,7 +66,7 @@ public class FightAllocationTests
             allocated += bytes;
             if (bytes != 0) byFrame.Append(i).Append(": ").Append(bytes).Append(" B\n");
         }
-        bus.OnCurrencyChanged -= onGold;
+        bus.OnCurrencyChanged.Remove(onGold);
         Assert.True(reports <= 3, reports + " frames with reports");
         return allocated == 0 ? null : $"{allocated} bytes allocated over {frames - reports} frames; by frame:\n{byFrame}";
     }
@@ -99,9 +99,9 @@ public class FightAllocationTests
         }
 
         int attacks = 0, enemyAttacks = 0, hurt = 0;
-        bus.OnGridCreatureAttack += (_, _, _) => attacks++;
-        bus.OnArenaEnemyCreatureAttack += (_, _) => enemyAttacks++;
-        bus.OnEnemyStateChanged += _ => hurt++;
+        bus.OnGridCreatureAttack.Add((_, _, _) => attacks++);
+        bus.OnArenaEnemyCreatureAttack.Add((_, _) => enemyAttacks++);
+        bus.OnEnemyStateChanged.Add(_ => hurt++);
         for (int i = 0; i < 360; i++) { Special(i); h.Step(); } // warm-up: every path of the fight has run once
         int hitPoints = arena.Enemy.HitPoints;
         int attacksBefore = attacks, enemyAttacksBefore = enemyAttacks, hurtBefore = hurt;
@@ -130,7 +130,7 @@ public class FightAllocationTests
         var currency = h.Resolve<CurrencyService>();
         var removed = new Creature { Id = 0, HitPoints = 10, MaxHitPoints = 10, CurrencyRewardOnDefeat = 7 };
         int collected = 0;
-        bus.OnAutoLoot += _ => collected++;
+        bus.OnAutoLoot.Add(_ => collected++);
         void Drop(int frame)
         {
             if (frame % 20 == 0 && frame < 100) bus.NotifyRemoveCreature(new Vec2(frame / 40f, -2f), removed);

@@ -18,40 +18,40 @@ public class NotificationServiceTests
         _bus.NotifyMergeFailed(new MergeRequest { FailedReason = MergeFailedReason.DifferentId });
         _bus.NotifyLevelFail();
         _bus.NotifyCurrencyChanged(CurrencyType.Gold, 1, ulong.MaxValue);
-        Assert.Equal(0, _bus.OnMergeFailedListenerCount);
+        Assert.Equal(0, _bus.OnMergeFailed.Count);
     }
 
     [Fact]
     public void A_listener_added_twice_runs_twice_and_one_unsubscribe_leaves_one()
     {
-        _bus.OnLevelFail += A;
-        _bus.OnLevelFail += B;
-        _bus.OnLevelFail += A;
+        _bus.OnLevelFail.Add(A);
+        _bus.OnLevelFail.Add(B);
+        _bus.OnLevelFail.Add(A);
         _bus.NotifyLevelFail();
         Assert.Equal(["A", "B", "A"], _calls);
 
         _calls.Clear();
-        _bus.OnLevelFail -= A; // the most recent registration goes
+        _bus.OnLevelFail.Remove(A); // the most recent registration goes
         _bus.NotifyLevelFail();
         Assert.Equal(["A", "B"], _calls);
 
         _calls.Clear();
-        _bus.OnLevelFail -= A;
-        _bus.OnLevelFail -= B;
+        _bus.OnLevelFail.Remove(A);
+        _bus.OnLevelFail.Remove(B);
         _bus.NotifyLevelFail();
         Assert.Empty(_calls);
-        Assert.Equal(0, _bus.OnLevelFailListenerCount);
+        Assert.Equal(0, _bus.OnLevelFail.Count);
     }
 
     [Fact]
     public void Unsubscribing_a_listener_that_was_never_added_changes_nothing()
     {
-        _bus.OnLevelFail += A;
-        _bus.OnLevelFail -= B;
-        _bus.OnLevelFail -= new NotificationServiceTests().A; // same method, other object
+        _bus.OnLevelFail.Add(A);
+        _bus.OnLevelFail.Remove(B);
+        _bus.OnLevelFail.Remove(new NotificationServiceTests().A); // same method, other object
         _bus.NotifyLevelFail();
         Assert.Equal(["A"], _calls);
-        Assert.Equal(1, _bus.OnLevelFailListenerCount);
+        Assert.Equal(1, _bus.OnLevelFail.Count);
     }
 
     [Fact]
@@ -61,16 +61,16 @@ public class NotificationServiceTests
         void First()
         {
             _calls.Add("first");
-            _bus.OnLevelRetry += Late;
-            _bus.OnLevelRetry -= B;
+            _bus.OnLevelRetry.Add(Late);
+            _bus.OnLevelRetry.Remove(B);
         }
-        _bus.OnLevelRetry += First;
-        _bus.OnLevelRetry += B;
+        _bus.OnLevelRetry.Add(First);
+        _bus.OnLevelRetry.Add(B);
         _bus.NotifyLevelRetry();
         Assert.Equal(["first", "B"], _calls);
 
         _calls.Clear();
-        _bus.OnLevelRetry -= First;
+        _bus.OnLevelRetry.Remove(First);
         _bus.NotifyLevelRetry();
         Assert.Equal(["late"], _calls);
     }
@@ -78,13 +78,13 @@ public class NotificationServiceTests
     [Fact]
     public void A_nested_raise_is_delivered_inside_the_outer_one()
     {
-        _bus.OnMergeSuccess += r =>
+        _bus.OnMergeSuccess.Add(r =>
         {
             _calls.Add("discovery");
             _bus.NotifyNewCreatureDiscovered(r.NewCreature);
-        };
-        _bus.OnNewCreatureDiscovered += c => _calls.Add("popup " + c.Id);
-        _bus.OnMergeSuccess += _ => _calls.Add("grid");
+        });
+        _bus.OnNewCreatureDiscovered.Add(c => _calls.Add("popup " + c.Id));
+        _bus.OnMergeSuccess.Add(_ => _calls.Add("grid"));
         _bus.NotifyMergeSuccess(new MergeRequest { NewCreature = new Creature { Id = 3 } });
         Assert.Equal(["discovery", "popup 3", "grid"], _calls);
     }
@@ -94,13 +94,13 @@ public class NotificationServiceTests
     {
         var sent = new Creature { Id = 2, HitPoints = 50, MaxHitPoints = 80, Ability = new Ability { Power = 7 } };
         var received = new List<Creature>();
-        _bus.OnEnemyStateChanged += c =>
+        _bus.OnEnemyStateChanged.Add(c =>
         {
             c.DamageHp(30);
             c.Ability.Power = 0;
             received.Add(c);
-        };
-        _bus.OnEnemyStateChanged += c => received.Add(c);
+        });
+        _bus.OnEnemyStateChanged.Add(c => received.Add(c));
         _bus.NotifyEnemyStateChanged(sent);
         Assert.Equal(20, received[0].HitPoints);
         Assert.Equal(50, received[1].HitPoints);
@@ -127,7 +127,7 @@ public class NotificationServiceTests
         var h = new GameHarness().Start(closeTutorial: true);
         var bus = h.Resolve<NotificationService>();
         int ends = 0;
-        bus.OnEnemyAbilityAnimationEnd += () => ends++;
+        bus.OnEnemyAbilityAnimationEnd.Add(() => ends++);
         var animator = new GromlinCombat.Engine.Animation.AnimationController();
         new GromlinCombat.Engine.Scene.SceneObject("Probe", h.Engine.Scene.WorldRoot).AddComponent(animator);
         animator.AddTriggerState("Ability", "Ability", 0.4f, new AnimatorAbilityState(h.Flow.Container));

@@ -115,26 +115,14 @@ public sealed class ArenaBehavior : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnEnemyAbilityAnimationEnd += HandleEnemyAbilityAnimationEnd;
-        _notificationService.OnGridCreatureAttack += HandleGridCreatureAttack;
-        _notificationService.OnGridCreatureSpecialAttack += HandleGridCreatureSpecialAttack;
-        _notificationService.OnArenaTap += HandleArenaTap;
-        _notificationService.OnLevelRetry += HandleLevelRetry;
-        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
-        _notificationService.OnEnemyAbilityUsed += HandleEnemyAbilityUsed;
-        _notificationService.OnLevelEnd += HandleLevelEnd;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnEnemyAbilityAnimationEnd -= HandleEnemyAbilityAnimationEnd;
-        _notificationService.OnGridCreatureAttack -= HandleGridCreatureAttack;
-        _notificationService.OnGridCreatureSpecialAttack -= HandleGridCreatureSpecialAttack;
-        _notificationService.OnArenaTap -= HandleArenaTap;
-        _notificationService.OnLevelRetry -= HandleLevelRetry;
-        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
-        _notificationService.OnEnemyAbilityUsed -= HandleEnemyAbilityUsed;
-        _notificationService.OnLevelEnd -= HandleLevelEnd;
+        Listen(_notificationService.OnEnemyAbilityAnimationEnd, HandleEnemyAbilityAnimationEnd);
+        Listen(_notificationService.OnGridCreatureAttack, HandleGridCreatureAttack);
+        Listen(_notificationService.OnGridCreatureSpecialAttack, HandleGridCreatureSpecialAttack);
+        Listen(_notificationService.OnArenaTap, HandleArenaTap);
+        Listen(_notificationService.OnLevelRetry, HandleLevelRetry);
+        Listen(_notificationService.OnWorldLevelProgressed, HandleOnWorldLevelProgressed);
+        Listen(_notificationService.OnEnemyAbilityUsed, HandleEnemyAbilityUsed);
+        Listen(_notificationService.OnLevelEnd, HandleLevelEnd);
     }
 
     // ---- Tutorial commands ----

@@ -54,16 +54,9 @@ public sealed class AudioBehavior : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnNewEnemyReady += HandleNewEnemyReady;
-        _notificationService.OnWorldLevelProgressed += HandleWorldLevelProgressed;
-        _notificationService.OnEnemyStateChanged += HandleEnemyStateChanged;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnNewEnemyReady -= HandleNewEnemyReady;
-        _notificationService.OnWorldLevelProgressed -= HandleWorldLevelProgressed;
-        _notificationService.OnEnemyStateChanged -= HandleEnemyStateChanged;
+        Listen(_notificationService.OnNewEnemyReady, HandleNewEnemyReady);
+        Listen(_notificationService.OnWorldLevelProgressed, HandleWorldLevelProgressed);
+        Listen(_notificationService.OnEnemyStateChanged, HandleEnemyStateChanged);
     }
 
     public override void LoadGameState(GameState gameState)

@@ -20,9 +20,7 @@ public sealed class BackgroundBehavior : AbstractController
         Container.Resolve(out _gameDefinitions);
     }
 
-    public override void SubscribeEvents() => _notificationService.OnWorldLevelProgressed += UpdatedBackground;
-
-    public override void UnsubscribeEvents() => _notificationService.OnWorldLevelProgressed -= UpdatedBackground;
+    public override void SubscribeEvents() => Listen(_notificationService.OnWorldLevelProgressed, UpdatedBackground);
 
     public override void LoadGameState(GameState gameState) => UpdatedBackground(gameState.LevelProgression);
 

@@ -69,20 +69,11 @@ public sealed class DragAndDropBehavior : AbstractController
 
     public override void SubscribeEvents()
     {
-        _inputDetectorService.OnFingerDown += TryGrab;
-        _inputDetectorService.OnFingerMove += TryMove;
-        _inputDetectorService.OnFingerUp += TryDrop;
-        _notificationService.OnGridBlockStateChanged += HandleBlockedPosition;
-        _inputDetectorService.OnFingerUp += CheckIfIsTap;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _inputDetectorService.OnFingerDown -= TryGrab;
-        _inputDetectorService.OnFingerMove -= TryMove;
-        _inputDetectorService.OnFingerUp -= TryDrop;
-        _notificationService.OnGridBlockStateChanged -= HandleBlockedPosition;
-        _inputDetectorService.OnFingerUp -= CheckIfIsTap;
+        Listen(_inputDetectorService.OnFingerDown, TryGrab);
+        Listen(_inputDetectorService.OnFingerMove, TryMove);
+        Listen(_inputDetectorService.OnFingerUp, TryDrop);
+        Listen(_notificationService.OnGridBlockStateChanged, HandleBlockedPosition);
+        Listen(_inputDetectorService.OnFingerUp, CheckIfIsTap);
     }
 
     private Ray3 GetRay(Finger finger) => _mainCamera.ScreenPointToRay(finger.ScreenPosition);

@@ -52,34 +52,18 @@ public sealed partial class GridBehavior : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnAddCreature += AddNewCreature;
-        _notificationService.OnDragAndDrop += HandleDragAndDrop;
-        _notificationService.OnMergeSuccess += ExecuteMergeChange;
-        _notificationService.OnGridTap += HandleGridTap;
-        _notificationService.OnDragStart += HandleDragStart;
-        _notificationService.OnArenaEnemyCreatureAttack += HandleEnemyCreatureAttack;
-        _notificationService.OnEnemyAbilityUsed += HandleEnemyAbilityUsed;
-        _notificationService.OnEnemyCastingAbility += HandleEnemyCastingAbility;
-        _notificationService.OnNewEnemyReady += HandleOnNewEnemyReady;
-        _notificationService.OnUpgradeSuccess += HandleUpgradeSuccess;
-        _notificationService.OnWorldLevelProgressed += HandleWorldLevelProgressed;
-        _notificationService.OnBoostActivationStateChance += HandleBoostActivationStateChange;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnAddCreature -= AddNewCreature;
-        _notificationService.OnDragAndDrop -= HandleDragAndDrop;
-        _notificationService.OnMergeSuccess -= ExecuteMergeChange;
-        _notificationService.OnGridTap -= HandleGridTap;
-        _notificationService.OnDragStart -= HandleDragStart;
-        _notificationService.OnArenaEnemyCreatureAttack -= HandleEnemyCreatureAttack;
-        _notificationService.OnEnemyAbilityUsed -= HandleEnemyAbilityUsed;
-        _notificationService.OnEnemyCastingAbility -= HandleEnemyCastingAbility;
-        _notificationService.OnNewEnemyReady -= HandleOnNewEnemyReady;
-        _notificationService.OnUpgradeSuccess -= HandleUpgradeSuccess;
-        _notificationService.OnWorldLevelProgressed -= HandleWorldLevelProgressed;
-        _notificationService.OnBoostActivationStateChance -= HandleBoostActivationStateChange;
+        Listen(_notificationService.OnAddCreature, AddNewCreature);
+        Listen(_notificationService.OnDragAndDrop, HandleDragAndDrop);
+        Listen(_notificationService.OnMergeSuccess, ExecuteMergeChange);
+        Listen(_notificationService.OnGridTap, HandleGridTap);
+        Listen(_notificationService.OnDragStart, HandleDragStart);
+        Listen(_notificationService.OnArenaEnemyCreatureAttack, HandleEnemyCreatureAttack);
+        Listen(_notificationService.OnEnemyAbilityUsed, HandleEnemyAbilityUsed);
+        Listen(_notificationService.OnEnemyCastingAbility, HandleEnemyCastingAbility);
+        Listen(_notificationService.OnNewEnemyReady, HandleOnNewEnemyReady);
+        Listen(_notificationService.OnUpgradeSuccess, HandleUpgradeSuccess);
+        Listen(_notificationService.OnWorldLevelProgressed, HandleWorldLevelProgressed);
+        Listen(_notificationService.OnBoostActivationStateChance, HandleBoostActivationStateChange);
     }
 
     public override void OnUpdate()

@@ -31,20 +31,11 @@ public sealed class LevelTransitionBehavior : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnLevelEnd += HandleLevelEnd;
-        _notificationService.OnArenaTap += HandleArenaTap;
-        _notificationService.OnBuyCreateBaseUpgraded += OnBuyCreateBaseUpgraded;
-        _view.PortalOut.Completed += HandlePortalOutComplete;
-        _view.PortalIn.Completed += HandlePortalInComplete;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnLevelEnd -= HandleLevelEnd;
-        _notificationService.OnArenaTap -= HandleArenaTap;
-        _notificationService.OnBuyCreateBaseUpgraded -= OnBuyCreateBaseUpgraded;
-        _view.PortalOut.Completed -= HandlePortalOutComplete;
-        _view.PortalIn.Completed -= HandlePortalInComplete;
+        Listen(_notificationService.OnLevelEnd, HandleLevelEnd);
+        Listen(_notificationService.OnArenaTap, HandleArenaTap);
+        Listen(_notificationService.OnBuyCreateBaseUpgraded, OnBuyCreateBaseUpgraded);
+        Listen(_view.PortalOut, HandlePortalOutComplete);
+        Listen(_view.PortalIn, HandlePortalInComplete);
     }
 
     private void HandleLevelEnd(LevelProgression levelProgression) => SelectPortal(levelProgression.WorldLevel);

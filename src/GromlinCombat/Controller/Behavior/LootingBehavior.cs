@@ -86,18 +86,10 @@ public sealed class LootingBehavior : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnEnemyStateChanged += HandleEnemyStateChanged;
-        _notificationService.OnLootTap += HandleLootTap;
-        _notificationService.OnRemoveCreature += HandleRemoveCreature;
-        _notificationService.OnLevelUpPanelClose += HandleLevelUpPanelClose;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnEnemyStateChanged -= HandleEnemyStateChanged;
-        _notificationService.OnLootTap -= HandleLootTap;
-        _notificationService.OnRemoveCreature -= HandleRemoveCreature;
-        _notificationService.OnLevelUpPanelClose -= HandleLevelUpPanelClose;
+        Listen(_notificationService.OnEnemyStateChanged, HandleEnemyStateChanged);
+        Listen(_notificationService.OnLootTap, HandleLootTap);
+        Listen(_notificationService.OnRemoveCreature, HandleRemoveCreature);
+        Listen(_notificationService.OnLevelUpPanelClose, HandleLevelUpPanelClose);
     }
 
     /// <summary>The pooled loot objects of a type (shown ones lie in the arena).</summary>

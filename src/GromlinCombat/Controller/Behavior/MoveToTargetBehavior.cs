@@ -33,9 +33,7 @@ public sealed class MoveToTargetBehavior : AbstractController
         InitQueues();
     }
 
-    public override void SubscribeEvents() => _notificationService.OnMoveToTargetRequest += OnMoveToTargetRequest;
-
-    public override void UnsubscribeEvents() => _notificationService.OnMoveToTargetRequest -= OnMoveToTargetRequest;
+    public override void SubscribeEvents() => Listen(_notificationService.OnMoveToTargetRequest, OnMoveToTargetRequest);
 
     /// <summary>Free objects of a type (for tests and diagnostics); -1 when the type has no pool.</summary>
     public int FreeCount(MovableType type) => _movableQueues.TryGetValue(type, out var q) ? q.Count : -1;

@@ -12,23 +12,24 @@ namespace GromlinCombat.Controller.Presenter;
 /// <summary>
 /// After the tutorial, the first time an enemy casts each kind of ability, a short card says what it
 /// does and what to do about it. Each card shows once ever: the kinds already explained are kept in
-/// the preferences beside the save. The tutorial's presenter owns it.
+/// the preferences beside the save. One of our own controllers beside the game's, so it hears a cast
+/// after the grid does.
 /// </summary>
-public sealed class AbilityCards
+public sealed class AbilityCards : AbstractController
 {
     /// <summary>Preferences key of the explained kinds, written as their numbers with commas between.</summary>
     public const string ExplainedKey = "hud.explainedAbilities";
 
     private const float _autoHideDelay = 6.0f;
 
-    private readonly UIAbilityCardView _view;
-    private readonly NotificationService _notificationService;
-    private readonly TutorialService _tutorialService;
-    private readonly IPreferences _preferences;
-    private readonly PopupPanel _popup;
+    private UIAbilityCardView? _view;
+    private NotificationService _notificationService = null!;
+    private TutorialService _tutorialService = null!;
+    private IPreferences _preferences = null!;
+    private PopupPanel? _popup;
     private readonly HashSet<AbilityType> _explained = [];
 
-    public bool IsShown => _popup.IsShown;
+    public bool IsShown => _popup?.IsShown ?? false;
 
     /// <summary>The ability kinds with a card, and what each card says.</summary>
     public static (string Picture, string Title, string Text)? CardOf(AbilityType type) => type switch
@@ -40,30 +41,29 @@ public sealed class AbilityCards
         _ => null,
     };
 
-    public AbilityCards(UIAbilityCardView view, NotificationService notificationService, TutorialService tutorialService, GameEngine engine)
+    /// <summary>Does nothing where the scene has no card view.</summary>
+    public override void OnInit()
     {
-        _view = view;
-        _notificationService = notificationService;
-        _tutorialService = tutorialService;
+        if (!Container.IsBound<UIAbilityCardView>()) return;
+        _view = Container.Resolve<UIAbilityCardView>();
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _tutorialService);
+        var engine = Container.Resolve<GameEngine>();
         _preferences = engine.Preferences;
         _popup = new PopupPanel(_view, engine.Tweens, _autoHideDelay, static () => { });
         ReadExplained();
     }
 
-    public void Subscribe()
+    public override void SubscribeEvents()
     {
-        _notificationService.OnEnemyCastingAbility += HandleEnemyCastingAbility;
-        _popup.Subscribe();
-    }
-
-    public void Unsubscribe()
-    {
-        _notificationService.OnEnemyCastingAbility -= HandleEnemyCastingAbility;
-        _popup.Unsubscribe();
+        if (_popup == null) return;
+        Listen(_notificationService.OnEnemyCastingAbility, HandleEnemyCastingAbility);
+        Listen(_popup.Subscribe, _popup.Unsubscribe);
     }
 
     private void HandleEnemyCastingAbility(Ability ability)
     {
+        if (_view == null || _popup == null) return;
         if (_tutorialService.CurrentStep != TutorialStep.Close || _explained.Contains(ability.Type)) return;
         if (CardOf(ability.Type) is not { } card) return;
         _explained.Add(ability.Type);

@@ -34,9 +34,7 @@ public sealed class BoostPresenter : AbstractController
         Container.Resolve(out _gameBiLogsService);
     }
 
-    public override void SubscribeEvents() => _view.button.AddListener(Call);
-
-    public override void UnsubscribeEvents() => _view.button.RemoveListener(Call);
+    public override void SubscribeEvents() => Listen(_view.button, Call);
 
     public override void OnUpdate()
     {

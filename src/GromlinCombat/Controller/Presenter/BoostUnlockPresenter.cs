@@ -24,14 +24,8 @@ public sealed class BoostUnlockPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnBoostUnlock += OnBoostUnlock;
-        _popup.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnBoostUnlock -= OnBoostUnlock;
-        _popup.Unsubscribe();
+        Listen(_notificationService.OnBoostUnlock, OnBoostUnlock);
+        Listen(_popup.Subscribe, _popup.Unsubscribe);
     }
 
     private void OnBoostUnlock() => _popup.Show();

@@ -14,9 +14,7 @@ public sealed class BossWarningPresenter : AbstractController
 
     public override void OnInit() => Container.Resolve(out _view);
 
-    public override void SubscribeEvents() => _view.mmfClose.Completed += HandleCloseCompleted;
-
-    public override void UnsubscribeEvents() => _view.mmfClose.Completed -= HandleCloseCompleted;
+    public override void SubscribeEvents() => Listen(_view.mmfClose, HandleCloseCompleted);
 
     public void Show(CreatureDefinitions definition)
     {

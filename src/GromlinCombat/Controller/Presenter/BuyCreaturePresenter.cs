@@ -44,22 +44,12 @@ public sealed class BuyCreaturePresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _view.BuyButton.AddListener(Call);
-        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
-        _notificationService.OnCurrencyChanged += OnCurrencyChanged;
-        _notificationService.OnBuyCreateBaseUpgraded += HandleBuyCreateBaseUpgraded;
-        _tutorialService.OnStepUpdate += HandleStepUpdate;
-        _numbers.Changed += HandleNotationChanged;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _view.BuyButton.RemoveListener(Call);
-        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
-        _notificationService.OnCurrencyChanged -= OnCurrencyChanged;
-        _notificationService.OnBuyCreateBaseUpgraded -= HandleBuyCreateBaseUpgraded;
-        _tutorialService.OnStepUpdate -= HandleStepUpdate;
-        _numbers.Changed -= HandleNotationChanged;
+        Listen(_view.BuyButton, Call);
+        Listen(_notificationService.OnGridNumberOfSlotsChanged, OnGridNumberOfSlotsChanged);
+        Listen(_notificationService.OnCurrencyChanged, OnCurrencyChanged);
+        Listen(_notificationService.OnBuyCreateBaseUpgraded, HandleBuyCreateBaseUpgraded);
+        Listen(_tutorialService.OnStepUpdate, HandleStepUpdate);
+        Listen(() => _numbers.Changed += HandleNotationChanged, () => _numbers.Changed -= HandleNotationChanged);
     }
 
     private void HandleNotationChanged() => _shownPrice = int.MinValue;

@@ -13,14 +13,13 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
 {
     private const float _autoHideDelay = 3.0f;
 
-    private readonly ListenerList<Action> _onClose = new();
     private UICreatureDiscoveryView _view = null!;
     private NotificationService _notificationService = null!;
     private GameDefinitions _gameDefinitions = null!;
     private AudioBehavior _audioBehavior = null!;
     private PopupPanel _popup = null!;
 
-    public event Action OnClose { add => _onClose.Add(value); remove => _onClose.Remove(value); }
+    public BusEvent OnClose { get; } = new();
 
     public bool IsShown => _popup.IsShown;
 
@@ -36,14 +35,8 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnNewCreatureDiscovered += OnNewCreatureDiscovered;
-        _popup.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnNewCreatureDiscovered -= OnNewCreatureDiscovered;
-        _popup.Unsubscribe();
+        Listen(_notificationService.OnNewCreatureDiscovered, OnNewCreatureDiscovered);
+        Listen(_popup.Subscribe, _popup.Unsubscribe);
     }
 
     public void OnNewCreatureDiscovered(Creature creature)
@@ -62,7 +55,6 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
 
     private void RaiseClose()
     {
-        var listeners = _onClose.Snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i]();
+        OnClose.Raise();
     }
 }

@@ -35,18 +35,10 @@ public sealed class CreatureLevelUpPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
-        _notificationService.OnLootTap += HandleLoot;
-        _notificationService.OnAutoLoot += HandleLoot;
-        _popup.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
-        _notificationService.OnLootTap -= HandleLoot;
-        _notificationService.OnAutoLoot -= HandleLoot;
-        _popup.Unsubscribe();
+        Listen(_notificationService.OnWorldLevelProgressed, HandleOnWorldLevelProgressed);
+        Listen(_notificationService.OnLootTap, HandleLoot);
+        Listen(_notificationService.OnAutoLoot, HandleLoot);
+        Listen(_popup.Subscribe, _popup.Unsubscribe);
     }
 
     public override void LoadGameState(GameState gameState) => _currentWorldId = gameState.LevelProgression.WorldLevel;

@@ -27,14 +27,8 @@ public sealed class CurrencyPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnCurrencyChanged += HandleCurrencyChanged;
-        _numbers.Changed += HandleNotationChanged;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnCurrencyChanged -= HandleCurrencyChanged;
-        _numbers.Changed -= HandleNotationChanged;
+        Listen(_notificationService.OnCurrencyChanged, HandleCurrencyChanged);
+        Listen(() => _numbers.Changed += HandleNotationChanged, () => _numbers.Changed -= HandleNotationChanged);
     }
 
     private void HandleNotationChanged() =>

@@ -25,20 +25,11 @@ public sealed class DpsMeterPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
-        _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
-        _notificationService.OnUpgradeSuccess += OnUpgradeSuccess;
-        _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
-        _numbers.Changed += UpdateDpsInfo;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
-        _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
-        _notificationService.OnUpgradeSuccess -= OnUpgradeSuccess;
-        _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
-        _numbers.Changed -= UpdateDpsInfo;
+        Listen(_notificationService.OnGridNumberOfSlotsChanged, OnGridNumberOfSlotsChanged);
+        Listen(_notificationService.OnGridBlockStateChanged, OnGridBlockStateChanged);
+        Listen(_notificationService.OnUpgradeSuccess, OnUpgradeSuccess);
+        Listen(_notificationService.OnBoostActivationStateChance, OnBoostActivationStateChance);
+        Listen(() => _numbers.Changed += UpdateDpsInfo, () => _numbers.Changed -= UpdateDpsInfo);
     }
 
     private void OnGridNumberOfSlotsChanged(int used, int max) => UpdateDpsInfo();

@@ -26,16 +26,9 @@ public sealed class EndLevelPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnLevelEnd += OnLevelEnd;
-        _view.closeButton.AddListener(HandleCloseClicked);
-        _view.mmfClose.Completed += HandleCloseCompleted;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnLevelEnd -= OnLevelEnd;
-        _view.closeButton.RemoveListener(HandleCloseClicked);
-        _view.mmfClose.Completed -= HandleCloseCompleted;
+        Listen(_notificationService.OnLevelEnd, OnLevelEnd);
+        Listen(_view.closeButton, HandleCloseClicked);
+        Listen(_view.mmfClose, HandleCloseCompleted);
     }
 
     public void OnLevelEnd(LevelProgression progression)

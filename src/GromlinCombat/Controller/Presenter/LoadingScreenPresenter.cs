@@ -7,11 +7,10 @@ namespace GromlinCombat.Controller.Presenter;
 /// <summary>Covers the screen until the login has completed, then fades the cover out and says so.</summary>
 public sealed class LoadingScreenPresenter : AbstractController
 {
-    private readonly ListenerList<Action> _onFadeOut = new();
     private UiLoadingScreenView _loadingScreenView = null!;
     private AuthenticationService _authenticationService = null!;
 
-    public event Action OnFadeOut { add => _onFadeOut.Add(value); remove => _onFadeOut.Remove(value); }
+    public BusEvent OnFadeOut { get; } = new();
 
     public override void OnInit()
     {
@@ -23,14 +22,8 @@ public sealed class LoadingScreenPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _loadingScreenView.mmfFadeOut.Completed += HandleFadeOutCompleted;
-        _authenticationService.OnLogin += HandleLogin;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _loadingScreenView.mmfFadeOut.Completed -= HandleFadeOutCompleted;
-        _authenticationService.OnLogin -= HandleLogin;
+        Listen(_loadingScreenView.mmfFadeOut, HandleFadeOutCompleted);
+        Listen(_authenticationService.OnLogin, HandleLogin);
     }
 
     // The game runs behind the fading cover, so the cover stops taking clicks as it starts to fade.
@@ -42,8 +35,7 @@ public sealed class LoadingScreenPresenter : AbstractController
 
     private void HandleFadeOutCompleted()
     {
-        var listeners = _onFadeOut.Snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i]();
+        OnFadeOut.Raise();
         _loadingScreenView.Owner.SetActive(false);
     }
 }

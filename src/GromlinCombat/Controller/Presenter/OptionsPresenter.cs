@@ -72,46 +72,25 @@ public sealed class OptionsPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _uiOptionsButtonView.openButton.AddListener(HandleOpenClicked);
-        _uiOptionsPanelView.closeButton.AddListener(HandleCloseClicked);
-        _uiOptionsPanelView.music.toggleButton.AddListener(HandleMusicToggle);
-        _uiOptionsPanelView.sfx.toggleButton.AddListener(HandleSfxToggle);
-        _tutorialService.OnStepStart += TutorialOnStepUpdate;
-        _tutorialService.OnStepUpdate += TutorialOnStepUpdate;
-        _uiOptionsPanelView.mmfClose.Completed += HandleCloseCompleted;
+        Listen(_uiOptionsButtonView.openButton, HandleOpenClicked);
+        Listen(_uiOptionsPanelView.closeButton, HandleCloseClicked);
+        Listen(_uiOptionsPanelView.music.toggleButton, HandleMusicToggle);
+        Listen(_uiOptionsPanelView.sfx.toggleButton, HandleSfxToggle);
+        Listen(_tutorialService.OnStepStart, TutorialOnStepUpdate);
+        Listen(_tutorialService.OnStepUpdate, TutorialOnStepUpdate);
+        Listen(_uiOptionsPanelView.mmfClose, HandleCloseCompleted);
         var v = _uiOptionsPanelView;
-        v.musicVolume.lowerButton.AddListener(_lowerMusic);
-        v.musicVolume.raiseButton.AddListener(_raiseMusic);
-        v.effectsVolume.lowerButton.AddListener(_lowerEffects);
-        v.effectsVolume.raiseButton.AddListener(_raiseEffects);
-        v.notation.button.AddListener(HandleNotationClicked);
-        v.textSize.button.AddListener(HandleTextSizeClicked);
-        v.reduceMotion.toggleButton.AddListener(HandleReduceMotionToggle);
-        v.fullscreen.toggleButton.AddListener(HandleFullscreenToggle);
-        _settings.Changed += ApplySettings;
+        Listen(v.musicVolume.lowerButton, _lowerMusic);
+        Listen(v.musicVolume.raiseButton, _raiseMusic);
+        Listen(v.effectsVolume.lowerButton, _lowerEffects);
+        Listen(v.effectsVolume.raiseButton, _raiseEffects);
+        Listen(v.notation.button, HandleNotationClicked);
+        Listen(v.textSize.button, HandleTextSizeClicked);
+        Listen(v.reduceMotion.toggleButton, HandleReduceMotionToggle);
+        Listen(v.fullscreen.toggleButton, HandleFullscreenToggle);
+        Listen(() => _settings.Changed += ApplySettings, () => _settings.Changed -= ApplySettings);
         // the volume levels hold from the first sound on, before the save is read
         ApplySettings();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _uiOptionsButtonView.openButton.RemoveListener(HandleOpenClicked);
-        _uiOptionsPanelView.closeButton.RemoveListener(HandleCloseClicked);
-        _uiOptionsPanelView.music.toggleButton.RemoveListener(HandleMusicToggle);
-        _uiOptionsPanelView.sfx.toggleButton.RemoveListener(HandleSfxToggle);
-        _tutorialService.OnStepStart -= TutorialOnStepUpdate;
-        _tutorialService.OnStepUpdate -= TutorialOnStepUpdate;
-        _uiOptionsPanelView.mmfClose.Completed -= HandleCloseCompleted;
-        var v = _uiOptionsPanelView;
-        v.musicVolume.lowerButton.RemoveListener(_lowerMusic);
-        v.musicVolume.raiseButton.RemoveListener(_raiseMusic);
-        v.effectsVolume.lowerButton.RemoveListener(_lowerEffects);
-        v.effectsVolume.raiseButton.RemoveListener(_raiseEffects);
-        v.notation.button.RemoveListener(HandleNotationClicked);
-        v.textSize.button.RemoveListener(HandleTextSizeClicked);
-        v.reduceMotion.toggleButton.RemoveListener(HandleReduceMotionToggle);
-        v.fullscreen.toggleButton.RemoveListener(HandleFullscreenToggle);
-        _settings.Changed -= ApplySettings;
     }
 
     public override void LoadGameState(GameState gameState)

@@ -49,20 +49,11 @@ public sealed class ProgressionPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnLevelMilestoneProgressed += HandleLevelMilestoneProgressed;
-        _notificationService.OnNewEnemyReady += HandleNewEnemyReady;
-        _notificationService.OnWorldLevelProgressed += Setup;
-        _retryView.retryButton.AddListener(NotifyRetryButtonClicked);
-        _retryView.mmfClose.Completed += HandleRetryCloseCompleted;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnLevelMilestoneProgressed -= HandleLevelMilestoneProgressed;
-        _notificationService.OnNewEnemyReady -= HandleNewEnemyReady;
-        _notificationService.OnWorldLevelProgressed -= Setup;
-        _retryView.retryButton.RemoveListener(NotifyRetryButtonClicked);
-        _retryView.mmfClose.Completed -= HandleRetryCloseCompleted;
+        Listen(_notificationService.OnLevelMilestoneProgressed, HandleLevelMilestoneProgressed);
+        Listen(_notificationService.OnNewEnemyReady, HandleNewEnemyReady);
+        Listen(_notificationService.OnWorldLevelProgressed, Setup);
+        Listen(_retryView.retryButton, NotifyRetryButtonClicked);
+        Listen(_retryView.mmfClose, HandleRetryCloseCompleted);
     }
 
     public override void LoadGameState(GameState gameState)

@@ -16,8 +16,7 @@ namespace GromlinCombat.Controller.Presenter;
 /// <summary>
 /// Shows the tutorial: one panel per step with its open and close effects, the pointing hand,
 /// the delayed tap-to-continue hint and the close buttons of the explanation steps; and the two
-/// retry warnings at the first lost fight. After the tutorial, the cards that explain each kind of
-/// enemy ability once (<see cref="AbilityCards"/>).
+/// retry warnings at the first lost fight.
 /// </summary>
 public sealed class TutorialPresenter : AbstractController
 {
@@ -39,15 +38,11 @@ public sealed class TutorialPresenter : AbstractController
     private Action _showTapToContinue = null!;
     private UITutorialStepComponent[] _panels = [];
     private Action[] _hideOnCloseCompleted = [];
-    private AbilityCards? _abilityCards;
 
     // the pop-ups and the options panel: while one is shown the hint bubbles stand aside
     private Engine.UI.PanelGroup[] _covers = [];
 
     public UITutorialView View => _view;
-
-    /// <summary>The ability cards, where the scene has their view.</summary>
-    public AbilityCards? AbilityCards => _abilityCards;
 
     public override void OnInit()
     {
@@ -57,8 +52,6 @@ public sealed class TutorialPresenter : AbstractController
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _engine);
         _showTapToContinue = ShowTapToContinue;
-        if (Container.IsBound<UIAbilityCardView>())
-            _abilityCards = new AbilityCards(Container.Resolve<UIAbilityCardView>(), _notificationService, _tutorialService, _engine);
         AimHands();
         var covers = new List<Engine.UI.PanelGroup>();
         foreach (var bound in Container.Container.Values)
@@ -115,46 +108,23 @@ public sealed class TutorialPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _view.welcome.closeButton.AddListener(WelcomeClose);
-        _view.welcome.mmfOpen.Completed += HandleWelcomeOpenCompleted;
-        _view.upgradesUnlock.mmfClose.Completed += OpenUpgradesHelp;
-        _view.dpsAndCps.closeButton.AddListener(DpsAndCpsClose);
-        _view.buyMoreGromlins.closeButton.AddListener(BuyMoreGromlinsClose);
-        _tutorialService.OnStepStart += HandleStepStart;
-        _tutorialService.OnStepUpdate += HandleStepUpdate;
-        _tutorialService.OnUpgradesPanelOpen += HandleUpgradesPanelOpen;
-        _view.miniBoss.closeButton.AddListener(MiniBossClose);
-        _view.miniBossAbility.closeButton.AddListener(MiniBossAbilityClose);
-        _view.boss.closeButton.AddListener(BossClose);
-        _notificationService.OnLevelFail += OnLevelFail;
-        _notificationService.OnLevelRetry += OnLevelRetry;
-        _notificationService.OnLevelRetryReady += OnLevelRetryReady;
-        _view.retryWarning1.closeButton.AddListener(RetryWarning1Close);
-        _view.retryWarning2.closeButton.AddListener(RetryWarning2Close);
-        for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed += _hideOnCloseCompleted[i];
-        _abilityCards?.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _view.welcome.closeButton.RemoveListener(WelcomeClose);
-        _view.welcome.mmfOpen.Completed -= HandleWelcomeOpenCompleted;
-        _view.upgradesUnlock.mmfClose.Completed -= OpenUpgradesHelp;
-        _view.dpsAndCps.closeButton.RemoveListener(DpsAndCpsClose);
-        _view.buyMoreGromlins.closeButton.RemoveListener(BuyMoreGromlinsClose);
-        _tutorialService.OnStepStart -= HandleStepStart;
-        _tutorialService.OnStepUpdate -= HandleStepUpdate;
-        _tutorialService.OnUpgradesPanelOpen -= HandleUpgradesPanelOpen;
-        _view.miniBoss.closeButton.RemoveListener(MiniBossClose);
-        _view.miniBossAbility.closeButton.RemoveListener(MiniBossAbilityClose);
-        _view.boss.closeButton.RemoveListener(BossClose);
-        _notificationService.OnLevelFail -= OnLevelFail;
-        _notificationService.OnLevelRetry -= OnLevelRetry;
-        _notificationService.OnLevelRetryReady -= OnLevelRetryReady;
-        _view.retryWarning1.closeButton.RemoveListener(RetryWarning1Close);
-        _view.retryWarning2.closeButton.RemoveListener(RetryWarning2Close);
-        for (int i = 0; i < _panels.Length; i++) _panels[i].mmfClose.Completed -= _hideOnCloseCompleted[i];
-        _abilityCards?.Unsubscribe();
+        Listen(_view.welcome.closeButton, WelcomeClose);
+        Listen(_view.welcome.mmfOpen, HandleWelcomeOpenCompleted);
+        Listen(_view.upgradesUnlock.mmfClose, OpenUpgradesHelp);
+        Listen(_view.dpsAndCps.closeButton, DpsAndCpsClose);
+        Listen(_view.buyMoreGromlins.closeButton, BuyMoreGromlinsClose);
+        Listen(_tutorialService.OnStepStart, HandleStepStart);
+        Listen(_tutorialService.OnStepUpdate, HandleStepUpdate);
+        Listen(_tutorialService.OnUpgradesPanelOpen, HandleUpgradesPanelOpen);
+        Listen(_view.miniBoss.closeButton, MiniBossClose);
+        Listen(_view.miniBossAbility.closeButton, MiniBossAbilityClose);
+        Listen(_view.boss.closeButton, BossClose);
+        Listen(_notificationService.OnLevelFail, OnLevelFail);
+        Listen(_notificationService.OnLevelRetry, OnLevelRetry);
+        Listen(_notificationService.OnLevelRetryReady, OnLevelRetryReady);
+        Listen(_view.retryWarning1.closeButton, RetryWarning1Close);
+        Listen(_view.retryWarning2.closeButton, RetryWarning2Close);
+        for (int i = 0; i < _panels.Length; i++) Listen(_panels[i].mmfClose, _hideOnCloseCompleted[i]);
     }
 
     // ---- Steps ----

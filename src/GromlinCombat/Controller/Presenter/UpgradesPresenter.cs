@@ -55,40 +55,21 @@ public sealed class UpgradesPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _buttonView.openButton.AddListener(HandleOpenClicked);
-        _panelView.closeButton.AddListener(ClosePanel);
-        _panelView.damageItem.buyButton.AddListener(_onDamageClicked);
-        _panelView.attackSpeedItem.buyButton.AddListener(_onAttackSpeedClicked);
-        _panelView.coinIncomeItem.buyButton.AddListener(_onCoinIncomeClicked);
-        _panelView.mmfClose.Completed += HandleCloseCompleted;
-        _notificationService.OnCurrencyChanged += HandleCurrencyChanged;
-        _notificationService.OnUpgradeSuccess += HandleUpgradeSuccess;
-        _tutorialService.OnStepStart += HandleStepChanged;
-        _tutorialService.OnStepUpdate += HandleStepChanged;
-        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
-        _notificationService.OnGridBlockStateChanged += OnGridBlockStateChanged;
-        _notificationService.OnBoostActivationStateChance += OnBoostActivationStateChance;
-        _notificationService.OnUpgradesUnlock += HandleOnUpgradesUnlock;
-        _numbers.Changed += HandleNotationChanged;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _buttonView.openButton.RemoveListener(HandleOpenClicked);
-        _panelView.closeButton.RemoveListener(ClosePanel);
-        _panelView.damageItem.buyButton.RemoveListener(_onDamageClicked);
-        _panelView.attackSpeedItem.buyButton.RemoveListener(_onAttackSpeedClicked);
-        _panelView.coinIncomeItem.buyButton.RemoveListener(_onCoinIncomeClicked);
-        _panelView.mmfClose.Completed -= HandleCloseCompleted;
-        _notificationService.OnCurrencyChanged -= HandleCurrencyChanged;
-        _notificationService.OnUpgradeSuccess -= HandleUpgradeSuccess;
-        _tutorialService.OnStepStart -= HandleStepChanged;
-        _tutorialService.OnStepUpdate -= HandleStepChanged;
-        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
-        _notificationService.OnGridBlockStateChanged -= OnGridBlockStateChanged;
-        _notificationService.OnBoostActivationStateChance -= OnBoostActivationStateChance;
-        _notificationService.OnUpgradesUnlock -= HandleOnUpgradesUnlock;
-        _numbers.Changed -= HandleNotationChanged;
+        Listen(_buttonView.openButton, HandleOpenClicked);
+        Listen(_panelView.closeButton, ClosePanel);
+        Listen(_panelView.damageItem.buyButton, _onDamageClicked);
+        Listen(_panelView.attackSpeedItem.buyButton, _onAttackSpeedClicked);
+        Listen(_panelView.coinIncomeItem.buyButton, _onCoinIncomeClicked);
+        Listen(_panelView.mmfClose, HandleCloseCompleted);
+        Listen(_notificationService.OnCurrencyChanged, HandleCurrencyChanged);
+        Listen(_notificationService.OnUpgradeSuccess, HandleUpgradeSuccess);
+        Listen(_tutorialService.OnStepStart, HandleStepChanged);
+        Listen(_tutorialService.OnStepUpdate, HandleStepChanged);
+        Listen(_notificationService.OnGridNumberOfSlotsChanged, OnGridNumberOfSlotsChanged);
+        Listen(_notificationService.OnGridBlockStateChanged, OnGridBlockStateChanged);
+        Listen(_notificationService.OnBoostActivationStateChance, OnBoostActivationStateChance);
+        Listen(_notificationService.OnUpgradesUnlock, HandleOnUpgradesUnlock);
+        Listen(() => _numbers.Changed += HandleNotationChanged, () => _numbers.Changed -= HandleNotationChanged);
     }
 
     public override void LoadGameState(GameState gameState)

@@ -24,14 +24,8 @@ public sealed class UpgradesUnlockPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnUpgradesUnlock += OnUpgradesUnlock;
-        _popup.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnUpgradesUnlock -= OnUpgradesUnlock;
-        _popup.Unsubscribe();
+        Listen(_notificationService.OnUpgradesUnlock, OnUpgradesUnlock);
+        Listen(_popup.Subscribe, _popup.Unsubscribe);
     }
 
     private void OnUpgradesUnlock() => _popup.Show();

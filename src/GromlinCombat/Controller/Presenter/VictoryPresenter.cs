@@ -16,9 +16,7 @@ public sealed class VictoryPresenter : AbstractController
         Container.Resolve(out _notificationService);
     }
 
-    public override void SubscribeEvents() => _notificationService.OnEnemyStateChanged += HandleEnemyStateChanged;
-
-    public override void UnsubscribeEvents() => _notificationService.OnEnemyStateChanged -= HandleEnemyStateChanged;
+    public override void SubscribeEvents() => Listen(_notificationService.OnEnemyStateChanged, HandleEnemyStateChanged);
 
     private void HandleEnemyStateChanged(Creature creature)
     {

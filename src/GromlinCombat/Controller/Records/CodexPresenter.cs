@@ -51,20 +51,11 @@ public sealed class CodexPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _panel.Subscribe();
-        _menu.codexButton.AddListener(Open);
-        _view.previousButton.AddListener(Previous);
-        _view.nextButton.AddListener(Next);
-        _tabs.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _panel.Unsubscribe();
-        _menu.codexButton.RemoveListener(Open);
-        _view.previousButton.RemoveListener(Previous);
-        _view.nextButton.RemoveListener(Next);
-        _tabs.Unsubscribe();
+        Listen(_panel.Subscribe, _panel.Unsubscribe);
+        Listen(_menu.codexButton, Open);
+        Listen(_view.previousButton, Previous);
+        Listen(_view.nextButton, Next);
+        Listen(_tabs.Subscribe, _tabs.Unsubscribe);
     }
 
     public void Open()

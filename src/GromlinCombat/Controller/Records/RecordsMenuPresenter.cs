@@ -31,16 +31,9 @@ public sealed class RecordsMenuPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _panel.Subscribe();
-        _view.openButton.AddListener(Open);
-        _view.earnWhileAway.toggleButton.AddListener(ToggleEarnWhileAway);
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _panel.Unsubscribe();
-        _view.openButton.RemoveListener(Open);
-        _view.earnWhileAway.toggleButton.RemoveListener(ToggleEarnWhileAway);
+        Listen(_panel.Subscribe, _panel.Unsubscribe);
+        Listen(_view.openButton, Open);
+        Listen(_view.earnWhileAway.toggleButton, ToggleEarnWhileAway);
     }
 
     public void Open()

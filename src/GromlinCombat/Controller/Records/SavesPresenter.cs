@@ -60,22 +60,12 @@ public sealed class SavesPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _panel.Subscribe();
-        _menu.savesButton.AddListener(Open);
-        _view.exportButton.AddListener(Export);
-        _view.importClipboardButton.AddListener(PressImportClipboard);
-        _view.importFileButton.AddListener(PressImportFile);
-        _restores.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _panel.Unsubscribe();
-        _menu.savesButton.RemoveListener(Open);
-        _view.exportButton.RemoveListener(Export);
-        _view.importClipboardButton.RemoveListener(PressImportClipboard);
-        _view.importFileButton.RemoveListener(PressImportFile);
-        _restores.Unsubscribe();
+        Listen(_panel.Subscribe, _panel.Unsubscribe);
+        Listen(_menu.savesButton, Open);
+        Listen(_view.exportButton, Export);
+        Listen(_view.importClipboardButton, PressImportClipboard);
+        Listen(_view.importFileButton, PressImportFile);
+        Listen(_restores.Subscribe, _restores.Unsubscribe);
     }
 
     public override void OnUpdate()

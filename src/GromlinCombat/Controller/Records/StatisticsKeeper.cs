@@ -45,34 +45,18 @@ public sealed class StatisticsKeeper : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnEnemyStateChanged += HandleEnemyStateChanged;
-        _notificationService.OnNewEnemyReady += HandleNewEnemyReady;
-        _notificationService.OnLevelFail += HandleLevelFail;
-        _notificationService.OnLevelEnd += HandleLevelEnd;
-        _notificationService.OnCurrencyChanged += HandleCurrencyChanged;
-        _notificationService.OnAddCreature += HandleAddCreature;
-        _notificationService.OnUpgradeSuccess += HandleUpgradeSuccess;
-        _notificationService.OnMergeSuccess += HandleMergeSuccess;
-        _notificationService.OnNewCreatureDiscovered += HandleNewCreatureDiscovered;
-        _notificationService.OnArenaTap += HandleArenaTap;
-        _notificationService.OnLootTap += HandleLootTap;
-        _notificationService.OnGridTap += HandleGridTap;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnEnemyStateChanged -= HandleEnemyStateChanged;
-        _notificationService.OnNewEnemyReady -= HandleNewEnemyReady;
-        _notificationService.OnLevelFail -= HandleLevelFail;
-        _notificationService.OnLevelEnd -= HandleLevelEnd;
-        _notificationService.OnCurrencyChanged -= HandleCurrencyChanged;
-        _notificationService.OnAddCreature -= HandleAddCreature;
-        _notificationService.OnUpgradeSuccess -= HandleUpgradeSuccess;
-        _notificationService.OnMergeSuccess -= HandleMergeSuccess;
-        _notificationService.OnNewCreatureDiscovered -= HandleNewCreatureDiscovered;
-        _notificationService.OnArenaTap -= HandleArenaTap;
-        _notificationService.OnLootTap -= HandleLootTap;
-        _notificationService.OnGridTap -= HandleGridTap;
+        Listen(_notificationService.OnEnemyStateChanged, HandleEnemyStateChanged);
+        Listen(_notificationService.OnNewEnemyReady, HandleNewEnemyReady);
+        Listen(_notificationService.OnLevelFail, HandleLevelFail);
+        Listen(_notificationService.OnLevelEnd, HandleLevelEnd);
+        Listen(_notificationService.OnCurrencyChanged, HandleCurrencyChanged);
+        Listen(_notificationService.OnAddCreature, HandleAddCreature);
+        Listen(_notificationService.OnUpgradeSuccess, HandleUpgradeSuccess);
+        Listen(_notificationService.OnMergeSuccess, HandleMergeSuccess);
+        Listen(_notificationService.OnNewCreatureDiscovered, HandleNewCreatureDiscovered);
+        Listen(_notificationService.OnArenaTap, HandleArenaTap);
+        Listen(_notificationService.OnLootTap, HandleLootTap);
+        Listen(_notificationService.OnGridTap, HandleGridTap);
     }
 
     public override void LoadGameState(GameState gameState)

@@ -46,16 +46,9 @@ public sealed class StatisticsPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _panel.Subscribe();
-        _menu.statisticsButton.AddListener(Open);
-        _tabs.Subscribe();
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _panel.Unsubscribe();
-        _menu.statisticsButton.RemoveListener(Open);
-        _tabs.Unsubscribe();
+        Listen(_panel.Subscribe, _panel.Unsubscribe);
+        Listen(_menu.statisticsButton, Open);
+        Listen(_tabs.Subscribe, _tabs.Unsubscribe);
     }
 
     public void Open()

@@ -53,14 +53,8 @@ public sealed class WelcomeBackPresenter : AbstractController
 
     public override void SubscribeEvents()
     {
-        _panel.Subscribe();
-        _view.earnWhileAway.toggleButton.AddListener(ToggleEarnWhileAway);
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _panel.Unsubscribe();
-        _view.earnWhileAway.toggleButton.RemoveListener(ToggleEarnWhileAway);
+        Listen(_panel.Subscribe, _panel.Unsubscribe);
+        Listen(_view.earnWhileAway.toggleButton, ToggleEarnWhileAway);
     }
 
     public override void LoadGameState(GameState gameState)

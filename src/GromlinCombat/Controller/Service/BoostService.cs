@@ -40,16 +40,9 @@ public sealed class BoostService : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnBoostButtonClicked += OnBoostButtonClicked;
-        _notificationService.OnNewEnemyReady += OnNewEnemyReady;
-        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnBoostButtonClicked -= OnBoostButtonClicked;
-        _notificationService.OnNewEnemyReady -= OnNewEnemyReady;
-        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
+        Listen(_notificationService.OnBoostButtonClicked, OnBoostButtonClicked);
+        Listen(_notificationService.OnNewEnemyReady, OnNewEnemyReady);
+        Listen(_notificationService.OnWorldLevelProgressed, HandleOnWorldLevelProgressed);
     }
 
     private long Now => _engine.Clock.UtcNowTicks;

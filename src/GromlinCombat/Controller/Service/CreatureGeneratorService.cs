@@ -26,16 +26,9 @@ public sealed class CreatureGeneratorService : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnBuyCreatureButtonClicked += BuyCreature;
-        _notificationService.OnWorldLevelProgressed += HandleWorldLevelProgressed;
-        _notificationService.OnBuyCreateBaseUpgraded += HandleBuyCreateBaseUpgraded;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnBuyCreatureButtonClicked -= BuyCreature;
-        _notificationService.OnWorldLevelProgressed -= HandleWorldLevelProgressed;
-        _notificationService.OnBuyCreateBaseUpgraded -= HandleBuyCreateBaseUpgraded;
+        Listen(_notificationService.OnBuyCreatureButtonClicked, BuyCreature);
+        Listen(_notificationService.OnWorldLevelProgressed, HandleWorldLevelProgressed);
+        Listen(_notificationService.OnBuyCreateBaseUpgraded, HandleBuyCreateBaseUpgraded);
     }
 
     public override void LoadGameState(GameState gameState)

@@ -19,9 +19,7 @@ public sealed class DiscoveryService : AbstractController
         Container.Resolve(out _notificationService);
     }
 
-    public override void SubscribeEvents() => _notificationService.OnMergeSuccess += OnMergeSuccess;
-
-    public override void UnsubscribeEvents() => _notificationService.OnMergeSuccess -= OnMergeSuccess;
+    public override void SubscribeEvents() => Listen(_notificationService.OnMergeSuccess, OnMergeSuccess);
 
     private void OnMergeSuccess(MergeRequest mergeRequest)
     {

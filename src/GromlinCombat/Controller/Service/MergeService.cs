@@ -28,9 +28,7 @@ public sealed class MergeService : AbstractController
         _rules.Add(IsNotBlockedByTutorial);
     }
 
-    public override void SubscribeEvents() => _notificationService.OnMergeRequest += TryMerge;
-
-    public override void UnsubscribeEvents() => _notificationService.OnMergeRequest -= TryMerge;
+    public override void SubscribeEvents() => Listen(_notificationService.OnMergeRequest, TryMerge);
 
     public bool CanMerge(MergeRequest request)
     {

@@ -22,16 +22,9 @@ public sealed class ProgressionService : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnEnemyStateChanged += CheckIfProgressed;
-        _notificationService.OnLevelFail += HandleLevelFailed;
-        _notificationService.OnLevelRetry += HandleLevelRetry;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnEnemyStateChanged -= CheckIfProgressed;
-        _notificationService.OnLevelFail -= HandleLevelFailed;
-        _notificationService.OnLevelRetry -= HandleLevelRetry;
+        Listen(_notificationService.OnEnemyStateChanged, CheckIfProgressed);
+        Listen(_notificationService.OnLevelFail, HandleLevelFailed);
+        Listen(_notificationService.OnLevelRetry, HandleLevelRetry);
     }
 
     public override void LoadGameState(GameState gameState)

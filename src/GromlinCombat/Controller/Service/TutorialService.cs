@@ -17,9 +17,6 @@ namespace GromlinCombat.Controller.Service;
 /// </summary>
 public sealed class TutorialService : AbstractController
 {
-    private readonly ListenerList<Action<TutorialStep>> _onStepStart = new();
-    private readonly ListenerList<Action<TutorialStep>> _onStepUpdate = new();
-    private readonly ListenerList<Action> _onUpgradesPanelOpen = new();
     private TutorialStep _currentStep = TutorialStep.Close;
     private bool _showRetry;
     private bool _retryOpen;
@@ -34,9 +31,9 @@ public sealed class TutorialService : AbstractController
     private ArenaBehavior _arenaBehavior = null!;
     private GameEngine _engine = null!;
 
-    public event Action<TutorialStep> OnStepStart { add => _onStepStart.Add(value); remove => _onStepStart.Remove(value); }
-    public event Action<TutorialStep> OnStepUpdate { add => _onStepUpdate.Add(value); remove => _onStepUpdate.Remove(value); }
-    public event Action OnUpgradesPanelOpen { add => _onUpgradesPanelOpen.Add(value); remove => _onUpgradesPanelOpen.Remove(value); }
+    public BusEvent<TutorialStep> OnStepStart { get; } = new();
+    public BusEvent<TutorialStep> OnStepUpdate { get; } = new();
+    public BusEvent OnUpgradesPanelOpen { get; } = new();
 
     public TutorialStep CurrentStep => _currentStep;
 
@@ -66,38 +63,20 @@ public sealed class TutorialService : AbstractController
 
     public override void SubscribeEvents()
     {
-        _loadingScreenPresenter.OnFadeOut += HandleFadeOut;
-        _notificationService.OnNewEnemyReady += OnNewEnemyReady;
-        _notificationService.OnMergeSuccess += OnMergeSuccess;
-        _notificationService.OnArenaTap += OnArenaTap;
-        _creatureDiscoveryPresenter.OnClose += HandleDiscoveryClose;
-        _notificationService.OnGridNumberOfSlotsChanged += OnGridNumberOfSlotsChanged;
-        _notificationService.OnEnemyStateChanged += OnEnemyStateChanged;
-        _notificationService.OnBoostButtonClicked += HandleOnBoostButtonClicked;
-        _notificationService.OnBoostUnlockPanelClose += HandleOnBoostUnlockPanelClose;
-        _notificationService.OnUpgradeSuccess += HandleOnUpgradeSuccess;
-        _notificationService.OnUpgradesButtonClicked += HandleOnUpgradesButtonClicked;
-        _notificationService.OnUpgradesUnlockPanelClose += HandleOnUpgradesUnlockPanelClose;
-        _notificationService.OnEnemyAbilityUsed += OnEnemyAbilityUsed;
-        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _loadingScreenPresenter.OnFadeOut -= HandleFadeOut;
-        _notificationService.OnNewEnemyReady -= OnNewEnemyReady;
-        _notificationService.OnMergeSuccess -= OnMergeSuccess;
-        _notificationService.OnArenaTap -= OnArenaTap;
-        _creatureDiscoveryPresenter.OnClose -= HandleDiscoveryClose;
-        _notificationService.OnGridNumberOfSlotsChanged -= OnGridNumberOfSlotsChanged;
-        _notificationService.OnEnemyStateChanged -= OnEnemyStateChanged;
-        _notificationService.OnBoostButtonClicked -= HandleOnBoostButtonClicked;
-        _notificationService.OnBoostUnlockPanelClose -= HandleOnBoostUnlockPanelClose;
-        _notificationService.OnUpgradeSuccess -= HandleOnUpgradeSuccess;
-        _notificationService.OnUpgradesButtonClicked -= HandleOnUpgradesButtonClicked;
-        _notificationService.OnUpgradesUnlockPanelClose -= HandleOnUpgradesUnlockPanelClose;
-        _notificationService.OnEnemyAbilityUsed -= OnEnemyAbilityUsed;
-        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
+        Listen(_loadingScreenPresenter.OnFadeOut, HandleFadeOut);
+        Listen(_notificationService.OnNewEnemyReady, OnNewEnemyReady);
+        Listen(_notificationService.OnMergeSuccess, OnMergeSuccess);
+        Listen(_notificationService.OnArenaTap, OnArenaTap);
+        Listen(_creatureDiscoveryPresenter.OnClose, HandleDiscoveryClose);
+        Listen(_notificationService.OnGridNumberOfSlotsChanged, OnGridNumberOfSlotsChanged);
+        Listen(_notificationService.OnEnemyStateChanged, OnEnemyStateChanged);
+        Listen(_notificationService.OnBoostButtonClicked, HandleOnBoostButtonClicked);
+        Listen(_notificationService.OnBoostUnlockPanelClose, HandleOnBoostUnlockPanelClose);
+        Listen(_notificationService.OnUpgradeSuccess, HandleOnUpgradeSuccess);
+        Listen(_notificationService.OnUpgradesButtonClicked, HandleOnUpgradesButtonClicked);
+        Listen(_notificationService.OnUpgradesUnlockPanelClose, HandleOnUpgradesUnlockPanelClose);
+        Listen(_notificationService.OnEnemyAbilityUsed, OnEnemyAbilityUsed);
+        Listen(_notificationService.OnWorldLevelProgressed, HandleOnWorldLevelProgressed);
     }
 
     public override void LoadGameState(GameState gameState)
@@ -255,16 +234,14 @@ public sealed class TutorialService : AbstractController
     private void ChangeStep(TutorialStep step)
     {
         _currentStep = step;
-        var listeners = _onStepUpdate.Snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i](step);
+        OnStepUpdate.Raise(step);
         _engine.Log.Info(string.Format(CultureInfo.InvariantCulture, "TutorialService.ChangeStep[{0}]", _currentStep));
         IgnorePanelClose();
     }
 
     private void HandleFadeOut()
     {
-        var listeners = _onStepStart.Snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i](_currentStep);
+        OnStepStart.Raise(_currentStep);
         IgnorePanelClose();
     }
 
@@ -336,8 +313,7 @@ public sealed class TutorialService : AbstractController
     private void HandleOnUpgradesButtonClicked()
     {
         if (_currentStep != TutorialStep.UpgradesUnlock) return;
-        var listeners = _onUpgradesPanelOpen.Snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i]();
+        OnUpgradesPanelOpen.Raise();
     }
 
     private void HandleOnUpgradeSuccess(UpgradeType upgradeType)

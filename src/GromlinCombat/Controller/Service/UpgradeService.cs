@@ -35,14 +35,8 @@ public sealed class UpgradeService : AbstractController
 
     public override void SubscribeEvents()
     {
-        _notificationService.OnWorldLevelProgressed += HandleOnWorldLevelProgressed;
-        _notificationService.OnNewEnemyReady += OnNewEnemyReady;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _notificationService.OnWorldLevelProgressed -= HandleOnWorldLevelProgressed;
-        _notificationService.OnNewEnemyReady -= OnNewEnemyReady;
+        Listen(_notificationService.OnWorldLevelProgressed, HandleOnWorldLevelProgressed);
+        Listen(_notificationService.OnNewEnemyReady, OnNewEnemyReady);
     }
 
     public override void LoadGameState(GameState gameState)

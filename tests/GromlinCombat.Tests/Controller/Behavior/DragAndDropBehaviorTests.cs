@@ -20,11 +20,11 @@ public class DragAndDropBehaviorTests
 
         public Recorder(GridTestGame g)
         {
-            g.Bus.OnDragAndDrop += Drops.Add;
-            g.Bus.OnDragStart += Starts.Add;
-            g.Bus.OnGridTap += GridTaps.Add;
-            g.Bus.OnArenaTap += ArenaTaps.Add;
-            g.Bus.OnLootTap += LootTaps.Add;
+            g.Bus.OnDragAndDrop.Add(Drops.Add);
+            g.Bus.OnDragStart.Add(Starts.Add);
+            g.Bus.OnGridTap.Add(GridTaps.Add);
+            g.Bus.OnArenaTap.Add(ArenaTaps.Add);
+            g.Bus.OnLootTap.Add(LootTaps.Add);
         }
     }
 

@@ -81,7 +81,7 @@ public class GridBoardTests
     {
         var g = GridTestGame.Start();
         var merges = new List<MergeRequest>();
-        g.Bus.OnMergeSuccess += merges.Add;
+        g.Bus.OnMergeSuccess.Add(merges.Add);
         g.Buy(2);
         g.Buy(2);
         g.Tile(1).Creature.HitPoints = 1;
@@ -105,7 +105,7 @@ public class GridBoardTests
         var g = GridTestGame.Start();
         int last = g.Harness.Definitions.CreatureDefinitions.Length - 1;
         var merges = 0;
-        g.Bus.OnMergeRequest += _ => merges++;
+        g.Bus.OnMergeRequest.Add(_ => merges++);
         g.Buy(last);
         g.Buy(last);
         g.Tile(0).Creature.HitPoints = 11;
@@ -142,7 +142,7 @@ public class GridBoardTests
         var h = new Harness.GameHarness();
         var counts = new List<(int, int)>();
         h.Runner.Start();
-        h.Resolve<NotificationService>().OnGridNumberOfSlotsChanged += (u, m) => counts.Add((u, m));
+        h.Resolve<NotificationService>().OnGridNumberOfSlotsChanged.Add((u, m) => counts.Add((u, m)));
         h.StepUntil(() => h.Flow.IsLogged, 5f);
         Assert.Equal([(0, SceneLayout.GridSlots)], counts);
     }
@@ -168,7 +168,7 @@ public class GridBoardTests
     {
         var g = GridTestGame.Start();
         var changes = new List<(int, bool)>();
-        g.Bus.OnGridBlockStateChanged += (p, b) => changes.Add((p, b));
+        g.Bus.OnGridBlockStateChanged.Add((p, b) => changes.Add((p, b)));
         g.Buy(0);
         g.Buy(0);
         g.Block(1, 3f);
@@ -223,7 +223,7 @@ public class GridBoardTests
             WorldEconomyDefinition = w[1].WorldEconomyDefinition,
         }));
         var removed = new List<(Vec2 Position, Creature Creature)>();
-        g.Bus.OnRemoveCreature += (p, c) => removed.Add((p, c));
+        g.Bus.OnRemoveCreature.Add((p, c) => removed.Add((p, c)));
         foreach (var id in new[] { 0, 4, 3, 5, 1 }) g.Buy(id);
         g.Tile(2).StatusEffect = new GridStatusEffect { Type = StatusEffectType.BlockBuildUp, Duration = 30f, BuildUpPower = 50f };
         g.SlotCounts.Clear();

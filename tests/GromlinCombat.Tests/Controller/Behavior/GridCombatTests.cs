@@ -14,7 +14,7 @@ public class GridCombatTests
     {
         var list = new List<int>();
         int frame = 0;
-        g.Bus.OnGridCreatureAttack += (_, _, s) => { if (s == slot) list.Add(frame); };
+        g.Bus.OnGridCreatureAttack.Add((_, _, s) => { if (s == slot) list.Add(frame); });
         for (frame = 0; frame < frames; frame++) g.Harness.Step();
         return list;
     }
@@ -24,7 +24,7 @@ public class GridCombatTests
     {
         var g = GridTestGame.Start();
         var attacks = new List<(Vec2 Position, Creature Creature, int Slot)>();
-        g.Bus.OnGridCreatureAttack += (p, c, s) => attacks.Add((p, c, s));
+        g.Bus.OnGridCreatureAttack.Add((p, c, s) => attacks.Add((p, c, s)));
         g.Buy(2);
         var frames = RecordAttackFrames(g, 0, 400);
 
@@ -63,12 +63,12 @@ public class GridCombatTests
         g.Buy(1);
         g.Buy(3);
         var hits = new int[3];
-        g.Bus.OnMoveToTargetRequest += r =>
+        g.Bus.OnMoveToTargetRequest.Add(r =>
         {
             Assert.Equal(MovableType.EnemyAttack, r.MovableType);
             for (int s = 0; s < 3; s++)
                 if (Math.Abs(r.TargetPosition.x - SceneLayout.SlotPosition(s).X) < 0.01f) hits[s]++;
-        };
+        });
         const int draws = 14000;
         for (int i = 0; i < draws; i++) g.Bus.NotifyArenaEnemyCreatureAttack(new Vec2(0f, 3f), default);
 
@@ -83,7 +83,7 @@ public class GridCombatTests
     {
         var g = GridTestGame.Start();
         var requests = new List<MoveToTargetRequest>();
-        g.Bus.OnMoveToTargetRequest += requests.Add;
+        g.Bus.OnMoveToTargetRequest.Add(requests.Add);
         g.Buy(0); // 20 hit points
         var enemy = new Creature { Id = 1, Damage = 12 };
         var enemyAt = new Vec2(0f, 3.1f);
@@ -154,7 +154,7 @@ public class GridCombatTests
     {
         var g = GridTestGame.Start();
         var blocks = new List<(int, bool)>();
-        g.Bus.OnGridBlockStateChanged += (s, b) => blocks.Add((s, b));
+        g.Bus.OnGridBlockStateChanged.Add((s, b) => blocks.Add((s, b)));
         g.Bus.NotifyEnemyCastingAbility(AbilityOf(AbilityType.StatusGridBlockBuildUp, 12));
         g.Bus.NotifyEnemyAbilityUsed(AbilityOf(AbilityType.StatusGridBlockBuildUp, 12, duration: 30f, power: 4, statusDuration: 2f));
         Assert.All(g.Grid.GridTiles, t => Assert.Equal(StatusEffectType.BlockBuildUp, t.StatusEffect.Type));
@@ -203,7 +203,7 @@ public class GridCombatTests
         var g = GridTestGame.Start();
         for (int i = 0; i < SceneLayout.GridSlots; i++) g.Buy(i % 3);
         var blocks = 0;
-        g.Bus.OnGridBlockStateChanged += (_, _) => blocks++;
+        g.Bus.OnGridBlockStateChanged.Add((_, _) => blocks++);
         g.Bus.NotifyEnemyCastingAbility(AbilityOf(AbilityType.StatusGridBlock, 3));
         Assert.All(g.Grid.GridTiles, t => Assert.False(t.IsSelectedForMechanic));
         g.Bus.NotifyEnemyAbilityUsed(AbilityOf(AbilityType.StatusGridBlock, 3));
@@ -217,7 +217,7 @@ public class GridCombatTests
         var g = GridTestGame.Start();
         for (int i = 0; i < 10; i++) g.Buy(i % 3);
         var blocks = new List<(int, bool)>();
-        g.Bus.OnGridBlockStateChanged += (s, b) => blocks.Add((s, b));
+        g.Bus.OnGridBlockStateChanged.Add((s, b) => blocks.Add((s, b)));
         g.Bus.NotifyEnemyCastingAbility(AbilityOf(AbilityType.StatusGridBlock, 5));
         Assert.True(g.Tile(10).IsSelectedForMechanic);
         Assert.True(g.Tile(11).IsSelectedForMechanic);
@@ -253,7 +253,7 @@ public class GridCombatTests
         var g = GridTestGame.Start();
         for (int i = 0; i < 11; i++) g.Buy(i % 3);
         var specials = new List<(Vec2 Position, int Power, int Slot)>();
-        g.Bus.OnGridCreatureSpecialAttack += (p, power, s) => specials.Add((p, power, s));
+        g.Bus.OnGridCreatureSpecialAttack.Add((p, power, s) => specials.Add((p, power, s)));
         g.Bus.NotifyEnemyCastingAbility(AbilityOf(AbilityType.DamageToBoss, 1));
         g.Bus.NotifyEnemyAbilityUsed(AbilityOf(AbilityType.DamageToBoss, 1, duration: 5f, power: 50));
         g.Harness.Step();
@@ -291,7 +291,7 @@ public class GridCombatTests
         foreach (var t in g.Grid.GridTiles) t.Creature.AttackTime = 100f;
         var firstAttack = new Dictionary<int, int>();
         int frame = 0;
-        g.Bus.OnGridCreatureAttack += (_, _, s) => firstAttack.TryAdd(s, frame);
+        g.Bus.OnGridCreatureAttack.Add((_, _, s) => firstAttack.TryAdd(s, frame));
 
         g.Bus.NotifyBoostActivationStateChance(true);
         for (frame = 1; frame <= 30; frame++) g.Harness.Step();
@@ -364,7 +364,7 @@ public class GridCombatTests
         arena.WaitForEnemy();
         int start = arena.Arena.Enemy.HitPoints;
         bool attacked = false;
-        g.Bus.OnGridCreatureAttack += (_, _, _) => attacked = true;
+        g.Bus.OnGridCreatureAttack.Add((_, _, _) => attacked = true);
         g.Harness.StepUntil(() => attacked, 3f, "a grid attack");
         Assert.True(g.View.Tiles[0].Creature.AttackVfx!.IsPlaying);
         g.Harness.StepSeconds(1.2f);

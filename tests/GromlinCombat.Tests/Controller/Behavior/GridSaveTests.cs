@@ -51,7 +51,7 @@ public class GridSaveTests
 
         // A creature discovered before the save is not announced again.
         var found = new List<int>();
-        g2.Bus.OnNewCreatureDiscovered += c => found.Add(c.Id);
+        g2.Bus.OnNewCreatureDiscovered.Add(c => found.Add(c.Id));
         g2.Buy(0);
         g2.Buy(0);
         g2.Drag(0, 4);

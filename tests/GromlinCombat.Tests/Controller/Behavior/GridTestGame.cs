@@ -17,7 +17,7 @@ public sealed class GridTestGame
         Bus = harness.Resolve<NotificationService>();
         Grid = harness.Resolve<GridBehavior>();
         View = harness.Resolve<GridView>();
-        Bus.OnGridNumberOfSlotsChanged += (used, max) => SlotCounts.Add((used, max));
+        Bus.OnGridNumberOfSlotsChanged.Add((used, max) => SlotCounts.Add((used, max)));
     }
 
     public static GridTestGame Start(GameDefinitions? definitions = null, int seed = 1) =>

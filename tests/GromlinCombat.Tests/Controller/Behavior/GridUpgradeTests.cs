@@ -48,7 +48,7 @@ public class GridUpgradeTests
 
         var frames = new List<int>();
         int frame = 0;
-        g.Bus.OnGridCreatureAttack += (_, _, s) => { if (s == 0) frames.Add(frame); };
+        g.Bus.OnGridCreatureAttack.Add((_, _, s) => { if (s == 0) frames.Add(frame); });
         for (frame = 0; frame < 400; frame++) h.Step();
 
         // One second of frames, plus the frame on which the timer falls below zero; no carry-over.
@@ -74,7 +74,7 @@ public class GridUpgradeTests
         ulong before = currency.GetCurrencyValue(CurrencyType.Gold);
         var payments = new List<(int Frame, ulong Delta)>();
         int frame = 0;
-        g.Bus.OnCurrencyChanged += (_, delta, _) => payments.Add((frame, delta));
+        g.Bus.OnCurrencyChanged.Add((_, delta, _) => payments.Add((frame, delta)));
 
         for (frame = 0; frame < 600; frame++) h.Step();
 

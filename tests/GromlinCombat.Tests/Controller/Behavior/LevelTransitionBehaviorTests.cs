@@ -32,7 +32,7 @@ public class LevelTransitionBehaviorTests
         var levelUp = g.H.Resolve<GromlinCombat.View.Canvas.UICreatureLevelUpView>();
         g.H.StepUntil(() => levelUp.closeButton.Interactable, 5f, "the level-up panel");
         bool upgraded = false;
-        g.Bus.OnBuyCreateBaseUpgraded += () => upgraded = true;
+        g.Bus.OnBuyCreateBaseUpgraded.Add(() => upgraded = true);
         Assert.True(g.H.Click(levelUp.closeButton));
         g.H.StepSeconds(0.3f);
 

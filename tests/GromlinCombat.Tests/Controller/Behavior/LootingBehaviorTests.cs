@@ -85,7 +85,7 @@ public class LootingBehaviorTests
         ulong before = currency.GetCurrencyValue(CurrencyType.Gold);
         bool? shownWhenAnnounced = null;
         double? collected = null;
-        g.Bus.OnAutoLoot += l => { shownWhenAnnounced = l.Owner.ActiveSelf; collected = g.Now; };
+        g.Bus.OnAutoLoot.Add(l => { shownWhenAnnounced = l.Owner.ActiveSelf; collected = g.Now; });
         g.WaitForEnemy();
         double defeat = g.DefeatEnemy();
         g.H.StepUntil(() => collected != null, 6f, "auto-loot");
@@ -157,7 +157,7 @@ public class LootingBehaviorTests
     {
         var g = new ArenaTestGame(letEnemiesIn: false);
         double? upgraded = null;
-        g.Bus.OnBuyCreateBaseUpgraded += () => upgraded = g.Now;
+        g.Bus.OnBuyCreateBaseUpgraded.Add(() => upgraded = g.Now);
         double closed = g.Now;
         g.Bus.NotifyLevelUpPanelClose();
         var flight = Assert.Single(g.Flights);

@@ -112,7 +112,7 @@ public class BoostPresenterTests
         var sink = new MemoryBiLogSink();
         var h = new GameHarness(hostBindings: c => c.Bind<IBiLogSink>(sink)).Start(closeTutorial: true);
         var order = new List<string>();
-        h.Resolve<NotificationService>().OnBoostButtonClicked += () => order.Add("clicked:" + h.Resolve<AudioBehavior>().QueuedCount);
+        h.Resolve<NotificationService>().OnBoostButtonClicked.Add(() => order.Add("clicked:" + h.Resolve<AudioBehavior>().QueuedCount));
 
         h.Resolve<BoostPresenter>().Call();
         Assert.Equal(["clicked:0"], order);

@@ -45,7 +45,7 @@ public class BuyCreaturePresenterTests
         var (h, view) = Start(gold: 100_000_000);
         var bus = h.Resolve<NotificationService>();
         int bought = 0;
-        bus.OnAddCreature += _ => bought++;
+        bus.OnAddCreature.Add(_ => bought++);
         for (int i = 0; i < 12; i++) Assert.True(h.Click(view.BuyButton));
         Assert.False(view.BuyButton.Interactable);
         Assert.Equal(0.3f, view.CreatureImage.Color.A, 3);

@@ -17,7 +17,7 @@ public class CreatureDiscoveryPresenterTests
         var presenter = h.Resolve<CreatureDiscoveryPresenter>();
         var view = h.Resolve<UICreatureDiscoveryView>();
         int closed = 0;
-        presenter.OnClose += () => closed++;
+        presenter.OnClose.Add(() => closed++);
 
         h.Resolve<NotificationService>().NotifyNewCreatureDiscovered(new Creature { Id = 3 });
         Assert.Equal("Gromlin3", view.creatureNameText.Text);
@@ -44,7 +44,7 @@ public class CreatureDiscoveryPresenterTests
         var presenter = h.Resolve<CreatureDiscoveryPresenter>();
         var view = h.Resolve<UICreatureDiscoveryView>();
         int closed = 0;
-        presenter.OnClose += () => closed++;
+        presenter.OnClose.Add(() => closed++);
 
         h.Resolve<NotificationService>().NotifyNewCreatureDiscovered(new Creature { Id = 1 });
         Assert.False(h.Click(view.closeButton));
@@ -66,7 +66,7 @@ public class CreatureDiscoveryPresenterTests
         var view = h.Resolve<UICreatureDiscoveryView>();
         var bus = h.Resolve<NotificationService>();
         int closed = 0;
-        presenter.OnClose += () => closed++;
+        presenter.OnClose.Add(() => closed++);
 
         bus.NotifyNewCreatureDiscovered(new Creature { Id = 1 });
         h.StepSeconds(1f);

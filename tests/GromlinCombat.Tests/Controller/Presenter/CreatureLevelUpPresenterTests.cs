@@ -22,7 +22,7 @@ public class CreatureLevelUpPresenterTests
         var view = h.Resolve<UICreatureLevelUpView>();
         var bus = h.Resolve<NotificationService>();
         int closed = 0;
-        bus.OnLevelUpPanelClose += () => closed++;
+        bus.OnLevelUpPanelClose.Add(() => closed++);
 
         bus.NotifyLootTap(Loot(h, LootType.Coin));
         Assert.False(presenter.IsShown);

@@ -16,7 +16,7 @@ public class LoadingScreenPresenterTests
         Assert.Equal(1f, view.panelGroup.Alpha);
 
         var seen = new List<bool>();
-        h.Resolve<LoadingScreenPresenter>().OnFadeOut += () => seen.Add(view.Owner.ActiveSelf);
+        h.Resolve<LoadingScreenPresenter>().OnFadeOut.Add(() => seen.Add(view.Owner.ActiveSelf));
         h.Step();
         Assert.True(h.Flow.IsLogged);
         Assert.True(view.mmfFadeOut.IsPlaying);

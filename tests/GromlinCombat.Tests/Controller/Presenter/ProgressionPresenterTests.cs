@@ -88,7 +88,7 @@ public class ProgressionPresenterTests
         h.StepSeconds(1f);
         var view = h.Resolve<UIProgressionRetryButtonView>();
         int ready = 0;
-        h.Resolve<NotificationService>().OnLevelRetryReady += () => ready++;
+        h.Resolve<NotificationService>().OnLevelRetryReady.Add(() => ready++);
 
         h.Resolve<ProgressionPresenter>().ShowForceProgressionButton(type);
         h.Step();
@@ -115,7 +115,7 @@ public class ProgressionPresenterTests
         var presenter = h.Resolve<ProgressionPresenter>();
         var view = h.Resolve<UIProgressionRetryButtonView>();
         int retries = 0;
-        bus.OnLevelRetry += () => retries++;
+        bus.OnLevelRetry.Add(() => retries++);
 
         // After a lost fight the arena falls back to the entry before it: the titles show that
         // entry, not the one the button sends in again.

@@ -108,7 +108,7 @@ public class TutorialPlaythroughTests
         var retryView = h.Resolve<UIProgressionRetryButtonView>();
         h.StepUntil(() => retryView.retryButton.Interactable, 20f, "the retry button");
         int fails = 0;
-        p.Bus.OnLevelFail += () => fails++;
+        p.Bus.OnLevelFail.Add(() => fails++);
         Assert.True(h.Click(retryView.retryButton));
         h.StepUntil(() => fails > 0, 80f, "a second lost fight");
         h.StepSeconds(1f);

@@ -14,8 +14,8 @@ public class UnlockPresenterTests
     public static TheoryData<string> Unlocks => ["boost", "upgrades"];
 
     private static Unlock Of(string name) => name == "boost"
-        ? new(b => b.NotifyBoostUnlock(), h => h.Resolve<BoostUnlockPresenter>().IsShown, h => h.Resolve<UIBoostUnlockView>(), (b, a) => b.OnBoostUnlockPanelClose += a)
-        : new(b => b.NotifyUpgradesUnlock(), h => h.Resolve<UpgradesUnlockPresenter>().IsShown, h => h.Resolve<UIUpgradesUnlockView>(), (b, a) => b.OnUpgradesUnlockPanelClose += a);
+        ? new(b => b.NotifyBoostUnlock(), h => h.Resolve<BoostUnlockPresenter>().IsShown, h => h.Resolve<UIBoostUnlockView>(), (b, a) => b.OnBoostUnlockPanelClose.Add(a))
+        : new(b => b.NotifyUpgradesUnlock(), h => h.Resolve<UpgradesUnlockPresenter>().IsShown, h => h.Resolve<UIUpgradesUnlockView>(), (b, a) => b.OnUpgradesUnlockPanelClose.Add(a));
 
     [Theory]
     [MemberData(nameof(Unlocks))]

@@ -43,7 +43,7 @@ public class BoostServiceTests
     {
         var g = ReadyGame();
         var changes = new List<bool>();
-        g.Bus.OnBoostActivationStateChance += changes.Add;
+        g.Bus.OnBoostActivationStateChance.Add(changes.Add);
         g.Bus.NotifyBoostButtonClicked();
 
         Assert.Equal([true], changes);
@@ -77,7 +77,7 @@ public class BoostServiceTests
         // Reopened within its time: still running, with the time left.
         var within = new ArenaTestGame(harness: g.H.Restart(TimeSpan.FromSeconds(10), closeTutorial: true), letEnemiesIn: false);
         var changes = new List<bool>();
-        within.Bus.OnBoostActivationStateChance += changes.Add;
+        within.Bus.OnBoostActivationStateChance.Add(changes.Add);
         Assert.True(within.Boost.IsActivated(BoostType.Speed));
         Assert.Equal(15.0, within.Boost.GetActivationTotalSeconds(BoostType.Speed), 0.2);
         Assert.Equal(2f, within.Boost.GetModifier(BoostType.Speed, BoostModifierType.Attack));
@@ -100,7 +100,7 @@ public class BoostServiceTests
         var h = g.H.Restart(TimeSpan.FromSeconds(95), closeTutorial: true);
         var changes = new List<bool>();
         var after = new ArenaTestGame(harness: h, letEnemiesIn: false);
-        after.Bus.OnBoostActivationStateChance += changes.Add;
+        after.Bus.OnBoostActivationStateChance.Add(changes.Add);
         after.H.Step(3);
         Assert.Empty(changes);
         Assert.True(after.Boost.IsReadyToActivate(BoostType.Speed));

@@ -20,7 +20,7 @@ public class CreatureGeneratorServiceTests
             Generator = h.Resolve<CreatureGeneratorService>();
             Currency = h.Resolve<CurrencyService>();
             Button = h.Resolve<UIBuyCreatureView>().BuyButton;
-            h.Resolve<NotificationService>().OnAddCreature += c => Added.Add((c.Id, Gold));
+            h.Resolve<NotificationService>().OnAddCreature.Add(c => Added.Add((c.Id, Gold)));
         }
 
         public GameHarness H { get; }

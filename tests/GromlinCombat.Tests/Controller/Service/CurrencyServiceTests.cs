@@ -14,7 +14,7 @@ public class CurrencyServiceTests
         {
             H = h;
             Currency = h.Resolve<CurrencyService>();
-            h.Resolve<NotificationService>().OnCurrencyChanged += (t, d, v) => Changes.Add((t, d, v));
+            h.Resolve<NotificationService>().OnCurrencyChanged.Add((t, d, v) => Changes.Add((t, d, v)));
         }
 
         public GameHarness H { get; }

@@ -11,7 +11,7 @@ public class DiscoveryServiceTests
     {
         var g = GridTestGame.Start();
         var found = new List<int>();
-        g.Bus.OnNewCreatureDiscovered += c => found.Add(c.Id);
+        g.Bus.OnNewCreatureDiscovered.Add(c => found.Add(c.Id));
         g.Buy(1);
         g.Buy(0);
         g.Buy(0);
@@ -34,7 +34,7 @@ public class DiscoveryServiceTests
         var g = GridTestGame.Start();
         TileType? targetWhenAnnounced = null;
         int? idWhenAnnounced = null;
-        g.Bus.OnNewCreatureDiscovered += _ => { targetWhenAnnounced = g.Tile(0).TileType; idWhenAnnounced = g.Tile(1).Creature.Id; };
+        g.Bus.OnNewCreatureDiscovered.Add(_ => { targetWhenAnnounced = g.Tile(0).TileType; idWhenAnnounced = g.Tile(1).Creature.Id; });
         g.Buy(0);
         g.Buy(0);
         g.Drag(0, 1);

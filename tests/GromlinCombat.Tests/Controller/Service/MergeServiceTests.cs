@@ -46,7 +46,7 @@ public class MergeServiceTests
         Assert.Equal(MergeFailedReason.DifferentId, merge.MergeFailedReason);
 
         var failed = new List<MergeRequest>();
-        bus.OnMergeFailed += failed.Add;
+        bus.OnMergeFailed.Add(failed.Add);
         bus.NotifyMergeRequest(Request(C(h, 1), C(h, 1, faint: 2f)));
         Assert.Equal(MergeFailedReason.Fainted, Assert.Single(failed).FailedReason);
 
@@ -59,7 +59,7 @@ public class MergeServiceTests
     {
         var (h, _, bus) = Start();
         var done = new List<MergeRequest>();
-        bus.OnMergeSuccess += done.Add;
+        bus.OnMergeSuccess.Add(done.Add);
         var hurt = C(h, 0);
         hurt.HitPoints = 3;
         hurt.AttackTime = 9f;
@@ -90,7 +90,7 @@ public class MergeServiceTests
         Assert.Equal(MergeFailedReason.DifferentId, merge.MergeFailedReason);
 
         var failed = new List<MergeRequest>();
-        bus.OnMergeFailed += failed.Add;
+        bus.OnMergeFailed.Add(failed.Add);
         bus.NotifyMergeRequest(Request(C(h, 2), C(h, 2)));
         Assert.Equal(MergeFailedReason.NotFailed, Assert.Single(failed).FailedReason);
 

@@ -14,9 +14,9 @@ public class ProgressionServiceTests
     {
         var g = new ArenaTestGame(letEnemiesIn: false);
         var order = new List<string>();
-        g.Bus.OnLevelProgressed += p => order.Add($"progressed {p.Level}/{p.LevelMilestone}");
-        g.Bus.OnLevelMilestoneProgressed += p => order.Add($"milestone {p.Level}/{p.LevelMilestone}");
-        g.Bus.OnLevelEnd += p => order.Add($"end {p.Level}/{p.LevelMilestone}");
+        g.Bus.OnLevelProgressed.Add(p => order.Add($"progressed {p.Level}/{p.LevelMilestone}"));
+        g.Bus.OnLevelMilestoneProgressed.Add(p => order.Add($"milestone {p.Level}/{p.LevelMilestone}"));
+        g.Bus.OnLevelEnd.Add(p => order.Add($"end {p.Level}/{p.LevelMilestone}"));
 
         g.Bus.NotifyEnemyStateChanged(new Creature { Id = 0, HitPoints = 3, MaxHitPoints = 10 });
         Assert.Empty(order);

@@ -44,7 +44,7 @@ public class TutorialServiceTests
         var h = new GameHarness();
         var started = new List<TutorialStep>();
         h.Runner.Start();
-        h.Resolve<TutorialService>().OnStepStart += s => started.Add(s);
+        h.Resolve<TutorialService>().OnStepStart.Add(s => started.Add(s));
         h.StepUntil(() => h.Flow.IsLogged);
         var tutorial = h.Resolve<TutorialService>();
         Assert.Contains(h.Log.Lines, l => l.Level == LogLevel.Info && l.Message == "TutorialService.LoadGameState->New[Welcome]");
@@ -64,11 +64,11 @@ public class TutorialServiceTests
         var (h, tutorial, _) = Start();
         bool loggedBeforeListener = true;
         bool blockedBeforeListener = true;
-        tutorial.OnStepUpdate += s =>
+        tutorial.OnStepUpdate.Add(s =>
         {
             loggedBeforeListener = h.Log.Lines.Any(l => l.Message == "TutorialService.ChangeStep[BuyFirstCreature]");
             blockedBeforeListener = !tutorial.CanClosePanel();
-        };
+        });
         h.StepSeconds(Block);
         tutorial.WelcomeClose();
         Assert.False(loggedBeforeListener);
@@ -139,7 +139,7 @@ public class TutorialServiceTests
         var (_, tutorial, _) = Start();
         tutorial.ForceStep(step);
         int updates = 0;
-        tutorial.OnStepUpdate += _ => updates++;
+        tutorial.OnStepUpdate.Add(_ => updates++);
         typeof(TutorialService).GetMethod(command)!.Invoke(tutorial, null);
         Assert.Equal(step, tutorial.CurrentStep);
         Assert.Equal(0, updates);
@@ -167,7 +167,7 @@ public class TutorialServiceTests
     {
         var (_, tutorial, bus) = Start();
         int opened = 0;
-        tutorial.OnUpgradesPanelOpen += () => opened++;
+        tutorial.OnUpgradesPanelOpen.Add(() => opened++);
         tutorial.ForceStep(TutorialStep.WaitUpgradesUnlock);
         bus.NotifyUpgradesButtonClicked();
         Assert.Equal(0, opened);
@@ -189,7 +189,7 @@ public class TutorialServiceTests
         var started = new List<TutorialStep>();
         var h2 = SavedGame.Reopen(h, closeTutorial: false);
         var reloaded = h2.Resolve<TutorialService>();
-        reloaded.OnStepStart += s => started.Add(s);
+        reloaded.OnStepStart.Add(s => started.Add(s));
         Assert.Contains(h2.Log.Lines, l => l.Message == "TutorialService.LoadGameState[DpsAndCps]");
         Assert.Equal(TutorialStep.DpsAndCps, reloaded.CurrentStep);
         Assert.False(reloaded.ShowRetry());

@@ -43,7 +43,7 @@ public class UpgradeServiceTests
         var h = Start(Upgrade(Damage, baseValue: 1f, incremental: 0.25f));
         var upgrades = h.Resolve<UpgradeService>();
         var seen = new List<(UpgradeType, float)>();
-        h.Resolve<NotificationService>().OnUpgradeSuccess += t => seen.Add((t, upgrades.GetUpgradeLevel(t)));
+        h.Resolve<NotificationService>().OnUpgradeSuccess.Add(t => seen.Add((t, upgrades.GetUpgradeLevel(t))));
         Assert.Equal(1f, upgrades.GetUpgradeLevel(Damage));
         upgrades.TryUpgrade(Damage);
         upgrades.TryUpgrade(Damage);
@@ -59,7 +59,7 @@ public class UpgradeServiceTests
         var h = Start(Upgrade(Damage, hasMaxLevel: hasMaxLevel, maxLevel: 2));
         var upgrades = h.Resolve<UpgradeService>();
         int raised = 0;
-        h.Resolve<NotificationService>().OnUpgradeSuccess += _ => raised++;
+        h.Resolve<NotificationService>().OnUpgradeSuccess.Add(_ => raised++);
         Assert.True(upgrades.TryUpgrade(Damage));
         Assert.True(upgrades.TryUpgrade(Damage));
         ulong gold = Gold(h);
@@ -142,7 +142,7 @@ public class UpgradeServiceTests
         var h = new GameHarness(SavedGame.ThreeWorlds()).Start(closeTutorial: true);
         h.Resolve<ArenaBehavior>().SpawnEnemy(true);
         int unlocks = 0;
-        h.Resolve<NotificationService>().OnUpgradesUnlock += () => unlocks++;
+        h.Resolve<NotificationService>().OnUpgradesUnlock.Add(() => unlocks++);
         h.StepUntil(() => h.Resolve<ArenaBehavior>().IsInCombat, 10f, "the first enemy");
         Assert.Equal(0, unlocks);
         Assert.False(h.Resolve<UpgradeService>().IsUnlocked);
@@ -151,7 +151,7 @@ public class UpgradeServiceTests
         Assert.True(h2.Resolve<UpgradeService>().IsUnlocked);   // the saved enemy 0 is made ready again at load
         var bus = h2.Resolve<NotificationService>();
         int again = 0;
-        bus.OnUpgradesUnlock += () => again++;
+        bus.OnUpgradesUnlock.Add(() => again++);
         bus.NotifyNewEnemyReady(new Creature { Id = 1 });
         Assert.Equal(0, again);
         bus.NotifyNewEnemyReady(new Creature { Id = 0 });

@@ -164,7 +164,7 @@ public class CreatureComponentTests
         var h = Game();
         var c = Enemy(h);
         int ends = 0;
-        h.Resolve<GromlinCombat.Shell.NotificationService>().OnEnemyAbilityAnimationEnd += () => ends++;
+        h.Resolve<GromlinCombat.Shell.NotificationService>().OnEnemyAbilityAnimationEnd.Add(() => ends++);
         c.UpdateSprite("ogre", true);
         c.Ability(2);
         Assert.Equal(2f, c.AbilityVfx!.GetInstance(0).Intensity);

@@ -17,7 +17,6 @@ public sealed class AuthenticationService : AbstractController
     public const float PollSeconds = 0.016f;
     public const string NamespaceHeader = "custom.GromlinCombat";
 
-    private readonly ListenerList<Action> _onLogin = new();
     private GameDefinitions _gameDefinitions = null!;
     private GameEngine _engine = null!;
     private IServicesController _services = null!;
@@ -25,7 +24,7 @@ public sealed class AuthenticationService : AbstractController
     private string _playerId = "";
     private bool _loginFinished;
 
-    public event Action OnLogin { add => _onLogin.Add(value); remove => _onLogin.Remove(value); }
+    public BusEvent OnLogin { get; } = new();
 
     public string PlayerId => _playerId;
     public bool LoginFinished => _loginFinished;
@@ -113,8 +112,7 @@ public sealed class AuthenticationService : AbstractController
             _engine.Log.Error("AuthenticationService::InitAsync -- SDK start-up failed: " + e.Message);
             return;
         }
-        var listeners = _onLogin.Snapshot;
-        for (int i = 0; i < listeners.Length; i++) listeners[i]();
+        OnLogin.Raise();
     }
 
     private void HandleInstallReferrerDetails(InstallReferrerBiInfo info) => Analytics.InstallReferrer(new InstallReferrerInfo { Data = info });

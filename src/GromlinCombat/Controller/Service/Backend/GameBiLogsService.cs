@@ -36,18 +36,10 @@ public sealed class GameBiLogsService : AbstractController
 
     public override void SubscribeEvents()
     {
-        _authenticationService.OnLogin += HandleLogin;
-        _notificationService.OnLevelProgressed += HandleLevelProgressed;
-        _notificationService.OnNewCreatureDiscovered += HandleNewCreatureDiscovered;
-        _notificationService.OnMergeSuccess += HandleMergeSuccess;
-    }
-
-    public override void UnsubscribeEvents()
-    {
-        _authenticationService.OnLogin -= HandleLogin;
-        _notificationService.OnLevelProgressed -= HandleLevelProgressed;
-        _notificationService.OnNewCreatureDiscovered -= HandleNewCreatureDiscovered;
-        _notificationService.OnMergeSuccess -= HandleMergeSuccess;
+        Listen(_authenticationService.OnLogin, HandleLogin);
+        Listen(_notificationService.OnLevelProgressed, HandleLevelProgressed);
+        Listen(_notificationService.OnNewCreatureDiscovered, HandleNewCreatureDiscovered);
+        Listen(_notificationService.OnMergeSuccess, HandleMergeSuccess);
     }
 
     public override void LoadGameState(GameState gameState)

@@ -35,7 +35,7 @@ public class AuthenticationServiceTests
         h.Runner.Start();
         var auth = h.Resolve<AuthenticationService>();
         var order = new List<string>();
-        auth.OnLogin += () => order.Add($"login:{auth.Analytics.InitializeCount}:{auth.Facebook.IsInitialized}:{auth.Max.IsInitialized}:{auth.Adjust.IsInitialized}");
+        auth.OnLogin.Add(() => order.Add($"login:{auth.Analytics.InitializeCount}:{auth.Facebook.IsInitialized}:{auth.Max.IsInitialized}:{auth.Adjust.IsInitialized}"));
         Assert.Equal("AB12C", services.LiveId);
         Assert.Equal(1, services.Polls);
 
@@ -70,7 +70,7 @@ public class AuthenticationServiceTests
         h.Runner.Start();
         var auth = h.Resolve<AuthenticationService>();
         int logins = 0;
-        auth.OnLogin += () => logins++;
+        auth.OnLogin.Add(() => logins++);
         h.StepSeconds(5f);
         Assert.True(services.Polls > 100);
         Assert.Equal(0, logins);
@@ -101,7 +101,7 @@ public class AuthenticationServiceTests
         var bi = h.Resolve<GameBiLogsService>();
         bool biFirst = false;
         // Added after the game's listeners: by then all three have run.
-        auth.OnLogin += () => biFirst = bi.IsLoggedIn && h.Flow.IsLogged;
+        auth.OnLogin.Add(() => biFirst = bi.IsLoggedIn && h.Flow.IsLogged);
         h.Step();
         Assert.True(biFirst);
     }
