@@ -6,14 +6,18 @@ using GromlinCombat.View.Canvas;
 namespace GromlinCombat.Bot;
 
 /// <summary>
-/// The HUD as the player sees it: every button of the scene's views, labelled by what it is for.
-/// Buttons are found under each view's object and through the view's own button references.
+/// The HUD as the player sees it, each button labelled by what it is for. Pop-ups, panels and cards
+/// are known by what they declare (their <see cref="Overlay"/>): one that blocks the game is closed
+/// by its dismiss once read, a hint that closes nothing is tapped as a card, one that covers nothing
+/// is left to go by itself. The play screen's own buttons are the views' named ones.
 /// Whether one can be pressed is read from a flat list of the canvas's buttons and covers, brought
 /// up to date once per look at the screen (<see cref="Look"/>, or a new <see cref="Scan"/>).
 /// </summary>
 public sealed class HudButtons
 {
     private readonly List<(Button Button, ButtonRole Role)> _buttons = new();
+    private readonly HashSet<Button> _seen = new();
+    private readonly List<Overlay> _overlays = new();
     private CanvasHitList? _hits;
     private bool _stale = true;
 
@@ -26,24 +30,37 @@ public sealed class HudButtons
     {
         _stale = true;
         _buttons.Clear();
-        var seen = new HashSet<Button>();
+        _seen.Clear();
         foreach (var view in views)
         {
-            // The welcome back card is read and closed; its earnings switch is the player's own choice.
-            if (view is UIWelcomeBackView welcome)
+            switch (view)
             {
-                if (seen.Add(welcome.closeButton)) _buttons.Add((welcome.closeButton, ButtonRole.Dismiss));
-                continue;
+                case UIBuyCreatureView v: Add(v.BuyButton, ButtonRole.Buy); continue;
+                case UIBoostButtonView v: Add(v.button, ButtonRole.Boost); continue;
+                case UIUpgradesButtonView v: Add(v.openButton, ButtonRole.OpenUpgrades); continue;
+                case UIProgressionRetryButtonView v: Add(v.retryButton, ButtonRole.Retry); continue;
             }
-            var role = RoleOf(view);
-            if (role == ButtonRole.Ignore) continue;
-            var found = new List<Button>();
-            if (view.IsAttached) Collect(view.Owner, found);
-            CollectReferenced(view, found);
-            foreach (var b in found)
+            if (!view.IsAttached) continue;
+            _overlays.Clear();
+            CollectOverlays(view.Owner);
+            foreach (var overlay in _overlays)
             {
-                if (!seen.Add(b)) continue;
-                _buttons.Add((b, Refine(role, b)));
+                switch (view)
+                {
+                    // the panel it shops in: its buttons buy, its dismiss closes it when done
+                    case UIUpgradesPanelView:
+                        foreach (var b in overlay.Focus)
+                            Add(b, b == overlay.Dismiss ? ButtonRole.CloseUpgrades : ButtonRole.UpgradeBuy);
+                        break;
+                    // closing the end panel ends the run
+                    case UIEndLevelView:
+                        Add(overlay.Dismiss, ButtonRole.EndGame);
+                        break;
+                    default:
+                        if (overlay.Blocks && overlay.Dismiss != null) Add(overlay.Dismiss, ButtonRole.Dismiss);
+                        else Add(overlay.Face, ButtonRole.Dismiss);
+                        break;
+                }
             }
         }
     }
@@ -76,55 +93,15 @@ public sealed class HudButtons
         return _hits;
     }
 
-    private static ButtonRole RoleOf(AbstractView view) => view switch
+    private void Add(Button? b, ButtonRole role)
     {
-        UITutorialView or UICreatureDiscoveryView or UICreatureLevelUpView or UIBoostUnlockView
-            or UIUpgradesUnlockView or UIBossWarningView or UIVictory => ButtonRole.Dismiss,
-        UIEndLevelView => ButtonRole.EndGame,
-        UIProgressionRetryButtonView => ButtonRole.Retry,
-        UIBuyCreatureView => ButtonRole.Buy,
-        UIUpgradesButtonView => ButtonRole.OpenUpgrades,
-        UIUpgradesPanelView => ButtonRole.UpgradeBuy,
-        UIBoostButtonView => ButtonRole.Boost,
-        _ => ButtonRole.Ignore,
-    };
-
-    private static ButtonRole Refine(ButtonRole role, Button b)
-    {
-        if (role != ButtonRole.UpgradeBuy) return role;
-        // The dimmed backdrop round the panel is no button a player aims at.
-        if (b.Owner.Name.Contains("overlay", StringComparison.OrdinalIgnoreCase)) return ButtonRole.Ignore;
-        for (var o = b.Owner; o != null; o = o.Parent)
-        {
-            if (o.Name.Contains("close", StringComparison.OrdinalIgnoreCase)) return ButtonRole.CloseUpgrades;
-            if (o.GetComponent<AbstractView>() != null) break;
-        }
-        return role;
+        if (b != null && _seen.Add(b)) _buttons.Add((b, role));
     }
 
-    private static void Collect(SceneObject o, List<Button> into)
+    private void CollectOverlays(SceneObject o)
     {
-        foreach (var c in o.Components)
-            if (c is Button b) into.Add(b);
-        foreach (var child in o.Children) Collect(child, into);
-    }
-
-    /// <summary>The buttons a view holds by name, in case they sit outside its own object.</summary>
-    private static void CollectReferenced(AbstractView view, List<Button> into)
-    {
-        switch (view)
-        {
-            case UIPopupView v: Add(v.closeButton, into); break;
-            case UIProgressionRetryButtonView v: Add(v.retryButton, into); break;
-            case UIBuyCreatureView v: Add(v.BuyButton, into); break;
-            case UIUpgradesButtonView v: Add(v.openButton, into); break;
-            case UIUpgradesPanelView v: Add(v.closeButton, into); Add(v.overlayButton, into); break;
-            case UIBoostButtonView v: Add(v.button, into); break;
-        }
-    }
-
-    private static void Add(Button? b, List<Button> into)
-    {
-        if (b != null) into.Add(b);
+        var overlay = o.GetComponent<Overlay>();
+        if (overlay != null) _overlays.Add(overlay);
+        foreach (var child in o.Children) CollectOverlays(child);
     }
 }

@@ -14,12 +14,16 @@ public sealed class GameScene
     {
         WorldRoot = new SceneObject("World", this);
         CanvasRoot = new SceneObject("Canvas", this);
+        Overlays = new UI.OverlayStack(CanvasRoot);
     }
 
     public Physics.PhysicsWorld Physics { get; } = new();
 
     public SceneObject WorldRoot { get; }
     public SceneObject CanvasRoot { get; }
+
+    /// <summary>The canvas's pop-ups, panels and cards, in the order they are drawn.</summary>
+    public UI.OverlayStack Overlays { get; }
 
     internal int NextObjectSerial() => _objectSerial++;
 

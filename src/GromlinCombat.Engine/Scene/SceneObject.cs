@@ -98,6 +98,7 @@ public sealed class SceneObject
         if (component is IFrameUpdatable u) Scene.RegisterUpdatable(u);
         if (component is Physics.Collider2D c) Scene.Physics.Add(c);
         if (component is Audio.AudioSource a) Scene.RegisterAudioSource(a);
+        if (component is UI.Overlay) Scene.Overlays.Changed();
         return component;
     }
 
@@ -137,6 +138,7 @@ public sealed class SceneObject
         Parent = newParent;
         newParent._children.Add(this);
         Scene.StructureChanged();
+        Scene.Overlays.Changed();
         if (keepWorldPosition) Position = world;
     }
 

@@ -59,11 +59,26 @@ public static class GameSceneBuilder
             UIWelcomeBackViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
+        DeclareHud(engine.Scene.CanvasRoot, gameViews);
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
         LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);
         return new BuiltScene(views, loginHandler, ctx.Numbers);
     }
+
+    /// <summary>The play screen itself, under every pop-up: its buttons in reading order, the top bar first, then the bottom row from the left.</summary>
+    private static void DeclareHud(SceneObject canvasRoot, AbstractView[] views) =>
+        canvasRoot.AddComponent(new Engine.UI.Overlay
+        {
+            Focus =
+            [
+                Find<View.Canvas.UiOptionsButtonView>(views).openButton,
+                Find<View.Canvas.UIProgressionRetryButtonView>(views).retryButton,
+                Find<View.Canvas.UIUpgradesButtonView>(views).openButton,
+                Find<View.Canvas.UIBuyCreatureView>(views).BuyButton,
+                Find<View.Canvas.UIBoostButtonView>(views).button,
+            ],
+        });
 
     private static T Find<T>(AbstractView[] views) where T : AbstractView => (T)Array.Find(views, v => v is T)!;
 }

@@ -15,7 +15,9 @@ namespace GromlinCombat.Keyboard;
 /// Plays the game from the keyboard. Every key becomes the pointer input a player's finger would
 /// give: a press and release at a button's centre, a tap on the enemy or a coin, a press on a slot
 /// held while the cursor moves and released where it stops. So whatever the tutorial, a pop-up or a
-/// disabled button forbids to the pointer stays forbidden to the keys.
+/// disabled button forbids to the pointer stays forbidden to the keys. What lies under a blocking
+/// pop-up, panel or card is out of reach, and Esc and Tab go by what the overlays declare
+/// (<see cref="OverlayStack"/>).
 /// </summary>
 public sealed class KeyboardPlay
 {
@@ -27,12 +29,14 @@ public sealed class KeyboardPlay
     private const float FrameThickness = 4f;
 
     private readonly GameEngine _engine;
+    private readonly OverlayStack _overlays;
     private readonly InstanceContainer _container;
     private readonly Func<bool> _isPlaying;
     private readonly GameKey[] _queue = new GameKey[16];
     private readonly Vector2[] _releases = new Vector2[MaxCoinTaps + 1];
     private readonly int[] _releaseIds = new int[MaxCoinTaps + 1];
     private readonly List<Button> _buttons = new();
+    private readonly Predicate<Button> _notPressable;
     private int _queued;
     private int _releaseCount;
     private bool _resolved;
@@ -53,8 +57,10 @@ public sealed class KeyboardPlay
     public KeyboardPlay(GameEngine engine, InstanceContainer container, Func<bool> isPlaying)
     {
         _engine = engine;
+        _overlays = engine.Scene.Overlays;
         _container = container;
         _isPlaying = isPlaying;
+        _notPressable = b => !IsPressable(b);
     }
 
     /// <summary>The slot under the grid cursor.</summary>
@@ -100,13 +106,16 @@ public sealed class KeyboardPlay
         _boost = c.Resolve<UIBoostButtonView>();
         _retry = c.Resolve<UIProgressionRetryButtonView>();
         _options = c.Resolve<UiOptionsButtonView>();
-        if (c.IsBound<UIKeyboardView>()) _view = c.Resolve<UIKeyboardView>();
+        if (c.IsBound<UIKeyboardView>())
+        {
+            _view = c.Resolve<UIKeyboardView>();
+            _view.keysButton.AddListener(ToggleKeys);
+        }
         if (c.IsBound<GameSettings>()) _settings = c.Resolve<GameSettings>();
     }
 
     private void Act(GameKey key)
     {
-        if (KeysShown && key is not (GameKey.ShowKeys or GameKey.Back)) return; // the overlay covers the game
         switch (key)
         {
             case GameKey.Buy: Click(_buy.BuyButton); break;
@@ -118,14 +127,14 @@ public sealed class KeyboardPlay
             case GameKey.Retry: Click(_retry.retryButton); break;
             case GameKey.Options: Click(_options.openButton); break;
             case GameKey.TapEnemy:
-            case GameKey.Portal: TapArena(); break;
-            case GameKey.CollectCoins: TapCoins(); break;
+            case GameKey.Portal when !_overlays.IsBlocked: TapArena(); break;
+            case GameKey.CollectCoins when !_overlays.IsBlocked: TapCoins(); break;
             case GameKey.Back: Back(); break;
-            case GameKey.CursorLeft: MoveCursor(-1, 0); break;
-            case GameKey.CursorRight: MoveCursor(1, 0); break;
-            case GameKey.CursorUp: MoveCursor(0, -1); break;
-            case GameKey.CursorDown: MoveCursor(0, 1); break;
-            case GameKey.PickUp: PickUpOrPutDown(); break;
+            case GameKey.CursorLeft when !_overlays.IsBlocked: MoveCursor(-1, 0); break;
+            case GameKey.CursorRight when !_overlays.IsBlocked: MoveCursor(1, 0); break;
+            case GameKey.CursorUp when !_overlays.IsBlocked: MoveCursor(0, -1); break;
+            case GameKey.CursorDown when !_overlays.IsBlocked: MoveCursor(0, 1); break;
+            case GameKey.PickUp when !_overlays.IsBlocked: PickUpOrPutDown(); break;
             case GameKey.NextButton: MoveFocus(1); break;
             case GameKey.PreviousButton: MoveFocus(-1); break;
             case GameKey.Press: PressFocused(); break;
@@ -135,21 +144,22 @@ public sealed class KeyboardPlay
 
     // ---- Buttons ----
 
-    /// <summary>Whether a player could press the button now: shown, enabled, and nothing on top of its centre.</summary>
+    /// <summary>Whether a player could press the button now: shown, enabled, under no blocking overlay and nothing on top of its centre.</summary>
     public bool IsPressable(Button b)
     {
-        if (!CanvasInput.IsClickable(b)) return false;
+        if (!CanvasInput.IsClickable(b) || !_overlays.IsReachable(b)) return false;
         var r = b.Rect;
         return CanvasInput.HitTest(_engine.Scene.CanvasRoot, r.CenterX, r.CenterY).Button == b;
     }
 
     /// <summary>
     /// A press and release at the button's centre, as a finger gives it; the pointer's own checks decide.
-    /// A button hidden under a card is left alone: the key must not tap the card away by accident.
+    /// A button hidden under a card or a blocking overlay is left alone: the key must not tap the card away by accident.
     /// </summary>
     private void Click(Button b)
     {
         if (!IsPressable(b) && CanvasInput.IsClickable(b)) return;
+        if (!_overlays.IsReachable(b)) return;
         var r = b.Rect;
         var p = _engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY));
         _engine.Pointer.Down(ButtonFinger, p);
@@ -158,12 +168,7 @@ public sealed class KeyboardPlay
 
     private void Back()
     {
-        if (KeysShown)
-        {
-            ToggleKeys();
-            return;
-        }
-        if (Holding)
+        if (Holding && !_overlays.IsBlocked)
         {
             // put the creature back where it was
             CursorSlot = _grabbedFrom;
@@ -171,57 +176,30 @@ public sealed class KeyboardPlay
             Release();
             return;
         }
-        var close = TopmostClose();
-        if (close != null) Click(close);
+        CloseTop();
     }
 
-    /// <summary>The close button of the pop-up, panel or tutorial card on top, if one can be pressed.</summary>
-    private Button? TopmostClose()
+    /// <summary>Presses the dismiss of the overlay on top, if it can be pressed now (a pop-up still opening waits).</summary>
+    private void CloseTop()
     {
-        Button? found = null;
-        FindClose(_engine.Scene.CanvasRoot, ref found);
-        return found;
+        var close = _overlays.Dismiss;
+        if (close != null && IsPressable(close)) Click(close);
     }
 
-    private void FindClose(SceneObject o, ref Button? found)
-    {
-        if (!o.ActiveSelf) return;
-        var b = o.GetComponent<Button>();
-        // a hint bubble's button listens to nothing: it would swallow the Escape meant for what lies under it
-        if (b != null && b.ListenerCount > 0 && (o.Name == "CloseButton" || o.GetComponent<UITutorialStepComponent>() != null) && IsPressable(b)) found = b;
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) FindClose(children[i], ref found);
-    }
-
+    /// <summary>Steps through the buttons the overlays declare, in their order, passing over those that cannot be pressed now.</summary>
     private void MoveFocus(int step)
     {
         _buttons.Clear();
-        Collect(_engine.Scene.CanvasRoot);
+        _overlays.CollectFocus(_buttons);
+        _buttons.RemoveAll(_notPressable);
         if (_buttons.Count == 0)
         {
             Focused = null;
             return;
         }
-        // reading order: rows from the top, left to right within a row
-        _buttons.Sort((a, b) =>
-        {
-            int ra = (int)(a.Rect.CenterY / 40f), rb = (int)(b.Rect.CenterY / 40f);
-            return ra != rb ? ra.CompareTo(rb) : a.Rect.CenterX.CompareTo(b.Rect.CenterX);
-        });
         int at = Focused != null ? _buttons.IndexOf(Focused) : -1;
         if (at < 0) at = step > 0 ? -1 : 0;
         Focused = _buttons[((at + step) % _buttons.Count + _buttons.Count) % _buttons.Count];
-    }
-
-    private void Collect(SceneObject o)
-    {
-        if (!o.ActiveSelf) return;
-        var b = o.GetComponent<Button>();
-        // full-screen covers are reached by Enter and Esc, not by a ring round the whole window
-        // and a button nobody listens to (a hint bubble) does nothing when pressed
-        if (b != null && b.Size.X < 1000f && b.ListenerCount > 0 && IsPressable(b)) _buttons.Add(b);
-        var children = o.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i]);
     }
 
     private void PressFocused()
@@ -233,8 +211,7 @@ public sealed class KeyboardPlay
         }
         Focused = null;
         // nothing chosen: Enter goes on, as a tap on the card on top would
-        var close = TopmostClose();
-        if (close != null) Click(close);
+        CloseTop();
     }
 
     private void ToggleKeys()
@@ -334,7 +311,8 @@ public sealed class KeyboardPlay
             var r = Focused!.Rect;
             PlaceRing(_view.focusRing, r.CenterX, r.CenterY, r.Width + 12f, r.Height + 12f);
         }
-        bool cursor = _cursorShown && _grid.Tiles.Length > 0 && !KeysShown;
+        // the cursor belongs to the grid: a blocking overlay hides it, however late it opened
+        bool cursor = _cursorShown && _grid.Tiles.Length > 0 && !_overlays.IsBlocked;
         if (_view.gridCursor.ActiveSelf != cursor) _view.gridCursor.SetActive(cursor);
         if (cursor)
         {

@@ -163,6 +163,13 @@ public class KeyboardPlayTests
         keys.Press(GameKey.Back);
         h.Step();
         Assert.False(keys.KeysShown);
+
+        // a tap on the overlay closes it too
+        keys.Press(GameKey.ShowKeys);
+        h.Step();
+        Assert.True(h.Click(h.Resolve<UIKeyboardView>().keysButton));
+        h.Step();
+        Assert.False(keys.KeysShown);
     }
 
     [Fact]
@@ -197,6 +204,82 @@ public class KeyboardPlayTests
             h.Step();
             Assert.NotSame(bubble.closeButton, keys.Focused);
         }
+    }
+
+    /// <summary>Opens what a player opens over the grid: an announcement, the options, the records menu over them.</summary>
+    private static void OpenOver(GameHarness h, string what)
+    {
+        if (what == "new Gromlin")
+        {
+            h.Resolve<NotificationService>().NotifyNewCreatureDiscovered(new Creature(1, h.Definitions.CreatureDefinitions[1]));
+            h.StepSeconds(1f);
+            Assert.True(h.Resolve<GromlinCombat.Controller.Presenter.CreatureDiscoveryPresenter>().IsShown);
+            return;
+        }
+        h.Click(h.Resolve<UiOptionsButtonView>().openButton);
+        h.StepSeconds(0.5f);
+        if (what == "records")
+        {
+            h.Click(h.Resolve<UIRecordsMenuView>().openButton);
+            h.StepSeconds(0.5f);
+            Assert.True(h.Resolve<GromlinCombat.Controller.Records.RecordsMenuPresenter>().IsOpen);
+        }
+    }
+
+    [Theory]
+    [InlineData("new Gromlin")]
+    [InlineData("options")]
+    [InlineData("records")]
+    public void The_grid_cursor_hides_and_stays_put_under_a_pop_up_opened_after_it(string what)
+    {
+        var h = Playing();
+        var keys = h.Runner.Keys;
+        var cursor = h.Resolve<UIKeyboardView>().gridCursor;
+        keys.Press(GameKey.CursorRight);
+        h.Step();
+        Assert.True(cursor.ActiveSelf);
+        int slot = keys.CursorSlot;
+
+        OpenOver(h, what);
+        Assert.False(cursor.ActiveSelf);
+        keys.Press(GameKey.CursorRight);
+        keys.Press(GameKey.PickUp);
+        h.StepSeconds(0.3f);
+        Assert.Equal(slot, keys.CursorSlot);
+        Assert.False(keys.Holding);
+        Assert.False(cursor.ActiveSelf);
+
+        // Esc closes one layer at a time; the cursor comes back once nothing blocks
+        for (int i = 0; i < 3 && h.Engine.Scene.Overlays.IsBlocked; i++)
+        {
+            keys.Press(GameKey.Back);
+            h.StepSeconds(0.6f);
+        }
+        Assert.False(h.Engine.Scene.Overlays.IsBlocked);
+        Assert.True(cursor.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("options")]
+    [InlineData("records")]
+    public void Tab_starts_at_the_open_panels_first_button_and_never_leaves_it(string what)
+    {
+        var h = Playing();
+        OpenOver(h, what);
+        var keys = h.Runner.Keys;
+        var top = h.Engine.Scene.Overlays.TopBlocking!;
+        keys.Press(GameKey.NextButton);
+        h.Step();
+        Assert.Same(what == "options" ? h.Resolve<UiOptionsPanelView>().music.toggleButton : h.Resolve<UIRecordsMenuView>().statisticsButton, keys.Focused);
+        var seen = new HashSet<GromlinCombat.Engine.UI.Button>();
+        for (int i = 0; i < 2 * top.Focus.Length; i++)
+        {
+            keys.Press(GameKey.NextButton);
+            h.Step();
+            Assert.Same(top, GromlinCombat.Engine.UI.OverlayStack.OverlayOf(keys.Focused!.Owner));
+            seen.Add(keys.Focused);
+        }
+        Assert.Contains(top.Dismiss!, seen);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -17,14 +18,19 @@ public static class PopupLayout
         return view.mainPanelGroup.Owner;
     }
 
-    /// <summary>The close button and the open and close effects, added to the panel after its own content.</summary>
-    public static void Closing(UIPopupView view, float closeY, Vector2 closeSize, string closeText,
+    /// <summary>
+    /// The close button and the open and close effects, added to the panel after its own content; the
+    /// pop-up is declared blocking, closed by that button, which is also the one Tab visits (a view with
+    /// more buttons sets the overlay's focus order itself).
+    /// </summary>
+    public static Overlay Closing(UIPopupView view, float closeY, Vector2 closeSize, string closeText,
         float openSeconds = 0.35f, float closeSeconds = 0.25f)
     {
         var main = view.mainPanelGroup.Owner;
         view.closeButton = PopupParts.LabelledButton(main, "CloseButton", 0f, closeY, closeSize, closeText, out _);
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, openSeconds);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, closeSeconds);
+        return PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true, view.closeButton);
     }
 
     /// <summary>A pop-up announcing something new: a title, a picture, a few lines of text and a close button.</summary>

@@ -35,6 +35,14 @@ public static class PopupParts
         return (overlay, main);
     }
 
+    /// <summary>
+    /// Says what the pop-up, panel or card on this object is: the group that is interactable while it is
+    /// open, the button that closes it, whether it holds what lies under it out of reach, and its buttons
+    /// in the order Tab visits them.
+    /// </summary>
+    public static Overlay Declare(SceneObject owner, PanelGroup? shown, Button? dismiss, bool blocks, params Button[] focus) =>
+        owner.AddComponent(new Overlay { Shown = shown, Dismiss = dismiss, Blocks = blocks, Focus = focus });
+
     public static void Hide(PanelGroup group)
     {
         group.Alpha = 0f;

@@ -16,14 +16,18 @@ public static class RecordsPanelLayout
     public static readonly Color4 TabColor = new(0.42f, 0.3f, 0.22f);
     public static readonly Color4 TabChosenColor = PopupParts.ButtonColor;
 
-    /// <summary>Cover, panel, title and close icon; the open and close effects. Returns the panel's object.</summary>
-    public static SceneObject Frame(UIPopupView view, string title)
+    /// <summary>
+    /// Cover, panel, title and close icon; the open and close effects; the overlay, blocking and closed by
+    /// the icon (the view gives its focus order). Returns the panel's object.
+    /// </summary>
+    public static SceneObject Frame(UIPopupView view, string title, out Overlay overlay)
     {
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, 34f, true).MaxWidth = PanelSize.X - 160f;
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, TitleY - 2f, 56f, ArtKeys.CloseIcon);
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
+        overlay = PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true, view.closeButton);
         return main;
     }
 

@@ -22,6 +22,8 @@ public static class UIBossWarningViewFactory
         view.descriptionText.MaxWidth = 380f;
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.3f);
+        // it goes by itself and holds the game until then
+        PopupParts.Declare(view.Owner, view.mainPanelGroup, null, blocks: true);
         return view;
     }
 }

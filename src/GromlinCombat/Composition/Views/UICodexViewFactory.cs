@@ -13,7 +13,7 @@ public static class UICodexViewFactory
     public static UICodexView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICodexView>(ctx.Popups, "UICodexView");
-        var main = RecordsPanelLayout.Frame(view, "Codex");
+        var main = RecordsPanelLayout.Frame(view, "Codex", out var overlay);
         (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "Gromlins", "Enemies");
         view.tabColor = RecordsPanelLayout.TabColor;
         view.tabChosenColor = RecordsPanelLayout.TabChosenColor;
@@ -40,6 +40,7 @@ public static class UICodexViewFactory
             view.figures[i].MaxWidth = 360f;
         }
         view.silhouetteColor = new Color4(0.05f, 0.04f, 0.07f, 0.92f);
+        overlay.Focus = [.. view.tabButtons, view.previousButton, view.nextButton, view.closeButton];
         return view;
     }
 }

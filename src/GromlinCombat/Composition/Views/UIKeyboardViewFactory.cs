@@ -32,6 +32,9 @@ public static class UIKeyboardViewFactory
         var size = new Vector2(500, 150 + KeyBindings.All.Length * RowHeight);
         keys.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.keysPanel = keys.AddComponent(new PanelGroup { Size = size });
+        view.keysButton = keys.AddComponent(new Button { Size = size });
+        // over everything, Esc or a tap closes it
+        PopupParts.Declare(keys, null, view.keysButton, blocks: true);
         PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + 45f, "Keys", 32f, true);
         float y = -size.Y / 2f + 95f;
         foreach (var b in KeyBindings.All)

@@ -32,6 +32,11 @@ public static class UIRecordsMenuViewFactory
         PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false).MaxWidth = PanelSize.X - 50f;
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
+        PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true,
+            view.statisticsButton, view.codexButton, view.savesButton, view.earnWhileAway.toggleButton, view.closeButton);
+        // the button that opens the menu is the options panel's, visited after its rows
+        var optionsOverlay = options.Owner.GetComponent<Overlay>()!;
+        optionsOverlay.Focus = [.. optionsOverlay.Focus[..^1], view.openButton, optionsOverlay.Focus[^1]];
         return view;
     }
 

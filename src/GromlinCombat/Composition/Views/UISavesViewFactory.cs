@@ -13,7 +13,7 @@ public static class UISavesViewFactory
     public static UISavesView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UISavesView>(ctx.Popups, "UISavesView");
-        var main = RecordsPanelLayout.Frame(view, "Saves");
+        var main = RecordsPanelLayout.Frame(view, "Saves", out var overlay);
         view.exportButton = Wide(main, "Export", -250f, "Copy the game as text");
         view.importClipboardButton = Wide(main, "ImportClipboard", -178f, "Import from the clipboard");
         view.importFileButton = Wide(main, "ImportFile", -106f, "Import from a file");
@@ -35,6 +35,7 @@ public static class UISavesViewFactory
         }
         view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", 18f, false);
         view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
+        overlay.Focus = [view.exportButton, view.importClipboardButton, view.importFileButton, .. view.restoreButtons, view.closeButton];
         return view;
     }
 

@@ -9,11 +9,12 @@ public static class UIStatisticsViewFactory
     public static UIStatisticsView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIStatisticsView>(ctx.Popups, "UIStatisticsView");
-        var main = RecordsPanelLayout.Frame(view, "Statistics");
+        var main = RecordsPanelLayout.Frame(view, "Statistics", out var overlay);
         (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "This game", "Worlds", "History");
         view.tabColor = RecordsPanelLayout.TabColor;
         view.tabChosenColor = RecordsPanelLayout.TabChosenColor;
         RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
+        overlay.Focus = [.. view.tabButtons, view.closeButton];
         return view;
     }
 }

@@ -77,6 +77,7 @@ public static class UITutorialViewFactory
         var closeObject = new SceneObject("CloseButton", o);
         closeObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
         step.closeButton = closeObject.AddComponent(new Button { Size = new Vector2(4000, 4000) });
+        PopupParts.Declare(o, step.mainPanelGroup, step.closeButton, blocks: true);
         Finish(o, step);
         return step;
     }
@@ -92,6 +93,7 @@ public static class UITutorialViewFactory
         step.text.MaxWidth = BubbleSize.X - 30f;
         step.text.Outline = false;
         step.closeButton = o.AddComponent(new Button { Size = BubbleSize });
+        o.AddComponent(new Overlay { Shown = step.mainPanelGroup, Face = step.closeButton });
         if (hand is { } at)
         {
             var h = new SceneObject("Hand", parent) { LocalPosition = at };

@@ -42,6 +42,8 @@ public static class UIUpgradesPanelViewFactory
 
         view.mmfOpen = main.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.25f));
         view.mmfClose = main.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.2f));
+        PopupParts.Declare(root, view.mainPanelGroup, view.closeButton, blocks: true,
+            view.damageItem.buyButton, view.attackSpeedItem.buyButton, view.coinIncomeItem.buyButton, view.closeButton);
         return view;
     }
 

@@ -21,7 +21,7 @@ public static class UIWelcomeBackViewFactory
         view.earnedText.Color = PopupParts.PanelGoodColor;
         view.awayText.MaxWidth = view.boostText.MaxWidth = view.earnedText.MaxWidth = PanelSize.X - 40f;
         view.earnWhileAway = UIRecordsMenuViewFactory.Switch(main, "EarnWhileAway", 140f, "Earn while away");
-        PopupLayout.Closing(view, 222f, PopupLayout.CloseButtonSize, "Continue");
+        PopupLayout.Closing(view, 222f, PopupLayout.CloseButtonSize, "Continue").Focus = [view.earnWhileAway.toggleButton, view.closeButton];
         return view;
     }
 }

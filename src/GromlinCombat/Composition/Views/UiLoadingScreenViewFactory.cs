@@ -15,6 +15,7 @@ public static class UiLoadingScreenViewFactory
         root.SortOrder = 1000;
         var cover = new Vector2(4000, 4000);
         view.panelGroup = root.AddComponent(new PanelGroup { Size = cover });
+        PopupParts.Declare(root, view.panelGroup, null, blocks: true);
         root.AddComponent(new Image { Size = cover, Color = new Color4(0.08f, 0.06f, 0.16f), Shape = ImageShape.Rect });
         PopupParts.Label(root, "Title", 0f, -60f, "Gromlin Combat", 52f, PopupParts.TitleColor);
         PopupParts.Label(root, "Loading", 0f, 40f, "Loading...", 26f, PopupParts.TextColor);

@@ -39,6 +39,11 @@ public static class UiOptionsPanelViewFactory
         view.infoText.MaxWidth = 440f;
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, 0.2f);
+        // the rows from the top, then the close icon
+        PopupParts.Declare(root, view.panelGroup, view.closeButton, blocks: true,
+            view.music.toggleButton, view.sfx.toggleButton,
+            view.musicVolume.lowerButton, view.musicVolume.raiseButton, view.effectsVolume.lowerButton, view.effectsVolume.raiseButton,
+            view.notation.button, view.textSize.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.closeButton);
         return view;
     }
 

@@ -21,6 +21,7 @@ public static class UiSaveNoticeViewFactory
         view.cardTitle = PopupParts.PanelLabel(panel, "Title", 0f, -205f, "", 32f, true);
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), "OK", out _);
+        PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
         view.notice = new SceneObject("Notice", root) { LocalPosition = new Vector3(0f, -330f, 0f) };
         view.notice.AddComponent(new Image { Size = NoticeSize, Color = new Color4(0.45f, 0.08f, 0.08f, 0.92f), Shape = ImageShape.Rect });

@@ -16,5 +16,8 @@ public sealed class UIKeyboardView : AbstractView
 
     public PanelGroup keysPanel = null!;
     public SceneObject keysRoot = null!;
+
+    /// <summary>The key overlay's own area: a tap on it closes it, as Esc does.</summary>
+    public Button keysButton = null!;
     public TextLabel muteNotice = null!;
 }
