@@ -54,22 +54,26 @@ public sealed class GameHost
             return 3;
         }
 
-        var (width, height) = _window.LoadSettings(_options, _dataDir);
+        _marker = new StartMarker(_dataDir);
+        _window.LoadSettings(_options, _dataDir, _marker.LastStartDied);
         string? contentDir = ContentFinder.Find(_options.ContentDir);
         var cache = AssetStart.OpenCache(Path.Combine(_dataDir, "cache"), contentDir);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
         var font = GameText.Bake(cache);
         // The content is read, the art and sound begun and the game built on workers while the window opens.
         var game = _options.Gallery ? null : Task.Run(() => PrepareGame(contentDir, cache));
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        // Opened hidden at the smallest size, then fitted to its monitor: no size from a file reaches the window system unchecked.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        _marker.Set();
         long windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        Raylib.InitWindow(width, height, ProductInfo.Name);
+        Raylib.InitWindow(HostOptions.MinWidth, HostOptions.MinHeight, ProductInfo.Name);
         _windowMs = System.Diagnostics.Stopwatch.GetElapsedTime(windowStart).TotalMilliseconds;
         if (!Raylib.IsWindowReady())
         {
+            _marker.Clear();
             _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
             try { game?.Result.Session?.Dispose(); }
             catch (AggregateException) { } // the window's failure is the one to report
@@ -79,7 +83,7 @@ public sealed class GameHost
         HostWindow.SetIcon();
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Frames == 0) Raylib.SetTargetFPS(60);
-        _window.Opened(width, height);
+        _window.Opened();
 
         int code;
         var waited = fontClock.Elapsed;
@@ -112,6 +116,7 @@ public sealed class GameHost
     }
 
     private double _mainMs, _windowMs;
+    private StartMarker _marker = null!;
 
     /// <summary>Reads the content, starts the art and the sound, and sets up the game (a worker's job); or says what is wrong with the content.</summary>
     private (string? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache)
@@ -202,6 +207,7 @@ public sealed class GameHost
 
     private void LogFirstFrame()
     {
+        _marker.Clear();
         var (rss, _) = ProcessFigures.ResidentMb();
         _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start (the game's code began at {_mainMs:0} ms, the window took {_windowMs:0} ms to open), {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
     }
@@ -221,6 +227,7 @@ public sealed class GameHost
             gallery.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+            if (frame == 0) _marker.Clear();
             frame++;
             if (last) break;
         }
@@ -250,6 +257,7 @@ public sealed class GameHost
             _text.End();
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();
+            if (frame == 0) _marker.Clear();
             frame++;
             if (last) break;
         }

@@ -88,6 +88,7 @@ public sealed class GameLoop
                 Report.EndDraw();
                 Report.TextPasses(_game.Renderer.LastTextPasses);
                 _window.DrawTimes(_game.Engine.Canvas.Scale);
+                _window.DrawNotice(_game.Engine.Canvas.Scale);
             }
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             if (_tools != null && _tools.ShotsDue)

@@ -61,8 +61,8 @@ public sealed class HostOptions
                                (default: the user's data folder, GromlinCombat)
           --content DIR        folder with game.json, creatures.json and worlds.json
                                (default: content/ beside the program or above it)
-          --width N            window width in pixels (default 540)
-          --height N           window height in pixels (default 960)
+          --width N            window width in pixels (default: the portrait 540x960 at the
+          --height N           window height in pixels  display's scale, fitted to the screen)
           --fullscreen         start in fullscreen
           --seed N             seed of the random source (default: from the clock)
           --mute               start with all sound off

@@ -35,30 +35,64 @@ public sealed class HostWindow
     /// <summary>The machine's settings, read by <see cref="LoadSettings"/>.</summary>
     public GameSettings? Settings { get; private set; }
 
-    /// <summary>Reads the settings file beside the save; returns the size to open the window at.</summary>
-    public (int Width, int Height) LoadSettings(HostOptions options, string dataDir)
+    /// <summary>
+    /// Reads the settings file beside the save; after a start that died before its first frame, the
+    /// default settings are used instead (and the player is told).
+    /// </summary>
+    public void LoadSettings(HostOptions options, string dataDir, bool lastStartDied)
     {
         _options = options;
         _settingsFile = new SettingsFile(new DiskFileStore(), Path.Combine(dataDir, SettingsFile.FileName), _log, new SystemClock());
         var settings = _settingsFile.Load();
-        Settings = settings;
-        int width = options.Width, height = options.Height;
-        if (!options.SizeGiven && settings.WindowWidth >= HostOptions.MinWidth && settings.WindowHeight >= HostOptions.MinHeight)
+        if (lastStartDied)
         {
-            width = settings.WindowWidth;
-            height = settings.WindowHeight;
+            _log.Warning("HostWindow::LoadSettings -- the last start stopped before its first frame; this one uses the default settings");
+            settings = new GameSettings();
+            _noticeUntil = double.MaxValue;
         }
+        Settings = settings;
         if (options.Fullscreen) settings.Fullscreen = true;
-        return (width, height);
     }
 
-    /// <summary>The window is open at this size: back to its last place, and to fullscreen if it was.</summary>
-    public void Opened(int width, int height)
+    /// <summary>
+    /// The window is open (hidden, at the smallest size): sized and placed to fit its monitor's work
+    /// area at the display's scale, then shown, and back to fullscreen if it was. Returns the size.
+    /// </summary>
+    public (int Width, int Height) Opened()
     {
-        _windowedWidth = width;
-        _windowedHeight = height;
-        RestorePosition();
-        if (Settings?.Fullscreen == true) ToggleFullscreen();
+        var s = Settings!;
+        (int X, int Y)? place = s.WindowX is { } wx && s.WindowY is { } wy ? (wx, wy) : null;
+        int monitor = place is { } p ? MonitorAt(p.X, p.Y) : -1;
+        if (monitor < 0)
+        {
+            monitor = Math.Clamp(Raylib.GetCurrentMonitor(), 0, Math.Max(0, Raylib.GetMonitorCount() - 1));
+            place = null;
+        }
+        // on macOS the window is measured in points and the system scales it
+        float scale = OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().X;
+        var work = WorkArea.Of(monitor, scale);
+        var size = _options!.SizeGiven ? (_options.Width, _options.Height) : WindowFit.Size((s.WindowWidth, s.WindowHeight), work, scale);
+        var at = WindowFit.Place(place, size, work, scale);
+        Raylib.SetWindowSize(size.Item1, size.Item2);
+        Raylib.SetWindowPosition(at.X, at.Y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        _log.Info($"HostWindow::Opened -- {size.Item1}x{size.Item2} at {at.X},{at.Y} on monitor {monitor} (work area {work.Width}x{work.Height} at {work.X},{work.Y}, scale {scale.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
+        _windowedWidth = size.Item1;
+        _windowedHeight = size.Item2;
+        if (s.Fullscreen) ToggleFullscreen();
+        return size;
+    }
+
+    /// <summary>The monitor a remembered corner is on, or -1 when it is on none of today's.</summary>
+    private static int MonitorAt(int x, int y)
+    {
+        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
+        {
+            var at = Raylib.GetMonitorPosition(m);
+            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+            if (x >= at.X - 40 && y >= at.Y - 10 && x < at.X + mw - 80 && y < at.Y + mh - 80) return m;
+        }
+        return -1;
     }
 
     /// <summary>After a change of the settings: the sound, the fullscreen, and the file written.</summary>
@@ -112,22 +146,6 @@ public sealed class HostWindow
         }
     }
 
-    /// <summary>Puts the window where it was last time, if that place is still on a screen.</summary>
-    private void RestorePosition()
-    {
-        if (Settings?.WindowX is not { } x || Settings.WindowY is not { } y) return;
-        for (int m = 0; m < Raylib.GetMonitorCount(); m++)
-        {
-            var at = Raylib.GetMonitorPosition(m);
-            int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
-            if (x >= at.X - 40 && y >= at.Y - 10 && x < at.X + mw - 80 && y < at.Y + mh - 80)
-            {
-                Raylib.SetWindowPosition(x, y);
-                return;
-            }
-        }
-    }
-
     /// <summary>Notes the windowed size and place and writes the settings for the next start.</summary>
     public void Remember()
     {
@@ -173,6 +191,32 @@ public sealed class HostWindow
         float width = Text.Measure(text, px);
         Raylib.DrawRectangleRounded(new Rectangle(left - 0.3f * px, top - 0.1f * px, width + 0.6f * px, 1.25f * px), 0.5f, 6, new Color(24, 16, 34, 190));
         Text.Draw(text, new Vector2(left, top), px, new Color(80, 230, 110, 255), true);
+        Text.End();
+    }
+
+    private const string NoticeLine1 = "The last start did not get going,";
+    private const string NoticeLine2 = "so this one uses the default settings.";
+    private const double NoticeSeconds = 8;
+    private double _noticeUntil = -1;
+
+    /// <summary>After a start on the default settings (see <see cref="LoadSettings"/>): says so on a plate for a few seconds.</summary>
+    public void DrawNotice(float canvasScale)
+    {
+        if (_noticeUntil < 0 || Text == null) return;
+        double now = Raylib.GetTime();
+        if (_noticeUntil == double.MaxValue) _noticeUntil = now + NoticeSeconds;
+        if (now > _noticeUntil)
+        {
+            _noticeUntil = -1;
+            return;
+        }
+        int w = Raylib.GetScreenWidth();
+        float px = MathF.Max(13f, 20f * canvasScale);
+        float width = MathF.Max(Text.Measure(NoticeLine1, px), Text.Measure(NoticeLine2, px));
+        float left = (w - width) / 2f, top = SceneLayout.TopBarHeight * canvasScale + 0.6f * px;
+        Raylib.DrawRectangleRounded(new Rectangle(left - 0.8f * px, top - 0.5f * px, width + 1.6f * px, 3.4f * px), 0.35f, 8, new Color(24, 16, 34, 225));
+        Text.Draw(NoticeLine1, new Vector2(left, top), px, new Color(255, 236, 190, 255), true);
+        Text.Draw(NoticeLine2, new Vector2(left, top + 1.3f * px), px, new Color(255, 236, 190, 255), true);
         Text.End();
     }
 
