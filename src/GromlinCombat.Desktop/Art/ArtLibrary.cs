@@ -376,6 +376,8 @@ public sealed class ArtLibrary : IDisposable
             e.Picture = Picture.Whole(Upload(width, height, rgba));
             e.Spot = null;
         }
+        var (opaque, cells) = Picture.Survey(rgba, width, height);
+        e.Picture = e.Picture with { Opaque = opaque, Cells = cells };
         e.Loaded = true;
     }
 

@@ -41,6 +41,16 @@ public sealed class FrameReport
         if (_allocFrame >= 0) _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - _beforeDraw;
     }
 
+    private readonly FrameTimes _covered = new();
+    private readonly FrameTimes _blended = new();
+
+    /// <summary>Counts the screen area the frame's quads covered and the part of it blended, in windows.</summary>
+    public void Covered(float windows, float blendedWindows)
+    {
+        _covered.Add(windows);
+        _blended.Add(blendedWindows);
+    }
+
     private long _textPasses;
     private int _passFrames;
 
@@ -59,8 +69,15 @@ public sealed class FrameReport
         long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;
         var (median, p99, max) = _draw.Summary();
         var (fMedian, fP99, _) = _whole.Summary();
-        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items, text in {(_passFrames > 0 ? _textPasses / (double)_passFrames : 0):0.00} passes a frame") +
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items, text in {(_passFrames > 0 ? _textPasses / (double)_passFrames : 0):0.00} passes a frame, {Coverage()}") +
             (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame {AllocationFromFrame} ({_drawAlloc / (frames - _allocFrame)} in drawing, {SavePerFrame(frames)} in the save, {allocPerFrame - SavePerFrame(frames)} outside it)" : "");
+    }
+
+    private string Coverage()
+    {
+        var (median, p99, max) = _covered.Summary();
+        var (blended, blendedP99, _) = _blended.Summary();
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"quads covering {median:0.00} windows median p99 {p99:0.00} max {max:0.00} ({blended:0.00} p99 {blendedP99:0.00} of them blended)");
     }
 
     private long SavePerFrame(int frames) => (_saveAllocNow - _saveAllocStart) / (frames - _allocFrame);

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace GromlinCombat.Desktop.Host;
 
-/// <summary>Collects the time of the drawing pass per frame and reports median and 99th percentile.</summary>
+/// <summary>Collects a figure per frame (the time of the drawing pass, the area it covered) and reports median and 99th percentile.</summary>
 public sealed class FrameTimes
 {
     private readonly float[] _ms;
@@ -15,11 +15,13 @@ public sealed class FrameTimes
 
     public void Begin() => _start = Stopwatch.GetTimestamp();
 
-    public void End()
+    public void End() => Add((float)Stopwatch.GetElapsedTime(_start).TotalMilliseconds);
+
+    /// <summary>Adds one frame's figure measured elsewhere (a time, or an area).</summary>
+    public void Add(float value)
     {
-        float ms = (float)Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
-        if (_count < _ms.Length) _ms[_count++] = ms;
-        else _ms[_count++ % _ms.Length] = ms;
+        if (_count < _ms.Length) _ms[_count++] = value;
+        else _ms[_count++ % _ms.Length] = value;
     }
 
     public (float Median, float P99, float Max) Summary(int skip = 10)

@@ -87,6 +87,8 @@ public sealed class GameLoop
                 Rlgl.DrawRenderBatchActive();
                 Report.EndDraw();
                 Report.TextPasses(_game.Renderer.LastTextPasses);
+                float window = Width * (float)Height;
+                Report.Covered(_game.Renderer.LastQuadArea / window, _game.Renderer.LastBlendedArea / window);
                 _window.DrawTimes(_game.Engine.Canvas.Scale);
                 _window.DrawNotice(_game.Engine.Canvas.Scale);
             }

@@ -83,13 +83,22 @@ public sealed partial class Renderer
     /// <summary>The screen pixels those quads covered, overlaps counted again (what a software renderer has to fill).</summary>
     public float LastQuadArea { get; private set; }
 
+    /// <summary>The part of <see cref="LastQuadArea"/> drawn with blending (all but the opaque backdrop and the land beside it).</summary>
+    public float LastBlendedArea { get; private set; }
+
     private int _blits;
-    private float _blitArea;
+    private float _blitArea, _opaqueArea;
+
+    // the window's size this frame; pictures are cut to it, so nothing outside is sent or counted
+    private float _sw, _sh;
 
     public void Draw()
     {
         _blits = 0;
         _blitArea = 0f;
+        _opaqueArea = 0f;
+        _sw = Raylib.GetScreenWidth();
+        _sh = Raylib.GetScreenHeight();
         _text.Quads = 0;
         _text.QuadArea = 0f;
         Shapes.Quads = 0;
@@ -108,72 +117,192 @@ public sealed partial class Renderer
             float amp = shake.Amount * (1f - p) * MathF.Max(LeastMotionIntensity, inst.Intensity);
             _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
         }
-        DrawBackdrop();
-        DrawWorld();
         _canvasScale = _engine.Canvas.Scale;
+        // a screen that covers the whole window (the loading screen) hides the world and what came before it
+        _cover = null;
+        FindCover(_engine.Scene.CanvasRoot, DrawState.Above(_engine.Scene.CanvasRoot));
+        _hidden = _cover != null;
+        if (_hidden) _count = 0;
+        else DrawWorld();
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Above(_engine.Scene.CanvasRoot));
         _text.End();
         LastQuads = _blits + _text.Quads + Shapes.Quads;
         LastQuadArea = _blitArea + _text.QuadArea + Shapes.Area;
+        LastBlendedArea = LastQuadArea - _opaqueArea;
         LastTextPasses = _text.Passes;
     }
 
     // ---- world -------------------------------------------------------------------------
 
     /// <summary>
-    /// Beside the world's background on a wide window: the land the art paints beside each world
-    /// (its sky, far hills, floor and ground at the picture's heights), at the picture's scale and
-    /// mirrored tile by tile so it repeats without a seam; the sides darken outwards and a soft
-    /// shadow marks the portrait column.
+    /// The world's backdrop when it is the farthest thing of the world, and on a wide window the
+    /// land the art paints beside it (its sky, far hills, floor and ground at the picture's heights),
+    /// at the picture's scale and mirrored tile by tile so it repeats without a seam; the sides darken
+    /// outwards and a soft shadow marks the portrait column. Both are opaque, so they go out with
+    /// blending off, each screen pixel once: the darkening is in the side quads' corner colours, not
+    /// a layer over them, and only what lies inside the window is drawn.
     /// </summary>
-    private void DrawBackdrop()
+    /// <param name="first">the world's first item to draw (after sorting), if any</param>
+    /// <returns>True when the backdrop itself was drawn here (with its drifting layers).</returns>
+    private bool DrawBackdrop(DrawItem? first)
     {
-        if (_background?.Sprite == null || !_background.Owner.ActiveInHierarchy) return;
+        if (_background?.Sprite == null || !_background.Owner.ActiveInHierarchy) return false;
         var o = _background.Owner;
         var ws = o.WorldScale;
         float w = _background.Size.X * ws.X, h = _background.Size.Y * ws.Y;
         var pos = XY(o.Position) + _camShake;
         var tl = WorldToScreen(new Vector2(pos.X - _background.Pivot.X * w, pos.Y + (1f - _background.Pivot.Y) * h));
-        float pw = w * _ppu, ph = h * _ppu, sw = Raylib.GetScreenWidth();
-        if ((tl.X <= 0 && tl.X + pw >= sw) || pw < 1f) return;
+        float pw = w * _ppu, ph = h * _ppu;
+        bool sides = !((tl.X <= 0 && tl.X + pw >= _sw) || pw < 1f);
+
+        // the backdrop picture goes here too when nothing of the world lies behind it and it can be drawn as it is
+        Picture back = default;
+        Rectangle backTo = default;
+        var backTint = Color.White;
+        bool here = false;
+        if (first is { } item && ReferenceEquals(item.Component, _background))
+        {
+            var st = item.State;
+            backTint = ToColor(_background.Color, st.Alpha);
+            if (backTint.A == 255 && st.Flash.A <= 0.01f && !st.Grey && !_background.IsGreyed && !_background.FlipX)
+            {
+                back = _art.Get(_background.Sprite);
+                backTo = WorldRect(_background, st);
+                here = back.Opaque && backTo.Width > 0f && backTo.Height > 0f;
+            }
+        }
+        if (!sides && !here) return false;
+
         _text.End();
-        if (!ReferenceEquals(_sideOf, _background.Sprite))
-        {
-            _sideOf = _background.Sprite;
-            _sideKey = ArtGenerator.SideOf(_background.Sprite);
-        }
-        var pic = _art.Get(_sideKey!);
         var tint = ToColor(_background.Color);
-        float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
-        var src = pic.Source;
-        var mirrored = src with { Width = -src.Width };
-        for (int k = 0; left - k * pw > 0f; k++)
-            Side(pic.Texture, k % 2 == 0 ? mirrored : src, new Rectangle(left - (k + 1) * pw, tl.Y, pw, ph), tint);
-        for (int k = 0; right + k * pw < sw; k++)
-            Side(pic.Texture, k % 2 == 0 ? src : mirrored, new Rectangle(right + k * pw, tl.Y, pw, ph), tint);
-        if (left > 0f)
+        Picture side = default;
+        if (sides)
         {
-            Raylib.DrawRectangleGradientH(0, (int)tl.Y, (int)MathF.Ceiling(left), (int)ph, SideDark, Transparent);
-            Raylib.DrawRectangleGradientH((int)(left - shadow), (int)tl.Y, (int)shadow, (int)ph, Transparent, ColumnShadow);
+            if (!ReferenceEquals(_sideOf, _background.Sprite))
+            {
+                _sideOf = _background.Sprite;
+                _sideKey = ArtGenerator.SideOf(_background.Sprite);
+            }
+            side = _art.Get(_sideKey!);
         }
-        if (right < sw)
+        bool opaque = (!sides || (side.Opaque && tint.A == 255));
+        if (opaque)
         {
-            Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)MathF.Ceiling(sw - right), (int)ph, Transparent, SideDark);
-            Raylib.DrawRectangleGradientH((int)right, (int)tl.Y, (int)shadow, (int)ph, ColumnShadow, Transparent);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+        if (sides) DrawSides(side, tl, pw, ph, tint, opaque);
+        if (here)
+        {
+            float drawn = DrawCut(back, backTo, Screen, backTint);
+            _blits++;
+            _blitArea += drawn;
+            if (opaque) _opaqueArea += drawn;
+        }
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+        if (here) DrawDrift(_background.Sprite, backTo, backTint);
+        return here;
+    }
+
+    private Rectangle Screen => new(0f, 0f, _sw, _sh);
+
+    /// <summary>
+    /// The side land left and right of the column from <paramref name="tl"/>, <paramref name="pw"/> ×
+    /// <paramref name="ph"/> pixels: tiles of the side picture, every other one mirrored, each cut to
+    /// the window and split where the column's shadow begins.
+    /// </summary>
+    private void DrawSides(Picture pic, Vector2 tl, float pw, float ph, Color tint, bool opaque)
+    {
+        float left = tl.X, right = tl.X + pw, shadow = MathF.Min(pw * 0.08f, 40f);
+        float y0 = MathF.Max(tl.Y, 0f), y1 = MathF.Min(tl.Y + ph, _sh);
+        if (y1 <= y0) return;
+        float v0 = (y0 - tl.Y) / ph, v1 = (y1 - tl.Y) / ph;
+        for (int k = 0; left - k * pw > 0f; k++)
+        {
+            float a = left - (k + 1) * pw, b = left - k * pw;
+            bool mirrored = k % 2 == 0;
+            float from = MathF.Max(a, 0f), cut = left - shadow;
+            if (cut > from && cut < b)
+            {
+                SideSpan(pic, a, pw, mirrored, from, cut, y0, y1, v0, v1, tint, left, shadow, true, opaque);
+                SideSpan(pic, a, pw, mirrored, cut, b, y0, y1, v0, v1, tint, left, shadow, true, opaque);
+            }
+            else SideSpan(pic, a, pw, mirrored, from, b, y0, y1, v0, v1, tint, left, shadow, true, opaque);
+        }
+        for (int k = 0; right + k * pw < _sw; k++)
+        {
+            float a = right + k * pw, b = a + pw;
+            bool mirrored = k % 2 != 0;
+            float to = MathF.Min(b, _sw), cut = right + shadow;
+            if (cut > a && cut < to)
+            {
+                SideSpan(pic, a, pw, mirrored, a, cut, y0, y1, v0, v1, tint, right, shadow, false, opaque);
+                SideSpan(pic, a, pw, mirrored, cut, to, y0, y1, v0, v1, tint, right, shadow, false, opaque);
+            }
+            else SideSpan(pic, a, pw, mirrored, a, to, y0, y1, v0, v1, tint, right, shadow, false, opaque);
         }
     }
 
-    private void Side(Texture2D tex, Rectangle src, Rectangle dst, Color tint)
+    /// <summary>
+    /// One quad of side land from screen x <paramref name="x0"/> to <paramref name="x1"/>, of the tile
+    /// that begins at <paramref name="tileX"/>, darkened by its distance from the column's edge
+    /// <paramref name="edge"/>: outwards to <see cref="SideDark"/> at the window's edge, and by the
+    /// column's shadow within <paramref name="shadow"/> pixels of it.
+    /// </summary>
+    private void SideSpan(Picture pic, float tileX, float pw, bool mirrored, float x0, float x1, float y0, float y1, float v0, float v1, Color tint, float edge, float shadow, bool leftSide, bool opaque)
     {
-        Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint);
+        if (x1 - x0 < 0.01f) return;
+        float tw = pic.Texture.Width, th = pic.Texture.Height;
+        float f0 = (x0 - tileX) / pw, f1 = (x1 - tileX) / pw;
+        if (mirrored) { f0 = 1f - f0; f1 = 1f - f1; }
+        float u0 = (pic.Source.X + pic.Source.Width * f0) / tw, u1 = (pic.Source.X + pic.Source.Width * f1) / tw;
+        float tv0 = (pic.Source.Y + pic.Source.Height * v0) / th, tv1 = (pic.Source.Y + pic.Source.Height * v1) / th;
+        var c0 = Darkened(tint, SideShade(x0, edge, shadow, leftSide));
+        var c1 = Darkened(tint, SideShade(x1, edge, shadow, leftSide));
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(pic.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+        Rlgl.TexCoord2f(u0, tv0);
+        Rlgl.Vertex2f(x0, y0);
+        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A);
+        Rlgl.TexCoord2f(u0, tv1);
+        Rlgl.Vertex2f(x0, y1);
+        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+        Rlgl.TexCoord2f(u1, tv1);
+        Rlgl.Vertex2f(x1, y1);
+        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A);
+        Rlgl.TexCoord2f(u1, tv0);
+        Rlgl.Vertex2f(x1, y0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        float area = (x1 - x0) * (y1 - y0);
         _blits++;
-        _blitArea += dst.Width * dst.Height;
+        _blitArea += area;
+        if (opaque) _opaqueArea += area;
     }
+
+    /// <summary>How much of the side land's light is left at screen x: the outward darkening times the column's shadow.</summary>
+    private float SideShade(float x, float edge, float shadow, bool leftSide)
+    {
+        float span = leftSide ? edge : _sw - edge;
+        float far = span <= 0f ? 0f : Math.Clamp(leftSide ? 1f - x / span : (x - edge) / span, 0f, 1f);
+        float near = shadow <= 0f ? 0f : Math.Clamp(1f - MathF.Abs(x - edge) / shadow, 0f, 1f);
+        return (1f - SideDark.A / 255f * far) * (1f - ColumnShadow.A / 255f * near);
+    }
+
+    private static Color Darkened(Color c, float light) =>
+        new((byte)(c.R * light + 0.5f), (byte)(c.G * light + 0.5f), (byte)(c.B * light + 0.5f), c.A);
 
     private string? _sideOf;
     private string? _sideKey;
 
-    private static readonly Color SideDark = new(12, 8, 20, 150), ColumnShadow = new(12, 8, 20, 90), Transparent = new(12, 8, 20, 0);
+    private static readonly Color SideDark = new(12, 8, 20, 150), ColumnShadow = new(12, 8, 20, 90);
 
     private void DrawWorld()
     {
@@ -184,8 +313,9 @@ public sealed partial class Renderer
         st.Offset = _camShake;
         Collect(root, st);
         SortItems();
-        int late = 0;
-        for (int i = 0; i < _count; i++)
+        int late = 0, from = DrawBackdrop(_count > 0 ? _items[0] : null) ? 1 : 0;
+        if (from == 1) _items[0].Component = null!;
+        for (int i = from; i < _count; i++)
         {
             ref var it = ref _items[i];
             switch (it.Component)
@@ -318,16 +448,22 @@ public sealed partial class Renderer
     private static Color ToColor(Color4 c, float alpha = 1f) =>
         new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)Math.Clamp(c.A * alpha * 255f, 0, 255));
 
-    private void DrawWorldSprite(SpriteRenderer s, DrawState st)
+    /// <summary>Where a world sprite lands on the screen (its width or height negative when its scale is).</summary>
+    private Rectangle WorldRect(SpriteRenderer s, DrawState st)
     {
-        var o = s.Owner;
         var pos = st.Apply(XY(st.At));
         var ws = st.Size;
         float w = s.Size.X * ws.X * st.Scale, h = s.Size.Y * ws.Y * st.Scale;
-        if (MathF.Abs(w) < 1e-4f || MathF.Abs(h) < 1e-4f) return;
+        if (MathF.Abs(w) < 1e-4f || MathF.Abs(h) < 1e-4f) return default;
         float left = pos.X - s.Pivot.X * w, top = pos.Y + (1f - s.Pivot.Y) * h;
         var tl = WorldToScreen(new Vector2(left, top));
-        var dst = new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
+        return new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
+    }
+
+    private void DrawWorldSprite(SpriteRenderer s, DrawState st)
+    {
+        var dst = WorldRect(s, st);
+        if (dst.Width == 0f || dst.Height == 0f) return;
         Blit(s.Sprite!, st.Grey || s.IsGreyed, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
         if (ReferenceEquals(s, _background)) DrawDrift(s.Sprite!, dst, ToColor(s.Color, st.Alpha));
     }
@@ -342,7 +478,7 @@ public sealed partial class Renderer
         }
         var layers = _driftLayers;
         double time = _engine.Time.Time;
-        float scale = dst.Width / BackdropPainter.Width, sw = Raylib.GetScreenWidth();
+        float scale = dst.Width / BackdropPainter.Width, sw = _sw;
         for (int i = 0; i < layers.Length; i++)
         {
             var layer = layers[i];
@@ -353,17 +489,45 @@ public sealed partial class Renderer
             // the layers tile sideways, so they run on over the mirrored copies beside the backdrop in a wide window
             float x0 = dst.X + ox - w * MathF.Ceiling((dst.X + ox) / w), right = MathF.Max(dst.X + w, sw);
             // each copy is cut to the band here rather than by a scissor, which would end the batch twice a layer
-            var band = new Rectangle(MathF.Min(dst.X, 0f), top, right - MathF.Min(dst.X, 0f), h);
+            var band = Intersect(new Rectangle(MathF.Min(dst.X, 0f), top, right - MathF.Min(dst.X, 0f), h), Screen);
+            if (band.Width <= 0f || band.Height <= 0f) continue;
             _text.Before(band);
             for (int ty = layer.SpeedY == 0f ? 0 : -1; ty <= 0; ty++)
                 for (float x = x0; x < right; x += w)
                 {
-                    float drawn = DrawCut(pic, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
+                    float drawn = DrawShown(pic, new Rectangle(x, top + oy + ty * h, w, h), band, tint);
                     if (drawn <= 0f) continue;
                     _blits++;
                     _blitArea += drawn;
                 }
         }
+    }
+
+    /// <summary>
+    /// Draws the picture into <paramref name="to"/> like <see cref="DrawCut"/>, but only the cells of
+    /// it that show anything (a drifting layer is mostly clear sky), a run of them in a row as one quad.
+    /// </summary>
+    /// <returns>The pixels drawn (for the frame report).</returns>
+    private static float DrawShown(Picture pic, Rectangle to, Rectangle clip, Color tint)
+    {
+        if (pic.Cells == ulong.MaxValue) return DrawCut(pic, to, clip, tint);
+        const int n = Picture.Grid;
+        float area = 0f, cw = to.Width / n, ch = to.Height / n, sw = pic.Width / n, sh = pic.Height / n;
+        for (int row = 0; row < n; row++)
+        {
+            float y = to.Y + row * ch;
+            if (y >= clip.Y + clip.Height || y + ch <= clip.Y) continue;
+            for (int col = 0; col < n; col++)
+            {
+                if (!pic.Shows(col, row)) continue;
+                int end = col + 1;
+                while (end < n && pic.Shows(end, row)) end++;
+                var part = pic with { Source = new Rectangle(pic.Source.X + col * sw, pic.Source.Y + row * sh, (end - col) * sw, sh) };
+                area += DrawCut(part, new Rectangle(to.X + col * cw, y, (end - col) * cw, ch), clip, tint);
+                col = end;
+            }
+        }
+        return area;
     }
 
     /// <summary>Draws the whole texture into <paramref name="to"/>, only the part inside <paramref name="clip"/>.</summary>
@@ -379,6 +543,13 @@ public sealed partial class Renderer
         return (x1 - x0) * (y1 - y0);
     }
 
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
     private string? _driftKey;
     private DriftLayer[] _driftLayers = [];
 
@@ -386,13 +557,22 @@ public sealed partial class Renderer
 
     private void Blit(string key, bool grey, Rectangle dst, bool flipX, Color tint, Color4 flash, float fill)
     {
-        _blits++;
-        var pic = grey ? _art.GetGrey(key) : _art.Get(key);
         if (dst.Width < 0) { dst.X += dst.Width; dst.Width = -dst.Width; flipX = !flipX; }
         if (dst.Height < 0) { dst.Y += dst.Height; dst.Height = -dst.Height; }
-        _text.Before(dst);
-        var src = pic.Source with { Width = pic.Width * fill };
         dst.Width *= fill;
+        // only what lies inside the window is drawn
+        var seen = Intersect(dst, Screen);
+        if (seen.Width <= 0f || dst.Width <= 0f || dst.Height <= 0f) return;
+        _blits++;
+        var pic = grey ? _art.GetGrey(key) : _art.Get(key);
+        _text.Before(seen);
+        var src = pic.Source with { Width = pic.Width * fill };
+        float kx = src.Width / dst.Width, ky = src.Height / dst.Height;
+        src.X += (flipX ? dst.X + dst.Width - (seen.X + seen.Width) : seen.X - dst.X) * kx;
+        src.Y += (seen.Y - dst.Y) * ky;
+        src.Width = seen.Width * kx;
+        src.Height = seen.Height * ky;
+        dst = seen;
         _blitArea += dst.Width * dst.Height;
         if (flipX) src.Width = -src.Width;
         Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, tint);
@@ -504,9 +684,13 @@ public sealed partial class Renderer
 
     // ---- canvas ------------------------------------------------------------------------
 
-    private void DrawCanvas(SceneObject o, DrawState st)
+    /// <summary>
+    /// Steps the canvas state down to an object: its place, its panel's opacity, its effects and its
+    /// button's look (a pressed button shrinks, a hovered one grows). False when it is not seen.
+    /// </summary>
+    private bool EnterCanvas(SceneObject o, ref DrawState st, out ButtonLook look)
     {
-        if (!o.ActiveSelf) return;
+        look = ButtonLook.Normal;
         st.Enter(o);
         var comps = o.Components;
         Button? button = null;
@@ -516,9 +700,7 @@ public sealed partial class Renderer
             else if (comps[i] is Button b) button ??= b;
         }
         Modify(o, ref st);
-        if (st.Alpha <= 0.003f) return;
-
-        var look = ButtonLook.Normal;
+        if (st.Alpha <= 0.003f) return false;
         if (button != null)
         {
             if (!CanvasInput.IsClickable(button)) look = ButtonLook.Disabled;
@@ -527,7 +709,38 @@ public sealed partial class Renderer
             if (look == ButtonLook.Pressed) st.Push(XY(st.At), 0.93f, Vector2.Zero);
             else if (look == ButtonLook.Hovered) st.Push(XY(st.At), 1.04f, Vector2.Zero);
         }
+        return true;
+    }
+
+    /// <summary>The last canvas object, in drawing order, with a plain opaque rectangle over the whole window.</summary>
+    private SceneObject? _cover;
+
+    /// <summary>True while the canvas is walked up to <see cref="_cover"/>: what comes before it is hidden, so not drawn.</summary>
+    private bool _hidden;
+
+    private void FindCover(SceneObject o, DrawState st)
+    {
+        if (!o.ActiveSelf || !EnterCanvas(o, ref st, out var look)) return;
+        var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Image { Sprite: null, Shape: ImageShape.Rect } img && Covers(img, st, look)) _cover = o;
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) FindCover(children[i], st);
+    }
+
+    private bool Covers(Image img, DrawState st, ButtonLook look)
+    {
+        if (img.Fill < 1f || st.Flash.A > 0.01f || ToColor(Tone(img.Color, look), st.Alpha).A != 255) return false;
+        var r = ScreenRect(img, st);
+        return r.X <= 0f && r.Y <= 0f && r.X + r.Width >= _sw && r.Y + r.Height >= _sh;
+    }
+
+    private void DrawCanvas(SceneObject o, DrawState st)
+    {
+        if (!o.ActiveSelf || !EnterCanvas(o, ref st, out var look)) return;
+        if (ReferenceEquals(o, _cover)) _hidden = false;
+        var comps = o.Components;
+        for (int i = 0; !_hidden && i < comps.Count; i++)
         {
             switch (comps[i])
             {
@@ -605,8 +818,19 @@ public sealed partial class Renderer
                 break;
             }
             case ImageShape.Rect:
-                if (bold) Raylib.DrawRectangleRec(new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline), ink);
-                Raylib.DrawRectangleRec(new Rectangle(r.X, r.Y, r.Width * fill, r.Height), color);
+                if (ReferenceEquals(img.Owner, _cover) && Covers(img, st, look))
+                {
+                    // the window's whole area, opaque: nothing under it shows, so it goes out without blending
+                    _text.End();
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                    _opaqueArea += Rect(Screen, color);
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                    break;
+                }
+                if (bold) Rect(new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline), ink);
+                Rect(new Rectangle(r.X, r.Y, r.Width * fill, r.Height), color);
                 break;
             default:
             {
@@ -627,6 +851,18 @@ public sealed partial class Renderer
                 break;
             }
         }
+    }
+
+    /// <summary>A plain rectangle, the part inside the window; returns the pixels drawn.</summary>
+    private float Rect(Rectangle r, Color color)
+    {
+        var seen = Intersect(r, Screen);
+        if (seen.Width <= 0f || color.A == 0) return 0f;
+        Raylib.DrawRectangleRec(seen, color);
+        float area = seen.Width * seen.Height;
+        _blits++;
+        _blitArea += area;
+        return area;
     }
 
     private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
