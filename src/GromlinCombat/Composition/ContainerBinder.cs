@@ -3,16 +3,19 @@ using GromlinCombat.Shell;
 
 namespace GromlinCombat.Composition;
 
-/// <summary>Fills the container: services, then the other controllers (both from <see cref="ControllerTable"/>), then views and the configuration.</summary>
+/// <summary>Fills the container: services, then the other controllers, then our features (all from <see cref="ControllerTable"/>), views and the configuration.</summary>
 public static class ContainerBinder
 {
-    public static void BindServices(InstanceContainer c) => Bind(c, services: true);
+    public static void BindServices(InstanceContainer c) => Bind(c, ControllerKind.Service);
 
-    public static void BindControllers(InstanceContainer c) => Bind(c, services: false);
+    public static void BindControllers(InstanceContainer c) => Bind(c, ControllerKind.Game);
 
-    private static void Bind(InstanceContainer c, bool services)
+    /// <summary>Our features beside the game's controllers; bound last, after what the host adds.</summary>
+    public static void BindFeatures(InstanceContainer c) => Bind(c, ControllerKind.Feature);
+
+    private static void Bind(InstanceContainer c, ControllerKind kind)
     {
-        foreach (var entry in ControllerTable.InBindOrder(services)) c.Bind(entry.Type, entry.Create());
+        foreach (var entry in ControllerTable.InBindOrder(kind)) c.Bind(entry.Type, entry.Create());
     }
 
     public static void Init(InstanceContainer c)

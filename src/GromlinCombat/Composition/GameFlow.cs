@@ -21,8 +21,11 @@ namespace GromlinCombat.Composition;
 /// </summary>
 public sealed class GameFlow
 {
-    /// <summary>The registration order: the order of every lifecycle pass and of the listeners of any event.</summary>
+    /// <summary>The game's registration order: the order of its lifecycle passes and of the listeners of any event.</summary>
     public static IReadOnlyList<Type> RegistrationOrder => ControllerTable.RegistrationOrder;
+
+    /// <summary>Every controller in the order of the passes: keyboard play, the game's controllers, our features.</summary>
+    public static IReadOnlyList<Type> PassOrder => ControllerTable.PassOrder;
 
     private readonly GameEngine _engine;
     private readonly GameDefinitions _gameDefinitions;
@@ -30,12 +33,12 @@ public sealed class GameFlow
     private readonly AbstractView[] _views;
     private readonly Action<InstanceContainer>? _hostBindings;
     private AbstractController[] _abstractController = [];
-    private AbstractController[] _companions = [];
+    private AbstractController[] _features = [];
+    private AbstractController[] _passes = [];
     private GameStatePersister _gameStatePersister = null!;
     private AuthenticationService? _authenticationService;
     private bool _isLogged;
     private bool _shutDown;
-    private SaveNoticePresenter? _saveNotice;
 
     /// <param name="hostBindings">Binds what the host supplies: the backend, the build settings, sinks.</param>
     public GameFlow(GameEngine engine, GameDefinitions gameDefinitions, AbstractView[] views, SceneObject? loginHandler, Action<InstanceContainer>? hostBindings)
@@ -49,12 +52,16 @@ public sealed class GameFlow
 
     public InstanceContainer Container { get; } = new();
     public bool IsLogged => _isLogged;
+    /// <summary>The game's registered controllers, in registration order.</summary>
     public IReadOnlyList<AbstractController> Controllers => _abstractController;
 
-    /// <summary>Our own controllers beside the game's: they run after the game's in every pass.</summary>
-    public IReadOnlyList<AbstractController> Companions => _companions;
+    /// <summary>Our own controllers beside the game's, in table order.</summary>
+    public IReadOnlyList<AbstractController> Features => _features;
+
+    /// <summary>Every controller in the order of the passes.</summary>
+    public IReadOnlyList<AbstractController> All => _passes;
     public GameStatePersister Persister => _gameStatePersister;
-    public SaveNoticePresenter? SaveNotice => _saveNotice;
+    public SaveNoticePresenter SaveNotice => Container.Resolve<SaveNoticePresenter>();
 
     /// <summary>Told after each lifecycle hook GameFlow calls; lets tests and tools watch the passes.</summary>
     public Action<AbstractController, ControllerHook>? HookObserver { get; set; }
@@ -91,24 +98,29 @@ public sealed class GameFlow
 
     private void RegisterControllers()
     {
-        var list = new AbstractController[RegistrationOrder.Count];
+        _abstractController = ResolveAll(RegistrationOrder);
+        _engine.Log.Info($"Registered {_abstractController.Length} Controllers");
+        ContainerBinder.BindFeatures(Container);
+        _passes = ResolveAll(PassOrder);
+        _features = Array.FindAll(_passes, c => Array.IndexOf(_abstractController, c) < 0);
+    }
+
+    private AbstractController[] ResolveAll(IReadOnlyList<Type> types)
+    {
+        var list = new AbstractController[types.Count];
         for (int i = 0; i < list.Length; i++)
         {
-            if (!Container.Container.TryGetValue(RegistrationOrder[i], out var o))
-                throw new ContainerException($"InstanceContainer::Resolve -- {RegistrationOrder[i].Name} is not bound");
+            if (!Container.Container.TryGetValue(types[i], out var o))
+                throw new ContainerException($"InstanceContainer::Resolve -- {types[i].Name} is not bound");
             list[i] = (AbstractController)o;
         }
-        _abstractController = list;
-        _engine.Log.Info($"Registered {list.Length} Controllers");
-        _companions = CompanionTable.Bind(Container);
+        return list;
     }
 
     private void InitControllers()
     {
-        foreach (var c in _abstractController) { c.OnInit(); HookObserver?.Invoke(c, ControllerHook.OnInit); }
-        foreach (var c in _companions) c.OnInit();
-        foreach (var c in _abstractController) { c.SubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.SubscribeEvents); }
-        foreach (var c in _companions) c.SubscribeEvents();
+        foreach (var c in _passes) { c.OnInit(); HookObserver?.Invoke(c, ControllerHook.OnInit); }
+        foreach (var c in _passes) { c.SubscribeEvents(); HookObserver?.Invoke(c, ControllerHook.SubscribeEvents); }
         _authenticationService = Container.Resolve<AuthenticationService>();
         _authenticationService.OnLogin.Add(Login);
         _authenticationService.InitAsync();
@@ -117,15 +129,13 @@ public sealed class GameFlow
     public void Update()
     {
         if (!_isLogged || _shutDown) return;
-        var controllers = _abstractController;
+        var controllers = _passes;
         var observer = HookObserver;
         for (int i = 0; i < controllers.Length; i++)
         {
             controllers[i].OnUpdate();
             observer?.Invoke(controllers[i], ControllerHook.OnUpdate);
         }
-        var companions = _companions;
-        for (int i = 0; i < companions.Length; i++) companions[i].OnUpdate();
         long before = GC.GetAllocatedBytesForCurrentThread();
         var state = _gameStatePersister.GetGameState()!;
         for (int i = 0; i < controllers.Length; i++)
@@ -135,7 +145,6 @@ public sealed class GameFlow
         }
         _gameStatePersister.TrySave();
         SavePassAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-        _saveNotice?.Update(_engine.Time.DeltaTime);
     }
 
     /// <summary>Bytes allocated on this thread by the save passes so far (filling the record and writing it), for the frame reports.</summary>
@@ -146,12 +155,8 @@ public sealed class GameFlow
         _gameStatePersister.Load();
         _gameStatePersister.SetSaveCooldown(5);
         var state = _gameStatePersister.GetGameState()!;
-        foreach (var c in _abstractController) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
-        foreach (var c in _companions) c.LoadGameState(state);
+        foreach (var c in _passes) { c.LoadGameState(state); HookObserver?.Invoke(c, ControllerHook.LoadGameState); }
         _loginHandler?.SetActive(true);
-        foreach (var v in _views)
-            if (v is UiSaveNoticeView noticeView) _saveNotice = new SaveNoticePresenter(noticeView, _gameStatePersister);
-        _saveNotice?.ShowLoadReport();
         _isLogged = true;
     }
 
@@ -166,10 +171,8 @@ public sealed class GameFlow
         if (_shutDown) return;
         _shutDown = true;
         _gameStatePersister?.Save();
-        foreach (var c in _companions) Unsubscribe(c);
-        foreach (var c in _abstractController) { Unsubscribe(c); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
+        foreach (var c in _passes) { Unsubscribe(c); HookObserver?.Invoke(c, ControllerHook.UnsubscribeEvents); }
         if (_authenticationService != null) _authenticationService.OnLogin.Remove(Login);
-        foreach (var c in _abstractController) { c.OnDisable(); HookObserver?.Invoke(c, ControllerHook.OnDisable); }
-        foreach (var c in _companions) c.OnDisable();
+        foreach (var c in _passes) { c.OnDisable(); HookObserver?.Invoke(c, ControllerHook.OnDisable); }
     }
 }

@@ -20,9 +20,6 @@ public sealed class GameRunner
             c.Bind(Scene.Numbers);
             hostBindings?.Invoke(c);
         });
-        Keys = new Keyboard.KeyboardPlay(engine, Flow.Container, () => Flow.IsLogged);
-        foreach (var view in Scene.Views)
-            if (view is View.World.ArenaView arena) arena.ConnectAbilityState(Flow.Container);
     }
 
     public GameEngine Engine { get; }
@@ -30,8 +27,10 @@ public sealed class GameRunner
     public BuiltScene Scene { get; }
     public GameFlow Flow { get; }
 
-    /// <summary>Keyboard play: the host (or a test) presses game keys here; they act at the start of the next frame.</summary>
-    public Keyboard.KeyboardPlay Keys { get; }
+    /// <summary>Keyboard play (once started): the host (or a test) presses game keys here; they act at the start of the next frame.</summary>
+    public Keyboard.KeyboardPlay Keys => _keys ??= Flow.Container.Resolve<Keyboard.KeyboardPlay>();
+
+    private Keyboard.KeyboardPlay? _keys;
 
     public void Start() => Flow.Start();
 
@@ -39,7 +38,6 @@ public sealed class GameRunner
     public void Frame(float dt)
     {
         Engine.BeginFrame(dt);
-        Keys.Update();
         Flow.Update();
         Engine.EndFrame();
     }

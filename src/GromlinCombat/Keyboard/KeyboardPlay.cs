@@ -19,7 +19,7 @@ namespace GromlinCombat.Keyboard;
 /// pop-up, panel or card is out of reach, and Esc and Tab go by what the overlays declare
 /// (<see cref="OverlayStack"/>).
 /// </summary>
-public sealed class KeyboardPlay
+public sealed class KeyboardPlay : AbstractController
 {
     private const int ButtonFinger = 900;
     private const int TapFinger = 901;
@@ -28,15 +28,14 @@ public sealed class KeyboardPlay
     private const int MaxCoinTaps = 16;
     private const float FrameThickness = 4f;
 
-    private readonly GameEngine _engine;
-    private readonly OverlayStack _overlays;
-    private readonly InstanceContainer _container;
-    private readonly Func<bool> _isPlaying;
+    private GameEngine _engine = null!;
+    private OverlayStack _overlays = null!;
+    private InstanceContainer _container = null!;
     private readonly GameKey[] _queue = new GameKey[16];
     private readonly Vector2[] _releases = new Vector2[MaxCoinTaps + 1];
     private readonly int[] _releaseIds = new int[MaxCoinTaps + 1];
     private readonly List<Button> _buttons = new();
-    private readonly Predicate<Button> _notPressable;
+    private Predicate<Button> _notPressable = null!;
     private int _queued;
     private int _releaseCount;
     private bool _resolved;
@@ -53,13 +52,11 @@ public sealed class KeyboardPlay
     private bool _cursorShown;
     private int _grabbedFrom = -1;
 
-    /// <param name="isPlaying">Whether the game is past its login (keys wait until then).</param>
-    public KeyboardPlay(GameEngine engine, InstanceContainer container, Func<bool> isPlaying)
+    public override void OnInit()
     {
-        _engine = engine;
-        _overlays = engine.Scene.Overlays;
-        _container = container;
-        _isPlaying = isPlaying;
+        _container = Container;
+        Container.Resolve(out _engine);
+        _overlays = _engine.Scene.Overlays;
         _notPressable = b => !IsPressable(b);
     }
 
@@ -81,10 +78,9 @@ public sealed class KeyboardPlay
         _queue[_queued++] = key;
     }
 
-    /// <summary>Runs at the start of a frame: releases last frame's taps, then acts on the keys pressed since.</summary>
-    public void Update()
+    /// <summary>Runs at the start of a frame once the game is past its login (keys wait until then): releases last frame's taps, then acts on the keys pressed since.</summary>
+    public override void OnUpdate()
     {
-        if (!_isPlaying()) return;
         Resolve();
         for (int i = 0; i < _releaseCount; i++) _engine.Pointer.Up(_releaseIds[i], _releases[i]);
         _releaseCount = 0;
@@ -109,7 +105,7 @@ public sealed class KeyboardPlay
         if (c.IsBound<UIKeyboardView>())
         {
             _view = c.Resolve<UIKeyboardView>();
-            _view.keysButton.AddListener(ToggleKeys);
+            Listen(_view.keysButton, ToggleKeys);
         }
         if (c.IsBound<GameSettings>()) _settings = c.Resolve<GameSettings>();
     }

@@ -42,15 +42,29 @@ public class ControllerTableTests
     public void What_is_bound_is_what_the_game_registers_each_once_in_registration_order()
     {
         var h = new GameHarness().Start();
-        var companions = h.Flow.Companions.Select(c => c.GetType()).ToList();
-        var boundControllers = h.Flow.Container.BindingOrder.Where(t => typeof(AbstractController).IsAssignableFrom(t) && !companions.Contains(t));
+        var features = h.Flow.Features.Select(c => c.GetType()).ToList();
+        var boundControllers = h.Flow.Container.BindingOrder.Where(t => typeof(AbstractController).IsAssignableFrom(t) && !features.Contains(t));
 
+        Assert.Equal(36, ControllerTable.GameControllerCount); // the game's twelve services and twenty-four other controllers
         Assert.Equal(Registration.Split(' '), Names(h.Flow.Controllers.Select(c => c.GetType())));
         Assert.Equal(boundControllers.Order(TypeByName.Instance), h.Flow.Controllers.Select(c => c.GetType()).Order(TypeByName.Instance));
         Assert.Equal(h.Flow.Controllers.Count, h.Flow.Controllers.Distinct().Count());
-        Assert.All(h.Flow.Controllers, c => Assert.Same(h.Flow.Container.Container[c.GetType()], c));
-        Assert.All(h.Flow.Companions, c => Assert.Same(h.Flow.Container.Container[c.GetType()], c));
-        Assert.Empty(companions.Intersect(h.Flow.Controllers.Select(c => c.GetType())));
+        Assert.All(h.Flow.All, c => Assert.Same(h.Flow.Container.Container[c.GetType()], c));
+        Assert.Empty(features.Intersect(h.Flow.Controllers.Select(c => c.GetType())));
+        Assert.Equal(ControllerTable.Entries.Length, h.Flow.All.Distinct().Count());
+    }
+
+    [Fact]
+    public void Our_features_come_after_the_games_rows_except_keyboard_play_which_acts_first()
+    {
+        var kinds = ControllerTable.Entries.Select(e => e.Kind).ToList();
+        Assert.Equal(typeof(GromlinCombat.Keyboard.KeyboardPlay), ControllerTable.Entries[0].Type);
+        int lastGame = kinds.FindLastIndex(k => k != ControllerKind.Feature);
+        Assert.All(kinds.Skip(lastGame + 1), k => Assert.Equal(ControllerKind.Feature, k));
+        Assert.All(kinds.Skip(1).Take(lastGame), k => Assert.NotEqual(ControllerKind.Feature, k));
+        // where the binder creates the game's controllers: each place once
+        foreach (var kind in new[] { ControllerKind.Service, ControllerKind.Game })
+            Assert.Equal(ControllerTable.InBindOrder(kind).Select(e => e.BindOrder).Distinct().Count(), ControllerTable.InBindOrder(kind).Count());
     }
 
     private sealed class TypeByName : IComparer<Type>

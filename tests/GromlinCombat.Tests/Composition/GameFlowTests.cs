@@ -31,15 +31,17 @@ public class GameFlowTests
     }
 
     [Fact]
-    public void Scene_start_registers_36_controllers_in_order_and_login_opens_the_loop()
+    public void Scene_start_registers_the_games_controllers_in_order_and_login_opens_the_loop()
     {
         var h = new GameHarness();
         h.Start();
-        Assert.Contains("Registered 36 Controllers", h.Log.Messages);
-        Assert.Equal(36, h.Flow.Controllers.Count);
+        int count = ControllerTable.GameControllerCount;
+        Assert.Contains($"Registered {count} Controllers", h.Log.Messages);
+        Assert.Equal(count, h.Flow.Controllers.Count);
         Assert.Equal(GameFlow.RegistrationOrder, h.Flow.Controllers.Select(c => c.GetType()));
-        Assert.Equal(36, h.Flow.Controllers.Distinct().Count());
+        Assert.Equal(count, h.Flow.Controllers.Distinct().Count());
         Assert.Same(h.Resolve<NotificationService>(), h.Flow.Controllers[4]);
+        Assert.Equal(GameFlow.PassOrder, h.Flow.All.Select(c => c.GetType()));
         Assert.True(h.Flow.IsLogged);
         Assert.Contains("GameStatePersister::Load -- new GameState created", h.Log.Messages);
     }
@@ -50,7 +52,7 @@ public class GameFlowTests
         var h = new GameHarness();
         var calls = Watch(h);
         h.Start();
-        var order = GameFlow.RegistrationOrder;
+        var order = GameFlow.PassOrder;
 
         IEnumerable<Type> Pass(ControllerHook hook) => calls.Where(c => c.Hook == hook).Select(c => c.Controller.GetType());
         Assert.Equal(order, Pass(ControllerHook.OnInit));
@@ -64,8 +66,8 @@ public class GameFlowTests
         calls.Clear();
         h.Step();
         Assert.Equal(order.Concat(order), calls.Select(c => c.Controller.GetType()));
-        Assert.All(calls.Take(36), c => Assert.Equal(ControllerHook.OnUpdate, c.Hook));
-        Assert.All(calls.Skip(36), c => Assert.Equal(ControllerHook.SaveGameState, c.Hook));
+        Assert.All(calls.Take(order.Count), c => Assert.Equal(ControllerHook.OnUpdate, c.Hook));
+        Assert.All(calls.Skip(order.Count), c => Assert.Equal(ControllerHook.SaveGameState, c.Hook));
         Assert.True(h.Preferences.HasKey(GameStatePersister.SaveVersion)); // written at the end of that frame
 
         calls.Clear();
@@ -95,8 +97,8 @@ public class GameFlowTests
         h.Shutdown();
         Assert.Equal(0, h.Preferences.SaveCount);
         Assert.False(h.Preferences.HasKey(GameStatePersister.SaveVersion));
-        Assert.Equal(36, calls.Count(c => c.Hook == ControllerHook.UnsubscribeEvents));
-        Assert.Equal(36, calls.Count(c => c.Hook == ControllerHook.OnDisable));
+        Assert.Equal(GameFlow.PassOrder.Count, calls.Count(c => c.Hook == ControllerHook.UnsubscribeEvents));
+        Assert.Equal(GameFlow.PassOrder.Count, calls.Count(c => c.Hook == ControllerHook.OnDisable));
         Assert.DoesNotContain(h.Log.Messages, m => m.StartsWith("GameStatePersister::Save", StringComparison.Ordinal));
     }
 
@@ -192,6 +194,15 @@ public class GameFlowTests
         Assert.DoesNotContain(names.Skip(firstFeature), game.Contains);
         h.Flow.Shutdown();
         Assert.Empty(Snapshot());
+    }
+
+    [Fact]
+    public void Shutdown_leaves_no_button_listened_to()
+    {
+        var h = new GameHarness().Start();
+        Assert.Contains(h.Engine.Scene.FindAll<GromlinCombat.Engine.UI.Button>(), b => b.ListenerCount > 0);
+        h.Flow.Shutdown();
+        Assert.All(h.Engine.Scene.FindAll<GromlinCombat.Engine.UI.Button>(), b => Assert.Equal(0, b.ListenerCount));
     }
 
     [Fact]

@@ -108,6 +108,8 @@ public sealed class ArenaBehavior : AbstractController
         Container.Resolve(out _gameStatePersister);
         Container.Resolve(out _engine);
         _ = _cameraView.cameraShake;
+        // the enemy's ability animation tells the bus when it ends (OnEnemyAbilityAnimationEnd)
+        _view.ConnectAbilityState(Container);
         _onAttackArrived = HandleAttackArrived;
         _onSpecialAttackWaypoint = HandleSpecialAttackWaypoint;
         _onSpecialAttackArrived = HandleSpecialAttackArrived;

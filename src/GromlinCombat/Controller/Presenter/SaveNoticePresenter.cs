@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using GromlinCombat.Engine;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
@@ -10,7 +11,7 @@ namespace GromlinCombat.Controller.Presenter;
 /// Tells the player about the save: a card after a damaged, unreadable or newer save was found at
 /// load, and a notice while writing fails, replaced by a short "saved again" once it works.
 /// </summary>
-public sealed class SaveNoticePresenter
+public sealed class SaveNoticePresenter : AbstractController
 {
     public const string NoticeFailing = "Progress is not being saved:";
     public const string NoticeRetrying = "Trying again every few seconds.";
@@ -18,20 +19,40 @@ public sealed class SaveNoticePresenter
     public const float WorksAgainSeconds = 4f;
     private const int CardLineLength = 38;
 
-    private readonly UiSaveNoticeView _view;
-    private readonly GameStatePersister _persister;
+    private UiSaveNoticeView _view = null!;
+    private GameStatePersister _persister = null!;
+    private GameEngine _engine = null!;
+    private bool _hasView;
     private string? _shownProblem;
     private float _worksAgainTimer;
 
-    public SaveNoticePresenter(UiSaveNoticeView view, GameStatePersister persister)
+    /// <summary>Does nothing where the scene has no notice view.</summary>
+    public override void OnInit()
     {
-        _view = view;
-        _persister = persister;
-        _view.cardCloseButton.AddListener(CloseCard);
+        _hasView = Container.IsBound<UiSaveNoticeView>();
+        if (!_hasView) return;
+        Container.Resolve(out _view);
+        Container.Resolve(out _persister);
+        Container.Resolve(out _engine);
     }
 
-    public bool IsCardShown => _view.cardPanel.Alpha > 0f;
-    public bool IsNoticeShown => _view.notice.ActiveSelf;
+    public override void SubscribeEvents()
+    {
+        if (_hasView) Listen(_view.cardCloseButton, CloseCard);
+    }
+
+    public override void LoadGameState(GameState gameState)
+    {
+        if (_hasView) ShowLoadReport();
+    }
+
+    public override void OnUpdate()
+    {
+        if (_hasView) Update(_engine.Time.DeltaTime);
+    }
+
+    public bool IsCardShown => _hasView && _view.cardPanel.Alpha > 0f;
+    public bool IsNoticeShown => _hasView && _view.notice.ActiveSelf;
 
     /// <summary>Shows the card when the load found something the player must know.</summary>
     public void ShowLoadReport()
