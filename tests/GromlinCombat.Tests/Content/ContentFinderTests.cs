@@ -14,6 +14,8 @@ public class ContentFinderTests
     [InlineData(null, "", null)]
     [InlineData("/data/mine", "/data/mine /opt/game/bin/content", "/data/mine")]                   // the given folder wins
     [InlineData("/data/mine", "/opt/game/bin/content", null)]                                      // a given folder without the game file is not replaced
+    [InlineData(null, "/opt/game/Resources/content /opt/content", "/opt/game/Resources/content")]  // a macOS bundle: Contents/MacOS beside Contents/Resources
+    [InlineData(null, "/opt/game/bin/content /opt/game/Resources/content", "/opt/game/bin/content")] // beside the program still wins
     public void The_content_folder_is_the_given_one_else_the_nearest_above_the_program_then_above_the_working_folder(string? given, string folders, string? expected)
     {
         var withGameFile = folders.Split(' ', StringSplitOptions.RemoveEmptyEntries)
