@@ -99,10 +99,5 @@ internal static class Bursts
         return new Color4(c.R, c.G, c.B);
     }
 
-    private static float Hash01(int i, int salt)
-    {
-        uint h = (uint)(i * 374761393 + salt * 668265263);
-        h = (h ^ (h >> 13)) * 1274126177;
-        return ((h ^ (h >> 16)) & 0xffff) / 65535f;
-    }
+    private static float Hash01(int i, int salt) => ParticleMotion.Hash01(i, salt);
 }

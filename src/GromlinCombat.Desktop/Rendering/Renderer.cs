@@ -57,7 +57,7 @@ public sealed partial class Renderer
     public Color Clear { get; set; } = new(34, 26, 48, 255);
 
     /// <summary>A punch or a shake, of an object or of the world, plays at least this strong, so a weak play still shows.</summary>
-    private const float LeastMotionIntensity = 0.2f;
+    private const float LeastMotionIntensity = EffectMotion.LeastIntensity;
 
     /// <summary>A ring, burst or floating text plays at least this strong.</summary>
     private const float LeastDrawnIntensity = 0.3f;
@@ -108,15 +108,7 @@ public sealed partial class Renderer
         Raylib.ClearBackground(Clear);
         _cam = _camera ?? _engine.MainCamera;
         _ppu = _cam.PixelsPerUnit;
-        _camShake = Vector2.Zero;
-        var shake = _cameraShake;
-        if (shake != null && shake.IsPlaying && !ReduceMotion)
-        {
-            var inst = shake.GetInstance(shake.InstanceCount - 1);
-            float p = shake.Duration <= 0 ? 1 : inst.Age / shake.Duration;
-            float amp = shake.Amount * (1f - p) * MathF.Max(LeastMotionIntensity, inst.Intensity);
-            _camShake = new Vector2(MathF.Sin(inst.Age * 73f), MathF.Cos(inst.Age * 57f)) * amp;
-        }
+        _camShake = _cameraShake != null && !ReduceMotion ? EffectMotion.CameraShake(_cameraShake) : Vector2.Zero;
         _canvasScale = _engine.Canvas.Scale;
         // a screen that covers the whole window (the loading screen) hides the world and what came before it
         _cover = null;
@@ -427,8 +419,7 @@ public sealed partial class Renderer
                 st.AddFlash(f.Color, (ReduceMotion ? DimFlash : 0.85f) * (1f - p));
                 break;
             case EffectKind.Shake:
-                float amp = ReduceMotion ? 0f : f.Amount * (1f - p) * intensity;
-                st.Push(XY(st.At), 1f, new Vector2(MathF.Sin(inst.Age * 71f), MathF.Cos(inst.Age * 53f)) * amp);
+                st.Push(XY(st.At), 1f, ReduceMotion ? Vector2.Zero : EffectMotion.Shake(f));
                 break;
             case EffectKind.FadeIn:
                 st.Alpha *= p;
