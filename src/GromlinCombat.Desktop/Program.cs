@@ -41,8 +41,13 @@ public static class Program
             Console.Error.WriteLine($"Gromlin Combat is already running with the data folder {dataDir}. Close it first, or pass another --data-dir.");
             return 4;
         }
+        if (locked == InstanceLock.Result.Unavailable)
+        {
+            // Without the lock a second game could write over this one's save: the folder is left alone.
+            Console.Error.WriteLine($"Gromlin Combat cannot make sure it is the only game using the data folder {dataDir} ({lockProblem}), so it does not start there. Nothing in the folder was changed. Start it with another --data-dir.");
+            return 5;
+        }
         using var log = new ConsoleFileLog(Path.Combine(dataDir, "game.log")) { Verbose = options.Verbose };
-        if (locked == InstanceLock.Result.Unavailable) log.Warning($"Program::Main -- cannot lock {dataDir}: {lockProblem}");
         log.Info($"{ProductInfo.Name} {ProductInfo.Version} -- {System.Runtime.InteropServices.RuntimeInformation.OSDescription}, {System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture}");
         log.Info($"Program::Main -- the player's numbers as the locale {locale ?? "(none)"} writes them: {string.Format(numbers, "{0:N1} {1:P0}", 1234.5, 0.1)}");
         try

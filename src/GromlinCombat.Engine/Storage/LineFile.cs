@@ -130,7 +130,9 @@ public sealed class LineFile : IDisposable
     {
         _stream?.Dispose();
         _stream = null;
-        if (File.Exists(Path) && new FileInfo(Path).Length > 0) File.Move(Path, PreviousPath, overwrite: true);
+        // A link in the file's place is replaced, never written through: the log stays in its folder.
+        if (new FileInfo(Path).LinkTarget != null) File.Delete(Path);
+        else if (File.Exists(Path) && new FileInfo(Path).Length > 0) File.Move(Path, PreviousPath, overwrite: true);
         _stream = new FileStream(Path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite, 1);
         _length = 0;
     }

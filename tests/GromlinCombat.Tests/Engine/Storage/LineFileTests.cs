@@ -35,6 +35,29 @@ public sealed class LineFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(_dir).Length);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("someone else's text\n")]
+    public void A_link_in_the_logs_place_is_replaced_never_written_through(string outsideText)
+    {
+        Directory.CreateDirectory(_dir);
+        var outside = Path.Combine(Path.GetTempPath(), "gromlin-outside-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(outside, outsideText);
+        try
+        {
+            File.CreateSymbolicLink(LogPath, outside);
+            using (var file = new LineFile(LogPath))
+            {
+                file.WriteLine("a line of this run");
+                file.Flush();
+            }
+            Assert.Equal(outsideText, File.ReadAllText(outside));
+            Assert.Null(new FileInfo(LogPath).LinkTarget);
+            Assert.Equal("a line of this run\n", File.ReadAllText(LogPath));
+        }
+        finally { File.Delete(outside); }
+    }
+
     [Fact]
     public void Lines_reach_the_file_without_a_flush()
     {
