@@ -16,10 +16,17 @@ public sealed class DesktopSaveExchange : ISaveExchange
 
     public void CopyToClipboard(string text) => Raylib.SetClipboardText(text);
 
-    public string? ReadClipboard()
+    public unsafe string? ReadClipboard(int maxLength)
     {
-        var text = Raylib.GetClipboardText_();
-        return string.IsNullOrEmpty(text) ? null : text;
+        var p = (byte*)Raylib.GetClipboardText();
+        if (p == null) return null;
+        // No more than enough bytes for one character too many, however much the clipboard holds.
+        long cap = (maxLength + 1L) * 4;
+        int n = 0;
+        while (n < cap && p[n] != 0) n++;
+        if (n == 0) return null;
+        var text = Encoding.UTF8.GetString(p, n);
+        return text.Length > maxLength + 1 ? text[..(maxLength + 1)] : text;
     }
 
     public string WriteExport(string text, DateTime utc)
@@ -31,5 +38,12 @@ public sealed class DesktopSaveExchange : ISaveExchange
         return path;
     }
 
-    public string? ReadImport() => File.Exists(ImportPath) ? File.ReadAllText(ImportPath, Encoding.UTF8) : null;
+    public string? ReadImport(int maxLength)
+    {
+        if (!File.Exists(ImportPath)) return null;
+        using var reader = new StreamReader(ImportPath, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        var chars = new char[maxLength + 1];
+        int n = reader.ReadBlock(chars, 0, chars.Length);
+        return new string(chars, 0, n);
+    }
 }

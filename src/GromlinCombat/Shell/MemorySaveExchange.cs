@@ -8,7 +8,7 @@ public sealed class MemorySaveExchange : ISaveExchange
     public List<(string Path, string Text)> Exports { get; } = new();
 
     public void CopyToClipboard(string text) => Clipboard = text;
-    public string? ReadClipboard() => Clipboard;
+    public string? ReadClipboard(int maxLength) => Cut(Clipboard, maxLength);
 
     public string WriteExport(string text, DateTime utc)
     {
@@ -18,5 +18,7 @@ public sealed class MemorySaveExchange : ISaveExchange
     }
 
     public string ImportPath => "import.txt";
-    public string? ReadImport() => ImportText;
+    public string? ReadImport(int maxLength) => Cut(ImportText, maxLength);
+
+    private static string? Cut(string? text, int maxLength) => text != null && text.Length > maxLength + 1 ? text[..(maxLength + 1)] : text;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
@@ -35,6 +36,9 @@ public sealed class SavesPresenter : AbstractController
     private readonly List<SaveGeneration> _listed = new();
     private ButtonRow _restores = null!;
     private string? _pendingText;
+    private IReadOnlyList<string> _pendingUnknown = [];
+    private Task<SaveImport.Result>? _checking;
+    private Button? _checkingButton;
     private int _pendingCopy = -1;
     private Button? _armed;
     private float _armedTimer;
@@ -70,6 +74,7 @@ public sealed class SavesPresenter : AbstractController
 
     public override void OnUpdate()
     {
+        if (_checking is { IsCompleted: true }) TakeCheck();
         if (_armed == null) return;
         _armedTimer -= _engine.Time.DeltaTime;
         if (_armedTimer <= 0f) Disarm("");
@@ -78,7 +83,7 @@ public sealed class SavesPresenter : AbstractController
     public void Open()
     {
         _audio.PlaySfx(SfxType.UiTap);
-        Disarm("");
+        if (_checking == null) Disarm("");
         ListCopies();
         _panel.Show();
     }
@@ -106,44 +111,76 @@ public sealed class SavesPresenter : AbstractController
         Say("The game is on the clipboard as a text, " + where + ".");
     }
 
-    public void PressImportClipboard() => PressImport(_view.importClipboardButton, () => _exchange.ReadClipboard());
+    public void PressImportClipboard() => PressImport(_view.importClipboardButton, fromFile: false);
 
-    public void PressImportFile() => PressImport(_view.importFileButton, () =>
-    {
-        var text = _exchange.ReadImport();
-        if (text == null) throw new FileNotFoundException("There is no file " + _exchange.ImportPath + ": put a save text in it first.");
-        return text;
-    });
+    public void PressImportFile() => PressImport(_view.importFileButton, fromFile: true);
 
-    private void PressImport(Button button, Func<string?> read)
+    /// <summary>Whether a text taken in is still being checked (on a worker, so the window never waits on it).</summary>
+    public bool IsChecking => _checking != null;
+
+    private void PressImport(Button button, bool fromFile)
     {
         _audio.PlaySfx(SfxType.UiTap);
+        if (_checking != null) return;
         if (_armed == button && _pendingText != null)
         {
             var text = _pendingText;
+            var unknown = _pendingUnknown;
             Disarm("");
+            if (unknown.Count > 0) _engine.Log.Warning("SavesPresenter::TakeIn -- the text holds fields this game does not know, left out: " + string.Join(", ", unknown));
             TakeIn(text, otherGame: true);
             return;
         }
         Disarm("");
-        string? source;
+        // The clipboard belongs to the window and is read here, no further than the check looks; a file is read by the worker.
+        string? clip = null;
+        if (!fromFile) clip = _exchange.ReadClipboard(SaveText.MaxTextLength);
+        _checkingButton = button;
+        _checking = Task.Run(() => fromFile ? CheckFile() : SaveImport.Check(clip, _definitions));
+        Say("Checking the text…");
+    }
+
+    private SaveImport.Result CheckFile()
+    {
+        string? text;
         try
         {
-            source = read();
+            text = _exchange.ReadImport(SaveText.MaxTextLength);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Say(e is FileNotFoundException ? e.Message : "The file " + _exchange.ImportPath + " cannot be read (" + e.Message + ")." + SaveImport.NothingChanged);
-            return;
+            return new SaveImport.Result(null, "The file " + _exchange.ImportPath + " cannot be read (" + e.Message + ")." + SaveImport.NothingChanged, []);
         }
-        var gameText = SaveImport.Check(source, _definitions, out var message);
-        if (gameText == null)
+        if (text == null) return new SaveImport.Result(null, "There is no file " + _exchange.ImportPath + ": put a save text in it first.", []);
+        return SaveImport.Check(text, _definitions);
+    }
+
+    /// <summary>The finished check's answer: a good text waits for the second press, a bad one is told.</summary>
+    private void TakeCheck()
+    {
+        var check = _checking!;
+        var button = _checkingButton!;
+        _checking = null;
+        _checkingButton = null;
+        SaveImport.Result result;
+        try
         {
-            Say(message);
+            result = check.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            // Never a trace for the player: the check itself failed, which says the text is no save.
+            _engine.Log.Error("SavesPresenter::TakeCheck -- the check failed: " + e);
+            result = new SaveImport.Result(null, "This text cannot be read as a save." + SaveImport.NothingChanged, []);
+        }
+        if (result.GameText == null)
+        {
+            Say(result.Message);
             return;
         }
-        _pendingText = gameText;
-        Arm(button, "The save is good. Press again to play it instead of this game (this one stays among the kept copies).");
+        _pendingText = result.GameText;
+        _pendingUnknown = result.UnknownFields;
+        Arm(button, result.Message);
     }
 
     private void PressRestore(int row)
@@ -217,6 +254,7 @@ public sealed class SavesPresenter : AbstractController
     {
         _armed = null;
         _pendingText = null;
+        _pendingUnknown = [];
         _pendingCopy = -1;
         for (int i = 0; i < _view.restoreLabels.Length; i++) _view.restoreLabels[i].Text = "Restore";
         if (message.Length > 0 || _view.messageText.Text.Length > 0) Say(message);
