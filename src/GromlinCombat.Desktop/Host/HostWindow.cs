@@ -250,12 +250,14 @@ public sealed class HostWindow
         }
     }
 
-    public void SaveScreenshot(string path)
+    public unsafe void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         Rlgl.DrawRenderBatchActive(); // draws are batched until EndDrawing
-        var img = Raylib.LoadImageFromScreen();
+        // the framebuffer as it is: Raylib's LoadImageFromScreen multiplies it by the display's scale
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        var img = new Image { Data = Rlgl.ReadScreenPixels(w, h), Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
         if (ok) _log.Info($"GameHost::SaveScreenshot -- {full}");
