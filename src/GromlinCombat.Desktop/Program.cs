@@ -19,7 +19,7 @@ public static class Program
         }
         if (options.Error != null)
         {
-            Console.Error.WriteLine("GromlinCombat: " + options.Error);
+            FatalMessage.Show("GromlinCombat: " + options.Error);
             return 2;
         }
         if (options.Version)
@@ -38,7 +38,7 @@ public static class Program
         using var instance = InstanceLock.Acquire(dataDir, out var locked, out var lockProblem);
         if (locked == InstanceLock.Result.Taken)
         {
-            Console.Error.WriteLine($"Gromlin Combat is already running with the data folder {dataDir}. Close it first, or pass another --data-dir.");
+            FatalMessage.Show($"Gromlin Combat is already running with the data folder {dataDir}. Close it first, or pass another --data-dir.");
             return 4;
         }
         if (locked == InstanceLock.Result.Unavailable)
@@ -52,12 +52,15 @@ public static class Program
         log.Info($"Program::Main -- the player's numbers as the locale {locale ?? "(none)"} writes them: {string.Format(numbers, "{0:N1} {1:P0}", 1234.5, 0.1)}");
         try
         {
-            return new GameHost(options, log, dataDir).Run();
+            var host = new GameHost(options, log, dataDir);
+            int code = host.Run();
+            if (host.Fatal != null) FatalMessage.Box(host.Fatal);
+            return code;
         }
         catch (Exception e)
         {
             // The player gets one readable line; the details go to the log file only.
-            Console.Error.WriteLine($"Gromlin Combat stopped: {e.Message} (details in {log.Path})");
+            FatalMessage.Show($"Gromlin Combat stopped: {e.Message} (details in {log.Path})");
             log.WriteDetails(e.ToString());
             return 1;
         }

@@ -33,17 +33,27 @@ public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = level switch
-        {
-            LogLevel.Warning => "[Warning] " + message,
-            LogLevel.Error => "[Error] " + message,
-            _ => "[Info] " + message,
-        };
+        var line = Line(level, message);
         if (level != LogLevel.Info) Console.Error.WriteLine(line);
         else if (Verbose) Console.Out.WriteLine(line);
+        ToFile(line);
+    }
+
+    /// <summary>A line of the given level for the log file only, never the console (what the native libraries say).</summary>
+    public void FileOnly(LogLevel level, string message) => ToFile(Line(level, message));
+
+    private static string Line(LogLevel level, string message) => level switch
+    {
+        LogLevel.Warning => "[Warning] " + message,
+        LogLevel.Error => "[Error] " + message,
+        _ => "[Info] " + message,
+    };
+
+    private void ToFile(string line)
+    {
         try
         {
-            _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ") + line);
+            _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture) + line);
         }
         catch (IOException) { }
     }

@@ -50,10 +50,10 @@ public sealed class GameHost
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         if (OperatingSystem.IsLinux() && !string.IsNullOrEmpty(x) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) && !XDisplay.Answers(x))
         {
-            _log.Error($"GameHost::Run -- cannot open a window: the display {x} does not answer (is the X server or Xvfb running?)");
-            return 3;
+            return Fail($"cannot open a window: the display {x} does not answer (is the X server or Xvfb running?)", 3);
         }
 
+        NativeMessages.ToLog(_log);
         _marker = new StartMarker(_dataDir);
         _window.LoadSettings(_options, _dataDir, _marker.LastStartDied);
         string? contentDir = ContentFinder.Find(_options.ContentDir);
@@ -66,7 +66,6 @@ public sealed class GameHost
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _marker.Set();
         long windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.InitWindow(HostOptions.MinWidth, HostOptions.MinHeight, ProductInfo.Name);
@@ -74,7 +73,7 @@ public sealed class GameHost
         if (!Raylib.IsWindowReady())
         {
             _marker.Clear();
-            _log.Error("GameHost::Run -- cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
+            Fail("cannot open a window: no display or no OpenGL (on Linux: an X or Wayland session, Mesa's libgl1-mesa-dri)");
             try { game?.Result.Session?.Dispose(); }
             catch (AggregateException) { } // the window's failure is the one to report
             return 3;
@@ -151,10 +150,14 @@ public sealed class GameHost
         return defs != null ? null : "The game's content is broken: " + result.Error;
     }
 
-    private int Fail(string message)
+    /// <summary>What stopped the start before the window could say it, for a message box where there is no console.</summary>
+    public string? Fatal { get; private set; }
+
+    private int Fail(string message, int code = 2)
     {
         _log.Error("GameHost::Run -- " + message);
-        return 2;
+        Fatal = "Gromlin Combat cannot start: " + message;
+        return code;
     }
 
     /// <summary>Plays until the window closes; a game that asks to start again (a save taken in) starts anew on what is stored.</summary>

@@ -10,10 +10,13 @@ public static partial class ParentConsole
 {
     private const int AttachParentProcess = -1;
 
+    /// <summary>Whether the lines written to the console are seen: always off Windows, on Windows when started from a console.</summary>
+    public static bool Attached { get; private set; } = !OperatingSystem.IsWindows();
+
     public static void Attach()
     {
         if (!OperatingSystem.IsWindows()) return;
-        AttachConsole(AttachParentProcess);
+        Attached = AttachConsole(AttachParentProcess);
     }
 
     [LibraryImport("kernel32.dll", SetLastError = true)]

@@ -53,7 +53,7 @@ public sealed class AudioPlayer : IDisposable
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.InitAudioDevice();
         _device = Raylib.IsAudioDeviceReady();
-        if (!_device) _log.Warning("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
+        if (!_device) _log.Info("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
         else _log.Info($"AudioPlayer::OpenDevice -- sound device open in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
         _music.Dispose();
         _music = new MusicLibrary(_device);

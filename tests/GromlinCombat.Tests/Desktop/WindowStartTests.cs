@@ -39,6 +39,19 @@ public sealed class WindowStartTests
     }
 
     [WindowFact]
+    public void A_normal_start_says_nothing_on_the_console_and_the_libraries_speak_in_the_log()
+    {
+        var data = Path.Combine(_dir, "data");
+        var run = _env.Run("--content", TestContentFolder.Write(Path.Combine(_dir, "content")), "--data-dir", data, "--frames", "3");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Equal("", run.Stdout + run.Stderr);
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Contains("AudioPlayer::OpenDevice -- ", log); // a device, or none: a line in the log either way
+        Assert.Contains("backend title id not set", log);
+        Assert.DoesNotContain("[Warning] AuthenticationService", log);
+    }
+
+    [WindowFact]
     public void After_a_start_that_died_before_its_first_frame_the_next_uses_the_default_settings()
     {
         var data = Path.Combine(_dir, "data");

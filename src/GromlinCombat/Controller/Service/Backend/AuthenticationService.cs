@@ -52,7 +52,7 @@ public sealed class AuthenticationService : AbstractController
     public void InitAsync()
     {
         if (string.IsNullOrEmpty(_settings.BackendTitleId))
-            _engine.Log.Warning("AuthenticationService::InitAsync -- backend title id not set (" + BackendSettings.TitleIdVariable + ")");
+            _engine.Log.Info("AuthenticationService::InitAsync -- backend title id not set (" + BackendSettings.TitleIdVariable + "): the local stand-ins serve the game");
         _engine.Log.Info("AuthenticationService::InitAsync -- " + _settings);
         try
         {
