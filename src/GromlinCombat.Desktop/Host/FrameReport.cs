@@ -64,6 +64,9 @@ public sealed class FrameReport
     /// <summary>The drawing pass's median in milliseconds.</summary>
     public float DrawMedian => _draw.Summary().Median;
 
+    /// <summary>The whole frame's median with present, in milliseconds.</summary>
+    public float WholeMedian => _whole.Summary().Median;
+
     public string Summary(int frames, int width, int height, int worldItems)
     {
         long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;

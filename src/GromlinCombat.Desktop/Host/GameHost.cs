@@ -189,15 +189,18 @@ public sealed class GameHost
         string report = loop.Report.Summary(loop.Frames, loop.Width, loop.Height, game.Renderer.LastWorldItems);
         if (_options.DrawReference)
         {
-            int quads = game.Renderer.LastQuads;
-            float area = game.Renderer.LastQuadArea;
-            var tile = game.Art.Get(GromlinCombat.View.ArtKeys.Tile);
-            var (median, p99) = DrawReference.Measure(tile, quads, area);
-            var (small, _) = DrawReference.Measure(tile, quads);
-            float game0 = loop.Report.DrawMedian;
+            // the last frame once more, written down, then sent again by bare Raylib
+            var log = new DrawLog();
+            DrawLog.Current = log;
+            Raylib.BeginDrawing();
+            game.Renderer.Draw();
+            Raylib.EndDrawing();
+            DrawLog.Current = null;
+            var (median, p99) = DrawReference.Measure(log, game.Renderer.Clear);
+            float whole = loop.Report.WholeMedian;
             report += string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                ", {0} textured quads in the last frame covering {1:0.0} windows; bare Raylib drawing as many as large: ms median {2:0.00} p99 {3:0.00}, the game's pass {4:0.0} times that ({5:0.0} times {6:0.00} ms of as many covering a third of the window)",
-                quads, area / (loop.Width * (float)loop.Height), median, p99, median > 0f ? game0 / median : 0f, small > 0f ? game0 / small : 0f, small);
+                ", bare Raylib sending the last frame again ({0} quads covering {1:0.00} windows, {2} texture changes, {3} text shader passes, {4} blending switches): whole frame with present ms median {5:0.00} p99 {6:0.00}, the game's frame {7:0.00} times that",
+                log.Quads, game.Renderer.LastQuadArea / (loop.Width * (float)loop.Height), log.TextureChanges, log.ShaderPasses, log.BlendChanges, median, p99, median > 0f ? whole / median : 0f);
         }
         game.Shutdown();
         settings.Changed -= applied;

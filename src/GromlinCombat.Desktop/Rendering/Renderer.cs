@@ -178,11 +178,7 @@ public sealed partial class Renderer
             side = _art.Get(_sideKey!);
         }
         bool opaque = (!sides || (side.Opaque && tint.A == 255));
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
+        if (opaque) BlendOff();
         if (sides) DrawSides(side, tl, pw, ph, tint, opaque);
         if (here)
         {
@@ -191,16 +187,27 @@ public sealed partial class Renderer
             _blitArea += drawn;
             if (opaque) _opaqueArea += drawn;
         }
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        if (opaque) BlendOn();
         if (here) DrawDrift(_background.Sprite, backTo, backTint);
         return here;
     }
 
     private Rectangle Screen => new(0f, 0f, _sw, _sh);
+
+    /// <summary>What follows replaces the pixels under it (opaque pictures): the batch so far goes out first.</summary>
+    private static void BlendOff()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawLog.Mark(DrawLog.Kind.BlendOff);
+    }
+
+    private static void BlendOn()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        DrawLog.Mark(DrawLog.Kind.BlendOn);
+    }
 
     /// <summary>
     /// The side land left and right of the column from <paramref name="tl"/>, <paramref name="pw"/> ×
@@ -273,6 +280,7 @@ public sealed partial class Renderer
         Rlgl.Vertex2f(x1, y0);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        DrawLog.Quad(pic.Texture, new Rectangle(u0 * tw, tv0 * th, (u1 - u0) * tw, (tv1 - tv0) * th), new Rectangle(x0, y0, x1 - x0, y1 - y0), c0);
         float area = (x1 - x0) * (y1 - y0);
         _blits++;
         _blitArea += area;
@@ -531,6 +539,7 @@ public sealed partial class Renderer
         float sx = pic.Width / to.Width, sy = pic.Height / to.Height;
         var src = new Rectangle(pic.Source.X + (x0 - to.X) * sx, pic.Source.Y + (y0 - to.Y) * sy, (x1 - x0) * sx, (y1 - y0) * sy);
         Raylib.DrawTexturePro(pic.Texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, tint);
+        DrawLog.Quad(pic.Texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), tint);
         return (x1 - x0) * (y1 - y0);
     }
 
@@ -567,12 +576,17 @@ public sealed partial class Renderer
         _blitArea += dst.Width * dst.Height;
         if (flipX) src.Width = -src.Width;
         Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, tint);
+        DrawLog.Quad(pic.Texture, src, dst, tint);
         if (flash.A > 0.01f)
         {
             // light added to the picture; the blend switch ends the batch, but only while something flashes
+            var light = ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f));
             Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f)));
+            Raylib.DrawTexturePro(pic.Texture, src, dst, Vector2.Zero, 0f, light);
             Raylib.EndBlendMode();
+            DrawLog.Mark(DrawLog.Kind.Additive);
+            DrawLog.Quad(pic.Texture, src, dst, light);
+            DrawLog.Mark(DrawLog.Kind.Alpha);
         }
     }
 
@@ -813,11 +827,9 @@ public sealed partial class Renderer
                 {
                     // the window's whole area, opaque: nothing under it shows, so it goes out without blending
                     _text.End();
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.DisableColorBlend();
+                    BlendOff();
                     _opaqueArea += Rect(Screen, color);
-                    Rlgl.DrawRenderBatchActive();
-                    Rlgl.EnableColorBlend();
+                    BlendOn();
                     break;
                 }
                 if (bold) Rect(new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline), ink);
@@ -850,6 +862,7 @@ public sealed partial class Renderer
         var seen = Intersect(r, Screen);
         if (seen.Width <= 0f || color.A == 0) return 0f;
         Raylib.DrawRectangleRec(seen, color);
+        DrawLog.Quad(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle(), seen, color);
         float area = seen.Width * seen.Height;
         _blits++;
         _blitArea += area;

@@ -76,6 +76,7 @@ internal static class Shapes
     private static void Piece(Texture2D t, Rectangle src, Rectangle dst, Color color)
     {
         Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, color);
+        DrawLog.Quad(t, src, dst, color);
         Quads++;
         Area += dst.Width * dst.Height;
     }
@@ -90,6 +91,7 @@ internal static class Shapes
         if (length < 1e-3f || thick <= 0f) return;
         float degrees = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
         Raylib.DrawRectanglePro(new Rectangle(a.X, a.Y, length, thick), new Vector2(0f, thick / 2f), degrees, color);
+        DrawLog.Quad(Raylib.GetShapesTexture(), Raylib.GetShapesTextureRectangle(), new Rectangle(a.X, a.Y - thick / 2f, length, thick), color);
     }
 
     /// <summary>A filled ellipse with radii <paramref name="rx"/> across and <paramref name="ry"/> down.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using GromlinCombat.Desktop.Art;
+using GromlinCombat.Desktop.Rendering;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Text;
@@ -113,13 +114,22 @@ public sealed class GameText : IDisposable
     {
         _cover.Clear();
         if (_count == 0) return;
-        if (_shaded) Raylib.BeginShaderMode(_shader);
+        if (_shaded)
+        {
+            Raylib.BeginShaderMode(_shader);
+            DrawLog.Mark(DrawLog.Kind.ShaderOn, _shader);
+        }
         for (int i = 0; i < _count; i++)
         {
             ref var g = ref _glyphs[i];
             Raylib.DrawTexturePro(_texture, g.Source, g.To, Vector2.Zero, 0f, g.Color);
+            DrawLog.Quad(_texture, g.Source, g.To, g.Color);
         }
-        if (_shaded) Raylib.EndShaderMode();
+        if (_shaded)
+        {
+            Raylib.EndShaderMode();
+            DrawLog.Mark(DrawLog.Kind.ShaderOff);
+        }
         _count = 0;
         Passes++;
     }
