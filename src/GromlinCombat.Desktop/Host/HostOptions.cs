@@ -85,8 +85,8 @@ public sealed class HostOptions
                                records-menu, statistics, statistics-worlds,
                                statistics-history, codex, codex-enemies, saves
           --quit-after-shots   quit once every --shot has been saved
-          --draw-reference     after the game, time bare Raylib drawing as many textured
-                               quads as the last frame, as large, and report both
+          --draw-reference     after the game, time bare Raylib sending its last frame
+                               again (same quads, textures, shader), and report both
           --write-icons DIR    write the icon files (png, ico, icns) into DIR and exit
 
         Keys: F11 or Alt+Enter fullscreen, M mute, F3 frame timings.

@@ -206,6 +206,30 @@ public sealed class WindowTests
     }
 
     [WindowFact]
+    public void A_wide_window_shows_the_land_beside_the_column_darkening_outwards_and_the_yardstick_sends_the_same_frame()
+    {
+        var data = Path.Combine(_dir, "data");
+        var shot = ShotPath(_dir, "wide-1200x600.png");
+        var run = _env.Run("--content", Content(), "--data-dir", data, "--width", "1200", "--height", "600",
+            "--frames", "150", "--seed", "7", "--mute", "--draw-reference", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllText(Path.Combine(data, "game.log"));
+        Assert.Matches(@"quads covering \d+\.\d\d windows median", log);
+        var replay = System.Text.RegularExpressions.Regex.Match(log, @"bare Raylib sending the last frame again \((\d+) quads covering [\d.]+ windows, \d+ texture changes, (\d+) text shader passes, (\d+) blending switches\)");
+        Assert.True(replay.Success, "no yardstick in the report\n" + log);
+        Assert.True(int.Parse(replay.Groups[1].Value) > 50, replay.Value);
+        Assert.True(int.Parse(replay.Groups[2].Value) >= 1, replay.Value);
+        Assert.True(int.Parse(replay.Groups[3].Value) >= 1, replay.Value); // the opaque backdrop and side land
+
+        // the land beside the column is drawn, and darker at the window's edge than beside the column
+        var png = PngImage.Load(shot);
+        static int Light(PngImage p, int x) => Enumerable.Range(0, 60).Sum(i => { var c = p.Pixel(x, 60 + i * 8); return c.R + c.G + c.B; });
+        // the portrait column stands in the middle, at least 300 pixels from each edge at this size
+        Assert.True(png.DistinctColours(0, 0, 290, 600) > 20, "the side holds no picture");
+        Assert.True(Light(png, 2) < Light(png, 290), $"the side does not darken outwards: {Light(png, 2)} at the edge, {Light(png, 290)} further in");
+    }
+
+    [WindowFact]
     public void A_second_start_reads_the_art_from_the_cache_and_draws_the_same_screen()
     {
         var data = Path.Combine(_dir, "data");
