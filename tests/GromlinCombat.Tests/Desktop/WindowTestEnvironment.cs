@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Sdk;
 
 namespace GromlinCombat.Tests.Desktop;
 
@@ -116,8 +117,9 @@ public sealed class WindowCollection : ICollectionFixture<WindowTestEnvironment>
     public const string Name = "Window";
 }
 
-/// <summary>A test that needs a display; skipped with an install hint when there is none.</summary>
-public sealed class WindowFactAttribute : FactAttribute
+/// <summary>A test that needs a display; skipped with an install hint when there is none. Category: Window.</summary>
+[TraitDiscoverer(WindowTraitDiscoverer.TypeName, WindowTraitDiscoverer.AssemblyName)]
+public sealed class WindowFactAttribute : FactAttribute, ITraitAttribute
 {
     public WindowFactAttribute()
     {

@@ -1,10 +1,9 @@
-using GromlinCombat.Tests.Harness;
 using GromlinCombat.View;
+using Xunit.Sdk;
 
 namespace GromlinCombat.Tests.Desktop;
 
 /// <summary>Runs the real game in a window for some frames and checks what it drew.</summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection(WindowCollection.Name)]
 public sealed class WindowTests
 {
@@ -296,7 +295,8 @@ public sealed class WindowTests
 }
 
 /// <summary>A table of cases that needs a display; skipped with an install hint when there is none.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
+[TraitDiscoverer(WindowTraitDiscoverer.TypeName, WindowTraitDiscoverer.AssemblyName)]
+public sealed class WindowTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
     public WindowTheoryAttribute()
     {

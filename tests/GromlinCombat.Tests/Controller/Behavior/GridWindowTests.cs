@@ -9,7 +9,6 @@ using GromlinCombat.View;
 namespace GromlinCombat.Tests.Controller.Behavior;
 
 /// <summary>The grid as the window draws it: creatures of several levels, one held by the mouse, a blocked slot.</summary>
-[Trait(TestCategory.Name, TestCategory.Window)]
 [Collection(WindowCollection.Name)]
 public sealed class GridWindowTests
 {

@@ -13,7 +13,6 @@ namespace GromlinCombat.Tests.Engine.Storage;
 /// cleanly, with a save no older than the last one the child saw finish, and a write that was
 /// complete on the disk when the kill came must not be lost.
 /// </summary>
-[Trait(TestCategory.Name, TestCategory.Slow)]
 public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
 {
     private const int Kills = 250;
@@ -91,6 +90,7 @@ public sealed class SaveKillTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Slow)]
     public void A_save_killed_at_any_moment_loads_and_is_never_older_than_the_last_finished_write()
     {
         Directory.CreateDirectory(_dir);

@@ -99,6 +99,7 @@ public class CanvasHitListTests
     }
 
     [Fact]
+    [Trait(TestCategory.Name, TestCategory.Slow)]
     public void Through_a_whole_tutorial_and_world_the_bot_sees_what_a_press_would_hit()
     {
         var autoplay = new Autoplay(TestDefinitions.Small(), new AutoplayOptions { Seed = 3, Strategy = Strategy.Careful, StopAfterWorld = 0, MaxGameMinutes = 30 });
