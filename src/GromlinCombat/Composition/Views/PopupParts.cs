@@ -10,22 +10,12 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>Building blocks of the HUD's pop-ups and buttons: a dimming cover, a panel, labels, pictures, buttons.</summary>
 public static class PopupParts
 {
-    public static readonly Color4 Dim = new(0.02f, 0.02f, 0.06f, 0.6f);
-    public static readonly Color4 TitleColor = new(1f, 0.86f, 0.3f);
-    public static readonly Color4 TextColor = new(0.96f, 0.96f, 1f);
-    public static readonly Color4 ButtonColor = new(0.22f, 0.62f, 0.3f);
-
-    // Texts on the light panels: dark and plain, as light text on the cream panel is hard to read.
-    public static readonly Color4 PanelTitleColor = new(0.8f, 0.35f, 0.08f);
-    public static readonly Color4 PanelTextColor = new(0.22f, 0.14f, 0.1f);
-    public static readonly Color4 PanelGoodColor = new(0.1f, 0.5f, 0.15f);
-
     /// <summary>A pop-up: a full-screen cover that takes the clicks behind it, and the panel on top. Both start hidden.</summary>
     public static (PanelGroup Overlay, PanelGroup Main) Frame(SceneObject viewRoot, Vector2 panelSize)
     {
         var overlayObject = new SceneObject("Overlay", viewRoot);
         var overlay = overlayObject.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
-        overlayObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Dim, Shape = ImageShape.Rect });
+        overlayObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Palette.Dim, Shape = ImageShape.Rect });
 
         var mainObject = new SceneObject("Main", viewRoot);
         var main = mainObject.AddComponent(new PanelGroup { Size = panelSize });
@@ -62,7 +52,7 @@ public static class PopupParts
     /// <summary>A label on a light panel: a title (orange) or text (dark brown), without the outline.</summary>
     public static TextLabel PanelLabel(SceneObject parent, string name, float x, float y, string text, float fontSize, bool title)
     {
-        var label = Label(parent, name, x, y, text, fontSize, title ? PanelTitleColor : PanelTextColor);
+        var label = Label(parent, name, x, y, text, fontSize, title ? Palette.PanelTitle : Palette.PanelText);
         label.Outline = false;
         return label;
     }
@@ -77,9 +67,9 @@ public static class PopupParts
     public static Button LabelledButton(SceneObject parent, string name, float x, float y, Vector2 size, string text, out TextLabel label)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
-        o.AddComponent(new Image { Size = size, Color = ButtonColor });
+        o.AddComponent(new Image { Size = size, Color = Palette.Button });
         var button = o.AddComponent(new Button { Size = size });
-        label = Label(o, "Label", 0f, 0f, text, 24f, Color4.White);
+        label = Label(o, "Label", 0f, 0f, text, 24f, Palette.OnButton);
         return button;
     }
 

@@ -13,8 +13,6 @@ public static class RecordsPanelLayout
     public const float TitleY = -330f;
     public const float TabsY = -262f;
     public const float FirstRowY = -196f;
-    public static readonly Color4 TabColor = new(0.42f, 0.3f, 0.22f);
-    public static readonly Color4 TabChosenColor = PopupParts.ButtonColor;
 
     /// <summary>
     /// Cover, panel, title and close icon; the open and close effects; the overlay, blocking and closed by
@@ -43,9 +41,9 @@ public static class RecordsPanelLayout
         {
             var o = new SceneObject("Tab" + i, main) { LocalPosition = new Vector3(x, y, 0f) };
             var size = new Vector2(width, 52f);
-            plates[i] = o.AddComponent(new Image { Size = size, Color = TabColor });
+            plates[i] = o.AddComponent(new Image { Size = size, Color = Palette.Tab });
             buttons[i] = o.AddComponent(new Button { Size = size });
-            PopupParts.Label(o, "Label", 0f, 0f, names[i], 22f, Color4.White).MaxWidth = width - 12f;
+            PopupParts.Label(o, "Label", 0f, 0f, names[i], 22f, Palette.OnButton).MaxWidth = width - 12f;
             x += width + gap;
         }
         return (buttons, plates);
@@ -67,7 +65,7 @@ public static class RecordsPanelLayout
             values[i] = PopupParts.PanelLabel(main, "RowValue" + i, right, y, "", fontSize, false);
             values[i].Align = TextAlign.Right;
             values[i].MaxWidth = right - left - 236f;
-            values[i].Color = PopupParts.PanelTitleColor;
+            values[i].Color = Palette.PanelTitle;
         }
     }
 }

@@ -20,7 +20,7 @@ public static class UIBoostButtonViewFactory
         view.panelGroup = root.AddComponent(new PanelGroup { Size = ButtonSize, CoversRect = false });
 
         var glow = new SceneObject("ReadyMarker", root);
-        glow.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = ButtonSize + new Vector2(30, 30), Color = new Color4(0.4f, 1f, 0.4f, 0.8f) });
+        glow.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = ButtonSize + new Vector2(30, 30), Color = Palette.Ready });
         glow.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f));
         glow.SetActive(false);
         view.readyMarker = glow;
@@ -30,13 +30,13 @@ public static class UIBoostButtonViewFactory
         view.button = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
         // the countdown is a timer on a plate of its own: a clock, then the seconds in the state's colour
         var plate = new SceneObject("CounterPlate", root) { LocalPosition = new Vector3(16f, 38f, 0f) };
-        plate.AddComponent(new Image { Size = PlateSize, Color = new Color4(0.09f, 0.07f, 0.13f, 0.9f) });
+        plate.AddComponent(new Image { Size = PlateSize, Color = Palette.Plate });
         PopupParts.Picture(plate, "Clock", -PlateSize.X / 2f + 17f, 0f, 26f, ArtKeys.ClockIcon);
-        view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", 26f, new Color4(0.5f, 0.5f, 0.5f, 1f));
+        view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", 26f, Palette.Idle);
         view.counterText.MaxWidth = PlateSize.X - 40f;
         view.counterPlate = plate;
-        view.stateText = PopupParts.Label(root, "State", 0f, -66f, "", 18f, Color4.White);
-        view.stateText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
+        view.stateText = PopupParts.Label(root, "State", 0f, -66f, "", 18f, Palette.OnButton);
+        view.stateText.Backdrop = Palette.TextBackdrop;
         view.stateText.MaxWidth = 120f;
         view.stateText.MaxFontSize = 22f;
         return view;

@@ -27,8 +27,8 @@ public static class UIBossReadoutViewFactory
         // in the gap between the boss's name and the grid's top row, a size under the name's
         var line = new SceneObject("BossReadout", timerBar) { LocalPosition = new Vector3(0f, -0.63f, 0f), SortOrder = 6 };
         view.fightText = line.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(18f), MaxFontSize = SceneLayout.WorldSize(18f * CreatureViewBuilder.BossLinesGrowth) });
-        view.inTimeColor = Color4.FromHex(0xB9F6CA);
-        view.notEnoughColor = Color4.FromHex(0xFF8A80);
+        view.inTimeColor = Palette.InTime;
+        view.notEnoughColor = Palette.NotEnough;
         return view;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -12,10 +13,10 @@ public static class UIBossWarningViewFactory
         var view = ctx.NewView<UIBossWarningView>(ctx.Popups, "UIBossWarningView");
         (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(420, 420));
         var main = view.mainPanelGroup.Owner;
-        var red = new Color4(1f, 0.3f, 0.25f);
+        var red = Palette.Danger;
         view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", 40f, red).Owner;
         view.bossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
-        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", 40f, new Color4(1f, 0.6f, 0.2f)).Owner;
+        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", 40f, Palette.Warning).Owner;
         view.miniBossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
         view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
         view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);

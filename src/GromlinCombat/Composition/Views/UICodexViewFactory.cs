@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -15,8 +16,8 @@ public static class UICodexViewFactory
         var view = ctx.NewView<UICodexView>(ctx.Popups, "UICodexView");
         var main = RecordsPanelLayout.Frame(view, "Codex", out var overlay);
         (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "Gromlins", "Enemies");
-        view.tabColor = RecordsPanelLayout.TabColor;
-        view.tabChosenColor = RecordsPanelLayout.TabChosenColor;
+        view.tabColor = Palette.Tab;
+        view.tabChosenColor = Palette.TabChosen;
 
         float pagerY = -196f;
         view.previousButton = PopupParts.LabelledButton(main, "Previous", -190f, pagerY, new Vector2(64, 52), "<", out _);
@@ -30,7 +31,7 @@ public static class UICodexViewFactory
         for (int i = 0; i < EntriesPerPage; i++)
         {
             var o = new SceneObject("Entry" + i, main) { LocalPosition = new Vector3(0f, -124f + i * EntrySpacing, 0f) };
-            o.AddComponent(new Image { Size = new Vector2(440, 72), Color = new Color4(0f, 0f, 0f, 0.08f) });
+            o.AddComponent(new Image { Size = new Vector2(440, 72), Color = Palette.EntryShade });
             view.pictures[i] = PopupParts.Picture(o, "Picture", -186f, 0f, 66f, null);
             view.names[i] = PopupParts.PanelLabel(o, "Name", -142f, -17f, "", 22f, true);
             view.names[i].Align = TextAlign.Left;
@@ -39,7 +40,7 @@ public static class UICodexViewFactory
             view.figures[i].Align = TextAlign.Left;
             view.figures[i].MaxWidth = 360f;
         }
-        view.silhouetteColor = new Color4(0.05f, 0.04f, 0.07f, 0.92f);
+        view.silhouetteColor = Palette.Silhouette;
         overlay.Focus = [.. view.tabButtons, view.previousButton, view.nextButton, view.closeButton];
         return view;
     }

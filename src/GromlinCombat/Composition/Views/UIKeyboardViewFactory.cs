@@ -9,8 +9,6 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIKeyboardViewFactory
 {
-    private static readonly Color4 FocusColor = new(1f, 0.86f, 0.2f);
-    private static readonly Color4 CursorColor = new(0.3f, 0.95f, 1f);
     private const float RowHeight = 34f;
 
     public static UIKeyboardView Build(SceneContext ctx)
@@ -18,13 +16,13 @@ public static class UIKeyboardViewFactory
         // Straight under the canvas root, so the children's positions are canvas coordinates.
         var view = ctx.NewView<UIKeyboardView>(ctx.Engine.Scene.CanvasRoot, "UIKeyboardView");
         var root = view.Owner;
-        view.gridCursor = Ring(root, "GridCursor", CursorColor);
-        view.cursorHint = PopupParts.Label(view.gridCursor, "Hint", 0f, 0f, "", 20f, Color4.White);
-        view.cursorHint.Backdrop = new Color4(0.05f, 0.2f, 0.3f, 0.85f);
-        view.focusRing = Ring(root, "FocusRing", FocusColor);
+        view.gridCursor = Ring(root, "GridCursor", Palette.Cursor);
+        view.cursorHint = PopupParts.Label(view.gridCursor, "Hint", 0f, 0f, "", 20f, Palette.OnButton);
+        view.cursorHint.Backdrop = Palette.CursorBackdrop;
+        view.focusRing = Ring(root, "FocusRing", Palette.Focus);
 
         var notice = new SceneObject("MuteNotice", root) { LocalPosition = new Vector3(270f, 110f, 0f) };
-        view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = 20f, Color = Color4.White, Backdrop = new Color4(0.1f, 0.05f, 0.15f, 0.85f), MaxWidth = 240f });
+        view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = 20f, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 240f });
         notice.SetActive(false);
 
         var keys = new SceneObject("Keys", root) { LocalPosition = new Vector3(270f, 480f, 0f) };

@@ -23,21 +23,21 @@ public static class UIProgressionViewFactory
         view.ProgressionSlider = barObject.AddComponent(new Slider { Size = new Vector2(BarWidth, BarHeight), MinValue = 0f, MaxValue = 1f });
 
         view.sliderHandle = new SceneObject("Handle", barObject) { LocalPosition = new Vector3(-BarWidth / 2f, 0f, 0f) };
-        view.sliderHandle.AddComponent(new Image { Size = new Vector2(12, 26), Color = Color4.White, Shape = ImageShape.Rounded });
+        view.sliderHandle.AddComponent(new Image { Size = new Vector2(12, 26), Color = Palette.Handle, Shape = ImageShape.Rounded });
 
         view.MiniBossMilestone = Marker(barObject, "MiniBossMilestone", 34f);
         view.BossMilestone = Marker(barObject, "BossMilestone", 42f);
 
         view.normalTitle = new SceneObject("NormalTitle", root);
-        view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, PopupParts.TitleColor);
+        view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, Palette.Title);
         view.TitleWorldName.MaxWidth = HudBoxes.TitleWidth;
         view.TitleWorldName.MaxFontSize = 26f;
-        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", 28f, Color4.White);
+        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", 28f, Palette.OnButton);
         view.TitleCurrentLevel.MaxWidth = HudBoxes.TitleWidth;
         view.TitleCurrentLevel.MaxFontSize = 30f;
 
         view.bossTitle = new SceneObject("BossTitle", root);
-        var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, new Color4(1f, 0.3f, 0.25f));
+        var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, Palette.Danger);
         boss.MaxFontSize = 30f;
         boss.MaxWidth = HudBoxes.TitleWidth;
         view.bossTitle.SetActive(false);

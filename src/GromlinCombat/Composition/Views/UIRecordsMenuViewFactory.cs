@@ -58,8 +58,8 @@ public static class UIRecordsMenuViewFactory
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
         var size = new Vector2(130, 56);
         item.toggleButton = toggle.AddComponent(new Button { Size = size });
-        item.onPicture = Plate(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f), size, true);
-        item.offPicture = Plate(toggle, "Off", "OFF", new Color4(0.55f, 0.2f, 0.2f), size, false);
+        item.onPicture = Plate(toggle, "On", "ON", Palette.SwitchOn, size, true);
+        item.offPicture = Plate(toggle, "Off", "OFF", Palette.SwitchOff, size, false);
         item.offPicture.SetActive(false);
         return item;
     }
@@ -69,8 +69,8 @@ public static class UIRecordsMenuViewFactory
         var o = new SceneObject(name, parent);
         o.AddComponent(new Image { Size = size, Color = color });
         var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
-        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = new Color4(1f, 0.97f, 0.9f), Shape = ImageShape.Circle });
-        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White).MaxWidth = 80f;
+        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = Palette.Knob, Shape = ImageShape.Circle });
+        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Palette.OnButton).MaxWidth = 80f;
         return o;
     }
 }

@@ -1,3 +1,4 @@
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -11,8 +12,8 @@ public static class UIStatisticsViewFactory
         var view = ctx.NewView<UIStatisticsView>(ctx.Popups, "UIStatisticsView");
         var main = RecordsPanelLayout.Frame(view, "Statistics", out var overlay);
         (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "This game", "Worlds", "History");
-        view.tabColor = RecordsPanelLayout.TabColor;
-        view.tabChosenColor = RecordsPanelLayout.TabChosenColor;
+        view.tabColor = Palette.Tab;
+        view.tabChosenColor = Palette.TabChosen;
         RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
         overlay.Focus = [.. view.tabButtons, view.closeButton];
         return view;

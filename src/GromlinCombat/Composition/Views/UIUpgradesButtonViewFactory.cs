@@ -21,8 +21,8 @@ public static class UIUpgradesButtonViewFactory
         view.openButton = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
 
         var badge = new SceneObject("BuyWarning", root) { LocalPosition = new Vector3(50f, -42f, 0f) };
-        badge.AddComponent(new Image { Size = new Vector2(34, 34), Color = new Color4(0.9f, 0.15f, 0.15f), Shape = ImageShape.Circle });
-        PopupParts.Label(badge, "Mark", 0f, 0f, "!", 24f, Color4.White);
+        badge.AddComponent(new Image { Size = new Vector2(34, 34), Color = Palette.Alert, Shape = ImageShape.Circle });
+        PopupParts.Label(badge, "Mark", 0f, 0f, "!", 24f, Palette.OnButton);
         badge.SetActive(false);
         view.buyWarning = badge;
         return view;

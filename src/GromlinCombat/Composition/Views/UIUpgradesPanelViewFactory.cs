@@ -22,7 +22,7 @@ public static class UIUpgradesPanelViewFactory
         // The group covers the screen, so the game behind the open panel takes no touches.
         var main = new SceneObject("Main", root);
         view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
-        main.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = PopupParts.Dim, Shape = ImageShape.Rect });
+        main.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Palette.Dim, Shape = ImageShape.Rect });
         var overlay = new SceneObject("OverlayButton", main);
         overlay.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
         view.overlayButton = overlay.AddComponent(new Button { Size = new Vector2(4000, 4000) });
@@ -36,9 +36,9 @@ public static class UIUpgradesPanelViewFactory
         view.dpsInfoBonus = Bonus(panel, "DpsInfoBonus", -110f, -178f, ArtKeys.DpsIcon);
         view.cpsInfoBonus = Bonus(panel, "CpsInfoBonus", 110f, -178f, ArtKeys.GoldIcon);
 
-        view.damageItem = Item(panel, "DamageItem", -64f, ArtKeys.DpsIcon, out view.powerVfx, new Color4(1f, 0.45f, 0.3f));
-        view.attackSpeedItem = Item(panel, "AttackSpeedItem", 66f, ArtKeys.BoostIcon, out view.attackSpeedVfx, new Color4(0.45f, 0.8f, 1f));
-        view.coinIncomeItem = Item(panel, "CoinIncomeItem", 196f, ArtKeys.GoldIcon, out view.blastVfx, new Color4(1f, 0.85f, 0.3f));
+        view.damageItem = Item(panel, "DamageItem", -64f, ArtKeys.DpsIcon, out view.powerVfx, Palette.Power);
+        view.attackSpeedItem = Item(panel, "AttackSpeedItem", 66f, ArtKeys.BoostIcon, out view.attackSpeedVfx, Palette.Speed);
+        view.coinIncomeItem = Item(panel, "CoinIncomeItem", 196f, ArtKeys.GoldIcon, out view.blastVfx, Palette.Income);
 
         view.mmfOpen = main.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.25f));
         view.mmfClose = main.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.2f));
@@ -50,13 +50,13 @@ public static class UIUpgradesPanelViewFactory
     private static UIUpgradeInfoBonusComponent Bonus(SceneObject parent, string name, float x, float y, string icon)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
-        o.AddComponent(new Image { Size = new Vector2(200, 84), Color = new Color4(0f, 0f, 0f, 0.25f) });
+        o.AddComponent(new Image { Size = new Vector2(200, 84), Color = Palette.RowShade });
         var c = o.AddComponent(new UIUpgradeInfoBonusComponent());
         PopupParts.Picture(o, "Icon", -72f, -14f, 30f, icon);
         // between the icon and the plate's right edge
         c.infoText = PopupParts.PanelLabel(o, "InfoText", 22f, -14f, "-", 24f, false);
         c.infoText.MaxWidth = 140f;
-        c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, PopupParts.PanelGoodColor);
+        c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, Palette.Good);
         c.bonusText.MaxWidth = 180f;
         c.bonusText.Outline = false;
         return c;
@@ -65,7 +65,7 @@ public static class UIUpgradesPanelViewFactory
     private static UIUpgradeItemComponent Item(SceneObject parent, string name, float y, string icon, out FeedbackSequence vfx, Color4 vfxColor)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
-        o.AddComponent(new Image { Size = new Vector2(440, 118), Color = new Color4(0f, 0f, 0f, 0.25f) });
+        o.AddComponent(new Image { Size = new Vector2(440, 118), Color = Palette.RowShade });
         var item = o.AddComponent(new UIUpgradeItemComponent());
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
         item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", -138f, -22f, "-", 21f, true);
@@ -77,11 +77,11 @@ public static class UIUpgradesPanelViewFactory
         item.descriptionText.MaxWidth = ItemTextWidth;
         var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
         var size = new Vector2(112, 64);
-        buttonObject.AddComponent(new Image { Size = size, Color = PopupParts.ButtonColor });
+        buttonObject.AddComponent(new Image { Size = size, Color = Palette.Button });
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
         PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
         // right of the coin, right-aligned so the costs of the three rows line up
-        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", size.X / 2f - 8f, 0f, "-", 24f, Color4.White);
+        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", size.X / 2f - 8f, 0f, "-", 24f, Palette.OnButton);
         item.buyButtonCostText.Align = TextAlign.Right;
         item.buyButtonCostText.MaxWidth = size.X / 2f - 8f - (-34f + 13f + 5f);
         vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });

@@ -18,7 +18,7 @@ public static class UIWelcomeBackViewFactory
         view.awayText = PopupParts.PanelLabel(main, "Away", 0f, -55f, "", 24f, false);
         view.boostText = PopupParts.PanelLabel(main, "Boost", 0f, 5f, "", 20f, false);
         view.earnedText = PopupParts.PanelLabel(main, "Earned", 0f, 70f, "", 22f, false);
-        view.earnedText.Color = PopupParts.PanelGoodColor;
+        view.earnedText.Color = Palette.Good;
         view.awayText.MaxWidth = view.boostText.MaxWidth = view.earnedText.MaxWidth = PanelSize.X - 40f;
         view.earnWhileAway = UIRecordsMenuViewFactory.Switch(main, "EarnWhileAway", 140f, "Earn while away");
         PopupLayout.Closing(view, 222f, PopupLayout.CloseButtonSize, "Continue").Focus = [view.earnWhileAway.toggleButton, view.closeButton];

@@ -2,6 +2,7 @@ using System.Numerics;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -16,9 +17,9 @@ public static class UiLoadingScreenViewFactory
         var cover = new Vector2(4000, 4000);
         view.panelGroup = root.AddComponent(new PanelGroup { Size = cover });
         PopupParts.Declare(root, view.panelGroup, null, blocks: true);
-        root.AddComponent(new Image { Size = cover, Color = new Color4(0.08f, 0.06f, 0.16f), Shape = ImageShape.Rect });
-        PopupParts.Label(root, "Title", 0f, -60f, "Gromlin Combat", 52f, PopupParts.TitleColor);
-        PopupParts.Label(root, "Loading", 0f, 40f, "Loading...", 26f, PopupParts.TextColor);
+        root.AddComponent(new Image { Size = cover, Color = Palette.LoadingCover, Shape = ImageShape.Rect });
+        PopupParts.Label(root, "Title", 0f, -60f, "Gromlin Combat", 52f, Palette.Title);
+        PopupParts.Label(root, "Loading", 0f, 40f, "Loading...", 26f, Palette.Text);
         view.mmfFadeOut = PopupParts.Effect(root, "FadeOut", EffectKind.FadeOut, 0.6f);
         return view;
     }

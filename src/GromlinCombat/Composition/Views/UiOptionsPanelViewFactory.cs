@@ -63,8 +63,8 @@ public static class UiOptionsPanelViewFactory
         var item = o.AddComponent(new UiOptionsItemComponent());
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
         item.toggleButton = toggle.AddComponent(new Button { Size = new Vector2(130, 56) });
-        item.onPicture = Switch(toggle, "On", "ON", new Color4(0.22f, 0.7f, 0.3f), true);
-        item.offPicture = Switch(toggle, "Off", "OFF", new Color4(0.55f, 0.2f, 0.2f), false);
+        item.onPicture = Switch(toggle, "On", "ON", Palette.SwitchOn, true);
+        item.offPicture = Switch(toggle, "Off", "OFF", Palette.SwitchOff, false);
         item.offPicture.SetActive(false);
         return item;
     }
@@ -75,8 +75,8 @@ public static class UiOptionsPanelViewFactory
         var o = new SceneObject(name, parent);
         o.AddComponent(new Image { Size = new Vector2(130, 56), Color = color });
         var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
-        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = new Color4(1f, 0.97f, 0.9f), Shape = ImageShape.Circle });
-        var label = PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Color4.White);
+        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = Palette.Knob, Shape = ImageShape.Circle });
+        var label = PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Palette.OnButton);
         label.MaxWidth = 80f;
         return o;
     }

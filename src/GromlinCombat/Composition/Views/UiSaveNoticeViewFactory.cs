@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -24,8 +25,8 @@ public static class UiSaveNoticeViewFactory
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
         view.notice = new SceneObject("Notice", root) { LocalPosition = new Vector3(0f, -330f, 0f) };
-        view.notice.AddComponent(new Image { Size = NoticeSize, Color = new Color4(0.45f, 0.08f, 0.08f, 0.92f), Shape = ImageShape.Rect });
-        view.noticeText = PopupParts.Label(view.notice, "Text", 0f, 0f, "", 19f, Color4.White);
+        view.notice.AddComponent(new Image { Size = NoticeSize, Color = Palette.ErrorPlate, Shape = ImageShape.Rect });
+        view.noticeText = PopupParts.Label(view.notice, "Text", 0f, 0f, "", 19f, Palette.OnButton);
         view.notice.SetActive(false);
         return view;
     }

@@ -16,9 +16,9 @@ public static class UiSoundNoticeViewFactory
         // just above the buy button, in the gap under the grid: clear of the top bar's cards and of the slots
         var view = ctx.NewView<UiSoundNoticeView>(ctx.HudBottom, "UiSoundNoticeView");
         view.plate = new SceneObject("Plate", view.Owner) { LocalPosition = new Vector3(0f, NoticeY, 0f) };
-        view.plate.AddComponent(new Image { Size = PlateSize, Color = new Color4(0.09f, 0.07f, 0.13f, 0.9f) });
+        view.plate.AddComponent(new Image { Size = PlateSize, Color = Palette.Plate });
         PopupParts.Picture(view.plate, "Icon", -PlateSize.X / 2f + 26f, 0f, 30f, ArtKeys.SoundIcon);
-        view.text = PopupParts.Label(view.plate, "Text", 14f, 0f, "", 22f, Color4.White);
+        view.text = PopupParts.Label(view.plate, "Text", 14f, 0f, "", 22f, Palette.OnButton);
         view.text.MaxWidth = PlateSize.X - 64f;
         view.plate.SetActive(false);
         return view;

@@ -1,0 +1,109 @@
+using GromlinCombat.Engine.Scene;
+
+namespace GromlinCombat.View;
+
+/// <summary>
+/// The HUD's colours in one place, by role. The view factories take every colour from here, so the
+/// look of a role (a panel's title, a button, a warning) is changed in one line.
+/// </summary>
+public static class Palette
+{
+    // ---- the dark play screen ----
+
+    /// <summary>The dimming cover behind a pop-up.</summary>
+    public static readonly Color4 Dim = new(0.02f, 0.02f, 0.06f, 0.6f);
+
+    /// <summary>A title on the dark screen (outlined).</summary>
+    public static readonly Color4 Title = new(1f, 0.86f, 0.3f);
+
+    /// <summary>Text on the dark screen (outlined).</summary>
+    public static readonly Color4 Text = new(0.96f, 0.96f, 1f);
+
+    /// <summary>A label on a button, a plate or a switch.</summary>
+    public static readonly Color4 OnButton = Color4.White;
+
+    /// <summary>The cover of the loading screen.</summary>
+    public static readonly Color4 LoadingCover = new(0.08f, 0.06f, 0.16f);
+
+    /// <summary>A dark plate behind a figure or a notice on the play screen.</summary>
+    public static readonly Color4 Plate = new(0.09f, 0.07f, 0.13f, 0.9f);
+
+    /// <summary>The backdrop of a short text over the scene (a state, a timer).</summary>
+    public static readonly Color4 TextBackdrop = new(0.09f, 0.07f, 0.13f, 0.85f);
+
+    /// <summary>A figure that cannot be used yet.</summary>
+    public static readonly Color4 Idle = new(0.5f, 0.5f, 0.5f, 1f);
+
+    /// <summary>The marker on a bar (the progression's handle).</summary>
+    public static readonly Color4 Handle = Color4.White;
+
+    /// <summary>The boss read-out when the grid finishes the fight in time, and when it falls short.</summary>
+    public static readonly Color4 InTime = Color4.FromHex(0xB9F6CA);
+    public static readonly Color4 NotEnough = Color4.FromHex(0xFF8A80);
+
+    /// <summary>The damage per second on the top bar.</summary>
+    public static readonly Color4 Damage = new(1f, 0.55f, 0.45f);
+
+    // ---- the light panels: texts dark and plain, as light text on the cream panel is hard to read ----
+
+    public static readonly Color4 PanelTitle = new(0.8f, 0.35f, 0.08f);
+    public static readonly Color4 PanelText = new(0.22f, 0.14f, 0.1f);
+
+    /// <summary>Good news on a panel (a bonus, what was earned).</summary>
+    public static readonly Color4 Good = new(0.1f, 0.5f, 0.15f);
+
+    /// <summary>A row's plate on a panel: a shade of the panel.</summary>
+    public static readonly Color4 RowShade = new(0f, 0f, 0f, 0.25f);
+
+    /// <summary>An entry's plate in a long list: a lighter shade.</summary>
+    public static readonly Color4 EntryShade = new(0f, 0f, 0f, 0.08f);
+
+    /// <summary>The tint of a picture not met yet: a dark shape.</summary>
+    public static readonly Color4 Silhouette = new(0.05f, 0.04f, 0.07f, 0.92f);
+
+    // ---- buttons and switches ----
+
+    public static readonly Color4 Button = new(0.22f, 0.62f, 0.3f);
+    public static readonly Color4 Tab = new(0.42f, 0.3f, 0.22f);
+    public static readonly Color4 TabChosen = Button;
+    public static readonly Color4 SwitchOn = new(0.22f, 0.7f, 0.3f);
+    public static readonly Color4 SwitchOff = new(0.55f, 0.2f, 0.2f);
+    public static readonly Color4 Knob = new(1f, 0.97f, 0.9f);
+
+    /// <summary>The glow round the boost button when it is ready.</summary>
+    public static readonly Color4 Ready = new(0.4f, 1f, 0.4f, 0.8f);
+
+    /// <summary>The mark that calls for attention (something new to buy).</summary>
+    public static readonly Color4 Alert = new(0.9f, 0.15f, 0.15f);
+
+    // ---- warnings ----
+
+    /// <summary>A boss, a fight to win.</summary>
+    public static readonly Color4 Danger = new(1f, 0.3f, 0.25f);
+
+    /// <summary>A mini-boss: a lesser danger.</summary>
+    public static readonly Color4 Warning = new(1f, 0.6f, 0.2f);
+
+    /// <summary>The plate of a notice that something went wrong (saving).</summary>
+    public static readonly Color4 ErrorPlate = new(0.45f, 0.08f, 0.08f, 0.92f);
+
+    // ---- the upgrades, each in its colour ----
+
+    public static readonly Color4 Power = new(1f, 0.45f, 0.3f);
+    public static readonly Color4 Speed = new(0.45f, 0.8f, 1f);
+    public static readonly Color4 Income = new(1f, 0.85f, 0.3f);
+
+    // ---- keyboard play ----
+
+    /// <summary>The ring round the button Tab chose.</summary>
+    public static readonly Color4 Focus = new(1f, 0.86f, 0.2f);
+
+    /// <summary>The grid cursor.</summary>
+    public static readonly Color4 Cursor = new(0.3f, 0.95f, 1f);
+
+    /// <summary>The backdrop of the cursor's hint.</summary>
+    public static readonly Color4 CursorBackdrop = new(0.05f, 0.2f, 0.3f, 0.85f);
+
+    /// <summary>The backdrop of the sound-off notice.</summary>
+    public static readonly Color4 NoticeBackdrop = new(0.1f, 0.05f, 0.15f, 0.85f);
+}
