@@ -76,14 +76,18 @@ public sealed class GameSession : IDisposable
             Background = true,
             Clock = new SystemClock(),
         });
-        // The records of play are written the way the save is, in a file of their own.
-        var recordsPrefs = new FilePreferences(new DiskFileStore(), Path.Combine(dataDir, RecordsFileName), log, new FilePreferencesOptions
+        // The records of play are written the way the save is, in a file of their own; one grown
+        // past what the game writes is set aside first, so the store never reads it or its copies.
+        var recordsPath = Path.Combine(dataDir, RecordsFileName);
+        var setAside = OversizedRecords.SetAside(recordsPath, log);
+        var recordsPrefs = new FilePreferences(new DiskFileStore(), recordsPath, log, new FilePreferencesOptions
         {
             Validate = (key, value) => key == RecordsFile.Key && RecordsFile.Parse(value, out var problem) == null ? problem : null,
             Background = true,
             Clock = new SystemClock(),
         });
-        var records = new RecordsFile(recordsPrefs, log);
+        var records = new RecordsFile(recordsPrefs, log, text => OversizedRecords.Keep(recordsPath, text, log));
+        if (setAside is { } aside) records.TakeSetAside(aside.Text, aside.KeptAs);
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
         var fakeClock = options.Autoplay != null ? new FakeClock(DateTime.UtcNow.Ticks) : null;

@@ -154,7 +154,7 @@ public sealed class StatisticsKeeper : AbstractController
         var roster = worlds[world].EnemyCreatureDefinitions;
         if (rosterIndex < 0 || rosterIndex >= roster.Length) return;
         var key = PlayRecords.EnemyKey(world, roster[rosterIndex].Name);
-        if (!Records.MetEnemies.Contains(key)) Records.MetEnemies.Add(key);
+        if (Records.MetEnemies.Count < PlayRecords.MetEnemiesLimit && !Records.MetEnemies.Contains(key)) Records.MetEnemies.Add(key);
     }
 
     private void HandleLevelFail()

@@ -36,10 +36,10 @@ public sealed class GameStatistics
 
     [System.Text.Json.Serialization.JsonIgnore] public bool HasPlay => SecondsPlayed > 0 || EnemiesDefeated > 0 || Purchases > 0;
 
-    /// <summary>The world's entry, added (with those before it) when missing.</summary>
+    /// <summary>The world's entry, added (with those before it) when missing; no more than <see cref="PlayRecords.WorldsLimit"/> are kept.</summary>
     public WorldRecord World(int world)
     {
-        if (world < 0) world = 0;
+        world = Math.Clamp(world, 0, PlayRecords.WorldsLimit - 1);
         while (Worlds.Count <= world) Worlds.Add(new WorldRecord { World = Worlds.Count });
         return Worlds[world];
     }

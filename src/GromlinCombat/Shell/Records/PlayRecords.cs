@@ -12,6 +12,12 @@ public sealed class PlayRecords
     /// <summary>Games kept in the history; the oldest go first.</summary>
     public const int HistoryLimit = 50;
 
+    /// <summary>Enemies kept in <see cref="MetEnemies"/> (the content has a few dozen).</summary>
+    public const int MetEnemiesLimit = 1000;
+
+    /// <summary>Worlds kept in one game's record (the content has a handful).</summary>
+    public const int WorldsLimit = 100;
+
     public int Version = CurrentVersion;
 
     /// <summary>UTC ticks of the last write while the game ran; 0 before the first.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
@@ -7,12 +8,19 @@ namespace GromlinCombat.Shell.Records;
 /// <summary>
 /// Keeps <see cref="PlayRecords"/> in a store of their own (the host gives one file beside the save,
 /// written the way the save is written). A damaged text is kept aside and fresh records start; a
-/// text from a newer game is left alone and nothing is written over it.
+/// text from a newer game is left alone and nothing is written over it. Every list is held to its
+/// limit on load and on write: a text holding more is kept aside whole and the trimmed records load.
 /// </summary>
 public sealed class RecordsFile
 {
     public const string Key = "records";
     public const string DamagedKey = "records.damaged";
+
+    /// <summary>Where a text that held more than the limits is kept when the host gives no place of its own.</summary>
+    public const string OversizedKey = "records.oversized";
+
+    /// <summary>Largest records file read as it is; the limits keep a real one under 1 MB.</summary>
+    public const long MaxFileBytes = 4 << 20;
 
     private readonly IPreferences _store;
     private readonly ILog _log;
@@ -22,10 +30,26 @@ public sealed class RecordsFile
     private readonly System.Buffers.ArrayBufferWriter<byte> _utf8 = new(4096);
     private Utf8JsonWriter? _json;
 
-    public RecordsFile(IPreferences store, ILog log)
+    private readonly Func<string, string?>? _keepAside;
+    private string? _setAsideText;
+    private string? _setAsideWhere;
+
+    /// <param name="keepAside">keeps a text that held more than the limits (a file beside the records) and says where; null keeps it in the store</param>
+    public RecordsFile(IPreferences store, ILog log, Func<string, string?>? keepAside = null)
     {
         _store = store;
         _log = log;
+        _keepAside = keepAside;
+    }
+
+    /// <summary>
+    /// The records text of a file the host set aside before the store opened, for being larger than
+    /// <see cref="MaxFileBytes"/>; the next <see cref="Load"/> takes it, trimmed, instead of the store's.
+    /// </summary>
+    public void TakeSetAside(string text, string keptAs)
+    {
+        _setAsideText = text;
+        _setAsideWhere = keptAs;
     }
 
     public PlayRecords Records { get; private set; } = new();
@@ -41,13 +65,15 @@ public sealed class RecordsFile
         IsLoaded = true;
         Problem = null;
         _readOnly = false;
-        var text = _store.GetString(Key);
+        var setAside = _setAsideText;
+        _setAsideText = null;
+        var text = setAside ?? _store.GetString(Key);
         if (text == null)
         {
             Records = new PlayRecords();
             return;
         }
-        var records = Parse(text, out var problem);
+        var records = Parse(text, out var problem, out var trimmed);
         if (records == null)
         {
             _store.SetString(DamagedKey, text);
@@ -64,6 +90,19 @@ public sealed class RecordsFile
             _log.Warning("RecordsFile::Load -- " + Problem);
         }
         Records = records;
+        if (trimmed == null && setAside == null) return;
+        var where = setAside != null ? _setAsideWhere : KeepAside(text);
+        Problem = $"the records held more than this game keeps ({trimmed ?? "a file over " + (MaxFileBytes >> 20) + " MB"}); the whole text is kept as {where} and the trimmed records load";
+        _log.Warning("RecordsFile::Load -- " + Problem);
+        if (!_readOnly) Write();
+    }
+
+    private string KeepAside(string text)
+    {
+        var where = _keepAside?.Invoke(text);
+        if (where != null) return where;
+        _store.SetString(OversizedKey, text);
+        return "\"" + OversizedKey + "\"";
     }
 
     /// <summary>Writes the records, stamped with the time they were seen last.</summary>
@@ -72,6 +111,12 @@ public sealed class RecordsFile
         if (!IsLoaded) return;
         Records.LastSeenUtcTicks = nowUtcTicks;
         if (_readOnly) return;
+        Write();
+    }
+
+    private void Write()
+    {
+        Trim(Records);
         _utf8.ResetWrittenCount();
         if (_json == null) _json = new Utf8JsonWriter(_utf8);
         else _json.Reset(_utf8);
@@ -84,9 +129,13 @@ public sealed class RecordsFile
     public static string Serialize(PlayRecords records) => JsonSerializer.Serialize(records, RecordsJsonContext.Default.PlayRecords);
 
     /// <summary>The records in the text, repaired where a value is missing or out of range; null when it is no such text.</summary>
-    public static PlayRecords? Parse(string text, out string? problem)
+    public static PlayRecords? Parse(string text, out string? problem) => Parse(text, out problem, out _);
+
+    /// <summary>As <see cref="Parse(string, out string?)"/>; <paramref name="trimmed"/> names the lists that held more than their limits (cut to them), or is null.</summary>
+    public static PlayRecords? Parse(string text, out string? problem, out string? trimmed)
     {
         problem = null;
+        trimmed = null;
         PlayRecords? r;
         try
         {
@@ -107,10 +156,41 @@ public sealed class RecordsFile
         r.History.RemoveAll(g => g == null);
         r.MetEnemies ??= new();
         r.MetEnemies.RemoveAll(k => k == null);
+        trimmed = Trim(r);
         Repair(r.Current);
         foreach (var g in r.History) Repair(g);
-        if (r.History.Count > PlayRecords.HistoryLimit) r.History.RemoveRange(0, r.History.Count - PlayRecords.HistoryLimit);
         return r;
+    }
+
+    /// <summary>Holds every list to its limit (the newest games, the first enemies met, each once, the first worlds); says what was cut, or null.</summary>
+    private static string? Trim(PlayRecords r)
+    {
+        List<string>? cut = null;
+        void Cut(string what, int had, int kept) => (cut ??= new()).Add(what + " held " + had.ToString(CultureInfo.InvariantCulture) + ", " + kept.ToString(CultureInfo.InvariantCulture) + " kept");
+
+        if (r.History.Count > PlayRecords.HistoryLimit)
+        {
+            Cut("History", r.History.Count, PlayRecords.HistoryLimit);
+            r.History.RemoveRange(0, r.History.Count - PlayRecords.HistoryLimit);
+        }
+        if (r.MetEnemies.Count > PlayRecords.MetEnemiesLimit)
+        {
+            int had = r.MetEnemies.Count;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            r.MetEnemies.RemoveAll(k => !seen.Add(k));
+            if (r.MetEnemies.Count > PlayRecords.MetEnemiesLimit) r.MetEnemies.RemoveRange(PlayRecords.MetEnemiesLimit, r.MetEnemies.Count - PlayRecords.MetEnemiesLimit);
+            if (had - r.MetEnemies.Count > 0) Cut("MetEnemies", had, r.MetEnemies.Count);
+        }
+        TrimWorlds(r.Current, "Current.Worlds", ref cut);
+        for (int i = 0; i < r.History.Count; i++) TrimWorlds(r.History[i], "History.Worlds", ref cut);
+        return cut == null ? null : string.Join("; ", cut.Distinct(StringComparer.Ordinal).Take(3));
+    }
+
+    private static void TrimWorlds(GameStatistics g, string what, ref List<string>? cut)
+    {
+        if (g.Worlds == null || g.Worlds.Count <= PlayRecords.WorldsLimit) return;
+        (cut ??= new()).Add(what + " held " + g.Worlds.Count.ToString(CultureInfo.InvariantCulture) + ", " + PlayRecords.WorldsLimit.ToString(CultureInfo.InvariantCulture) + " kept");
+        g.Worlds.RemoveRange(PlayRecords.WorldsLimit, g.Worlds.Count - PlayRecords.WorldsLimit);
     }
 
     private static void Repair(GameStatistics g)

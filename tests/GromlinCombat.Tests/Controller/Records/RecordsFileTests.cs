@@ -1,3 +1,4 @@
+using System.Globalization;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Shell.Records;
@@ -41,35 +42,100 @@ public class RecordsFileTests
         Assert.Equal(TodaysForm, RecordsFile.Serialize(r));
     }
 
-    public static TheoryData<string, bool> Texts => new()
+    private static string Games(int n) => string.Join(",", Enumerable.Range(0, n).Select(i => "{\"Merges\":" + i.ToString(CultureInfo.InvariantCulture) + "}"));
+
+    private static string Enemies(int n, bool same = false) => string.Join(",", Enumerable.Range(0, n).Select(i => "\"0/Slime " + (same ? 0 : i).ToString(CultureInfo.InvariantCulture) + "\""));
+
+    private static string Worlds(int n) => string.Join(",", Enumerable.Repeat("{\"SecondsPlayed\":1}", n));
+
+    public enum Read
     {
-        // text, whether it is kept aside as damaged
-        { "{\"Version\":1,\"Current\":{\"Merges\":3", true },
-        { "[1,2,3]", true },
-        { "null", true },
-        { "{\"Version\":1,\"Current\":null,\"History\":[null],\"MetEnemies\":null}", false },
-        { "{\"Version\":1,\"Current\":{\"SecondsPlayed\":-5,\"Worlds\":[null,{\"SecondsToFinish\":\"NaN\"}]}}", false },
+        Fine,
+        Damaged,
+        Trimmed,
+    }
+
+    public static TheoryData<string, string, Read> Texts => new()
+    {
+        // what, the text, how it reads
+        { "cut short", "{\"Version\":1,\"Current\":{\"Merges\":3", Read.Damaged },
+        { "a list", "[1,2,3]", Read.Damaged },
+        { "null", "null", Read.Damaged },
+        { "nulls in place of lists", "{\"Version\":1,\"Current\":null,\"History\":[null],\"MetEnemies\":null}", Read.Fine },
+        { "numbers out of range", "{\"Version\":1,\"Current\":{\"SecondsPlayed\":-5,\"Worlds\":[null,{\"SecondsToFinish\":\"NaN\"}]}}", Read.Fine },
+        { "as many enemies as are kept", "{\"Version\":1,\"MetEnemies\":[" + Enemies(PlayRecords.MetEnemiesLimit) + "]}", Read.Fine },
+        { "60 earlier games", "{\"Version\":1,\"History\":[" + Games(60) + "]}", Read.Trimmed },
+        { "1,500 enemies met", "{\"Version\":1,\"MetEnemies\":[" + Enemies(1500) + "]}", Read.Trimmed },
+        { "a million times the same enemy", "{\"Version\":1,\"MetEnemies\":[" + Enemies(1_000_000, same: true) + "]}", Read.Trimmed },
+        { "a game of 500 worlds", "{\"Version\":1,\"Current\":{\"Worlds\":[" + Worlds(500) + "]}}", Read.Trimmed },
+        { "an earlier game of 500 worlds", "{\"Version\":1,\"History\":[{\"Worlds\":[" + Worlds(500) + "]}]}", Read.Trimmed },
     };
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void A_bad_text_is_kept_aside_and_a_patchy_one_repaired(string text, bool damaged)
+    public void A_bad_text_is_kept_aside_a_patchy_one_repaired_and_an_oversized_one_trimmed(string what, string text, Read read)
     {
         var store = new MemoryPreferences();
         store.SetString(RecordsFile.Key, text);
         var log = new CapturingLog();
         var file = new RecordsFile(store, log);
         file.Load();
-        Assert.Equal(damaged, file.Problem != null);
-        Assert.Equal(damaged ? text : null, store.GetString(RecordsFile.DamagedKey));
+        Assert.True((read != Read.Fine) == (file.Problem != null), what + ": " + file.Problem);
+        Assert.Equal(read == Read.Damaged ? text : null, store.GetString(RecordsFile.DamagedKey));
+        Assert.Equal(read == Read.Trimmed ? text : null, store.GetString(RecordsFile.OversizedKey));
         var r = file.Records;
         Assert.NotNull(r.Current);
         Assert.All(r.History, Assert.NotNull);
         Assert.NotNull(r.MetEnemies);
         Assert.All(r.Current.Worlds, w => Assert.True(w.SecondsToFinish >= 0 && double.IsFinite(w.SecondsToFinish)));
         Assert.True(r.Current.SecondsPlayed >= 0);
+        WithinLimits(r);
+        if (read == Read.Trimmed)
+        {
+            // The trimmed records are written at once, so the next start reads a small file.
+            Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("kept", StringComparison.Ordinal));
+            WithinLimits(RecordsFile.Parse(store.GetString(RecordsFile.Key)!, out _)!);
+        }
         file.Save(1);
         Assert.NotNull(RecordsFile.Parse(store.GetString(RecordsFile.Key)!, out _));
+    }
+
+    private static void WithinLimits(PlayRecords r)
+    {
+        Assert.InRange(r.History.Count, 0, PlayRecords.HistoryLimit);
+        Assert.InRange(r.MetEnemies.Count, 0, PlayRecords.MetEnemiesLimit);
+        Assert.Equal(r.MetEnemies.Count, r.MetEnemies.Distinct().Count());
+        Assert.All(r.History.Append(r.Current), g => Assert.InRange(g.Worlds.Count, 0, PlayRecords.WorldsLimit));
+    }
+
+    [Fact]
+    public void The_newest_games_and_the_first_enemies_are_kept_and_every_write_holds_the_limits()
+    {
+        var store = new MemoryPreferences();
+        store.SetString(RecordsFile.Key, "{\"Version\":1,\"History\":[" + Games(60) + "],\"MetEnemies\":[" + Enemies(1500) + "]}");
+        var file = new RecordsFile(store, new CapturingLog());
+        file.Load();
+        Assert.Equal(10, file.Records.History[0].Merges);
+        Assert.Equal("0/Slime 999", file.Records.MetEnemies[^1]);
+
+        for (int i = 0; i < 3000; i++) file.Records.MetEnemies.Add("9/Bat " + i.ToString(CultureInfo.InvariantCulture));
+        file.Records.Current.World(5000).SecondsPlayed = 3;
+        file.Save(2);
+        WithinLimits(RecordsFile.Parse(store.GetString(RecordsFile.Key)!, out _)!);
+    }
+
+    [Fact]
+    public void A_file_the_host_set_aside_loads_trimmed_and_says_where_it_is_kept()
+    {
+        var store = new MemoryPreferences();
+        var log = new CapturingLog();
+        var file = new RecordsFile(store, log);
+        file.TakeSetAside("{\"Version\":1,\"Current\":{\"Merges\":4},\"MetEnemies\":[" + Enemies(5000) + "]}", "records.json.oversized-1");
+        file.Load();
+        Assert.Equal(4, file.Records.Current.Merges);
+        Assert.Contains("records.json.oversized-1", file.Problem);
+        Assert.Null(store.GetString(RecordsFile.OversizedKey));
+        WithinLimits(RecordsFile.Parse(store.GetString(RecordsFile.Key)!, out _)!);
     }
 
     [Fact]
