@@ -111,8 +111,8 @@ public sealed class ArtGenerator
         _looks.TryGetValue(name, out var look);
         if (look?.Kind == Looks.Gromlin) return Gromlin(look.Level ?? (_chainLevels.TryGetValue(name, out int at) ? at : 1));
         if (look == null && _chainLevels.TryGetValue(name, out int level)) return Gromlin(level);
-        if (type == EnemyType.Chest || look?.Kind == "chest") return EnemyPainter.Chest(look?.Variant == "gilded");
-        return EnemyPainter.Paint(name, look?.Kind ?? "critter", look?.Hue, look?.Variant, type);
+        if (type == EnemyType.Chest || look?.Kind == Looks.Chest) return EnemyPainter.Chest(look?.Variant == Looks.Gilded);
+        return EnemyPainter.Paint(name, look?.Kind ?? Looks.Critter, look?.Hue, look?.Variant, type);
     }
 
     /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>).</summary>

@@ -1,20 +1,8 @@
-using System.Collections.Concurrent;
 using System.Numerics;
+using GromlinCombat.Model.Definition;
 using static GromlinCombat.Desktop.Art.Scenery;
 
 namespace GromlinCombat.Desktop.Art;
-
-/// <summary>The places a world can look like; each is a scene of its own, not a recolour.</summary>
-public enum BackdropScene
-{
-    Hills,
-    Meadow,
-    Cave,
-    Desert,
-    Snow,
-    Volcano,
-    Crypt,
-}
 
 /// <summary>
 /// A layer that drifts over a backdrop: its picture key, the band of the backdrop it covers (shares
@@ -35,49 +23,23 @@ public static class BackdropPainter
     private const float GroundTop = Height * 0.485f;
     private const float RingY = Height * 0.44f;
 
-    private static readonly ConcurrentDictionary<(string, BackdropScene), DriftLayer[]> Drifts = new();
-
-    /// <summary>The scene of a place look ("meadow", "cave", ...); any other is rolling hills.</summary>
-    public static BackdropScene Parse(string? kind) =>
-        Enum.TryParse<BackdropScene>(kind, true, out var scene) && AllLower(kind!) ? scene : BackdropScene.Hills;
-
-    private static bool AllLower(string s)
-    {
-        foreach (char c in s)
-            if (!char.IsLower(c)) return false;
-        return true;
-    }
+    /// <summary>The scene of a place look (one of <see cref="Looks.Places"/>); any other is rolling hills.</summary>
+    public static BackdropScene Parse(string? kind) => BackdropScene.Of(kind);
 
     /// <summary>The scene's own colour, as a hue in degrees (the portal out of it glows in it).</summary>
-    public static float HueOf(BackdropScene scene) => scene switch
-    {
-        BackdropScene.Meadow => 110,
-        BackdropScene.Cave => 265,
-        BackdropScene.Desert => 38,
-        BackdropScene.Snow => 195,
-        BackdropScene.Volcano => 12,
-        BackdropScene.Crypt => 140,
-        _ => 300,
-    };
+    public static float HueOf(BackdropScene scene) => scene.Hue;
 
     /// <summary>Drifting layers over the backdrop picture <paramref name="backgroundKey"/> ("bg/...") of a scene, far to near.</summary>
-    public static DriftLayer[] DriftOf(string backgroundKey, BackdropScene scene) =>
-        Drifts.TryGetValue((backgroundKey, scene), out var layers) ? layers : Drifts.GetOrAdd((backgroundKey, scene), LayersOf(backgroundKey, scene));
-
-    private static DriftLayer[] LayersOf(string k, BackdropScene scene)
+    public static DriftLayer[] DriftOf(string backgroundKey, BackdropScene scene)
     {
-        string d = k + "/drift";
-        return scene switch
+        var bands = scene.Drifts;
+        var layers = new DriftLayer[bands.Count];
+        for (int i = 0; i < layers.Length; i++)
         {
-            BackdropScene.Meadow => [new(d + "0", 0f, 0.3f, 3f, 0f), new(d + "1", 0.2f, 0.48f, -7f, -2f)],
-            BackdropScene.Hills => [new(d + "0", 0f, 0.3f, 3f, 0f)],
-            BackdropScene.Cave => [new(d + "0", 0.22f, 0.48f, 5f, 0f), new(d + "1", 0f, 0.48f, 2f, -6f)],
-            BackdropScene.Desert => [new(d + "0", 0.02f, 0.2f, 2f, 0f), new(d + "1", 0.24f, 0.47f, 16f, 0f)],
-            BackdropScene.Snow => [new(d + "0", 0f, 0.48f, 5f, 14f), new(d + "1", 0f, 0.48f, 9f, 26f)],
-            BackdropScene.Volcano => [new(d + "0", 0f, 0.26f, -3f, 0f), new(d + "1", 0f, 0.48f, 4f, -18f)],
-            BackdropScene.Crypt => [new(d + "0", 0.25f, 0.48f, 6f, 0f), new(d + "1", 0.1f, 0.48f, -3f, -4f)],
-            _ => [],
-        };
+            var d = bands[i];
+            layers[i] = new DriftLayer(backgroundKey + "/drift" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), d.Top, d.Bottom, d.SpeedX, d.SpeedY);
+        }
+        return layers;
     }
 
     /// <summary>Paints the backdrop "name" as a scene, or one of its drifting layers ("name/drift0").</summary>
@@ -91,22 +53,11 @@ public static class BackdropPainter
             var layers = DriftOf("bg/" + name, scene);
             var band = layers.Length > 0 ? layers[Math.Clamp(layer, 0, layers.Length - 1)] : new DriftLayer(key, 0f, 0.3f, 0f, 0f);
             var img = new PixelImage(Width, Math.Max(8, (int)MathF.Round((band.Bottom - band.Top) * Height)));
-            PaintDrift(img, scene, layer, (int)ArtGenerator.Hash(name));
+            scene.PaintDrift(img, new Brush(img), layer, (int)ArtGenerator.Hash(name));
             return img;
         }
         var pic = new PixelImage(Width, Height);
-        var b = new Brush(pic);
-        int seed = (int)(ArtGenerator.Hash(key) & 0xffff);
-        switch (scene)
-        {
-            case BackdropScene.Meadow: Meadow(pic, b, seed); break;
-            case BackdropScene.Cave: Cave(pic, b, seed); break;
-            case BackdropScene.Desert: Desert(pic, b, seed); break;
-            case BackdropScene.Snow: Snow(pic, b, seed); break;
-            case BackdropScene.Volcano: Volcano(pic, b, seed); break;
-            case BackdropScene.Crypt: Crypt(pic, b, seed); break;
-            default: Hills(pic, b, key); break;
-        }
+        scene.Paint(pic, new Brush(pic), key, (int)(ArtGenerator.Hash(key) & 0xffff));
         return pic;
     }
 
@@ -141,7 +92,7 @@ public static class BackdropPainter
 
     // ---- meadow: green hills under a warm sun, round trees, flowers; soil and grass under the grid ----
 
-    private static void Meadow(PixelImage img, Brush b, int seed)
+    internal static void Meadow(PixelImage img, Brush b, int seed)
     {
         Sky(img, Rgba.Hex(0x4aa8ee), Rgba.Hex(0xd8f3ff));
         b.Glow(72, 66, 120, 120, Rgba.Hex(0xfff3b0, 0.75f));
@@ -207,7 +158,7 @@ public static class BackdropPainter
 
     // ---- cave: rock walls, stalactites and glowing crystals; slabs of dark stone under the grid ----
 
-    private static void Cave(PixelImage img, Brush b, int seed)
+    internal static void Cave(PixelImage img, Brush b, int seed)
     {
         Wash(img, 0, 0, Width, FloorTop + 4, (x, y) =>
         {
@@ -284,7 +235,7 @@ public static class BackdropPainter
 
     // ---- desert: a white sun, mesas, great dunes and cacti; layered sandstone under the grid ----
 
-    private static void Desert(PixelImage img, Brush b, int seed)
+    internal static void Desert(PixelImage img, Brush b, int seed)
     {
         Sky(img, Rgba.Hex(0x2f86d8), Rgba.Hex(0xffe7b0));
         b.Glow(270, 60, 150, 150, Rgba.Hex(0xffffff, 0.8f));
@@ -354,7 +305,7 @@ public static class BackdropPainter
 
     // ---- snow: jagged peaks, pines heavy with snow, an aurora; ice blocks under the grid ----
 
-    private static void Snow(PixelImage img, Brush b, int seed)
+    internal static void Snow(PixelImage img, Brush b, int seed)
     {
         Sky(img, Rgba.Hex(0x4a5a9a), Rgba.Hex(0xdfe8f6));
         // an aurora in ribbons
@@ -422,7 +373,7 @@ public static class BackdropPainter
 
     // ---- volcano: a smoking cone and black spires in red light; basalt with lava cracks under the grid ----
 
-    private static void Volcano(PixelImage img, Brush b, int seed)
+    internal static void Volcano(PixelImage img, Brush b, int seed)
     {
         Sky(img, Rgba.Hex(0x2a0e14), Rgba.Hex(0xe0582a));
         // the volcano, its crater glowing, lava running down
@@ -504,7 +455,7 @@ public static class BackdropPainter
 
     // ---- crypt: a night with a green moon, a mausoleum, dead trees and graves; flagstones with bones ----
 
-    private static void Crypt(PixelImage img, Brush b, int seed)
+    internal static void Crypt(PixelImage img, Brush b, int seed)
     {
         Sky(img, Rgba.Hex(0x0c0a20), Rgba.Hex(0x3a4a5a));
         for (int i = 0; i < 40; i++)
@@ -585,7 +536,7 @@ public static class BackdropPainter
 
     // ---- any other look: rolling hills in a colour of its own ----
 
-    private static void Hills(PixelImage img, Brush b, string key)
+    internal static void Hills(PixelImage img, Brush b, string key)
     {
         uint h = ArtGenerator.Hash(key);
         int seed = (int)(h & 0xffff);
@@ -604,96 +555,126 @@ public static class BackdropPainter
         GroundEdge(img, dirt.Lighter(0.3f));
     }
 
-    // ---- drifting layers ----------------------------------------------------------------------
+    // ---- drifting layers, far (layer 0) and near ----------------------------------------------
 
-    private static void PaintDrift(PixelImage img, BackdropScene scene, int layer, int seed)
+    private static void Clouds(PixelImage img, Brush b, int seed)
     {
-        var b = new Brush(img);
         int W = img.Width, H = img.Height;
-        switch (scene, layer)
+        for (int i = 0; i < 5; i++)
         {
-            case (BackdropScene.Meadow or BackdropScene.Hills, 0):
-                for (int i = 0; i < 5; i++)
-                {
-                    float x = (i + Rand(i, seed) * 0.6f) * W / 5f, y = 30 + Rand(i, seed + 1) * (H - 70), r = 12 + 9 * Rand(i, seed + 2);
-                    Wrapped(img, x, px => Cloud(b, px, y, r, Rgba.White.WithA(0.85f)));
-                }
-                break;
-            case (BackdropScene.Meadow, _):
-                // pollen and a few butterflies on the breeze
-                for (int i = 0; i < 26; i++)
-                    Wrapped2(img, Rand(i, seed + 3) * W, Rand(i, seed + 4) * H, (x, y) => b.Glow(x, y, 3, 3, Rgba.Hex(0xfff8c0, 0.9f)));
-                for (int i = 0; i < 3; i++)
-                {
-                    var c = i == 1 ? Rgba.Hex(0xffe14a) : Rgba.Hex(0xff9ad0);
-                    Wrapped2(img, Rand(i, seed + 5) * W, 20 + Rand(i, seed + 6) * (H - 40), (x, y) =>
-                    {
-                        b.Ellipse(x - 3, y - 2, 3.2f, 2.4f, c, false, false);
-                        b.Ellipse(x + 3, y - 2, 3.2f, 2.4f, c, false, false);
-                        b.Ellipse(x, y, 0.8f, 2.4f, Rgba.Ink, false, false);
-                    });
-                }
-                break;
-            case (BackdropScene.Cave, 0):
-                // low mist over the cave floor
-                for (int i = 0; i < 8; i++)
-                    Wrapped(img, i * W / 8f + Rand(i, seed) * 20, x => b.Glow(x, H * (0.55f + 0.3f * Rand(i, seed + 1)), 60, 16, Rgba.Hex(0xa8a0ff, 0.22f)));
-                break;
-            case (BackdropScene.Cave, _):
-                // glowing spores rising slowly
-                for (int i = 0; i < 18; i++)
-                {
-                    var c = (i & 1) == 0 ? Rgba.Hex(0x6af0ff) : Rgba.Hex(0xd08aff);
-                    Wrapped2(img, Rand(i, seed + 2) * W, Rand(i, seed + 3) * H, (x, y) => { b.Glow(x, y, 5, 5, c.WithA(0.7f)); b.Circle(x, y, 1.1f, Rgba.White.WithA(0.9f), false, false); });
-                }
-                break;
-            case (BackdropScene.Desert, 0):
-                // thin high clouds
-                for (int i = 0; i < 4; i++)
-                    Wrapped(img, i * W / 4f + Rand(i, seed) * 40, x => b.Ellipse(x, 14 + Rand(i, seed + 1) * (H - 28), 40, 4, Rgba.White.WithA(0.5f), false, false));
-                break;
-            case (BackdropScene.Desert, _):
-                // blown sand in streaks
-                for (int i = 0; i < 22; i++)
-                {
-                    float y = Rand(i, seed + 2) * H, len = 16 + 30 * Rand(i, seed + 3);
-                    Wrapped(img, Rand(i, seed + 4) * W, x => b.Glow(x, y, len, 1.6f, Rgba.Hex(0xfff0c8, 0.55f)));
-                }
-                break;
-            case (BackdropScene.Snow, _):
-                // snowflakes, small far and big near
-                for (int i = 0; i < (layer == 0 ? 40 : 18); i++)
-                {
-                    float r = layer == 0 ? 1.1f + Rand(i, seed) : 2f + 1.5f * Rand(i, seed);
-                    Wrapped2(img, Rand(i, seed + 1 + layer * 7) * W, Rand(i, seed + 2 + layer * 7) * H, (x, y) => { b.Glow(x, y, r * 2.2f, r * 2.2f, Rgba.White.WithA(0.45f)); b.Circle(x, y, r, Rgba.White, false, false); });
-                }
-                break;
-            case (BackdropScene.Volcano, 0):
-                // ash clouds
-                for (int i = 0; i < 4; i++)
-                {
-                    float x = i * W / 4f + Rand(i, seed) * 40, y = 20 + Rand(i, seed + 1) * (H - 50);
-                    Wrapped(img, x, px => Cloud(b, px, y, 14 + 8 * Rand(i, seed + 2), Rgba.Hex(0x2a1a1c, 0.55f)));
-                }
-                break;
-            case (BackdropScene.Volcano, _):
-                // embers rising on the heat
-                for (int i = 0; i < 22; i++)
-                {
-                    var c = (i % 3) == 0 ? Rgba.Hex(0xffd060) : Rgba.Hex(0xff7a20);
-                    Wrapped2(img, Rand(i, seed + 3) * W, Rand(i, seed + 4) * H, (x, y) => { b.Glow(x, y, 5, 5, c.WithA(0.8f)); b.Circle(x, y, 1.2f, Rgba.Hex(0xfff0c0), false, false); });
-                }
-                break;
-            case (BackdropScene.Crypt, 0):
-                // fog banks rolling over the graves
-                for (int i = 0; i < 7; i++)
-                    Wrapped(img, i * W / 7f + Rand(i, seed) * 30, x => b.Glow(x, H * (0.45f + 0.4f * Rand(i, seed + 1)), 70, 20, Rgba.Hex(0xb8d8c8, 0.3f)));
-                break;
-            case (BackdropScene.Crypt, _):
-                // wandering green wisps
-                for (int i = 0; i < 9; i++)
-                    Wrapped2(img, Rand(i, seed + 2) * W, Rand(i, seed + 3) * H, (x, y) => { b.Glow(x, y, 7, 7, Rgba.Hex(0x8affb0, 0.7f)); b.Circle(x, y, 1.4f, Rgba.Hex(0xeaffef), false, false); });
-                break;
+            float x = (i + Rand(i, seed) * 0.6f) * W / 5f, y = 30 + Rand(i, seed + 1) * (H - 70), r = 12 + 9 * Rand(i, seed + 2);
+            Wrapped(img, x, px => Cloud(b, px, y, r, Rgba.White.WithA(0.85f)));
+        }
+    }
+
+    internal static void HillsDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        if (layer == 0) Clouds(img, b, seed);
+    }
+
+    internal static void MeadowDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        if (layer == 0)
+        {
+            Clouds(img, b, seed);
+            return;
+        }
+        int W = img.Width, H = img.Height;
+        // pollen and a few butterflies on the breeze
+        for (int i = 0; i < 26; i++)
+            Wrapped2(img, Rand(i, seed + 3) * W, Rand(i, seed + 4) * H, (x, y) => b.Glow(x, y, 3, 3, Rgba.Hex(0xfff8c0, 0.9f)));
+        for (int i = 0; i < 3; i++)
+        {
+            var c = i == 1 ? Rgba.Hex(0xffe14a) : Rgba.Hex(0xff9ad0);
+            Wrapped2(img, Rand(i, seed + 5) * W, 20 + Rand(i, seed + 6) * (H - 40), (x, y) =>
+            {
+                b.Ellipse(x - 3, y - 2, 3.2f, 2.4f, c, false, false);
+                b.Ellipse(x + 3, y - 2, 3.2f, 2.4f, c, false, false);
+                b.Ellipse(x, y, 0.8f, 2.4f, Rgba.Ink, false, false);
+            });
+        }
+    }
+
+    internal static void CaveDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        int W = img.Width, H = img.Height;
+        if (layer == 0)
+        {
+            // low mist over the cave floor
+            for (int i = 0; i < 8; i++)
+                Wrapped(img, i * W / 8f + Rand(i, seed) * 20, x => b.Glow(x, H * (0.55f + 0.3f * Rand(i, seed + 1)), 60, 16, Rgba.Hex(0xa8a0ff, 0.22f)));
+            return;
+        }
+        // glowing spores rising slowly
+        for (int i = 0; i < 18; i++)
+        {
+            var c = (i & 1) == 0 ? Rgba.Hex(0x6af0ff) : Rgba.Hex(0xd08aff);
+            Wrapped2(img, Rand(i, seed + 2) * W, Rand(i, seed + 3) * H, (x, y) => { b.Glow(x, y, 5, 5, c.WithA(0.7f)); b.Circle(x, y, 1.1f, Rgba.White.WithA(0.9f), false, false); });
+        }
+    }
+
+    internal static void DesertDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        int W = img.Width, H = img.Height;
+        if (layer == 0)
+        {
+            // thin high clouds
+            for (int i = 0; i < 4; i++)
+                Wrapped(img, i * W / 4f + Rand(i, seed) * 40, x => b.Ellipse(x, 14 + Rand(i, seed + 1) * (H - 28), 40, 4, Rgba.White.WithA(0.5f), false, false));
+            return;
+        }
+        // blown sand in streaks
+        for (int i = 0; i < 22; i++)
+        {
+            float y = Rand(i, seed + 2) * H, len = 16 + 30 * Rand(i, seed + 3);
+            Wrapped(img, Rand(i, seed + 4) * W, x => b.Glow(x, y, len, 1.6f, Rgba.Hex(0xfff0c8, 0.55f)));
+        }
+    }
+
+    internal static void VolcanoDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        int W = img.Width, H = img.Height;
+        if (layer == 0)
+        {
+            // ash clouds
+            for (int i = 0; i < 4; i++)
+            {
+                float x = i * W / 4f + Rand(i, seed) * 40, y = 20 + Rand(i, seed + 1) * (H - 50);
+                Wrapped(img, x, px => Cloud(b, px, y, 14 + 8 * Rand(i, seed + 2), Rgba.Hex(0x2a1a1c, 0.55f)));
+            }
+            return;
+        }
+        // embers rising on the heat
+        for (int i = 0; i < 22; i++)
+        {
+            var c = (i % 3) == 0 ? Rgba.Hex(0xffd060) : Rgba.Hex(0xff7a20);
+            Wrapped2(img, Rand(i, seed + 3) * W, Rand(i, seed + 4) * H, (x, y) => { b.Glow(x, y, 5, 5, c.WithA(0.8f)); b.Circle(x, y, 1.2f, Rgba.Hex(0xfff0c0), false, false); });
+        }
+    }
+
+    internal static void CryptDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        int W = img.Width, H = img.Height;
+        if (layer == 0)
+        {
+            // fog banks rolling over the graves
+            for (int i = 0; i < 7; i++)
+                Wrapped(img, i * W / 7f + Rand(i, seed) * 30, x => b.Glow(x, H * (0.45f + 0.4f * Rand(i, seed + 1)), 70, 20, Rgba.Hex(0xb8d8c8, 0.3f)));
+            return;
+        }
+        // wandering green wisps
+        for (int i = 0; i < 9; i++)
+            Wrapped2(img, Rand(i, seed + 2) * W, Rand(i, seed + 3) * H, (x, y) => { b.Glow(x, y, 7, 7, Rgba.Hex(0x8affb0, 0.7f)); b.Circle(x, y, 1.4f, Rgba.Hex(0xeaffef), false, false); });
+    }
+
+    internal static void SnowDrift(PixelImage img, Brush b, int layer, int seed)
+    {
+        int W = img.Width, H = img.Height;
+        // snowflakes, small far and big near
+        for (int i = 0; i < (layer == 0 ? 40 : 18); i++)
+        {
+            float r = layer == 0 ? 1.1f + Rand(i, seed) : 2f + 1.5f * Rand(i, seed);
+            Wrapped2(img, Rand(i, seed + 1 + layer * 7) * W, Rand(i, seed + 2 + layer * 7) * H, (x, y) => { b.Glow(x, y, r * 2.2f, r * 2.2f, Rgba.White.WithA(0.45f)); b.Circle(x, y, r, Rgba.White, false, false); });
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Desktop.Art;
 
@@ -20,20 +21,20 @@ public static class EnemyPainter
         else if (mini) b.Glow(S / 2f, S / 2f, S * 0.48f, S * 0.48f, Rgba.Hex(0xb14dff, 0.6f));
         float sc = boss ? 1f : mini ? 0.92f : 0.84f;
         float cx = S / 2f, ground = S * 0.92f;
-        bool molten = variant == "molten", icy = variant == "icy", sandy = variant == "sandy";
+        bool molten = variant == Looks.Molten, icy = variant == Looks.Icy, sandy = variant == Looks.Sandy;
         float Hue(float own) => hue ?? own;
         b.Shadow(cx, ground, S * 0.32f * sc, S * 0.05f);
         switch (family)
         {
-            case "slime": Slime(b, cx, ground, sc, Rgba.Hsv(Hue(120), icy ? 0.45f : 0.7f, 0.85f)); break;
-            case "bat": Bat(b, cx, ground, sc, Rgba.Hsv(Hue(275), 0.55f, molten ? 0.45f : 0.6f)); break;
-            case "mushroom": Mushroom(b, cx, ground, sc, Rgba.Hsv(Hue(5), icy ? 0.4f : 0.8f, 0.9f)); break;
-            case "golem": Golem(b, cx, ground, sc, molten ? Rgba.Hsv(Hue(12), 0.45f, 0.42f) : icy ? Rgba.Hsv(Hue(200), 0.3f, 0.85f) : Rgba.Hsv(Hue(30), sandy ? 0.4f : 0.15f, 0.62f), molten); break;
-            case "ghost": Ghost(b, cx, ground, sc, Rgba.Hsv(Hue(200), 0.2f, 0.97f)); break;
-            case "spider": Spider(b, cx, ground, sc, Rgba.Hsv(Hue(300), 0.35f, icy ? 0.6f : 0.35f)); break;
-            case "lich": LichDragon(b, cx, ground, sc); break;
-            case "wyrm": Wyrm(b, cx, ground, sc, Rgba.Hsv(Hue(sandy ? 38 : 150), sandy ? 0.6f : 0.55f, sandy ? 0.85f : 0.7f)); break;
-            case "dragon": Dragon(b, cx, ground, sc, icy ? Rgba.Hsv(Hue(200), 0.45f, 0.95f) : Rgba.Hsv(Hue(10), 0.8f, 0.75f), icy); break;
+            case Looks.Slime: Slime(b, cx, ground, sc, Rgba.Hsv(Hue(120), icy ? 0.45f : 0.7f, 0.85f)); break;
+            case Looks.Bat: Bat(b, cx, ground, sc, Rgba.Hsv(Hue(275), 0.55f, molten ? 0.45f : 0.6f)); break;
+            case Looks.Mushroom: Mushroom(b, cx, ground, sc, Rgba.Hsv(Hue(5), icy ? 0.4f : 0.8f, 0.9f)); break;
+            case Looks.Golem: Golem(b, cx, ground, sc, molten ? Rgba.Hsv(Hue(12), 0.45f, 0.42f) : icy ? Rgba.Hsv(Hue(200), 0.3f, 0.85f) : Rgba.Hsv(Hue(30), sandy ? 0.4f : 0.15f, 0.62f), molten); break;
+            case Looks.Ghost: Ghost(b, cx, ground, sc, Rgba.Hsv(Hue(200), 0.2f, 0.97f)); break;
+            case Looks.Spider: Spider(b, cx, ground, sc, Rgba.Hsv(Hue(300), 0.35f, icy ? 0.6f : 0.35f)); break;
+            case Looks.Lich: LichDragon(b, cx, ground, sc); break;
+            case Looks.Wyrm: Wyrm(b, cx, ground, sc, Rgba.Hsv(Hue(sandy ? 38 : 150), sandy ? 0.6f : 0.55f, sandy ? 0.85f : 0.7f)); break;
+            case Looks.Dragon: Dragon(b, cx, ground, sc, icy ? Rgba.Hsv(Hue(200), 0.45f, 0.95f) : Rgba.Hsv(Hue(10), 0.8f, 0.75f), icy); break;
             default: Critter(b, cx, ground, sc, hue is { } hh ? (h & ~0x1ffu) | ((uint)(int)hh % 360u) : h); break;
         }
         if (boss || mini) Crown(b, cx, S * (boss ? 0.12f : 0.16f), S * (boss ? 0.2f : 0.14f), boss ? Rgba.Hex(0xffd23a) : Rgba.Hex(0xc9d3e0));

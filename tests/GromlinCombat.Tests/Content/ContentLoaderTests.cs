@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using GromlinCombat.Content;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Tests.Content;
 
@@ -102,11 +103,11 @@ public class ContentLoaderTests
             "worlds.json: field WorldDefinitions[0].EnemyCreatureDefinitions[0].AnimatorOverrideController: must not be empty"),
 
         ["unknown body look"] = (W, n => Roster(n, 0)[1]!["Look"] = new JsonObject { ["Kind"] = "kraken" },
-            "worlds.json: field WorldDefinitions[0].EnemyCreatureDefinitions[1].Look.Kind: \"kraken\" is not a look the game knows; known looks: gromlin, slime, bat, mushroom, golem, ghost, spider, dragon, wyrm, lich, critter, chest"),
+            $"worlds.json: field WorldDefinitions[0].EnemyCreatureDefinitions[1].Look.Kind: \"kraken\" is not a look the game knows; known looks: {string.Join(", ", Looks.Bodies)}"),
         ["unknown world look"] = (W, n => World(n, 1)["Look"] = new JsonObject { ["Kind"] = "lava" },
-            "worlds.json: field WorldDefinitions[1].Look.Kind: \"lava\" is not a look the game knows; known looks: meadow, cave, desert, snow, volcano, crypt, hills"),
+            $"worlds.json: field WorldDefinitions[1].Look.Kind: \"lava\" is not a look the game knows; known looks: {string.Join(", ", Looks.Places)}"),
         ["unknown look variant"] = (C, n => Chain(n, 0)["Look"] = new JsonObject { ["Kind"] = "gromlin", ["Variant"] = "shiny" },
-            "creatures.json: field CreatureDefinitions[0].Look.Variant: \"shiny\" is not a variant the game knows; known variants: molten, icy, sandy, gilded"),
+            $"creatures.json: field CreatureDefinitions[0].Look.Variant: \"shiny\" is not a variant the game knows; known variants: {string.Join(", ", Looks.Variants)}"),
         ["chain look level zero"] = (C, n => Chain(n, 1)["Look"] = new JsonObject { ["Kind"] = "gromlin", ["Level"] = 0 },
             "creatures.json: field CreatureDefinitions[1].Look.Level: must be at least 1 (it is 0)"),
         ["look without a kind"] = (W, n => World(n, 0)["Look"] = new JsonObject { ["Hue"] = 40 },

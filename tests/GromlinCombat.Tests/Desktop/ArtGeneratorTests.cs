@@ -242,6 +242,7 @@ public sealed class ArtGeneratorTests
             Assert.True(img.Coverage() > 0.04f, $"{kind} is nearly empty");
             if (kind != "critter") Assert.NotEqual(critter, img.ToRgba8());
         }
+        Assert.Equal(Looks.Places, BackdropScene.All.Select(scene => scene.Name)); // one scene for each place, in its order
         foreach (var place in Looks.Places)
         {
             painter.HintLook(ArtKeys.Background("p_" + place), new LookDefinitions { Kind = place });

@@ -24,11 +24,37 @@ public sealed class LookDefinitions
 public static class Looks
 {
     public const string Gromlin = "gromlin";
+    public const string Slime = "slime";
+    public const string Bat = "bat";
+    public const string Mushroom = "mushroom";
+    public const string Golem = "golem";
+    public const string Ghost = "ghost";
+    public const string Spider = "spider";
+    public const string Dragon = "dragon";
+    public const string Wyrm = "wyrm";
+    public const string Lich = "lich";
+    public const string Critter = "critter";
+    public const string Chest = "chest";
 
-    public static readonly string[] Bodies = [Gromlin, "slime", "bat", "mushroom", "golem", "ghost", "spider", "dragon", "wyrm", "lich", "critter", "chest"];
+    /// <summary>The looks of a creature or an enemy: the one list of them (the painters paint each by this name).</summary>
+    public static readonly string[] Bodies = [Gromlin, Slime, Bat, Mushroom, Golem, Ghost, Spider, Dragon, Wyrm, Lich, Critter, Chest];
 
-    public static readonly string[] Places = ["meadow", "cave", "desert", "snow", "volcano", "crypt", "hills"];
+    public const string Meadow = "meadow";
+    public const string Cave = "cave";
+    public const string Desert = "desert";
+    public const string Snow = "snow";
+    public const string Volcano = "volcano";
+    public const string Crypt = "crypt";
+    public const string Hills = "hills";
+
+    /// <summary>The places a world can look like: the one list of them (the painter has a scene for each, by this name).</summary>
+    public static readonly string[] Places = [Meadow, Cave, Desert, Snow, Volcano, Crypt, Hills];
 
     /// <summary>molten: glowing cracks of lava; icy: frost and icicles; sandy: desert colours; gilded: a grander chest.</summary>
-    public static readonly string[] Variants = ["molten", "icy", "sandy", "gilded"];
+    public static readonly string[] Variants = [Molten, Icy, Sandy, Gilded];
+
+    public const string Molten = "molten";
+    public const string Icy = "icy";
+    public const string Sandy = "sandy";
+    public const string Gilded = "gilded";
 }
