@@ -71,7 +71,7 @@ public sealed class HostOptions
           --screenshot FILE    save a PNG of the last frame at exit
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
                                "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window;
-                               NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, F11)
+                               NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, +, F11)
           --gallery            show every picture the game draws instead of playing
           --autoplay careful|idle
                                let the player bot play the game in the window
@@ -89,7 +89,7 @@ public sealed class HostOptions
                                again (same quads, textures, shader), and report both
           --write-icons DIR    write the icon files (png, ico, icns) into DIR and exit
 
-        Keys: F11 or Alt+Enter fullscreen, M mute, F3 frame timings.
+        Keys: F11 or Alt+Enter fullscreen, M mute, + and - text size, F3 frame timings, ? all keys.
         """;
 
     public static HostOptions Parse(string[] args)

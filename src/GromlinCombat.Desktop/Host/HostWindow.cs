@@ -142,6 +142,13 @@ public sealed class HostWindow
                 Settings.NotifyChanged();
                 break;
             case GameKey.FrameRate: ShowTimes = !ShowTimes; break;
+            case GameKey.TextLarger or GameKey.TextSmaller:
+                if (Settings == null) break;
+                int scale = GameSettings.StepTextScale(Settings.TextScale, key == GameKey.TextLarger ? 1 : -1);
+                if (scale == Settings.TextScale) break;
+                Settings.TextScale = scale;
+                Settings.NotifyChanged();
+                break;
             default: _keys?.Press(key); break;
         }
     }

@@ -3,17 +3,17 @@ using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
 
-/// <summary>The keyboard's keys, by the names the game's <see cref="KeyBindings"/> know.</summary>
+/// <summary>The keyboard's keys, by the names the game's <see cref="KeyBindings"/> know: letters and signs by the character they type (so by the keyboard's layout), the rest by their place.</summary>
 public static class KeyMap
 {
+    /// <summary>Keys read by their place: the number row, the keypad, arrows and named keys. Letters and signs come as typed characters.</summary>
     private static readonly (KeyboardKey Key, string Name)[] Keys =
     [
-        (KeyboardKey.B, "B"), (KeyboardKey.U, "U"), (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"),
+        (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"),
         (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"),
-        (KeyboardKey.X, "X"), (KeyboardKey.A, "A"), (KeyboardKey.C, "C"), (KeyboardKey.R, "R"), (KeyboardKey.P, "P"),
-        (KeyboardKey.Escape, "Escape"), (KeyboardKey.O, "O"),
+        (KeyboardKey.Escape, "Escape"),
         (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"), (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"),
-        (KeyboardKey.Space, "Space"), (KeyboardKey.F1, "F1"), (KeyboardKey.M, "M"), (KeyboardKey.F3, "F3"), (KeyboardKey.F11, "F11"),
+        (KeyboardKey.Space, "Space"), (KeyboardKey.F1, "F1"), (KeyboardKey.F3, "F3"), (KeyboardKey.F11, "F11"),
     ];
 
     /// <summary>Tells <paramref name="pressed"/> the game key of every key pressed since the last frame.</summary>
@@ -21,6 +21,11 @@ public static class KeyMap
     {
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        // a held key types again and again; only as many characters count as keys went down this frame
+        int fresh = 0;
+        while (Raylib.GetKeyPressed() != 0) fresh++;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (fresh-- > 0 && KeyBindings.TryParseChar(c, out var typed)) pressed(typed);
         foreach (var (key, name) in Keys)
         {
             if (Raylib.IsKeyPressed(key) || (IsArrow(key) && Raylib.IsKeyPressedRepeat(key)))
@@ -28,7 +33,6 @@ public static class KeyMap
         }
         if (Raylib.IsKeyPressed(KeyboardKey.Tab)) pressed(shift ? GameKey.PreviousButton : GameKey.NextButton);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) pressed(alt ? GameKey.Fullscreen : GameKey.Press);
-        if (shift && Raylib.IsKeyPressed(KeyboardKey.Slash)) pressed(GameKey.ShowKeys);
     }
 
     private static bool IsArrow(KeyboardKey k) => k is KeyboardKey.Left or KeyboardKey.Right or KeyboardKey.Up or KeyboardKey.Down;

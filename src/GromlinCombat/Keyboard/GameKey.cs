@@ -25,8 +25,10 @@ public enum GameKey
     Press,
     ShowKeys,
 
-    // handled by the host: the window and the sound device are its own
+    // handled by the host: the window, the sound device and the machine's settings are its own
     Fullscreen,
     Mute,
     FrameRate,
+    TextLarger,
+    TextSmaller,
 }

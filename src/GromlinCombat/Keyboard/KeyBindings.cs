@@ -26,6 +26,7 @@ public static class KeyBindings
         new("Enter", GameKey.Press, "Press the chosen button"),
         new("?", GameKey.ShowKeys, "Show or hide these keys"),
         new("M", GameKey.Mute, "All sound off and on"),
+        new("+ -", GameKey.TextLarger, "Text larger / smaller"),
         new("F11", GameKey.Fullscreen, "Fullscreen (also Alt+Enter)"),
         new("F3", GameKey.FrameRate, "Frame rate"),
     ];
@@ -39,6 +40,7 @@ public static class KeyBindings
         ("Left", GameKey.CursorLeft), ("Right", GameKey.CursorRight), ("Up", GameKey.CursorUp), ("Down", GameKey.CursorDown),
         ("Space", GameKey.PickUp), ("Tab", GameKey.NextButton), ("Shift+Tab", GameKey.PreviousButton), ("Enter", GameKey.Press),
         ("?", GameKey.ShowKeys), ("F1", GameKey.ShowKeys), ("M", GameKey.Mute), ("F11", GameKey.Fullscreen), ("F3", GameKey.FrameRate),
+        ("+", GameKey.TextLarger), ("-", GameKey.TextSmaller),
     ];
 
     /// <summary>The game key of a key name ("B", "Space", "Shift+Tab") or of a game key's own name ("Buy"); case does not matter.</summary>
@@ -55,6 +57,26 @@ public static class KeyBindings
         return Enum.TryParse(name, true, out key) && Enum.IsDefined(key) && !int.TryParse(name, out _);
     }
 
-    /// <summary>Keys the host handles itself (window, sound device, frame rate).</summary>
-    public static bool IsHostKey(GameKey key) => key is GameKey.Fullscreen or GameKey.Mute or GameKey.FrameRate;
+    /// <summary>
+    /// The game key of a typed character: a letter key or a sign ("?", "+", "-") is read by what it
+    /// types, so it is the same key on every keyboard layout; case does not matter.
+    /// </summary>
+    public static bool TryParseChar(int typed, out GameKey key)
+    {
+        key = default;
+        if (typed <= 0 || typed > char.MaxValue || char.IsDigit((char)typed)) return false; // the number row is read by its place
+        char c = char.ToUpperInvariant((char)typed);
+        foreach (var (n, k) in Names)
+        {
+            if (n.Length == 1 && n[0] == c)
+            {
+                key = k;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Keys the host handles itself (window, sound device, frame rate, text size).</summary>
+    public static bool IsHostKey(GameKey key) => key is GameKey.Fullscreen or GameKey.Mute or GameKey.FrameRate or GameKey.TextLarger or GameKey.TextSmaller;
 }

@@ -61,6 +61,14 @@ public sealed class GameSettings
         WindowY = WindowY,
     };
 
+    /// <summary>One text size larger (<paramref name="step"/> 1) or smaller (-1), staying at the largest or smallest.</summary>
+    public static int StepTextScale(int current, int step)
+    {
+        int i = Array.IndexOf(TextScales, current);
+        if (i < 0) return TextScales[0];
+        return TextScales[Math.Clamp(i + step, 0, TextScales.Length - 1)];
+    }
+
     /// <summary>The next text size after this one, round to the first.</summary>
     public static int NextTextScale(int current)
     {

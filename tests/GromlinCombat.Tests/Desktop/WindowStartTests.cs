@@ -52,6 +52,17 @@ public sealed class WindowStartTests
     }
 
     [WindowFact]
+    public void Scripted_plus_and_minus_change_the_text_size_and_the_next_start_keeps_it()
+    {
+        var data = Path.Combine(_dir, "data");
+        var script = Path.Combine(_dir, "keys.txt");
+        File.WriteAllText(script, "20 key +\n30 key +\n40 key +\n50 key -\n");
+        var run = _env.Run("--content", TestContentFolder.Write(Path.Combine(_dir, "content")), "--data-dir", data, "--frames", "60", "--mute", "--script", script);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("\"TextScale\": 125", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
+    [WindowFact]
     public void After_a_start_that_died_before_its_first_frame_the_next_uses_the_default_settings()
     {
         var data = Path.Combine(_dir, "data");
