@@ -58,7 +58,7 @@ public sealed class Autoplay
         var meter = new FrameMeter();
         Runner.Start();
         Runner.Flow.Persister.CostClock = Stopwatch.GetTimestamp;
-        for (int i = 0; i < LoginFrameLimit && !Runner.Flow.IsLogged; i++) Frame(meter, measure: false);
+        for (int i = 0; i < LoginFrameLimit && !Runner.Flow.IsLogged; i++) Stepper.StepOnce();
         if (!Runner.Flow.IsLogged) return Finish(meter, wall, "login did not complete", completed: false);
 
         var container = Runner.Flow.Container;
@@ -72,12 +72,16 @@ public sealed class Autoplay
         int reported = 0;
         string reason = "time limit";
         bool completed = false;
+        // Two clock reads a frame: the one ending a frame starts the bot's next decision.
+        long now = Stopwatch.GetTimestamp();
         for (long f = 0; f < maxFrames; f++)
         {
-            long before = Stopwatch.GetTimestamp();
             Bot.Think(GameSeconds);
-            _thinkTicks += Stopwatch.GetTimestamp() - before;
-            Frame(meter, measure: true);
+            long thought = Stopwatch.GetTimestamp();
+            _thinkTicks += thought - now;
+            meter.Begin(thought);
+            Stepper.StepOnce();
+            now = meter.End();
             GameSeconds += FrameTime;
             if (stats.WorldsFinished > reported)
             {
@@ -99,13 +103,6 @@ public sealed class Autoplay
         stats.Detach(bus);
         Bot.Detach();
         return Finish(meter, wall, reason, completed);
-    }
-
-    private void Frame(FrameMeter meter, bool measure)
-    {
-        if (measure) meter.Begin();
-        Stepper.StepOnce();
-        if (measure) meter.End();
     }
 
     private AutoplayResult Finish(FrameMeter meter, Stopwatch wall, string reason, bool completed)

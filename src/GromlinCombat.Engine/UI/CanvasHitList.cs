@@ -37,11 +37,12 @@ public sealed class CanvasHitList
         public bool Cover;       // its panel covers its rectangle
         public bool ButtonLive;  // its button takes the point (perhaps without clicking)
         public bool Pressable;
+        public int RectsLook;    // the look its rectangles were measured at (only when asked: most are never tested)
         public RectF CoverRect;
         public RectF ButtonRect;
     }
 
-    /// <summary>Reads which parts are shown, interactable and where they are, as the canvas stands now.</summary>
+    /// <summary>Reads which parts are shown and interactable as the canvas stands now (where they are is measured when first asked).</summary>
     public void Refresh()
     {
         if (_version != _root.Scene.StructureVersion) Build();
@@ -61,13 +62,8 @@ public sealed class CanvasHitList
             s.Look = _look;
             s.Interactable = (e.Parent < 0 || _state[e.Parent].Interactable) && (e.Group == null || e.Group.Interactable);
             s.Cover = e.Group is { CoversRect: true };
-            if (s.Cover) s.CoverRect = e.Group!.Rect;
             s.ButtonLive = e.Button != null;
-            if (s.ButtonLive)
-            {
-                s.Pressable = s.Interactable && e.Button!.Interactable;
-                s.ButtonRect = e.Button!.Rect;
-            }
+            s.Pressable = s.ButtonLive && s.Interactable && e.Button!.Interactable;
             i++;
         }
     }
@@ -80,6 +76,7 @@ public sealed class CanvasHitList
         {
             ref var s = ref _state[i];
             if (s.Look != _look) continue;
+            Measure(i, ref s);
             if (s.ButtonLive && s.ButtonRect.Contains(x, y)) return new CanvasInput.Hit(s.Pressable ? _entries[i].Button : null, true);
             if (s.Cover && s.CoverRect.Contains(x, y)) return new CanvasInput.Hit(null, true);
         }
@@ -91,9 +88,19 @@ public sealed class CanvasHitList
     {
         if (!_buttonEntry.TryGetValue(b, out int i)) return false;
         ref var s = ref _state[i];
-        if (s.Look != _look || !s.ButtonLive || !s.Pressable) return false;
+        if (s.Look != _look || !s.Pressable) return false;
+        Measure(i, ref s);
         var r = s.ButtonRect;
         return HitTest(r.CenterX, r.CenterY).Button == b;
+    }
+
+    private void Measure(int i, ref State s)
+    {
+        if (s.RectsLook == _look) return;
+        s.RectsLook = _look;
+        var e = _entries[i];
+        if (s.Cover) s.CoverRect = e.Group!.Rect;
+        if (s.ButtonLive) s.ButtonRect = e.Button!.Rect;
     }
 
     private void Build()
