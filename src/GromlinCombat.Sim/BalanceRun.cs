@@ -5,31 +5,29 @@ using GromlinCombat.Model.Definition;
 namespace GromlinCombat.Sim;
 
 /// <summary>
-/// The balance record: seeds 1 to 3 with both strategies over the whole game, one report per run,
-/// all worlds in one CSV, and a summary with the pacing targets checked.
+/// The balance record: seeds 1 to 3 with both strategies over the whole game, played side by side,
+/// one report per run, all worlds in one CSV, and a summary with the pacing targets checked.
 /// </summary>
 public static class BalanceRun
 {
     public static readonly int[] Seeds = [1, 2, 3];
 
-    public static List<AutoplayResult> Run(GameDefinitions definitions, string folder, double maxMinutes, Action<string>? progress)
+    /// <summary>Plays the record's games side by side on the given number of workers and writes the record.</summary>
+    public static List<AutoplayResult> Run(Func<GameDefinitions> content, string folder, double maxMinutes, int workers, Action<string>? progress)
     {
         Directory.CreateDirectory(folder);
-        // A short game first, so that the measured runs do not pay for compiling the game's code.
-        new Autoplay(definitions, new AutoplayOptions { Seed = 0, Strategy = Strategy.Careful, MaxGameMinutes = 3 }).Run();
-        var results = new List<AutoplayResult>();
-        var csv = new StringBuilder();
+        GameSweep.WarmUp(content);
+        var games = new List<GameSweep.Game>();
         foreach (var strategy in new[] { Strategy.Careful, Strategy.Idle })
+            foreach (int seed in Seeds) games.Add(new GameSweep.Game(seed, strategy));
+        var results = GameSweep.Run(content, games, maxMinutes, stopAfterWorld: null, workers).ToList();
+        var csv = new StringBuilder();
+        foreach (var r in results)
         {
-            foreach (int seed in Seeds)
-            {
-                var r = new Autoplay(definitions, new AutoplayOptions { Seed = seed, Strategy = strategy, MaxGameMinutes = maxMinutes }).Run();
-                results.Add(r);
-                string name = $"seed{seed}-{strategy.Name}";
-                File.WriteAllText(Path.Combine(folder, name + ".txt"), SimReport.Text(r));
-                csv.Append(SimReport.Csv(r, header: csv.Length == 0));
-                progress?.Invoke($"{name}: {r.EndReason} after {SimReport.Minutes(r.GameSeconds)} game minutes ({r.WallSeconds:0.0} s wall)");
-            }
+            string name = $"seed{r.Seed}-{r.Strategy}";
+            File.WriteAllText(Path.Combine(folder, name + ".txt"), SimReport.Text(r));
+            csv.Append(SimReport.Csv(r, header: csv.Length == 0));
+            progress?.Invoke($"{name}: {r.EndReason} after {SimReport.Minutes(r.GameSeconds)} game minutes ({r.WallSeconds:0.0} s wall)");
         }
         File.WriteAllText(Path.Combine(folder, "balance.csv"), csv.ToString());
         File.WriteAllText(Path.Combine(folder, "summary.md"), Summary(results));
@@ -42,7 +40,7 @@ public static class BalanceRun
         var sb = new StringBuilder();
         sb.AppendLine("# Balance record");
         sb.AppendLine();
-        sb.AppendLine("Autoplay of the shipped content from a fresh save (`dotnet run --project src/GromlinCombat.Sim -c Release -- --balance docs/balance`).");
+        sb.AppendLine("Autoplay of the shipped content from a fresh save (`dotnet publish src/GromlinCombat.Sim -c Release -o artifacts/sim`, then `artifacts/sim/GromlinCombat.Sim --balance docs/balance`).");
         sb.AppendLine("Times are game minutes per world; the last columns are the whole run.");
         sb.AppendLine();
         int worlds = results.Count == 0 ? 0 : results.Max(r => r.WorldCount);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using GromlinCombat.Content;
 using GromlinCombat.Model.Definition;
 
@@ -16,6 +17,25 @@ public static class ContentFolder
             var path = Path.Combine(folder, name);
             return File.Exists(path) ? File.ReadAllText(path) : null;
         });
+
+    /// <summary>
+    /// Reads each of the folder's files once; every call then makes the configuration anew from those
+    /// texts (checked as at start), so that games played side by side share no object of it.
+    /// </summary>
+    public static Func<GameDefinitions> Fresh(string folder)
+    {
+        var texts = new ConcurrentDictionary<string, string?>();
+        string? Read(string name) => texts.GetOrAdd(name, n =>
+        {
+            var path = Path.Combine(folder, n);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        });
+        return () =>
+        {
+            var result = ContentLoader.Load(Read);
+            return result.Definitions ?? throw new InvalidOperationException(result.Error);
+        };
+    }
 
     public static GameDefinitions LoadOrThrow(string? folder = null)
     {

@@ -3,7 +3,7 @@ using System.Globalization;
 using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
-/// <summary>The command line: --seed N, --strategy careful|idle, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --trace, --quiet.</summary>
+/// <summary>The command line: --seed N, --strategy careful|idle, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --sweep SEEDS, --jobs N, --check-content DIR, --trace, --quiet.</summary>
 public sealed class SimOptions
 {
     public int Seed { get; private set; } = 1;
@@ -21,10 +21,27 @@ public sealed class SimOptions
     /// <summary>Folder for the balance record (every seed and strategy); null for a single run.</summary>
     public string? BalanceDir { get; private set; }
 
-    public const string Usage =
+    /// <summary>The seeds a sweep plays, first to last; null for a single run.</summary>
+    public (int First, int Last)? Sweep { get; private set; }
+
+    /// <summary>Games played at once by a sweep or the balance record.</summary>
+    public int Workers { get; private set; } = GameSweep.DefaultWorkers;
+
+    /// <summary>A content folder to check as the game does at start (nothing is played); null otherwise.</summary>
+    public string? CheckContentDir { get; private set; }
+
+    /// <summary>The most games one sweep plays.</summary>
+    public const int MaxSweepGames = 100_000;
+
+    public static string Usage =>
         "usage: GromlinCombat.Sim [--seed N] [--strategy careful|idle] [--stop-after-world N] [--max-minutes M]\n" +
         "                         [--report FILE.txt] [--csv FILE.csv] [--content DIR] [--trace] [--quiet]\n" +
-        "       GromlinCombat.Sim --balance DIR   (seeds 1-3 with both strategies; reports, CSV and summary into DIR)";
+        "       GromlinCombat.Sim --balance DIR   (seeds 1-3 with both strategies; reports, CSV and summary into DIR)\n" +
+        "       GromlinCombat.Sim --sweep SEEDS [--strategy careful|idle] [--stop-after-world N] [--max-minutes M]\n" +
+        "                         [--report FILE.txt] [--csv FILE.csv] [--content DIR] [--quiet]\n" +
+        "                         (SEEDS: A-B for seeds A to B, or a count N for seeds 1 to N; one line a game and a summary)\n" +
+        "       GromlinCombat.Sim --check-content DIR   (checks DIR as the game does at start; exit 1 naming the file and field)\n" +
+        $"  --jobs N   games played at once by --sweep and --balance (default: one per core, here {GameSweep.DefaultWorkers})";
 
     /// <summary>Parses the arguments; on a problem returns null and says what is wrong.</summary>
     public static SimOptions? Parse(string[] args, out string? error)
@@ -71,6 +88,19 @@ public sealed class SimOptions
                     o.BalanceDir = Next();
                     if (o.BalanceDir == null) { error = "--balance needs a folder"; return null; }
                     break;
+                case "--sweep":
+                    var seeds = ParseSeeds(Next());
+                    if (seeds == null) { error = $"--sweep needs seeds A-B (A to B, at most {MaxSweepGames} games) or a count N (seeds 1 to N)"; return null; }
+                    o.Sweep = seeds;
+                    break;
+                case "--jobs":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var jobs) || jobs < 1) { error = "--jobs needs a number of games at once (1 or more)"; return null; }
+                    o.Workers = jobs;
+                    break;
+                case "--check-content":
+                    o.CheckContentDir = Next();
+                    if (string.IsNullOrEmpty(o.CheckContentDir)) { error = "--check-content needs a content folder"; return null; }
+                    break;
                 case "--trace":
                     o.Trace = true;
                     break;
@@ -85,7 +115,28 @@ public sealed class SimOptions
                     return null;
             }
         }
+        if (o.Sweep != null && o.BalanceDir != null) { error = "--sweep and --balance are two different runs: give one"; return null; }
+        if (o.Sweep != null && o.Trace) { error = "--trace follows one game: leave it out of a sweep"; return null; }
         return o;
+    }
+
+    /// <summary>"A-B" (seeds A to B) or "N" (seeds 1 to N); null when it is neither.</summary>
+    public static (int First, int Last)? ParseSeeds(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return null;
+        var inv = CultureInfo.InvariantCulture;
+        int dash = text.IndexOf('-', 1);
+        int first, last;
+        if (dash < 0)
+        {
+            if (!int.TryParse(text, NumberStyles.None, inv, out last) || last < 1) return null;
+            first = 1;
+        }
+        else if (!int.TryParse(text.AsSpan(0, dash), NumberStyles.AllowLeadingSign, inv, out first)
+            || !int.TryParse(text.AsSpan(dash + 1), NumberStyles.AllowLeadingSign, inv, out last) || last < first)
+            return null;
+        if ((long)last - first + 1 > MaxSweepGames) return null;
+        return (first, last);
     }
 
     public AutoplayOptions ToAutoplay() => new()

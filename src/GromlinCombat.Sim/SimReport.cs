@@ -10,6 +10,10 @@ public static class SimReport
 
     public static string Minutes(double seconds) => (seconds / 60.0).ToString("0.0", Inv);
 
+    /// <summary>One line for a run: how it ended, the game time and the speed.</summary>
+    public static string Line(AutoplayResult r) =>
+        string.Create(Inv, $"seed {r.Seed} {r.Strategy}: {r.EndReason} after {Minutes(r.GameSeconds)} game minutes ({r.WallSeconds:0.0} s, {r.TimesRealTime:0}x real time)");
+
     public static string Text(AutoplayResult r)
     {
         var sb = new StringBuilder();

@@ -30,9 +30,31 @@ public class SimOptionsTests
     [InlineData("--max-minutes", "0")]
     [InlineData("--report")]
     [InlineData("--frobnicate")]
+    [InlineData("--sweep", "0")]
+    [InlineData("--sweep", "5-2")]
+    [InlineData("--sweep", "1-")]
+    [InlineData("--sweep", "seeds")]
+    [InlineData("--sweep", "1-200000")]
+    [InlineData("--sweep", "10", "--balance", "out")]
+    [InlineData("--jobs", "0")]
     public void A_bad_option_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(SimOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Theory]
+    [InlineData("1-100", 1, 100)]
+    [InlineData("25", 1, 25)]
+    [InlineData("7-7", 7, 7)]
+    [InlineData("-3-2", -3, 2)]
+    public void A_sweep_takes_a_range_of_seeds_or_a_count(string seeds, int first, int last)
+    {
+        var o = SimOptions.Parse(["--sweep", seeds, "--strategy", "idle", "--jobs", "3"], out var error);
+
+        Assert.Null(error);
+        Assert.Equal((first, last), o!.Sweep);
+        Assert.Same(Strategy.Idle, o.Strategy);
+        Assert.Equal(3, o.Workers);
     }
 }
