@@ -20,6 +20,9 @@ public sealed class HudButtons
     private readonly List<Overlay> _overlays = new();
     private CanvasHitList? _hits;
     private bool _stale = true;
+    // Each button's place in the hit list, looked up once per making of the list.
+    private readonly List<int> _entries = new();
+    private int _entriesBuild = -1;
 
     public IReadOnlyList<(Button Button, ButtonRole Role)> All => _buttons;
 
@@ -29,6 +32,7 @@ public sealed class HudButtons
     public void Scan(IEnumerable<AbstractView> views)
     {
         _stale = true;
+        _entriesBuild = -1;
         _buttons.Clear();
         _seen.Clear();
         foreach (var view in views)
@@ -68,9 +72,22 @@ public sealed class HudButtons
     /// <summary>The first button of this role that a player could press right now.</summary>
     public Button? FindClickable(ButtonRole role, SceneObject canvasRoot)
     {
-        foreach (var (b, r) in _buttons)
-            if (r == role && IsClickable(b, canvasRoot)) return b;
+        for (int i = 0; i < _buttons.Count; i++)
+            if (_buttons[i].Role == role && IsClickableAt(i, canvasRoot)) return _buttons[i].Button;
         return null;
+    }
+
+    /// <summary>Whether the i-th button of <see cref="All"/> could be pressed right now.</summary>
+    public bool IsClickableAt(int i, SceneObject canvasRoot)
+    {
+        var hits = Hits(canvasRoot);
+        if (_entriesBuild != hits.Builds)
+        {
+            _entries.Clear();
+            foreach (var (b, _) in _buttons) _entries.Add(hits.EntryOf(b));
+            _entriesBuild = hits.Builds;
+        }
+        return hits.IsClickable(_entries[i]);
     }
 
     public bool IsClickable(Button b, SceneObject canvasRoot) => Hits(canvasRoot).IsClickable(b);
@@ -84,6 +101,7 @@ public sealed class HudButtons
         {
             _hits = new CanvasHitList(canvasRoot);
             _stale = true;
+            _entriesBuild = -1;
         }
         if (_stale)
         {

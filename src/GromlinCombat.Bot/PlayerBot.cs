@@ -154,10 +154,12 @@ public sealed class PlayerBot
     {
         var canvas = _engine.Scene.CanvasRoot;
         _seenNow.Clear();
-        foreach (var (b, role) in _hud.All)
+        var all = _hud.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            var (b, role) = all[i];
             if (role is not (ButtonRole.Dismiss or ButtonRole.EndGame)) continue;
-            if (!_hud.IsClickable(b, canvas)) continue;
+            if (!_hud.IsClickableAt(i, canvas)) continue;
             _seenNow.Add(b);
             _popups.TryAdd(b, (_now + _strategy.ReadSeconds, 0));
         }
@@ -168,11 +170,13 @@ public sealed class PlayerBot
 
     private bool ClickIfRead(ButtonRole role)
     {
-        foreach (var (b, r) in _hud.All)
+        var all = _hud.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            var (b, r) = all[i];
             if (r != role || !_popups.TryGetValue(b, out var p)) continue;
             if (_now < p.NextPress) continue;
-            if (!_hud.IsClickable(b, _engine.Scene.CanvasRoot)) continue;
+            if (!_hud.IsClickableAt(i, _engine.Scene.CanvasRoot)) continue;
             // A panel that stays after its button was pressed is tried again later and later.
             int presses = p.Presses + 1;
             _popups[b] = (_now + Math.Min(60.0, _strategy.ReadSeconds * (1 << Math.Min(presses, 6))), presses);
@@ -186,12 +190,14 @@ public sealed class PlayerBot
         panelOpen = false;
         Button? first = null;
         int n = 0;
-        foreach (var (b, r) in _hud.All)
+        var all = _hud.All;
+        for (int i = 0; i < all.Count; i++)
         {
+            var (b, r) = all[i];
             if (r != ButtonRole.UpgradeBuy && r != ButtonRole.CloseUpgrades) continue;
             if (!b.Owner.ActiveInHierarchy || !IsPanelShown(b)) continue;
             panelOpen = true;
-            if (r != ButtonRole.UpgradeBuy || !_hud.IsClickable(b, canvas)) continue;
+            if (r != ButtonRole.UpgradeBuy || !_hud.IsClickableAt(i, canvas)) continue;
             if (n++ == _upgradeRotation % 8 || first == null) first = b;
         }
         if (first != null) _upgradeRotation++;

@@ -84,14 +84,20 @@ public sealed class CanvasHitList
     }
 
     /// <summary>Whether a press at the button's centre would click it now (as of the last <see cref="Refresh"/>).</summary>
-    public bool IsClickable(Button b)
+    public bool IsClickable(Button b) => IsClickable(EntryOf(b));
+
+    /// <summary>The button's place in the list as last made (<see cref="Builds"/> tells when it is made again), or -1 when it is not on the canvas.</summary>
+    public int EntryOf(Button b) => _buttonEntry.TryGetValue(b, out int i) ? i : -1;
+
+    /// <summary><see cref="IsClickable(Button)"/> for the button at a place the caller looked up once.</summary>
+    public bool IsClickable(int entry)
     {
-        if (!_buttonEntry.TryGetValue(b, out int i)) return false;
-        ref var s = ref _state[i];
+        if ((uint)entry >= (uint)_entries.Count) return false;
+        ref var s = ref _state[entry];
         if (s.Look != _look || !s.Pressable) return false;
-        Measure(i, ref s);
+        Measure(entry, ref s);
         var r = s.ButtonRect;
-        return HitTest(r.CenterX, r.CenterY).Button == b;
+        return HitTest(r.CenterX, r.CenterY).Button == _entries[entry].Button;
     }
 
     private void Measure(int i, ref State s)
