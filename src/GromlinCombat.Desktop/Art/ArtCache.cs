@@ -7,20 +7,26 @@ namespace GromlinCombat.Desktop.Art;
 /// Painted pictures (and the font's atlas and the sounds) kept on disk, so a later start reads
 /// them instead of making them again.
 /// Each version of the art (of the art code and of the content it paints from) has its own
-/// folder; folders of other versions are deleted. A file that is short, damaged or of another
-/// picture is ignored (and painted and written again); a cache that cannot be written is no error.
+/// folder; folders of other versions are deleted. Each file carries the key, the art version and
+/// the size it was made for and a checksum of its data, so a file that is short, damaged, of
+/// another picture (swapped or renamed) or of another version is ignored (and painted and written
+/// again); a cache that cannot be written is no error.
 /// Safe to use from several threads (each key is its own file, written under a unique name and renamed).
 /// </summary>
 public sealed class ArtCache
 {
-    private static readonly byte[] Magic = "GRMART1\n"u8.ToArray();
-    private const int HeaderBytes = 8 + 4 + 4 + 8; // magic, width, height, checksum
+    private static readonly byte[] Magic = "GRMART2\n"u8.ToArray();
+    private const int HeaderBytes = 8 + 4 + 4 + 8 + 2 + 2; // magic, width, height, checksum, key length, version length
+    private const int MaxKeyBytes = 512;
+
+    private readonly byte[] _version;
 
     public ArtCache(string root, string version)
     {
         Root = root;
         Version = version;
         Folder = Path.Combine(root, "art-" + version);
+        _version = Encoding.UTF8.GetBytes(version);
     }
 
     public string Root { get; }
@@ -67,6 +73,18 @@ public sealed class ArtCache
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Report("cannot tidy " + Root + ": " + e.Message); }
     }
 
+    /// <summary>Deletes every version of the art kept under <paramref name="root"/>, and the folder when nothing else is in it (best effort).</summary>
+    public static void DropAll(string root)
+    {
+        try
+        {
+            if (!Directory.Exists(root)) return;
+            foreach (var d in Directory.GetDirectories(root, "art-*")) Directory.Delete(d, recursive: true);
+            if (Directory.GetFileSystemEntries(root).Length == 0) Directory.Delete(root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
     public string FileOf(string key)
     {
         var name = new StringBuilder(key.Length + 24);
@@ -79,12 +97,13 @@ public sealed class ArtCache
     public Painted? Load(string key) => Read(key, raw: false) is var (w, h, px) ? new Painted(w, h, px) : null;
 
     /// <summary>
-    /// Reads the cached picture at <paramref name="path"/> (a <see cref="FileOf"/>) into
-    /// <paramref name="buffer"/>, grown when too small, for the drawing thread: once the buffer is
-    /// large enough nothing is allocated but the file's handle. False when there is no such picture
-    /// or it does not read back whole; the buffer's first width × height × 4 bytes are the pixels.
+    /// Reads the cached picture of <paramref name="key"/> at <paramref name="path"/> (its
+    /// <see cref="FileOf"/>) into <paramref name="buffer"/>, grown when too small, for the drawing
+    /// thread: once the buffer is large enough nothing is allocated but the file's handle. False when
+    /// there is no such picture or it does not read back whole; the buffer's first width × height × 4
+    /// bytes are the pixels.
     /// </summary>
-    public bool TryRead(string path, ref byte[] buffer, out int width, out int height)
+    public bool TryRead(string path, string key, ref byte[] buffer, out int width, out int height)
     {
         width = height = 0;
         try
@@ -92,17 +111,14 @@ public sealed class ArtCache
             if (!File.Exists(path)) return false;
             using var f = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
             long length = RandomAccess.GetLength(f);
-            Span<byte> head = stackalloc byte[HeaderBytes];
-            if (length < HeaderBytes || RandomAccess.Read(f, head, 0) != HeaderBytes || !head[..8].SequenceEqual(Magic)) return false;
-            int w = BitConverter.ToInt32(head[8..]), h = BitConverter.ToInt32(head[12..]);
-            ulong sum = BitConverter.ToUInt64(head[16..]);
-            if (w <= 0 || h <= 0 || w > 8192 || h > 8192 || length != HeaderBytes + (long)w * h * 4) return false;
-            int size = w * h * 4;
+            Span<byte> head = stackalloc byte[HeaderBytes + 2 * MaxKeyBytes];
+            int read = RandomAccess.Read(f, head, 0);
+            if (!Header(head[..read], key, raw: false, out int w, out int h, out ulong sum, out int dataAt, out long size) || length != dataAt + size) return false;
             if (buffer.Length < size) buffer = new byte[size];
-            var data = buffer.AsSpan(0, size);
+            var data = buffer.AsSpan(0, (int)size);
             for (int done = 0; done < size;)
             {
-                int n = RandomAccess.Read(f, data[done..], HeaderBytes + done);
+                int n = RandomAccess.Read(f, data[done..], dataAt + done);
                 if (n <= 0) return false;
                 done += n;
             }
@@ -118,6 +134,32 @@ public sealed class ArtCache
         }
     }
 
+    /// <summary>
+    /// Checks a file's header against the key and version asked for and reads the sizes: a picture
+    /// has both, four bytes a pixel; plain bytes have their count as the width and no height.
+    /// </summary>
+    private bool Header(ReadOnlySpan<byte> head, string key, bool raw, out int w, out int h, out ulong sum, out int dataAt, out long size)
+    {
+        w = h = dataAt = 0;
+        sum = 0;
+        size = -1;
+        if (head.Length < HeaderBytes || !head[..8].SequenceEqual(Magic)) return false;
+        w = BitConverter.ToInt32(head[8..]);
+        h = BitConverter.ToInt32(head[12..]);
+        sum = BitConverter.ToUInt64(head[16..]);
+        int keyLength = BitConverter.ToUInt16(head[24..]), versionLength = BitConverter.ToUInt16(head[26..]);
+        dataAt = HeaderBytes + keyLength + versionLength;
+        if (keyLength > MaxKeyBytes || versionLength > MaxKeyBytes || head.Length < dataAt) return false;
+        Span<byte> expected = stackalloc byte[MaxKeyBytes * 3];
+        int n = Encoding.UTF8.GetBytes(key, expected);
+        if (!head.Slice(HeaderBytes, keyLength).SequenceEqual(expected[..n])) return false;
+        if (!head.Slice(HeaderBytes + keyLength, versionLength).SequenceEqual(_version)) return false;
+        size = raw
+            ? (h == 0 && w >= 0 && w <= MaxBytes ? w : -1)
+            : (w > 0 && h > 0 && w <= 8192 && h <= 8192 ? (long)w * h * 4 : -1);
+        return size >= 0;
+    }
+
     /// <summary>Writes a picture for the next start (best effort).</summary>
     public void Save(string key, Painted p) => Write(key, p.Width, p.Height, p.Rgba.AsSpan(0, p.Width * p.Height * 4));
 
@@ -130,8 +172,8 @@ public sealed class ArtCache
     /// <summary>Largest run of bytes kept under one key.</summary>
     public const int MaxBytes = 64 << 20;
 
-    // A file: magic, width, height, checksum, then the data. Pictures have both sizes and four
-    // bytes a pixel; plain bytes have their count as the width and no height.
+    // A file: magic, width, height, checksum, the key's and the version's lengths, the key, the
+    // version, then the data.
     private (int W, int H, byte[] Data)? Read(string key, bool raw)
     {
         var path = FileOf(key);
@@ -139,14 +181,10 @@ public sealed class ArtCache
         {
             if (!File.Exists(path)) return null;
             using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
-            Span<byte> head = stackalloc byte[HeaderBytes];
-            if (f.Length < HeaderBytes || f.Read(head) != HeaderBytes || !head[..8].SequenceEqual(Magic)) return null;
-            int w = BitConverter.ToInt32(head[8..]), h = BitConverter.ToInt32(head[12..]);
-            ulong sum = BitConverter.ToUInt64(head[16..]);
-            long size = raw
-                ? (h == 0 && w >= 0 && w <= MaxBytes ? w : -1)
-                : (w > 0 && h > 0 && w <= 8192 && h <= 8192 ? (long)w * h * 4 : -1);
-            if (size < 0 || f.Length != HeaderBytes + size) return null;
+            Span<byte> head = stackalloc byte[HeaderBytes + 2 * MaxKeyBytes];
+            int read = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+            if (!Header(head[..read], key, raw, out int w, out int h, out ulong sum, out int dataAt, out long size) || f.Length != dataAt + size) return null;
+            f.Position = dataAt;
             var data = raw ? new byte[size] : Painted.Pool.Rent((int)size);
             f.ReadExactly(data.AsSpan(0, (int)size));
             if (Checksum(data.AsSpan(0, (int)size)) != sum)
@@ -166,6 +204,8 @@ public sealed class ArtCache
     private void Write(string key, int w, int h, ReadOnlySpan<byte> data)
     {
         var path = FileOf(key);
+        var keyBytes = Encoding.UTF8.GetBytes(key);
+        if (keyBytes.Length > MaxKeyBytes || _version.Length > MaxKeyBytes) return;
         var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {
@@ -177,7 +217,11 @@ public sealed class ArtCache
                 BitConverter.TryWriteBytes(head[8..], w);
                 BitConverter.TryWriteBytes(head[12..], h);
                 BitConverter.TryWriteBytes(head[16..], Checksum(data));
+                BitConverter.TryWriteBytes(head[24..], (ushort)keyBytes.Length);
+                BitConverter.TryWriteBytes(head[26..], (ushort)_version.Length);
                 f.Write(head);
+                f.Write(keyBytes);
+                f.Write(_version);
                 f.Write(data);
             }
             File.Move(tmp, path, overwrite: true);

@@ -52,6 +52,8 @@ public sealed class ArtLibrary : IDisposable
         public int LastUse;
         /// <summary>The picture's file in the cache, known from the start so a read back makes no string.</summary>
         public string? CachePath;
+        /// <summary>The key the cached file must have been made for (icons and portraits share the body's).</summary>
+        public string? CacheKey;
     }
 
     public ArtLibrary(ArtGenerator painter, ArtCache? cache = null)
@@ -119,7 +121,11 @@ public sealed class ArtLibrary : IDisposable
             // the entries are made now, so drawing a picture for the first time or again allocates nothing
             var e = EntryOf(_textures, k);
             EntryOf(_grey, k);
-            if (_cache != null) e.CachePath ??= _cache.FileOf(Canonical(k));
+            if (_cache != null && e.CachePath == null)
+            {
+                e.CacheKey = Canonical(k);
+                e.CachePath = _cache.FileOf(e.CacheKey);
+            }
         }
         foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
         _asked = canonical.Count;
@@ -268,7 +274,7 @@ public sealed class ArtLibrary : IDisposable
     /// </summary>
     private bool ReadBack(Entry e)
     {
-        if (e.CachePath == null || !_cache!.TryRead(e.CachePath, ref _readBuffer, out int w, out int h)) return false;
+        if (e.CachePath == null || !_cache!.TryRead(e.CachePath, e.CacheKey!, ref _readBuffer, out int w, out int h)) return false;
         Interlocked.Increment(ref _fromCache);
         Place(e, w, h, _readBuffer);
         e.LastUse = _frame;
@@ -314,7 +320,7 @@ public sealed class ArtLibrary : IDisposable
         if (_textures.TryGetValue(key, out var e) && e.Spot != null)
         {
             // a picture on an atlas page is read from the cache into the one read buffer (or painted) again, not read back from its page
-            if (e.CachePath != null && _cache!.TryRead(e.CachePath, ref _readBuffer, out int w, out int h))
+            if (e.CachePath != null && _cache!.TryRead(e.CachePath, e.CacheKey!, ref _readBuffer, out int w, out int h))
             {
                 Greyscale(_readBuffer.AsSpan(0, w * h * 4));
                 Place(g, w, h, _readBuffer);

@@ -47,17 +47,17 @@ public sealed class ArtCacheTests : IDisposable
         cache.Save("icon/slime", small);
         byte[] buffer = [];
 
-        Assert.True(cache.TryRead(cache.FileOf("bg/cave"), ref buffer, out int w, out int h));
+        Assert.True(cache.TryRead(cache.FileOf("bg/cave"), "bg/cave", ref buffer, out int w, out int h));
         Assert.Equal((6, 5), (w, h));
         Assert.Equal(big.Rgba, buffer[..(w * h * 4)]);
         var grown = buffer;
 
-        Assert.True(cache.TryRead(cache.FileOf("icon/slime"), ref buffer, out w, out h));
+        Assert.True(cache.TryRead(cache.FileOf("icon/slime"), "icon/slime", ref buffer, out w, out h));
         Assert.Same(grown, buffer);
         Assert.Equal((2, 3), (w, h));
         Assert.Equal(small.Rgba, buffer[..(w * h * 4)]);
 
-        Assert.False(cache.TryRead(cache.FileOf("creature/ghost"), ref buffer, out _, out _));
+        Assert.False(cache.TryRead(cache.FileOf("creature/ghost"), "creature/ghost", ref buffer, out _, out _));
         Assert.False(cache.Troubled);
     }
 
@@ -87,13 +87,17 @@ public sealed class ArtCacheTests : IDisposable
         Assert.NotEqual(a, ArtCache.VersionOf([file]));
     }
 
-    /// <summary>Ways a cache file goes bad: cut short by a crash, a flipped bit, another picture's size, junk.</summary>
+    /// <summary>
+    /// Ways a cache file goes bad: cut short by a crash, a flipped bit, another picture's size, junk,
+    /// another picture's whole file under this name (swapped, of the same size), or a file of this
+    /// picture from another version of the art copied in.
+    /// </summary>
     public static TheoryData<string, string> Damage
     {
         get
         {
             var data = new TheoryData<string, string>();
-            foreach (var damage in new[] { "truncated", "flipped", "resized", "junk", "empty" })
+            foreach (var damage in new[] { "truncated", "flipped", "resized", "junk", "empty", "swapped", "other version" })
                 foreach (var read in new[] { "picture", "bytes", "buffer" })
                     data.Add(damage, read);
             return data;
@@ -118,7 +122,7 @@ public sealed class ArtCacheTests : IDisposable
             if (bytes) return cache.LoadBytes("ui/tile");
             if (read == "picture") return cache.Load("ui/tile")?.Rgba;
             var buffer = new byte[1024];
-            return cache.TryRead(cache.FileOf("ui/tile"), ref buffer, out int w, out int h) ? buffer[..(w * h * 4)] : null;
+            return cache.TryRead(cache.FileOf("ui/tile"), "ui/tile", ref buffer, out int w, out int h) ? buffer[..(w * h * 4)] : null;
         }
         Save();
         var path = cache.FileOf("ui/tile");
@@ -130,6 +134,17 @@ public sealed class ArtCacheTests : IDisposable
             case "resized": BitConverter.TryWriteBytes(file.AsSpan(8), 16); File.WriteAllBytes(path, file); break;
             case "junk": File.WriteAllText(path, "not a picture at all, just some words that happen to be long enough"); break;
             case "empty": File.WriteAllBytes(path, []); break;
+            case "swapped":
+                if (bytes) cache.SaveBytes("ui/other", Picture(8, 8, 99).Rgba);
+                else cache.Save("ui/other", Picture(8, 8, 99));
+                File.Copy(cache.FileOf("ui/other"), path, overwrite: true);
+                break;
+            case "other version":
+                var older = new ArtCache(_dir, "v0");
+                if (bytes) older.SaveBytes("ui/tile", Picture(8, 8, 77).Rgba);
+                else older.Save("ui/tile", Picture(8, 8, 77));
+                File.Copy(older.FileOf("ui/tile"), path, overwrite: true);
+                break;
         }
 
         Assert.Null(Load());
