@@ -4,6 +4,7 @@ using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
 using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.View;
 using Raylib_cs;
@@ -57,7 +58,8 @@ public sealed class GameHost
         _marker = new StartMarker(_dataDir);
         _window.LoadSettings(_options, _dataDir, _marker.LastStartDied);
         string? contentDir = ContentFinder.Find(_options.ContentDir);
-        var cache = AssetStart.OpenCache(Path.Combine(_dataDir, "cache"), contentDir);
+        var cache = AssetStart.OpenCache(CacheRoot(), contentDir);
+        _log.Info("GameHost::Run -- art cache " + cache.Folder);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
         var font = GameText.Bake(cache);
         // The content is read, the art and sound begun and the game built on workers while the window opens.
@@ -118,6 +120,21 @@ public sealed class GameHost
     private StartMarker _marker = null!;
 
     /// <summary>Reads the content, starts the art and the sound, and sets up the game (a worker's job); or says what is wrong with the content.</summary>
+    /// <summary>
+    /// Where the art and sound made from code are kept: the system's cache folder, away from the
+    /// save; a data folder given with --data-dir keeps its own "cache/", so such a run stays in that one folder.
+    /// </summary>
+    private string CacheRoot()
+    {
+        var besideSave = Path.Combine(_dataDir, "cache");
+        if (_options.DataDir != null) return besideSave;
+        var system = DataFolder.DefaultCache("GromlinCombat");
+        if (system == null) return besideSave;
+        // Earlier builds kept it beside the save.
+        Task.Run(() => ArtCache.DropAll(besideSave));
+        return system;
+    }
+
     private (string? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache)
     {
         var problem = LoadContent(contentDir, out var defs);
