@@ -38,6 +38,9 @@ public sealed class GameEngine
     public FingerInput Fingers { get; } = new();
     public PointerRouter Pointer { get; }
 
+    /// <summary>Where a host puts the pointer notices it gathers between steps; the next step's start hands them to <see cref="Pointer"/>.</summary>
+    public PointerQueue PointerInput { get; } = new();
+
     /// <summary>Application version shown in the options panel.</summary>
     public string Version { get; set; } = "1.0.0";
 
@@ -62,10 +65,14 @@ public sealed class GameEngine
         Fingers.TapMaxDistance = MathF.Max(12f, 0.03f * height);
     }
 
-    /// <summary>Start of a frame: the frame time moves on. Game logic runs between this and <see cref="EndFrame"/>.</summary>
+    /// <summary>
+    /// Start of a frame: the frame time moves on and the pointer notices gathered since the last step
+    /// act. Game logic runs between this and <see cref="EndFrame"/>.
+    /// </summary>
     public void BeginFrame(float dt)
     {
         Time.Advance(dt);
+        PointerInput.ApplyTo(Pointer);
         Fingers.Tick(dt);
     }
 

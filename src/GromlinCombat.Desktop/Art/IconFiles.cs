@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using GromlinCombat.Engine.Core;
 
 namespace GromlinCombat.Desktop.Art;
 
@@ -103,8 +104,7 @@ public static class IconFiles
         WriteBigEndian(s, data.Length);
         s.Write(typeBytes);
         s.Write(data);
-        uint crc = Crc32(typeBytes, 0xFFFFFFFFu);
-        crc = Crc32(data, crc) ^ 0xFFFFFFFFu;
+        uint crc = Crc32.Append(Crc32.Compute(typeBytes), data);
         WriteBigEndian(s, (int)crc);
     }
 
@@ -113,26 +113,5 @@ public static class IconFiles
         Span<byte> b = stackalloc byte[4];
         BinaryPrimitives.WriteInt32BigEndian(b, value);
         s.Write(b);
-    }
-
-    private static uint[]? _crcTable;
-
-    private static uint Crc32(byte[] data, uint crc)
-    {
-        var table = _crcTable ??= MakeCrcTable();
-        foreach (var d in data) crc = table[(crc ^ d) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
     }
 }

@@ -44,7 +44,7 @@ public sealed class GameLoop
         var engine = _game.Engine;
         var audio = _game.Audio;
         var stepper = _game.Stepper;
-        var input = new InputSource(engine.Pointer) { UseMouse = _script == null };
+        var input = new InputSource(engine.PointerInput, engine.Pointer) { UseMouse = _script == null };
         Func<bool> stop = _tools?.StopStepping ?? (() => engine.QuitRequested);
         bool fixedSteps = _options.Frames > 0 || _tools is { Plays: true };
         Width = Raylib.GetScreenWidth();

@@ -7,12 +7,15 @@ namespace GromlinCombat.Desktop.Host;
 /// <summary>
 /// Feeds the engine's pointer from the mouse (finger 0) and touch points (further fingers).
 /// Raylib mirrors the held mouse into touch point 0 on the desktop; that point is not counted twice.
+/// Presses, moves and releases wait in the engine's <see cref="PointerQueue"/> and act at the start of
+/// the next step, as keys do; only the hover look follows the mouse at once.
 /// </summary>
 public sealed class InputSource
 {
     private const int TouchBase = 1;
     private const int MaxTouches = 10;
 
+    private readonly PointerQueue _queue;
     private readonly PointerRouter _pointer;
     private readonly bool[] _touchDown = new bool[MaxTouches];
     private readonly int[] _touchIds = new int[MaxTouches];
@@ -21,7 +24,11 @@ public sealed class InputSource
     private bool _mouseDown;
     private Vector2 _mouse;
 
-    public InputSource(PointerRouter pointer) => _pointer = pointer;
+    public InputSource(PointerQueue queue, PointerRouter pointer)
+    {
+        _queue = queue;
+        _pointer = pointer;
+    }
 
     /// <summary>When false the real mouse is ignored (a script drives the pointer).</summary>
     public bool UseMouse { get; set; } = true;
@@ -38,13 +45,13 @@ public sealed class InputSource
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseDown)
         {
             _mouseDown = true;
-            _pointer.Down(0, pos);
+            _queue.Down(0, pos);
         }
-        else if (_mouseDown && pos != _mouse) _pointer.Move(0, pos);
+        else if (_mouseDown && pos != _mouse) _queue.Move(0, pos);
         if (_mouseDown && !Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             _mouseDown = false;
-            _pointer.Up(0, pos);
+            _queue.Up(0, pos);
         }
         _mouse = pos;
         _pointer.Hover(pos);
@@ -67,16 +74,16 @@ public sealed class InputSource
             if (!_touchDown[slot])
             {
                 _touchDown[slot] = true;
-                _pointer.Down(TouchBase + slot, pos);
+                _queue.Down(TouchBase + slot, pos);
             }
-            else _pointer.Move(TouchBase + slot, pos);
+            else _queue.Move(TouchBase + slot, pos);
         }
         for (int s = 0; s < MaxTouches; s++)
         {
             if (_touchDown[s] && !_seen[s])
             {
                 _touchDown[s] = false;
-                _pointer.Up(TouchBase + s, _touchPos[s]);
+                _queue.Up(TouchBase + s, _touchPos[s]);
             }
         }
     }
@@ -98,9 +105,9 @@ public sealed class InputSource
     {
         switch (kind)
         {
-            case InputScript.Kind.Down: _pointer.Down(0, pos); break;
-            case InputScript.Kind.Move: _pointer.Move(0, pos); break;
-            case InputScript.Kind.Up: _pointer.Up(0, pos); break;
+            case InputScript.Kind.Down: _queue.Down(0, pos); break;
+            case InputScript.Kind.Move: _queue.Move(0, pos); break;
+            case InputScript.Kind.Up: _queue.Up(0, pos); break;
         }
         _pointer.Hover(pos);
     }

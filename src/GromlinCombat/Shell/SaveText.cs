@@ -204,24 +204,5 @@ public static class SaveText
         ? (bytes >> 20).ToString(CultureInfo.InvariantCulture) + " MB"
         : (bytes >> 10).ToString(CultureInfo.InvariantCulture) + " KB";
 
-    private static readonly uint[] CrcTable = MakeCrcTable();
-
-    private static uint[] MakeCrcTable()
-    {
-        var t = new uint[256];
-        for (uint i = 0; i < 256; i++)
-        {
-            uint c = i;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[i] = c;
-        }
-        return t;
-    }
-
-    public static uint Crc32(ReadOnlySpan<byte> bytes)
-    {
-        uint c = 0xFFFFFFFFu;
-        foreach (byte b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
-        return c ^ 0xFFFFFFFFu;
-    }
+    public static uint Crc32(ReadOnlySpan<byte> bytes) => Engine.Core.Crc32.Compute(bytes);
 }
