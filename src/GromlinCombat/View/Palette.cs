@@ -3,7 +3,7 @@ using GromlinCombat.Engine.Scene;
 namespace GromlinCombat.View;
 
 /// <summary>
-/// The HUD's colours in one place, by role. The view factories take every colour from here, so the
+/// The game's colours in one place, by role. The view factories take every colour from here, so the
 /// look of a role (a panel's title, a button, a warning) is changed in one line.
 /// </summary>
 public static class Palette
@@ -106,4 +106,87 @@ public static class Palette
 
     /// <summary>The backdrop of the sound-off notice.</summary>
     public static readonly Color4 NoticeBackdrop = new(0.1f, 0.05f, 0.15f, 0.85f);
+
+    // ---- the world: effects, bars and glows ----
+
+    /// <summary>The ring where the enemy is tapped.</summary>
+    public static readonly Color4 TapRing = Color4.FromHex(0xFFFFFF);
+
+    /// <summary>Fire: an ability's blast, a buff's embers and its end.</summary>
+    public static readonly Color4 Fire = Color4.FromHex(0xFF7043);
+
+    /// <summary>A health bar nearly empty.</summary>
+    public static readonly Color4 HealthLow = Color4.FromHex(0xE53935);
+
+    /// <summary>A health bar half full.</summary>
+    public static readonly Color4 HealthMid = Color4.FromHex(0xFDD835);
+
+    /// <summary>A health bar full.</summary>
+    public static readonly Color4 HealthFull = Color4.FromHex(0x43A047);
+
+    /// <summary>The ring where a slot is tapped.</summary>
+    public static readonly Color4 SlotTap = Color4.FromHex(0xB3E5FC);
+
+    /// <summary>The glow of a boosted slot.</summary>
+    public static readonly Color4 Boosted = Color4.FromHex(0xFFB300);
+
+    /// <summary>A blizzard's flakes.</summary>
+    public static readonly Color4 Frost = Color4.FromHex(0xE1F5FE);
+
+    /// <summary>The flash of a hit.</summary>
+    public static readonly Color4 Hurt = Color4.FromHex(0xFF5252);
+
+    /// <summary>The flash of healing.</summary>
+    public static readonly Color4 Heal = Color4.FromHex(0x69F0AE);
+
+    /// <summary>The stars over a fainted creature.</summary>
+    public static readonly Color4 Dizzy = Color4.FromHex(0xFFF59D);
+
+    /// <summary>The glow behind a creature's level.</summary>
+    public static readonly Color4 LevelBadge = Color4.FromHex(0x1A237E);
+
+    /// <summary>The flee timer's fill.</summary>
+    public static readonly Color4 Flee = Color4.FromHex(0xFF6D00);
+
+    /// <summary>The flee timer's seconds.</summary>
+    public static readonly Color4 FleeText = Color4.FromHex(0xFFD180);
+
+    /// <summary>A shield's bubble.</summary>
+    public static readonly Color4 Shield = Color4.FromHex(0xB8ECFF);
+
+    /// <summary>The glints on a shield.</summary>
+    public static readonly Color4 ShieldGlint = Color4.FromHex(0x80D8FF);
+
+    /// <summary>The stars of a merge.</summary>
+    public static readonly Color4 Merge = Color4.FromHex(0xFFD740);
+
+    /// <summary>The ring of an attack-speed upgrade.</summary>
+    public static readonly Color4 SpeedRing = Color4.FromHex(0x40C4FF);
+
+    /// <summary>The smoke of a death.</summary>
+    public static readonly Color4 Smoke = Color4.FromHex(0xBDBDBD);
+
+    /// <summary>The smoke of a flight.</summary>
+    public static readonly Color4 FleeSmoke = Color4.FromHex(0x9E9E9E);
+
+    /// <summary>The ring of an ability being cast.</summary>
+    public static readonly Color4 Ability = Color4.FromHex(0xB388FF);
+
+    /// <summary>A damage number.</summary>
+    public static readonly Color4 DamageNumber = Color4.FromHex(0xFFFFFF);
+
+    /// <summary>A special hit's number.</summary>
+    public static readonly Color4 SpecialNumber = Color4.FromHex(0xFFAB00);
+
+    /// <summary>The portal closing.</summary>
+    public static readonly Color4 PortalOut = Color4.FromHex(0xB98CFF);
+
+    /// <summary>The flash of the portal opening.</summary>
+    public static readonly Color4 PortalIn = Color4.FromHex(0xE9DDFF);
+
+    /// <summary>Gold: the coins' burst and their number.</summary>
+    public static readonly Color4 Gold = Color4.FromHex(0xFFD54A);
+
+    /// <summary>The ring where a coin lands.</summary>
+    public static readonly Color4 CoinDrop = Color4.FromHex(0xFFE9A0);
 }

@@ -19,10 +19,10 @@ public static class ArenaViewFactory
         view.HandTap = hand;
 
         var tap = new SceneObject("TapVfx", view.Owner) { SortOrder = 11 };
-        view.TapEffect = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { AllowOverlap = true, Amount = 0.6f, Color = Color4.FromHex(0xFFFFFF) });
+        view.TapEffect = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { AllowOverlap = true, Amount = 0.6f, Color = Palette.TapRing });
 
         var explosion = new SceneObject("AbilityExplosion", view.Owner) { LocalPosition = SceneLayout.EnemyPosition, SortOrder = 11 };
-        view.AbilityExplosionEffect = explosion.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Amount = 1.6f, Style = BurstStyle.Fire, Color = Color4.FromHex(0xFF7043) });
+        view.AbilityExplosionEffect = explosion.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Amount = 1.6f, Style = BurstStyle.Fire, Color = Palette.Fire });
         return view;
     }
 }

@@ -21,9 +21,9 @@ public static class CreatureViewBuilder
     public const float AbilityStateLength = 0.8f;
 
     public static readonly ColorGradient HealthGradient = new(
-        (0f, Color4.FromHex(0xE53935)),
-        (0.5f, Color4.FromHex(0xFDD835)),
-        (1f, Color4.FromHex(0x43A047)));
+        (0f, Palette.HealthLow),
+        (0.5f, Palette.HealthMid),
+        (1f, Palette.HealthFull));
 
     public static TileComponent BuildGridTile(SceneContext ctx, SceneObject parent, int index, Vector3 position)
     {
@@ -37,7 +37,7 @@ public static class CreatureViewBuilder
         block.AddComponent(new SpriteRenderer { Sprite = ArtKeys.TileBlocked, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize) });
 
         var tap = new SceneObject("TileTap", tileObject) { SortOrder = 5 };
-        tile.TileTapVfx = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { Amount = 0.6f, Color = Color4.FromHex(0xB3E5FC) });
+        tile.TileTapVfx = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { Amount = 0.6f, Color = Palette.SlotTap });
 
         var hand = new SceneObject("HandTap", tileObject) { LocalPosition = new Vector3(0.45f, -0.45f, 0f), SortOrder = 8 };
         hand.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Hand, Size = new Vector2(0.7f, 0.7f) });
@@ -45,16 +45,16 @@ public static class CreatureViewBuilder
         tile.HandTap = hand;
 
         var booster = new SceneObject("Booster", tileObject) { SortOrder = 1 };
-        booster.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize), Color = Color4.FromHex(0xFFB300) });
+        booster.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(SceneLayout.SlotSize, SceneLayout.SlotSize), Color = Palette.Boosted });
         booster.SetActive(false);
         tile.BoosterMarker = booster;
 
         tile.BlizzardVfx = new SceneObject("Blizzard", tileObject) { SortOrder = 6 }
-            .AddComponent(new ParticleEffect { Style = ParticleStyle.Blizzard, Color = Color4.FromHex(0xE1F5FE), Radius = 0.9f });
+            .AddComponent(new ParticleEffect { Style = ParticleStyle.Blizzard, Color = Palette.Frost, Radius = 0.9f });
         tile.BaseBuff = new SceneObject("BaseBuff", tileObject) { SortOrder = 1 }
-            .AddComponent(new ParticleEffect { Style = ParticleStyle.Buff, Color = Color4.FromHex(0xFF7043), Radius = 0.8f });
+            .AddComponent(new ParticleEffect { Style = ParticleStyle.Buff, Color = Palette.Fire, Radius = 0.8f });
         tile.BaseBuffEnd = new SceneObject("BaseBuffEnd", tileObject) { SortOrder = 6 }
-            .AddComponent(new ParticleEffect { Style = ParticleStyle.Burst, Color = Color4.FromHex(0xFF7043), Radius = 1f, Duration = 0.6f });
+            .AddComponent(new ParticleEffect { Style = ParticleStyle.Burst, Color = Palette.Fire, Radius = 1f, Duration = 0.6f });
 
         // a badge for each state, above the creature: the lock in the middle, frost and charge in the top right corner
         tile.BlockedBadge = Badge(tileObject, "BlockedBadge", ArtKeys.BlockedBadge, new Vector3(0f, -0.1f, 0f), 0.8f);
@@ -101,17 +101,17 @@ public static class CreatureViewBuilder
         c.BodySprite.SetFloat(CreatureComponent.GreyscaleProperty, 1f);
         c.SpawnVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.35f) { Amount = 0.3f });
         c.AttackVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.2f) { Amount = 0.15f });
-        c.DamagedVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.15f) { Color = Color4.FromHex(0xFF5252) });
-        c.HealingVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.4f) { Color = Color4.FromHex(0x69F0AE) });
+        c.DamagedVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.15f) { Color = Palette.Hurt });
+        c.HealingVfx = body.AddComponent(new FeedbackSequence(EffectKind.Flash, 0.4f) { Color = Palette.Heal });
 
-        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, 0xFFD740, 0.9f, BurstStyle.Stars);
-        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, 0x40C4FF, 0.9f);
-        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, 0xBDBDBD, bodySize * 0.6f, BurstStyle.Smoke);
-        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, 0xB388FF, bodySize * 0.8f);
-        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, 0x9E9E9E, bodySize * 0.5f, BurstStyle.Smoke);
+        c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, Palette.Merge, 0.9f, BurstStyle.Stars);
+        c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, Palette.SpeedRing, 0.9f);
+        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, Palette.Smoke, bodySize * 0.6f, BurstStyle.Smoke);
+        c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, Palette.Ability, bodySize * 0.8f);
+        c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, Palette.FleeSmoke, bodySize * 0.5f, BurstStyle.Smoke);
 
         var faint = new SceneObject("Faint", o) { LocalPosition = new Vector3(0f, bodySize * 0.45f, 0f), SortOrder = 4 };
-        faint.AddComponent(new ParticleEffect { Style = ParticleStyle.Stars, Color = Color4.FromHex(0xFFF59D), Radius = 0.35f }).Play();
+        faint.AddComponent(new ParticleEffect { Style = ParticleStyle.Stars, Color = Palette.Dizzy, Radius = 0.35f }).Play();
         faint.SetActive(false);
         c.FaintVfx = faint;
 
@@ -124,13 +124,13 @@ public static class CreatureViewBuilder
         c.HealthBar = fill;
 
         var level = new SceneObject("Level", o) { LocalPosition = new Vector3(-0.56f, 0.56f, 0f), SortOrder = 5 };
-        level.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(0.6f, 0.6f), Color = Color4.FromHex(0x1A237E) });
+        level.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(0.6f, 0.6f), Color = Palette.LevelBadge });
         c.LevelText = level.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f) });
         level.SetActive(false);
         c.LevelGroup = level;
 
-        c.FloatingText = FloatingNumber(o, "FloatingText", 0xFFFFFF);
-        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", 0xFFAB00);
+        c.FloatingText = FloatingNumber(o, "FloatingText", Palette.DamageNumber);
+        c.SpecialFloatingText = FloatingNumber(o, "SpecialFloatingText", Palette.SpecialNumber);
 
         if (boss)
         {
@@ -155,7 +155,7 @@ public static class CreatureViewBuilder
             portrait.SetActive(false);
 
             var flee = Bar(o, "FleeTimerBar", new Vector3(0f, bossBarY - 0.25f, 0f), 3.4f, 0.1f, out var fleeFill);
-            fleeFill.Color = Color4.FromHex(0xFF6D00);
+            fleeFill.Color = Palette.Flee;
             flee.SetActive(false);
             c.FleeTimerBarGroup = flee;
             c.FleeTimerBarDynamicValue = fleeFill.Owner;
@@ -163,15 +163,15 @@ public static class CreatureViewBuilder
             var clock = new SceneObject("Clock", flee) { LocalPosition = new Vector3(1.7f + 0.26f, 0f, 0f), SortOrder = 6 };
             clock.AddComponent(new SpriteRenderer { Sprite = ArtKeys.ClockIcon, Size = new Vector2(0.42f, 0.42f) });
             var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(1.7f + 0.5f, 0f, 0f), SortOrder = 6 };
-            c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Color4.FromHex(0xFFD180), MaxWidth = 0.75f, MaxFontSize = SceneLayout.WorldSize(22f * BossLinesGrowth) });
+            c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Palette.FleeText, MaxWidth = 0.75f, MaxFontSize = SceneLayout.WorldSize(22f * BossLinesGrowth) });
             // a dark plate under the digits, so they read on snow and sand as well as on lava
-            c.FleeTimerText.Backdrop = new Color4(0.09f, 0.07f, 0.13f, 0.85f);
+            c.FleeTimerText.Backdrop = Palette.TextBackdrop;
 
             var shield = new SceneObject("Shield", o) { SortOrder = 3 };
             c.Shield = shield.AddComponent(new AnimationController());
             shield.AddComponent(new AnimatorFeel(c.Shield, levelOverlay: true));
-            shield.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Shield, Size = new Vector2(bodySize * 1.15f, bodySize * 1.15f), Color = Color4.FromHex(0xB8ECFF) });
-            c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = ParticleStyle.Shield, Color = Color4.FromHex(0x80D8FF), Radius = bodySize * 0.6f });
+            shield.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Shield, Size = new Vector2(bodySize * 1.15f, bodySize * 1.15f), Color = Palette.Shield });
+            c.ShieldParticles = shield.AddComponent(new ParticleEffect { Style = ParticleStyle.Shield, Color = Palette.ShieldGlint, Radius = bodySize * 0.6f });
         }
         return c;
     }
@@ -184,13 +184,13 @@ public static class CreatureViewBuilder
         return o;
     }
 
-    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, uint rgb, float amount, BurstStyle style = BurstStyle.Sparks)
+    private static FeedbackSequence Effect(SceneObject parent, string name, EffectKind kind, float duration, Color4 color, float amount, BurstStyle style = BurstStyle.Sparks)
     {
         var o = new SceneObject(name, parent) { SortOrder = 7 };
-        return o.AddComponent(new FeedbackSequence(kind, duration) { Color = Color4.FromHex(rgb), Style = style, Amount = amount });
+        return o.AddComponent(new FeedbackSequence(kind, duration) { Color = color, Style = style, Amount = amount });
     }
 
-    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, uint rgb)
+    private static FeedbackSequence FloatingNumber(SceneObject parent, string name, Color4 color)
     {
         // The numbers stay where they are played, half a unit round the body's middle: on the body,
         // clear of the crown above and of the bars and name plate below. No rise.
@@ -199,7 +199,7 @@ public static class CreatureViewBuilder
         {
             AllowOverlap = true,
             Amount = 0f,
-            Color = Color4.FromHex(rgb),
+            Color = color,
             FontSize = SceneLayout.WorldSize(34f),
             FloatingText = new FloatingTextItem(),
         });

@@ -29,8 +29,8 @@ public static class LevelTransitionViewFactory
         view.HandTap = new SceneObject("HandTap", root) { LocalPosition = new Vector3(0.9f, -1.2f, 0f), SortOrder = 41 };
         view.HandTap.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Hand, Size = new Vector2(1f, 1f) });
         view.HandTap.SetActive(false);
-        view.PortalOut = view.Portal.AddComponent(new FeedbackSequence(EffectKind.Punch, PortalOutTime) { Amount = 0.35f, Color = Color4.FromHex(0xB98CFF) });
-        view.PortalIn = new SceneObject("PortalIn", root).AddComponent(new FeedbackSequence(EffectKind.Flash, PortalInTime) { Color = Color4.FromHex(0xE9DDFF) });
+        view.PortalOut = view.Portal.AddComponent(new FeedbackSequence(EffectKind.Punch, PortalOutTime) { Amount = 0.35f, Color = Palette.PortalOut });
+        view.PortalIn = new SceneObject("PortalIn", root).AddComponent(new FeedbackSequence(EffectKind.Flash, PortalInTime) { Color = Palette.PortalIn });
         return view;
     }
 }

@@ -20,11 +20,11 @@ public static class LootingViewFactory
         var view = ctx.NewView<LootingView>(ctx.World, "Looting");
         var root = view.Owner;
         root.SortOrder = LootSortOrder;
-        view.mmfGain = new SceneObject("Gain", root).AddComponent(new FeedbackSequence(EffectKind.Burst, 0.4f) { Color = Color4.FromHex(0xFFD54A), Style = BurstStyle.Coin, Amount = 1.2f, AllowOverlap = true });
-        view.mmfDrop = new SceneObject("Drop", root).AddComponent(new FeedbackSequence(EffectKind.Ring, 0.25f) { Color = Color4.FromHex(0xFFE9A0), Amount = 1.4f, AllowOverlap = true });
+        view.mmfGain = new SceneObject("Gain", root).AddComponent(new FeedbackSequence(EffectKind.Burst, 0.4f) { Color = Palette.Gold, Style = BurstStyle.Coin, Amount = 1.2f, AllowOverlap = true });
+        view.mmfDrop = new SceneObject("Drop", root).AddComponent(new FeedbackSequence(EffectKind.Ring, 0.25f) { Color = Palette.CoinDrop, Amount = 1.4f, AllowOverlap = true });
         view.mmfCoinFloatingText = new SceneObject("CoinFloatingText", root).AddComponent(new FeedbackSequence(EffectKind.FloatingText, 0.8f)
         {
-            Color = Color4.FromHex(0xFFD54A),
+            Color = Palette.Gold,
             Amount = 0.8f,
             FontSize = SceneLayout.WorldSize(34f),
             FloatingText = new FloatingTextItem(),
