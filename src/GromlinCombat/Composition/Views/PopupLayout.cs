@@ -2,6 +2,7 @@ using System.Numerics;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -9,8 +10,6 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>The layout the closable pop-ups share: cover and panel, a close button at the panel's foot, the fades in and out.</summary>
 public static class PopupLayout
 {
-    public static readonly Vector2 CloseButtonSize = new(200, 60);
-
     /// <summary>Builds the cover and the panel of the view; returns the panel's object for its own content.</summary>
     public static SceneObject Frame(UIPopupView view, Vector2 panelSize)
     {
@@ -37,9 +36,9 @@ public static class PopupLayout
     public static void Announcement(UIPopupView view, string title, string picture, string text, float closeY, string closeText)
     {
         var main = Frame(view, new Vector2(420, 440));
-        PopupParts.PanelLabel(main, "Title", 0f, -170f, title, 32f, true).MaxWidth = 380f;
+        PopupParts.PanelLabel(main, "Title", 0f, -170f, title, Theme.CardHeadingText, true).MaxWidth = 380f;
         PopupParts.Picture(main, "Picture", 0f, -40f, 150f, picture);
-        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, 22f, false).MaxWidth = 380f;
-        Closing(view, closeY, CloseButtonSize, closeText);
+        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, Theme.BodyText, false).MaxWidth = 380f;
+        Closing(view, closeY, Theme.CloseButton, closeText);
     }
 }

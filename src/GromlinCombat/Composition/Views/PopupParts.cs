@@ -14,8 +14,8 @@ public static class PopupParts
     public static (PanelGroup Overlay, PanelGroup Main) Frame(SceneObject viewRoot, Vector2 panelSize)
     {
         var overlayObject = new SceneObject("Overlay", viewRoot);
-        var overlay = overlayObject.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
-        overlayObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Palette.Dim, Shape = ImageShape.Rect });
+        var overlay = overlayObject.AddComponent(new PanelGroup { Size = Theme.Cover });
+        overlayObject.AddComponent(new Image { Size = Theme.Cover, Color = Palette.Dim, Shape = ImageShape.Rect });
 
         var mainObject = new SceneObject("Main", viewRoot);
         var main = mainObject.AddComponent(new PanelGroup { Size = panelSize });
@@ -69,7 +69,7 @@ public static class PopupParts
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
         o.AddComponent(new Image { Size = size, Color = Palette.Button });
         var button = o.AddComponent(new Button { Size = size });
-        label = Label(o, "Label", 0f, 0f, text, 24f, Palette.OnButton);
+        label = Label(o, "Label", 0f, 0f, text, Theme.ButtonText, Palette.OnButton);
         return button;
     }
 

@@ -21,8 +21,8 @@ public static class RecordsPanelLayout
     public static SceneObject Frame(UIPopupView view, string title, out Overlay overlay)
     {
         var main = PopupLayout.Frame(view, PanelSize);
-        PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, 34f, true).MaxWidth = PanelSize.X - 160f;
-        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, TitleY - 2f, 56f, ArtKeys.CloseIcon);
+        PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 160f;
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, TitleY - 2f, Theme.CloseIcon, ArtKeys.CloseIcon);
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
         overlay = PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true, view.closeButton);
@@ -43,7 +43,7 @@ public static class RecordsPanelLayout
             var size = new Vector2(width, 52f);
             plates[i] = o.AddComponent(new Image { Size = size, Color = Palette.Tab });
             buttons[i] = o.AddComponent(new Button { Size = size });
-            PopupParts.Label(o, "Label", 0f, 0f, names[i], 22f, Palette.OnButton).MaxWidth = width - 12f;
+            PopupParts.Label(o, "Label", 0f, 0f, names[i], Theme.BodyText, Palette.OnButton).MaxWidth = width - 12f;
             x += width + gap;
         }
         return (buttons, plates);

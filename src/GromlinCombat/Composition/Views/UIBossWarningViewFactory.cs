@@ -14,9 +14,9 @@ public static class UIBossWarningViewFactory
         (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(420, 420));
         var main = view.mainPanelGroup.Owner;
         var red = Palette.Danger;
-        view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", 40f, red).Owner;
+        view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", Theme.BannerText, red).Owner;
         view.bossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
-        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", 40f, Palette.Warning).Owner;
+        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", Theme.BannerText, Palette.Warning).Owner;
         view.miniBossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
         view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
         view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);

@@ -10,7 +10,7 @@ public static class UICreatureDiscoveryViewFactory
     {
         var view = ctx.NewView<UICreatureDiscoveryView>(ctx.Popups, "UICreatureDiscoveryView");
         var main = PopupLayout.Frame(view, new Vector2(440, 480));
-        PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", 34f, true);
+        PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", Theme.PanelHeadingText, true);
         view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -130f, -100f, 90f, null);
         PopupParts.PanelLabel(main, "Plus", -65f, -100f, "+", 34f, false);
         view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, -100f, 90f, null);

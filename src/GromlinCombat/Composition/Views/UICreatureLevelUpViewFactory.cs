@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -9,7 +10,7 @@ public static class UICreatureLevelUpViewFactory
     {
         var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
         var main = PopupLayout.Frame(view, new Vector2(440, 440));
-        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", 34f, true).MaxWidth = 380f;
+        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", Theme.PanelHeadingText, true).MaxWidth = 380f;
         PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", 22f, false).MaxWidth = 380f;
         view.creatureAImage = PopupParts.Picture(main, "CreatureA", -105f, -10f, 130f, null);
         view.creatureALevelText = PopupParts.PanelLabel(main, "CreatureALevel", -105f, 75f, "", 24f, false);

@@ -33,7 +33,7 @@ public static class UIKeyboardViewFactory
         view.keysButton = keys.AddComponent(new Button { Size = size });
         // over everything, Esc or a tap closes it
         PopupParts.Declare(keys, null, view.keysButton, blocks: true);
-        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + 45f, "Keys", 32f, true);
+        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + 45f, "Keys", Theme.CardHeadingText, true);
         float y = -size.Y / 2f + 95f;
         foreach (var b in KeyBindings.All)
         {
@@ -48,7 +48,7 @@ public static class UIKeyboardViewFactory
             what.MaxFontSize = 25f;
             y += RowHeight;
         }
-        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 45f, "Esc or ? to close", 18f, false);
+        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 45f, "Esc or ? to close", Theme.HintText, false);
         close.MaxWidth = 400f;
         close.MaxFontSize = 22f;
         keys.SetActive(false);

@@ -23,13 +23,13 @@ public static class UIRecordsMenuViewFactory
         openLabel.MaxWidth = OpenButtonSize.X - 14f;
 
         var main = PopupLayout.Frame(view, PanelSize);
-        PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", 34f, true);
-        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -222f, 56f, ArtKeys.CloseIcon);
+        PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", Theme.PanelHeadingText, true);
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -222f, Theme.CloseIcon, ArtKeys.CloseIcon);
         view.statisticsButton = MenuButton(main, "StatisticsButton", -135f, "Statistics");
         view.codexButton = MenuButton(main, "CodexButton", -60f, "Codex");
         view.savesButton = MenuButton(main, "SavesButton", 15f, "Saves: carry, take in, go back");
         view.earnWhileAway = Switch(main, "EarnWhileAway", 110f, "Earn while away");
-        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", 18f, false).MaxWidth = PanelSize.X - 50f;
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", Theme.HintText, false).MaxWidth = PanelSize.X - 50f;
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
         PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true,
@@ -56,7 +56,7 @@ public static class UIRecordsMenuViewFactory
         label.Align = TextAlign.Left;
         label.MaxWidth = 240f;
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
-        var size = new Vector2(130, 56);
+        var size = Theme.Switch;
         item.toggleButton = toggle.AddComponent(new Button { Size = size });
         item.onPicture = Plate(toggle, "On", "ON", Palette.SwitchOn, size, true);
         item.offPicture = Plate(toggle, "Off", "OFF", Palette.SwitchOff, size, false);
@@ -68,9 +68,9 @@ public static class UIRecordsMenuViewFactory
     {
         var o = new SceneObject(name, parent);
         o.AddComponent(new Image { Size = size, Color = color });
-        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
-        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = Palette.Knob, Shape = ImageShape.Circle });
-        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Palette.OnButton).MaxWidth = 80f;
+        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? Theme.KnobTravel : -Theme.KnobTravel, 0f, 0f) };
+        knob.AddComponent(new Image { Size = new Vector2(Theme.Knob, Theme.Knob), Color = Palette.Knob, Shape = ImageShape.Circle });
+        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, Theme.ButtonText, Palette.OnButton).MaxWidth = 80f;
         return o;
     }
 }

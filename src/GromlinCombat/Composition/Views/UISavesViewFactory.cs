@@ -1,5 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
@@ -17,7 +18,7 @@ public static class UISavesViewFactory
         view.exportButton = Wide(main, "Export", -250f, "Copy the game as text");
         view.importClipboardButton = Wide(main, "ImportClipboard", -178f, "Import from the clipboard");
         view.importFileButton = Wide(main, "ImportFile", -106f, "Import from a file");
-        view.messageText = PopupParts.PanelLabel(main, "Message", 0f, -10f, "", 18f, false);
+        view.messageText = PopupParts.PanelLabel(main, "Message", 0f, -10f, "", Theme.HintText, false);
         view.messageText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
 
         PopupParts.PanelLabel(main, "CopiesTitle", 0f, 86f, "Kept copies", 26f, true);
@@ -33,7 +34,7 @@ public static class UISavesViewFactory
             view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, "Restore", out view.restoreLabels[i]);
             view.restoreLabels[i].MaxWidth = RestoreButton.X - 16f;
         }
-        view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", 18f, false);
+        view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", Theme.HintText, false);
         view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
         overlay.Focus = [view.exportButton, view.importClipboardButton, view.importFileButton, .. view.restoreButtons, view.closeButton];
         return view;

@@ -62,7 +62,7 @@ public static class UITutorialViewFactory
     {
         var o = new SceneObject(name, parent);
         var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = true });
-        step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
+        step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = Theme.Cover });
         var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, CardY, 0f) };
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
         var heading = PopupParts.Label(card, "Title", 0f, -78f, title, 32f, Palette.PanelTitle);
@@ -73,8 +73,8 @@ public static class UITutorialViewFactory
         step.text.Outline = false;
         // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
         var closeObject = new SceneObject("CloseButton", o);
-        closeObject.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
-        step.closeButton = closeObject.AddComponent(new Button { Size = new Vector2(4000, 4000) });
+        closeObject.AddComponent(new Image { Size = Theme.Cover, Color = Color4.Clear, Shape = ImageShape.Rect });
+        step.closeButton = closeObject.AddComponent(new Button { Size = Theme.Cover });
         PopupParts.Declare(o, step.mainPanelGroup, step.closeButton, blocks: true);
         Finish(o, step);
         return step;

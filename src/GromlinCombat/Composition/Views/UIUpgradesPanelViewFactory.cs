@@ -21,11 +21,11 @@ public static class UIUpgradesPanelViewFactory
 
         // The group covers the screen, so the game behind the open panel takes no touches.
         var main = new SceneObject("Main", root);
-        view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = new Vector2(4000, 4000) });
-        main.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Palette.Dim, Shape = ImageShape.Rect });
+        view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = Theme.Cover });
+        main.AddComponent(new Image { Size = Theme.Cover, Color = Palette.Dim, Shape = ImageShape.Rect });
         var overlay = new SceneObject("OverlayButton", main);
-        overlay.AddComponent(new Image { Size = new Vector2(4000, 4000), Color = Color4.Clear, Shape = ImageShape.Rect });
-        view.overlayButton = overlay.AddComponent(new Button { Size = new Vector2(4000, 4000) });
+        overlay.AddComponent(new Image { Size = Theme.Cover, Color = Color4.Clear, Shape = ImageShape.Rect });
+        view.overlayButton = overlay.AddComponent(new Button { Size = Theme.Cover });
         PopupParts.Hide(view.mainPanelGroup);
 
         var panel = new SceneObject("Panel", main);

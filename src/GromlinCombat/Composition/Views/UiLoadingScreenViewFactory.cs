@@ -14,11 +14,10 @@ public static class UiLoadingScreenViewFactory
         var view = ctx.NewView<UiLoadingScreenView>(ctx.Overlay, "UiLoadingScreenView");
         var root = view.Owner;
         root.SortOrder = 1000;
-        var cover = new Vector2(4000, 4000);
-        view.panelGroup = root.AddComponent(new PanelGroup { Size = cover });
+        view.panelGroup = root.AddComponent(new PanelGroup { Size = Theme.Cover });
         PopupParts.Declare(root, view.panelGroup, null, blocks: true);
-        root.AddComponent(new Image { Size = cover, Color = Palette.LoadingCover, Shape = ImageShape.Rect });
-        PopupParts.Label(root, "Title", 0f, -60f, "Gromlin Combat", 52f, Palette.Title);
+        root.AddComponent(new Image { Size = Theme.Cover, Color = Palette.LoadingCover, Shape = ImageShape.Rect });
+        PopupParts.Label(root, "Title", 0f, -60f, "Gromlin Combat", Theme.GameTitleText, Palette.Title);
         PopupParts.Label(root, "Loading", 0f, 40f, "Loading...", 26f, Palette.Text);
         view.mmfFadeOut = PopupParts.Effect(root, "FadeOut", EffectKind.FadeOut, 0.6f);
         return view;

@@ -22,10 +22,10 @@ public static class UiOptionsPanelViewFactory
         root.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
-        var title = PopupParts.PanelLabel(root, "Title", 0f, -360f, "Options", 34f, true);
+        var title = PopupParts.PanelLabel(root, "Title", 0f, -360f, "Options", Theme.PanelHeadingText, true);
         // between the records button on its left and the same room on its right, at every text size
         title.MaxWidth = 2f * (-(UIRecordsMenuViewFactory.OpenButtonAt.X + UIRecordsMenuViewFactory.OpenButtonSize.X / 2f) - 8f);
-        view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -362f, 56f, ArtKeys.CloseIcon);
+        view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -362f, Theme.CloseIcon, ArtKeys.CloseIcon);
         float y = -280f;
         view.music = Item(root, "Music", y, "Music", ArtKeys.MusicIcon);
         view.sfx = Item(root, "Sfx", y += RowHeight, "Sound", ArtKeys.SoundIcon);
@@ -35,7 +35,7 @@ public static class UiOptionsPanelViewFactory
         view.textSize = Choice(root, "TextSize", y += RowHeight, "Text size");
         view.reduceMotion = Item(root, "ReduceMotion", y += RowHeight, "Less motion", null);
         view.fullscreen = Item(root, "Fullscreen", y += RowHeight, "Fullscreen", null);
-        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", 18f, false);
+        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", Theme.HintText, false);
         view.infoText.MaxWidth = 440f;
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, 0.2f);
@@ -62,7 +62,7 @@ public static class UiOptionsPanelViewFactory
         var o = Row(parent, name, y, text, icon, out _);
         var item = o.AddComponent(new UiOptionsItemComponent());
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
-        item.toggleButton = toggle.AddComponent(new Button { Size = new Vector2(130, 56) });
+        item.toggleButton = toggle.AddComponent(new Button { Size = Theme.Switch });
         item.onPicture = Switch(toggle, "On", "ON", Palette.SwitchOn, true);
         item.offPicture = Switch(toggle, "Off", "OFF", Palette.SwitchOff, false);
         item.offPicture.SetActive(false);
@@ -73,10 +73,10 @@ public static class UiOptionsPanelViewFactory
     private static SceneObject Switch(SceneObject parent, string name, string text, Color4 color, bool on)
     {
         var o = new SceneObject(name, parent);
-        o.AddComponent(new Image { Size = new Vector2(130, 56), Color = color });
-        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? 40f : -40f, 0f, 0f) };
-        knob.AddComponent(new Image { Size = new Vector2(40, 40), Color = Palette.Knob, Shape = ImageShape.Circle });
-        var label = PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, 24f, Palette.OnButton);
+        o.AddComponent(new Image { Size = Theme.Switch, Color = color });
+        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? Theme.KnobTravel : -Theme.KnobTravel, 0f, 0f) };
+        knob.AddComponent(new Image { Size = new Vector2(Theme.Knob, Theme.Knob), Color = Palette.Knob, Shape = ImageShape.Circle });
+        var label = PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, Theme.ButtonText, Palette.OnButton);
         label.MaxWidth = 80f;
         return o;
     }

@@ -19,7 +19,7 @@ public static class UiSaveNoticeViewFactory
         view.cardOverlay = overlay;
         view.cardPanel = main;
         var panel = main.Owner;
-        view.cardTitle = PopupParts.PanelLabel(panel, "Title", 0f, -205f, "", 32f, true);
+        view.cardTitle = PopupParts.PanelLabel(panel, "Title", 0f, -205f, "", Theme.CardHeadingText, true);
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), "OK", out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace GromlinCombat.View;
+
+/// <summary>
+/// The HUD's sizes in one place, by role: the text sizes of headings, buttons, texts and hints, and
+/// the sizes of the parts the panels share (the cover, close buttons, switches). In canvas pixels.
+/// The colours are in <see cref="Palette"/>.
+/// </summary>
+public static class Theme
+{
+    // ---- text sizes ----
+
+    /// <summary>The game's name on the loading screen.</summary>
+    public const float GameTitleText = 52f;
+
+    /// <summary>A boss warning's call ("BOSS!").</summary>
+    public const float BannerText = 40f;
+
+    /// <summary>The heading of a panel (options, records and its screens, new Gromlin, welcome back).</summary>
+    public const float PanelHeadingText = 34f;
+
+    /// <summary>The heading of an announcement or a card (the tutorial's, the keys', the end panel's).</summary>
+    public const float CardHeadingText = 32f;
+
+    /// <summary>A label on a button or a switch.</summary>
+    public const float ButtonText = 24f;
+
+    /// <summary>An announcement's text and a tab's label.</summary>
+    public const float BodyText = 22f;
+
+    /// <summary>A hint or a note under the controls.</summary>
+    public const float HintText = 18f;
+
+    // ---- parts ----
+
+    /// <summary>A cover over the whole canvas at any window shape (a pop-up's dim, a card that takes every tap).</summary>
+    public static readonly Vector2 Cover = new(4000, 4000);
+
+    /// <summary>The labelled close button at a pop-up's foot.</summary>
+    public static readonly Vector2 CloseButton = new(200, 60);
+
+    /// <summary>The round close icon in a panel's title row.</summary>
+    public const float CloseIcon = 56f;
+
+    /// <summary>An on/off switch, its knob, and how far the knob stands from the middle.</summary>
+    public static readonly Vector2 Switch = new(130, 56);
+
+    public const float Knob = 40f;
+    public const float KnobTravel = 40f;
+}
