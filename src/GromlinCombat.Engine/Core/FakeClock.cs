@@ -7,6 +7,8 @@ public sealed class FakeClock : IClock
 
     public long UtcNowTicks { get; set; }
 
+    public TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Utc;
+
     public void Advance(TimeSpan span) => UtcNowTicks += span.Ticks;
 
     public void AdvanceSeconds(double seconds) => UtcNowTicks += (long)(seconds * TimeSpan.TicksPerSecond);

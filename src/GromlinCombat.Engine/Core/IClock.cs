@@ -4,4 +4,7 @@ namespace GromlinCombat.Engine.Core;
 public interface IClock
 {
     long UtcNowTicks { get; }
+
+    /// <summary>The player's time zone, for times shown to the player; UTC where none is given.</summary>
+    TimeZoneInfo TimeZone => TimeZoneInfo.Utc;
 }

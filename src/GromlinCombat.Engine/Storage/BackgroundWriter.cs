@@ -12,7 +12,7 @@ public sealed class BackgroundWriter : IDisposable
     public delegate void WriteAction(ReadOnlySpan<byte> bytes, DateTime savedAtUtc);
 
     private readonly WriteAction _write;
-    private readonly Action<string?> _report;
+    private readonly Action<Exception?, int> _report;
     private readonly object _lock = new();
     private readonly Thread _thread;
     private ArrayBufferWriter<byte> _pending = new(16 * 1024);
@@ -22,8 +22,8 @@ public sealed class BackgroundWriter : IDisposable
     private bool _busy;
     private bool _stopping;
 
-    /// <param name="report">Told on the writer's thread after each attempt: null when it worked, else why not.</param>
-    public BackgroundWriter(WriteAction write, Action<string?> report)
+    /// <param name="report">Told on the writer's thread after each attempt: null when it worked, else why not; and the bytes it wrote.</param>
+    public BackgroundWriter(WriteAction write, Action<Exception?, int> report)
     {
         _write = write;
         _report = report;
@@ -81,10 +81,10 @@ public sealed class BackgroundWriter : IDisposable
                 _hasPending = false;
                 _busy = true;
             }
-            string? problem = null;
+            Exception? problem = null;
             try { _write(_working.WrittenSpan, savedAt); }
-            catch (Exception e) { problem = e.Message; }
-            _report(problem);
+            catch (Exception e) { problem = e; }
+            _report(problem, _working.WrittenCount);
             lock (_lock)
             {
                 _busy = false;

@@ -26,7 +26,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     private readonly Utf8JsonWriter _json;
     private readonly BackgroundWriter? _writer;
     private readonly CopyRotation _copies;
-    private volatile string? _writeProblem;
+    private volatile WriteFailure? _writeFailure;
     private bool _dirty;
     private bool _toldSavingOff;
 
@@ -45,12 +45,12 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     public string Path => _path;
 
     /// <summary>Told by the background writer after each attempt; the log hears only when saving stops or works again.</summary>
-    private void ReportWrite(string? problem)
+    private void ReportWrite(Exception? problem, int bytes)
     {
-        var before = _writeProblem;
-        _writeProblem = problem;
+        var before = _writeFailure;
+        _writeFailure = problem != null ? WriteFailure.Of(problem, bytes) : null;
         if (problem != null && before == null)
-            _log.Error(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"FilePreferences::Save -- cannot write {_path}: {problem}; trying again every {_options.RetryDelay.TotalSeconds:0.#} s"));
+            _log.Error($"FilePreferences::Save -- cannot write {_path}: {problem.Message}; trying again every {_options.RetryDelay.TotalSeconds:0.#} s");
         else if (problem == null && before != null)
             _log.Info($"FilePreferences::Save -- {_path} is written again");
     }
@@ -64,7 +64,10 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     public StorageReport LoadReport { get; }
 
     /// <summary>Why the last write failed, or null when it worked (or nothing was written yet).</summary>
-    public string? WriteProblem => _writeProblem;
+    public string? WriteProblem => _writeFailure?.Message;
+
+    /// <summary>The last write's failure sorted for the player (a full disk and the room it needed, a read-only folder), or null.</summary>
+    public WriteFailure? WriteFailure => _writeFailure;
 
     public string GenerationPath(int number) => _copies.PathOf(number);
 
@@ -306,6 +309,13 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         return list;
     }
 
+    public string? ReadValue(int generation, string key)
+    {
+        if (generation < 0 || generation > Generations) return null;
+        var r = ReadOne(generation);
+        return r.Outcome == ReadOutcome.Good && r.Values!.TryGetValue(key, out var v) ? v : null;
+    }
+
     /// <summary>Takes the values of a kept copy as the current ones (saved at the next <see cref="Save"/>). Returns why not, or null.</summary>
     public string? Restore(int generation)
     {
@@ -321,6 +331,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     // ---- values ----
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+    public IEnumerable<string> Keys => _values.Keys;
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
 
     public void SetString(string key, string value)
@@ -373,11 +384,11 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
         try
         {
             WriteNow(_buffer.WrittenSpan, now);
-            _writeProblem = null;
+            _writeFailure = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _writeProblem = e.Message;
+            _writeFailure = Storage.WriteFailure.Of(e, _buffer.WrittenCount);
             _dirty = true;
             _log.Error($"FilePreferences::Save -- cannot write {_path}: {e.Message}");
         }

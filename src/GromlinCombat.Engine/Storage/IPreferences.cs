@@ -11,6 +11,9 @@ public interface IPreferences
     void SetJson(string key, ReadOnlySpan<byte> utf8Json) => SetString(key, System.Text.Encoding.UTF8.GetString(utf8Json));
     void DeleteKey(string key);
 
+    /// <summary>The keys stored.</summary>
+    IEnumerable<string> Keys => [];
+
     /// <summary>Writes pending changes to persistent storage now (or hands them to a writer that does).</summary>
     void Save();
 
@@ -19,4 +22,7 @@ public interface IPreferences
 
     /// <summary>Why the last write failed, or null when it worked.</summary>
     string? WriteProblem => null;
+
+    /// <summary>The last write's failure sorted for the player, or null when it worked.</summary>
+    WriteFailure? WriteFailure => null;
 }

@@ -28,9 +28,13 @@ public sealed class MemoryPreferences : IPreferences
 
     public string? WriteProblem { get; private set; }
 
+    /// <summary>As a disk would sort <see cref="FailWritesWith"/>; the room needed is the size of the values.</summary>
+    public WriteFailure? WriteFailure { get; private set; }
+
     public StorageReport? LoadReport { get; set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
+    public IEnumerable<string> Keys => _values.Keys;
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
     public void SetString(string key, string value) => Set(_values, key, value);
 
@@ -42,8 +46,17 @@ public sealed class MemoryPreferences : IPreferences
 
     public void DeleteKey(string key) => _values.Remove(key);
 
+    private int Size()
+    {
+        int bytes = 0;
+        foreach (var kv in _values) bytes += kv.Key.Length + (kv.Value.IsJson ? kv.Value.Json.Length : kv.Value.Text.Length);
+        return bytes;
+    }
+
     public void Save()
     {
+        if (FailWritesWith != WriteProblem)
+            WriteFailure = FailWritesWith != null ? WriteFailure.Of(new IOException(FailWritesWith), Size()) : null;
         WriteProblem = FailWritesWith;
         if (FailWritesWith != null) return;
         SaveCount++;

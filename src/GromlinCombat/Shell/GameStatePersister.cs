@@ -43,7 +43,29 @@ public sealed class GameStatePersister
     /// <summary>Why saving fails at the moment, or null.</summary>
     public string? SaveProblem => _preferences.WriteProblem;
 
+    /// <summary>The same, sorted for the player: a full disk (and the room the save needs), a read-only folder, or else.</summary>
+    public WriteFailure? SaveFailure => _preferences.WriteFailure;
+
     public bool IsPaused => _isPaused;
+
+    /// <summary>True when the stored game belongs to another version: this run writes no game over it.</summary>
+    public bool IsSavingOff => _savingOff;
+
+    private bool _savingOff;
+
+    /// <summary>A stored key of the save key's shape ("20230306_A") that is not this version's.</summary>
+    private string? OtherVersionKey()
+    {
+        foreach (var key in _preferences.Keys)
+            if (key != SaveVersion && key.Length > 9 && key[8] == '_' && key.AsSpan(0, 8).IndexOfAnyExceptInRange('0', '9') < 0
+                && key.AsSpan(9).IndexOfAnyExcept(SaveKeyLetters) < 0)
+                return key;
+        return null;
+    }
+
+    private static readonly System.Buffers.SearchValues<char> SaveKeyLetters =
+        System.Buffers.SearchValues.Create("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789");
+
     public float Cooldown => _cooldown;
 
     /// <summary>The current record; null before Load.</summary>
@@ -71,6 +93,12 @@ public sealed class GameStatePersister
             _preferences.Save();
             _log.Error($"GameStatePersister::Load -- the saved game could not be read ({problem}); it is kept under \"{DamagedSaveKey}\" and a new game starts");
             LoadReport = new StorageReport(StorageLoadOutcome.StartedAnew, DamagedSaveKey, problem, null, default);
+        }
+        else if (OtherVersionKey() is { } other)
+        {
+            _savingOff = true;
+            _log.Error($"GameStatePersister::Load -- the stored game is under \"{other}\", the key of another version; it is left as it is and this game does not save");
+            LoadReport = new StorageReport(StorageLoadOutcome.Newer, other, "it is kept under another version's key", null, default);
         }
         _gameState = new GameState { IsNewGameState = true };
         _log.Info("GameStatePersister::Load -- new GameState created");
@@ -230,7 +258,7 @@ public sealed class GameStatePersister
 
     private bool SaveUnmeasured()
     {
-        if (_takenOver) return false;
+        if (_takenOver || _savingOff) return false;
         if (_isPaused)
         {
             _log.Info("GameStatePersister::Save -- Save paused, ignoring data persistence");
@@ -264,7 +292,7 @@ public sealed class GameStatePersister
     public void DeleteSave()
     {
         _preferences.DeleteKey(SaveVersion);
-        _preferences.Save();
+        if (!_savingOff) _preferences.Save();
         _log.Info("GameStatePersister::DeleteSave -- Version: " + SaveVersion);
     }
 }

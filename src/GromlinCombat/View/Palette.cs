@@ -87,6 +87,9 @@ public static class Palette
     /// <summary>The plate of a notice that something went wrong (saving).</summary>
     public static readonly Color4 ErrorPlate = new(0.45f, 0.08f, 0.08f, 0.92f);
 
+    /// <summary>The plate of a notice that all is well again (saving works again) or that nothing is at risk.</summary>
+    public static readonly Color4 CalmPlate = new(0.10f, 0.30f, 0.22f, 0.92f);
+
     // ---- the upgrades, each in its colour ----
 
     public static readonly Color4 Power = new(1f, 0.45f, 0.3f);

@@ -98,9 +98,12 @@ public sealed class DamagedSaveTests
         Assert.Equal(PrefsPath + ".damaged-20261224-030000", prefs.LoadReport.DamagedPath);
         Assert.Equal(damaged, store.Files[prefs.LoadReport.DamagedPath!]);
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(named, StringComparison.Ordinal));
-        var (title, text) = GromlinCombat.Controller.Presenter.SaveNoticePresenter.Describe(prefs.LoadReport);
+        // The time is the player's own.
+        var zone = TimeZoneInfo.CreateCustomTimeZone("Player", TimeSpan.FromHours(1), "Player", "Player");
+        var (title, text) = GromlinCombat.Controller.Presenter.SaveNoticePresenter.Describe(prefs.LoadReport, zone);
         Assert.Equal("Save restored", title);
-        Assert.Contains("2026-12-01 at 10:00 UTC", text);
+        Assert.Contains("saved on 1 Dec 2026 at 11:00", text);
+        Assert.DoesNotContain("UTC", text);
 
         // The next save writes a good current file and keeps the good copy as an older one.
         prefs.SetString("x", "1");
@@ -151,6 +154,7 @@ public sealed class DamagedSaveTests
         Assert.Single(store.Files);
         var (_, text) = GromlinCombat.Controller.Presenter.SaveNoticePresenter.Describe(prefs.LoadReport);
         Assert.Contains("does not save", text);
+        Assert.DoesNotContain("form", text);
     }
 
     [Theory]

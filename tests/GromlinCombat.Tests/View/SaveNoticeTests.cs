@@ -8,26 +8,74 @@ namespace GromlinCombat.Tests.View;
 
 public sealed class SaveNoticeTests
 {
-    [Fact]
-    public void A_failing_save_shows_the_notice_with_the_reason_and_it_says_when_saving_works_again()
+    public static TheoryData<string, string, string> Failures() => new()
+    {
+        // the system's words, what the notice says is wrong, what it says the player can do
+        { "No space left on device : '/data/prefs.json.4242.0123456789abcdef0123456789abcdef.tmp'", "the disk is full", "Free some disk space: " },
+        { "Disk quota exceeded", "the disk is full", "Free some disk space" },
+        { "Read-only file system : '/data/prefs.json.4242.0123456789abcdef0123456789abcdef.tmp'", "the folder is read-only", "Let the game write to its data folder." },
+        { "Access to the path '/data/prefs.json' is denied.", "the folder is read-only", "Let the game write to its data folder." },
+        { "The file '/data/prefs.json' already exists.", "the file cannot be written", "game.log" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failing_save_is_told_in_three_short_lines_and_the_recovery_in_a_calm_colour(string system, string wrong, string todo)
     {
         var h = new GameHarness().Start(closeTutorial: true);
         var notice = h.Flow.SaveNotice!;
         var view = h.Resolve<UiSaveNoticeView>();
         Assert.False(notice.IsNoticeShown);
 
-        h.Preferences.FailWritesWith = "No space left on device";
+        h.Preferences.FailWritesWith = system;
         h.StepSeconds(6f);
         Assert.True(notice.IsNoticeShown);
-        Assert.Contains(SaveNoticePresenter.NoticeFailing, view.noticeText.Text);
-        Assert.Contains("No space left on device", view.noticeText.Text.Replace("\n", " "));
+        var lines = view.noticeText.Text.Split('\n');
+        Assert.Equal($"{SaveNoticePresenter.NoticeFailing} {wrong}.", lines[0]);
+        Assert.Contains(todo, lines[1]);
+        if (wrong == "the disk is full") Assert.Matches(@"\d+ KB is needed\.$", lines[1]);
+        Assert.Equal(SaveNoticePresenter.NoticeRetrying, lines[2]);
+        Assert.All(lines, l => Assert.InRange(l.Length, 1, 46));
+        Assert.DoesNotContain(".tmp", view.noticeText.Text);
+        Assert.DoesNotContain("/data", view.noticeText.Text);
+        var alarm = view.noticePlate.Color;
+        Assert.True(alarm.R > alarm.G);
 
         h.Preferences.FailWritesWith = null;
         h.StepSeconds(6f);
         Assert.Equal(SaveNoticePresenter.NoticeWorksAgain, view.noticeText.Text);
+        var calm = view.noticePlate.Color;
+        Assert.True(calm.G > calm.R);
         h.StepSeconds(SaveNoticePresenter.WorksAgainSeconds + 0.5f);
         Assert.False(notice.IsNoticeShown);
         Assert.False(notice.IsCardShown);
+    }
+
+    [Theory]
+    [InlineData(100, "1 KB")]
+    [InlineData(24 * 1024 + 1, "25 KB")]
+    [InlineData(3 * 1024 * 1024 + 1, "3.1 MB")]
+    public void The_room_a_save_needs_is_rounded_up(long bytes, string said) => Assert.Equal(said, SaveNoticePresenter.Room(bytes));
+
+    [Fact]
+    public void A_save_under_another_versions_key_gets_the_newer_game_card_and_is_left_as_it_is()
+    {
+        var prefs = new GromlinCombat.Engine.Storage.MemoryPreferences();
+        const string theirs = "{\"Worlds\":[{\"Level\":12}],\"Gold\":\"9000\"}";
+        prefs.SetString("20240601_B", theirs);
+        prefs.Save();
+
+        var h = new GameHarness(preferences: prefs).Start(closeTutorial: false);
+        var view = h.Resolve<UiSaveNoticeView>();
+        Assert.True(h.Flow.SaveNotice!.IsCardShown);
+        Assert.Equal("Save from a newer game", view.cardTitle.Text);
+        Assert.DoesNotContain("form", view.cardText.Text);
+        Assert.True(h.Flow.Persister.GetGameState()!.IsNewGameState);
+
+        h.StepSeconds(12f);
+        Assert.Equal(theirs, prefs.SavedSnapshot["20240601_B"]);
+        Assert.False(prefs.SavedSnapshot.ContainsKey(GameStatePersister.SaveVersion));
+        Assert.Equal(SaveNoticePresenter.NoticeLeftAlone, view.noticeText.Text);
     }
 
     [Fact]

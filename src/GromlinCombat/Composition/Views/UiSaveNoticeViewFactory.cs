@@ -9,7 +9,8 @@ namespace GromlinCombat.Composition.Views;
 public static class UiSaveNoticeViewFactory
 {
     public static readonly Vector2 CardSize = new(480, 520);
-    public static readonly Vector2 NoticeSize = new(500, 92);
+    /// <summary>Room for three lines at the largest text size.</summary>
+    public static readonly Vector2 NoticeSize = new(500, 132);
 
     public static UiSaveNoticeView Build(SceneContext ctx)
     {
@@ -21,12 +22,14 @@ public static class UiSaveNoticeViewFactory
         var panel = main.Owner;
         view.cardTitle = PopupParts.PanelLabel(panel, "Title", 0f, -205f, "", Theme.CardHeadingText, true);
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
+        view.cardTitle.MaxWidth = view.cardText.MaxWidth = CardSize.X - 40f;
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), "OK", out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
         view.notice = new SceneObject("Notice", root) { LocalPosition = new Vector3(0f, -330f, 0f) };
-        view.notice.AddComponent(new Image { Size = NoticeSize, Color = Palette.ErrorPlate, Shape = ImageShape.Rect });
+        view.noticePlate = view.notice.AddComponent(new Image { Size = NoticeSize, Color = Palette.ErrorPlate, Shape = ImageShape.Rect });
         view.noticeText = PopupParts.Label(view.notice, "Text", 0f, 0f, "", 19f, Palette.OnButton);
+        view.noticeText.MaxWidth = NoticeSize.X - 24f; // a long line at a large text size is drawn smaller, never past the plate
         view.notice.SetActive(false);
         return view;
     }

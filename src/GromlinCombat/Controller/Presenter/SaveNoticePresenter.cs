@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Text;
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -13,7 +15,7 @@ namespace GromlinCombat.Controller.Presenter;
 /// </summary>
 public sealed class SaveNoticePresenter : AbstractController
 {
-    public const string NoticeFailing = "Progress is not being saved:";
+    public const string NoticeFailing = "Game not saved:";
     public const string NoticeRetrying = "Trying again every few seconds.";
     public const string NoticeWorksAgain = "Saving works again.";
     public const float WorksAgainSeconds = 4f;
@@ -23,7 +25,7 @@ public sealed class SaveNoticePresenter : AbstractController
     private GameStatePersister _persister = null!;
     private GameEngine _engine = null!;
     private bool _hasView;
-    private string? _shownProblem;
+    private WriteFailure? _shownFailure;
     private float _worksAgainTimer;
 
     /// <summary>Does nothing where the scene has no notice view.</summary>
@@ -59,34 +61,36 @@ public sealed class SaveNoticePresenter : AbstractController
     {
         var report = _persister.LoadReport;
         if (report == null || report.Outcome == StorageLoadOutcome.Fine) return;
-        (string title, string text) = Describe(report);
+        (string title, string text) = Describe(report, _engine.Clock.TimeZone);
         _view.cardTitle.Text = title;
         _view.cardText.Text = Wrap(text, CardLineLength);
         _view.cardOverlay.Alpha = 1f;
         _view.cardOverlay.SetInteractability(true);
         _view.cardPanel.Alpha = 1f;
         _view.cardPanel.SetInteractability(true);
-        if (report.SavingOff) ShowNotice("Not saving: the save file is left untouched.");
+        if (report.SavingOff || _persister.IsSavingOff) ShowNotice(NoticeLeftAlone, Calm);
     }
 
-    public static (string Title, string Text) Describe(StorageReport r)
+    public const string NoticeLeftAlone = "Not saving, so that the save stays as it is.";
+
+    /// <summary>The card's title and text, in the player's words and time zone (UTC when none is given).</summary>
+    public static (string Title, string Text) Describe(StorageReport r, TimeZoneInfo? zone = null)
     {
-        string reason = r.Reason ?? "unknown";
+        zone ??= TimeZoneInfo.Utc;
+        string reason = r.Reason ?? "it could not be read";
         string aside = r.DamagedPath ?? r.Path;
         return r.Outcome switch
         {
             StorageLoadOutcome.Restored => ("Save restored",
-                $"Your last save could not be used ({reason}).\n\nThe game goes on from the copy saved {Stamp(r.RestoredSavedAtUtc)}.\n\nThe damaged file is kept as {aside}"),
+                $"Your last save could not be used ({reason}).\n\nThe game goes on from the copy saved on {PlayerTime.Of(r.RestoredSavedAtUtc, zone)}.\n\nThe damaged file is kept as {aside}"),
             StorageLoadOutcome.StartedAnew => ("A new game",
                 $"Your save could not be used ({reason}) and no good older copy was left, so a new game starts.\n\nThe damaged file is kept as {aside}"),
             StorageLoadOutcome.Unreadable => ("Save not readable",
-                $"The save {r.Path} exists but cannot be read ({reason}).\n\nIt is left as it is and this game does not save. Close the game and check the file's owner and rights."),
+                $"The save {r.Path} is there but cannot be read.\n\nIt is left as it is and this game does not save. Close the game and check who owns the file and who may read it."),
             _ => ("Save from a newer game",
-                $"The save {r.Path} was {reason}.\n\nIt is left as it is and this game does not save. Play it with the newer version."),
+                "This save was made by another version of Gromlin Combat, newer than this one.\n\nIt is left as it is and this game does not save, so nothing of it is lost. Play it with the newer version."),
         };
     }
-
-    private static string Stamp(DateTime t) => t == DateTime.MinValue ? "at an unknown time" : "on " + t.ToString("yyyy-MM-dd 'at' HH:mm 'UTC'", CultureInfo.InvariantCulture);
 
     private void CloseCard()
     {
@@ -99,16 +103,21 @@ public sealed class SaveNoticePresenter : AbstractController
     /// <summary>Once a frame: follows the writer's state; builds a text only when it changes.</summary>
     public void Update(float deltaTime)
     {
-        var problem = _persister.SaveProblem;
-        if (!ReferenceEquals(problem, _shownProblem))
+        var failure = _persister.SaveFailure;
+        if (!ReferenceEquals(failure, _shownFailure))
         {
-            if (problem != null) ShowNotice(Wrap($"{NoticeFailing} {problem}", 46) + "\n" + NoticeRetrying);
-            else if (_shownProblem != null)
+            if (failure != null)
             {
-                ShowNotice(NoticeWorksAgain);
+                if (_shownFailure == null || failure.Kind != _shownFailure.Kind || failure.BytesNeeded != _shownFailure.BytesNeeded)
+                    ShowNotice(FailingText(failure), Alarm);
+                _worksAgainTimer = 0f;
+            }
+            else if (_shownFailure != null)
+            {
+                ShowNotice(NoticeWorksAgain, Calm);
                 _worksAgainTimer = WorksAgainSeconds;
             }
-            _shownProblem = problem;
+            _shownFailure = failure;
         }
         if (_worksAgainTimer > 0f)
         {
@@ -117,9 +126,32 @@ public sealed class SaveNoticePresenter : AbstractController
         }
     }
 
-    private void ShowNotice(string text)
+    /// <summary>
+    /// Three short lines that fit the notice's plate: what is wrong, what the player can do, and that
+    /// the game keeps trying. The system's own words (and the names of files) stay in the log.
+    /// </summary>
+    public static string FailingText(WriteFailure failure) => failure.Kind switch
+    {
+        WriteFailureKind.DiskFull => $"{NoticeFailing} the disk is full.\nFree some disk space: {Room(failure.BytesNeeded)} is needed.\n{NoticeRetrying}",
+        WriteFailureKind.ReadOnly => $"{NoticeFailing} the folder is read-only.\nLet the game write to its data folder.\n{NoticeRetrying}",
+        _ => $"{NoticeFailing} the file cannot be written.\nThe game's log (game.log) says why.\n{NoticeRetrying}",
+    };
+
+    /// <summary>"12 KB", "1.5 MB": the room a save needs, rounded up.</summary>
+    public static string Room(long bytes)
+    {
+        const long KB = 1024, MB = 1024 * 1024;
+        if (bytes < MB) return $"{Math.Max(1, (bytes + KB - 1) / KB)} KB";
+        return string.Format(CultureInfo.InvariantCulture, "{0:0.#} MB", Math.Ceiling(bytes * 10.0 / MB) / 10);
+    }
+
+    private static readonly Color4 Alarm = View.Palette.ErrorPlate;
+    private static readonly Color4 Calm = View.Palette.CalmPlate;
+
+    private void ShowNotice(string text, Color4 plate)
     {
         _view.noticeText.Text = text;
+        _view.noticePlate.Color = plate;
         _view.notice.SetActive(true);
     }
 

@@ -232,14 +232,27 @@ public sealed class SavesPresenter : AbstractController
         for (int i = 0; i < _view.copyTexts.Length; i++)
         {
             bool has = i < _listed.Count;
-            _view.copyTexts[i].Text = has ? Stamp(_listed[i].SavedAtUtc) : "";
+            _view.copyTexts[i].Text = has ? Describe(_listed[i]) : "";
             _view.restoreButtons[i].Owner.SetActive(has);
         }
         _view.noCopiesText.Owner.SetActive(_listed.Count == 0);
     }
 
-    private static string Stamp(DateTime utc) => utc == DateTime.MinValue ? "an unknown time"
-        : utc.ToLocalTime().ToString("d MMM yyyy, HH:mm:ss", CultureInfo.CurrentCulture);
+    /// <summary>What a player tells copies apart by: the world, the level and the gold, then when it was saved.</summary>
+    private string Describe(SaveGeneration copy)
+    {
+        var text = _copies?.ReadValue(copy.Number, GameStatePersister.SaveVersion);
+        var state = text != null ? GameStatePersister.Deserialize(text) : null;
+        var when = Stamp(copy.SavedAtUtc);
+        if (state == null) return "No game in it\n" + when;
+        var worlds = _definitions.WorldDefinitions;
+        var p = state.LevelProgression;
+        string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? worlds[p.WorldLevel].Name : "World " + (p.WorldLevel + 1).ToString(CultureInfo.InvariantCulture);
+        var notation = Container.IsBound<Settings.GameSettings>() ? Container.Resolve<Settings.GameSettings>().Notation : Model.Helpers.NumberNotation.Abbreviated;
+        return $"{world}, level {(p.Level + 1).ToString(CultureInfo.CurrentCulture)}, {RecordsText.Amount(state.Currency, notation)} gold\n{when}";
+    }
+
+    private string Stamp(DateTime utc) => Model.Helpers.PlayerTime.Of(utc, _engine.Clock.TimeZone, seconds: true);
 
     private void Arm(Button button, string message)
     {

@@ -13,5 +13,6 @@ public sealed class UiSaveNoticeView : AbstractView
     public TextLabel cardText = null!;
     public Button cardCloseButton = null!;
     public SceneObject notice = null!;
+    public Image noticePlate = null!;
     public TextLabel noticeText = null!;
 }

@@ -202,17 +202,22 @@ public class SaveTransferTests
     }
 
     [Fact]
-    public void A_kept_copy_is_listed_with_its_date_and_restored_after_a_second_press()
+    public void A_kept_copy_is_listed_with_its_world_level_gold_and_local_time_and_restored_after_a_second_press()
     {
         var copies = new FakeKeptCopies();
         var (h, _) = Game(copies);
         copies.Store = h.Preferences;
         copies.Text = GameText(999);
+        copies.Older = GameText(12_500, world: 1);
+        h.Clock.TimeZone = TimeZoneInfo.CreateCustomTimeZone("Player", TimeSpan.FromHours(5.5), "Player", "Player");
         var saves = h.Resolve<SavesPresenter>();
         saves.Open();
         Assert.Equal([1, 2], saves.Listed.Select(g => g.Number));
 
         var view = h.Resolve<GromlinCombat.View.Canvas.UISavesView>();
+        var worlds = h.Definitions.WorldDefinitions;
+        Assert.Equal($"{worlds[0].Name}, level 1, 999 gold\n24 Dec 2026, 17:29:00", view.copyTexts[0].Text);
+        Assert.Equal($"{worlds[1].Name}, level 1, 12.5K gold\n24 Dec 2026, 17:10:00", view.copyTexts[1].Text);
         Assert.False(view.restoreButtons[2].Owner.ActiveSelf);
         view.restoreButtons[1].Click();
         Assert.Equal("Sure?", view.restoreLabels[1].Text);
@@ -227,7 +232,10 @@ public class SaveTransferTests
     {
         public MemoryPreferences Store = null!;
         public string Text = "";
+        public string Older = "";
         public int Restored = -1;
+
+        public string? ReadValue(int generation, string key) => key == GameStatePersister.SaveVersion && generation is 1 or 2 ? (generation == 1 ? Text : Older) : null;
 
         public IReadOnlyList<SaveGeneration> ListGenerations() =>
         [
