@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using GromlinCombat.Engine.Storage;
 
 namespace GromlinCombat.Desktop.Art;
 
@@ -32,6 +33,9 @@ public sealed class ArtCache
     public string Root { get; }
     public string Version { get; }
     public string Folder { get; }
+
+    /// <summary>The free room on the cache's disk; the system's unless a test stands in for a full disk.</summary>
+    public Func<string, long?> FreeBytes { get; init; } = DiskRoom.FreeBytes;
 
     /// <summary>Told when the cache cannot be read or written (once; the game goes on painting).</summary>
     public Action<string>? Trouble { get; set; }
@@ -206,6 +210,12 @@ public sealed class ArtCache
         var path = FileOf(key);
         var keyBytes = Encoding.UTF8.GetBytes(key);
         if (keyBytes.Length > MaxKeyBytes || _version.Length > MaxKeyBytes) return;
+        if (DiskRoom.WouldCrowdTheSave(Root, HeaderBytes + data.Length, FreeBytes))
+        {
+            // The save comes first: on a nearly full disk the cache stops writing (the pictures are painted).
+            Report("the disk is nearly full: the cache stops writing so that the save keeps its room");
+            return;
+        }
         var tmp = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
         try
         {

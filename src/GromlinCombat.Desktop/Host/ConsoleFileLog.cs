@@ -18,7 +18,11 @@ public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
         if (path == null) return;
         try
         {
-            _file = new LineFile(path, cap);
+            _file = new LineFile(path, cap)
+            {
+                AsLine = m => Stamp() + "[Warning] LineFile -- " + m,
+                Told = m => Console.Error.WriteLine("[Warning] " + m),
+            };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,7 +57,7 @@ public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
     {
         try
         {
-            _file?.WriteLine(DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture) + line);
+            _file?.WriteLine(Stamp() + line);
         }
         catch (IOException) { }
     }
@@ -76,6 +80,8 @@ public sealed class ConsoleFileLog : ILog, IUtf8Log, IDisposable
         try { _file.WriteLine(stamp[..(n + 7)], head, tail); }
         catch (IOException) { }
     }
+
+    private static string Stamp() => DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>Writes to the log file only (not the console).</summary>
     public void WriteDetails(string text)

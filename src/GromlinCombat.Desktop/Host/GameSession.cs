@@ -103,7 +103,7 @@ public sealed class GameSession : IDisposable
         log.Info($"GameHost::RunGame -- waited for the sounds {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
 
         FileBiLogSink? biFile = null;
-        try { biFile = new FileBiLogSink(new LineFile(Path.Combine(dataDir, "bi.log"))); }
+        try { biFile = new FileBiLogSink(new LineFile(Path.Combine(dataDir, "bi.log")) { Told = m => log.Warning("GameHost::RunGame -- " + m) }); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warning("GameHost::RunGame -- cannot open bi.log: " + e.Message); }
         IBiLogSink biLog = biFile != null ? biFile : new MemoryBiLogSink();
         var runner = new GameRunner(engine, defs, c =>

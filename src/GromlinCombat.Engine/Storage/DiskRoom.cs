@@ -7,7 +7,7 @@ namespace GromlinCombat.Engine.Storage;
 public static class DiskRoom
 {
     /// <summary>Free room kept for the save, the records and the settings; the logs and the cache stop writing below it.</summary>
-    public const long SaveReserve = 64L * 1024 * 1024;
+    public const long SaveReserve = 16L * 1024 * 1024;
 
     /// <summary>The free bytes on the disk that holds <paramref name="path"/>, or null when the system does not say.</summary>
     public static long? FreeBytes(string path)

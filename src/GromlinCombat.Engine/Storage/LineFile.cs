@@ -27,10 +27,12 @@ public sealed class LineFile : IDisposable
     private bool _busy;
     private bool _stopping;
 
-    public LineFile(string path, long cap = DefaultCap)
+    /// <param name="freeBytes">The free room on the disk of a path (the system's when not given; tests stand in for a full disk).</param>
+    public LineFile(string path, long cap = DefaultCap, Func<string, long?>? freeBytes = null)
     {
         Path = path;
         Cap = cap;
+        _freeBytes = freeBytes ?? DiskRoom.FreeBytes;
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
         TurnOver();
         _thread = new Thread(Run) { IsBackground = true, Name = "Log writer " + System.IO.Path.GetFileName(path) };
@@ -43,6 +45,19 @@ public sealed class LineFile : IDisposable
 
     /// <summary>Lines dropped because the disk fell so far behind that a whole cap was waiting.</summary>
     public long Dropped { get; private set; }
+
+    private readonly Func<string, long?> _freeBytes;
+    private bool _givenWay;
+    private long _leftOut;
+
+    /// <summary>True while the file stops writing because the disk is nearly full and the save needs the room.</summary>
+    public bool GivenWay => Volatile.Read(ref _givenWay);
+
+    /// <summary>Told once when the file stops for the save's room, and once when it goes on (on the writing thread).</summary>
+    public Action<string>? Told { get; set; }
+
+    /// <summary>How a message of the file's own is written as one of its lines; null writes none (a file of JSON lines).</summary>
+    public Func<string, string>? AsLine { get; set; }
 
     public void WriteLine(string line)
     {
@@ -109,9 +124,12 @@ public sealed class LineFile : IDisposable
             try
             {
                 if (_length >= Cap) TurnOver();
-                _stream?.Write(_writing.WrittenSpan);
-                _stream?.Flush();
-                _length += _writing.WrittenCount;
+                if (!GiveWayIfCrowding())
+                {
+                    _stream?.Write(_writing.WrittenSpan);
+                    _stream?.Flush();
+                    _length += _writing.WrittenCount;
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -125,6 +143,41 @@ public sealed class LineFile : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// On a disk so full that these lines would eat into the room kept for the save, the lines are
+    /// left out (and counted) until there is room again; each change is told once.
+    /// </summary>
+    private bool GiveWayIfCrowding()
+    {
+        bool crowd = DiskRoom.WouldCrowdTheSave(Path, _writing.WrittenCount, _freeBytes);
+        if (crowd == _givenWay)
+        {
+            if (crowd) _leftOut += CountLines(_writing.WrittenSpan);
+            return crowd;
+        }
+        string message = crowd
+            ? $"the disk is nearly full: {System.IO.Path.GetFileName(Path)} stops here so that the save keeps its room"
+            : $"there is room on the disk again: {System.IO.Path.GetFileName(Path)} goes on ({_leftOut} lines were left out)";
+        if (crowd) _leftOut = CountLines(_writing.WrittenSpan);
+        Volatile.Write(ref _givenWay, crowd);
+        Told?.Invoke(message);
+        if (AsLine is { } asLine)
+        {
+            var bytes = Utf8NoBom.GetBytes(asLine(message) + "\n");
+            _stream?.Write(bytes);
+            _length += bytes.Length;
+        }
+        if (!crowd)
+        {
+            _stream?.Write(_writing.WrittenSpan);
+            _length += _writing.WrittenCount;
+        }
+        _stream?.Flush();
+        return true;
+    }
+
+    private static int CountLines(ReadOnlySpan<byte> bytes) => bytes.Count((byte)'\n');
 
     private void TurnOver()
     {

@@ -10,7 +10,7 @@ public static class UiSaveNoticeViewFactory
 {
     public static readonly Vector2 CardSize = new(480, 520);
     /// <summary>Room for three lines at the largest text size.</summary>
-    public static readonly Vector2 NoticeSize = new(500, 132);
+    public static readonly Vector2 NoticeSize = new(500, 104);
 
     public static UiSaveNoticeView Build(SceneContext ctx)
     {
@@ -26,7 +26,8 @@ public static class UiSaveNoticeViewFactory
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), "OK", out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
-        view.notice = new SceneObject("Notice", root) { LocalPosition = new Vector3(0f, -330f, 0f) };
+        // Below the world's title and level, at every window shape.
+        view.notice = new SceneObject("Notice", root) { LocalPosition = new Vector3(0f, -318f, 0f) };
         view.noticePlate = view.notice.AddComponent(new Image { Size = NoticeSize, Color = Palette.ErrorPlate, Shape = ImageShape.Rect });
         view.noticeText = PopupParts.Label(view.notice, "Text", 0f, 0f, "", 19f, Palette.OnButton);
         view.noticeText.MaxWidth = NoticeSize.X - 24f; // a long line at a large text size is drawn smaller, never past the plate
