@@ -332,6 +332,10 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
 
     public bool HasKey(string key) => _values.ContainsKey(key);
     public IEnumerable<string> Keys => _values.Keys;
+
+    public void LeaveAsItIs() => _leftAlone = true;
+
+    private bool _leftAlone;
     public string? GetString(string key) => _values.TryGetValue(key, out var v) ? v.Text : null;
 
     public void SetString(string key, string value)
@@ -367,7 +371,7 @@ public sealed class FilePreferences : IPreferences, IKeptCopies, IDisposable
     public void Save()
     {
         if (!_dirty) return;
-        if (LoadReport.SavingOff)
+        if (LoadReport.SavingOff || _leftAlone)
         {
             if (!_toldSavingOff) _log.Warning($"FilePreferences::Save -- not saving, so that {LoadReport.Path} stays as it is");
             _toldSavingOff = true;

@@ -14,6 +14,9 @@ public interface IPreferences
     /// <summary>The keys stored.</summary>
     IEnumerable<string> Keys => [];
 
+    /// <summary>From now on this run writes nothing over what is stored (it belongs to another version of the game).</summary>
+    void LeaveAsItIs() { }
+
     /// <summary>Writes pending changes to persistent storage now (or hands them to a writer that does).</summary>
     void Save();
 

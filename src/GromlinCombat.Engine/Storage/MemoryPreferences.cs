@@ -53,8 +53,14 @@ public sealed class MemoryPreferences : IPreferences
         return bytes;
     }
 
+    /// <summary>Set by <see cref="LeaveAsItIs"/>: later saves keep nothing.</summary>
+    public bool LeftAlone { get; private set; }
+
+    public void LeaveAsItIs() => LeftAlone = true;
+
     public void Save()
     {
+        if (LeftAlone) return;
         if (FailWritesWith != WriteProblem)
             WriteFailure = FailWritesWith != null ? WriteFailure.Of(new IOException(FailWritesWith), Size()) : null;
         WriteProblem = FailWritesWith;

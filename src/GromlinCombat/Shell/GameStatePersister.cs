@@ -35,7 +35,16 @@ public sealed class GameStatePersister
         _deltaTime = deltaTime;
         _definitions = definitions;
         _json = new Utf8JsonWriter(_utf8, new JsonWriterOptions { SkipValidation = true });
+        // Before the login writes anything (the player id): a game of another version stays untouched.
+        _otherVersionKey = _preferences.HasKey(SaveVersion) ? null : OtherVersionKey();
+        if (_otherVersionKey != null)
+        {
+            _savingOff = true;
+            _preferences.LeaveAsItIs();
+        }
     }
+
+    private readonly string? _otherVersionKey;
 
     /// <summary>What the player is told about the loaded save: a restored or new game after damage, or saving off. Null when all is well.</summary>
     public StorageReport? LoadReport { get; private set; }
@@ -94,9 +103,8 @@ public sealed class GameStatePersister
             _log.Error($"GameStatePersister::Load -- the saved game could not be read ({problem}); it is kept under \"{DamagedSaveKey}\" and a new game starts");
             LoadReport = new StorageReport(StorageLoadOutcome.StartedAnew, DamagedSaveKey, problem, null, default);
         }
-        else if (OtherVersionKey() is { } other)
+        else if (_otherVersionKey is { } other)
         {
-            _savingOff = true;
             _log.Error($"GameStatePersister::Load -- the stored game is under \"{other}\", the key of another version; it is left as it is and this game does not save");
             LoadReport = new StorageReport(StorageLoadOutcome.Newer, other, "it is kept under another version's key", null, default);
         }

@@ -72,7 +72,9 @@ public sealed class SaveNoticeTests
         Assert.DoesNotContain("form", view.cardText.Text);
         Assert.True(h.Flow.Persister.GetGameState()!.IsNewGameState);
 
+        int saves = prefs.SaveCount;
         h.StepSeconds(12f);
+        Assert.Equal(saves, prefs.SaveCount);
         Assert.Equal(theirs, prefs.SavedSnapshot["20240601_B"]);
         Assert.False(prefs.SavedSnapshot.ContainsKey(GameStatePersister.SaveVersion));
         Assert.Equal(SaveNoticePresenter.NoticeLeftAlone, view.noticeText.Text);
