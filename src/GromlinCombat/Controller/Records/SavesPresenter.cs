@@ -228,23 +228,29 @@ public sealed class SavesPresenter : AbstractController
         _listed.Clear();
         if (_copies != null)
             foreach (var g in _copies.ListGenerations())
-                if (g.Number > 0 && _listed.Count < _view.copyTexts.Length) _listed.Add(g);
+            {
+                if (g.Number == 0 || _listed.Count >= _view.copyTexts.Length) continue;
+                // A copy written before any game was (the player's id alone) is nothing to go back to.
+                if (Describe(g) is not { } text) continue;
+                _view.copyTexts[_listed.Count].Text = text;
+                _listed.Add(g);
+            }
         for (int i = 0; i < _view.copyTexts.Length; i++)
         {
             bool has = i < _listed.Count;
-            _view.copyTexts[i].Text = has ? Describe(_listed[i]) : "";
+            if (!has) _view.copyTexts[i].Text = "";
             _view.restoreButtons[i].Owner.SetActive(has);
         }
         _view.noCopiesText.Owner.SetActive(_listed.Count == 0);
     }
 
     /// <summary>What a player tells copies apart by: the world, the level and the gold, then when it was saved.</summary>
-    private string Describe(SaveGeneration copy)
+    private string? Describe(SaveGeneration copy)
     {
         var text = _copies?.ReadValue(copy.Number, GameStatePersister.SaveVersion);
         var state = text != null ? GameStatePersister.Deserialize(text) : null;
+        if (state == null) return null;
         var when = Stamp(copy.SavedAtUtc);
-        if (state == null) return "No game in it\n" + when;
         var worlds = _definitions.WorldDefinitions;
         var p = state.LevelProgression;
         string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? worlds[p.WorldLevel].Name : "World " + (p.WorldLevel + 1).ToString(CultureInfo.InvariantCulture);

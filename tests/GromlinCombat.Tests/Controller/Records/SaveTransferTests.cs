@@ -242,6 +242,7 @@ public class SaveTransferTests
             new(0, "prefs.json", new DateTime(2026, 12, 24, 12, 0, 0, DateTimeKind.Utc)),
             new(1, "prefs.json.1", new DateTime(2026, 12, 24, 11, 59, 0, DateTimeKind.Utc)),
             new(2, "prefs.json.2", new DateTime(2026, 12, 24, 11, 40, 0, DateTimeKind.Utc)),
+            new(3, "prefs.json.3", new DateTime(2026, 12, 24, 10, 0, 0, DateTimeKind.Utc)), // written before any game: not listed
         ];
 
         public string? Restore(int generation)
