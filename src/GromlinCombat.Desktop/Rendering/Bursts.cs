@@ -17,62 +17,46 @@ internal static class Bursts
 
     public static void Draw(Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
     {
-        float ease = 1f - (1f - p) * (1f - p);
         float fade = (1f - p) * alpha;
-        bool smoke = style == BurstStyle.Smoke;
         // the pop: a quick white flash and a ring that outruns the pieces
-        if (!smoke && p < 0.3f)
-        {
-            float k = 1f - p / 0.3f;
-            Shapes.Circle(c, maxR * (0.25f + 0.35f * p / 0.3f), Tint(Color4.White, k * 0.55f * alpha));
-        }
-        if (!smoke)
-        {
-            float r = maxR * (0.3f + 0.9f * ease);
-            float th = MathF.Max(1.5f, maxR * 0.07f * (1f - p));
+        if (BurstMotion.Pop(style, maxR, p, out float popRadius, out float k))
+            Shapes.Circle(c, popRadius, Tint(Color4.White, k * 0.55f * alpha));
+        if (BurstMotion.Ring(style, maxR, p, 1f, out float r, out float th))
             Raylib.DrawRing(c, r - th, r, 0, 360, 40, Tint(color, fade * 0.8f));
-        }
-        int n = style == BurstStyle.Confetti ? 24 : 14;
+        int n = BurstMotion.Count(style);
         for (int i = 0; i < n; i++)
         {
-            float ang = Hash01(i, salt) * MathF.Tau, sp = 0.5f + 0.5f * Hash01(i, salt + 1);
-            var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
-            var pos = c + dir * maxR * sp * ease;
-            float s = MathF.Max(2.5f, maxR * 0.14f * (1f - 0.5f * p));
-            if (style == BurstStyle.Stars)
-                Star(pos, s * 1.3f, p * 4f + ang, i % 3 == 0 ? Color4.White : color, fade);
-            else if (style == BurstStyle.Coin)
+            var q = BurstMotion.Place(style, i, salt, c, maxR, p, 1f);
+            float s = q.Size;
+            switch (style)
             {
-                // a coin edge-on as it spins: its width swings
-                float w = MathF.Max(0.25f, MathF.Abs(MathF.Cos(p * 12f + ang)));
-                pos.Y += maxR * 0.6f * p * p; // and it falls a little
-                Shapes.Ellipse(pos, s * w, s, Tint(new Color4(0.85f, 0.55f, 0.05f), fade));
-                Shapes.Ellipse(pos, s * w * 0.7f, s * 0.7f, Tint(color, fade));
-            }
-            else if (smoke)
-            {
-                pos.Y -= maxR * 0.4f * p;
-                Shapes.Circle(pos, s * (1.4f + 1.6f * p), Tint(color, fade * 0.55f));
-            }
-            else if (style == BurstStyle.Confetti)
-            {
-                pos.Y += maxR * 0.9f * p * p;
-                var col = Hue(Hash01(i, salt + 5) * 360f);
-                Raylib.DrawRectanglePro(new Rectangle(pos.X, pos.Y, s * 1.2f, s * 0.6f), new Vector2(s * 0.6f, s * 0.3f), (p * 3f + ang) * 180f, Tint(col, fade));
-            }
-            else if (style == BurstStyle.Fire)
-            {
-                // a flame licking upward: yellow at the start, the effect's colour in the middle, dark red as it dies
-                pos.Y -= maxR * 0.5f * p * sp;
-                var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
-                Shapes.Ellipse(pos, s * 0.9f, s * 1.6f, Tint(hot, fade));
-            }
-            else
-            {
-                // a spark: a short streak along its flight
-                var tail = pos - dir * s * 2.5f;
-                Shapes.Line(tail, pos, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
-                Shapes.Circle(pos, s * 0.5f, Tint(Color4.White, fade));
+                case BurstStyle.Stars:
+                    Star(q.Position, s * 1.3f, q.Turn, i % 3 == 0 ? Color4.White : color, fade);
+                    break;
+                case BurstStyle.Coin:
+                    Shapes.Ellipse(q.Position, s * q.Strength, s, Tint(new Color4(0.85f, 0.55f, 0.05f), fade));
+                    Shapes.Ellipse(q.Position, s * q.Strength * 0.7f, s * 0.7f, Tint(color, fade));
+                    break;
+                case BurstStyle.Smoke:
+                    Shapes.Circle(q.Position, s, Tint(color, fade * 0.55f));
+                    break;
+                case BurstStyle.Confetti:
+                {
+                    var col = Hue(ParticleMotion.Hash01(i, salt + 5) * 360f);
+                    Raylib.DrawRectanglePro(new Rectangle(q.Position.X, q.Position.Y, s * 1.2f, s * 0.6f), new Vector2(s * 0.6f, s * 0.3f), q.Turn, Tint(col, fade));
+                    break;
+                }
+                case BurstStyle.Fire:
+                {
+                    // a flame: yellow at the start, the effect's colour in the middle, dark red as it dies
+                    var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
+                    Shapes.Ellipse(q.Position, s * 0.9f, s * 1.6f, Tint(hot, fade));
+                    break;
+                }
+                default:
+                    Shapes.Line(q.Tail, q.Position, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
+                    Shapes.Circle(q.Position, s * 0.5f, Tint(Color4.White, fade));
+                    break;
             }
         }
     }
@@ -99,5 +83,4 @@ internal static class Bursts
         return new Color4(c.R, c.G, c.B);
     }
 
-    private static float Hash01(int i, int salt) => ParticleMotion.Hash01(i, salt);
 }
