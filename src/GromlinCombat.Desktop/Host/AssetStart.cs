@@ -21,7 +21,7 @@ public sealed class AssetStart
         Audio = new AudioPlayer(log, cache) { Muted = mute };
         Art.LatePaint = key => log.Info("ArtLibrary::Get -- painted " + key + " on first use");
         Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
-        Art.AllPainted = (n, found, reads, gpu, ms) => log.Info($"ArtLibrary::Pump -- all {n} pictures ready {ProcessFigures.SinceStartMs():0} ms after process start ({found} found in the cache, {n - found} painted, {reads} reads from the cache, {gpu} pictures on the GPU, memory handed back in {ms:0.0} ms)");
+        Art.AllPainted = (n, found, reads, gpu, ms) => log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ArtLibrary::Pump -- all {n} pictures ready {ProcessFigures.SinceStartMs():0} ms after process start ({found} found in the cache, {n - found} painted, {reads} reads from the cache, {gpu} pictures on the GPU, memory handed back in {ms:0.0} ms)"));
         Audio.StartMaking(SoundSynth.KeysOf(defs), device: Task.Run(Audio.OpenDevice));
         // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
         // a new game opens in the first world, so its backdrop goes first
