@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.CompilerServices;
 using GromlinCombat.Bot;
 using GromlinCombat.Model.Definition;
 
@@ -42,10 +41,12 @@ public static class GameSweep
         return results;
     }
 
-    /// <summary>A short game first, so that the measured games do not pay for compiling the game's code (nothing to do ahead of time compiled).</summary>
+    /// <summary>
+    /// A short game first, so that the measured games pay neither for compiling the game's code (when it
+    /// is not compiled ahead of time) nor for what the runtime sets up on first use.
+    /// </summary>
     public static void WarmUp(Func<GameDefinitions> content)
     {
-        if (!RuntimeFeature.IsDynamicCodeCompiled) return;
         new Autoplay(content(), new AutoplayOptions { Seed = 0, Strategy = Strategy.Careful, MaxGameMinutes = 3 }).Run();
     }
 }
