@@ -28,8 +28,8 @@ public static class UISavesViewFactory
         for (int i = 0; i < CopyRows; i++)
         {
             float y = 144f + i * 62f;
-            // Two lines: the world, level and gold, then the time it was saved.
-            view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -216f, y, "", 16f, false);
+            // Two lines: the world and level, then the gold and the time it was saved.
+            view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -216f, y, "", 17f, false);
             view.copyTexts[i].Align = TextAlign.Left;
             view.copyTexts[i].MaxWidth = 270f;
             view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, "Restore", out view.restoreLabels[i]);

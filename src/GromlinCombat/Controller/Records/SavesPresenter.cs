@@ -255,7 +255,7 @@ public sealed class SavesPresenter : AbstractController
         var p = state.LevelProgression;
         string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? worlds[p.WorldLevel].Name : "World " + (p.WorldLevel + 1).ToString(CultureInfo.InvariantCulture);
         var notation = Container.IsBound<Settings.GameSettings>() ? Container.Resolve<Settings.GameSettings>().Notation : Model.Helpers.NumberNotation.Abbreviated;
-        return $"{world}, level {(p.Level + 1).ToString(CultureInfo.CurrentCulture)}, {RecordsText.Amount(state.Currency, notation)} gold\n{when}";
+        return $"{world}, level {(p.Level + 1).ToString(CultureInfo.CurrentCulture)}\n{RecordsText.Amount(state.Currency, notation)} gold, {when}";
     }
 
     private string Stamp(DateTime utc) => Model.Helpers.PlayerTime.Of(utc, _engine.Clock.TimeZone, seconds: true);

@@ -216,8 +216,8 @@ public class SaveTransferTests
 
         var view = h.Resolve<GromlinCombat.View.Canvas.UISavesView>();
         var worlds = h.Definitions.WorldDefinitions;
-        Assert.Equal($"{worlds[0].Name}, level 1, 999 gold\n24 Dec 2026, 17:29:00", view.copyTexts[0].Text);
-        Assert.Equal($"{worlds[1].Name}, level 1, 12.5K gold\n24 Dec 2026, 17:10:00", view.copyTexts[1].Text);
+        Assert.Equal($"{worlds[0].Name}, level 1\n999 gold, 24 Dec 2026, 17:29:00", view.copyTexts[0].Text);
+        Assert.Equal($"{worlds[1].Name}, level 1\n12.5K gold, 24 Dec 2026, 17:10:00", view.copyTexts[1].Text);
         Assert.False(view.restoreButtons[2].Owner.ActiveSelf);
         view.restoreButtons[1].Click();
         Assert.Equal("Sure?", view.restoreLabels[1].Text);
