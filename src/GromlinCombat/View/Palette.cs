@@ -73,6 +73,9 @@ public static class Palette
     /// <summary>The glow round the boost button when it is ready.</summary>
     public static readonly Color4 Ready = new(0.4f, 1f, 0.4f, 0.8f);
 
+    /// <summary>The glow round the boost button while the boost runs.</summary>
+    public static readonly Color4 Running = new(1f, 0.8f, 0.1f, 0.85f);
+
     /// <summary>The mark that calls for attention (something new to buy).</summary>
     public static readonly Color4 Alert = new(0.9f, 0.15f, 0.15f);
 

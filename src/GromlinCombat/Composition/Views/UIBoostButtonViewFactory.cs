@@ -28,6 +28,12 @@ public static class UIBoostButtonViewFactory
         var buttonObject = new SceneObject("Button", root);
         buttonObject.AddComponent(new Image { Sprite = ArtKeys.BoostIcon, Size = ButtonSize });
         view.button = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
+        // while the boost runs the button cannot be pressed, but the bolt stays lit in a glow of its own
+        var running = new SceneObject("RunningMarker", root);
+        running.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = ButtonSize + new Vector2(30, 30), Color = Palette.Running });
+        new SceneObject("LitBolt", running).AddComponent(new Image { Sprite = ArtKeys.BoostIcon, Size = ButtonSize });
+        running.SetActive(false);
+        view.runningMarker = running;
         // the countdown is a timer on a plate of its own: a clock, then the seconds in the state's colour
         var plate = new SceneObject("CounterPlate", root) { LocalPosition = new Vector3(16f, 38f, 0f) };
         plate.AddComponent(new Image { Size = PlateSize, Color = Palette.Plate });
@@ -35,9 +41,9 @@ public static class UIBoostButtonViewFactory
         view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", 26f, Palette.Idle);
         view.counterText.MaxWidth = PlateSize.X - 40f;
         view.counterPlate = plate;
-        view.stateText = PopupParts.Label(root, "State", 0f, -66f, "", 18f, Palette.OnButton);
+        view.stateText = PopupParts.Label(root, "State", 0f, -ButtonSize.Y / 2f - 22f, "", Theme.HintText, Palette.OnButton);
         view.stateText.Backdrop = Palette.TextBackdrop;
-        view.stateText.MaxWidth = 120f;
+        view.stateText.MaxWidth = 128f;
         view.stateText.MaxFontSize = 22f;
         return view;
     }

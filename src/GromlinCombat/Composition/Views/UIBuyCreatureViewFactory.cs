@@ -33,6 +33,18 @@ public static class UIBuyCreatureViewFactory
         view.Price.Align = TextAlign.Left;
         view.Price.MaxWidth = ButtonSize.X / 2f - 14f - 8f;
         view.LevelText.MaxWidth = 110f;
+        view.Reason = ReasonLine(root, ButtonSize.Y, 240f);
         return view;
+    }
+
+    /// <summary>The line just above a HUD button that says why it is grey; shrinks to its width.</summary>
+    public static TextLabel ReasonLine(SceneObject button, float buttonHeight, float width)
+    {
+        var line = PopupParts.Label(button, "Reason", 0f, -buttonHeight / 2f - 16f, "", Theme.HintText, Palette.OnButton);
+        line.Backdrop = Palette.TextBackdrop;
+        line.MaxWidth = width;
+        line.MaxFontSize = Theme.HintText;
+        line.Owner.SetActive(false);
+        return line;
     }
 }

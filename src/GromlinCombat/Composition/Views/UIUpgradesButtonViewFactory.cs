@@ -25,6 +25,8 @@ public static class UIUpgradesButtonViewFactory
         PopupParts.Label(badge, "Mark", 0f, 0f, "!", 24f, Palette.OnButton);
         badge.SetActive(false);
         view.buyWarning = badge;
+        view.reason = UIBuyCreatureViewFactory.ReasonLine(root, ButtonSize.Y, 128f);
+        view.reason.Owner.LocalPosition = new System.Numerics.Vector3(0f, -ButtonSize.Y / 2f - 22f, 0f);
         return view;
     }
 }

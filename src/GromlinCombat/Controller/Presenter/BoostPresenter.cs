@@ -23,7 +23,9 @@ public sealed class BoostPresenter : AbstractController
     private AudioBehavior _audioBehavior = null!;
     private BoostService _boostService = null!;
     private GameBiLogsService _gameBiLogsService = null!;
+    private TutorialService _tutorialService = null!;
     private double _shownSeconds = double.NaN;
+    private double _shownReasonSeconds = double.NaN;
 
     public override void OnInit()
     {
@@ -32,6 +34,7 @@ public sealed class BoostPresenter : AbstractController
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _boostService);
         Container.Resolve(out _gameBiLogsService);
+        Container.Resolve(out _tutorialService);
     }
 
     public override void SubscribeEvents() => Listen(_view.button, Call);
@@ -45,6 +48,8 @@ public sealed class BoostPresenter : AbstractController
         double active = _boostService.GetActivationTotalSeconds(BoostType.Speed);
         var state = Classify(_boostService.IsWorldEnabled(BoostType.Speed), ready, active, _boostService.IsInCooldown(BoostType.Speed));
         if (state != BoostCounterState.Unchanged) ShowState(state);
+        bool running = state == BoostCounterState.Active;
+        if (_view.runningMarker.ActiveSelf != running) _view.runningMarker.SetActive(running);
         switch (state)
         {
             case BoostCounterState.Locked: SetCounter("-", LockedColor); break;
@@ -63,11 +68,29 @@ public sealed class BoostPresenter : AbstractController
         _ => "",
     };
 
+    // Locked and recharging say what ends the wait; the seconds are rewritten only when the whole number changes.
     private void ShowState(BoostCounterState state)
     {
-        var word = StateWord(state);
+        string word;
+        if (state == BoostCounterState.Locked) word = _lockedText ??= BlockedReason.UnlocksInWorld(_boostService.GetUnlockWorldLevel(BoostType.Speed));
+        else if (state == BoostCounterState.Cooldown && !_tutorialService.CanInteractWithButtonBoost())
+            word = _tutorialService.CurrentStep == TutorialStep.UpgradesUnlock ? BlockedReason.BuyUpgradeFirst : BlockedReason.AfterFirstFight;
+        else if (state == BoostCounterState.Cooldown)
+        {
+            double seconds = Math.Round(_boostService.GetCooldownTotalSeconds(BoostType.Speed), MidpointRounding.AwayFromZero);
+            if (seconds != _shownReasonSeconds || _recharging == null)
+            {
+                _shownReasonSeconds = seconds;
+                _recharging = BlockedReason.Recharging(seconds);
+            }
+            word = _recharging;
+        }
+        else word = StateWord(state);
         if (!ReferenceEquals(_view.stateText.Text, word)) _view.stateText.Text = word;
     }
+
+    private string? _lockedText;
+    private string? _recharging;
 
     /// <summary>The counter's state, checked in this order: world not enabled, ready, running, cooling down.</summary>
     public static BoostCounterState Classify(bool worldEnabled, bool ready, double activationSeconds, bool inCooldown)

@@ -26,6 +26,8 @@ public sealed class BuyCreaturePresenter : AbstractController
     private int _maxNumberOfSlot;
     private int _shownPrice = int.MinValue;
     private NumberTexts _numbers = null!;
+    private string? _shownReason;
+    private ulong _shownMissing = ulong.MaxValue;
 
     public override void OnInit()
     {
@@ -52,7 +54,12 @@ public sealed class BuyCreaturePresenter : AbstractController
         Listen(() => _numbers.Changed += HandleNotationChanged, () => _numbers.Changed -= HandleNotationChanged);
     }
 
-    private void HandleNotationChanged() => _shownPrice = int.MinValue;
+    private void HandleNotationChanged()
+    {
+        _shownPrice = int.MinValue;
+        _shownMissing = ulong.MaxValue;
+        UpdateButtonInteraction();
+    }
 
     public override void LoadGameState(GameState gameState)
     {
@@ -67,6 +74,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         if (price == _shownPrice) return;
         _shownPrice = price;
         AmountLabel.Show(_view.Price, price, 2, _numbers);
+        ShowReason(CanInteract());
     }
 
     public bool CanInteract() =>
@@ -87,6 +95,32 @@ public sealed class BuyCreaturePresenter : AbstractController
         bool can = CanInteract();
         _view.BuyButton.Interactable = can;
         _view.CreatureImage.Color = _view.CreatureImage.Color.WithAlpha(can ? 1f : 0.3f);
+        ShowReason(can);
+    }
+
+    // The tutorial's wait comes first, then the full grid, then the gold; the line is rewritten only when its reason or the missing gold changes.
+    private void ShowReason(bool can)
+    {
+        string? reason = null;
+        ulong missing = 0;
+        if (!can)
+        {
+            if (!_tutorialService.CanInteractWithBuyCreature()) reason = BlockedReason.ForBuyInTutorial(_tutorialService.CurrentStep);
+            else if (_numberOfSlotsUsed >= _maxNumberOfSlot) reason = BlockedReason.GridFull;
+            else
+            {
+                ulong price = (ulong)Math.Max(0, _creatureGeneratorService.GetBuyCreaturePrice());
+                ulong gold = _currencyService.GetCurrencyValue(CurrencyType.Gold);
+                missing = price > gold ? price - gold : 0;
+                if (missing > 0 && missing != _shownMissing) reason = BlockedReason.MoreGold(missing, _numbers);
+                else if (missing > 0) reason = _shownReason;
+            }
+        }
+        _shownMissing = missing;
+        if (ReferenceEquals(reason, _shownReason)) return;
+        _shownReason = reason;
+        _view.Reason.Text = reason ?? "";
+        if (_view.Reason.Owner.ActiveSelf != (reason != null)) _view.Reason.Owner.SetActive(reason != null);
     }
 
     private void ShowCreature(int id)

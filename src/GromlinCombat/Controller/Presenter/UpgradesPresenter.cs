@@ -163,8 +163,19 @@ public sealed class UpgradesPresenter : AbstractController
 
     // ---- HUD button and panel ----
 
-    private void UpdateHudButton() =>
-        _buttonView.openButton.Interactable = _tutorialService.CanInteractWithButtonUpgrades() && _isUnlocked;
+    private void UpdateHudButton()
+    {
+        bool tutorialAllows = _tutorialService.CanInteractWithButtonUpgrades();
+        _buttonView.openButton.Interactable = tutorialAllows && _isUnlocked;
+        string? reason = !_isUnlocked ? _lockedText ??= BlockedReason.UnlocksInWorld(UpgradeService.UnlockWorldId)
+            : !tutorialAllows ? BlockedReason.AfterFirstFight
+            : null;
+        var line = _buttonView.reason;
+        if (!ReferenceEquals(line.Text, reason ?? "")) line.Text = reason ?? "";
+        if (line.Owner.ActiveSelf != (reason != null)) line.Owner.SetActive(reason != null);
+    }
+
+    private string? _lockedText;
 
     private void HandleOpenClicked()
     {

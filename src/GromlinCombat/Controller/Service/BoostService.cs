@@ -70,6 +70,10 @@ public sealed class BoostService : AbstractController
     public bool IsWorldEnabled(BoostType type) =>
         _boostDefinitions.TryGetValue(type, out var d) && _currentWorldId >= d.UnlockWorldLevel;
 
+    /// <summary>The world index from which the boost can be used; 0 for a boost without a definition.</summary>
+    public int GetUnlockWorldLevel(BoostType type) =>
+        _boostDefinitions.TryGetValue(type, out var d) ? d.UnlockWorldLevel : 0;
+
     public bool IsReadyToActivate(BoostType type) =>
         TutorialPermitsBoost()
         && IsWorldEnabled(BoostType.Speed)

@@ -12,6 +12,9 @@ public sealed class UpgradeService : AbstractController
 {
     private const int _unlockWorldId = 2;
 
+    /// <summary>The world index at which the upgrades unlock.</summary>
+    public const int UnlockWorldId = _unlockWorldId;
+
     private readonly Dictionary<UpgradeType, UpgradeDefinitions> _upgrades = new();
     // Types in the order of their first purchase, beside the map, so the save keeps that order.
     private readonly List<UpgradeType> _upgradeOrder = new();

@@ -15,4 +15,6 @@ public sealed class UIBoostButtonView : AbstractView
     /// <summary>The state in a word (ready, running, recharging) beside the counter's colour.</summary>
     public TextLabel stateText = null!;
     public SceneObject readyMarker = null!;
+    /// <summary>The lit bolt in its own glow while the boost runs, over the greyed button.</summary>
+    public SceneObject runningMarker = null!;
 }

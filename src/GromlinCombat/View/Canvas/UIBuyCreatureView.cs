@@ -11,5 +11,7 @@ public sealed class UIBuyCreatureView : AbstractView
     public TextLabel Price = null!;
     public TextLabel LevelText = null!;
     public Image CreatureImage = null!;
+    /// <summary>Why the button is grey and what will change it; hidden while it can be used.</summary>
+    public TextLabel Reason = null!;
     public FeedbackSequence mmfUpgrade = null!;
 }
