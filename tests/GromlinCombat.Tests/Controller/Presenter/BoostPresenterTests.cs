@@ -119,4 +119,54 @@ public class BoostPresenterTests
         Assert.Equal(1, h.Resolve<AudioBehavior>().QueuedCount);
         Assert.Contains(sink.Lines, l => l.Contains("\"ActionName\":\"Special\"", StringComparison.Ordinal));
     }
+
+    private static (bool Ready, bool Running, bool Plate) LookOf(UIBoostButtonView view) =>
+        (view.readyMarker.ActiveSelf, view.runningMarker.ActiveSelf, view.counterPlate!.ActiveSelf);
+
+    [Fact]
+    public void Before_the_unlock_world_the_line_names_the_world_that_brings_the_boost()
+    {
+        var h = new GameHarness().Start(closeTutorial: true);
+        h.Step();
+        var view = h.Resolve<UIBoostButtonView>();
+        Assert.Equal(BlockedReason.UnlocksInWorld(1), view.stateText.Text);
+        Assert.Equal("Unlocks in world 2", view.stateText.Text.Replace('\n', ' '));
+        Assert.False(view.runningMarker.ActiveSelf);
+    }
+
+    [Fact]
+    public void Recharging_counts_down_in_the_line_and_locked_ready_and_running_each_look_different()
+    {
+        var g = new ArenaTestGame();
+        g.Progression.NextLevel();
+        g.WaitForEnemy();
+        var h = g.H;
+        var view = h.Resolve<UIBoostButtonView>();
+        h.Step();
+        var recharging = LookOf(view);
+        string first = view.stateText.Text;
+        Assert.StartsWith("Recharging —", first, StringComparison.Ordinal);
+        Assert.Equal(BlockedReason.Recharging(int.Parse(view.counterText.Text, CultureInfo.CurrentCulture)), first);
+        h.Step();
+        Assert.Same(first, view.stateText.Text); // the same second: not rewritten
+        h.Clock.AdvanceSeconds(10);
+        h.Step();
+        Assert.NotEqual(first, view.stateText.Text);
+
+        h.Clock.AdvanceSeconds(61);
+        h.Step();
+        var ready = LookOf(view);
+        Assert.Equal("READY", view.stateText.Text);
+
+        h.StepSeconds(6f);
+        Assert.True(h.Click(view.button));
+        h.Step();
+        var running = LookOf(view);
+        Assert.Equal("BOOST!", view.stateText.Text);
+        Assert.False(view.button.Interactable); // greyed as a button, yet lit by its own marker
+
+        Assert.Equal((false, false, true), recharging);
+        Assert.Equal((true, false, false), ready);
+        Assert.Equal((false, true, true), running);
+    }
 }

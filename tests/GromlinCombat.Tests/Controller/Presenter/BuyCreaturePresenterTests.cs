@@ -1,3 +1,4 @@
+using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Shell;
@@ -77,5 +78,50 @@ public class BuyCreaturePresenterTests
         Assert.True(view.mmfUpgrade.IsPlaying);
         Assert.Equal("Level 1", view.LevelText.Text);
         Assert.Equal("icon/gromlin1", view.CreatureImage.Sprite);
+    }
+
+    [Fact]
+    public void Short_of_gold_the_line_says_how_much_more_follows_the_gold_and_clears_when_the_price_is_met()
+    {
+        var (h, view) = Start(gold: 50);
+        Assert.True(view.Reason.Owner.ActiveSelf);
+        Assert.Equal("50 more gold", view.Reason.Text);
+        var shown = view.Reason.Text;
+        h.Step(5);
+        Assert.Same(shown, view.Reason.Text); // not rewritten while nothing changes
+        var currency = h.Resolve<CurrencyService>();
+        currency.AddCurrency(CurrencyType.Gold, 20, false);
+        Assert.Equal("30 more gold", view.Reason.Text);
+        currency.AddCurrency(CurrencyType.Gold, 30, false);
+        Assert.False(view.Reason.Owner.ActiveSelf);
+        Assert.Equal("", view.Reason.Text);
+    }
+
+    [Fact]
+    public void A_full_grid_says_to_merge_whatever_the_gold_and_the_line_clears_when_a_slot_frees()
+    {
+        var (h, view) = Start(gold: 100_000_000);
+        for (int i = 0; i < 12; i++) Assert.True(h.Click(view.BuyButton));
+        Assert.Equal(BlockedReason.GridFull, view.Reason.Text);
+        Assert.StartsWith("Grid full — ", BlockedReason.GridFull.Replace('\n', ' '), StringComparison.Ordinal);
+        h.Resolve<NotificationService>().NotifyGridNumberOfSlotsChanged(11, 12);
+        Assert.False(view.Reason.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(TutorialStep.Welcome, BlockedReason.CloseWelcome)]
+    [InlineData(TutorialStep.MergeCreature, BlockedReason.MergeFirst)]
+    [InlineData(TutorialStep.BoostUnlock, BlockedReason.TapBoostFirst)]
+    [InlineData(TutorialStep.UpgradesUnlock, BlockedReason.BuyUpgradeFirst)]
+    [InlineData(TutorialStep.WaitMiniBoss, null)]
+    public void While_the_tutorial_holds_the_button_back_the_line_says_what_it_waits_for(TutorialStep step, string? reason)
+    {
+        var (h, view) = Start(gold: 10_000, closeTutorial: false);
+        var tutorial = h.Resolve<TutorialService>();
+        tutorial.ForceStep(step);
+        Assert.Equal(reason ?? "", view.Reason.Text);
+        Assert.Equal(reason != null, view.Reason.Owner.ActiveSelf);
+        tutorial.ForceStep(TutorialStep.Close);
+        Assert.False(view.Reason.Owner.ActiveSelf);
     }
 }

@@ -136,4 +136,19 @@ public sealed class UpgradesPresenterTests : IDisposable
         Assert.False(panel.mainPanelGroup.Interactable);
         Assert.True(panel.closeButton.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_locked_arrow_says_which_world_unlocks_it_and_the_line_goes_with_the_unlock()
+    {
+        var h = new GameHarness(With(startCurrency: 10_000, upgrades: Defs)).Start(closeTutorial: true);
+        h.Step();
+        var button = h.Resolve<UIUpgradesButtonView>();
+        Assert.False(button.openButton.Interactable);
+        Assert.True(button.reason.Owner.ActiveSelf);
+        Assert.Equal("Unlocks in world 3", button.reason.Text.Replace('\n', ' '));
+        h.Resolve<NotificationService>().NotifyUpgradesUnlock();
+        Assert.True(button.openButton.Interactable);
+        Assert.False(button.reason.Owner.ActiveSelf);
+        Assert.False(Unlocked(gold: 10).Resolve<UIUpgradesButtonView>().reason.Owner.ActiveSelf);
+    }
 }
