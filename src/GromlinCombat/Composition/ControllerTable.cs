@@ -77,6 +77,8 @@ public static class ControllerTable
         Feature<BossReadoutPresenter>(),
         Feature<WelcomeBackPresenter>(),
         Feature<SaveNoticePresenter>(),
+        Feature<ArenaWaitPresenter>(),
+        Feature<MergeHintPresenter>(),
     ];
 
     /// <summary>Every controller's type, in the order of the passes.</summary>

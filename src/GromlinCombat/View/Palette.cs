@@ -136,6 +136,9 @@ public static class Palette
     /// <summary>The glow of a boosted slot.</summary>
     public static readonly Color4 Boosted = Color4.FromHex(0xFFB300);
 
+    /// <summary>The soft glow under two Gromlins that could merge, shown to a player who waits.</summary>
+    public static readonly Color4 MergeHint = new(0.75f, 1f, 1f, 0.8f);
+
     /// <summary>A blizzard's flakes.</summary>
     public static readonly Color4 Frost = Color4.FromHex(0xE1F5FE);
 

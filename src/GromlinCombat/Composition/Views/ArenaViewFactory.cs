@@ -18,6 +18,18 @@ public static class ArenaViewFactory
         hand.SetActive(false);
         view.HandTap = hand;
 
+        // where the enemy will stand, so it is read as a promise for that spot
+        var wait = new SceneObject("WaitText", view.Owner) { LocalPosition = SceneLayout.EnemyPosition, SortOrder = 12 };
+        view.WaitText = wait.AddComponent(new TextLabel
+        {
+            FontSize = SceneLayout.WorldSize(Theme.BodyText),
+            MaxFontSize = SceneLayout.WorldSize(Theme.BodyText * 1.3f),
+            MaxWidth = SceneLayout.WorldSize(440f),
+            Color = Palette.Text,
+            Backdrop = Palette.TextBackdrop,
+        });
+        wait.SetActive(false);
+
         var tap = new SceneObject("TapVfx", view.Owner) { SortOrder = 11 };
         view.TapEffect = tap.AddComponent(new FeedbackSequence(EffectKind.Ring, 0.3f) { AllowOverlap = true, Amount = 0.6f, Color = Palette.TapRing });
 

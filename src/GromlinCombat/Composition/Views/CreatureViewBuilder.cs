@@ -49,6 +49,10 @@ public static class CreatureViewBuilder
         booster.SetActive(false);
         tile.BoosterMarker = booster;
 
+        var hint = new SceneObject("MergeHint", tileObject) { SortOrder = 1 };
+        tile.MergeHint = hint.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(SceneLayout.SlotSize * 1.15f, SceneLayout.SlotSize * 1.15f), Color = Palette.MergeHint });
+        hint.SetActive(false);
+
         tile.BlizzardVfx = new SceneObject("Blizzard", tileObject) { SortOrder = 6 }
             .AddComponent(new ParticleEffect { Style = ParticleStyle.Blizzard, Color = Palette.Frost, Radius = 0.9f });
         tile.BaseBuff = new SceneObject("BaseBuff", tileObject) { SortOrder = 1 }

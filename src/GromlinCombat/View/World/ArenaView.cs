@@ -15,6 +15,9 @@ public sealed class ArenaView : AbstractView
 
     public SceneObject? HandTap { get; set; }
 
+    /// <summary>The line in the empty arena that says what brings the first enemy.</summary>
+    public TextLabel WaitText { get; set; } = null!;
+
     public FeedbackSequence? TapEffect { get => _tapVfx; set => _tapVfx = value; }
 
     public FeedbackSequence? AbilityExplosionEffect { get => _abilityExplosionVfx; set => _abilityExplosionVfx = value; }

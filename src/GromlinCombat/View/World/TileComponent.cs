@@ -31,6 +31,9 @@ public sealed class TileComponent : Component
     /// <summary>Shown on occupied slots while the speed boost runs.</summary>
     public SceneObject? BoosterMarker { get; set; }
 
+    /// <summary>The glow that shows a pair that could merge to a player who has waited a while.</summary>
+    public SpriteRenderer? MergeHint { get; set; }
+
     /// <summary>The badges that name the slot's state: blocked, frost building up, charged.</summary>
     public SceneObject? BlockedBadge { get; set; }
     public SceneObject? FrostBadge { get; set; }
