@@ -11,19 +11,40 @@ public sealed class FrameReport
 
     private readonly FrameTimes _draw = new();
     private readonly FrameTimes _whole = new();
-    private long _allocStart, _saveAllocStart, _saveAllocNow;
+    private long _allocStart, _saveAllocStart, _saveAllocNow, _botAllocStart, _botAllocNow;
     private int _allocFrame = -1;
-    private long _drawAlloc;
-    private long _beforeDraw;
+    private long _drawAlloc, _assetAlloc;
+    private long _beforeDraw, _beforeAssets;
+    private long _lastFrameStart, _mostInAFrame;
+    private int _mostAtFrame = -1;
 
     /// <param name="saveBytes">bytes the game's save passes have allocated so far</param>
-    public void FrameStarted(int frame, long saveBytes = 0)
+    /// <param name="botBytes">bytes the player bot and the screenshot moments have allocated so far (not the game's)</param>
+    public void FrameStarted(int frame, long saveBytes = 0, long botBytes = 0)
     {
         _saveAllocNow = saveBytes;
+        _botAllocNow = botBytes;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (_allocFrame >= 0 && now - _lastFrameStart > _mostInAFrame)
+        {
+            _mostInAFrame = now - _lastFrameStart;
+            _mostAtFrame = frame - 1;
+        }
+        _lastFrameStart = now;
+        _drawFrame = frame;
         if (frame != AllocationFromFrame) return;
-        _allocStart = GC.GetAllocatedBytesForCurrentThread();
+        _allocStart = now;
         _saveAllocStart = saveBytes;
+        _botAllocStart = botBytes;
         _allocFrame = frame;
+    }
+
+    /// <summary>Around the sound's update and the pictures' pump.</summary>
+    public void BeginAssets() => _beforeAssets = GC.GetAllocatedBytesForCurrentThread();
+
+    public void EndAssets()
+    {
+        if (_allocFrame >= 0) _assetAlloc += GC.GetAllocatedBytesForCurrentThread() - _beforeAssets;
     }
 
     public void BeginFrame() => _whole.Begin();
@@ -38,8 +59,18 @@ public sealed class FrameReport
     public void EndDraw()
     {
         _draw.End();
-        if (_allocFrame >= 0) _drawAlloc += GC.GetAllocatedBytesForCurrentThread() - _beforeDraw;
+        if (_allocFrame < 0) return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - _beforeDraw;
+        _drawAlloc += bytes;
+        if (bytes > _mostInADraw)
+        {
+            _mostInADraw = bytes;
+            _mostDrawAtFrame = _drawFrame;
+        }
     }
+
+    private long _mostInADraw;
+    private int _mostDrawAtFrame = -1, _drawFrame;
 
     private readonly FrameTimes _covered = new();
     private readonly FrameTimes _blended = new();
@@ -73,7 +104,7 @@ public sealed class FrameReport
         var (median, p99, max) = _draw.Summary();
         var (fMedian, fP99, _) = _whole.Summary();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items, text in {(_passFrames > 0 ? _textPasses / (double)_passFrames : 0):0.00} passes a frame, {Coverage()}") +
-            (allocPerFrame >= 0 ? $", {allocPerFrame} bytes allocated a frame after frame {AllocationFromFrame} ({_drawAlloc / (frames - _allocFrame)} in drawing, {SavePerFrame(frames)} in the save, {allocPerFrame - SavePerFrame(frames)} outside it)" : "");
+            (allocPerFrame >= 0 ? Allocation(frames, allocPerFrame) : "");
     }
 
     private string Coverage()
@@ -83,5 +114,10 @@ public sealed class FrameReport
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"quads covering {median:0.00} windows median p99 {p99:0.00} max {max:0.00} ({blended:0.00} p99 {blendedP99:0.00} of them blended)");
     }
 
-    private long SavePerFrame(int frames) => (_saveAllocNow - _saveAllocStart) / (frames - _allocFrame);
+    private string Allocation(int frames, long all)
+    {
+        long n = frames - _allocFrame, draw = _drawAlloc / n, save = (_saveAllocNow - _saveAllocStart) / n, bot = (_botAllocNow - _botAllocStart) / n, assets = _assetAlloc / n;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $", {all} bytes allocated a frame after frame {AllocationFromFrame} ({draw} in drawing, {save} in the save, {bot} by the player bot and the screenshot moments, {assets} in sound and pictures, {all - draw - save - bot - assets} in the rest; at most {_mostInAFrame} in one frame, frame {_mostAtFrame}, and {_mostInADraw} in one frame's drawing, frame {_mostDrawAtFrame}), {all - bot} without the bot");
+    }
 }

@@ -73,9 +73,11 @@ public sealed class GameLoop
                 if (fixedSteps) stepper.Run(_options.Speed, stop);
                 else stepper.Advance(Raylib.GetFrameTime(), stop);
             }
-            Report.FrameStarted(Frames, _game.Runner.Flow.SavePassAllocatedBytes);
+            Report.FrameStarted(Frames, _game.Runner.Flow.SavePassAllocatedBytes, _tools?.AllocatedBytes ?? 0);
+            Report.BeginAssets();
             audio.Update();
             _game.Art.Pump();
+            Report.EndAssets();
 
             bool last = _options.Frames > 0 && Frames + 1 >= _options.Frames;
             Report.BeginFrame();

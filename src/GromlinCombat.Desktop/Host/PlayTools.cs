@@ -49,20 +49,27 @@ public sealed class PlayTools
 
     public bool AllShotsTaken => _director?.AllTaken ?? true;
 
+    /// <summary>Managed bytes the bot and the moments have allocated on the frame thread (the frame report keeps them apart from the game's).</summary>
+    public long AllocatedBytes { get; private set; }
+
     public void BeforeStep()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         if (_bot != null)
         {
             if (_director == null || !_director.Holding) _bot.Think(GameSeconds);
             _bot.Act();
         }
         _director?.Act();
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public void AfterStep()
     {
+        long before = GC.GetAllocatedBytesForCurrentThread();
         if (_flow.IsLogged) GameSeconds += FrameStepper.Step;
         _director?.AfterStep(GameSeconds);
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>The due pictures have been saved.</summary>
