@@ -5,13 +5,13 @@
 #
 #   benchmarks/GromlinCombat.Floor/measure.sh [--game DIR] [--runs N] [--frames N] [SIZE ...]
 #
-# DIR holds the published game (default artifacts/publish/linux-x64, from tools/publish.sh linux-x64);
+# DIR holds the published game (default: the Linux build tools/publish.sh linux-x64 left in artifacts/publish);
 # the floor is published into artifacts/floor. SIZE is WxH (default 540x960 1600x900). --frames N
 # runs each start for N frames (default 1; the first start's peak memory needs the painting over:
 # 600). Needs a display (DISPLAY, e.g. Xvfb).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-game=artifacts/publish/linux-x64
+game=$(ls -d artifacts/publish/GromlinCombat-*-linux-x64 artifacts/publish/linux-x64 2>/dev/null | head -1 || true)
 runs=5
 frames=1
 sizes=()
@@ -29,7 +29,7 @@ floor=artifacts/floor
 if [ ! -x "$floor/GromlinCombat.Floor" ]; then
   dotnet publish benchmarks/GromlinCombat.Floor -c Release -r linux-x64 -p:PublishAot=true -o "$floor" > /dev/null
 fi
-[ -x "$game/GromlinCombat" ] || { echo "measure: no published game in $game (tools/publish.sh linux-x64)" >&2; exit 2; }
+[ -n "$game" ] && [ -x "$game/GromlinCombat" ] || { echo "measure: no published game in $game (tools/publish.sh linux-x64)" >&2; exit 2; }
 tmp=$(mktemp -d)
 trap 'rm -rf "$tmp"' EXIT
 # a first start gets an empty cache folder of its own; the OpenGL driver's shader cache stays the

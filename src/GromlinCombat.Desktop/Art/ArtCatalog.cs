@@ -29,6 +29,7 @@ public static class ArtCatalog
                     hints.HintLook(k, c.Look);
                 }
         }
+        keys.Add(ArtKeys.Portal(null)); // the end panel's picture, and the portal of a world without a look of its own
         foreach (var w in d.WorldDefinitions)
         {
             keys.Add(ArtKeys.Background(w.BackgroundImage));
@@ -37,7 +38,6 @@ public static class ArtCatalog
             foreach (var layer in hints.DriftOf(ArtKeys.Background(w.BackgroundImage))) keys.Add(layer.Key);
             keys.Add(ArtGenerator.SideOf(ArtKeys.Background(w.BackgroundImage)));
             keys.Add(ArtKeys.Portal(w.PortalLook ?? w.Name));
-            if (w.PortalLook == null) keys.Add(ArtKeys.Portal(null));
             foreach (var e in w.EnemyCreatureDefinitions)
             {
                 AddBody(keys, e);

@@ -129,8 +129,10 @@ public sealed class ArtLibrary : IDisposable
         }
         foreach (var (k, e) in _textures) if (e.Loaded) canonical.Remove(k);
         _asked = canonical.Count;
-        // pictures an earlier start left in the cache are read when first drawn, not now
+        // pictures an earlier start left in the cache are read when first drawn, not now, into one
+        // buffer made here, before play: a backdrop is the largest picture, so it never grows in play
         if (OnDemand) canonical.RemoveWhere(k => File.Exists(_cache!.FileOf(k)));
+        if (OnDemand && _readBuffer.Length < LargestPicture) _readBuffer = new byte[LargestPicture];
         _inCache = _asked - canonical.Count;
         _queue?.Dispose();
         _queue = new PaintQueue(Paint, ArtCatalog.FirstScreenFirst(canonical, firstBackground), workers ?? Painters, after)

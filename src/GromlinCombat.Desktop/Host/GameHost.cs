@@ -81,7 +81,7 @@ public sealed class GameHost
             return 3;
         }
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
-        HostWindow.SetIcon();
+        HostWindow.SetIcon(cache);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (_options.Frames == 0) Raylib.SetTargetFPS(60);
         _window.Opened();

@@ -87,6 +87,7 @@ public sealed class GameSession : IDisposable
             Clock = new SystemClock(),
         });
         var records = new RecordsFile(recordsPrefs, log, text => OversizedRecords.Keep(recordsPath, text, log));
+        records.Warm(); // on this worker, not in play
         if (setAside is { } aside) records.TakeSetAside(aside.Text, aside.KeptAs);
         int seed = options.Seed ?? (int)(DateTime.UtcNow.Ticks & 0x7fffffff);
         // The bot's game runs on a clock moved with the game steps, so --speed speeds up its time too.
@@ -152,6 +153,7 @@ public sealed class GameSession : IDisposable
         Runner.Start();
         Runner.Flow.Persister.CostClock = System.Diagnostics.Stopwatch.GetTimestamp;
         Preferences.Warm();
+        _records.Warm();
         Runner.Scene.Cameras?.Start();
     }
 

@@ -227,15 +227,27 @@ public sealed class HostWindow
         Text.End();
     }
 
-    /// <summary>The window's icon, painted by the art code.</summary>
-    public static unsafe void SetIcon()
+    /// <summary>The window's icon, painted once and kept in the art cache (painting it takes a few milliseconds of the start).</summary>
+    public static unsafe void SetIcon(Art.ArtCache? cache)
     {
-        var rgba = Art.GameIcon.Paint(64).ToRgba8();
-        var img = Raylib.GenImageColor(64, 64, Color.Blank); // 8-bit RGBA
-        fixed (byte* src = rgba) Buffer.MemoryCopy(src, img.Data, rgba.Length, rgba.Length);
+        var icon = cache?.Load(IconKey);
+        if (icon is not { Width: IconSize, Height: IconSize })
+        {
+            icon = Art.Painted.From(Art.GameIcon.Paint(IconSize));
+            cache?.Save(IconKey, icon);
+        }
+        var img = Raylib.GenImageColor(IconSize, IconSize, Color.Blank); // 8-bit RGBA
+        int bytes = IconSize * IconSize * 4;
+        fixed (byte* src = icon.Rgba) Buffer.MemoryCopy(src, img.Data, bytes, bytes);
+        icon.Recycle();
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }
+
+    private const int IconSize = 64;
+
+    /// <summary>The window icon's key in the art cache.</summary>
+    public const string IconKey = "window/icon-64";
 
     public void ToggleFullscreen()
     {

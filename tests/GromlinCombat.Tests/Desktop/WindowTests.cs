@@ -260,6 +260,8 @@ public sealed class WindowTests
         Assert.Contains("from the cache, ready", later.Stdout); // the font's atlas
         Assert.DoesNotContain("ArtCache", later.Stdout + later.Stderr);
         Assert.DoesNotContain("on first use", later.Stdout);
+        // the window's icon is painted once and kept with the art
+        Assert.Single(Directory.GetFiles(data, "window_icon-64*", SearchOption.AllDirectories));
 
         var a = PngImage.Load(firstShot);
         var b = PngImage.Load(laterShot);

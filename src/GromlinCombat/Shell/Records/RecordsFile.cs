@@ -105,6 +105,17 @@ public sealed class RecordsFile
         return "\"" + OversizedKey + "\"";
     }
 
+    /// <summary>Writes the records once into the reused buffer, storing nothing, so the first write in play has nothing left to set up.</summary>
+    public void Warm()
+    {
+        _utf8.ResetWrittenCount();
+        if (_json == null) _json = new Utf8JsonWriter(_utf8);
+        else _json.Reset(_utf8);
+        JsonSerializer.Serialize(_json, Records, RecordsJsonContext.Default.PlayRecords);
+        _json.Flush();
+        _utf8.ResetWrittenCount();
+    }
+
     /// <summary>Writes the records, stamped with the time they were seen last.</summary>
     public void Save(long nowUtcTicks)
     {
