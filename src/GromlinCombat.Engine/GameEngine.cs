@@ -73,6 +73,7 @@ public sealed class GameEngine
     {
         Time.Advance(dt);
         PointerInput.ApplyTo(Pointer);
+        Pointer.Tick(dt);
         Fingers.Tick(dt);
     }
 

@@ -110,6 +110,7 @@ public sealed class HostWindow
         _audio = audio;
         _keys = keys;
         KeyMap.Poll(_onKey ??= OnKey);
+        keys?.SetHeld(GameKey.Buy, KeyMap.IsHeld(GameKey.Buy));
     }
 
     /// <summary>A key pressed by an input script, by any name the game's keys know.</summary>

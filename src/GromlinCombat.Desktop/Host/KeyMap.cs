@@ -16,6 +16,8 @@ public static class KeyMap
         (KeyboardKey.Space, "Space"), (KeyboardKey.F1, "F1"), (KeyboardKey.F3, "F3"), (KeyboardKey.F11, "F11"),
     ];
 
+    private static KeyboardKey _buyKey;
+
     /// <summary>Tells <paramref name="pressed"/> the game key of every key pressed since the last frame.</summary>
     public static void Poll(Action<GameKey> pressed)
     {
@@ -23,9 +25,18 @@ public static class KeyMap
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         // a held key types again and again; only as many characters count as keys went down this frame
         int fresh = 0;
-        while (Raylib.GetKeyPressed() != 0) fresh++;
+        KeyboardKey last = KeyboardKey.Null;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            fresh++;
+            if (!IsModifier((KeyboardKey)k)) last = (KeyboardKey)k;
+        }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (fresh-- > 0 && KeyBindings.TryParseChar(c, out var typed)) pressed(typed);
+        {
+            if (fresh-- <= 0 || !KeyBindings.TryParseChar(c, out var typed)) continue;
+            if (typed == GameKey.Buy) _buyKey = last; // the key that typed it, to see how long it stays down
+            pressed(typed);
+        }
         foreach (var (key, name) in Keys)
         {
             if (Raylib.IsKeyPressed(key) || (IsArrow(key) && Raylib.IsKeyPressedRepeat(key)))
@@ -34,6 +45,12 @@ public static class KeyMap
         if (Raylib.IsKeyPressed(KeyboardKey.Tab)) pressed(shift ? GameKey.PreviousButton : GameKey.NextButton);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) pressed(alt ? GameKey.Fullscreen : GameKey.Press);
     }
+
+    /// <summary>Whether the key that last typed the game key <paramref name="key"/> is still down (only the buy key is followed).</summary>
+    public static bool IsHeld(GameKey key) => key == GameKey.Buy && _buyKey != KeyboardKey.Null && Raylib.IsKeyDown(_buyKey);
+
+    private static bool IsModifier(KeyboardKey k) => k is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
+        or KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
     private static bool IsArrow(KeyboardKey k) => k is KeyboardKey.Left or KeyboardKey.Right or KeyboardKey.Up or KeyboardKey.Down;
 }

@@ -12,6 +12,9 @@ public sealed class Button : UiElement
 
     public bool IsPressed { get; set; }
 
+    /// <summary>Held down, the button clicks again and again at the pace of taps (<see cref="Input.PointerRouter"/>).</summary>
+    public bool RepeatsWhileHeld { get; set; }
+
     public void AddListener(Action listener) => _listeners = [.. _listeners, listener];
 
     public void RemoveListener(Action listener)

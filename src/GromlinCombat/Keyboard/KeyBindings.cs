@@ -10,9 +10,9 @@ public static class KeyBindings
 
     public static readonly Binding[] All =
     [
-        new("B", GameKey.Buy, "Buy a Gromlin"),
+        new("B", GameKey.Buy, "Buy a Gromlin (hold: buy on)"),
         new("Arrows", GameKey.CursorLeft, "Move the grid cursor"),
-        new("Space", GameKey.PickUp, "Pick up / put down (move, swap, merge)"),
+        new("Space", GameKey.PickUp, "Pick up / put down; free a lock"),
         new("A", GameKey.TapEnemy, "Tap the enemy"),
         new("C", GameKey.CollectCoins, "Collect the coins"),
         new("U", GameKey.Upgrades, "Open the upgrades"),

@@ -22,6 +22,7 @@ namespace GromlinCombat.Keyboard;
 public sealed class KeyboardPlay : AbstractController
 {
     private const int ButtonFinger = 900;
+    private const int HeldButtonFinger = 903;
     private const int TapFinger = 901;
     private const int GrabFinger = 902;
     private const int CoinFingers = 910;
@@ -51,6 +52,9 @@ public sealed class KeyboardPlay : AbstractController
     private GameSettings? _settings;
     private bool _cursorShown;
     private int _grabbedFrom = -1;
+    private bool _buyHeld;
+    private bool _buyPressed;
+    private bool _holdingBuy;
 
     public override void OnInit()
     {
@@ -78,14 +82,25 @@ public sealed class KeyboardPlay : AbstractController
         _queue[_queued++] = key;
     }
 
+    /// <summary>
+    /// Whether a key is held down now (the host tells it every frame). A held B keeps the buy button
+    /// pressed after its first purchase, so it buys on at the pace of taps, as a held finger does.
+    /// </summary>
+    public void SetHeld(GameKey key, bool down)
+    {
+        if (key == GameKey.Buy) _buyHeld = down;
+    }
+
     /// <summary>Runs at the start of a frame once the game is past its login (keys wait until then): releases last frame's taps, then acts on the keys pressed since.</summary>
     public override void OnUpdate()
     {
         Resolve();
         for (int i = 0; i < _releaseCount; i++) _engine.Pointer.Up(_releaseIds[i], _releases[i]);
         _releaseCount = 0;
+        _buyPressed = false;
         for (int i = 0; i < _queued; i++) Act(_queue[i]);
         _queued = 0;
+        HoldBuy();
         Show();
     }
 
@@ -114,7 +129,10 @@ public sealed class KeyboardPlay : AbstractController
     {
         switch (key)
         {
-            case GameKey.Buy: Click(_buy.BuyButton); break;
+            case GameKey.Buy:
+                Click(_buy.BuyButton);
+                _buyPressed = true;
+                break;
             case GameKey.Upgrades: Click(_upgradesButton.openButton); break;
             case GameKey.Upgrade1: Click(_upgradesPanel.damageItem.buyButton); break;
             case GameKey.Upgrade2: Click(_upgradesPanel.attackSpeedItem.buyButton); break;
@@ -160,6 +178,20 @@ public sealed class KeyboardPlay : AbstractController
         var p = _engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY));
         _engine.Pointer.Down(ButtonFinger, p);
         _engine.Pointer.Up(ButtonFinger, p);
+    }
+
+    /// <summary>The press of a held B stays down on the buy button until the key is let go, then lets go without another click.</summary>
+    private void HoldBuy()
+    {
+        if (_holdingBuy && (!_buyHeld || _buyPressed))
+        {
+            _engine.Pointer.Cancel(HeldButtonFinger);
+            _holdingBuy = false;
+        }
+        if (!_buyHeld || !_buyPressed || !IsPressable(_buy.BuyButton)) return;
+        var r = _buy.BuyButton.Rect;
+        _engine.Pointer.Down(HeldButtonFinger, _engine.Canvas.CanvasToScreen(new Vector2(r.CenterX, r.CenterY)));
+        _holdingBuy = true;
     }
 
     private void Back()
@@ -284,9 +316,17 @@ public sealed class KeyboardPlay : AbstractController
             return;
         }
         var p = SlotOnScreen(CursorSlot);
+        if (IsBlockedSlot(CursorSlot))
+        {
+            // a locked slot is freed by taps, not picked up
+            Tap(TapFinger, p);
+            return;
+        }
         _engine.Pointer.Down(GrabFinger, p);
         _grabbedFrom = CursorSlot;
     }
+
+    private bool IsBlockedSlot(int slot) => slot < _grid.Tiles.Length && _grid.Tiles[slot].BlockedBadge is { ActiveSelf: true };
 
     private void Release()
     {

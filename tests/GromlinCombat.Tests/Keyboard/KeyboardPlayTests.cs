@@ -7,6 +7,7 @@ using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Controller;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 using static GromlinCombat.Tests.Controller.EconomyTestDefinitions;
 
@@ -294,5 +295,37 @@ public class KeyboardPlayTests
         Assert.False(KeyBindings.TryParse("7", out _));
         Assert.True(KeyBindings.IsHostKey(GameKey.Mute));
         Assert.False(KeyBindings.IsHostKey(GameKey.Buy));
+    }
+
+    [Fact]
+    public void Space_on_a_locked_slot_taps_it_free_instead_of_picking_it_up()
+    {
+        var g = GromlinCombat.Tests.Controller.Behavior.GridTestGame.Start();
+        var h = g.Harness;
+        int last = SceneLayout.GridSlots - 1;
+        for (int i = 0; i < last; i++) g.Buy(i % 3);
+        var ability = new Ability { Type = AbilityType.StatusGridBlock, Targets = 1, Duration = 2f };
+        g.Bus.NotifyEnemyCastingAbility(ability); // marks the one empty slot, the last
+        g.Buy(0);
+        g.Bus.NotifyEnemyAbilityUsed(ability);
+        h.Step();
+        Assert.Equal(StatusEffectType.Block, g.Tile(last).StatusEffect.Type);
+        g.WaitUntilUncovered(SceneLayout.SlotPosition(last)); // the first-time card about locks
+
+        var keys = h.Runner.Keys;
+        for (int i = 0; i < 8; i++) keys.Press(i % 2 == 0 ? GameKey.CursorDown : GameKey.CursorRight);
+        h.Step();
+        Assert.Equal(last, keys.CursorSlot);
+        for (int i = 0; i < 2; i++)
+        {
+            keys.Press(GameKey.PickUp);
+            h.Step(2);
+            Assert.False(keys.Holding);
+        }
+        Assert.Equal(StatusEffectType.None, g.Tile(last).StatusEffect.Type);
+
+        keys.Press(GameKey.PickUp); // freed, the same key picks it up again
+        h.Step();
+        Assert.True(keys.Holding);
     }
 }

@@ -40,6 +40,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _gameBiLogsService);
         Container.Resolve(out _numbers);
+        _view.BuyButton.RepeatsWhileHeld = true; // held, it buys at the pace of taps, each through the same checks
         _numberOfSlotsUsed = 0;
         _maxNumberOfSlot = 1;
     }

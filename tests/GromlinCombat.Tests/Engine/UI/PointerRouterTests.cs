@@ -154,4 +154,55 @@ public class PointerRouterTests
         Assert.Equal(0, moves);
         Assert.Equal(0, ups);
     }
+
+    /// <summary>Holds a press for some seconds in steps of a frame, then releases (or lets go without a click); returns the clicks.</summary>
+    private int Hold(Button b, List<string> clicks, float seconds, bool cancel = false, Action? midway = null)
+    {
+        int id = _nextId++;
+        var r = b.Rect;
+        var screen = new Vector2(r.CenterX, r.CenterY) * ScreenScale;
+        _router.Down(id, screen);
+        int frames = (int)MathF.Round(seconds * 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            if (i == frames / 2) midway?.Invoke();
+            _router.Tick(1f / 60f);
+        }
+        if (cancel) _router.Cancel(id);
+        else _router.Up(id, screen);
+        Assert.False(b.IsPressed);
+        return clicks.Count;
+    }
+
+    [Theory]
+    [InlineData(0.1f, false, 1)] // a tap clicks once, on release
+    [InlineData(0.3f, false, 1)] // let go before the first repeat: still one
+    [InlineData(0.5f, false, 1)] // the repeat at 0.4 s, and the release adds none
+    [InlineData(1.0f, false, 4)] // 0.4, 0.58, 0.76, 0.94 s
+    [InlineData(0.3f, true, 0)] // a held key let go before the first repeat clicked at its press already
+    [InlineData(1.0f, true, 4)]
+    public void A_repeating_button_held_down_clicks_at_the_pace_of_taps(float seconds, bool cancel, int expected)
+    {
+        var (b, clicks) = AddButton(Node("Hud"), "Buy", 270, 900);
+        b.RepeatsWhileHeld = true;
+        Assert.Equal(expected, Hold(b, clicks, seconds, cancel));
+    }
+
+    [Fact]
+    public void A_plain_button_held_down_clicks_once_on_release()
+    {
+        var (b, clicks) = AddButton(Node("Hud"), "Close", 270, 900);
+        Assert.Equal(1, Hold(b, clicks, 2f));
+    }
+
+    [Fact]
+    public void Repeats_stop_while_the_button_is_off_or_covered_as_a_release_there_would()
+    {
+        var (b, clicks) = AddButton(Node("Hud"), "Buy", 270, 900);
+        b.RepeatsWhileHeld = true;
+        Assert.Equal(2, Hold(b, clicks, 1.3f, midway: () => b.Interactable = false)); // 0.4 and 0.58 s, then off at 0.65 s
+        b.Interactable = true;
+        clicks.Clear();
+        Assert.Equal(2, Hold(b, clicks, 1.3f, midway: () => AddPanel("Card", 270, 900, 400, 400)));
+    }
 }
