@@ -48,6 +48,7 @@ public sealed class SimOptions
     {
         var o = new SimOptions();
         error = null;
+        bool seedGiven = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -57,6 +58,7 @@ public sealed class SimOptions
                 case "--seed":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) { error = "--seed needs a whole number"; return null; }
                     o.Seed = seed;
+                    seedGiven = true;
                     break;
                 case "--strategy":
                     var s = Next();
@@ -116,6 +118,7 @@ public sealed class SimOptions
             }
         }
         if (o.Sweep != null && o.BalanceDir != null) { error = "--sweep and --balance are two different runs: give one"; return null; }
+        if (o.Sweep != null && seedGiven) { error = "--seed plays one game; a sweep takes its seeds from --sweep"; return null; }
         if (o.Sweep != null && o.Trace) { error = "--trace follows one game: leave it out of a sweep"; return null; }
         return o;
     }

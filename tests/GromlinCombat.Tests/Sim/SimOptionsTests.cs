@@ -36,6 +36,7 @@ public class SimOptionsTests
     [InlineData("--sweep", "seeds")]
     [InlineData("--sweep", "1-200000")]
     [InlineData("--sweep", "10", "--balance", "out")]
+    [InlineData("--seed", "4", "--sweep", "10")]
     [InlineData("--jobs", "0")]
     public void A_bad_option_is_refused_with_a_reason(params string[] args)
     {
