@@ -23,11 +23,30 @@ public static class Theme
     /// <summary>The heading of an announcement or a card (the tutorial's, the keys', the end panel's).</summary>
     public const float CardHeadingText = 32f;
 
+    /// <summary>The gold on the top bar, the largest figure on the play screen.</summary>
+    public const float GoldText = 30f;
+
+    /// <summary>The level (or the boss fight) under the world's name on the top bar, and the most it may grow to.</summary>
+    public const float LevelText = 28f;
+    public const float LevelTextMost = 30f;
+
+    /// <summary>A figure on the play screen (damage per second, the boost's count) and the world's name at its largest.</summary>
+    public const float FigureText = 26f;
+
+    /// <summary>The heading of a small card (an enemy's ability).</summary>
+    public const float SmallHeadingText = 24f;
+
     /// <summary>A label on a button or a switch.</summary>
     public const float ButtonText = 24f;
 
     /// <summary>An announcement's text and a tab's label.</summary>
     public const float BodyText = 22f;
+
+    /// <summary>The text of a tutorial card or hint bubble.</summary>
+    public const float CardText = 21f;
+
+    /// <summary>A detailed line on a small card (the boss read-out).</summary>
+    public const float DetailText = 19f;
 
     /// <summary>A hint or a note under the controls.</summary>
     public const float HintText = 18f;

@@ -28,10 +28,10 @@ public static class UIAbilityCardViewFactory
 
         view.picture = PopupParts.Picture(main, "Picture", -CardSize.X / 2f + 50f, 0f, 64f, ArtKeys.BlockedBadge);
         float textLeft = -CardSize.X / 2f + 100f, textWidth = CardSize.X / 2f - 16f - textLeft;
-        view.titleText = PopupParts.PanelLabel(main, "Title", textLeft, -25f, "", 24f, true);
+        view.titleText = PopupParts.PanelLabel(main, "Title", textLeft, -25f, "", Theme.SmallHeadingText, true);
         view.titleText.Align = TextAlign.Left;
         view.titleText.MaxWidth = textWidth;
-        view.bodyText = PopupParts.PanelLabel(main, "Text", textLeft, 14f, "", 18f, false);
+        view.bodyText = PopupParts.PanelLabel(main, "Text", textLeft, 14f, "", Theme.HintText, false);
         view.bodyText.Align = TextAlign.Left;
         view.bodyText.MaxWidth = textWidth;
 

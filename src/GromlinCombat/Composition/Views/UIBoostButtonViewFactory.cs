@@ -38,13 +38,13 @@ public static class UIBoostButtonViewFactory
         var plate = new SceneObject("CounterPlate", root) { LocalPosition = new Vector3(16f, 38f, 0f) };
         plate.AddComponent(new Image { Size = PlateSize, Color = Palette.Plate });
         PopupParts.Picture(plate, "Clock", -PlateSize.X / 2f + 17f, 0f, 26f, ArtKeys.ClockIcon);
-        view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", 26f, Palette.Idle);
+        view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", Theme.FigureText, Palette.Idle);
         view.counterText.MaxWidth = PlateSize.X - 40f;
         view.counterPlate = plate;
         view.stateText = PopupParts.Label(root, "State", 0f, -ButtonSize.Y / 2f - 22f, "", Theme.HintText, Palette.OnButton);
         view.stateText.Backdrop = Palette.TextBackdrop;
         view.stateText.MaxWidth = 128f;
-        view.stateText.MaxFontSize = 22f;
+        view.stateText.MaxFontSize = Theme.BodyText;
         return view;
     }
 }

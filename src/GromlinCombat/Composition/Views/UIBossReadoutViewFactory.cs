@@ -19,7 +19,7 @@ public static class UIBossReadoutViewFactory
         var view = card.AddComponent(new UIBossReadoutView());
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
         view.retryCard = card;
-        view.retryCardText = PopupParts.PanelLabel(card, "Text", 0f, 0f, "", 19f, false);
+        view.retryCardText = PopupParts.PanelLabel(card, "Text", 0f, 0f, "", Theme.DetailText, false);
         view.retryCardText.MaxWidth = CardSize.X - 30f;
         card.SetActive(false);
 

@@ -24,11 +24,11 @@ public static class UIBuyCreatureViewFactory
         view.mmfUpgrade = buttonObject.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f) { Amount = 0.35f });
 
         view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -58f, -4f, 76f, null);
-        view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", 22f, Palette.Text);
+        view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", Theme.BodyText, Palette.Text);
         view.LevelText.MaxWidth = 110f;
         PopupParts.Picture(buttonObject, "GoldIcon", -4f, 20f, 28f, ArtKeys.GoldIcon);
         // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
-        view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", 24f, Palette.Title);
+        view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", Theme.ButtonText, Palette.Title);
         view.Price.MaxWidth = 78f; // up to the button's right edge
         view.Price.Align = TextAlign.Left;
         view.Price.MaxWidth = ButtonSize.X / 2f - 14f - 8f;

@@ -16,7 +16,7 @@ public static class UICurrencyViewFactory
         root.LocalPosition = new Vector3(-226f, 45f, 0f);
 
         // The label comes first: the coin flights look for the counter's first label.
-        view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 24f, 0f, "0", 30f, Palette.Title);
+        view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 24f, 0f, "0", Theme.GoldText, Palette.Title);
         view.GoldCurrencyText.Align = TextAlign.Left;
         // up to the world's name: a longer figure is drawn smaller, never into it
         view.GoldCurrencyText.MaxWidth = HudBoxes.GoldWidth;

@@ -15,7 +15,7 @@ public static class UIDpsMeterViewFactory
         root.LocalPosition = new Vector3(-226f, 136f, 0f);
         var icon = new SceneObject("DpsIcon", root) { LocalPosition = new Vector3(0f, 0f, 0f) };
         icon.AddComponent(new Image { Sprite = ArtKeys.DpsIcon, Size = new Vector2(32, 32) });
-        view.dpsText = PopupParts.Label(root, "DpsText", 26f, 0f, "0", 26f, Palette.Damage);
+        view.dpsText = PopupParts.Label(root, "DpsText", 26f, 0f, "0", Theme.FigureText, Palette.Damage);
         view.dpsText.MaxWidth = 110f;
         view.dpsText.Align = TextAlign.Left;
         view.dpsText.MaxWidth = HudBoxes.DpsWidth;

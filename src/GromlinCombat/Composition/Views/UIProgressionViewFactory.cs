@@ -31,14 +31,14 @@ public static class UIProgressionViewFactory
         view.normalTitle = new SceneObject("NormalTitle", root);
         view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, Palette.Title);
         view.TitleWorldName.MaxWidth = HudBoxes.TitleWidth;
-        view.TitleWorldName.MaxFontSize = 26f;
-        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", 28f, Palette.OnButton);
+        view.TitleWorldName.MaxFontSize = Theme.FigureText;
+        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", Theme.LevelText, Palette.OnButton);
         view.TitleCurrentLevel.MaxWidth = HudBoxes.TitleWidth;
-        view.TitleCurrentLevel.MaxFontSize = 30f;
+        view.TitleCurrentLevel.MaxFontSize = Theme.LevelTextMost;
 
         view.bossTitle = new SceneObject("BossTitle", root);
-        var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", 28f, Palette.Danger);
-        boss.MaxFontSize = 30f;
+        var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", Theme.LevelText, Palette.Danger);
+        boss.MaxFontSize = Theme.LevelTextMost;
         boss.MaxWidth = HudBoxes.TitleWidth;
         view.bossTitle.SetActive(false);
 

@@ -50,7 +50,7 @@ public static class UITutorialViewFactory
 
         // Inside the foot of the cards, which all stand in the same place.
         var hint = new SceneObject("TapToContinue", root) { LocalPosition = new Vector3(0f, CardY + 88f, 0f) };
-        PopupParts.Label(hint, "Text", 0f, 0f, "Tap to continue", 22f, Palette.PanelTitle).Outline = false;
+        PopupParts.Label(hint, "Text", 0f, 0f, "Tap to continue", Theme.BodyText, Palette.PanelTitle).Outline = false;
         hint.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.5f));
         hint.SetActive(false);
         view.tapToContinue = hint;
@@ -65,10 +65,10 @@ public static class UITutorialViewFactory
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = Theme.Cover });
         var card = new SceneObject("Card", o) { LocalPosition = new Vector3(0f, CardY, 0f) };
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
-        var heading = PopupParts.Label(card, "Title", 0f, -78f, title, 32f, Palette.PanelTitle);
+        var heading = PopupParts.Label(card, "Title", 0f, -78f, title, Theme.CardHeadingText, Palette.PanelTitle);
         heading.Outline = false;
         heading.MaxWidth = CardSize.X - 90f;
-        step.text = PopupParts.Label(card, "Text", 0f, 6f, text, 21f, Palette.PanelText);
+        step.text = PopupParts.Label(card, "Text", 0f, 6f, text, Theme.CardText, Palette.PanelText);
         step.text.MaxWidth = CardSize.X - 70f;
         step.text.Outline = false;
         // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
@@ -87,7 +87,7 @@ public static class UITutorialViewFactory
         var step = o.AddComponent(new UITutorialStepComponent { showTapToContinueInfo = false });
         step.mainPanelGroup = o.AddComponent(new PanelGroup { Size = BubbleSize });
         o.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = BubbleSize, PreserveAspect = false });
-        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, 21f, Palette.PanelText);
+        step.text = PopupParts.Label(o, "Text", 0f, 0f, text, Theme.CardText, Palette.PanelText);
         step.text.MaxWidth = BubbleSize.X - 30f;
         step.text.Outline = false;
         step.closeButton = o.AddComponent(new Button { Size = BubbleSize });

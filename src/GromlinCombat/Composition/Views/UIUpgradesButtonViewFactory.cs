@@ -22,7 +22,7 @@ public static class UIUpgradesButtonViewFactory
 
         var badge = new SceneObject("BuyWarning", root) { LocalPosition = new Vector3(50f, -42f, 0f) };
         badge.AddComponent(new Image { Size = new Vector2(34, 34), Color = Palette.Alert, Shape = ImageShape.Circle });
-        PopupParts.Label(badge, "Mark", 0f, 0f, "!", 24f, Palette.OnButton);
+        PopupParts.Label(badge, "Mark", 0f, 0f, "!", Theme.ButtonText, Palette.OnButton);
         badge.SetActive(false);
         view.buyWarning = badge;
         view.reason = UIBuyCreatureViewFactory.ReasonLine(root, ButtonSize.Y, 128f);

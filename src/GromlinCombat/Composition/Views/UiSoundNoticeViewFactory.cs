@@ -18,7 +18,7 @@ public static class UiSoundNoticeViewFactory
         view.plate = new SceneObject("Plate", view.Owner) { LocalPosition = new Vector3(0f, NoticeY, 0f) };
         view.plate.AddComponent(new Image { Size = PlateSize, Color = Palette.Plate });
         PopupParts.Picture(view.plate, "Icon", -PlateSize.X / 2f + 26f, 0f, 30f, ArtKeys.SoundIcon);
-        view.text = PopupParts.Label(view.plate, "Text", 14f, 0f, "", 22f, Palette.OnButton);
+        view.text = PopupParts.Label(view.plate, "Text", 14f, 0f, "", Theme.BodyText, Palette.OnButton);
         view.text.MaxWidth = PlateSize.X - 64f;
         view.plate.SetActive(false);
         return view;
