@@ -137,7 +137,7 @@ public static class Palette
     public static readonly Color4 Boosted = Color4.FromHex(0xFFB300);
 
     /// <summary>The soft glow under two Gromlins that could merge, shown to a player who waits.</summary>
-    public static readonly Color4 MergeHint = new(0.75f, 1f, 1f, 0.8f);
+    public static readonly Color4 MergeHint = new(0.55f, 1f, 0.95f, 0.9f);
 
     /// <summary>A blizzard's flakes.</summary>
     public static readonly Color4 Frost = Color4.FromHex(0xE1F5FE);

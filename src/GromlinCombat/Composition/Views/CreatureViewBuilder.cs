@@ -50,7 +50,7 @@ public static class CreatureViewBuilder
         tile.BoosterMarker = booster;
 
         var hint = new SceneObject("MergeHint", tileObject) { SortOrder = 1 };
-        tile.MergeHint = hint.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(SceneLayout.SlotSize * 1.15f, SceneLayout.SlotSize * 1.15f), Color = Palette.MergeHint });
+        tile.MergeHint = hint.AddComponent(new SpriteRenderer { Sprite = ArtKeys.Glow, Size = new Vector2(SceneLayout.SlotSize * 1.45f, SceneLayout.SlotSize * 1.45f), Color = Palette.MergeHint });
         hint.SetActive(false);
 
         tile.BlizzardVfx = new SceneObject("Blizzard", tileObject) { SortOrder = 6 }

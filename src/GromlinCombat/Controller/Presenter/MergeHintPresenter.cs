@@ -83,7 +83,7 @@ public sealed class MergeHintPresenter : AbstractController
         Show(a, b);
         if (a < 0) return;
         _phase = (_phase + dt / PulsePeriod) % 1f;
-        float alpha = _settings.ReduceMotion ? 0.75f : 0.35f + 0.5f * (0.5f - 0.5f * MathF.Cos(_phase * MathF.Tau));
+        float alpha = _settings.ReduceMotion ? 0.9f : 0.45f + 0.55f * (0.5f - 0.5f * MathF.Cos(_phase * MathF.Tau));
         Glow(a, alpha);
         Glow(b, alpha);
     }
