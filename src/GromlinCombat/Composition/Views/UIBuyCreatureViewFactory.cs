@@ -33,7 +33,7 @@ public static class UIBuyCreatureViewFactory
         view.Price.Align = TextAlign.Left;
         view.Price.MaxWidth = ButtonSize.X / 2f - 14f - 8f;
         view.LevelText.MaxWidth = 110f;
-        view.Reason = ReasonLine(root, ButtonSize.Y, 240f);
+        view.Reason = ReasonLine(root, ButtonSize.Y, 232f);
         return view;
     }
 
@@ -43,7 +43,7 @@ public static class UIBuyCreatureViewFactory
         var line = PopupParts.Label(button, "Reason", 0f, -buttonHeight / 2f - 16f, "", Theme.HintText, Palette.OnButton);
         line.Backdrop = Palette.TextBackdrop;
         line.MaxWidth = width;
-        line.MaxFontSize = Theme.HintText;
+        line.MaxFontSize = Theme.BodyText; // a larger text size grows it a little; the width holds it
         line.Owner.SetActive(false);
         return line;
     }
