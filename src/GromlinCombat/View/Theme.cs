@@ -33,6 +33,12 @@ public static class Theme
     /// <summary>A figure on the play screen (damage per second, the boost's count) and the world's name at its largest.</summary>
     public const float FigureText = 26f;
 
+    /// <summary>The name of a row of settings (options).</summary>
+    public const float RowText = 26f;
+
+    /// <summary>A short note over the play screen (the grid cursor's hint, the sound-off notice) and a key's meaning in the key overlay.</summary>
+    public const float NoteText = 20f;
+
     /// <summary>The heading of a small card (an enemy's ability).</summary>
     public const float SmallHeadingText = 24f;
 

@@ -17,12 +17,12 @@ public static class UIKeyboardViewFactory
         var view = ctx.NewView<UIKeyboardView>(ctx.Engine.Scene.CanvasRoot, "UIKeyboardView");
         var root = view.Owner;
         view.gridCursor = Ring(root, "GridCursor", Palette.Cursor);
-        view.cursorHint = PopupParts.Label(view.gridCursor, "Hint", 0f, 0f, "", 20f, Palette.OnButton);
+        view.cursorHint = PopupParts.Label(view.gridCursor, "Hint", 0f, 0f, "", Theme.NoteText, Palette.OnButton);
         view.cursorHint.Backdrop = Palette.CursorBackdrop;
         view.focusRing = Ring(root, "FocusRing", Palette.Focus);
 
         var notice = new SceneObject("MuteNotice", root) { LocalPosition = new Vector3(270f, 110f, 0f) };
-        view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = 20f, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 240f });
+        view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 240f });
         notice.SetActive(false);
 
         var keys = new SceneObject("Keys", root) { LocalPosition = new Vector3(270f, 480f, 0f) };
@@ -38,11 +38,11 @@ public static class UIKeyboardViewFactory
         foreach (var b in KeyBindings.All)
         {
             // rows stand close: a larger text size grows them only as far as the row lets
-            var name = PopupParts.PanelLabel(keys, "Key", -205f, y, b.Name, 22f, true);
+            var name = PopupParts.PanelLabel(keys, "Key", -205f, y, b.Name, Theme.BodyText, true);
             name.Align = TextAlign.Left;
             name.MaxWidth = 90f;
             name.MaxFontSize = 27f;
-            var what = PopupParts.PanelLabel(keys, "What", -105f, y, b.What, 20f, false);
+            var what = PopupParts.PanelLabel(keys, "What", -105f, y, b.What, Theme.NoteText, false);
             what.Align = TextAlign.Left;
             what.MaxWidth = 325f;
             what.MaxFontSize = 25f;
@@ -50,7 +50,7 @@ public static class UIKeyboardViewFactory
         }
         var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 45f, "Esc or ? to close", Theme.HintText, false);
         close.MaxWidth = 400f;
-        close.MaxFontSize = 22f;
+        close.MaxFontSize = Theme.BodyText;
         keys.SetActive(false);
         return view;
     }

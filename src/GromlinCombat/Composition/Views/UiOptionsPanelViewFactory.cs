@@ -51,7 +51,7 @@ public static class UiOptionsPanelViewFactory
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
         if (icon != null) PopupParts.Picture(o, "Icon", -205f, 0f, 48f, icon);
-        label = PopupParts.PanelLabel(o, "Label", LabelX, 0f, text, 26f, false);
+        label = PopupParts.PanelLabel(o, "Label", LabelX, 0f, text, Theme.RowText, false);
         label.Align = TextAlign.Left;
         label.MaxWidth = LabelWidth;
         return o;
@@ -84,7 +84,7 @@ public static class UiOptionsPanelViewFactory
     private static UiOptionsLevelComponent Level(SceneObject parent, string name, float y, string text)
     {
         var o = Row(parent, name, y, text, null, out var label);
-        label.FontSize = 22f; // two lines: the name over its level
+        label.FontSize = Theme.BodyText; // two lines: the name over its level
         var level = o.AddComponent(new UiOptionsLevelComponent { label = label });
         level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, new Vector2(48, 48), "-", out _);
         level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, new Vector2(48, 48), "+", out _);
