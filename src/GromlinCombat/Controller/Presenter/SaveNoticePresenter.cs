@@ -5,6 +5,7 @@ using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -24,6 +25,7 @@ public sealed class SaveNoticePresenter : AbstractController
     private UiSaveNoticeView _view = null!;
     private GameStatePersister _persister = null!;
     private GameEngine _engine = null!;
+    private RecordsFile? _records;
     private bool _hasView;
     private WriteFailure? _shownFailure;
     private float _worksAgainTimer;
@@ -36,6 +38,7 @@ public sealed class SaveNoticePresenter : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _persister);
         Container.Resolve(out _engine);
+        if (Container.IsBound<RecordsFile>()) _records = Container.Resolve<RecordsFile>();
     }
 
     public override void SubscribeEvents()
@@ -56,11 +59,15 @@ public sealed class SaveNoticePresenter : AbstractController
     public bool IsCardShown => _hasView && _view.cardPanel.Alpha > 0f;
     public bool IsNoticeShown => _hasView && _view.notice.ActiveSelf;
 
-    /// <summary>Shows the card when the load found something the player must know.</summary>
+    /// <summary>Shows the card when the load found something the player must know, else a short notice about the records.</summary>
     public void ShowLoadReport()
     {
         var report = _persister.LoadReport;
-        if (report == null || report.Outcome == StorageLoadOutcome.Fine) return;
+        if (report == null || report.Outcome == StorageLoadOutcome.Fine)
+        {
+            ShowRecordsNotice();
+            return;
+        }
         (string title, string text) = Describe(report, _engine.Clock.TimeZone);
         _view.cardTitle.Text = title;
         _view.cardText.Text = Wrap(text, CardLineLength);
@@ -69,6 +76,17 @@ public sealed class SaveNoticePresenter : AbstractController
         _view.cardPanel.Alpha = 1f;
         _view.cardPanel.SetInteractability(true);
         if (report.SavingOff || _persister.IsSavingOff) ShowNotice(NoticeLeftAlone, Calm);
+        else ShowRecordsNotice();
+    }
+
+    /// <summary>A calm notice for a few seconds when the records were set aside, restored or trimmed at load.</summary>
+    private void ShowRecordsNotice()
+    {
+        if (_records == null) return;
+        var text = RecordsNotice.Text(_records.Recovery, _records.KeptAs, _records.RestoredSavedAtUtc, _engine.Clock.TimeZone);
+        if (text == null) return;
+        ShowNotice(text, Calm);
+        _worksAgainTimer = RecordsNotice.Seconds;
     }
 
     public const string NoticeLeftAlone = "Not saving, so that the save stays as it is.";

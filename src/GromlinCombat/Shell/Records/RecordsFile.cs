@@ -57,6 +57,17 @@ public sealed class RecordsFile
     /// <summary>What the load found wrong, for the log and the player; null when all was well.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>What the last <see cref="Load"/> did with records it could not take as they were.</summary>
+    public RecordsRecovery Recovery { get; private set; }
+
+    /// <summary>The file the records set aside are kept in; null when they are kept inside the records file itself.</summary>
+    public string? KeptAs { get; private set; }
+
+    /// <summary>When the older copy loaded instead of a damaged file was written (UTC).</summary>
+    public DateTime RestoredSavedAtUtc { get; private set; }
+
+    private bool _storeReportTaken;
+
     /// <summary>Whether <see cref="Load"/> has run; nothing is written before, so a write never replaces unread records.</summary>
     public bool IsLoaded { get; private set; }
 
@@ -65,6 +76,9 @@ public sealed class RecordsFile
         IsLoaded = true;
         Problem = null;
         _readOnly = false;
+        Recovery = RecordsRecovery.None;
+        KeptAs = null;
+        TakeStoreReport();
         var setAside = _setAsideText;
         _setAsideText = null;
         var text = setAside ?? _store.GetString(Key);
@@ -79,6 +93,8 @@ public sealed class RecordsFile
             _store.SetString(DamagedKey, text);
             _store.Save();
             Problem = $"the records could not be read ({problem}); they are kept under \"{DamagedKey}\" and new records start";
+            Recovery = RecordsRecovery.SetAside;
+            KeptAs = null;
             _log.Error("RecordsFile::Load -- " + Problem);
             Records = new PlayRecords();
             return;
@@ -87,22 +103,41 @@ public sealed class RecordsFile
         {
             _readOnly = true;
             Problem = $"the records come from a newer game (form {records.Version}); they are left as they are";
+            Recovery = RecordsRecovery.Newer;
             _log.Warning("RecordsFile::Load -- " + Problem);
         }
         Records = records;
         if (trimmed == null && setAside == null) return;
-        var where = setAside != null ? _setAsideWhere : KeepAside(text);
+        var kept = setAside != null ? _setAsideWhere : _keepAside?.Invoke(text);
+        if (kept == null) _store.SetString(OversizedKey, text);
+        var where = kept ?? "\"" + OversizedKey + "\"";
+        if (Recovery == RecordsRecovery.None || Recovery == RecordsRecovery.Restored)
+        {
+            Recovery = RecordsRecovery.Trimmed;
+            KeptAs = kept;
+        }
         Problem = $"the records held more than this game keeps ({trimmed ?? "a file over " + (MaxFileBytes >> 20) + " MB"}); the whole text is kept as {where} and the trimmed records load";
         _log.Warning("RecordsFile::Load -- " + Problem);
         if (!_readOnly) Write();
     }
 
-    private string KeepAside(string text)
+    /// <summary>The first load also tells what the store did with a damaged, unreadable or newer file.</summary>
+    private void TakeStoreReport()
     {
-        var where = _keepAside?.Invoke(text);
-        if (where != null) return where;
-        _store.SetString(OversizedKey, text);
-        return "\"" + OversizedKey + "\"";
+        if (_storeReportTaken) return;
+        _storeReportTaken = true;
+        var report = _store.LoadReport;
+        if (report == null) return;
+        Recovery = report.Outcome switch
+        {
+            StorageLoadOutcome.Restored => RecordsRecovery.Restored,
+            StorageLoadOutcome.StartedAnew => RecordsRecovery.SetAside,
+            StorageLoadOutcome.Newer => RecordsRecovery.Newer,
+            StorageLoadOutcome.Unreadable => RecordsRecovery.Unreadable,
+            _ => RecordsRecovery.None,
+        };
+        KeptAs = report.DamagedPath;
+        RestoredSavedAtUtc = report.RestoredSavedAtUtc;
     }
 
     /// <summary>Writes the records once into the reused buffer, storing nothing, so the first write in play has nothing left to set up.</summary>
