@@ -94,6 +94,7 @@ public sealed class UpgradesPresenter : AbstractController
     {
         for (int i = 0; i < _shownRow.Length; i++) _shownRow[i] = (int.MinValue, 0);
         UpdateButtons();
+        UpdateInfoBonuses();
     }
 
     private void UpdateButtons()
@@ -123,7 +124,7 @@ public sealed class UpgradesPresenter : AbstractController
                 shown = (info.CurrentLevel, cost);
                 var culture = CultureInfo.CurrentCulture;
                 item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", info.UpgradeName, info.CurrentLevel);
-                item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, string.Format(culture, "{0:P0}", info.IncrementalValue));
+                item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, _numbers.Percent(info.IncrementalValue));
                 item.buyButtonCostText.Text = atMax ? "MAX" : _numbers.Format((decimal)cost, 2);
             }
             if (!affordable || atMax)
@@ -154,11 +155,10 @@ public sealed class UpgradesPresenter : AbstractController
 
     private void UpdateInfoBonuses()
     {
-        var culture = CultureInfo.CurrentCulture;
-        _panelView.dpsInfoBonus.infoText.Text = string.Format(culture, "{0:0.##} <size=70%>dps", _gridBehavior.GetGridDamagePerSecond(true));
-        _panelView.dpsInfoBonus.bonusText.Text = string.Format(culture, "+{0:P0}", _upgradeService.GetUpgradeLevel(UpgradeType.CreatureDamage) - 1f);
-        _panelView.cpsInfoBonus.infoText.Text = string.Format(culture, "{0:0.##} <size=70%>cps", _gridBehavior.GetGridCoinPerSecond(true));
-        _panelView.cpsInfoBonus.bonusText.Text = string.Format(culture, "+{0:P0}", _upgradeService.GetUpgradeLevel(UpgradeType.GoldCurrencyIncome) - 1f);
+        _panelView.dpsInfoBonus.infoText.Text = _numbers.Fraction(_gridBehavior.GetGridDamagePerSecond(true)) + " <size=70%>dps";
+        _panelView.dpsInfoBonus.bonusText.Text = "+" + _numbers.Percent(_upgradeService.GetUpgradeLevel(UpgradeType.CreatureDamage) - 1f);
+        _panelView.cpsInfoBonus.infoText.Text = _numbers.Fraction(_gridBehavior.GetGridCoinPerSecond(true)) + " <size=70%>cps";
+        _panelView.cpsInfoBonus.bonusText.Text = "+" + _numbers.Percent(_upgradeService.GetUpgradeLevel(UpgradeType.GoldCurrencyIncome) - 1f);
     }
 
     // ---- HUD button and panel ----

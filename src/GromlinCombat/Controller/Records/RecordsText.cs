@@ -37,7 +37,8 @@ public static class RecordsText
         return NumberText.Format((decimal)value, 1, notation);
     }
 
-    public static string Count(long value) => value.ToString("N0", CultureInfo.CurrentCulture);
+    /// <summary>Counts as the locale groups them ("4,091"), in the player's notation (4.09e3 …).</summary>
+    public static string Count(long value, NumberNotation notation = NumberNotation.Abbreviated) => NumberText.Count(value, notation);
 
     /// <summary>The day of a UTC time: "24 Dec 2026"; a dash when unknown.</summary>
     public static string Date(long utcTicks) => utcTicks <= 0 || utcTicks > DateTime.MaxValue.Ticks

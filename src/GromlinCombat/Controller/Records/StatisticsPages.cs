@@ -21,7 +21,7 @@ public static class StatisticsPages
         {
             case ThisGame: FillGame(records.Current, definitions, rows, notation); break;
             case Worlds: FillWorlds(records.Current, definitions, rows); break;
-            default: FillHistory(records, definitions, rows, room); break;
+            default: FillHistory(records, rows, room, notation); break;
         }
         if (rows.Count > room) rows.RemoveRange(room, rows.Count - room);
         return rows.Count;
@@ -30,16 +30,16 @@ public static class StatisticsPages
     private static void FillGame(GameStatistics g, GameDefinitions d, List<(string, string)> rows, NumberNotation n)
     {
         rows.Add(("Time played", RecordsText.Duration(g.SecondsPlayed)));
-        rows.Add(("Enemies defeated", RecordsText.Count(g.EnemiesDefeated)));
-        rows.Add(("Bosses beaten / lost", RecordsText.Count(g.BossesBeaten) + " / " + RecordsText.Count(g.BossesLost)));
-        rows.Add(("Mini-bosses beaten / lost", RecordsText.Count(g.MiniBossesBeaten) + " / " + RecordsText.Count(g.MiniBossesLost)));
+        rows.Add(("Enemies defeated", RecordsText.Count(g.EnemiesDefeated, n)));
+        rows.Add(("Bosses beaten / lost", RecordsText.Count(g.BossesBeaten, n) + " / " + RecordsText.Count(g.BossesLost, n)));
+        rows.Add(("Mini-bosses beaten / lost", RecordsText.Count(g.MiniBossesBeaten, n) + " / " + RecordsText.Count(g.MiniBossesLost, n)));
         rows.Add(("Gold earned", RecordsText.Amount(g.GoldEarned, n)));
         if (g.GoldEarnedAway > 0) rows.Add(("  of it while away", RecordsText.Amount(g.GoldEarnedAway, n)));
         rows.Add(("Gold spent", RecordsText.Amount(g.GoldSpent, n)));
-        rows.Add(("Gromlins bought", RecordsText.Count(g.Purchases)));
-        rows.Add(("Upgrades bought", RecordsText.Count(g.Upgrades)));
-        rows.Add(("Merges", RecordsText.Count(g.Merges)));
-        rows.Add(("Taps", RecordsText.Count(g.Taps)));
+        rows.Add(("Gromlins bought", RecordsText.Count(g.Purchases, n)));
+        rows.Add(("Upgrades bought", RecordsText.Count(g.Upgrades, n)));
+        rows.Add(("Merges", RecordsText.Count(g.Merges, n)));
+        rows.Add(("Taps", RecordsText.Count(g.Taps, n)));
         rows.Add(("Highest Gromlin", CreatureName(g.HighestCreature, d)));
     }
 
@@ -61,7 +61,7 @@ public static class StatisticsPages
         }
     }
 
-    private static void FillHistory(PlayRecords r, GameDefinitions d, List<(string, string)> rows, int room)
+    private static void FillHistory(PlayRecords r, List<(string, string)> rows, int room, NumberNotation n)
     {
         int finished = 0;
         double best = 0;
@@ -71,7 +71,7 @@ public static class StatisticsPages
             finished++;
             if (best <= 0 || g.SecondsPlayed < best) best = g.SecondsPlayed;
         }
-        rows.Add(("Games finished", RecordsText.Count(finished)));
+        rows.Add(("Games finished", RecordsText.Count(finished, n)));
         rows.Add(("Fastest finished game", best > 0 ? RecordsText.Duration(best) : "-"));
         if (r.History.Count == 0)
         {
@@ -82,7 +82,7 @@ public static class StatisticsPages
         {
             var g = r.History[i];
             string how = g.Finished ? "won in " + RecordsText.Clock(g.SecondsPlayed)
-                : "left in world " + RecordsText.Count(Math.Max(g.Worlds.Count, 1)) + " · " + RecordsText.Clock(g.SecondsPlayed);
+                : "left in world " + RecordsText.Count(Math.Max(g.Worlds.Count, 1), n) + " · " + RecordsText.Clock(g.SecondsPlayed);
             rows.Add((RecordsText.Date(g.EndedUtcTicks != 0 ? g.EndedUtcTicks : g.StartedUtcTicks), how));
         }
     }

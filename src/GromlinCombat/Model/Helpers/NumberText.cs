@@ -5,8 +5,9 @@ namespace GromlinCombat.Model.Helpers;
 /// <summary>
 /// Writes an amount in the chosen notation. The abbreviated form is <see cref="SIPrefix"/>'s; the
 /// scientific and engineering forms write amounts below 1000 as the abbreviated form does, larger
-/// ones as a mantissa of at most two decimals (halves to even, trailing zeros dropped) and "e" with
-/// the power of ten.
+/// ones as a mantissa of at most two decimals (halves to even, trailing zeros dropped, the player's
+/// decimal mark) and "e" with the power of ten. Counts, fractions and percentages have their own
+/// everyday forms in the abbreviated notation and the same mantissa form in the others.
 /// </summary>
 public static class NumberText
 {
@@ -34,13 +35,44 @@ public static class NumberText
             if (into.Length < 1) return false;
             into[n++] = '-';
         }
-        if (!mantissa.TryFormat(into[n..], out int w, "0.##", CultureInfo.InvariantCulture)) return false;
+        if (!mantissa.TryFormat(into[n..], out int w, "0.##", CultureInfo.CurrentCulture)) return false;
         n += w;
         if (n >= into.Length) return false;
         into[n++] = 'e';
         if (!exponent.TryFormat(into[n..], out w, default, CultureInfo.InvariantCulture)) return false;
         written = n + w;
         return true;
+    }
+
+    /// <summary>
+    /// A figure with a fraction (damage per second): at most two decimals, no grouping, the player's
+    /// decimal mark ("0.##"); in scientific or engineering notation from 1000 up the mantissa form.
+    /// </summary>
+    public static string Fraction(double value, NumberNotation notation) =>
+        Large(value, 2, notation) ? Mantissa(value, notation) : value.ToString("0.##", CultureInfo.CurrentCulture);
+
+    /// <summary>A count (taps, kills, purchases): grouped as the player's locale groups ("4,091"); in scientific or engineering notation from 1000 up the mantissa form.</summary>
+    public static string Count(long value, NumberNotation notation) =>
+        Large(value, 0, notation) ? Mantissa(value, notation) : value.ToString("N0", CultureInfo.CurrentCulture);
+
+    /// <summary>A share as a whole percentage ("+25%" from 0.25, the locale's "{0:P0}"); in scientific or engineering notation from 1000 % up the mantissa form and the locale's percent sign.</summary>
+    public static string Percent(double fraction, NumberNotation notation)
+    {
+        var c = CultureInfo.CurrentCulture;
+        double percent = fraction * 100.0;
+        return Large(percent, 0, notation) ? Mantissa(percent, notation) + c.NumberFormat.PercentSymbol : string.Format(c, "{0:P0}", fraction);
+    }
+
+    /// <summary>Whether the figure, rounded as its everyday form shows it, reaches 1000 in a notation of powers.</summary>
+    private static bool Large(double value, int decimals, NumberNotation notation) =>
+        notation != NumberNotation.Abbreviated && double.IsFinite(value) && Math.Round(Math.Abs(value), decimals, MidpointRounding.AwayFromZero) >= 1000.0;
+
+    private static string Mantissa(double value, NumberNotation notation)
+    {
+        const double Largest = 7.9e28; // what a decimal holds
+        decimal amount = (decimal)Math.Clamp(value, -Largest, Largest);
+        Span<char> text = stackalloc char[48];
+        return TryFormat(amount, 2, notation, text, out int n) ? new string(text[..n]) : amount.ToString(CultureInfo.CurrentCulture);
     }
 
     private static bool Below1000(decimal amount) => Math.Round(Math.Abs(amount), MidpointRounding.AwayFromZero) < 1000m;

@@ -29,5 +29,11 @@ public sealed class NumberTexts
 
     public string Format(ulong amount, int decimals) => NumberText.Format((decimal)amount, decimals, _notation);
 
+    public string Fraction(double value) => NumberText.Fraction(value, _notation);
+
+    public string Count(long value) => NumberText.Count(value, _notation);
+
+    public string Percent(double fraction) => NumberText.Percent(fraction, _notation);
+
     public bool TryFormat(decimal amount, int decimals, Span<char> into, out int written) => NumberText.TryFormat(amount, decimals, _notation, into, out written);
 }

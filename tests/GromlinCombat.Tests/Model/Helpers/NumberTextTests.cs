@@ -1,3 +1,4 @@
+using System.Globalization;
 using GromlinCombat.Model.Helpers;
 
 namespace GromlinCombat.Tests.Model.Helpers;
@@ -45,4 +46,70 @@ public class NumberTextTests
         Assert.Equal("1.23e3", cache.Get(1234));
         Assert.Equal(1, changes);
     }
+
+    public enum Kind
+    {
+        Fraction,
+        Count,
+        Percent,
+    }
+
+    [Theory]
+    [InlineData(Kind.Fraction, 3378.614, NumberNotation.Abbreviated, "3378.61")] // the panel's "0.##", never abbreviated
+    [InlineData(Kind.Fraction, 3378.614, NumberNotation.Scientific, "3.38e3")]
+    [InlineData(Kind.Fraction, 1668.65, NumberNotation.Engineering, "1.67e3")]
+    [InlineData(Kind.Fraction, 999.994, NumberNotation.Scientific, "999.99")] // below 1000 all notations agree
+    [InlineData(Kind.Fraction, 999.996, NumberNotation.Scientific, "1e3")] // rounds up to 1000: the power form
+    [InlineData(Kind.Fraction, 3.0, NumberNotation.Engineering, "3")]
+    [InlineData(Kind.Count, 4091, NumberNotation.Abbreviated, "4,091")]
+    [InlineData(Kind.Count, 4091, NumberNotation.Scientific, "4.09e3")]
+    [InlineData(Kind.Count, 123_456, NumberNotation.Engineering, "123.46e3")]
+    [InlineData(Kind.Count, 999, NumberNotation.Scientific, "999")]
+    [InlineData(Kind.Percent, 0.25, NumberNotation.Scientific, "25%")]
+    [InlineData(Kind.Percent, 12.5, NumberNotation.Abbreviated, "1,250%")]
+    [InlineData(Kind.Percent, 12.5, NumberNotation.Scientific, "1.25e3%")]
+    public void Counts_fractions_and_shares_follow_the_notation_from_1000_up(Kind kind, double value, NumberNotation notation, string text)
+    {
+        var english = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        english.NumberFormat.PercentPositivePattern = 1; // "25%"
+        var was = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = english;
+        try
+        {
+            Assert.Equal(text, Write(kind, value, notation));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = was;
+        }
+    }
+
+    [Theory]
+    [InlineData(Kind.Fraction, 3378.614, NumberNotation.Abbreviated, "3378,61")]
+    [InlineData(Kind.Fraction, 3378.614, NumberNotation.Scientific, "3,38e3")]
+    [InlineData(Kind.Count, 4091, NumberNotation.Abbreviated, "4.091")]
+    [InlineData(Kind.Count, 12_345, NumberNotation.Engineering, "12,34e3")]
+    public void The_mantissa_takes_the_players_decimal_mark(Kind kind, double value, NumberNotation notation, string text)
+    {
+        var german = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        german.NumberFormat.NumberDecimalSeparator = ",";
+        german.NumberFormat.NumberGroupSeparator = ".";
+        var was = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = german;
+        try
+        {
+            Assert.Equal(text, Write(kind, value, notation));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = was;
+        }
+    }
+
+    private static string Write(Kind kind, double value, NumberNotation notation) => kind switch
+    {
+        Kind.Fraction => NumberText.Fraction(value, notation),
+        Kind.Count => NumberText.Count((long)value, notation),
+        _ => NumberText.Percent(value, notation),
+    };
 }
