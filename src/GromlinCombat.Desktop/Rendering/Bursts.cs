@@ -15,12 +15,12 @@ internal static class Bursts
     /// <summary>How far from the centre a burst of this size can reach, its pieces' falls and sizes included.</summary>
     public static float Reach(float maxR) => 2.2f * MathF.Abs(maxR) + 12f;
 
-    public static void Draw(Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
+    public static void Draw(Shapes shapes, Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
     {
         float fade = (1f - p) * alpha;
         // the pop: a quick white flash and a ring that outruns the pieces
         if (BurstMotion.Pop(style, maxR, p, out float popRadius, out float k))
-            Shapes.Circle(c, popRadius, Tint(Color4.White, k * 0.55f * alpha));
+            shapes.Circle(c, popRadius, Tint(Color4.White, k * 0.55f * alpha));
         if (BurstMotion.Ring(style, maxR, p, 1f, out float r, out float th))
             Raylib.DrawRing(c, r - th, r, 0, 360, 40, Tint(color, fade * 0.8f));
         int n = BurstMotion.Count(style);
@@ -34,11 +34,11 @@ internal static class Bursts
                     Star(q.Position, s * 1.3f, q.Turn, i % 3 == 0 ? Color4.White : color, fade);
                     break;
                 case BurstStyle.Coin:
-                    Shapes.Ellipse(q.Position, s * q.Strength, s, Tint(new Color4(0.85f, 0.55f, 0.05f), fade));
-                    Shapes.Ellipse(q.Position, s * q.Strength * 0.7f, s * 0.7f, Tint(color, fade));
+                    shapes.Ellipse(q.Position, s * q.Strength, s, Tint(new Color4(0.85f, 0.55f, 0.05f), fade));
+                    shapes.Ellipse(q.Position, s * q.Strength * 0.7f, s * 0.7f, Tint(color, fade));
                     break;
                 case BurstStyle.Smoke:
-                    Shapes.Circle(q.Position, s, Tint(color, fade * 0.55f));
+                    shapes.Circle(q.Position, s, Tint(color, fade * 0.55f));
                     break;
                 case BurstStyle.Confetti:
                 {
@@ -50,12 +50,12 @@ internal static class Bursts
                 {
                     // a flame: yellow at the start, the effect's colour in the middle, dark red as it dies
                     var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
-                    Shapes.Ellipse(q.Position, s * 0.9f, s * 1.6f, Tint(hot, fade));
+                    shapes.Ellipse(q.Position, s * 0.9f, s * 1.6f, Tint(hot, fade));
                     break;
                 }
                 default:
-                    Shapes.Line(q.Tail, q.Position, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
-                    Shapes.Circle(q.Position, s * 0.5f, Tint(Color4.White, fade));
+                    shapes.Line(q.Tail, q.Position, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
+                    shapes.Circle(q.Position, s * 0.5f, Tint(Color4.White, fade));
                     break;
             }
         }

@@ -13,6 +13,7 @@ namespace GromlinCombat.Desktop.Rendering;
 public sealed class Gallery
 {
     private readonly ArtLibrary _art;
+    private readonly Shapes _shapes = new();
     private readonly string[] _chain;
     private readonly string[] _enemies;
     private readonly string[] _worlds;
@@ -88,7 +89,7 @@ public sealed class Gallery
         float cell = 70 * s;
         float mx = (width - BurstStyles.Length * cell) / 2;
         for (int i = 0; i < BurstStyles.Length; i++)
-            Bursts.Draw(new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
+            Bursts.Draw(_shapes, new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
         DrawFont(y + cell + 8 * s, width, s);
     }
 

@@ -26,8 +26,8 @@ public sealed partial class Renderer
             switch (pe.Style)
             {
                 case ParticleStyle.Shield:
-                    Shapes.Circle(q.Position, q.Size * 2f, ToColor(pe.Color, q.Strength * 0.3f));
-                    Shapes.Circle(q.Position, q.Size, ToColor(Color4.White, q.Strength * 0.9f));
+                    _shapes.Circle(q.Position, q.Size * 2f, ToColor(pe.Color, q.Strength * 0.3f));
+                    _shapes.Circle(q.Position, q.Size, ToColor(Color4.White, q.Strength * 0.9f));
                     break;
                 case ParticleStyle.Blizzard:
                 {
@@ -36,23 +36,23 @@ public sealed partial class Renderer
                     {
                         float aa = q.Turn + arm * MathF.PI / 3f;
                         var d = new Vector2(MathF.Cos(aa), MathF.Sin(aa)) * q.Size;
-                        Shapes.Line(q.Position - d, q.Position + d, MathF.Max(1f, q.Size * 0.25f), col);
+                        _shapes.Line(q.Position - d, q.Position + d, MathF.Max(1f, q.Size * 0.25f), col);
                     }
                     break;
                 }
                 case ParticleStyle.Buff:
-                    Shapes.Ellipse(q.Position, q.Size * 1.7f, q.Size * 3.2f, ToColor(pe.Color, q.Strength * 0.55f));
-                    Shapes.Ellipse(q.Position, q.Size * 0.7f, q.Size * 1.6f, ToColor(Color4.Lerp(pe.Color, new Color4(1f, 0.95f, 0.6f), 0.6f), q.Strength));
+                    _shapes.Ellipse(q.Position, q.Size * 1.7f, q.Size * 3.2f, ToColor(pe.Color, q.Strength * 0.55f));
+                    _shapes.Ellipse(q.Position, q.Size * 0.7f, q.Size * 1.6f, ToColor(Color4.Lerp(pe.Color, new Color4(1f, 0.95f, 0.6f), 0.6f), q.Strength));
                     break;
                 case ParticleStyle.Burst:
-                    Shapes.Line(q.Tail, q.Position, q.Size, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.3f), q.Strength));
+                    _shapes.Line(q.Tail, q.Position, q.Size, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.3f), q.Strength));
                     break;
                 case ParticleStyle.Stars:
                     DrawStar(q.Position, q.Size, q.Turn, ToColor(pe.Color, q.Strength));
                     break;
                 default:
-                    Shapes.Circle(q.Position, q.Size * 1.8f, ToColor(pe.Color, q.Strength * 0.35f));
-                    Shapes.Circle(q.Position, q.Size, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.5f), q.Strength));
+                    _shapes.Circle(q.Position, q.Size * 1.8f, ToColor(pe.Color, q.Strength * 0.35f));
+                    _shapes.Circle(q.Position, q.Size, ToColor(Color4.Lerp(pe.Color, Color4.White, 0.5f), q.Strength));
                     break;
             }
         }
@@ -93,7 +93,7 @@ public sealed partial class Renderer
                 }
                 case EffectKind.Burst:
                     _text.Before(Around(c, Bursts.Reach(f.Amount * intensity * UnitPixels(world) * st.Scale)));
-                    Bursts.Draw(c, f.Amount * intensity * UnitPixels(world) * st.Scale, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
+                    Bursts.Draw(_shapes, c, f.Amount * intensity * UnitPixels(world) * st.Scale, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
                     break;
                 case EffectKind.FloatingText:
                 {

@@ -21,6 +21,7 @@ public sealed partial class Renderer
 {
     private readonly GameEngine _engine;
     private readonly ArtLibrary _art;
+    private readonly Shapes _shapes = new();
     private readonly OrthoCamera? _camera;
     private readonly FeedbackSequence? _cameraShake;
     private readonly GameText _text;
@@ -101,10 +102,10 @@ public sealed partial class Renderer
         _sh = Raylib.GetScreenHeight();
         _text.Quads = 0;
         _text.QuadArea = 0f;
-        Shapes.Quads = 0;
-        Shapes.Area = 0f;
+        _shapes.Quads = 0;
+        _shapes.Area = 0f;
         _text.Passes = 0;
-        Shapes.Disc = _art.Disc;
+        _shapes.Disc = _art.Disc;
         Raylib.ClearBackground(Clear);
         _cam = _camera ?? _engine.MainCamera;
         _ppu = _cam.PixelsPerUnit;
@@ -118,8 +119,8 @@ public sealed partial class Renderer
         else DrawWorld();
         DrawCanvas(_engine.Scene.CanvasRoot, DrawState.Above(_engine.Scene.CanvasRoot));
         _text.End();
-        LastQuads = _blits + _text.Quads + Shapes.Quads;
-        LastQuadArea = _blitArea + _text.QuadArea + Shapes.Area;
+        LastQuads = _blits + _text.Quads + _shapes.Quads;
+        LastQuadArea = _blitArea + _text.QuadArea + _shapes.Area;
         LastBlendedArea = LastQuadArea - _opaqueArea;
         LastTextPasses = _text.Passes;
     }
@@ -656,8 +657,8 @@ public sealed partial class Renderer
         var rect = new Rectangle(x, p.Y - h / 2f, w, h);
         var rim = new Rectangle(rect.X - 2f, rect.Y - 2f, rect.Width + 4f, rect.Height + 4f);
         _text.Before(rim);
-        Shapes.RoundedRect(rim, float.MaxValue, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.35f)));
-        Shapes.RoundedRect(rect, float.MaxValue, color);
+        _shapes.RoundedRect(rim, float.MaxValue, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.35f)));
+        _shapes.RoundedRect(rect, float.MaxValue, color);
     }
 
     /// <summary>Draws the runs, line by line, centred vertically on p and aligned horizontally by <paramref name="align"/>.</summary>
@@ -817,8 +818,8 @@ public sealed partial class Renderer
             {
                 var c = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
                 float rad = MathF.Min(r.Width, r.Height) / 2;
-                if (bold) Shapes.Circle(c, rad + outline, ink);
-                if (fill >= 1f) Shapes.Circle(c, rad, color);
+                if (bold) _shapes.Circle(c, rad + outline, ink);
+                if (fill >= 1f) _shapes.Circle(c, rad, color);
                 else Raylib.DrawCircleSector(c, rad, -90, -90 + 360 * fill, 32, color);
                 break;
             }
@@ -841,15 +842,15 @@ public sealed partial class Renderer
                 if (bold)
                 {
                     var o = new Rectangle(r.X - outline, r.Y - outline, r.Width + 2 * outline, r.Height + 2 * outline);
-                    Shapes.RoundedRect(o, radius + outline, ink);
+                    _shapes.RoundedRect(o, radius + outline, ink);
                 }
                 var f = new Rectangle(r.X, r.Y, r.Width * fill, r.Height);
-                if (f.Width >= 1f) Shapes.RoundedRect(f, radius, color);
+                if (f.Width >= 1f) _shapes.RoundedRect(f, radius, color);
                 if (bold && look != ButtonLook.Disabled && r.Height > 24f * _canvasScale)
                 {
                     // a soft highlight band across the top; a button that cannot be pressed lies flat, without it
                     var hl = new Rectangle(f.X + radius * 0.5f, f.Y + r.Height * 0.1f, MathF.Max(0, f.Width - radius), r.Height * 0.22f);
-                    if (hl.Width > 2) Shapes.RoundedRect(hl, float.MaxValue, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
+                    if (hl.Width > 2) _shapes.RoundedRect(hl, float.MaxValue, new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * 0.22f)));
                 }
                 break;
             }
@@ -883,12 +884,12 @@ public sealed partial class Renderer
         float h = MathF.Max(4f, r.Height * 0.35f);
         var track = new Rectangle(r.X, r.Y + (r.Height - h) / 2, r.Width, h);
         byte a = (byte)(255 * st.Alpha);
-        Shapes.RoundedRect(track, float.MaxValue, new Color((byte)24, (byte)16, (byte)34, a));
+        _shapes.RoundedRect(track, float.MaxValue, new Color((byte)24, (byte)16, (byte)34, a));
         var fillR = new Rectangle(track.X + 2, track.Y + 2, MathF.Max(0, (track.Width - 4) * s.Normalized), track.Height - 4);
-        if (fillR.Width > 1) Shapes.RoundedRect(fillR, float.MaxValue, new Color((byte)80, (byte)210, (byte)120, a));
+        if (fillR.Width > 1) _shapes.RoundedRect(fillR, float.MaxValue, new Color((byte)80, (byte)210, (byte)120, a));
         var knob = new Vector2(track.X + track.Width * s.Normalized, r.Y + r.Height / 2);
-        Shapes.Circle(knob, r.Height * 0.45f + 2, new Color((byte)24, (byte)16, (byte)34, a));
-        Shapes.Circle(knob, r.Height * 0.45f, new Color((byte)255, (byte)244, (byte)220, a));
+        _shapes.Circle(knob, r.Height * 0.45f + 2, new Color((byte)24, (byte)16, (byte)34, a));
+        _shapes.Circle(knob, r.Height * 0.45f, new Color((byte)255, (byte)244, (byte)220, a));
     }
 
     private void DrawCanvasText(TextLabel t, DrawState st, ButtonLook look)

@@ -9,20 +9,21 @@ namespace GromlinCombat.Desktop.Rendering;
 /// on Raylib's shapes texture (the atlas's white patch), where Raylib's own are triangles on a
 /// texture of their own that would end the batch; circles and rounded rectangles cut from the
 /// atlas's disc, one quad and nine quads, where Raylib builds fans of dozens of vertices, each one
-/// work for a software renderer. Without a disc (no atlas yet) Raylib draws them.
+/// work for a software renderer. Without a disc (no atlas yet) Raylib draws them. The renderer owns
+/// one and counts its quads for the frame report.
 /// </summary>
-internal static class Shapes
+internal sealed class Shapes
 {
     /// <summary>The disc circles and rounded corners are cut from; set each frame by the renderer.</summary>
-    public static Picture Disc { get; set; }
+    public Picture Disc { get; set; }
 
     /// <summary>Quads cut from the disc since the renderer last set these to 0, and the pixels they covered (for the frame report).</summary>
-    public static int Quads { get; set; }
+    public int Quads { get; set; }
 
-    public static float Area { get; set; }
+    public float Area { get; set; }
 
     /// <summary>A filled circle.</summary>
-    public static void Circle(Vector2 c, float radius, Color color)
+    public void Circle(Vector2 c, float radius, Color color)
     {
         if (radius <= 0f || color.A == 0) return;
         var disc = Disc;
@@ -35,7 +36,7 @@ internal static class Shapes
     }
 
     /// <summary>A filled rectangle with corners rounded to <paramref name="radius"/> pixels (at most half its shorter side).</summary>
-    public static void RoundedRect(Rectangle r, float radius, Color color)
+    public void RoundedRect(Rectangle r, float radius, Color color)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
         radius = MathF.Min(radius, MathF.Min(r.Width, r.Height) / 2f);
@@ -73,7 +74,7 @@ internal static class Shapes
             Piece(t, new Rectangle(sx + half - 1f, sy + half - 1f, 2f, 2f), new Rectangle(x1, y1, midW, midH), color);
     }
 
-    private static void Piece(Texture2D t, Rectangle src, Rectangle dst, Color color)
+    private void Piece(Texture2D t, Rectangle src, Rectangle dst, Color color)
     {
         Raylib.DrawTexturePro(t, src, dst, Vector2.Zero, 0f, color);
         DrawLog.Quad(t, src, dst, color);
@@ -84,7 +85,7 @@ internal static class Shapes
     private const int EllipseSegments = 20;
 
     /// <summary>A line of the given thickness from <paramref name="a"/> to <paramref name="b"/>.</summary>
-    public static void Line(Vector2 a, Vector2 b, float thick, Color color)
+    public void Line(Vector2 a, Vector2 b, float thick, Color color)
     {
         var d = b - a;
         float length = d.Length();
@@ -95,7 +96,7 @@ internal static class Shapes
     }
 
     /// <summary>A filled ellipse with radii <paramref name="rx"/> across and <paramref name="ry"/> down.</summary>
-    public static void Ellipse(Vector2 c, float rx, float ry, Color color)
+    public void Ellipse(Vector2 c, float rx, float ry, Color color)
     {
         if (rx <= 0f || ry <= 0f || color.A == 0) return;
         var tex = Raylib.GetShapesTexture();
