@@ -1,4 +1,5 @@
 using GromlinCombat.Composition;
+using GromlinCombat.Content;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
@@ -67,7 +68,8 @@ public sealed class GameSession : IDisposable
     {
         var art = assets.Art;
         var audio = assets.Audio;
-        var bank = new SoundBank();
+        var sounds = ContentKeys.Sounds(defs);
+        var bank = new SoundBank(sounds);
         var prefsPath = Path.Combine(dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
         {

@@ -1,3 +1,4 @@
+using GromlinCombat.Content;
 using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend;
@@ -77,7 +78,7 @@ public sealed class GameFlow
         if (!Container.IsBound<IServicesController>())
             Container.Bind<IServicesController>(new LocalServicesController(_engine.Preferences, NewPlayerId));
         if (!Container.IsBound<BackendSettings>()) Container.Bind(BackendSettings.FromEnvironment());
-        if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank());
+        if (!Container.IsBound<SoundBank>()) Container.Bind(new SoundBank(ContentKeys.Sounds(_gameDefinitions)));
         if (!Container.IsBound<RecordsFile>()) Container.Bind(new RecordsFile(new MemoryPreferences(), _engine.Log));
         if (!Container.IsBound<GameSettings>()) Container.Bind(new GameSettings());
         if (!Container.IsBound<NumberTexts>()) Container.Bind(new NumberTexts());

@@ -157,6 +157,8 @@ public class ContentLoaderTests
             "worlds.json: field WorldDefinitions[0].EnemyCreatureDefinitions[1].AbilityDefinitions.Targets: must not be above the grid's 12 slots (it is 99)"),
         ["malformed picture key"] = (C, n => Chain(n, 0)["DiscoverySprite"] = "Gromlin 00",
             "creatures.json: field CreatureDefinitions[0].DiscoverySprite: \"Gromlin 00\" is not a key (lower-case letters, digits, '_', '-' and '/')"),
+        ["one clip for two kinds of sound"] = (W, n => n["WorldDefinitions"]![0]!["BackgroundAudioClip"] = "victory_boss",
+            "worlds.json: field WorldDefinitions[0].BackgroundAudioClip: \"victory_boss\" is already the BossVictory of game.json BossVictoryBgm; one clip is one kind of sound"),
         ["malformed sound key"] = (G, n => n["SoundEffectDefinitions"]![0]!["AudioClip"] = "sfx buy",
             "game.json: field SoundEffectDefinitions[0].AudioClip: \"sfx buy\" is not a key (lower-case letters, digits, '_', '-' and '/')"),
     };
