@@ -16,6 +16,24 @@ public static class AmountLabel
         else label.Text = numbers != null ? numbers.Format(amount, decimals) : SIPrefix.GetInfo(amount, decimals).AmountWithPrefix;
     }
 
+    /// <summary>A figure with a fraction in the player's notation between a prefix and a suffix, the same text as prefix + <see cref="NumberTexts.Fraction"/> + suffix.</summary>
+    public static void ShowFraction(TextLabel label, string prefix, double value, string suffix, NumberTexts numbers)
+    {
+        Span<char> text = stackalloc char[96];
+        if (prefix.TryCopyTo(text) && numbers.TryFraction(value, text[prefix.Length..], out int n) && suffix.TryCopyTo(text[(prefix.Length + n)..]))
+            label.SetText(text[..(prefix.Length + n + suffix.Length)]);
+        else label.Text = prefix + numbers.Fraction(value) + suffix;
+    }
+
+    /// <summary>A share in the player's notation between a prefix and a suffix, the same text as prefix + <see cref="NumberTexts.Percent"/> + suffix.</summary>
+    public static void ShowPercent(TextLabel label, string prefix, double fraction, string suffix, NumberTexts numbers)
+    {
+        Span<char> text = stackalloc char[96];
+        if (prefix.TryCopyTo(text) && numbers.TryPercent(fraction, text[prefix.Length..], out int n) && suffix.TryCopyTo(text[(prefix.Length + n)..]))
+            label.SetText(text[..(prefix.Length + n + suffix.Length)]);
+        else label.Text = prefix + numbers.Percent(fraction) + suffix;
+    }
+
     /// <summary>Whole seconds as "{0:0}" writes them in the player's culture.</summary>
     public static void ShowSeconds(TextLabel label, double seconds)
     {

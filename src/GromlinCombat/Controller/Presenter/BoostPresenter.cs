@@ -71,26 +71,28 @@ public sealed class BoostPresenter : AbstractController
     // Locked and recharging say what ends the wait; the seconds are rewritten only when the whole number changes.
     private void ShowState(BoostCounterState state)
     {
-        string word;
-        if (state == BoostCounterState.Locked) word = _lockedText ??= BlockedReason.UnlocksInWorld(_boostService.GetUnlockWorldLevel(BoostType.Speed));
-        else if (state == BoostCounterState.Cooldown && !_tutorialService.CanInteractWithButtonBoost())
-            word = _tutorialService.CurrentStep == TutorialStep.UpgradesUnlock ? BlockedReason.BuyUpgradeFirst : BlockedReason.AfterFirstFight;
-        else if (state == BoostCounterState.Cooldown)
+        if (state == BoostCounterState.Cooldown && _tutorialService.CanInteractWithButtonBoost())
         {
             double seconds = Math.Round(_boostService.GetCooldownTotalSeconds(BoostType.Speed), MidpointRounding.AwayFromZero);
-            if (seconds != _shownReasonSeconds || _recharging == null)
-            {
-                _shownReasonSeconds = seconds;
-                _recharging = BlockedReason.Recharging(seconds);
-            }
-            word = _recharging;
+            if (_showsRecharging && seconds == _shownReasonSeconds) return;
+            _shownReasonSeconds = seconds;
+            _showsRecharging = true;
+            BlockedReason.ShowRecharging(_view.stateText, seconds);
+            return;
         }
+        string word;
+        if (state == BoostCounterState.Locked) word = _lockedText ??= BlockedReason.UnlocksInWorld(_boostService.GetUnlockWorldLevel(BoostType.Speed));
+        else if (state == BoostCounterState.Cooldown)
+            word = _tutorialService.CurrentStep == TutorialStep.UpgradesUnlock ? BlockedReason.BuyUpgradeFirst : BlockedReason.AfterFirstFight;
         else word = StateWord(state);
-        if (!ReferenceEquals(_view.stateText.Text, word)) _view.stateText.Text = word;
+        // The recharging line lives in the label's buffer: replaced without reading it back as a string.
+        bool wasRecharging = _showsRecharging;
+        _showsRecharging = false;
+        if (wasRecharging || !ReferenceEquals(_view.stateText.Text, word)) _view.stateText.Text = word;
     }
 
     private string? _lockedText;
-    private string? _recharging;
+    private bool _showsRecharging;
 
     /// <summary>The counter's state, checked in this order: world not enabled, ready, running, cooling down.</summary>
     public static BoostCounterState Classify(bool worldEnabled, bool ready, double activationSeconds, bool inCooldown)

@@ -28,6 +28,7 @@ public sealed class BuyCreaturePresenter : AbstractController
     private NumberTexts _numbers = null!;
     private string? _shownReason;
     private ulong _shownMissing = ulong.MaxValue;
+    private bool _shownMoreGold;
 
     public override void OnInit()
     {
@@ -113,15 +114,18 @@ public sealed class BuyCreaturePresenter : AbstractController
                 ulong price = (ulong)Math.Max(0, _creatureGeneratorService.GetBuyCreaturePrice());
                 ulong gold = _currencyService.GetCurrencyValue(CurrencyType.Gold);
                 missing = price > gold ? price - gold : 0;
-                if (missing > 0 && missing != _shownMissing) reason = BlockedReason.MoreGold(missing, _numbers);
-                else if (missing > 0) reason = _shownReason;
             }
         }
+        bool moreGold = missing > 0;
+        bool same = moreGold ? _shownMoreGold && missing == _shownMissing : !_shownMoreGold && ReferenceEquals(reason, _shownReason);
         _shownMissing = missing;
-        if (ReferenceEquals(reason, _shownReason)) return;
+        if (same) return;
         _shownReason = reason;
-        _view.Reason.Text = reason ?? "";
-        if (_view.Reason.Owner.ActiveSelf != (reason != null)) _view.Reason.Owner.SetActive(reason != null);
+        _shownMoreGold = moreGold;
+        if (moreGold) BlockedReason.ShowMoreGold(_view.Reason, missing, _numbers);
+        else _view.Reason.Text = reason ?? "";
+        bool shown = moreGold || reason != null;
+        if (_view.Reason.Owner.ActiveSelf != shown) _view.Reason.Owner.SetActive(shown);
     }
 
     private void ShowCreature(int id)

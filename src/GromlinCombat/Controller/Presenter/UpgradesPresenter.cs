@@ -5,6 +5,7 @@ using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -155,10 +156,10 @@ public sealed class UpgradesPresenter : AbstractController
 
     private void UpdateInfoBonuses()
     {
-        _panelView.dpsInfoBonus.infoText.Text = _numbers.Fraction(_gridBehavior.GetGridDamagePerSecond(true)) + " <size=70%>dps";
-        _panelView.dpsInfoBonus.bonusText.Text = "+" + _numbers.Percent(_upgradeService.GetUpgradeLevel(UpgradeType.CreatureDamage) - 1f);
-        _panelView.cpsInfoBonus.infoText.Text = _numbers.Fraction(_gridBehavior.GetGridCoinPerSecond(true)) + " <size=70%>cps";
-        _panelView.cpsInfoBonus.bonusText.Text = "+" + _numbers.Percent(_upgradeService.GetUpgradeLevel(UpgradeType.GoldCurrencyIncome) - 1f);
+        AmountLabel.ShowFraction(_panelView.dpsInfoBonus.infoText, "", _gridBehavior.GetGridDamagePerSecond(true), " <size=70%>dps", _numbers);
+        AmountLabel.ShowPercent(_panelView.dpsInfoBonus.bonusText, "+", _upgradeService.GetUpgradeLevel(UpgradeType.CreatureDamage) - 1f, "", _numbers);
+        AmountLabel.ShowFraction(_panelView.cpsInfoBonus.infoText, "", _gridBehavior.GetGridCoinPerSecond(true), " <size=70%>cps", _numbers);
+        AmountLabel.ShowPercent(_panelView.cpsInfoBonus.bonusText, "+", _upgradeService.GetUpgradeLevel(UpgradeType.GoldCurrencyIncome) - 1f, "", _numbers);
     }
 
     // ---- HUD button and panel ----

@@ -67,10 +67,31 @@ public static class NumberText
     private static bool Large(double value, int decimals, NumberNotation notation) =>
         notation != NumberNotation.Abbreviated && double.IsFinite(value) && Math.Round(Math.Abs(value), decimals, MidpointRounding.AwayFromZero) >= 1000.0;
 
-    private static string Mantissa(double value, NumberNotation notation)
+    /// <summary>Writes the same text as <see cref="Fraction"/> into <paramref name="into"/> without allocating; false when it does not fit.</summary>
+    public static bool TryFraction(double value, NumberNotation notation, Span<char> into, out int written) =>
+        Large(value, 2, notation) ? TryFormat(MantissaAmount(value), 2, notation, into, out written)
+            : value.TryFormat(into, out written, "0.##", CultureInfo.CurrentCulture);
+
+    /// <summary>Writes the same text as <see cref="Percent"/> into <paramref name="into"/> without allocating; false when it does not fit.</summary>
+    public static bool TryPercent(double fraction, NumberNotation notation, Span<char> into, out int written)
+    {
+        var c = CultureInfo.CurrentCulture;
+        double percent = fraction * 100.0;
+        if (!Large(percent, 0, notation)) return fraction.TryFormat(into, out written, "P0", c);
+        if (!TryFormat(MantissaAmount(percent), 2, notation, into, out written) || !c.NumberFormat.PercentSymbol.TryCopyTo(into[written..])) return false;
+        written += c.NumberFormat.PercentSymbol.Length;
+        return true;
+    }
+
+    private static decimal MantissaAmount(double value)
     {
         const double Largest = 7.9e28; // what a decimal holds
-        decimal amount = (decimal)Math.Clamp(value, -Largest, Largest);
+        return (decimal)Math.Clamp(value, -Largest, Largest);
+    }
+
+    private static string Mantissa(double value, NumberNotation notation)
+    {
+        decimal amount = MantissaAmount(value);
         Span<char> text = stackalloc char[48];
         return TryFormat(amount, 2, notation, text, out int n) ? new string(text[..n]) : amount.ToString(CultureInfo.CurrentCulture);
     }

@@ -36,4 +36,8 @@ public sealed class NumberTexts
     public string Percent(double fraction) => NumberText.Percent(fraction, _notation);
 
     public bool TryFormat(decimal amount, int decimals, Span<char> into, out int written) => NumberText.TryFormat(amount, decimals, _notation, into, out written);
+
+    public bool TryFraction(double value, Span<char> into, out int written) => NumberText.TryFraction(value, _notation, into, out written);
+
+    public bool TryPercent(double fraction, Span<char> into, out int written) => NumberText.TryPercent(fraction, _notation, into, out written);
 }

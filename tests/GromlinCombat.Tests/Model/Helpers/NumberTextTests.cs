@@ -106,10 +106,27 @@ public class NumberTextTests
         }
     }
 
-    private static string Write(Kind kind, double value, NumberNotation notation) => kind switch
+    // Fractions and shares are also written into a label's buffer: the same characters either way.
+    private static string Write(Kind kind, double value, NumberNotation notation)
     {
-        Kind.Fraction => NumberText.Fraction(value, notation),
-        Kind.Count => NumberText.Count((long)value, notation),
-        _ => NumberText.Percent(value, notation),
-    };
+        Span<char> into = stackalloc char[64];
+        int n = 0;
+        switch (kind)
+        {
+            case Kind.Fraction:
+                Assert.True(NumberText.TryFraction(value, notation, into, out n));
+                Assert.Equal(NumberText.Fraction(value, notation), new string(into[..n]));
+                break;
+            case Kind.Percent:
+                Assert.True(NumberText.TryPercent(value, notation, into, out n));
+                Assert.Equal(NumberText.Percent(value, notation), new string(into[..n]));
+                break;
+        }
+        return kind switch
+        {
+            Kind.Fraction => NumberText.Fraction(value, notation),
+            Kind.Count => NumberText.Count((long)value, notation),
+            _ => NumberText.Percent(value, notation),
+        };
+    }
 }
