@@ -17,7 +17,7 @@ internal static class Bursts
 
     public static void Draw(Shapes shapes, Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
     {
-        float fade = (1f - p) * alpha;
+        float fade = BurstMotion.Fade(p) * alpha;
         // the pop: a quick white flash and a ring that outruns the pieces
         if (BurstMotion.Pop(style, maxR, p, out float popRadius, out float k))
             shapes.Circle(c, popRadius, Tint(Color4.White, k * 0.55f * alpha));
@@ -47,12 +47,8 @@ internal static class Bursts
                     break;
                 }
                 case BurstStyle.Fire:
-                {
-                    // a flame: yellow at the start, the effect's colour in the middle, dark red as it dies
-                    var hot = p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
-                    shapes.Ellipse(q.Position, s * 0.9f, s * 1.6f, Tint(hot, fade));
+                    shapes.Ellipse(q.Position, s * 0.9f, s * 1.6f, Tint(BurstMotion.Flame(color, p), fade));
                     break;
-                }
                 default:
                     shapes.Line(q.Tail, q.Position, MathF.Max(1.5f, s * 0.6f), Tint(color, fade));
                     shapes.Circle(q.Position, s * 0.5f, Tint(Color4.White, fade));

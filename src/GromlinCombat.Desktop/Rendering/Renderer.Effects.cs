@@ -76,25 +76,25 @@ public sealed partial class Renderer
         for (int k = 0; k < f.InstanceCount; k++)
         {
             var inst = f.GetInstance(k);
-            float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
+            float p = EffectMotion.Progress(f, inst);
             var at = inst.AtPosition ? st.Apply(new Vector2(inst.Position.X, inst.Position.Y)) : st.Apply(XY(st.At));
             var c = ToScreen(at, world);
-            float intensity = MathF.Max(LeastDrawnIntensity, inst.Intensity);
             switch (f.Kind)
             {
                 case EffectKind.Ring:
                 {
-                    float maxR = f.Amount * intensity * UnitPixels(world) * st.Scale;
-                    float r = maxR * (0.2f + 0.8f * EaseOut(p));
-                    float th = MathF.Max(2f, maxR * 0.12f * (1f - p));
+                    EffectMotion.Ring(EffectMotion.Reach(f, inst, UnitPixels(world)) * st.Scale, p, 1f, out float r, out float th, out float a);
                     _text.Before(Around(c, MathF.Abs(r) + th + 2f));
-                    Raylib.DrawRing(c, r - th, r, 0, 360, 36, ToColor(f.Color, (1f - p) * st.Alpha));
+                    Raylib.DrawRing(c, r - th, r, 0, 360, 36, ToColor(f.Color, a * st.Alpha));
                     break;
                 }
                 case EffectKind.Burst:
-                    _text.Before(Around(c, Bursts.Reach(f.Amount * intensity * UnitPixels(world) * st.Scale)));
-                    Bursts.Draw(_shapes, c, f.Amount * intensity * UnitPixels(world) * st.Scale, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
+                {
+                    float maxR = EffectMotion.Reach(f, inst, UnitPixels(world)) * st.Scale;
+                    _text.Before(Around(c, Bursts.Reach(maxR)));
+                    Bursts.Draw(_shapes, c, maxR, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
                     break;
+                }
                 case EffectKind.FloatingText:
                 {
                     float unit = UnitPixels(world);
@@ -105,6 +105,4 @@ public sealed partial class Renderer
             }
         }
     }
-
-    private static float EaseOut(float t) => EffectMotion.EaseOut(t);
 }

@@ -57,20 +57,11 @@ public sealed partial class Renderer
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
 
-    /// <summary>A punch or a shake, of an object or of the world, plays at least this strong, so a weak play still shows.</summary>
-    private const float LeastMotionIntensity = EffectMotion.LeastIntensity;
-
-    /// <summary>A ring, burst or floating text plays at least this strong.</summary>
-    private const float LeastDrawnIntensity = 0.3f;
-
     /// <summary>The player's text size: every text is drawn this many times its own size (1 at 100 %).</summary>
     public float TextFactor { get; set; } = 1f;
 
     /// <summary>Less motion: no shaking, flashes held dim, half the particles.</summary>
     public bool ReduceMotion { get; set; }
-
-    /// <summary>The strongest a flash gets with less motion.</summary>
-    private const float DimFlash = 0.3f;
 
     /// <summary>World components drawn in the last frame.</summary>
     public int LastWorldItems => _count;
@@ -403,7 +394,7 @@ public sealed partial class Renderer
                 case DrawPose pose:
                     st.Push(XY(st.At), pose.Scale, pose.Offset);
                     st.Alpha *= pose.Alpha;
-                    if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, ReduceMotion ? MathF.Min(pose.Flash.A, DimFlash) : pose.Flash.A);
+                    if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, EffectMotion.HeldFlash(pose.Flash.A, ReduceMotion));
                     if (pose.Grey) st.Grey = true;
                     spritesHidden |= pose.HidesSprites;
                     break;
@@ -416,25 +407,19 @@ public sealed partial class Renderer
 
     private void ModifyByEffect(SceneObject o, FeedbackSequence f, ref DrawState st)
     {
-        var inst = f.GetInstance(f.InstanceCount - 1);
-        float p = f.Duration <= 0 ? 1f : Math.Clamp(inst.Age / f.Duration, 0f, 1f);
-        float intensity = MathF.Max(LeastMotionIntensity, inst.Intensity);
         switch (f.Kind)
         {
             case EffectKind.Punch:
-                st.Push(XY(st.At), 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p), Vector2.Zero);
+                st.Push(XY(st.At), EffectMotion.Punch(f), Vector2.Zero);
                 break;
             case EffectKind.Flash:
-                st.AddFlash(f.Color, (ReduceMotion ? DimFlash : 0.85f) * (1f - p));
+                st.AddFlash(f.Color, EffectMotion.Flash(f, ReduceMotion));
                 break;
             case EffectKind.Shake:
                 st.Push(XY(st.At), 1f, ReduceMotion ? Vector2.Zero : EffectMotion.Shake(f));
                 break;
-            case EffectKind.FadeIn:
-                st.Alpha *= p;
-                break;
-            case EffectKind.FadeOut:
-                st.Alpha *= 1f - p;
+            case EffectKind.FadeIn or EffectKind.FadeOut:
+                st.Alpha *= EffectMotion.Fade(f);
                 break;
         }
     }

@@ -15,6 +15,13 @@ public static class BurstMotion
     /// <summary>How many pieces a burst of this style throws.</summary>
     public static int Count(BurstStyle style) => style == BurstStyle.Confetti ? 24 : 14;
 
+    /// <summary>How much of their opacity the ring and the pieces keep: all at the start, none at the end.</summary>
+    public static float Fade(float p) => 1f - p;
+
+    /// <summary>A flame's colour: yellow at the start, the effect's colour at 40 %, dark red as it dies.</summary>
+    public static Color4 Flame(Color4 color, float p) =>
+        p < 0.4f ? Color4.Lerp(new Color4(1f, 0.92f, 0.4f), color, p / 0.4f) : Color4.Lerp(color, new Color4(0.55f, 0.1f, 0.05f), (p - 0.4f) / 0.6f);
+
     /// <summary>The pop's radius while it shows (the first 30 %), and its strength; none for smoke.</summary>
     public static bool Pop(BurstStyle style, float maxR, float p, out float radius, out float strength)
     {

@@ -3,14 +3,24 @@ using System.Numerics;
 namespace GromlinCombat.Engine.Effects;
 
 /// <summary>
-/// How a playing sequence moves what it plays on, worked out from its stepped age so it can be
-/// stepped and checked headless: the shake of the camera and of an object. The renderer only
-/// offsets its drawing by what this gives (and leaves it out for less motion).
+/// How a playing sequence moves and tints what it plays on, worked out from its stepped age so it can
+/// be stepped and checked headless: the shake of the camera and of an object, the punch of its scale,
+/// its flash, its fade, and a plain ring's growth. The renderer only offsets, scales and tints its
+/// drawing by what this gives (and leaves the shakes out for less motion).
 /// </summary>
 public static class EffectMotion
 {
     /// <summary>The least share of its motion an effect keeps however weak its play.</summary>
     public const float LeastIntensity = 0.2f;
+
+    /// <summary>The least share a ring, burst or floating text keeps however weak its play.</summary>
+    public const float LeastDrawnIntensity = 0.3f;
+
+    /// <summary>The strongest a flash gets with less motion.</summary>
+    public const float DimFlash = 0.3f;
+
+    /// <summary>The strongest a flash effect gets otherwise, at its start.</summary>
+    public const float FullFlash = 0.85f;
 
     /// <summary>The ease of most effects: quick at first, settling at the end.</summary>
     public static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
@@ -37,5 +47,55 @@ public static class EffectMotion
         float p = Progress(f, play);
         float amp = f.Amount * (1f - p) * MathF.Max(LeastIntensity, play.Intensity);
         return new Vector2(MathF.Sin(play.Age * 71f), MathF.Cos(play.Age * 53f)) * amp;
+    }
+
+    /// <summary>The owner's scale under a punch, from the newest play: it swells to its most a little before the middle and settles back to 1 at the end.</summary>
+    public static float Punch(FeedbackSequence f)
+    {
+        if (!f.IsPlaying) return 1f;
+        var play = f.GetInstance(f.InstanceCount - 1);
+        float p = Progress(f, play);
+        float intensity = MathF.Max(LeastIntensity, play.Intensity);
+        return 1f + f.Amount * intensity * MathF.Sin(MathF.PI * p) * (1.2f - p);
+    }
+
+    /// <summary>The strength of a flash effect's tint, from the newest play: strongest at its start, gone at its end, held dim for less motion.</summary>
+    public static float Flash(FeedbackSequence f, bool lessMotion)
+    {
+        if (!f.IsPlaying) return 0f;
+        float p = Progress(f, f.GetInstance(f.InstanceCount - 1));
+        return (lessMotion ? DimFlash : FullFlash) * (1f - p);
+    }
+
+    /// <summary>A flash held by a pose, held dim for less motion.</summary>
+    public static float HeldFlash(float strength, bool lessMotion) => lessMotion ? MathF.Min(strength, DimFlash) : strength;
+
+    /// <summary>The share of its opacity the owner keeps under a fade in or out, from the newest play; 1 for any other effect.</summary>
+    public static float Fade(FeedbackSequence f)
+    {
+        if (!f.IsPlaying) return 1f;
+        float p = Progress(f, f.GetInstance(f.InstanceCount - 1));
+        return f.Kind switch
+        {
+            EffectKind.FadeIn => p,
+            EffectKind.FadeOut => 1f - p,
+            _ => 1f,
+        };
+    }
+
+    /// <summary>How far a ring or burst play reaches, in <paramref name="unit"/>s of the caller per unit of the owner.</summary>
+    public static float Reach(FeedbackSequence f, in FeedbackSequence.Instance play, float unit) =>
+        f.Amount * MathF.Max(LeastDrawnIntensity, play.Intensity) * unit;
+
+    /// <summary>
+    /// A plain ring reaching <paramref name="maxR"/> at progress <paramref name="p"/>: its outer radius, growing
+    /// from a fifth of its reach; its thickness, thinning as it goes (<paramref name="pixel"/>: the thinnest
+    /// worth showing is two of them); and its opacity, fading to nothing at the end.
+    /// </summary>
+    public static void Ring(float maxR, float p, float pixel, out float radius, out float thickness, out float alpha)
+    {
+        radius = maxR * (0.2f + 0.8f * EaseOut(p));
+        thickness = MathF.Max(2f * pixel, maxR * 0.12f * (1f - p));
+        alpha = 1f - p;
     }
 }

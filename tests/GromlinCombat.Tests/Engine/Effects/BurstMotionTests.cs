@@ -1,5 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
 
 namespace GromlinCombat.Tests.Engine.Effects;
 
@@ -62,5 +63,18 @@ public class BurstMotionTests
         Assert.True(BurstMotion.Ring(BurstStyle.Coin, 40f, 0.8f, 1f, out float r2, out float thin));
         Assert.True(r2 > r1);
         Assert.Equal(1.5f, thin, 3);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, 0.92f, 0.4f, 1f)]     // yellow as it flares, whole
+    [InlineData(0.4f, 0.9f, 0.3f, 0.1f, 0.6f)] // the effect's own colour
+    [InlineData(1f, 0.55f, 0.1f, 0.05f, 0f)]   // dark red as it dies, gone
+    public void A_flame_cools_and_the_burst_fades(float p, float r, float g, float b, float fade)
+    {
+        var flame = BurstMotion.Flame(new Color4(0.9f, 0.3f, 0.1f), p);
+        Assert.Equal(r, flame.R, 4);
+        Assert.Equal(g, flame.G, 4);
+        Assert.Equal(b, flame.B, 4);
+        Assert.Equal(fade, BurstMotion.Fade(p), 4);
     }
 }

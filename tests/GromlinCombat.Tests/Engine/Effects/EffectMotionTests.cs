@@ -4,7 +4,7 @@ using GromlinCombat.Engine.Scene;
 
 namespace GromlinCombat.Tests.Engine.Effects;
 
-/// <summary>The shakes and the floating texts, stepped frame by frame without a window.</summary>
+/// <summary>The shakes, punches, flashes, fades, rings and floating texts, stepped without a window.</summary>
 public class EffectMotionTests
 {
     private const float Frame = 1f / 60f;
@@ -54,6 +54,68 @@ public class EffectMotionTests
         Step(f, 3);
         Assert.Equal(weak, EffectMotion.Shake(f));
         Assert.NotEqual(Vector2.Zero, weak);
+    }
+
+    /// <summary>What the owner of a one-second effect shows after <paramref name="age"/> seconds of a play at <paramref name="intensity"/>.</summary>
+    [Theory]
+    [InlineData(EffectKind.Punch, 0f, 1f, false, 1f)]
+    [InlineData(EffectKind.Punch, 0.5f, 1f, false, 1.175f)] // 0.25 · sin(π/2) · 0.7
+    [InlineData(EffectKind.Punch, 0.75f, 1f, false, 1.0795495f)]
+    [InlineData(EffectKind.Punch, 0.5f, 0f, false, 1.035f)] // a weak play punches at the least intensity
+    [InlineData(EffectKind.Punch, 1f, 1f, false, 1f)]
+    [InlineData(EffectKind.Flash, 0f, 1f, false, EffectMotion.FullFlash)]
+    [InlineData(EffectKind.Flash, 0.5f, 1f, false, 0.425f)]
+    [InlineData(EffectKind.Flash, 0f, 1f, true, EffectMotion.DimFlash)]
+    [InlineData(EffectKind.Flash, 0.5f, 1f, true, 0.15f)]
+    [InlineData(EffectKind.Flash, 1f, 1f, false, 0f)]
+    [InlineData(EffectKind.FadeIn, 0f, 1f, false, 0f)]
+    [InlineData(EffectKind.FadeIn, 0.5f, 1f, false, 0.5f)]
+    [InlineData(EffectKind.FadeIn, 0.75f, 1f, false, 0.75f)]
+    [InlineData(EffectKind.FadeIn, 1f, 1f, false, 1f)]
+    [InlineData(EffectKind.FadeOut, 0f, 1f, false, 1f)]
+    [InlineData(EffectKind.FadeOut, 0.5f, 1f, false, 0.5f)]
+    [InlineData(EffectKind.FadeOut, 0.75f, 1f, false, 0.25f)]
+    public void A_punch_flash_or_fade_follows_its_curve_over_the_play(EffectKind kind, float age, float intensity, bool lessMotion, float expected)
+    {
+        var f = Sequence(kind, 1f, 0.25f);
+        f.Play(Vector3.Zero, intensity);
+        if (age > 0f) f.FrameUpdate(age);
+        float shown = kind switch
+        {
+            EffectKind.Punch => EffectMotion.Punch(f),
+            EffectKind.Flash => EffectMotion.Flash(f, lessMotion),
+            _ => EffectMotion.Fade(f),
+        };
+        Assert.Equal(expected, shown, 5);
+    }
+
+    [Theory]
+    [InlineData(0f, 20f, 12f, 1f)] // a fifth of its reach, thick and whole
+    [InlineData(0.5f, 80f, 6f, 0.5f)] // eased: three quarters out at half time
+    [InlineData(1f, 100f, 2f, 0f)] // all the way out, two pixels thin, gone
+    public void A_ring_grows_thins_and_fades(float p, float radius, float thickness, float alpha)
+    {
+        EffectMotion.Ring(100f, p, 1f, out float r, out float th, out float a);
+        Assert.Equal(radius, r, 4);
+        Assert.Equal(thickness, th, 4);
+        Assert.Equal(alpha, a, 4);
+    }
+
+    [Theory]
+    [InlineData(0.6f, false, 0.6f)]
+    [InlineData(0.6f, true, EffectMotion.DimFlash)]
+    [InlineData(0.1f, true, 0.1f)]
+    public void A_held_flash_is_kept_dim_for_less_motion(float strength, bool lessMotion, float expected) =>
+        Assert.Equal(expected, EffectMotion.HeldFlash(strength, lessMotion));
+
+    [Fact]
+    public void A_weak_ring_or_burst_still_reaches_its_least_share()
+    {
+        var f = Sequence(EffectKind.Ring, 1f, 2f);
+        f.Play(Vector3.Zero, 0.1f);
+        Assert.Equal(2f * EffectMotion.LeastDrawnIntensity * 10f, EffectMotion.Reach(f, f.GetInstance(0), 10f), 5);
+        f.Play(Vector3.Zero, 1.5f);
+        Assert.Equal(30f, EffectMotion.Reach(f, f.GetInstance(0), 10f), 5);
     }
 
     private FeedbackSequence Text(float rise, bool overlap)
