@@ -97,8 +97,8 @@ public sealed class ArtCache
         return Path.Combine(Folder, name.ToString());
     }
 
-    /// <summary>The cached picture of a key, or null when there is none or it does not read back whole.</summary>
-    public Painted? Load(string key) => Read(key, raw: false) is var (w, h, px) ? new Painted(w, h, px) : null;
+    /// <summary>The cached picture of a key, in bytes lent from <paramref name="pool"/> (if given), or null when there is none or it does not read back whole.</summary>
+    public Painted? Load(string key, BufferPool<byte>? pool = null) => Read(key, raw: false, pool) is var (w, h, px) ? new Painted(w, h, px) { Pool = pool } : null;
 
     /// <summary>
     /// Reads the cached picture of <paramref name="key"/> at <paramref name="path"/> (its
@@ -168,7 +168,7 @@ public sealed class ArtCache
     public void Save(string key, Painted p) => Write(key, p.Width, p.Height, p.Rgba.AsSpan(0, p.Width * p.Height * 4));
 
     /// <summary>Bytes kept under a key (the font's atlas, the sounds), or null when there are none or they do not read back whole.</summary>
-    public byte[]? LoadBytes(string key) => Read(key, raw: true)?.Data;
+    public byte[]? LoadBytes(string key) => Read(key, raw: true, null)?.Data;
 
     /// <summary>Keeps bytes under a key for the next start (best effort).</summary>
     public void SaveBytes(string key, ReadOnlySpan<byte> data) => Write(key, data.Length, 0, data);
@@ -178,7 +178,7 @@ public sealed class ArtCache
 
     // A file: magic, width, height, checksum, the key's and the version's lengths, the key, the
     // version, then the data.
-    private (int W, int H, byte[] Data)? Read(string key, bool raw)
+    private (int W, int H, byte[] Data)? Read(string key, bool raw, BufferPool<byte>? pool)
     {
         var path = FileOf(key);
         try
@@ -189,11 +189,11 @@ public sealed class ArtCache
             int read = f.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
             if (!Header(head[..read], key, raw, out int w, out int h, out ulong sum, out int dataAt, out long size) || f.Length != dataAt + size) return null;
             f.Position = dataAt;
-            var data = raw ? new byte[size] : Painted.Pool.Rent((int)size);
+            var data = pool?.Rent((int)size) ?? new byte[size];
             f.ReadExactly(data.AsSpan(0, (int)size));
             if (Checksum(data.AsSpan(0, (int)size)) != sum)
             {
-                if (!raw) Painted.Pool.Return(data);
+                pool?.Return(data);
                 return null;
             }
             return (w, h, data);

@@ -16,6 +16,12 @@ public sealed class ArtGenerator
     public const int BackgroundWidth = BackdropPainter.Width;
     public const int BackgroundHeight = BackdropPainter.Height;
 
+    /// <summary>
+    /// Lends the pixels of the pictures painted in a burst (<see cref="PixelImage.Recycle"/> hands
+    /// them back); the painters of one library share it, and it is locked, so they may paint at once.
+    /// </summary>
+    public BufferPool<float> Pixels { get; } = new(8);
+
     private readonly Dictionary<string, EnemyType> _enemyTypes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _chainLevels = new(StringComparer.Ordinal);
     private readonly Dictionary<string, LookDefinitions> _looks = new(StringComparer.Ordinal);
@@ -109,14 +115,14 @@ public sealed class ArtGenerator
     {
         _enemyTypes.TryGetValue(name, out var type);
         _looks.TryGetValue(name, out var look);
-        if (look?.Kind == Looks.Gromlin) return Gromlin(look.Level ?? (_chainLevels.TryGetValue(name, out int at) ? at : 1));
-        if (look == null && _chainLevels.TryGetValue(name, out int level)) return Gromlin(level);
-        if (type == EnemyType.Chest || look?.Kind == Looks.Chest) return EnemyPainter.Chest(look?.Variant == Looks.Gilded);
-        return EnemyPainter.Paint(name, look?.Kind ?? Looks.Critter, look?.Hue, look?.Variant, type);
+        if (look?.Kind == Looks.Gromlin) return ChainPainter.Paint(look.Level ?? (_chainLevels.TryGetValue(name, out int at) ? at : 1), Pixels);
+        if (look == null && _chainLevels.TryGetValue(name, out int level)) return ChainPainter.Paint(level, Pixels);
+        if (type == EnemyType.Chest || look?.Kind == Looks.Chest) return EnemyPainter.Chest(look?.Variant == Looks.Gilded, Pixels);
+        return EnemyPainter.Paint(name, look?.Kind ?? Looks.Critter, look?.Hue, look?.Variant, type, Pixels);
     }
 
-    /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>).</summary>
-    public static PixelImage Gromlin(int level) => ChainPainter.Paint(level);
+    /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>), in pixels of its own.</summary>
+    public static PixelImage Gromlin(int level) => ChainPainter.Paint(level, null);
 
     // ---- world ----------------------------------------------------------------------------
 
@@ -138,13 +144,13 @@ public sealed class ArtGenerator
         if (name.EndsWith(SideSuffix, StringComparison.Ordinal))
         {
             string world = name[..^SideSuffix.Length];
-            var backdrop = BackdropPainter.Paint(world, SceneOf(ArtKeys.Background(world)));
-            var side = SidePainter.Paint(backdrop, (int)(Hash(world) & 0xffff));
+            var backdrop = BackdropPainter.Paint(world, SceneOf(ArtKeys.Background(world)), Pixels);
+            var side = SidePainter.Paint(backdrop, (int)(Hash(world) & 0xffff), Pixels);
             backdrop.Recycle();
             return side;
         }
         int drift = name.IndexOf("/drift", StringComparison.Ordinal);
-        return BackdropPainter.Paint(name, SceneOf(ArtKeys.Background(drift < 0 ? name : name[..drift])));
+        return BackdropPainter.Paint(name, SceneOf(ArtKeys.Background(drift < 0 ? name : name[..drift])), Pixels);
     }
 
     /// <summary>The portal's colour: the hue its look gives, else its world's scene colour, else one from the key.</summary>
@@ -157,7 +163,7 @@ public sealed class ArtGenerator
     public PixelImage Portal(string key)
     {
         int S = 256;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img);
         float hue = PortalHue(key);
         b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hsv(hue, 0.6f, 1f, 0.8f));
@@ -176,10 +182,10 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Tile(bool blocked)
+    private PixelImage Tile(bool blocked)
     {
         int S = 128;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img) { OutlineWidth = 4 };
         b.Shadow(S / 2f, S * 0.56f, S * 0.5f, S * 0.48f);
         var stone = blocked ? Rgba.Hex(0x4a3f57) : Rgba.Hex(0x8d7bb0);
@@ -194,9 +200,9 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Coin(int S)
+    private PixelImage Coin(int S)
     {
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img) { OutlineWidth = S / 22f };
         b.Circle(S / 2f, S / 2f, S * 0.42f, Rgba.Hex(0xffc21a));
         b.Ring(S / 2f, S / 2f, S * 0.3f, S * 0.04f, Rgba.Hex(0xd98b00), false);
@@ -205,10 +211,10 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Token()
+    private PixelImage Token()
     {
         int S = 112;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img);
         b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0x64d8ff, 0.7f));
         b.Polygon([new(S * 0.5f, S * 0.1f), new(S * 0.88f, S * 0.4f), new(S * 0.72f, S * 0.88f), new(S * 0.28f, S * 0.88f), new(S * 0.12f, S * 0.4f)], Rgba.Hex(0x2f8cff));
@@ -216,10 +222,10 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Hand()
+    private PixelImage Hand()
     {
         int S = 128;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img);
         var skin = Rgba.Hex(0xffe0bd);
         b.RoundRect(S * 0.42f, S * 0.08f, S * 0.17f, S * 0.5f, S * 0.085f, skin);
@@ -234,10 +240,10 @@ public sealed class ArtGenerator
     /// A glassy bubble: nearly clear in the middle so the creature inside shows, a brighter rim,
     /// faint hexagon cells and a white sheen on the upper left.
     /// </summary>
-    private static PixelImage Shield()
+    private PixelImage Shield()
     {
         int S = 128;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img);
         float c = S / 2f, r = S * 0.46f;
         var tint = Rgba.Hex(0x9fe4ff);
@@ -268,9 +274,9 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Bar(Rgba c, bool back)
+    private PixelImage Bar(Rgba c, bool back)
     {
-        var img = new PixelImage(128, 32);
+        var img = new PixelImage(128, 32, Pixels);
         var b = new Brush(img) { OutlineWidth = 3 };
         if (back) b.RoundRect(3, 3, 122, 26, 10, c, true, false);
         else
@@ -281,64 +287,64 @@ public sealed class ArtGenerator
         return img;
     }
 
-    private static PixelImage Panel()
+    private PixelImage Panel()
     {
-        var img = new PixelImage(160, 160);
+        var img = new PixelImage(160, 160, Pixels);
         var b = new Brush(img) { OutlineWidth = 6 };
         b.RoundRect(6, 6, 148, 148, 26, Rgba.Hex(0xfff4dc), true, false);
         b.RoundRect(14, 14, 132, 30, 14, Rgba.Hex(0xffffff, 0.5f), false, false);
         return img;
     }
 
-    private static PixelImage Icon(Action<Brush, float> draw)
+    private PixelImage Icon(Action<Brush, float> draw)
     {
         int S = 96;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img) { OutlineWidth = 5 };
         draw(b, S);
         return img;
     }
 
-    private static PixelImage Sword() => Icon((b, S) =>
+    private PixelImage Sword() => Icon((b, S) =>
     {
         b.Polygon([new(S * 0.72f, S * 0.1f), new(S * 0.9f, S * 0.1f), new(S * 0.9f, S * 0.28f), new(S * 0.42f, S * 0.72f), new(S * 0.28f, S * 0.58f)], Rgba.Hex(0xe3ecf5));
         b.Polygon([new(S * 0.2f, S * 0.5f), new(S * 0.5f, S * 0.8f), new(S * 0.44f, S * 0.86f), new(S * 0.14f, S * 0.56f)], Rgba.Hex(0xffc21a));
         b.Polygon([new(S * 0.28f, S * 0.7f), new(S * 0.34f, S * 0.76f), new(S * 0.16f, S * 0.94f), new(S * 0.08f, S * 0.86f)], Rgba.Hex(0x8a4b20));
     });
 
-    private static PixelImage Arrow() => Icon((b, S) =>
+    private PixelImage Arrow() => Icon((b, S) =>
         b.Polygon([new(S * 0.5f, S * 0.08f), new(S * 0.9f, S * 0.5f), new(S * 0.66f, S * 0.5f), new(S * 0.66f, S * 0.9f), new(S * 0.34f, S * 0.9f), new(S * 0.34f, S * 0.5f), new(S * 0.1f, S * 0.5f)], Rgba.Hex(0x3ddc6a)));
 
-    private static PixelImage Bolt() => Icon((b, S) =>
+    private PixelImage Bolt() => Icon((b, S) =>
         b.Polygon([new(S * 0.58f, S * 0.05f), new(S * 0.18f, S * 0.55f), new(S * 0.45f, S * 0.55f), new(S * 0.36f, S * 0.95f), new(S * 0.82f, S * 0.4f), new(S * 0.54f, S * 0.4f)], Rgba.Hex(0xffd23a)));
 
-    private static PixelImage Gear() => Icon((b, S) =>
+    private PixelImage Gear() => Icon((b, S) =>
     {
         b.Polygon(Brush.Star(S / 2f, S / 2f, 8, S * 0.44f, S * 0.33f, 0), Rgba.Hex(0xb8c4d0));
         b.Circle(S / 2f, S / 2f, S * 0.14f, Rgba.Hex(0x4a5566));
     });
 
-    private static PixelImage Note() => Icon((b, S) =>
+    private PixelImage Note() => Icon((b, S) =>
     {
         b.Polygon([new(S * 0.38f, S * 0.2f), new(S * 0.82f, S * 0.1f), new(S * 0.82f, S * 0.7f), new(S * 0.74f, S * 0.7f), new(S * 0.74f, S * 0.24f), new(S * 0.46f, S * 0.3f), new(S * 0.46f, S * 0.8f), new(S * 0.38f, S * 0.8f)], Rgba.Hex(0xff7ad9));
         b.Ellipse(S * 0.32f, S * 0.8f, S * 0.14f, S * 0.1f, Rgba.Hex(0xff7ad9));
         b.Ellipse(S * 0.68f, S * 0.7f, S * 0.14f, S * 0.1f, Rgba.Hex(0xff7ad9));
     });
 
-    private static PixelImage Speaker() => Icon((b, S) =>
+    private PixelImage Speaker() => Icon((b, S) =>
     {
         b.Polygon([new(S * 0.12f, S * 0.36f), new(S * 0.3f, S * 0.36f), new(S * 0.56f, S * 0.14f), new(S * 0.56f, S * 0.86f), new(S * 0.3f, S * 0.64f), new(S * 0.12f, S * 0.64f)], Rgba.Hex(0x6ac8ff));
         b.Ring(S * 0.56f, S * 0.5f, S * 0.22f, S * 0.06f, Rgba.Hex(0x6ac8ff));
     });
 
-    private static PixelImage Close() => Icon((b, S) =>
+    private PixelImage Close() => Icon((b, S) =>
     {
         b.Circle(S / 2f, S / 2f, S * 0.42f, Rgba.Hex(0xff4d5e));
         b.Polygon([new(S * 0.3f, S * 0.36f), new(S * 0.36f, S * 0.3f), new(S * 0.7f, S * 0.64f), new(S * 0.64f, S * 0.7f)], Rgba.White, false, false);
         b.Polygon([new(S * 0.64f, S * 0.3f), new(S * 0.7f, S * 0.36f), new(S * 0.36f, S * 0.7f), new(S * 0.3f, S * 0.64f)], Rgba.White, false, false);
     });
 
-    private static PixelImage Clock() => Icon((b, S) =>
+    private PixelImage Clock() => Icon((b, S) =>
     {
         b.RoundRect(S * 0.42f, S * 0.02f, S * 0.16f, S * 0.14f, S * 0.04f, Rgba.Hex(0xb8c4d0));
         b.Circle(S / 2f, S * 0.55f, S * 0.4f, Rgba.Hex(0xfff4dc));
@@ -346,20 +352,20 @@ public sealed class ArtGenerator
     });
 
     /// <summary>A round badge with a rim in its own colour, for a slot's state.</summary>
-    private static PixelImage StateBadge(Rgba plate, Action<Brush, float> symbol) => Icon((b, S) =>
+    private PixelImage StateBadge(Rgba plate, Action<Brush, float> symbol) => Icon((b, S) =>
     {
         b.Circle(S / 2f, S / 2f, S * 0.44f, plate);
         symbol(b, S);
     });
 
-    private static PixelImage LockBadge() => StateBadge(Rgba.Hex(0x5b4a7a), (b, S) =>
+    private PixelImage LockBadge() => StateBadge(Rgba.Hex(0x5b4a7a), (b, S) =>
     {
         b.Ring(S / 2f, S * 0.42f, S * 0.15f, S * 0.07f, Rgba.Hex(0xe8e0f5));
         b.RoundRect(S * 0.28f, S * 0.42f, S * 0.44f, S * 0.32f, S * 0.06f, Rgba.Hex(0xffd23a));
         b.Circle(S / 2f, S * 0.56f, S * 0.05f, Rgba.Hex(0x2a2238), false, false);
     });
 
-    private static PixelImage FrostBadge() => StateBadge(Rgba.Hex(0x1f7fc4), (b, S) =>
+    private PixelImage FrostBadge() => StateBadge(Rgba.Hex(0x1f7fc4), (b, S) =>
     {
         for (int i = 0; i < 3; i++)
         {
@@ -372,15 +378,15 @@ public sealed class ArtGenerator
         b.Circle(S / 2f, S / 2f, S * 0.08f, Rgba.White, false, false);
     });
 
-    private static PixelImage ChargedBadge() => StateBadge(Rgba.Hex(0xe8590c), (b, S) =>
+    private PixelImage ChargedBadge() => StateBadge(Rgba.Hex(0xe8590c), (b, S) =>
         b.Polygon([new(S * 0.5f, S * 0.16f), new(S * 0.74f, S * 0.46f), new(S * 0.6f, S * 0.46f), new(S * 0.6f, S * 0.78f), new(S * 0.4f, S * 0.78f), new(S * 0.4f, S * 0.46f), new(S * 0.26f, S * 0.46f)], Rgba.Hex(0xffe066)));
 
-    private static PixelImage ShieldBadge() => StateBadge(Rgba.Hex(0x2e7d6b), (b, S) =>
+    private PixelImage ShieldBadge() => StateBadge(Rgba.Hex(0x2e7d6b), (b, S) =>
         b.Polygon([new(S * 0.5f, S * 0.18f), new(S * 0.74f, S * 0.28f), new(S * 0.7f, S * 0.58f), new(S * 0.5f, S * 0.82f), new(S * 0.3f, S * 0.58f), new(S * 0.26f, S * 0.28f)], Rgba.Hex(0xb8ecff)));
 
-    private static PixelImage GlowSprite(Rgba c)
+    private PixelImage GlowSprite(Rgba c)
     {
-        var img = new PixelImage(128, 128);
+        var img = new PixelImage(128, 128, Pixels);
         new Brush(img).Glow(64, 64, 64, 64, c);
         return img;
     }
@@ -391,7 +397,7 @@ public sealed class ArtGenerator
         if (kind == Flyer.Coin) return Coin(64);
         if (kind == Flyer.Token) return Token();
         int S = 64;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img) { OutlineWidth = 4 };
         if (kind == Flyer.Enemy)
         {
@@ -414,10 +420,10 @@ public sealed class ArtGenerator
     }
 
     /// <summary>Any other key: a round badge in a colour from the key's hash.</summary>
-    private static PixelImage Badge(string key)
+    private PixelImage Badge(string key)
     {
         int S = 96;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img);
         uint h = Hash(key);
         b.Circle(S / 2f, S / 2f, S * 0.4f, Rgba.Hsv(h % 360, 0.65f, 0.9f));

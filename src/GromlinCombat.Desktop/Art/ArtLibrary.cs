@@ -28,6 +28,9 @@ public sealed class ArtLibrary : IDisposable
     public const int SweepEvery = 300;
 
     private readonly ArtGenerator _painter;
+
+    /// <summary>Lends the bytes of pictures between painting (or reading from the cache) and upload; locked, as the painters fill it at once.</summary>
+    private readonly BufferPool<byte> _bytes = new(8);
     private readonly Dictionary<string, Entry> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Entry> _grey = new(StringComparer.Ordinal);
     private readonly ArtCache? _cache;
@@ -185,10 +188,10 @@ public sealed class ArtLibrary : IDisposable
     }
 
     /// <summary>The painting burst is over: its pooled pixels and the bytes it uploaded go back to the system.</summary>
-    private static void ReturnPaintingMemory()
+    private void ReturnPaintingMemory()
     {
-        PixelImage.Pool.Trim();
-        Painted.Pool.Trim();
+        _painter.Pixels.Trim();
+        _bytes.Trim();
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
@@ -286,12 +289,12 @@ public sealed class ArtLibrary : IDisposable
     /// <summary>A picture from the cache, or painted (and then kept in the cache). Any thread.</summary>
     internal Painted Paint(string key)
     {
-        if (_cache?.Load(key) is { } cached)
+        if (_cache?.Load(key, _bytes) is { } cached)
         {
             Interlocked.Increment(ref _fromCache);
             return cached;
         }
-        var p = Painted.From(_painter.Make(key));
+        var p = Painted.From(_painter.Make(key), _bytes);
         _cache?.Save(key, p);
         return p;
     }

@@ -42,8 +42,8 @@ public static class BackdropPainter
         return layers;
     }
 
-    /// <summary>Paints the backdrop "name" as a scene, or one of its drifting layers ("name/drift0").</summary>
-    public static PixelImage Paint(string key, BackdropScene scene)
+    /// <summary>Paints the backdrop "name" as a scene, or one of its drifting layers ("name/drift0"), in pixels lent from <paramref name="pool"/>.</summary>
+    public static PixelImage Paint(string key, BackdropScene scene, BufferPool<float>? pool)
     {
         int slash = key.IndexOf("/drift", StringComparison.Ordinal);
         if (slash >= 0)
@@ -52,11 +52,11 @@ public static class BackdropPainter
             int layer = int.TryParse(key.AsSpan(slash + 6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int l) ? l : 0;
             var layers = DriftOf("bg/" + name, scene);
             var band = layers.Length > 0 ? layers[Math.Clamp(layer, 0, layers.Length - 1)] : new DriftLayer(key, 0f, 0.3f, 0f, 0f);
-            var img = new PixelImage(Width, Math.Max(8, (int)MathF.Round((band.Bottom - band.Top) * Height)));
+            var img = new PixelImage(Width, Math.Max(8, (int)MathF.Round((band.Bottom - band.Top) * Height)), pool);
             scene.PaintDrift(img, new Brush(img), layer, (int)ArtGenerator.Hash(name));
             return img;
         }
-        var pic = new PixelImage(Width, Height);
+        var pic = new PixelImage(Width, Height, pool);
         scene.Paint(pic, new Brush(pic), key, (int)(ArtGenerator.Hash(key) & 0xffff));
         return pic;
     }

@@ -29,10 +29,11 @@ public static class ChainPainter
         Rgba.Hex(0xc07a3a), Rgba.Hex(0xc8d2dc), Rgba.Hex(0xffc823), Rgba.Hex(0x35e08a), Rgba.Hex(0xff3d6e), Rgba.Hex(0x9ef3ff),
     ];
 
-    public static PixelImage Paint(int level)
+    /// <param name="pool">lends the picture's pixels; null for arrays of its own</param>
+    public static PixelImage Paint(int level, BufferPool<float>? pool)
     {
         level = Math.Max(1, level);
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, pool);
         var b = new Brush(img);
         float g = Math.Clamp((level - 1) / 25f, 0f, 1f);
         float scale = 0.66f + 0.34f * g;

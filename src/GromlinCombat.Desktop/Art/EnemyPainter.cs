@@ -10,10 +10,10 @@ public static class EnemyPainter
     private const int BodySize = ArtGenerator.BodySize;
 
     /// <summary>An enemy of a family, in a hue and a variant; bosses and mini-bosses get a crown and an aura.</summary>
-    public static PixelImage Paint(string key, string family, float? hue, string? variant, EnemyType type)
+    public static PixelImage Paint(string key, string family, float? hue, string? variant, EnemyType type, BufferPool<float>? pool)
     {
         int S = BodySize;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, pool);
         var b = new Brush(img);
         uint h = ArtGenerator.Hash(key);
         bool boss = type == EnemyType.Boss, mini = type == EnemyType.MiniBoss;
@@ -288,10 +288,10 @@ public static class EnemyPainter
         b.Ellipse(cx, cy + ry * 0.45f, rx * 0.3f, ry * 0.1f, Rgba.Hex(0x3a1020), true, false);
     }
 
-    public static PixelImage Chest(bool fancy)
+    public static PixelImage Chest(bool fancy, BufferPool<float>? pool)
     {
         int S = BodySize;
-        var img = new PixelImage(S, S);
+        var img = new PixelImage(S, S, pool);
         var b = new Brush(img);
         b.Glow(S / 2f, S * 0.55f, S * 0.5f, S * 0.45f, Rgba.Hex(0xffe066, 0.6f));
         b.Shadow(S / 2f, S * 0.88f, S * 0.36f, S * 0.05f);

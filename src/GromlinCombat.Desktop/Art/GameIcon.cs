@@ -10,7 +10,7 @@ public static class GameIcon
 
     public static PixelImage Paint(int size)
     {
-        var img = new PixelImage(size, size);
+        var img = new PixelImage(size, size, null); // painted once, so nothing to lend
         var b = new Brush(img);
         float s = size;
         float rim = MathF.Max(1f, s * 0.035f);

@@ -5,19 +5,20 @@ namespace GromlinCombat.Desktop.Art;
 /// <summary>A painted picture as 8-bit RGBA bytes, row by row from the top, ready to upload.</summary>
 public sealed record Painted(int Width, int Height, byte[] Rgba)
 {
-    /// <summary>Lends the bytes of pictures between painting and upload.</summary>
-    public static readonly BufferPool<byte> Pool = new(8);
+    /// <summary>The pool the bytes were lent from, which <see cref="Recycle"/> hands them back to; null for bytes of their own.</summary>
+    public BufferPool<byte>? Pool { get; init; }
 
-    /// <summary>Converts a painted picture to bytes and hands its float pixels back to their pool.</summary>
-    public static Painted From(PixelImage img)
+    /// <summary>Converts a painted picture to bytes lent from <paramref name="pool"/> and hands its float pixels back to theirs.</summary>
+    public static Painted From(PixelImage img, BufferPool<byte>? pool)
     {
-        var p = new Painted(img.Width, img.Height, img.ToRgba8(Pool.Rent(img.Width * img.Height * 4)));
+        int length = img.Width * img.Height * 4;
+        var p = new Painted(img.Width, img.Height, img.ToRgba8(pool?.Rent(length) ?? new byte[length])) { Pool = pool };
         img.Recycle();
         return p;
     }
 
     /// <summary>Hands the bytes back once they are on the GPU; the picture must not be used afterwards.</summary>
-    public void Recycle() => Pool.Return(Rgba);
+    public void Recycle() => Pool?.Return(Rgba);
 
     /// <summary>Stands in for a picture whose painter failed: small and fully transparent.</summary>
     public static Painted Empty() => new(4, 4, new byte[4 * 4 * 4]);

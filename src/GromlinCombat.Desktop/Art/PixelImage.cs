@@ -8,24 +8,24 @@ public sealed class PixelImage
 {
     private float[] _px; // straight alpha, 4 floats a pixel
     private readonly int _len;
+    private readonly BufferPool<float>? _pool;
 
-    /// <summary>Lends the pixels of pictures painted in a burst (<see cref="Recycle"/> hands them back).</summary>
-    public static readonly BufferPool<float> Pool = new(8);
-
-    public PixelImage(int width, int height)
+    /// <param name="pool">lends the pixels of pictures painted in a burst (<see cref="Recycle"/> hands them back); null for arrays of its own</param>
+    public PixelImage(int width, int height, BufferPool<float>? pool)
     {
         Width = width;
         Height = height;
         _len = width * height * 4;
-        _px = Pool.Rent(_len);
+        _pool = pool;
+        _px = pool?.Rent(_len) ?? new float[_len];
     }
 
-    /// <summary>Hands the pixels back to the pool; the picture must not be used afterwards.</summary>
+    /// <summary>Hands the pixels back to their pool; the picture must not be used afterwards.</summary>
     public void Recycle()
     {
         var px = _px;
         _px = [];
-        Pool.Return(px);
+        _pool?.Return(px);
     }
 
     public int Width { get; }
@@ -83,10 +83,10 @@ public sealed class PixelImage
         return into;
     }
 
-    /// <summary>A grey copy (same alpha), for locked looks.</summary>
+    /// <summary>A grey copy (same alpha) from the same pool, for locked looks.</summary>
     public PixelImage Greyscale()
     {
-        var g = new PixelImage(Width, Height);
+        var g = new PixelImage(Width, Height, _pool);
         for (int i = 0; i < _len; i += 4)
         {
             float l = 0.3f * _px[i] + 0.59f * _px[i + 1] + 0.11f * _px[i + 2];

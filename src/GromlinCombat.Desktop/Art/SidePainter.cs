@@ -18,12 +18,12 @@ public static class SidePainter
     /// <summary>
     /// Paints the land beside <paramref name="backdrop"/> at half its size (the picture is calm, so
     /// it loses nothing drawn larger and takes a quarter of the memory); it repeats when drawn
-    /// mirrored side by side.
+    /// mirrored side by side. Its pixels, and those of the full-size picture it is made from, are lent from <paramref name="pool"/>.
     /// </summary>
-    public static PixelImage Paint(PixelImage backdrop, int seed)
+    public static PixelImage Paint(PixelImage backdrop, int seed, BufferPool<float>? pool)
     {
-        var full = PaintFull(backdrop, seed);
-        var half = new PixelImage(Width / 2, Height / 2);
+        var full = PaintFull(backdrop, seed, pool);
+        var half = new PixelImage(Width / 2, Height / 2, pool);
         for (int y = 0; y < half.Height; y++)
             for (int x = 0; x < half.Width; x++)
             {
@@ -34,13 +34,13 @@ public static class SidePainter
         return half;
     }
 
-    private static PixelImage PaintFull(PixelImage backdrop, int seed)
+    private static PixelImage PaintFull(PixelImage backdrop, int seed, BufferPool<float>? pool)
     {
         var rows = Rows(backdrop);
         var sky = Smooth(rows, 0, (int)FloorTop, 18);
         var floor = Smooth(rows, (int)FloorTop, (int)GroundTop, 10);
         var ground = Smooth(rows, (int)GroundTop + 6, Height, 24);
-        var img = new PixelImage(Width, Height);
+        var img = new PixelImage(Width, Height, pool);
         Wash(img, 0, 0, Width, FloorTop + 2, (_, y) => sky[Row(y)]);
         // the scenery on the backdrop's horizon, as far hills: a pale ridge behind a fuller one
         var hills = Average(rows, (int)(FloorTop - 40), (int)FloorTop - 4);

@@ -234,7 +234,7 @@ public sealed class HostWindow
         var icon = cache?.Load(IconKey);
         if (icon is not { Width: IconSize, Height: IconSize })
         {
-            icon = Art.Painted.From(Art.GameIcon.Paint(IconSize));
+            icon = Art.Painted.From(Art.GameIcon.Paint(IconSize), null);
             cache?.Save(IconKey, icon);
         }
         var img = Raylib.GenImageColor(IconSize, IconSize, Color.Blank); // 8-bit RGBA

@@ -13,14 +13,17 @@ public sealed class PaintQueueTests
         public Func<string, bool> Fails = _ => false;
         public Action<string> Before = _ => { };
 
-        public Painted Paint(string key) => Painted.From(PaintImage(key));
+        private readonly BufferPool<float> _pixels = new(8);
+        private readonly BufferPool<byte> _bytes = new(8);
+
+        public Painted Paint(string key) => Painted.From(PaintImage(key), _bytes);
 
         private PixelImage PaintImage(string key)
         {
             Calls.AddOrUpdate(key, 1, (_, n) => n + 1);
             Before(key);
             if (Fails(key)) throw new InvalidOperationException("no paint for " + key);
-            var img = new PixelImage(2 + key.Length, 3);
+            var img = new PixelImage(2 + key.Length, 3, _pixels);
             img.Blend(0, 0, Rgba.White, 1f);
             return img;
         }
