@@ -1,3 +1,4 @@
+using GromlinCombat.Content;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Engine.Diagnostics;
@@ -22,7 +23,8 @@ public sealed class AssetStart
         Art.LatePaint = key => log.Info("ArtLibrary::Get -- painted " + key + " on first use");
         Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
         Art.AllPainted = (n, found, reads, gpu, ms) => log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ArtLibrary::Pump -- all {n} pictures ready {ProcessFigures.SinceStartMs():0} ms after process start ({found} found in the cache, {n - found} painted, {reads} reads from the cache, {gpu} pictures on the GPU, memory handed back in {ms:0.0} ms)"));
-        Audio.StartMaking(SoundSynth.KeysOf(defs), device: Task.Run(Audio.OpenDevice));
+        Sounds = ContentKeys.Sounds(defs);
+        Audio.StartMaking(Sounds, device: Task.Run(Audio.OpenDevice));
         // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
         // a new game opens in the first world, so its backdrop goes first
         string? first = defs.WorldDefinitions.Length > 0 ? ArtKeys.Background(defs.WorldDefinitions[0].BackgroundImage) : null;
@@ -32,6 +34,9 @@ public sealed class AssetStart
     public ArtGenerator Painter { get; }
     public ArtLibrary Art { get; }
     public AudioPlayer Audio { get; }
+
+    /// <summary>Every sound key the content names, with its kind.</summary>
+    public SoundCatalogue Sounds { get; }
 
     /// <param name="cache">where the pictures and sounds of earlier starts are kept (null: make them every time)</param>
     public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute, ArtCache? cache) => new(defs, log, mute, cache);
@@ -49,5 +54,5 @@ public sealed class AssetStart
     }
 
     /// <summary>Waits for the sound device and the sounds (the game needs their lengths before it starts); the first world's music begins to be written.</summary>
-    public void Finish(GameDefinitions defs, SoundBank bank) => Audio.Load(SoundSynth.KeysOf(defs), bank, SoundSynth.FirstMusic(defs));
+    public void Finish(GameDefinitions defs, SoundBank bank) => Audio.Load(Sounds, bank, SoundSynth.FirstMusic(defs));
 }

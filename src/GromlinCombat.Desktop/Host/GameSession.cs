@@ -1,5 +1,4 @@
 using GromlinCombat.Composition;
-using GromlinCombat.Content;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Rendering;
@@ -68,8 +67,7 @@ public sealed class GameSession : IDisposable
     {
         var art = assets.Art;
         var audio = assets.Audio;
-        var sounds = ContentKeys.Sounds(defs);
-        var bank = new SoundBank(sounds);
+        var bank = new SoundBank(assets.Sounds);
         var prefsPath = Path.Combine(dataDir, "prefs.json");
         var prefs = new FilePreferences(new DiskFileStore(), prefsPath, log, new FilePreferencesOptions
         {

@@ -3,6 +3,7 @@ using GromlinCombat.Desktop.Art;
 using GromlinCombat.Engine.Audio;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.View;
 using Raylib_cs;
 using RSound = Raylib_cs.Sound;
@@ -24,23 +25,29 @@ public sealed class AudioPlayer : IDisposable
     private readonly List<Tracked> _sources = new();
     private readonly (AudioClip Clip, float Volume, float Pitch)[] _drain = new (AudioClip, float, float)[AudioSource.MaxPendingOneShots];
     private bool _device;
-    private MusicLibrary _music = new(false);
+    private MusicLibrary _music;
+    private SoundCatalogue _sounds = new();
 
     public AudioPlayer(ILog log, ArtCache? cache = null)
     {
         _log = log;
         _cache = cache;
+        _music = new MusicLibrary(false, Music);
     }
 
     private readonly ArtCache? _cache;
 
-    /// <summary>A clip's samples: from the cache when an earlier start made them, else synthesised (and kept there). Any thread.</summary>
-    internal float[] Samples(string key)
+    /// <summary>
+    /// A clip's samples: from the cache when an earlier start made them, else synthesised (and kept
+    /// there). The cache's version changes with this build and the content, so a changed recipe or
+    /// role is never read stale. Any thread.
+    /// </summary>
+    internal float[] Samples(string key, SoundRole role)
     {
         var cacheKey = "sound/" + key;
         if (_cache?.LoadBytes(cacheKey) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
             return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
-        var samples = SoundSynth.Make(key);
+        var samples = SoundSynth.Make(key, role);
         _cache?.SaveBytes(cacheKey, MemoryMarshal.AsBytes(samples.AsSpan()));
         return samples;
     }
@@ -56,7 +63,7 @@ public sealed class AudioPlayer : IDisposable
         if (!_device) _log.Info("AudioPlayer::OpenDevice -- no sound device, the game runs silent");
         else _log.Info($"AudioPlayer::OpenDevice -- sound device open in {System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds:0} ms");
         _music.Dispose();
-        _music = new MusicLibrary(_device);
+        _music = new MusicLibrary(_device, Music);
     }
 
     private Task? _synthesis;
@@ -66,15 +73,16 @@ public sealed class AudioPlayer : IDisposable
     /// Starts synthesising the clips on background threads and, once <paramref name="device"/> (the
     /// device's opening) is over, handing the short ones to the sound device there too; <see cref="Load"/> takes them.
     /// </summary>
-    public void StartMaking(IEnumerable<string> keys, Task? device = null)
+    public void StartMaking(SoundCatalogue sounds, Task? device = null)
     {
+        _sounds = sounds;
         // music is written when first wanted and streamed (see Load)
-        var list = keys.Where(k => !_clips.ContainsKey(k) && !SoundSynth.IsMusic(k)).Distinct().ToArray();
+        var list = sounds.Keys.Where(k => !_clips.ContainsKey(k) && !IsMusic(k)).ToArray();
         var synthesis = Task.Run(() =>
         {
             var made = new float[list.Length][];
             var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.For(0, list.Length, half, i => made[i] = Samples(list[i]));
+            Parallel.For(0, list.Length, half, i => made[i] = Samples(list[i], _sounds.RoleOf(list[i])));
             return made;
         });
         _synthesis = synthesis;
@@ -96,12 +104,13 @@ public sealed class AudioPlayer : IDisposable
     /// bank every clip's real length. Music is written when first played; the pieces in
     /// <paramref name="early"/> (the first world's) start at once on a worker thread.
     /// </summary>
-    public void Load(IEnumerable<string> keys, SoundBank bank, IEnumerable<string>? early = null)
+    public void Load(SoundCatalogue sounds, SoundBank bank, IEnumerable<string>? early = null)
     {
-        foreach (var k in keys)
-            if (SoundSynth.IsMusic(k) && !_clips.ContainsKey(k))
+        _sounds = sounds;
+        foreach (var k in sounds.Keys)
+            if (IsMusic(k) && !_clips.ContainsKey(k))
             {
-                var c = new Clip { Length = SoundSynth.MusicSeconds(k), Streamed = true, Key = k };
+                var c = new Clip { Length = SoundSynth.MusicSeconds(k, sounds.RoleOf(k).Kind), Streamed = true, Key = k };
                 bank.Register(k, c.Length);
                 _clips[k] = c;
             }
@@ -112,18 +121,24 @@ public sealed class AudioPlayer : IDisposable
             _making = null;
             _synthesis = null;
         }
-        foreach (var k in early ?? []) if (SoundSynth.IsMusic(k)) _music.Prefetch(k);
-        var list = keys.Where(k => !_clips.ContainsKey(k)).Distinct().ToArray();
+        foreach (var k in early ?? []) if (IsMusic(k)) _music.Prefetch(k);
+        var list = sounds.Keys.Where(k => !_clips.ContainsKey(k)).ToArray();
         var rest = new float[list.Length][];
-        Parallel.For(0, list.Length, i => rest[i] = Samples(list[i]));
+        Parallel.For(0, list.Length, i => rest[i] = Samples(list[i], sounds.RoleOf(list[i])));
         for (int i = 0; i < list.Length; i++) Add(list[i], rest[i], bank);
     }
+
+    private bool IsMusic(string key) => _sounds.RoleOf(key).IsMusic;
+
+    /// <summary>Writes a music piece (on the library's worker thread).</summary>
+    private float[] Music(string key) => SoundSynth.Make(key, _sounds.RoleOf(key));
 
     private Clip Ensure(string key, SoundBank? bank)
     {
         if (_clips.TryGetValue(key, out var c)) return c;
-        if (!SoundSynth.IsMusic(key)) return Add(key, Samples(key), bank);
-        c = new Clip { Length = SoundSynth.MusicSeconds(key), Streamed = true, Key = key };
+        var role = _sounds.RoleOf(key);
+        if (!role.IsMusic) return Add(key, Samples(key, role), bank);
+        c = new Clip { Length = SoundSynth.MusicSeconds(key, role.Kind), Streamed = true, Key = key };
         bank?.Register(key, c.Length);
         _clips[key] = c;
         return c;

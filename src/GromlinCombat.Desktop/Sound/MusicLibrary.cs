@@ -15,9 +15,15 @@ public sealed class MusicLibrary : IDisposable
 
     private readonly Dictionary<string, Piece> _pieces = new(StringComparer.Ordinal);
     private readonly bool _device;
+    private readonly Func<string, float[]> _write;
     private long _use;
 
-    public MusicLibrary(bool device) => _device = device;
+    /// <param name="write">writes a piece's samples from its key (on a worker thread)</param>
+    public MusicLibrary(bool device, Func<string, float[]> write)
+    {
+        _device = device;
+        _write = write;
+    }
 
     /// <summary>Starts writing a piece on a worker thread, if it is not ready or on the way.</summary>
     public void Prefetch(string key)
@@ -27,7 +33,7 @@ public sealed class MusicLibrary : IDisposable
         if (p.Ready || p.Pending != null) return;
         p.Pending = Task.Run(() =>
         {
-            var samples = SoundSynth.Make(key);
+            var samples = _write(key);
             var wav = new byte[SoundSynth.WavSize(samples.Length)];
             SoundSynth.WriteWav(samples, wav);
             return wav;

@@ -1,28 +1,34 @@
 using System.Buffers.Binary;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Desktop.Sound;
 
 /// <summary>
-/// Makes every sound of the game from its key, in plain C#: short effects by what their name says
-/// ("buy", "merge", "attack", ...), music per world ("music_*", written by <see cref="MusicComposer"/>,
-/// faster and darker for bosses), victory fanfares and loops. Unknown names get a stable jingle from
-/// a hash of the name. Samples are mono floats in [-1, 1] at <see cref="SampleRate"/>.
+/// Makes every sound of the game from its key and its role in the content, in plain C#: effects by
+/// their <see cref="SfxType"/>, ability sounds by their <see cref="AbilityType"/>, music per world
+/// (written by <see cref="MusicComposer"/>, faster and darker for the fights), victory fanfares and
+/// loops, taunts. An effect of no known type gets a stable jingle from a hash of its key. Samples are
+/// mono floats in [-1, 1] at <see cref="SampleRate"/>.
 /// </summary>
 public static class SoundSynth
 {
     public const int SampleRate = 22050;
     public const float Peak = 0.85f;
 
-    public static float[] Make(string key)
+    public static float[] Make(string key, SoundRole role)
     {
-        string n = key.ToLowerInvariant();
-        float[] s;
-        if (IsMusic(key)) s = MusicComposer.Compose(key, KindOf(key));
-        else if (n.StartsWith("victory", StringComparison.Ordinal)) s = Fanfare(key, n.Contains("mini"));
-        else if (n.Contains("taunt") || n.Contains("roar") || n.Contains("growl")) s = Growl(key);
-        else s = Effect(key, n);
+        float[] s = role.Kind switch
+        {
+            _ when role.IsMusic => MusicComposer.Compose(key, PieceOf(role.Kind)),
+            SoundKind.BossVictory => Fanfare(key, false),
+            SoundKind.MiniBossVictory => Fanfare(key, true),
+            SoundKind.Taunt => Growl(key),
+            SoundKind.Ability => Effect(key, RecipeOf(role.Ability)),
+            _ => Effect(key, RecipeOf(role.Effect)),
+        };
         Normalize(s);
-        if (!IsMusic(key)) Level(s, EffectLoudness);
+        if (!role.IsMusic) Level(s, EffectLoudness);
         return s;
     }
 
@@ -47,20 +53,45 @@ public static class SoundSynth
     /// <summary>A stable hash of a name (the same every run).</summary>
     public static uint HashOf(string s) => Hash(s);
 
-    /// <summary>Music pieces are long: the player streams them and writes them when first wanted.</summary>
-    public static bool IsMusic(string key) =>
-        key.StartsWith("music", StringComparison.OrdinalIgnoreCase) || (key.StartsWith("victory", StringComparison.OrdinalIgnoreCase) && key.Contains("loop", StringComparison.OrdinalIgnoreCase));
-
-    public static PieceKind KindOf(string key)
+    /// <summary>The composer's piece for a music kind.</summary>
+    public static PieceKind PieceOf(SoundKind kind) => kind switch
     {
-        string n = key.ToLowerInvariant();
-        if (n.StartsWith("victory", StringComparison.Ordinal)) return PieceKind.Victory;
-        if (n.Contains("mini", StringComparison.Ordinal)) return PieceKind.MiniBoss;
-        return n.Contains("boss", StringComparison.Ordinal) ? PieceKind.Boss : PieceKind.Theme;
-    }
+        SoundKind.MiniBossFight => PieceKind.MiniBoss,
+        SoundKind.BossFight => PieceKind.Boss,
+        SoundKind.VictoryLoop => PieceKind.Victory,
+        _ => PieceKind.Theme,
+    };
 
     /// <summary>A music piece's length in seconds, known without writing it.</summary>
-    public static float MusicSeconds(string key) => MusicComposer.Seconds(key, KindOf(key)) + 0.5f;
+    public static float MusicSeconds(string key, SoundKind kind) => MusicComposer.Seconds(key, PieceOf(kind)) + 0.5f;
+
+    private enum Recipe { Jingle, Buy, Merge, Hit, Kill, Coin, Stun, Heal, Upgrade, Discover, Step, Place, Click, BuildUp, Charge }
+
+    private static Recipe RecipeOf(SfxType t) => t switch
+    {
+        SfxType.Walk => Recipe.Step,
+        SfxType.Buy => Recipe.Buy,
+        SfxType.Merge => Recipe.Merge,
+        SfxType.Attack => Recipe.Hit,
+        SfxType.PlaceInArena => Recipe.Place,
+        SfxType.Touch or SfxType.UiTap => Recipe.Click,
+        SfxType.KillEnemy => Recipe.Kill,
+        SfxType.CoinOnDamage or SfxType.CoinOnKill => Recipe.Coin,
+        SfxType.Stun => Recipe.Stun,
+        SfxType.Heal => Recipe.Heal,
+        SfxType.UpgradeAttackSpeed or SfxType.UpgradeDamage or SfxType.UpgradeIncome => Recipe.Upgrade,
+        SfxType.CreatureDiscovery => Recipe.Discover,
+        _ => Recipe.Jingle,
+    };
+
+    private static Recipe RecipeOf(AbilityType t) => t switch
+    {
+        AbilityType.StatusGridBlock => Recipe.Stun,
+        AbilityType.DamageReduction => Recipe.Heal,
+        AbilityType.StatusGridBlockBuildUp => Recipe.BuildUp,
+        AbilityType.DamageToBoss => Recipe.Charge,
+        _ => Recipe.Jingle,
+    };
 
     private static float[] Buffer(float seconds) => new float[(int)(seconds * SampleRate)];
 
@@ -110,16 +141,16 @@ public static class SoundSynth
         }
     }
 
-    private static float[] Effect(string key, string n)
+    private static float[] Effect(string key, Recipe r)
     {
         uint h = Hash(key);
         float[] b;
-        if (n.Contains("buy") || n.Contains("purchase"))
+        if (r == Recipe.Buy)
         {
             b = Buffer(0.35f);
             Tone(b, 0, 0.12f, Midi(76), Midi(76), 0.5f, 3); Tone(b, 0.08f, 0.25f, Midi(83), Midi(83), 0.5f, 3);
         }
-        else if (n.Contains("merge") || n.Contains("fuse"))
+        else if (r == Recipe.Merge)
         {
             // a rising sweep, a pop as the two become one, and two chimes
             b = Buffer(0.6f);
@@ -127,59 +158,73 @@ public static class SoundSynth
             Tone(b, 0.2f, 0.08f, 900, 300, 0.6f, 0, 0.002f);
             Tone(b, 0.24f, 0.3f, Midi(88), Midi(88), 0.3f, 0); Tone(b, 0.32f, 0.28f, Midi(95), Midi(95), 0.25f, 0);
         }
-        else if (n.Contains("attack") || n.Contains("hit") || n.Contains("punch"))
+        else if (r == Recipe.Hit)
         {
             b = Buffer(0.2f);
             Noise(b, 0, 0.12f, 0.7f, 0.5f, h); Tone(b, 0, 0.15f, 220, 70, 0.6f, 0);
         }
-        else if (n.Contains("kill") || n.Contains("death") || n.Contains("defeat"))
+        else if (r == Recipe.Kill)
         {
             b = Buffer(0.6f);
             Tone(b, 0, 0.5f, 300, 40, 0.7f, 2); Noise(b, 0, 0.45f, 0.5f, 0.12f, h);
         }
-        else if (n.Contains("coin") || n.Contains("gold") || n.Contains("loot"))
+        else if (r == Recipe.Coin)
         {
             b = Buffer(0.3f);
             Tone(b, 0, 0.1f, Midi(88), Midi(88), 0.45f, 1); Tone(b, 0.06f, 0.22f, Midi(95), Midi(95), 0.45f, 1);
         }
-        else if (n.Contains("stun") || n.Contains("block"))
+        else if (r == Recipe.Stun)
         {
             b = Buffer(0.45f);
             Tone(b, 0, 0.45f, 600, 300, 0.5f, 3, 0.005f, 14f);
         }
-        else if (n.Contains("heal") || n.Contains("shield"))
+        else if (r == Recipe.Heal)
         {
             b = Buffer(0.5f);
             for (int i = 0; i < 4; i++) Tone(b, i * 0.08f, 0.25f, Midi(72 + i * 4), Midi(72 + i * 4), 0.35f, 0);
         }
-        else if (n.Contains("upgrade") || n.Contains("level") || n.Contains("boost"))
+        else if (r == Recipe.Upgrade)
         {
             b = Buffer(0.55f);
             int[] steps = [0, 4, 7, 12];
             int root = 67 + (int)(h % 5);
             for (int i = 0; i < steps.Length; i++) Tone(b, i * 0.07f, 0.3f, Midi(root + steps[i]), Midi(root + steps[i]), 0.35f, 1);
         }
-        else if (n.Contains("discover") || n.Contains("unlock") || n.Contains("new"))
+        else if (r == Recipe.Discover)
         {
             b = Buffer(0.9f);
             int[] steps = [0, 7, 12, 16, 19];
             for (int i = 0; i < steps.Length; i++) Tone(b, i * 0.09f, 0.45f, Midi(72 + steps[i]), Midi(72 + steps[i]), 0.3f, 3);
             Noise(b, 0.35f, 0.4f, 0.12f, 0.9f, h);
         }
-        else if (n.Contains("walk") || n.Contains("step"))
+        else if (r == Recipe.Step)
         {
             b = Buffer(0.12f);
             Tone(b, 0, 0.1f, 140, 90, 0.6f, 0); Noise(b, 0, 0.06f, 0.2f, 0.2f, h);
         }
-        else if (n.Contains("place") || n.Contains("arena") || n.Contains("spawn"))
+        else if (r == Recipe.Place)
         {
             b = Buffer(0.4f);
             Noise(b, 0, 0.35f, 0.5f, 0.06f, h); Tone(b, 0.05f, 0.3f, 90, 60, 0.6f, 0);
         }
-        else if (n.Contains("tap") || n.Contains("touch") || n.Contains("click") || n.Contains("ui"))
+        else if (r == Recipe.Click)
         {
             b = Buffer(0.09f);
             Tone(b, 0, 0.07f, 1300, 900, 0.5f, 3, 0.002f);
+        }
+        else if (r == Recipe.BuildUp)
+        {
+            // three warbles climbing and swelling, then the lock falls shut
+            b = Buffer(0.8f);
+            for (int i = 0; i < 3; i++) Tone(b, i * 0.18f, 0.2f, 300 + i * 120, 360 + i * 120, 0.25f + 0.1f * i, 3, 0.005f, 14f);
+            Tone(b, 0.56f, 0.2f, 180, 60, 0.6f, 0); Noise(b, 0.56f, 0.15f, 0.4f, 0.3f, h);
+        }
+        else if (r == Recipe.Charge)
+        {
+            // a rising sweep with a rush of air, then the blow
+            b = Buffer(0.7f);
+            Tone(b, 0, 0.45f, 110, 660, 0.4f, 2, 0.01f); Noise(b, 0, 0.45f, 0.15f, 0.6f, h);
+            Tone(b, 0.45f, 0.22f, 200, 55, 0.7f, 0); Noise(b, 0.45f, 0.2f, 0.6f, 0.4f, h ^ 0x9e37u);
         }
         else
         {
@@ -275,27 +320,11 @@ public static class SoundSynth
     }
 
     /// <summary>The music a new game starts with: the first world's theme and fight pieces.</summary>
-    public static IEnumerable<string> FirstMusic(Model.Definition.GameDefinitions d)
+    public static IEnumerable<string> FirstMusic(GameDefinitions d)
     {
         if (d.WorldDefinitions.Length == 0) yield break;
         var w = d.WorldDefinitions[0];
         foreach (var k in new[] { w.BackgroundAudioClip, w.MiniBossBackgroundAudioClip, w.BossBackgroundAudioClip })
             if (!string.IsNullOrEmpty(k)) yield return k;
-    }
-
-    /// <summary>Every sound key the content names.</summary>
-    public static SortedSet<string> KeysOf(Model.Definition.GameDefinitions d)
-    {
-        var keys = new SortedSet<string>(StringComparer.Ordinal);
-        void Add(string? k) { if (!string.IsNullOrEmpty(k)) keys.Add(k); }
-        foreach (var s in d.SoundEffectDefinitions) Add(s.AudioClip);
-        Add(d.BossVictoryBgm); Add(d.MiniBossVictoryBgm); Add(d.VictoryBgmLoop);
-        foreach (var w in d.WorldDefinitions)
-        {
-            Add(w.BackgroundAudioClip); Add(w.BossBackgroundAudioClip); Add(w.MiniBossBackgroundAudioClip);
-            foreach (var c in w.EnemyCreatureDefinitions) { Add(c.TauntAudioClip); Add(c.AbilityDefinitions?.AbilityAudioClip); }
-        }
-        foreach (var c in d.CreatureDefinitions) { Add(c.TauntAudioClip); Add(c.AbilityDefinitions?.AbilityAudioClip); }
-        return keys;
     }
 }

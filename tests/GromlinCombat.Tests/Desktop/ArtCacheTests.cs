@@ -2,6 +2,8 @@ using GromlinCombat.Desktop.Art;
 using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 
 namespace GromlinCombat.Tests.Desktop;
 
@@ -220,9 +222,10 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(first.Pixels, later.Pixels);
 
         const string sound = "sfx/merge";
-        var made = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound);
-        var read = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound);
-        Assert.Equal(SoundSynth.Make(sound), made);
+        var merge = new SoundRole(SoundKind.Effect, SfxType.Merge);
+        var made = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound, merge);
+        var read = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound, merge);
+        Assert.Equal(SoundSynth.Make(sound, merge), made);
         Assert.Equal(made, read);
         Assert.True(File.Exists(new ArtCache(_dir, "v1").FileOf("sound/" + sound)));
     }
