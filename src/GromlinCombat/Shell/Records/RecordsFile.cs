@@ -143,11 +143,7 @@ public sealed class RecordsFile
     /// <summary>Writes the records once into the reused buffer, storing nothing, so the first write in play has nothing left to set up.</summary>
     public void Warm()
     {
-        _utf8.ResetWrittenCount();
-        if (_json == null) _json = new Utf8JsonWriter(_utf8);
-        else _json.Reset(_utf8);
-        JsonSerializer.Serialize(_json, Records, RecordsJsonContext.Default.PlayRecords);
-        _json.Flush();
+        WriteText();
         _utf8.ResetWrittenCount();
     }
 
@@ -163,13 +159,42 @@ public sealed class RecordsFile
     private void Write()
     {
         Trim(Records);
+        WriteText();
+        _store.SetJson(Key, _utf8.WrittenSpan);
+        _store.Save();
+    }
+
+    // Set once the records held a float the straight writer cannot write; the rest of the run names them.
+    private bool _namedFloats;
+
+    /// <summary>The records' text into the reused buffer, the same bytes whichever writer makes them.</summary>
+    private void WriteText()
+    {
+        var straight = _namedFloats ? null : RecordsWriteContext.Default.PlayRecords.SerializeHandler;
+        if (straight != null)
+        {
+            ResetWriter();
+            try
+            {
+                straight(_json!, Records);
+                _json!.Flush();
+                return;
+            }
+            catch (ArgumentException)
+            {
+                _namedFloats = true;
+            }
+        }
+        ResetWriter();
+        JsonSerializer.Serialize(_json!, Records, RecordsJsonContext.Default.PlayRecords);
+        _json!.Flush();
+    }
+
+    private void ResetWriter()
+    {
         _utf8.ResetWrittenCount();
         if (_json == null) _json = new Utf8JsonWriter(_utf8);
         else _json.Reset(_utf8);
-        JsonSerializer.Serialize(_json, Records, RecordsJsonContext.Default.PlayRecords);
-        _json.Flush();
-        _store.SetJson(Key, _utf8.WrittenSpan);
-        _store.Save();
     }
 
     public static string Serialize(PlayRecords records) => JsonSerializer.Serialize(records, RecordsJsonContext.Default.PlayRecords);

@@ -42,6 +42,34 @@ public class RecordsFileTests
         Assert.Equal(TodaysForm, RecordsFile.Serialize(r));
     }
 
+    // The periodic write's straight writer and the named-float writer give the same bytes, also after
+    // a figure went bad and when it is good again.
+    [Fact]
+    public void Every_write_is_byte_for_byte_the_text_of_the_records()
+    {
+        var store = new MemoryPreferences();
+        store.SetString(RecordsFile.Key, TodaysForm);
+        var file = new RecordsFile(store, new CapturingLog());
+        file.Load();
+        const long seen = 639337471155999197;
+        file.Save(seen);
+        Assert.Equal(TodaysForm, store.GetString(RecordsFile.Key));
+
+        var steps = new (string Step, Action<PlayRecords> Change)[]
+        {
+            ("a world's time gone NaN", r => r.Current.Worlds[1].SecondsPlayed = double.NaN),
+            ("the game's time gone infinite", r => r.Current.SecondsPlayed = double.PositiveInfinity),
+            ("good again", r => (r.Current.Worlds[1].SecondsPlayed, r.Current.SecondsPlayed) = (1.0 / 3.0, 240.75)),
+        };
+        foreach (var (step, change) in steps)
+        {
+            change(file.Records);
+            file.Save(seen);
+            Assert.True(RecordsFile.Serialize(file.Records) == store.GetString(RecordsFile.Key), step + ": written text differs from the records' text");
+        }
+        Assert.Contains("\"SecondsPlayed\":240.75", store.GetString(RecordsFile.Key));
+    }
+
     private static string Games(int n) => string.Join(",", Enumerable.Range(0, n).Select(i => "{\"Merges\":" + i.ToString(CultureInfo.InvariantCulture) + "}"));
 
     private static string Enemies(int n, bool same = false) => string.Join(",", Enumerable.Range(0, n).Select(i => "\"0/Slime " + (same ? 0 : i).ToString(CultureInfo.InvariantCulture) + "\""));

@@ -104,7 +104,13 @@ public sealed class LineFileTests : IDisposable
     {
         using (var sink = new FileBiLogSink(new LineFile(Path.Combine(_dir, "bi.log"))))
         {
-            Parallel.For(0, 400, i => sink.WriteLine(JsonSerializer.Serialize(new { eventName = "tap", n = i, text = "a \"quoted\" word" })));
+            // Half the lines come as text, half as UTF-8 bytes the way the analytics writer hands them over.
+            Parallel.For(0, 400, i =>
+            {
+                string line = JsonSerializer.Serialize(new { eventName = "tap", n = i, text = "a \"quoted\" word" });
+                if (i % 2 == 0) sink.WriteLine(line);
+                else sink.WriteLine(System.Text.Encoding.UTF8.GetBytes(line));
+            });
         }
         var lines = File.ReadAllLines(Path.Combine(_dir, "bi.log"));
         Assert.Equal(400, lines.Length);

@@ -13,5 +13,7 @@ public sealed class FileBiLogSink : IBiLogSink, IDisposable
 
     public void WriteLine(string json) => _file.WriteLine(json);
 
+    public void WriteLine(ReadOnlySpan<byte> utf8Json) => _file.WriteLine(default, "", utf8Json);
+
     public void Dispose() => _file.Dispose();
 }

@@ -4,4 +4,7 @@ namespace GromlinCombat.Controller.Service.Backend.Analytics;
 public interface IBiLogSink
 {
     void WriteLine(string json);
+
+    /// <summary>The same line as UTF-8; a sink that can take the bytes as they are makes no string of them.</summary>
+    void WriteLine(ReadOnlySpan<byte> utf8Json) => WriteLine(System.Text.Encoding.UTF8.GetString(utf8Json));
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Text;
 using System.Text.Json;
 using GromlinCombat.Engine.Core;
 
@@ -106,7 +105,9 @@ public sealed class KorvelBackendAnalytics : IKorvelAnalyticsAdapter
         _writer.Reset(_buffer);
         _writer.WriteStartObject();
         _writer.WriteString("event", eventName);
-        _writer.WriteString("utc", new DateTime(_clock.UtcNowTicks, DateTimeKind.Utc).ToString("O", System.Globalization.CultureInfo.InvariantCulture));
+        Span<char> utc = stackalloc char[40];
+        new DateTime(_clock.UtcNowTicks, DateTimeKind.Utc).TryFormat(utc, out int n, "O", System.Globalization.CultureInfo.InvariantCulture);
+        _writer.WriteString("utc", utc[..n]);
         _writer.WriteNumber("seq", ++_sequence);
         _writer.WriteString("namespace", _config.NamespaceHeader);
     }
@@ -115,6 +116,6 @@ public sealed class KorvelBackendAnalytics : IKorvelAnalyticsAdapter
     {
         _writer.WriteEndObject();
         _writer.Flush();
-        _sink.WriteLine(Encoding.UTF8.GetString(_buffer.WrittenSpan));
+        _sink.WriteLine(_buffer.WrittenSpan);
     }
 }
