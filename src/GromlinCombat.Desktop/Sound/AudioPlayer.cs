@@ -39,18 +39,20 @@ public sealed class AudioPlayer : IDisposable
 
     /// <summary>
     /// A clip's samples: from the cache when an earlier start made them, else synthesised (and kept
-    /// there). The cache's version changes with this build and the content, so a changed recipe or
-    /// role is never read stale. Any thread.
+    /// there). The cache's version changes with this build and the content, so a changed recipe is
+    /// never read stale; the role is in the key too, since the roles are given by the game library. Any thread.
     /// </summary>
     internal float[] Samples(string key, SoundRole role)
     {
-        var cacheKey = "sound/" + key;
+        var cacheKey = CacheKey(key, role);
         if (_cache?.LoadBytes(cacheKey) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
             return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
         var samples = SoundSynth.Make(key, role);
         _cache?.SaveBytes(cacheKey, MemoryMarshal.AsBytes(samples.AsSpan()));
         return samples;
     }
+
+    internal static string CacheKey(string key, SoundRole role) => $"sound/{role.Kind}-{role.Effect}-{role.Ability}/{key}";
 
     public bool HasDevice => _device;
     public bool Muted { get; set; }

@@ -227,7 +227,10 @@ public sealed class ArtCacheTests : IDisposable
         var read = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound, merge);
         Assert.Equal(SoundSynth.Make(sound, merge), made);
         Assert.Equal(made, read);
-        Assert.True(File.Exists(new ArtCache(_dir, "v1").FileOf("sound/" + sound)));
+        Assert.True(File.Exists(new ArtCache(_dir, "v1").FileOf(AudioPlayer.CacheKey(sound, merge))));
+        // the same key in another role is made again, not read as the merge
+        var asTap = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1")).Samples(sound, new SoundRole(SoundKind.Effect, SfxType.UiTap));
+        Assert.Equal(SoundSynth.Make(sound, new SoundRole(SoundKind.Effect, SfxType.UiTap)), asTap);
     }
 
     [Fact]
