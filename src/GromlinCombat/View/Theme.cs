@@ -4,7 +4,8 @@ namespace GromlinCombat.View;
 
 /// <summary>
 /// The HUD's sizes in one place, by role: the text sizes of headings, buttons, texts and hints, and
-/// the sizes of the parts the panels share (the cover, close buttons, switches). In canvas pixels.
+/// the spacings the panels and cards share, and the sizes of the parts they share (the cover, close
+/// buttons, switches). In canvas pixels.
 /// The colours are in <see cref="Palette"/>.
 /// </summary>
 public static class Theme
@@ -57,6 +58,22 @@ public static class Theme
     /// <summary>A hint or a note under the controls.</summary>
     public const float HintText = 18f;
 
+    // ---- spacings ----
+
+    /// <summary>The room between a panel's edge and its texts and tabs, on each side.</summary>
+    public const float PanelPadding = 20f;
+
+    /// <summary>How far in from a panel's right edge its title row's close icon stands (to the icon's middle).</summary>
+    public const float CloseIconInset = 44f;
+
+    /// <summary>The room a card's heading and its text leave free across the card, both sides together.</summary>
+    public const float CardHeadingMargin = 90f;
+
+    public const float CardTextMargin = 70f;
+
+    /// <summary>The room a wide button's label leaves free across the button, both sides together.</summary>
+    public const float ButtonLabelMargin = 24f;
+
     // ---- parts ----
 
     /// <summary>A cover over the whole canvas at any window shape (a pop-up's dim, a card that takes every tap).</summary>
@@ -64,6 +81,9 @@ public static class Theme
 
     /// <summary>The labelled close button at a pop-up's foot.</summary>
     public static readonly Vector2 CloseButton = new(200, 60);
+
+    /// <summary>The smaller labelled button under a new Gromlin's or a level-up's card.</summary>
+    public static readonly Vector2 CardCloseButton = new(200, 56);
 
     /// <summary>The round close icon in a panel's title row.</summary>
     public const float CloseIcon = 56f;

@@ -22,7 +22,7 @@ public static class RecordsPanelLayout
     {
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 160f;
-        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, TitleY - 2f, Theme.CloseIcon, ArtKeys.CloseIcon);
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, TitleY - 2f, Theme.CloseIcon, ArtKeys.CloseIcon);
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
         overlay = PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true, view.closeButton);
@@ -35,8 +35,8 @@ public static class RecordsPanelLayout
         var buttons = new Button[names.Length];
         var plates = new Image[names.Length];
         float gap = 10f;
-        float width = (PanelSize.X - 40f - gap * (names.Length - 1)) / names.Length;
-        float x = -PanelSize.X / 2f + 20f + width / 2f;
+        float width = (PanelSize.X - 2f * Theme.PanelPadding - gap * (names.Length - 1)) / names.Length;
+        float x = -PanelSize.X / 2f + Theme.PanelPadding + width / 2f;
         for (int i = 0; i < names.Length; i++)
         {
             var o = new SceneObject("Tab" + i, main) { LocalPosition = new Vector3(x, y, 0f) };

@@ -11,6 +11,7 @@ public static class UIBoostButtonViewFactory
 {
     public static readonly Vector2 ButtonSize = new(130, 110);
     public static readonly Vector2 PlateSize = new(92, 38);
+    private static readonly Vector2 GlowSize = ButtonSize + new Vector2(30, 30);
 
     public static UIBoostButtonView Build(SceneContext ctx)
     {
@@ -20,7 +21,7 @@ public static class UIBoostButtonViewFactory
         view.panelGroup = root.AddComponent(new PanelGroup { Size = ButtonSize, CoversRect = false });
 
         var glow = new SceneObject("ReadyMarker", root);
-        glow.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = ButtonSize + new Vector2(30, 30), Color = Palette.Ready });
+        glow.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = GlowSize, Color = Palette.Ready });
         glow.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f));
         glow.SetActive(false);
         view.readyMarker = glow;
@@ -30,7 +31,7 @@ public static class UIBoostButtonViewFactory
         view.button = buttonObject.AddComponent(new Button { Size = ButtonSize, Interactable = false });
         // while the boost runs the button cannot be pressed, but the bolt stays lit in a glow of its own
         var running = new SceneObject("RunningMarker", root);
-        running.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = ButtonSize + new Vector2(30, 30), Color = Palette.Running });
+        running.AddComponent(new Image { Sprite = ArtKeys.Glow, Size = GlowSize, Color = Palette.Running });
         new SceneObject("LitBolt", running).AddComponent(new Image { Sprite = ArtKeys.BoostIcon, Size = ButtonSize });
         running.SetActive(false);
         view.runningMarker = running;

@@ -10,6 +10,7 @@ public static class UICodexViewFactory
 {
     public const int EntriesPerPage = 6;
     public const float EntrySpacing = 80f;
+    private static readonly Vector2 PagerButton = new(64, 52);
 
     public static UICodexView Build(SceneContext ctx)
     {
@@ -20,8 +21,8 @@ public static class UICodexViewFactory
         view.tabChosenColor = Palette.TabChosen;
 
         float pagerY = -196f;
-        view.previousButton = PopupParts.LabelledButton(main, "Previous", -190f, pagerY, new Vector2(64, 52), "<", out _);
-        view.nextButton = PopupParts.LabelledButton(main, "Next", 190f, pagerY, new Vector2(64, 52), ">", out _);
+        view.previousButton = PopupParts.LabelledButton(main, "Previous", -190f, pagerY, PagerButton, "<", out _);
+        view.nextButton = PopupParts.LabelledButton(main, "Next", 190f, pagerY, PagerButton, ">", out _);
         view.pageText = PopupParts.PanelLabel(main, "Page", 0f, pagerY, "", 24f, true);
         view.pageText.MaxWidth = 290f;
 

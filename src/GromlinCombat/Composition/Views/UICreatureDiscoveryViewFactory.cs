@@ -18,7 +18,7 @@ public static class UICreatureDiscoveryViewFactory
         PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
         view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
         view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);
-        PopupLayout.Closing(view, 195f, new Vector2(200, 56), "Awesome!");
+        PopupLayout.Closing(view, 195f, Theme.CardCloseButton, "Awesome!");
         return view;
     }
 }

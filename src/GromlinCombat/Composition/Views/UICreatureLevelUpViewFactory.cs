@@ -19,7 +19,7 @@ public static class UICreatureLevelUpViewFactory
         view.creatureBImage = PopupParts.Picture(main, "CreatureB", 105f, -10f, 130f, null);
         view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", 105f, 75f, "", 24f, false);
         view.creatureBLevelText.MaxWidth = 170f;
-        PopupLayout.Closing(view, 165f, new Vector2(200, 56), "Continue");
+        PopupLayout.Closing(view, 165f, Theme.CardCloseButton, "Continue");
         return view;
     }
 }

@@ -24,7 +24,7 @@ public static class UIRecordsMenuViewFactory
 
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", Theme.PanelHeadingText, true);
-        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - 44f, -222f, Theme.CloseIcon, ArtKeys.CloseIcon);
+        view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, -222f, Theme.CloseIcon, ArtKeys.CloseIcon);
         view.statisticsButton = MenuButton(main, "StatisticsButton", -135f, "Statistics");
         view.codexButton = MenuButton(main, "CodexButton", -60f, "Codex");
         view.savesButton = MenuButton(main, "SavesButton", 15f, "Saves: carry, take in, go back");
@@ -43,7 +43,7 @@ public static class UIRecordsMenuViewFactory
     private static Engine.UI.Button MenuButton(SceneObject main, string name, float y, string text)
     {
         var b = PopupParts.LabelledButton(main, name, 0f, y, MenuButtonSize, text, out var label);
-        label.MaxWidth = MenuButtonSize.X - 24f;
+        label.MaxWidth = MenuButtonSize.X - Theme.ButtonLabelMargin;
         return b;
     }
 

@@ -19,7 +19,7 @@ public static class UISavesViewFactory
         view.importClipboardButton = Wide(main, "ImportClipboard", -178f, "Import from the clipboard");
         view.importFileButton = Wide(main, "ImportFile", -106f, "Import from a file");
         view.messageText = PopupParts.PanelLabel(main, "Message", 0f, -10f, "", Theme.HintText, false);
-        view.messageText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
+        view.messageText.MaxWidth = RecordsPanelLayout.PanelSize.X - 2f * Theme.PanelPadding;
 
         PopupParts.PanelLabel(main, "CopiesTitle", 0f, 86f, "Kept copies", 26f, true);
         view.copyTexts = new TextLabel[CopyRows];
@@ -36,7 +36,7 @@ public static class UISavesViewFactory
             view.restoreLabels[i].MaxWidth = RestoreButton.X - 16f;
         }
         view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", Theme.HintText, false);
-        view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 40f;
+        view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 2f * Theme.PanelPadding;
         overlay.Focus = [view.exportButton, view.importClipboardButton, view.importFileButton, .. view.restoreButtons, view.closeButton];
         return view;
     }
@@ -44,7 +44,7 @@ public static class UISavesViewFactory
     private static Engine.UI.Button Wide(SceneObject main, string name, float y, string text)
     {
         var b = PopupParts.LabelledButton(main, name, 0f, y, WideButton, text, out var label);
-        label.MaxWidth = WideButton.X - 24f;
+        label.MaxWidth = WideButton.X - Theme.ButtonLabelMargin;
         return b;
     }
 }

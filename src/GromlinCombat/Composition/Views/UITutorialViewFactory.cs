@@ -67,9 +67,9 @@ public static class UITutorialViewFactory
         card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
         var heading = PopupParts.Label(card, "Title", 0f, -78f, title, Theme.CardHeadingText, Palette.PanelTitle);
         heading.Outline = false;
-        heading.MaxWidth = CardSize.X - 90f;
+        heading.MaxWidth = CardSize.X - Theme.CardHeadingMargin;
         step.text = PopupParts.Label(card, "Text", 0f, 6f, text, Theme.CardText, Palette.PanelText);
-        step.text.MaxWidth = CardSize.X - 70f;
+        step.text.MaxWidth = CardSize.X - Theme.CardTextMargin;
         step.text.Outline = false;
         // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
         var closeObject = new SceneObject("CloseButton", o);

@@ -13,13 +13,13 @@ public static class UIWelcomeBackViewFactory
         // Over the tutorial's cards, so a return mid-tutorial reads this first and closes it before the tutorial goes on.
         var view = ctx.NewView<UIWelcomeBackView>(ctx.Overlay, "UIWelcomeBackView");
         var main = PopupLayout.Frame(view, PanelSize);
-        PopupParts.PanelLabel(main, "Title", 0f, -225f, "Welcome back!", Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 40f;
+        PopupParts.PanelLabel(main, "Title", 0f, -225f, "Welcome back!", Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
         PopupParts.Picture(main, "Picture", 0f, -140f, 90f, ArtKeys.GoldIcon);
         view.awayText = PopupParts.PanelLabel(main, "Away", 0f, -55f, "", 24f, false);
         view.boostText = PopupParts.PanelLabel(main, "Boost", 0f, 5f, "", 20f, false);
         view.earnedText = PopupParts.PanelLabel(main, "Earned", 0f, 70f, "", 22f, false);
         view.earnedText.Color = Palette.Good;
-        view.awayText.MaxWidth = view.boostText.MaxWidth = view.earnedText.MaxWidth = PanelSize.X - 40f;
+        view.awayText.MaxWidth = view.boostText.MaxWidth = view.earnedText.MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
         view.earnWhileAway = UIRecordsMenuViewFactory.Switch(main, "EarnWhileAway", 140f, "Earn while away");
         PopupLayout.Closing(view, 222f, Theme.CloseButton, "Continue").Focus = [view.earnWhileAway.toggleButton, view.closeButton];
         return view;

@@ -13,6 +13,7 @@ public static class UiOptionsPanelViewFactory
     private const float LabelX = -170f;
     private const float LabelWidth = 180f;
     private const float ControlX = 140f;
+    private static readonly Vector2 StepButton = new(48, 48);
 
     public static UiOptionsPanelView Build(SceneContext ctx)
     {
@@ -86,8 +87,8 @@ public static class UiOptionsPanelViewFactory
         var o = Row(parent, name, y, text, null, out var label);
         label.FontSize = Theme.BodyText; // two lines: the name over its level
         var level = o.AddComponent(new UiOptionsLevelComponent { label = label });
-        level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, new Vector2(48, 48), "-", out _);
-        level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, new Vector2(48, 48), "+", out _);
+        level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, StepButton, "-", out _);
+        level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, StepButton, "+", out _);
         var bar = new SceneObject("Bar", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
         level.slider = bar.AddComponent(new Slider { Size = new Vector2(72, 22) });
         return level;

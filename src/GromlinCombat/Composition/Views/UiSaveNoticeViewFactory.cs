@@ -22,8 +22,8 @@ public static class UiSaveNoticeViewFactory
         var panel = main.Owner;
         view.cardTitle = PopupParts.PanelLabel(panel, "Title", 0f, -205f, "", Theme.CardHeadingText, true);
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
-        view.cardTitle.MaxWidth = CardSize.X - 90f;
-        view.cardText.MaxWidth = CardSize.X - 70f;
+        view.cardTitle.MaxWidth = CardSize.X - Theme.CardHeadingMargin;
+        view.cardText.MaxWidth = CardSize.X - Theme.CardTextMargin;
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), "OK", out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
