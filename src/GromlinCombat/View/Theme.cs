@@ -5,7 +5,7 @@ namespace GromlinCombat.View;
 /// <summary>
 /// The HUD's sizes in one place, by role: the text sizes of headings, buttons, texts and hints, and
 /// the spacings the panels and cards share, and the sizes of the parts they share (the cover, close
-/// buttons, switches). In canvas pixels.
+/// buttons, switches), in canvas pixels; and how long a panel takes to open and close.
 /// The colours are in <see cref="Palette"/>.
 /// </summary>
 public static class Theme
@@ -71,6 +71,9 @@ public static class Theme
 
     public const float CardTextMargin = 70f;
 
+    /// <summary>The width of a line of text on an announcement card (a boss warning, a level-up, the end).</summary>
+    public const float CardLineWidth = 380f;
+
     /// <summary>The room a wide button's label leaves free across the button, both sides together.</summary>
     public const float ButtonLabelMargin = 24f;
 
@@ -93,4 +96,16 @@ public static class Theme
 
     public const float Knob = 40f;
     public const float KnobTravel = 40f;
+
+    /// <summary>How far a switch's ON or OFF stands from its middle, away from the knob, and how wide it may be.</summary>
+    public const float SwitchLabelOffset = 18f;
+
+    public const float SwitchLabelWidth = 80f;
+
+    // ---- timings ----
+
+    /// <summary>How long a panel of settings or records takes to fade in and out.</summary>
+    public const float PanelOpenSeconds = 0.25f;
+
+    public const float PanelCloseSeconds = 0.2f;
 }

@@ -36,9 +36,9 @@ public static class PopupLayout
     public static void Announcement(UIPopupView view, string title, string picture, string text, float closeY, string closeText)
     {
         var main = Frame(view, new Vector2(420, 440));
-        PopupParts.PanelLabel(main, "Title", 0f, -170f, title, Theme.CardHeadingText, true).MaxWidth = 380f;
+        PopupParts.PanelLabel(main, "Title", 0f, -170f, title, Theme.CardHeadingText, true).MaxWidth = Theme.CardLineWidth;
         PopupParts.Picture(main, "Picture", 0f, -40f, 150f, picture);
-        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, Theme.BodyText, false).MaxWidth = 380f;
+        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
         Closing(view, closeY, Theme.CloseButton, closeText);
     }
 }

@@ -72,6 +72,17 @@ public static class PopupParts
         label = Label(o, "Label", 0f, 0f, text, Theme.ButtonText, Palette.OnButton);
         return button;
     }
+    /// <summary>One face of an on/off switch: the knob sits right when on and left when off, so the state reads without its colour.</summary>
+    public static SceneObject SwitchPlate(SceneObject parent, string name, string text, Color4 color, bool on)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent(new Image { Size = Theme.Switch, Color = color });
+        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? Theme.KnobTravel : -Theme.KnobTravel, 0f, 0f) };
+        knob.AddComponent(new Image { Size = new Vector2(Theme.Knob, Theme.Knob), Color = Palette.Knob, Shape = ImageShape.Circle });
+        Label(o, "Label", on ? -Theme.SwitchLabelOffset : Theme.SwitchLabelOffset, 0f, text, Theme.ButtonText, Palette.OnButton).MaxWidth = Theme.SwitchLabelWidth;
+        return o;
+    }
+
 
     /// <summary>A round icon button (options, close).</summary>
     public static Button IconButton(SceneObject parent, string name, float x, float y, float size, string sprite)

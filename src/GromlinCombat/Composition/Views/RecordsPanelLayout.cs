@@ -23,8 +23,8 @@ public static class RecordsPanelLayout
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 160f;
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, TitleY - 2f, Theme.CloseIcon, ArtKeys.CloseIcon);
-        view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
-        view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
+        view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, Theme.PanelOpenSeconds);
+        view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, Theme.PanelCloseSeconds);
         overlay = PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true, view.closeButton);
         return main;
     }

@@ -15,12 +15,12 @@ public static class UIBossWarningViewFactory
         var main = view.mainPanelGroup.Owner;
         var red = Palette.Danger;
         view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", Theme.BannerText, red).Owner;
-        view.bossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
+        view.bossTitle.GetComponent<TextLabel>()!.MaxWidth = Theme.CardLineWidth;
         view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", Theme.BannerText, Palette.Warning).Owner;
-        view.miniBossTitle.GetComponent<TextLabel>()!.MaxWidth = 380f;
+        view.miniBossTitle.GetComponent<TextLabel>()!.MaxWidth = Theme.CardLineWidth;
         view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
         view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);
-        view.descriptionText.MaxWidth = 380f;
+        view.descriptionText.MaxWidth = Theme.CardLineWidth;
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.35f);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.3f);
         // it goes by itself and holds the game until then

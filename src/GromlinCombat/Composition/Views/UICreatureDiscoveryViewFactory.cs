@@ -6,15 +6,21 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UICreatureDiscoveryViewFactory
 {
+    // the merge that made it, in a row: A + B =
+    private const float MergeRowY = -100f;
+    private const float MergeStep = 65f;
+    private const float MergedPicture = 90f;
+    private const float SymbolText = 34f;
+
     public static UICreatureDiscoveryView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureDiscoveryView>(ctx.Popups, "UICreatureDiscoveryView");
         var main = PopupLayout.Frame(view, new Vector2(440, 480));
         PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", Theme.PanelHeadingText, true);
-        view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -130f, -100f, 90f, null);
-        PopupParts.PanelLabel(main, "Plus", -65f, -100f, "+", 34f, false);
-        view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, -100f, 90f, null);
-        PopupParts.PanelLabel(main, "Arrow", 65f, -100f, "=", 34f, false);
+        view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -2f * MergeStep, MergeRowY, MergedPicture, null);
+        PopupParts.PanelLabel(main, "Plus", -MergeStep, MergeRowY, "+", SymbolText, false);
+        view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, MergeRowY, MergedPicture, null);
+        PopupParts.PanelLabel(main, "Arrow", MergeStep, MergeRowY, "=", SymbolText, false);
         PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
         view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
         view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);

@@ -6,19 +6,26 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UICreatureLevelUpViewFactory
 {
+    // the two Gromlins side by side: their pictures, and their levels under them
+    private const float CreatureX = 105f;
+    private const float PictureY = -10f;
+    private const float PictureSize = 130f;
+    private const float LevelY = 75f;
+    private const float LevelWidth = 170f;
+
     public static UICreatureLevelUpView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
         var main = PopupLayout.Frame(view, new Vector2(440, 440));
-        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", Theme.PanelHeadingText, true).MaxWidth = 380f;
-        PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", 22f, false).MaxWidth = 380f;
-        view.creatureAImage = PopupParts.Picture(main, "CreatureA", -105f, -10f, 130f, null);
-        view.creatureALevelText = PopupParts.PanelLabel(main, "CreatureALevel", -105f, 75f, "", 24f, false);
-        view.creatureALevelText.MaxWidth = 170f;
-        PopupParts.PanelLabel(main, "Arrow", 0f, -10f, ">>", 34f, true);
-        view.creatureBImage = PopupParts.Picture(main, "CreatureB", 105f, -10f, 130f, null);
-        view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", 105f, 75f, "", 24f, false);
-        view.creatureBLevelText.MaxWidth = 170f;
+        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", Theme.PanelHeadingText, true).MaxWidth = Theme.CardLineWidth;
+        PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
+        view.creatureAImage = PopupParts.Picture(main, "CreatureA", -CreatureX, PictureY, PictureSize, null);
+        view.creatureALevelText = PopupParts.PanelLabel(main, "CreatureALevel", -CreatureX, LevelY, "", 24f, false);
+        view.creatureALevelText.MaxWidth = LevelWidth;
+        PopupParts.PanelLabel(main, "Arrow", 0f, PictureY, ">>", 34f, true);
+        view.creatureBImage = PopupParts.Picture(main, "CreatureB", CreatureX, PictureY, PictureSize, null);
+        view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", CreatureX, LevelY, "", 24f, false);
+        view.creatureBLevelText.MaxWidth = LevelWidth;
         PopupLayout.Closing(view, 165f, Theme.CardCloseButton, "Continue");
         return view;
     }

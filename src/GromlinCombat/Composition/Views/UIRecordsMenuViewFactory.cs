@@ -30,8 +30,8 @@ public static class UIRecordsMenuViewFactory
         view.savesButton = MenuButton(main, "SavesButton", 15f, "Saves: carry, take in, go back");
         view.earnWhileAway = Switch(main, "EarnWhileAway", 110f, "Earn while away");
         PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", Theme.HintText, false).MaxWidth = PanelSize.X - 50f;
-        view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, 0.25f);
-        view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, 0.2f);
+        view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, Theme.PanelOpenSeconds);
+        view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, Theme.PanelCloseSeconds);
         PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true,
             view.statisticsButton, view.codexButton, view.savesButton, view.earnWhileAway.toggleButton, view.closeButton);
         // the button that opens the menu is the options panel's, visited after its rows
@@ -56,21 +56,10 @@ public static class UIRecordsMenuViewFactory
         label.Align = TextAlign.Left;
         label.MaxWidth = 240f;
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
-        var size = Theme.Switch;
-        item.toggleButton = toggle.AddComponent(new Button { Size = size });
-        item.onPicture = Plate(toggle, "On", "ON", Palette.SwitchOn, size, true);
-        item.offPicture = Plate(toggle, "Off", "OFF", Palette.SwitchOff, size, false);
+        item.toggleButton = toggle.AddComponent(new Button { Size = Theme.Switch });
+        item.onPicture = PopupParts.SwitchPlate(toggle, "On", "ON", Palette.SwitchOn, true);
+        item.offPicture = PopupParts.SwitchPlate(toggle, "Off", "OFF", Palette.SwitchOff, false);
         item.offPicture.SetActive(false);
         return item;
-    }
-
-    private static SceneObject Plate(SceneObject parent, string name, string text, Color4 color, Vector2 size, bool on)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent(new Image { Size = size, Color = color });
-        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? Theme.KnobTravel : -Theme.KnobTravel, 0f, 0f) };
-        knob.AddComponent(new Image { Size = new Vector2(Theme.Knob, Theme.Knob), Color = Palette.Knob, Shape = ImageShape.Circle });
-        PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, Theme.ButtonText, Palette.OnButton).MaxWidth = 80f;
-        return o;
     }
 }

@@ -12,7 +12,13 @@ public static class UIUpgradesPanelViewFactory
     public static readonly Vector2 PanelSize = new(480, 600);
 
     /// <summary>Room for a row's name and description: from x = -138 to 8 short of the price button (left edge at 102).</summary>
-    public const float ItemTextWidth = 102f - 8f + 138f;
+    public const float ItemTextWidth = 102f - 8f - ItemTextX;
+
+    // an upgrade's row: its name and text left-aligned after the icon; the coin on its price button
+    private const float ItemTextX = -138f;
+    private const float CoinX = -34f;
+    // a bonus plate's top line: the icon and the figure
+    private const float BonusTopY = -14f;
 
     public static UIUpgradesPanelView Build(SceneContext ctx)
     {
@@ -40,8 +46,8 @@ public static class UIUpgradesPanelViewFactory
         view.attackSpeedItem = Item(panel, "AttackSpeedItem", 66f, ArtKeys.BoostIcon, out view.attackSpeedVfx, Palette.Speed);
         view.coinIncomeItem = Item(panel, "CoinIncomeItem", 196f, ArtKeys.GoldIcon, out view.blastVfx, Palette.Income);
 
-        view.mmfOpen = main.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.25f));
-        view.mmfClose = main.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.2f));
+        view.mmfOpen = main.AddComponent(new FeedbackSequence(EffectKind.FadeIn, Theme.PanelOpenSeconds));
+        view.mmfClose = main.AddComponent(new FeedbackSequence(EffectKind.FadeOut, Theme.PanelCloseSeconds));
         PopupParts.Declare(root, view.mainPanelGroup, view.closeButton, blocks: true,
             view.damageItem.buyButton, view.attackSpeedItem.buyButton, view.coinIncomeItem.buyButton, view.closeButton);
         return view;
@@ -52,9 +58,9 @@ public static class UIUpgradesPanelViewFactory
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(x, y, 0f) };
         o.AddComponent(new Image { Size = new Vector2(200, 84), Color = Palette.RowShade });
         var c = o.AddComponent(new UIUpgradeInfoBonusComponent());
-        PopupParts.Picture(o, "Icon", -72f, -14f, 30f, icon);
+        PopupParts.Picture(o, "Icon", -72f, BonusTopY, 30f, icon);
         // between the icon and the plate's right edge
-        c.infoText = PopupParts.PanelLabel(o, "InfoText", 22f, -14f, "-", 24f, false);
+        c.infoText = PopupParts.PanelLabel(o, "InfoText", 22f, BonusTopY, "-", 24f, false);
         c.infoText.MaxWidth = 140f;
         c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, Palette.Good);
         c.bonusText.MaxWidth = 180f;
@@ -68,22 +74,23 @@ public static class UIUpgradesPanelViewFactory
         o.AddComponent(new Image { Size = new Vector2(440, 118), Color = Palette.RowShade });
         var item = o.AddComponent(new UIUpgradeItemComponent());
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
-        item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", -138f, -22f, "-", 21f, true);
+        item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", ItemTextX, -22f, "-", 21f, true);
         item.nameAndLevelText.Align = TextAlign.Left;
         // from the icon to the price button's left edge
         item.nameAndLevelText.MaxWidth = ItemTextWidth;
-        item.descriptionText = PopupParts.PanelLabel(o, "Description", -138f, 16f, "-", 19f, false);
+        item.descriptionText = PopupParts.PanelLabel(o, "Description", ItemTextX, 16f, "-", 19f, false);
         item.descriptionText.Align = TextAlign.Left;
         item.descriptionText.MaxWidth = ItemTextWidth;
         var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
         var size = new Vector2(112, 64);
+        float costRight = size.X / 2f - 8f;
         buttonObject.AddComponent(new Image { Size = size, Color = Palette.Button });
         item.buyButton = buttonObject.AddComponent(new Button { Size = size, Interactable = false });
-        PopupParts.Picture(buttonObject, "GoldIcon", -34f, 0f, 26f, ArtKeys.GoldIcon);
+        PopupParts.Picture(buttonObject, "GoldIcon", CoinX, 0f, 26f, ArtKeys.GoldIcon);
         // right of the coin, right-aligned so the costs of the three rows line up
-        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", size.X / 2f - 8f, 0f, "-", 24f, Palette.OnButton);
+        item.buyButtonCostText = PopupParts.Label(buttonObject, "Cost", costRight, 0f, "-", 24f, Palette.OnButton);
         item.buyButtonCostText.Align = TextAlign.Right;
-        item.buyButtonCostText.MaxWidth = size.X / 2f - 8f - (-34f + 13f + 5f);
+        item.buyButtonCostText.MaxWidth = costRight - (CoinX + 13f + 5f);
         vfx = o.AddComponent(new FeedbackSequence(EffectKind.Burst, 0.6f) { Color = vfxColor, Amount = 72f, AllowOverlap = true });
         return item;
     }

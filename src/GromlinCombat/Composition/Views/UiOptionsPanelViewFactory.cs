@@ -38,8 +38,8 @@ public static class UiOptionsPanelViewFactory
         view.fullscreen = Item(root, "Fullscreen", y += RowHeight, "Fullscreen", null);
         view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", Theme.HintText, false);
         view.infoText.MaxWidth = 440f;
-        view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, 0.25f);
-        view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, 0.2f);
+        view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, Theme.PanelOpenSeconds);
+        view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, Theme.PanelCloseSeconds);
         // the rows from the top, then the close icon
         PopupParts.Declare(root, view.panelGroup, view.closeButton, blocks: true,
             view.music.toggleButton, view.sfx.toggleButton,
@@ -64,22 +64,10 @@ public static class UiOptionsPanelViewFactory
         var item = o.AddComponent(new UiOptionsItemComponent());
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
         item.toggleButton = toggle.AddComponent(new Button { Size = Theme.Switch });
-        item.onPicture = Switch(toggle, "On", "ON", Palette.SwitchOn, true);
-        item.offPicture = Switch(toggle, "Off", "OFF", Palette.SwitchOff, false);
+        item.onPicture = PopupParts.SwitchPlate(toggle, "On", "ON", Palette.SwitchOn, true);
+        item.offPicture = PopupParts.SwitchPlate(toggle, "Off", "OFF", Palette.SwitchOff, false);
         item.offPicture.SetActive(false);
         return item;
-    }
-
-    /// <summary>A switch picture: the knob sits right when on and left when off, so the state reads without its colour.</summary>
-    private static SceneObject Switch(SceneObject parent, string name, string text, Color4 color, bool on)
-    {
-        var o = new SceneObject(name, parent);
-        o.AddComponent(new Image { Size = Theme.Switch, Color = color });
-        var knob = new SceneObject("Knob", o) { LocalPosition = new Vector3(on ? Theme.KnobTravel : -Theme.KnobTravel, 0f, 0f) };
-        knob.AddComponent(new Image { Size = new Vector2(Theme.Knob, Theme.Knob), Color = Palette.Knob, Shape = ImageShape.Circle });
-        var label = PopupParts.Label(o, "Label", on ? -18f : 18f, 0f, text, Theme.ButtonText, Palette.OnButton);
-        label.MaxWidth = 80f;
-        return o;
     }
 
     private static UiOptionsLevelComponent Level(SceneObject parent, string name, float y, string text)
