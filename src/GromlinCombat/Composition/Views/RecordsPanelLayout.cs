@@ -13,6 +13,7 @@ public static class RecordsPanelLayout
     public const float TitleY = -330f;
     public const float TabsY = -262f;
     public const float FirstRowY = -196f;
+    private const float RowInset = 34f;
 
     /// <summary>
     /// Cover, panel, title and close icon; the open and close effects; the overlay, blocking and closed by
@@ -54,8 +55,8 @@ public static class RecordsPanelLayout
     {
         names = new TextLabel[count];
         values = new TextLabel[count];
-        float left = -PanelSize.X / 2f + 34f;
-        float right = PanelSize.X / 2f - 34f;
+        float left = -PanelSize.X / 2f + RowInset;
+        float right = PanelSize.X / 2f - RowInset;
         for (int i = 0; i < count; i++)
         {
             float y = firstY + i * spacing;

@@ -10,6 +10,7 @@ namespace GromlinCombat.Composition.Views;
 public static class UIBuyCreatureViewFactory
 {
     public static readonly Vector2 ButtonSize = new(200, 120);
+    private const float PriceX = 14f;
 
     public static UIBuyCreatureView Build(SceneContext ctx)
     {
@@ -28,11 +29,9 @@ public static class UIBuyCreatureViewFactory
         view.LevelText.MaxWidth = 110f;
         PopupParts.Picture(buttonObject, "GoldIcon", -4f, 20f, 28f, ArtKeys.GoldIcon);
         // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
-        view.Price = PopupParts.Label(buttonObject, "Price", 14f, 20f, "0", Theme.ButtonText, Palette.Title);
-        view.Price.MaxWidth = 78f; // up to the button's right edge
+        view.Price = PopupParts.Label(buttonObject, "Price", PriceX, 20f, "0", Theme.ButtonText, Palette.Title);
         view.Price.Align = TextAlign.Left;
-        view.Price.MaxWidth = ButtonSize.X / 2f - 14f - 8f;
-        view.LevelText.MaxWidth = 110f;
+        view.Price.MaxWidth = ButtonSize.X / 2f - PriceX - 8f; // up to the button's right edge
         view.Reason = ReasonLine(root, ButtonSize.Y, 232f);
         return view;
     }

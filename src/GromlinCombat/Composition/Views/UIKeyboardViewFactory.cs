@@ -10,6 +10,8 @@ namespace GromlinCombat.Composition.Views;
 public static class UIKeyboardViewFactory
 {
     private const float RowHeight = 34f;
+    // the title's and the close line's distance from the card's top and foot
+    private const float EdgeLineInset = 45f;
 
     public static UIKeyboardView Build(SceneContext ctx)
     {
@@ -33,7 +35,7 @@ public static class UIKeyboardViewFactory
         view.keysButton = keys.AddComponent(new Button { Size = size });
         // over everything, Esc or a tap closes it
         PopupParts.Declare(keys, null, view.keysButton, blocks: true);
-        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + 45f, "Keys", Theme.CardHeadingText, true);
+        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, "Keys", Theme.CardHeadingText, true);
         float y = -size.Y / 2f + 95f;
         foreach (var b in KeyBindings.All)
         {
@@ -48,7 +50,7 @@ public static class UIKeyboardViewFactory
             what.MaxFontSize = 25f;
             y += RowHeight;
         }
-        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - 45f, "Esc or ? to close", Theme.HintText, false);
+        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - EdgeLineInset, "Esc or ? to close", Theme.HintText, false);
         close.MaxWidth = 400f;
         close.MaxFontSize = Theme.BodyText;
         keys.SetActive(false);

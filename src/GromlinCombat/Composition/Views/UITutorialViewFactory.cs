@@ -22,6 +22,10 @@ public static class UITutorialViewFactory
     public static readonly Vector2 BubbleSize = new(430, 80);
     public static readonly Vector2 CardSize = new(460, 236);
 
+    // where the hand points: at the buttons along the foot of the play screen
+    private const float FootButtonsY = 327f;
+    private static readonly Vector3 AtBuyButton = new(34f, FootButtonsY, 0f);
+
     public static UITutorialView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UITutorialView>(ctx.Overlay, "UITutorialView");
@@ -31,8 +35,8 @@ public static class UITutorialViewFactory
         view.bubbles = bubbles.AddComponent(new PanelGroup { CoversRect = false });
 
         view.welcome = Card(root, "Welcome", "Welcome, Commander!", "Your Gromlins are ready to fight.\nLet's build your army!");
-        view.buyFirstCreature = Bubble(bubbles, "BuyFirstCreature", BubbleY, "Tap the buy button to hatch\nyour first Gromlin!", new Vector3(34f, 327f, 0f));
-        view.buyCreatures = Bubble(bubbles, "BuyCreatures", BubbleY, "Great! Buy 3 more Gromlins\nto fill up your squad.", new Vector3(34f, 327f, 0f));
+        view.buyFirstCreature = Bubble(bubbles, "BuyFirstCreature", BubbleY, "Tap the buy button to hatch\nyour first Gromlin!", AtBuyButton);
+        view.buyCreatures = Bubble(bubbles, "BuyCreatures", BubbleY, "Great! Buy 3 more Gromlins\nto fill up your squad.", AtBuyButton);
         view.tapEnemy = Bubble(bubbles, "TapEnemy", BubbleY, "An enemy! Tap it to attack!", null);
         view.mergeCreature = Bubble(bubbles, "MergeCreature", BubbleY, "Drag a Gromlin onto an equal one\nto merge them into a stronger one!", new Vector3(-175f, 54f, 0f));
         view.dpsAndCps = Card(root, "DpsAndCps", "Power and gold", "Top left: your gold, and below it\nyour damage per second. Stronger\nGromlins hit harder and earn more!");
@@ -41,8 +45,8 @@ public static class UITutorialViewFactory
         view.miniBossAbility = Card(root, "MiniBossAbility", "Watch out!", "Bosses use special powers.\nTap blocked slots to free\nyour Gromlins!");
         view.boss = Card(root, "Boss", "Boss fight!", "The world's boss is here.\nMerge your strongest Gromlins\nand attack!");
         view.tapChest = Bubble(bubbles, "TapChest", BubbleY, "A treasure chest! Tap it to open it!", null);
-        view.boostUnlock = Bubble(bubbles, "BoostUnlock", BubbleY, "Tap the boost button to make\nyour Gromlins strike faster!", new Vector3(224f, 327f, 0f));
-        view.upgradesUnlock = Bubble(bubbles, "UpgradesUnlock", BubbleY, "Tap the upgrades button\nto power up your Gromlins!", new Vector3(-156f, 327f, 0f));
+        view.boostUnlock = Bubble(bubbles, "BoostUnlock", BubbleY, "Tap the boost button to make\nyour Gromlins strike faster!", new Vector3(224f, FootButtonsY, 0f));
+        view.upgradesUnlock = Bubble(bubbles, "UpgradesUnlock", BubbleY, "Tap the upgrades button\nto power up your Gromlins!", new Vector3(-156f, FootButtonsY, 0f));
         // over the upgrades panel's title, below the top bar: the gold stays in sight
         view.upgradesHelp = Bubble(bubbles, "UpgradesHelp", UpgradesHelpY, "Pick an upgrade and tap\nits price to buy it!", new Vector3(184f, -18f, 0f));
         view.retryWarning1 = Card(root, "RetryWarning1", "Out of time!", "The boss got away this time.\nDon't worry, you can try again!");
