@@ -88,6 +88,12 @@ public static class Theme
     /// <summary>The smaller labelled button under a new Gromlin's or a level-up's card.</summary>
     public static readonly Vector2 CardCloseButton = new(200, 56);
 
+    /// <summary>A round button either side of the buy button (boost, upgrades), and the line under it (its state, or why it is grey).</summary>
+    public static readonly Vector2 SideButton = new(130, 110);
+
+    public const float SideButtonLineGap = 22f;
+    public const float SideButtonLineWidth = 128f;
+
     /// <summary>The round close icon in a panel's title row.</summary>
     public const float CloseIcon = 56f;
 
@@ -108,4 +114,9 @@ public static class Theme
     public const float PanelOpenSeconds = 0.25f;
 
     public const float PanelCloseSeconds = 0.2f;
+
+    /// <summary>How long a card over the play screen (a tutorial card or bubble, an enemy's ability) takes to fade in and out.</summary>
+    public const float CardOpenSeconds = 0.3f;
+
+    public const float CardCloseSeconds = 0.25f;
 }

@@ -39,8 +39,8 @@ public static class UIAbilityCardViewFactory
         var close = new SceneObject("CloseButton", main);
         view.closeButton = close.AddComponent(new Button { Size = CardSize });
         PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: false, view.closeButton);
-        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, 0.3f);
-        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, 0.25f);
+        view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, Theme.CardOpenSeconds);
+        view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, Theme.CardCloseSeconds);
         return view;
     }
 }

@@ -9,7 +9,7 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIBoostButtonViewFactory
 {
-    public static readonly Vector2 ButtonSize = new(130, 110);
+    public static readonly Vector2 ButtonSize = Theme.SideButton;
     public static readonly Vector2 PlateSize = new(92, 38);
     private static readonly Vector2 GlowSize = ButtonSize + new Vector2(30, 30);
 
@@ -42,9 +42,9 @@ public static class UIBoostButtonViewFactory
         view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", Theme.FigureText, Palette.Idle);
         view.counterText.MaxWidth = PlateSize.X - 40f;
         view.counterPlate = plate;
-        view.stateText = PopupParts.Label(root, "State", 0f, -ButtonSize.Y / 2f - 22f, "", Theme.HintText, Palette.OnButton);
+        view.stateText = PopupParts.Label(root, "State", 0f, -ButtonSize.Y / 2f - Theme.SideButtonLineGap, "", Theme.HintText, Palette.OnButton);
         view.stateText.Backdrop = Palette.TextBackdrop;
-        view.stateText.MaxWidth = 128f;
+        view.stateText.MaxWidth = Theme.SideButtonLineWidth;
         view.stateText.MaxFontSize = Theme.BodyText;
         return view;
     }

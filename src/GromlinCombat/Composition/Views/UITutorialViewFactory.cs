@@ -109,8 +109,8 @@ public static class UITutorialViewFactory
 
     private static void Finish(SceneObject o, UITutorialStepComponent step)
     {
-        step.mmfOpen = o.AddComponent(new FeedbackSequence(EffectKind.FadeIn, 0.3f));
-        step.mmfClose = o.AddComponent(new FeedbackSequence(EffectKind.FadeOut, 0.25f));
+        step.mmfOpen = o.AddComponent(new FeedbackSequence(EffectKind.FadeIn, Theme.CardOpenSeconds));
+        step.mmfClose = o.AddComponent(new FeedbackSequence(EffectKind.FadeOut, Theme.CardCloseSeconds));
         PopupParts.Hide(step.mainPanelGroup);
     }
 }

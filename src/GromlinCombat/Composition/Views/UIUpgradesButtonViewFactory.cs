@@ -8,7 +8,7 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIUpgradesButtonViewFactory
 {
-    public static readonly Vector2 ButtonSize = new(130, 110);
+    public static readonly Vector2 ButtonSize = Theme.SideButton;
 
     public static UIUpgradesButtonView Build(SceneContext ctx)
     {
@@ -25,8 +25,8 @@ public static class UIUpgradesButtonViewFactory
         PopupParts.Label(badge, "Mark", 0f, 0f, "!", Theme.ButtonText, Palette.OnButton);
         badge.SetActive(false);
         view.buyWarning = badge;
-        view.reason = UIBuyCreatureViewFactory.ReasonLine(root, ButtonSize.Y, 128f);
-        view.reason.Owner.LocalPosition = new System.Numerics.Vector3(0f, -ButtonSize.Y / 2f - 22f, 0f);
+        view.reason = UIBuyCreatureViewFactory.ReasonLine(root, ButtonSize.Y, Theme.SideButtonLineWidth);
+        view.reason.Owner.LocalPosition = new System.Numerics.Vector3(0f, -ButtonSize.Y / 2f - Theme.SideButtonLineGap, 0f);
         return view;
     }
 }
