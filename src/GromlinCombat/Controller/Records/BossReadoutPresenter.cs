@@ -63,8 +63,20 @@ public sealed class BossReadoutPresenter : AbstractController
         int seconds = outlook.InTime ? (int)MathF.Ceiling(outlook.ExpectedSeconds) : -1;
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
-        _view.fightText.Text = seconds >= 0 ? "At this damage it falls in " + seconds.ToString(CultureInfo.CurrentCulture) + " s" : NotEnough + " to beat the clock";
+        if (seconds >= 0) ShowFallsIn(seconds);
+        else _view.fightText.Text = NotEnough + " to beat the clock";
         _view.fightText.Color = seconds >= 0 ? _view.inTimeColor : _view.notEnoughColor;
+    }
+
+    // "At this damage it falls in 12 s", written into the label's own buffer as the seconds change.
+    private void ShowFallsIn(int seconds)
+    {
+        const string Head = "At this damage it falls in ", Tail = " s";
+        Span<char> text = stackalloc char[64];
+        Head.CopyTo(text);
+        if (seconds.TryFormat(text[Head.Length..], out int n, default, CultureInfo.CurrentCulture) && Tail.TryCopyTo(text[(Head.Length + n)..]))
+            _view.fightText.SetText(text[..(Head.Length + n + Tail.Length)]);
+        else _view.fightText.Text = Head + seconds.ToString(CultureInfo.CurrentCulture) + Tail;
     }
 
     private void UpdateRetryCard()
