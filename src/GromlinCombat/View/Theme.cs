@@ -60,6 +60,11 @@ public static class Theme
 
     // ---- spacings ----
 
+    /// <summary>The width of a pop-up card (a new Gromlin, a level-up, the end, the records menu) and of a tall panel (options, the records' screens).</summary>
+    public const float PopupWidth = 440f;
+
+    public const float TallPanelWidth = 500f;
+
     /// <summary>The room between a panel's edge and its texts and tabs, on each side.</summary>
     public const float PanelPadding = 20f;
 

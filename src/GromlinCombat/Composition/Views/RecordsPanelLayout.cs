@@ -9,7 +9,7 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>The layout the records panels share: a tall panel with a title, a close icon, a row of tabs and rows below.</summary>
 public static class RecordsPanelLayout
 {
-    public static readonly Vector2 PanelSize = new(500, 760);
+    public static readonly Vector2 PanelSize = new(Theme.TallPanelWidth, 760);
     public const float TitleY = -330f;
     public const float TabsY = -262f;
     public const float FirstRowY = -196f;

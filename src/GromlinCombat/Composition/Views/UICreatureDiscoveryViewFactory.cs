@@ -15,7 +15,7 @@ public static class UICreatureDiscoveryViewFactory
     public static UICreatureDiscoveryView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureDiscoveryView>(ctx.Popups, "UICreatureDiscoveryView");
-        var main = PopupLayout.Frame(view, new Vector2(440, 480));
+        var main = PopupLayout.Frame(view, new Vector2(Theme.PopupWidth, 480));
         PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", Theme.PanelHeadingText, true);
         view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -2f * MergeStep, MergeRowY, MergedPicture, null);
         PopupParts.PanelLabel(main, "Plus", -MergeStep, MergeRowY, "+", SymbolText, false);

@@ -16,7 +16,7 @@ public static class UICreatureLevelUpViewFactory
     public static UICreatureLevelUpView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
-        var main = PopupLayout.Frame(view, new Vector2(440, 440));
+        var main = PopupLayout.Frame(view, new Vector2(Theme.PopupWidth, 440));
         PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", Theme.PanelHeadingText, true).MaxWidth = Theme.CardLineWidth;
         PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
         view.creatureAImage = PopupParts.Picture(main, "CreatureA", -CreatureX, PictureY, PictureSize, null);

@@ -13,7 +13,7 @@ public static class UIRecordsMenuViewFactory
 
     /// <summary>In the options panel's title row, across from its close button.</summary>
     public static readonly Vector2 OpenButtonAt = new(-150f, -358f);
-    public static readonly Vector2 PanelSize = new(440, 540);
+    public static readonly Vector2 PanelSize = new(Theme.PopupWidth, 540);
     public static readonly Vector2 MenuButtonSize = new(320, 60);
 
     public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)

@@ -19,7 +19,7 @@ public static class UiOptionsPanelViewFactory
     {
         var view = ctx.NewView<UiOptionsPanelView>(ctx.Popups, "UiOptionsPanelView");
         var root = view.Owner;
-        var size = new Vector2(500, 820);
+        var size = new Vector2(Theme.TallPanelWidth, 820);
         root.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
