@@ -26,6 +26,7 @@ public sealed class HostWindow
     private AudioPlayer? _audio;
     private KeyboardPlay? _keys;
     private Action<GameKey>? _onKey;
+    private readonly KeyMap _keyMap = new();
 
     public HostWindow(ConsoleFileLog log) => _log = log;
 
@@ -109,8 +110,8 @@ public sealed class HostWindow
     {
         _audio = audio;
         _keys = keys;
-        KeyMap.Poll(_onKey ??= OnKey);
-        keys?.SetHeld(GameKey.Buy, KeyMap.IsHeld(GameKey.Buy));
+        _keyMap.Poll(_onKey ??= OnKey);
+        keys?.SetHeld(GameKey.Buy, _keyMap.IsHeld(GameKey.Buy));
     }
 
     /// <summary>A key pressed by an input script, by any name the game's keys know.</summary>

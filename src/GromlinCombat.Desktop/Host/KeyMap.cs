@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace GromlinCombat.Desktop.Host;
 
 /// <summary>The keyboard's keys, by the names the game's <see cref="KeyBindings"/> know: letters and signs by the character they type (so by the keyboard's layout), the rest by their place.</summary>
-public static class KeyMap
+public sealed class KeyMap
 {
     /// <summary>Keys read by their place: the number row, the keypad, arrows and named keys. Letters and signs come as typed characters.</summary>
     private static readonly (KeyboardKey Key, string Name)[] Keys =
@@ -16,10 +16,10 @@ public static class KeyMap
         (KeyboardKey.Space, "Space"), (KeyboardKey.F1, "F1"), (KeyboardKey.F3, "F3"), (KeyboardKey.F11, "F11"),
     ];
 
-    private static KeyboardKey _buyKey;
+    private KeyboardKey _buyKey;
 
     /// <summary>Tells <paramref name="pressed"/> the game key of every key pressed since the last frame.</summary>
-    public static void Poll(Action<GameKey> pressed)
+    public void Poll(Action<GameKey> pressed)
     {
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -47,7 +47,7 @@ public static class KeyMap
     }
 
     /// <summary>Whether the key that last typed the game key <paramref name="key"/> is still down (only the buy key is followed).</summary>
-    public static bool IsHeld(GameKey key) => key == GameKey.Buy && _buyKey != KeyboardKey.Null && Raylib.IsKeyDown(_buyKey);
+    public bool IsHeld(GameKey key) => key == GameKey.Buy && _buyKey != KeyboardKey.Null && Raylib.IsKeyDown(_buyKey);
 
     private static bool IsModifier(KeyboardKey k) => k is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
         or KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
