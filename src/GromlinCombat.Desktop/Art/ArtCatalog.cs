@@ -10,7 +10,7 @@ public static class ArtCatalog
     public static readonly string[] FixedKeys =
     [
         ArtKeys.Tile, ArtKeys.TileBlocked, ArtKeys.Coin, ArtKeys.BuyToken, ArtKeys.Hand, ArtKeys.Shield, ArtKeys.Bar, ArtKeys.BarBack,
-        ArtKeys.Panel, ArtKeys.ClockIcon, ArtKeys.BlockedBadge, ArtKeys.FrostBadge, ArtKeys.ChargedBadge, ArtKeys.ShieldBadge, ArtKeys.GoldIcon, ArtKeys.DpsIcon, ArtKeys.UpgradesIcon, ArtKeys.BoostIcon, ArtKeys.OptionsIcon,
+        ArtKeys.Panel, ArtKeys.PanelStrip, ArtKeys.ButtonFace, ArtKeys.ButtonDown, ArtKeys.Plate, ArtKeys.ClockIcon, ArtKeys.BlockedBadge, ArtKeys.FrostBadge, ArtKeys.ChargedBadge, ArtKeys.ShieldBadge, ArtKeys.GoldIcon, ArtKeys.DpsIcon, ArtKeys.UpgradesIcon, ArtKeys.BoostIcon, ArtKeys.OptionsIcon,
         ArtKeys.MusicIcon, ArtKeys.SoundIcon, ArtKeys.CloseIcon, ArtKeys.Glow, ArtKeys.Shadow,
     ];
 

@@ -79,7 +79,7 @@ public sealed class ArtGenerator
             case ArtKeys.Shield: return Shield();
             case ArtKeys.Bar: return Bar(Rgba.White, false);
             case ArtKeys.BarBack: return Bar(Rgba.Hex(0x2a2238), true);
-            case ArtKeys.Panel: return Panel();
+            case ArtKeys.Panel or ArtKeys.PanelStrip or ArtKeys.ButtonFace or ArtKeys.ButtonDown or ArtKeys.Plate: return PlatePainter.Paint(key, Pixels)!;
             case ArtKeys.DpsIcon: return Sword();
             case ArtKeys.UpgradesIcon: return Arrow();
             case ArtKeys.BoostIcon: return Bolt();
@@ -284,15 +284,6 @@ public sealed class ArtGenerator
             b.RoundRect(0, 0, 128, 32, 8, c, false, false);
             b.RoundRect(4, 4, 120, 9, 4, Rgba.White.WithA(0.45f), false, false);
         }
-        return img;
-    }
-
-    private PixelImage Panel()
-    {
-        var img = new PixelImage(160, 160, Pixels);
-        var b = new Brush(img) { OutlineWidth = 6 };
-        b.RoundRect(6, 6, 148, 148, 26, Rgba.Hex(0xfff4dc), true, false);
-        b.RoundRect(14, 14, 132, 30, 14, Rgba.Hex(0xffffff, 0.5f), false, false);
         return img;
     }
 

@@ -677,11 +677,11 @@ public sealed partial class Renderer
 
     /// <summary>
     /// Steps the canvas state down to an object: its place, its panel's opacity, its effects and its
-    /// button's look (a pressed button shrinks, a hovered one grows). False when it is not seen.
+    /// button's look (a pressed or disabled button sinks onto its lip, a hovered one grows). False when it is not seen.
     /// </summary>
     private bool EnterCanvas(SceneObject o, ref DrawState st, out ButtonLook look)
     {
-        look = ButtonLook.Normal;
+        look = ButtonLook.Plain;
         st.Enter(o);
         var comps = o.Components;
         Button? button = null;
@@ -694,10 +694,11 @@ public sealed partial class Renderer
         if (st.Alpha <= 0.003f) return false;
         if (button != null)
         {
+            look = ButtonLook.Normal;
             if (!CanvasInput.IsClickable(button)) look = ButtonLook.Disabled;
             else if (button.IsPressed) look = ButtonLook.Pressed;
             else if (button.IsHovered) look = ButtonLook.Hovered;
-            if (look == ButtonLook.Pressed) st.Push(XY(st.At), 0.93f, Vector2.Zero);
+            if (look is ButtonLook.Pressed or ButtonLook.Disabled) st.Push(XY(st.At), 1f, new Vector2(0f, PlatePainter.Lip));
             else if (look == ButtonLook.Hovered) st.Push(XY(st.At), 1.04f, Vector2.Zero);
         }
         return true;
@@ -748,7 +749,8 @@ public sealed partial class Renderer
         for (int i = 0; i < children.Count; i++) DrawCanvas(children[i], st);
     }
 
-    private enum ButtonLook { Normal, Hovered, Pressed, Disabled }
+    /// <summary>How the object's button looks; <see cref="ButtonLook.Plain"/> for an object that is no button.</summary>
+    private enum ButtonLook { Plain, Normal, Hovered, Pressed, Disabled }
 
     private Rectangle ScreenRect(UiElement e, DrawState st)
     {
@@ -781,6 +783,12 @@ public sealed partial class Renderer
         float fill = Math.Clamp(img.Fill, 0f, 1f);
         if (img.Sprite != null)
         {
+            float corner = PlatePainter.CornerOf(img.Sprite);
+            if (corner > 0f && fill >= 1f)
+            {
+                DrawSliced(img.Sprite, r, corner * _canvasScale, ToColor(col, st.Alpha), st.Flash);
+                return;
+            }
             var pic = _art.Get(img.Sprite);
             if (img.PreserveAspect && pic.Height > 0)
             {
@@ -796,6 +804,18 @@ public sealed partial class Renderer
         var ink = new Color((byte)24, (byte)16, (byte)34, (byte)(color.A * 0.85f));
         float outline = MathF.Max(1.5f, 2.5f * _canvasScale);
         bool bold = col.A > 0.85f && r.Height >= 10f * _canvasScale;
+        if (bold && fill >= 1f && img.Shape == ImageShape.Rounded)
+        {
+            // buttons and plates are drawn like the panels: rim, face and lip from one picture, each pixel once
+            string plate = look switch
+            {
+                ButtonLook.Plain => PlatePainter.Flat,
+                ButtonLook.Pressed or ButtonLook.Disabled => PlatePainter.Sunk,
+                _ => PlatePainter.Raised,
+            };
+            DrawSliced(plate, r, PlatePainter.ButtonCorner * _canvasScale, color, st.Flash);
+            return;
+        }
         _text.Before(Grow(r, outline + 1f));
         switch (img.Shape)
         {
@@ -840,6 +860,31 @@ public sealed partial class Renderer
                 break;
             }
         }
+    }
+
+    private readonly Rectangle[] _sliceTo = new Rectangle[NineSlice.MaxPieces], _sliceFrom = new Rectangle[NineSlice.MaxPieces];
+
+    /// <summary>A nine-slice picture drawn into <paramref name="r"/> with corners of <paramref name="corner"/> screen pixels, each piece cut to the window.</summary>
+    private void DrawSliced(string key, Rectangle r, float corner, Color tint, Color4 flash)
+    {
+        var pic = _art.Get(key);
+        if (pic.Texture.Id == 0 || pic.Width <= 0f) return;
+        _text.Before(r);
+        int n = NineSlice.Pieces(r, pic.Source, corner, pic.Width * PlatePainter.CornerShare, _sliceTo, _sliceFrom);
+        for (int i = 0; i < n; i++)
+        {
+            float drawn = DrawCut(pic with { Source = _sliceFrom[i] }, _sliceTo[i], Screen, tint);
+            if (drawn <= 0f) continue;
+            _blits++;
+            _blitArea += drawn;
+        }
+        if (flash.A <= 0.01f) return;
+        var light = ToColor(flash.WithAlpha(1f), flash.A * (tint.A / 255f));
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        DrawLog.Mark(DrawLog.Kind.Additive);
+        for (int i = 0; i < n; i++) DrawCut(pic with { Source = _sliceFrom[i] }, _sliceTo[i], Screen, light);
+        Raylib.EndBlendMode();
+        DrawLog.Mark(DrawLog.Kind.Alpha);
     }
 
     /// <summary>A plain rectangle, the part inside the window; returns the pixels drawn.</summary>

@@ -32,7 +32,13 @@ public static class ArtKeys
     public const string Shield = "shield";
     public const string Bar = "bar";
     public const string BarBack = "bar/back";
+    /// <summary>A panel or card, drawn to its size with fixed corners; the strip its title sits on.</summary>
     public const string Panel = "ui/panel";
+    public const string PanelStrip = "ui/panel/strip";
+    /// <summary>A button's plate raised, pressed (sunk) and flat (a plate that is not a button, or a disabled one).</summary>
+    public const string ButtonFace = "ui/button";
+    public const string ButtonDown = "ui/button/down";
+    public const string Plate = "ui/plate";
     public const string GoldIcon = "ui/gold";
     public const string DpsIcon = "ui/dps";
     public const string UpgradesIcon = "ui/upgrades";

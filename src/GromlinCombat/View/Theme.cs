@@ -79,6 +79,11 @@ public static class Theme
     /// <summary>The width of a line of text on an announcement card (a boss warning, a level-up, the end).</summary>
     public const float CardLineWidth = 380f;
 
+    /// <summary>How far a panel's title strip stands in from the panel's edges, and how far it reaches below the title's middle.</summary>
+    public const float TitleStripInset = 12f;
+
+    public const float TitleStripBelow = 30f;
+
     /// <summary>The room a wide button's label leaves free across the button, both sides together.</summary>
     public const float ButtonLabelMargin = 24f;
 

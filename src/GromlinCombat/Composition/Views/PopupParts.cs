@@ -49,6 +49,17 @@ public static class PopupParts
         return o.AddComponent(new TextLabel { Text = text, FontSize = fontSize, Color = color });
     }
 
+    /// <summary>
+    /// The strip a panel's title row sits on, from just inside the panel's top edge to below the title
+    /// at <paramref name="titleY"/>, across the panel; made before the title row so it lies under it.
+    /// </summary>
+    public static Image TitleStrip(SceneObject panel, Vector2 panelSize, float titleY)
+    {
+        float top = -panelSize.Y / 2f + Theme.TitleStripInset, bottom = titleY + Theme.TitleStripBelow;
+        var o = new SceneObject("TitleStrip", panel) { LocalPosition = new Vector3(0f, (top + bottom) / 2f, 0f) };
+        return o.AddComponent(new Image { Sprite = ArtKeys.PanelStrip, Size = new Vector2(panelSize.X - 2f * Theme.TitleStripInset, bottom - top), PreserveAspect = false });
+    }
+
     /// <summary>A label on a light panel: a title (orange) or text (dark brown), without the outline.</summary>
     public static TextLabel PanelLabel(SceneObject parent, string name, float x, float y, string text, float fontSize, bool title)
     {

@@ -22,6 +22,7 @@ public static class RecordsPanelLayout
     public static SceneObject Frame(UIPopupView view, string title, out Overlay overlay)
     {
         var main = PopupLayout.Frame(view, PanelSize);
+        PopupParts.TitleStrip(main, PanelSize, TitleY);
         PopupParts.PanelLabel(main, "Title", 0f, TitleY, title, Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 160f;
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, TitleY - 2f, Theme.CloseIcon, ArtKeys.CloseIcon);
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, Theme.PanelOpenSeconds);

@@ -15,7 +15,9 @@ public static class UICreatureDiscoveryViewFactory
     public static UICreatureDiscoveryView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureDiscoveryView>(ctx.Popups, "UICreatureDiscoveryView");
-        var main = PopupLayout.Frame(view, new Vector2(Theme.PopupWidth, 480));
+        var size = new Vector2(Theme.PopupWidth, 480);
+        var main = PopupLayout.Frame(view, size);
+        PopupParts.TitleStrip(main, size, -195f);
         PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", Theme.PanelHeadingText, true);
         view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -2f * MergeStep, MergeRowY, MergedPicture, null);
         PopupParts.PanelLabel(main, "Plus", -MergeStep, MergeRowY, "+", SymbolText, false);

@@ -16,7 +16,9 @@ public static class UICreatureLevelUpViewFactory
     public static UICreatureLevelUpView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICreatureLevelUpView>(ctx.Popups, "UICreatureLevelUpView");
-        var main = PopupLayout.Frame(view, new Vector2(Theme.PopupWidth, 440));
+        var size = new Vector2(Theme.PopupWidth, 440);
+        var main = PopupLayout.Frame(view, size);
+        PopupParts.TitleStrip(main, size, -175f);
         PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", Theme.PanelHeadingText, true).MaxWidth = Theme.CardLineWidth;
         PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
         view.creatureAImage = PopupParts.Picture(main, "CreatureA", -CreatureX, PictureY, PictureSize, null);

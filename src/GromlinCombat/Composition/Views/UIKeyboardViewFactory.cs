@@ -35,6 +35,7 @@ public static class UIKeyboardViewFactory
         view.keysButton = keys.AddComponent(new Button { Size = size });
         // over everything, Esc or a tap closes it
         PopupParts.Declare(keys, null, view.keysButton, blocks: true);
+        PopupParts.TitleStrip(keys, size, -size.Y / 2f + EdgeLineInset);
         PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, "Keys", Theme.CardHeadingText, true);
         float y = -size.Y / 2f + 95f;
         foreach (var b in KeyBindings.All)

@@ -23,6 +23,7 @@ public static class UIRecordsMenuViewFactory
         openLabel.MaxWidth = OpenButtonSize.X - 14f;
 
         var main = PopupLayout.Frame(view, PanelSize);
+        PopupParts.TitleStrip(main, PanelSize, -220f);
         PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", Theme.PanelHeadingText, true);
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, -222f, Theme.CloseIcon, ArtKeys.CloseIcon);
         view.statisticsButton = MenuButton(main, "StatisticsButton", -135f, "Statistics");

@@ -36,6 +36,7 @@ public static class UIUpgradesPanelViewFactory
 
         var panel = new SceneObject("Panel", main);
         panel.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = PanelSize, PreserveAspect = false });
+        PopupParts.TitleStrip(panel, PanelSize, -255f);
         PopupParts.PanelLabel(panel, "Title", 0f, -255f, "Upgrades", 36f, true);
         view.closeButton = PopupParts.IconButton(panel, "CloseButton", 200f, -258f, 52f, ArtKeys.CloseIcon);
 

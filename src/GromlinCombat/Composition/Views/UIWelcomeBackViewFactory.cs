@@ -13,6 +13,7 @@ public static class UIWelcomeBackViewFactory
         // Over the tutorial's cards, so a return mid-tutorial reads this first and closes it before the tutorial goes on.
         var view = ctx.NewView<UIWelcomeBackView>(ctx.Overlay, "UIWelcomeBackView");
         var main = PopupLayout.Frame(view, PanelSize);
+        PopupParts.TitleStrip(main, PanelSize, -225f);
         PopupParts.PanelLabel(main, "Title", 0f, -225f, "Welcome back!", Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
         PopupParts.Picture(main, "Picture", 0f, -140f, 90f, ArtKeys.GoldIcon);
         view.awayText = PopupParts.PanelLabel(main, "Away", 0f, -55f, "", 24f, false);

@@ -23,6 +23,7 @@ public static class UiOptionsPanelViewFactory
         root.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
+        PopupParts.TitleStrip(root, size, -360f);
         var title = PopupParts.PanelLabel(root, "Title", 0f, -360f, "Options", Theme.PanelHeadingText, true);
         // between the records button on its left and the same room on its right, at every text size
         title.MaxWidth = 2f * (-(UIRecordsMenuViewFactory.OpenButtonAt.X + UIRecordsMenuViewFactory.OpenButtonSize.X / 2f) - 8f);

@@ -20,6 +20,7 @@ public static class UiSaveNoticeViewFactory
         view.cardOverlay = overlay;
         view.cardPanel = main;
         var panel = main.Owner;
+        PopupParts.TitleStrip(panel, CardSize, -205f);
         view.cardTitle = PopupParts.PanelLabel(panel, "Title", 0f, -205f, "", Theme.CardHeadingText, true);
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
         view.cardTitle.MaxWidth = CardSize.X - Theme.CardHeadingMargin;
