@@ -50,6 +50,7 @@ public sealed class GameLoop
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
         _window.ToggleSound = _game.ToggleSound;
+        _window.Pad.Scripted = _script != null;
         // Ctrl+C or a polite kill ends the game like closing the window: with the shutdown save.
         bool interrupted = false;
         Action<System.Runtime.InteropServices.PosixSignalContext> onSignal = c => { c.Cancel = true; interrupted = true; };
@@ -67,6 +68,7 @@ public sealed class GameLoop
             }
             if (_script != null) PlayScript(input);
             input.Poll();
+            if (input.TakeActivity()) _game.Runner.Keys.SetUsingPad(false); // the hints go back to the keys
 
             if (!(_tools?.ShotsDue ?? false))
             {
@@ -116,8 +118,13 @@ public sealed class GameLoop
         for (int i = 0; i < n; i++)
         {
             var e = _events[i];
-            if (e.Type == InputScript.Kind.Key) _window.ScriptKey(e.Key, _game.Audio, _game.Runner.Keys);
-            else input.Inject(e.Type, InputScript.Resolve(e, Width, Height));
+            switch (e.Type)
+            {
+                case InputScript.Kind.Key: _window.ScriptKey(e.Key, _game.Audio, _game.Runner.Keys); break;
+                case InputScript.Kind.Pad: _window.ScriptPad(e.Key, e.X > 0f, _game.Audio, _game.Runner.Keys); break;
+                case InputScript.Kind.Stick: _window.Pad.ScriptStick(new System.Numerics.Vector2(e.X, e.Y)); break;
+                default: input.Inject(e.Type, InputScript.Resolve(e, Width, Height)); break;
+            }
         }
     }
 }

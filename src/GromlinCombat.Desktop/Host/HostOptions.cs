@@ -71,7 +71,9 @@ public sealed class HostOptions
           --screenshot FILE    save a PNG of the last frame at exit
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
                                "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window;
-                               NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, +, F11)
+                               NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, +, F11),
+                               and a gamepad's "FRAME pad BUTTON [down|up]" (A B X Y LB RB LT RT
+                               L3 R3 Start View Up Down Left Right) and "FRAME stick X Y" (-1..1)
           --gallery            show every picture the game draws instead of playing
           --autoplay careful|idle
                                let the player bot play the game in the window

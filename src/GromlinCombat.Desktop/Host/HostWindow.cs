@@ -27,6 +27,11 @@ public sealed class HostWindow
     private KeyboardPlay? _keys;
     private Action<GameKey>? _onKey;
     private readonly KeyMap _keyMap = new();
+    private Action<GameKey>? _onPadKey;
+    private Action<bool>? _onPadConnected;
+
+    /// <summary>The gamepad, read with the keys.</summary>
+    public PadMap Pad { get; } = new();
 
     public HostWindow(ConsoleFileLog log) => _log = log;
 
@@ -111,7 +116,30 @@ public sealed class HostWindow
         _audio = audio;
         _keys = keys;
         _keyMap.Poll(_onKey ??= OnKey);
-        keys?.SetHeld(GameKey.Buy, _keyMap.IsHeld(GameKey.Buy));
+        float seconds = Pad.Scripted ? 1f / 60f : Raylib.GetFrameTime(); // a script's pad repeats alike on every run
+        Pad.Poll(seconds, _onPadKey ??= OnPadKey, _onPadConnected ??= OnPadConnected);
+        keys?.SetHeld(GameKey.Buy, _keyMap.IsHeld(GameKey.Buy) || Pad.BuyHeld);
+    }
+
+    /// <summary>A scripted pad button going down or up, or a press (down now, up two frames later, as the script gives it).</summary>
+    public void ScriptPad(string name, bool down, AudioPlayer audio, KeyboardPlay keys)
+    {
+        _audio = audio;
+        _keys = keys;
+        if (PadBindings.TryParse(name, out var button)) Pad.ScriptButton(button, down);
+    }
+
+    private void OnPadKey(GameKey key)
+    {
+        _keys?.SetUsingPad(true);
+        Dispatch(key);
+    }
+
+    private void OnPadConnected(bool connected)
+    {
+        if (connected) _log.Info($"HostWindow::Gamepad -- connected: {Pad.Name}");
+        else _log.Info("HostWindow::Gamepad -- disconnected");
+        _keys?.PadConnected(connected);
     }
 
     /// <summary>A key pressed by an input script, by any name the game's keys know.</summary>
@@ -123,6 +151,12 @@ public sealed class HostWindow
     }
 
     private void OnKey(GameKey key)
+    {
+        _keys?.SetUsingPad(false);
+        Dispatch(key);
+    }
+
+    private void Dispatch(GameKey key)
     {
         switch (key)
         {

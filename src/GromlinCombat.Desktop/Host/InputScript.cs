@@ -5,12 +5,14 @@ namespace GromlinCombat.Desktop.Host;
 
 /// <summary>
 /// A tiny input script for tools and tests, one event a line: "FRAME click X Y",
-/// "FRAME down|move|up X Y", "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME". Coordinates are window
-/// pixels, or a share of the window with a "%" suffix ("50%"). Lines starting with # are comments.
+/// "FRAME down|move|up X Y", "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME", and a gamepad's
+/// "FRAME pad BUTTON" (a press; "FRAME pad BUTTON down" / "up" to hold it) and "FRAME stick X Y" (the
+/// left stick, each from -1 to 1, y down; it stays there until the next stick line). Coordinates are
+/// window pixels, or a share of the window with a "%" suffix ("50%"). Lines starting with # are comments.
 /// </summary>
 public sealed class InputScript
 {
-    public enum Kind { Down, Move, Up, Key }
+    public enum Kind { Down, Move, Up, Key, Pad, Stick }
 
     public readonly record struct Event(int Frame, Kind Type, float X, float Y, bool XPercent, bool YPercent, string Key);
 
@@ -43,6 +45,8 @@ public sealed class InputScript
                 "up" => s.Point(p, f, Kind.Up),
                 "drag" => s.Drag(p, f),
                 "key" => p.Length == 3 && GromlinCombat.Keyboard.KeyBindings.TryParse(p[2], out _) && s.Add(new Event(f, Kind.Key, 0, 0, false, false, p[2])),
+                "pad" => s.Pad(p, f),
+                "stick" => p.Length == 4 && Axis(p[2], out float sx) && Axis(p[3], out float sy) && s.Add(new Event(f, Kind.Stick, sx, sy, false, false, "")),
                 _ => false,
             };
             if (!ok)
@@ -62,6 +66,20 @@ public sealed class InputScript
         _events.Add(e);
         return true;
     }
+
+    /// <summary>A press is down on its frame and up two frames later, as a click is; "down" or "up" alone holds or lets go.</summary>
+    private bool Pad(string[] p, int frame)
+    {
+        if (p.Length is < 3 or > 4 || !GromlinCombat.Keyboard.PadBindings.TryParse(p[2], out _)) return false;
+        string mode = p.Length == 4 ? p[3].ToLowerInvariant() : "press";
+        if (mode is not ("press" or "down" or "up")) return false;
+        if (mode != "up") Add(new Event(frame, Kind.Pad, 1, 0, false, false, p[2]));
+        if (mode != "down") Add(new Event(mode == "up" ? frame : frame + 2, Kind.Pad, 0, 0, false, false, p[2]));
+        return true;
+    }
+
+    private static bool Axis(string s, out float v) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && v is >= -1f and <= 1f;
 
     private static bool Coord(string s, out float v, out bool percent)
     {

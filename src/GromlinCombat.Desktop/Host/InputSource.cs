@@ -23,6 +23,10 @@ public sealed class InputSource
     private readonly Vector2[] _touchPos = new Vector2[MaxTouches];
     private bool _mouseDown;
     private Vector2 _mouse;
+    private Vector2 _restingAt;
+    private bool _active;
+    // a mouse nudged less than this is not taken as the player turning to it
+    private const float MoveReach = 6f;
 
     public InputSource(PointerQueue queue, PointerRouter pointer)
     {
@@ -45,6 +49,7 @@ public sealed class InputSource
         if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !_mouseDown)
         {
             _mouseDown = true;
+            _active = true;
             _queue.Down(0, pos);
         }
         else if (_mouseDown && pos != _mouse) _queue.Move(0, pos);
@@ -54,7 +59,20 @@ public sealed class InputSource
             _queue.Up(0, pos);
         }
         _mouse = pos;
+        if (Vector2.DistanceSquared(pos, _restingAt) > MoveReach * MoveReach)
+        {
+            _restingAt = pos;
+            _active = true;
+        }
         _pointer.Hover(pos);
+    }
+
+    /// <summary>Whether the pointer was used (pressed, touched or moved) since the last call.</summary>
+    public bool TakeActivity()
+    {
+        bool active = _active;
+        _active = false;
+        return active;
     }
 
     private void PollTouches()
@@ -74,6 +92,7 @@ public sealed class InputSource
             if (!_touchDown[slot])
             {
                 _touchDown[slot] = true;
+                _active = true;
                 _queue.Down(TouchBase + slot, pos);
             }
             else _queue.Move(TouchBase + slot, pos);
@@ -103,6 +122,7 @@ public sealed class InputSource
     /// <summary>A scripted pointer event, as the mouse would send it.</summary>
     public void Inject(InputScript.Kind kind, Vector2 pos)
     {
+        _active = true;
         switch (kind)
         {
             case InputScript.Kind.Down: _queue.Down(0, pos); break;

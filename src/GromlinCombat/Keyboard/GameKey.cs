@@ -25,6 +25,11 @@ public enum GameKey
     Press,
     ShowKeys,
 
+    // a gamepad's: its one press (the chosen button, else the grid), and a panel's tabs
+    Accept,
+    NextTab,
+    PreviousTab,
+
     // handled by the host: the window, the sound device and the machine's settings are its own
     Fullscreen,
     Mute,

@@ -55,6 +55,13 @@ public sealed class KeyboardPlay : AbstractController
     private bool _buyHeld;
     private bool _buyPressed;
     private bool _holdingBuy;
+    private double _padNoticeUntil;
+    private string _padNoticeText = "";
+
+    /// <summary>How long a pad's coming or going is shown, in seconds.</summary>
+    public const float PadNoticeSeconds = 3f;
+    public const string PadConnectedText = "Gamepad connected";
+    public const string PadDisconnectedText = "Gamepad disconnected";
 
     public override void OnInit()
     {
@@ -74,6 +81,20 @@ public sealed class KeyboardPlay : AbstractController
     public Button? Focused { get; private set; }
 
     public bool KeysShown => _view != null && _view.keysRoot.ActiveSelf;
+
+    /// <summary>Whether the last input came from a gamepad: the hints then show its buttons, until the next key or pointer input.</summary>
+    public bool UsingPad { get; private set; }
+
+    /// <summary>The host tells which input came last: a pad's (true) or a key's or the pointer's (false).</summary>
+    public void SetUsingPad(bool pad) => UsingPad = pad;
+
+    /// <summary>A pad was plugged in or out: a short notice says so, and a pad gone gives the hints back to the keys.</summary>
+    public void PadConnected(bool connected)
+    {
+        _padNoticeText = connected ? PadConnectedText : PadDisconnectedText;
+        _padNoticeUntil = _engine.Time.Time + PadNoticeSeconds;
+        if (!connected) UsingPad = false;
+    }
 
     /// <summary>Queues a key for the next frame. Host keys (window, sound) are not the game's and are ignored here.</summary>
     public void Press(GameKey key)
@@ -148,11 +169,41 @@ public sealed class KeyboardPlay : AbstractController
             case GameKey.CursorRight when !_overlays.IsBlocked: MoveCursor(1, 0); break;
             case GameKey.CursorUp when !_overlays.IsBlocked: MoveCursor(0, -1); break;
             case GameKey.CursorDown when !_overlays.IsBlocked: MoveCursor(0, 1); break;
+            // in a panel or pop-up the arrows step its buttons, as Tab does
+            case GameKey.CursorLeft or GameKey.CursorUp: MoveFocus(-1); break;
+            case GameKey.CursorRight or GameKey.CursorDown: MoveFocus(1); break;
             case GameKey.PickUp when !_overlays.IsBlocked: PickUpOrPutDown(); break;
             case GameKey.NextButton: MoveFocus(1); break;
             case GameKey.PreviousButton: MoveFocus(-1); break;
             case GameKey.Press: PressFocused(); break;
             case GameKey.ShowKeys: ToggleKeys(); break;
+            case GameKey.Accept: Accept(); break;
+            case GameKey.NextTab: SwitchTab(1); break;
+            case GameKey.PreviousTab: SwitchTab(-1); break;
+        }
+    }
+
+    /// <summary>A pad's one press: the chosen button if there is one, else the grid under the cursor, else what Enter does.</summary>
+    private void Accept()
+    {
+        if (Focused != null && IsPressable(Focused)) Click(Focused);
+        else if (!_overlays.IsBlocked && _grid.Tiles.Length > 0) PickUpOrPutDown();
+        else PressFocused();
+    }
+
+    /// <summary>Presses the tab beside the chosen one in the topmost open overlay that has tabs.</summary>
+    private void SwitchTab(int step)
+    {
+        var top = _overlays.TopBlocking ?? _overlays.Top;
+        var strip = top != null ? top.Owner.GetComponentInChildren<TabStrip>() : null;
+        if (strip == null || strip.Tabs.Length == 0) return;
+        int n = strip.Tabs.Length;
+        for (int i = 1; i <= n; i++)
+        {
+            var tab = strip.Tabs[((strip.Chosen + step * i) % n + n) % n];
+            if (!IsPressable(tab)) continue;
+            Click(tab);
+            return;
         }
     }
 
@@ -304,6 +355,7 @@ public sealed class KeyboardPlay : AbstractController
             CursorSlot = Math.Min(slots - 1, row * SceneLayout.GridColumns + col);
         }
         _cursorShown = true; // the first arrow shows the cursor where it is
+        if (UsingPad) Focused = null; // the pad's one press goes to the grid again
         if (Holding) _engine.Pointer.Move(GrabFinger, SlotOnScreen(CursorSlot));
     }
 
@@ -355,15 +407,36 @@ public sealed class KeyboardPlay : AbstractController
             var centre = _engine.Canvas.ScreenToCanvas(SlotOnScreen(CursorSlot));
             float side = SceneLayout.SlotSize * _engine.MainCamera.PixelsPerUnit / _engine.Canvas.Scale;
             PlaceRing(_view.gridCursor, centre.X, centre.Y, side, side);
-            var hint = Holding ? "Space: put down" : "";
+            var hint = !Holding ? "" : UsingPad ? PadPutDownHint : KeyPutDownHint;
             if (!ReferenceEquals(_view.cursorHint.Text, hint)) _view.cursorHint.Text = hint;
-            _view.cursorHint.Owner.LocalPosition = new Vector3(0f, side / 2f + 16f, 0f);
+            _view.cursorHint.Owner.LocalPosition = new Vector3(UsingPad ? PadHintShift : 0f, side / 2f + 16f, 0f);
+            bool glyph = Holding && UsingPad;
+            if (_view.cursorGlyph.ActiveSelf != glyph) _view.cursorGlyph.SetActive(glyph);
+            if (glyph) _view.cursorGlyph.LocalPosition = new Vector3(PadHintShift - PadHintGlyphGap, side / 2f + 16f, 0f);
+        }
+        if (_view.keyRows.ActiveSelf == UsingPad)
+        {
+            _view.keyRows.SetActive(!UsingPad);
+            _view.padRows.SetActive(UsingPad);
+        }
+        bool padNotice = _engine.Time.Time < _padNoticeUntil;
+        if (_view.padNotice.Owner.ActiveSelf != padNotice) _view.padNotice.Owner.SetActive(padNotice);
+        if (padNotice)
+        {
+            if (!ReferenceEquals(_view.padNotice.Text, _padNoticeText)) _view.padNotice.Text = _padNoticeText;
+            _view.padNotice.Owner.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, SceneLayout.TopBarHeight + 56f, 0f);
         }
         bool muted = _settings?.Muted ?? false;
         if (_view.muteNotice.Owner.ActiveSelf != muted) _view.muteNotice.Owner.SetActive(muted);
         if (KeysShown) _view.keysRoot.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, _engine.Canvas.Height / 2f, 0f);
         if (muted) _view.muteNotice.Owner.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, SceneLayout.TopBarHeight + 20f, 0f);
     }
+
+    public const string KeyPutDownHint = "Space: put down";
+    public const string PadPutDownHint = "put down";
+    // the pad's hint: its button's picture, then the words, together about centred on the cursor
+    private const float PadHintShift = 18f;
+    private const float PadHintGlyphGap = 62f;
 
     private static void PlaceRing(SceneObject ring, float x, float y, float w, float h)
     {

@@ -113,6 +113,19 @@ public static class Palette
     /// <summary>The backdrop of the sound-off notice.</summary>
     public static readonly Color4 NoticeBackdrop = new(0.1f, 0.05f, 0.15f, 0.85f);
 
+    // ---- a gamepad's buttons, as the hints draw them (each also carries its letter) ----
+
+    public static readonly Color4 PadA = Color4.FromHex(0x43A047);
+    public static readonly Color4 PadB = Color4.FromHex(0xE53935);
+    public static readonly Color4 PadX = Color4.FromHex(0x1E88E5);
+    public static readonly Color4 PadY = Color4.FromHex(0xF9A825);
+
+    /// <summary>The dark body of the pad's other buttons: shoulders, triggers, sticks, the D-pad.</summary>
+    public static readonly Color4 PadBody = Color4.FromHex(0x37474F);
+
+    /// <summary>The rim round every pad button, so a light one stands off a light panel.</summary>
+    public static readonly Color4 PadRim = Color4.FromHex(0x1B2226);
+
     // ---- the world: effects, bars and glows ----
 
     /// <summary>The ring where the enemy is tapped.</summary>

@@ -71,6 +71,29 @@ public sealed class HostOptionsTests
     }
 
     [Theory]
+    [InlineData("3 pad A", "3 Pad A 1|5 Pad A 0")]
+    [InlineData("3 pad x down\n9 pad X up", "3 Pad x 1|9 Pad X 0")]
+    [InlineData("4 stick 0.5 -1", "4 Stick  0.5")]
+    [InlineData("4 pad Q", null)]
+    [InlineData("4 pad A sideways", null)]
+    [InlineData("4 stick 2 0", null)]
+    [InlineData("4 stick 0.5", null)]
+    public void A_script_plays_a_pad_press_hold_and_stick(string script, string? expected)
+    {
+        var s = InputScript.Parse(script.Replace("\\n", "\n"), out var err);
+        if (expected == null)
+        {
+            Assert.Contains("line", err);
+            return;
+        }
+        Assert.Null(err);
+        string Show(InputScript.Event e) => e.Type == InputScript.Kind.Stick
+            ? $"{e.Frame} {e.Type}  {e.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}"
+            : $"{e.Frame} {e.Type} {e.Key} {e.X.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        Assert.Equal(expected, string.Join("|", s.Events.Select(Show)));
+    }
+
+    [Theory]
     [InlineData("1.2K<size=70%>dps", new[] { "1.2K", "dps" }, new[] { 1f, 0.7f })]
     [InlineData("<size=50%>x</size>y", new[] { "x", "y" }, new[] { 0.5f, 1f })]
     [InlineData("a < b", new[] { "a < b" }, new[] { 1f })]

@@ -81,6 +81,10 @@ public class KeyboardPlayTests
             h => h.Click(h.Resolve<UITutorialView>().welcome.closeButton), [GameKey.Back], true),
         new Case("merge forbidden by the tutorial", () => WithTwoEqual(TutorialStep.BuyCreatures), h => Drag(h, 0, 1),
             [GameKey.CursorRight, GameKey.PickUp, GameKey.CursorRight, GameKey.PickUp], false),
+        new Case("merge with a pad", () => WithTwoEqual(), h => Drag(h, 0, 1),
+            [GameKey.CursorRight, GameKey.Accept, GameKey.CursorRight, GameKey.Accept], true),
+        new Case("closed pop-up with a pad", AtTheWelcomeCard,
+            h => h.Click(h.Resolve<UITutorialView>().welcome.closeButton), [GameKey.Accept], true),
         new Case("buy forbidden by the tutorial", () => WithTwoEqual(TutorialStep.MergeCreature), h => h.Click(h.Resolve<UIBuyCreatureView>().BuyButton), [GameKey.Buy], false),
     };
 
@@ -146,6 +150,81 @@ public class KeyboardPlayTests
         keys.Press(GameKey.Back);
         h.Step(2);
         Assert.False(h.Resolve<GromlinCombat.Controller.Presenter.OptionsPresenter>().IsOpen);
+    }
+
+    [Fact]
+    public void In_a_panel_the_arrows_choose_its_buttons_and_the_pads_press_takes_the_chosen_one()
+    {
+        var h = Playing();
+        var keys = h.Runner.Keys;
+        var options = h.Resolve<GromlinCombat.Controller.Presenter.OptionsPresenter>();
+        keys.Press(GameKey.Options);
+        h.Step(2);
+        Assert.True(options.IsOpen);
+        h.StepSeconds(0.5f);
+        keys.Press(GameKey.CursorDown);
+        h.Step();
+        Assert.NotNull(keys.Focused);
+        var first = keys.Focused;
+        keys.Press(GameKey.CursorDown);
+        h.Step();
+        Assert.NotSame(first, keys.Focused);
+        keys.Press(GameKey.CursorUp);
+        h.Step();
+        Assert.Same(first, keys.Focused);
+
+        while (keys.Focused != h.Resolve<UiOptionsPanelView>().closeButton) { keys.Press(GameKey.CursorDown); h.Step(); }
+        keys.Press(GameKey.Accept);
+        h.StepSeconds(1f);
+        Assert.False(options.IsOpen);
+    }
+
+    [Fact]
+    public void The_shoulder_buttons_step_a_panels_tabs_round()
+    {
+        var h = Playing();
+        var stats = h.Resolve<GromlinCombat.Controller.Records.StatisticsPresenter>();
+        stats.Open();
+        h.StepSeconds(1f);
+        Assert.True(stats.IsOpen);
+        Assert.Equal(0, stats.Page);
+        var keys = h.Runner.Keys;
+        int pages = h.Resolve<UIStatisticsView>().tabButtons.Length;
+        keys.Press(GameKey.NextTab);
+        h.Step(2);
+        Assert.Equal(1, stats.Page);
+        keys.Press(GameKey.PreviousTab);
+        h.Step(2);
+        keys.Press(GameKey.PreviousTab);
+        h.Step(2);
+        Assert.Equal(pages - 1, stats.Page);
+    }
+
+    [Fact]
+    public void The_hints_follow_the_last_input_and_a_pad_unplugged_gives_them_back_to_the_keys()
+    {
+        var h = WithTwoEqual();
+        var keys = h.Runner.Keys;
+        var view = h.Resolve<UIKeyboardView>();
+        keys.SetUsingPad(true);
+        keys.Press(GameKey.Accept);
+        h.Step(2);
+        Assert.True(keys.Holding);
+        Assert.Equal(KeyboardPlay.PadPutDownHint, view.cursorHint.Text);
+        Assert.True(view.cursorGlyph.ActiveSelf);
+        Assert.True(view.padRows.ActiveSelf);
+        Assert.False(view.keyRows.ActiveSelf);
+
+        keys.PadConnected(false);
+        h.Step();
+        Assert.False(keys.UsingPad);
+        Assert.Equal(KeyboardPlay.KeyPutDownHint, view.cursorHint.Text);
+        Assert.False(view.cursorGlyph.ActiveSelf);
+        Assert.True(view.keyRows.ActiveSelf);
+        Assert.True(view.padNotice.Owner.ActiveSelf);
+        Assert.Equal(KeyboardPlay.PadDisconnectedText, view.padNotice.Text);
+        h.StepSeconds(KeyboardPlay.PadNoticeSeconds + 0.5f);
+        Assert.False(view.padNotice.Owner.ActiveSelf);
     }
 
     [Fact]

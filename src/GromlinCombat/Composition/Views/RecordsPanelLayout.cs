@@ -48,6 +48,7 @@ public static class RecordsPanelLayout
             PopupParts.Label(o, "Label", 0f, 0f, names[i], Theme.BodyText, Palette.OnButton).MaxWidth = width - 12f;
             x += width + gap;
         }
+        main.AddComponent(new TabStrip { Tabs = buttons });
         return (buttons, plates);
     }
 

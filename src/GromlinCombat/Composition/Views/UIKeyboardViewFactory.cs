@@ -29,7 +29,8 @@ public static class UIKeyboardViewFactory
 
         var keys = new SceneObject("Keys", root) { LocalPosition = new Vector3(270f, 480f, 0f) };
         view.keysRoot = keys;
-        var size = new Vector2(500, 150 + KeyBindings.All.Length * RowHeight);
+        int rows = Math.Max(KeyBindings.All.Length, PadBindings.Rows.Length);
+        var size = new Vector2(500, 150 + rows * RowHeight);
         keys.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.keysPanel = keys.AddComponent(new PanelGroup { Size = size });
         view.keysButton = keys.AddComponent(new Button { Size = size });
@@ -37,25 +38,79 @@ public static class UIKeyboardViewFactory
         PopupParts.Declare(keys, null, view.keysButton, blocks: true);
         PopupParts.TitleStrip(keys, size, -size.Y / 2f + EdgeLineInset);
         PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, "Keys", Theme.CardHeadingText, true);
-        float y = -size.Y / 2f + 95f;
+        float top = -size.Y / 2f + 95f;
+
+        view.keyRows = new SceneObject("KeyRows", keys);
+        float y = top;
         foreach (var b in KeyBindings.All)
         {
             // rows stand close: a larger text size grows them only as far as the row lets
-            var name = PopupParts.PanelLabel(keys, "Key", -205f, y, b.Name, Theme.BodyText, true);
+            var name = PopupParts.PanelLabel(view.keyRows, "Key", -205f, y, b.Name, Theme.BodyText, true);
             name.Align = TextAlign.Left;
             name.MaxWidth = 90f;
             name.MaxFontSize = 27f;
-            var what = PopupParts.PanelLabel(keys, "What", -105f, y, b.What, Theme.NoteText, false);
-            what.Align = TextAlign.Left;
-            what.MaxWidth = 325f;
-            what.MaxFontSize = 25f;
+            What(view.keyRows, y, b.What);
             y += RowHeight;
         }
-        var close = PopupParts.PanelLabel(keys, "Close", 0f, size.Y / 2f - EdgeLineInset, "Esc or ? to close", Theme.HintText, false);
-        close.MaxWidth = 400f;
-        close.MaxFontSize = Theme.BodyText;
+        Close(view.keyRows, size, "Esc or ? to close");
+
+        // the same overlay while a pad is in use: its buttons drawn, then what they do
+        view.padRows = new SceneObject("PadRows", keys);
+        // fewer rows than the keys': they stand further apart in the same card
+        float padRowHeight = MathF.Min(RowHeight * 1.4f, RowHeight * KeyBindings.All.Length / PadBindings.Rows.Length);
+        y = top + (padRowHeight - RowHeight) / 2f;
+        foreach (var row in PadBindings.Rows)
+        {
+            float x = -205f;
+            foreach (var glyph in row.Glyphs)
+            {
+                float w = PadGlyphs.Build(view.padRows, glyph, 0f, y);
+                view.padRows.Children[^1].LocalPosition = new Vector3(x + w / 2f, y, 0f);
+                x += w + 6f;
+            }
+            What(view.padRows, y, row.What);
+            y += padRowHeight;
+        }
+        // "(B) or (View) to close", the buttons drawn
+        float closeY = size.Y / 2f - EdgeLineInset;
+        PadGlyphs.Build(view.padRows, "B", -100f, closeY);
+        CloseWord(view.padRows, -78f, closeY, "or");
+        PadGlyphs.Build(view.padRows, "View", -16f, closeY);
+        CloseWord(view.padRows, 22f, closeY, "to close");
+        view.padRows.SetActive(false);
+
+        view.cursorGlyph = new SceneObject("CursorGlyph", view.gridCursor);
+        PadGlyphs.Build(view.cursorGlyph, "A", 0f, 0f);
+        view.cursorGlyph.SetActive(false);
+        var pad = new SceneObject("PadNotice", root);
+        view.padNotice = pad.AddComponent(new TextLabel { Text = "", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 300f });
+        pad.SetActive(false);
         keys.SetActive(false);
         return view;
+    }
+
+    private static void What(SceneObject rows, float y, string text)
+    {
+        var what = PopupParts.PanelLabel(rows, "What", -105f, y, text, Theme.NoteText, false);
+        what.Align = TextAlign.Left;
+        what.MaxWidth = 325f;
+        what.MaxFontSize = 25f;
+    }
+
+    private static void CloseWord(SceneObject rows, float x, float y, string text)
+    {
+        var word = PopupParts.PanelLabel(rows, "Close", x, y, text, Theme.HintText, false);
+        word.Align = TextAlign.Left;
+        word.MaxWidth = 110f;
+        word.MaxFontSize = Theme.BodyText;
+    }
+
+    private static TextLabel Close(SceneObject rows, Vector2 size, string text)
+    {
+        var close = PopupParts.PanelLabel(rows, "Close", 0f, size.Y / 2f - EdgeLineInset, text, Theme.HintText, false);
+        close.MaxWidth = 400f;
+        close.MaxFontSize = Theme.BodyText;
+        return close;
     }
 
     private static SceneObject Ring(SceneObject parent, string name, Color4 color)

@@ -18,5 +18,6 @@ public static class TabLook
             plates[i].Color = on ? chosenColor : color;
             plates[i].Size = new Vector2(plates[i].Size.X, on ? ChosenHeight : OtherHeight);
         }
+        if (plates.Length > 0 && plates[0].Owner.Parent?.GetComponent<TabStrip>() is { } strip) strip.Chosen = chosen;
     }
 }

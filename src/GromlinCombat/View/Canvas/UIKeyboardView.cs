@@ -20,4 +20,14 @@ public sealed class UIKeyboardView : AbstractView
     /// <summary>The key overlay's own area: a tap on it closes it, as Esc does.</summary>
     public Button keysButton = null!;
     public TextLabel muteNotice = null!;
+
+    /// <summary>The pad's button beside the cursor's hint while a pad is in use.</summary>
+    public SceneObject cursorGlyph = null!;
+
+    /// <summary>The overlay's rows for the keys and for a pad; one of them is shown, by the last input.</summary>
+    public SceneObject keyRows = null!;
+    public SceneObject padRows = null!;
+
+    /// <summary>"Gamepad connected" / "Gamepad disconnected" for a moment.</summary>
+    public TextLabel padNotice = null!;
 }
