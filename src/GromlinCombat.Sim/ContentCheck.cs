@@ -27,7 +27,7 @@ public static class ContentCheck
         if (problem != null) return new(false, $"{folder}: {problem}");
         int enemies = defs.WorldDefinitions.Sum(w => w.EnemyCreatureDefinitions.Length);
         return new(true, $"{folder}: the content is sound ({defs.CreatureDefinitions.Length} creatures in the chain, " +
-            $"{defs.WorldDefinitions.Length} worlds with {enemies} enemies)");
+            $"{defs.WorldDefinitions.Length} worlds with {enemies} enemies, {defs.AchievementDefinitions.Length} achievements)");
     }
 
     /// <summary>Builds the game on the content and lets it in, as a start does; what goes wrong, or null.</summary>

@@ -59,7 +59,8 @@ public sealed class HostOptions
           --version            show the version and exit
           --data-dir DIR       folder for the save (prefs.json) and the log (game.log)
                                (default: the user's data folder, GromlinCombat)
-          --content DIR        folder with game.json, creatures.json and worlds.json
+          --content DIR        folder with game.json, creatures.json, worlds.json
+                               and achievements.json
                                (default: content/ beside the program or above it)
           --width N            window width in pixels (default: the portrait 540x960 at the
           --height N           window height in pixels  display's scale, fitted to the screen)

@@ -70,6 +70,7 @@ public static class ControllerTable
 
         Feature<AbilityCards>(),
         Feature<StatisticsKeeper>(),
+        Feature<AchievementKeeper>(),
         Feature<RecordsMenuPresenter>(),
         Feature<StatisticsPresenter>(),
         Feature<CodexPresenter>(),

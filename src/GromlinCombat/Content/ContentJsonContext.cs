@@ -13,6 +13,7 @@ namespace GromlinCombat.Content;
 [JsonSerializable(typeof(GameDefinitions))]
 [JsonSerializable(typeof(CreaturesFileContent))]
 [JsonSerializable(typeof(WorldsFileContent))]
+[JsonSerializable(typeof(AchievementsFileContent))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext
 {
 }

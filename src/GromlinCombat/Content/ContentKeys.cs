@@ -17,6 +17,7 @@ public static class ContentKeys
         void Art(string file, string field, string? v) { if (!string.IsNullOrEmpty(v)) keys.Add(new Key(file, field, v, false)); }
         void Sound(string file, string field, string? v, SoundRole role) { if (!string.IsNullOrEmpty(v)) keys.Add(new Key(file, field, v, true, role)); }
         const string game = ContentLoader.GameFile, creatures = ContentLoader.CreaturesFile, worlds = ContentLoader.WorldsFile;
+        const string achievements = ContentLoader.AchievementsFile;
 
         for (int i = 0; i < d.SoundEffectDefinitions.Length; i++)
         {
@@ -38,6 +39,7 @@ public static class ContentKeys
             Art(worlds, at + ".PortalLook", world.PortalLook);
             for (int i = 0; i < world.EnemyCreatureDefinitions.Length; i++) Creature(worlds, $"{at}.EnemyCreatureDefinitions[{i}]", world.EnemyCreatureDefinitions[i]);
         }
+        Sound(achievements, "ToastSound", d.AchievementToastSound, new SoundRole(SoundKind.AchievementToast));
         return keys;
 
         void Creature(string file, string at, CreatureDefinitions c)

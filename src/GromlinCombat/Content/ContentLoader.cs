@@ -13,22 +13,34 @@ public static class ContentLoader
     public const string GameFile = "game.json";
     public const string CreaturesFile = "creatures.json";
     public const string WorldsFile = "worlds.json";
+    public const string AchievementsFile = "achievements.json";
 
     /// <param name="readFile">Returns a content file's text by name, or null when it is missing.</param>
     public static ContentLoadResult Load(Func<string, string?> readFile)
     {
         if (!TryRead(readFile, GameFile, ContentJsonContext.Default.GameDefinitions, out var game, out var error, FieldOfAnotherFile)
             || !TryRead(readFile, CreaturesFile, ContentJsonContext.Default.CreaturesFileContent, out var creatures, out error)
-            || !TryRead(readFile, WorldsFile, ContentJsonContext.Default.WorldsFileContent, out var worlds, out error))
+            || !TryRead(readFile, WorldsFile, ContentJsonContext.Default.WorldsFileContent, out var worlds, out error)
+            || !TryRead(readFile, AchievementsFile, ContentJsonContext.Default.AchievementsFileContent, out var achievements, out error))
             return ContentLoadResult.Fail(error);
 
-        var defs = game with { CreatureDefinitions = creatures.CreatureDefinitions, WorldDefinitions = worlds.WorldDefinitions };
+        var defs = game with
+        {
+            CreatureDefinitions = creatures.CreatureDefinitions,
+            WorldDefinitions = worlds.WorldDefinitions,
+            AchievementDefinitions = achievements.AchievementDefinitions,
+            AchievementToastSound = achievements.ToastSound,
+        };
         var problem = ContentValidator.Validate(defs);
         return problem == null ? ContentLoadResult.Ok(defs) : ContentLoadResult.Fail(problem);
     }
 
     /// <summary>The root configuration's fields that live in their own files; game.json may not name them.</summary>
-    private static readonly string[] OwnFileFields = [nameof(GameDefinitions.CreatureDefinitions), nameof(GameDefinitions.WorldDefinitions)];
+    private static readonly string[] OwnFileFields =
+    [
+        nameof(GameDefinitions.CreatureDefinitions), nameof(GameDefinitions.WorldDefinitions),
+        nameof(GameDefinitions.AchievementDefinitions), nameof(GameDefinitions.AchievementToastSound),
+    ];
 
     /// <summary>The serializer skips fields marked as ignored without a word; name them as unknown, as any other stray field.</summary>
     private static string? FieldOfAnotherFile(string gameText)

@@ -13,6 +13,7 @@ public static class ContentValidator
     private const string Game = ContentLoader.GameFile;
     private const string Creatures = ContentLoader.CreaturesFile;
     private const string Worlds = ContentLoader.WorldsFile;
+    private const string Achievements = ContentLoader.AchievementsFile;
 
     /// <summary>Largest pool of flying objects or loot: far above what a screen shows, far below what fills the memory.</summary>
     public const int MaxPoolSize = 1000;
@@ -22,6 +23,7 @@ public static class ContentValidator
     public static string? Validate(GameDefinitions d, Func<string, bool>? isArtKey = null, Func<string, bool>? isSoundKey = null) =>
         CheckGame(d) ?? CheckChain(d.CreatureDefinitions) ?? CheckWorlds(d.WorldDefinitions, d.CreatureDefinitions.Length)
         ?? CheckBoosts(d.BoostDefinitions, d.WorldDefinitions.Length)
+        ?? CheckAchievements(d.AchievementDefinitions, d.CreatureDefinitions.Length)
         ?? ContentKeys.Check(d, isArtKey, isSoundKey);
 
     private static string Problem(string file, string field, string problem) => $"{file}: field {field}: {problem}";
@@ -102,6 +104,56 @@ public static class ContentValidator
                 return Problem(Game, "BoostDefinitions", $"{type} has no definition");
         }
         return null;
+    }
+
+    private static string? CheckAchievements(AchievementDefinitions[]? achievements, int chainLength)
+    {
+        if (achievements == null) return Problem(Achievements, "AchievementDefinitions", "the field is missing");
+        for (int i = 0; i < achievements.Length; i++)
+        {
+            string at = $"AchievementDefinitions[{i}]";
+            var a = achievements[i];
+            if (a == null) return Problem(Achievements, at, "must not be null");
+            var problem = AchievementId(at + ".Id", a.Id)
+                ?? Text(Achievements, at + ".Name", a.Name)
+                ?? Text(Achievements, at + ".Text", a.Text)
+                ?? Defined(Achievements, at + ".Measure", a.Measure)
+                ?? Defined(Achievements, at + ".Scope", a.Scope)
+                ?? Defined(Achievements, at + ".Tier", a.Tier)
+                ?? (double.IsFinite(a.Target) && a.Target > 0 ? null : Problem(Achievements, at + ".Target", $"must be above 0 (it is {a.Target.ToString(CultureInfo.InvariantCulture)})"))
+                ?? ScopeOf(at + ".Scope", a.Measure, a.Scope)
+                ?? (a.Measure == AchievementMeasure.HighestGromlin && a.Target > chainLength
+                    ? Problem(Achievements, at + ".Target", $"the chain has {chainLength} Gromlins; level {a.Target.ToString(CultureInfo.InvariantCulture)} can never be reached")
+                    : null)
+                ?? (AchievementBadges.IsKnown(a.Badge) ? null : Problem(Achievements, at + ".Badge", $"\"{a.Badge}\" is not one of {string.Join(", ", AchievementBadges.All)}"));
+            if (problem != null) return problem;
+            for (int j = 0; j < i; j++)
+                if (achievements[j].Id == a.Id)
+                    return Problem(Achievements, at + ".Id", $"\"{a.Id}\" is already the id of AchievementDefinitions[{j}]; the records keep an achievement by its id");
+        }
+        return null;
+    }
+
+    private static string? AchievementId(string field, string? id)
+    {
+        if (string.IsNullOrEmpty(id)) return Problem(Achievements, field, "must not be empty");
+        foreach (char c in id)
+            if (!(c is >= 'a' and <= 'z' or >= '0' and <= '9' or '-'))
+                return Problem(Achievements, field, $"\"{id}\" is not an id (lower-case letters, digits and '-')");
+        return null;
+    }
+
+    /// <summary>A time or a level is the best of one game; the games finished and the enemies met are counted over all games.</summary>
+    private static string? ScopeOf(string field, AchievementMeasure measure, AchievementScope scope)
+    {
+        var only = measure switch
+        {
+            AchievementMeasure.FastestWorldSeconds or AchievementMeasure.FastestBossSeconds or AchievementMeasure.FastestGameSeconds
+                or AchievementMeasure.HighestGromlin or AchievementMeasure.BossesBeatenWithoutLoss => AchievementScope.OneGame,
+            AchievementMeasure.GamesFinished or AchievementMeasure.GamesFinishedWithoutUpgrades or AchievementMeasure.EnemiesMet => AchievementScope.AllGames,
+            _ => scope,
+        };
+        return only == scope ? null : Problem(Achievements, field, $"{measure} is counted in {only} only (it is {scope})");
     }
 
     private static string? CheckModifiers(string at, BoostModifier[]? modifiers)

@@ -24,6 +24,17 @@ public static class ArtKeys
     /// <summary>A flying object: "movable/" + its template name.</summary>
     public static string Movable(string template) => "movable/" + template;
 
+    /// <summary>An achievement's medal: "medal/" + its emblem + "-" + its metal, e.g. "medal/crown-gold".</summary>
+    public static string Medal(string badge, Model.Definition.AchievementTier tier) => "medal/" + badge + tier switch
+    {
+        Model.Definition.AchievementTier.Silver => "-silver",
+        Model.Definition.AchievementTier.Gold => "-gold",
+        _ => "-bronze",
+    };
+
+    /// <summary>The medal of an achievement not earned yet: a dark blank with a lock.</summary>
+    public const string MedalLocked = "medal/locked";
+
     public const string Tile = "tile";
     public const string TileBlocked = "tile/blocked";
     public const string Coin = "coin";

@@ -67,11 +67,23 @@ public sealed class ContentFixture
         }
         """;
 
+    public const string Achievements = """
+        {
+          "ToastSound": "sfx_achievement",
+          "AchievementDefinitions": [
+            { "Id": "first-merge", "Name": "First fusion", "Text": "Merge two Gromlins", "Measure": "Merges", "Target": 1, "Badge": "merge" },
+            { "Id": "fast-world", "Name": "Quick march", "Text": "Finish a world in under 8 minutes", "Measure": "FastestWorldSeconds", "Target": 480, "Badge": "clock", "Tier": "Silver" },
+            { "Id": "taps-2000", "Name": "Drummer", "Text": "Tap 2,000 times over all games", "Measure": "Taps", "Target": 2000, "Scope": "AllGames", "Badge": "tap", "Tier": "Gold", "Hidden": true }
+          ]
+        }
+        """;
+
     public readonly Dictionary<string, string> Files = new()
     {
         ["game.json"] = Game,
         ["creatures.json"] = Creatures,
         ["worlds.json"] = Worlds,
+        ["achievements.json"] = Achievements,
     };
 
     public string? Read(string name) => Files.TryGetValue(name, out var text) ? text : null;

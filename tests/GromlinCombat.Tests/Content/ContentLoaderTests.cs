@@ -7,10 +7,11 @@ namespace GromlinCombat.Tests.Content;
 
 public class ContentLoaderTests
 {
-    private const string G = "game.json", C = "creatures.json", W = "worlds.json";
+    private const string G = "game.json", C = "creatures.json", W = "worlds.json", A = "achievements.json";
 
     private static JsonNode Chain(JsonNode n, int i) => n["CreatureDefinitions"]![i]!;
     private static JsonNode World(JsonNode n, int i) => n["WorldDefinitions"]![i]!;
+    private static JsonNode Achievement(JsonNode n, int i) => n["AchievementDefinitions"]![i]!;
     private static JsonArray Roster(JsonNode n, int i) => World(n, i)["EnemyCreatureDefinitions"]!.AsArray();
 
     /// <summary>Each case breaks one thing in one file and names the one message expected.</summary>
@@ -159,6 +160,28 @@ public class ContentLoaderTests
             "creatures.json: field CreatureDefinitions[0].DiscoverySprite: \"Gromlin 00\" is not a key (lower-case letters, digits, '_', '-' and '/')"),
         ["one clip for two kinds of sound"] = (W, n => n["WorldDefinitions"]![0]!["BackgroundAudioClip"] = "victory_boss",
             "worlds.json: field WorldDefinitions[0].BackgroundAudioClip: \"victory_boss\" is already the BossVictory of game.json BossVictoryBgm; one clip is one kind of sound"),
+        ["achievement id twice"] = (A, n => Achievement(n, 2)["Id"] = "first-merge",
+            "achievements.json: field AchievementDefinitions[2].Id: \"first-merge\" is already the id of AchievementDefinitions[0]; the records keep an achievement by its id"),
+        ["achievement id not a key"] = (A, n => Achievement(n, 0)["Id"] = "First Merge",
+            "achievements.json: field AchievementDefinitions[0].Id: \"First Merge\" is not an id (lower-case letters, digits and '-')"),
+        ["achievement of no figure"] = (A, n => Achievement(n, 0)["Measure"] = "Hugs",
+            "achievements.json: field AchievementDefinitions[0].Measure: expected one of " + string.Join(", ", Enum.GetNames<AchievementMeasure>())),
+        ["achievement target zero"] = (A, n => Achievement(n, 1)["Target"] = 0,
+            "achievements.json: field AchievementDefinitions[1].Target: must be above 0 (it is 0)"),
+        ["achievement time over all games"] = (A, n => Achievement(n, 1)["Scope"] = "AllGames",
+            "achievements.json: field AchievementDefinitions[1].Scope: FastestWorldSeconds is counted in OneGame only (it is AllGames)"),
+        ["achievement Gromlin beyond the chain"] = (A, n => { Achievement(n, 0)["Measure"] = "HighestGromlin"; Achievement(n, 0)["Target"] = 3; },
+            "achievements.json: field AchievementDefinitions[0].Target: the chain has 2 Gromlins; level 3 can never be reached"),
+        ["achievement of an unknown medal"] = (A, n => Achievement(n, 2)["Badge"] = "rainbow",
+            $"achievements.json: field AchievementDefinitions[2].Badge: \"rainbow\" is not one of {string.Join(", ", AchievementBadges.All)}"),
+        ["achievement without a name"] = (A, n => Achievement(n, 0)["Name"] = " ",
+            "achievements.json: field AchievementDefinitions[0].Name: must not be empty"),
+        ["achievements in the game file"] = (G, n => n["AchievementDefinitions"] = new JsonArray(),
+            "game.json: field AchievementDefinitions: unknown field"),
+        ["toast without a sound"] = (A, n => n.AsObject().Remove("ToastSound"),
+            "achievements.json: field ToastSound: the field is missing"),
+        ["toast sound is another kind"] = (A, n => n["ToastSound"] = "sfx_buy",
+            "achievements.json: field ToastSound: \"sfx_buy\" is already the Buy effect of game.json SoundEffectDefinitions[0].AudioClip; one clip is one kind of sound"),
         ["malformed sound key"] = (G, n => n["SoundEffectDefinitions"]![0]!["AudioClip"] = "sfx buy",
             "game.json: field SoundEffectDefinitions[0].AudioClip: \"sfx buy\" is not a key (lower-case letters, digits, '_', '-' and '/')"),
     };

@@ -126,6 +126,22 @@ public class ShippedContentTests
         Assert.Contains(Defs.LootDefinitions, l => l.type == LootType.BaseBuyCreatureUpgrade && l.template == "buy_token");
     }
 
+    // Enough to come back for, some for one game and some over all games, a few kept as surprises;
+    // each name read once on the page.
+    [Fact]
+    public void Achievements_are_many_varied_and_a_few_hidden()
+    {
+        var a = Defs.AchievementDefinitions;
+        Assert.InRange(a.Length, 30, PlayRecordsLimit);
+        Assert.Contains(a, x => x.Scope == AchievementScope.OneGame);
+        Assert.Contains(a, x => x.Scope == AchievementScope.AllGames);
+        Assert.InRange(a.Count(x => x.Hidden), 3, a.Length / 4);
+        Assert.Equal(a.Length, a.Select(x => x.Name).Distinct().Count());
+        Assert.True(Enum.GetValues<AchievementMeasure>().All(m => a.Any(x => x.Measure == m)), "every figure the records keep has an achievement");
+    }
+
+    private const int PlayRecordsLimit = GromlinCombat.Shell.Records.PlayRecords.AchievementsLimit;
+
     [Fact]
     public void Upgrade_descriptions_format_their_value()
     {

@@ -5,7 +5,7 @@ using GromlinCombat.Tests.Harness;
 
 namespace GromlinCombat.Tests.Desktop;
 
-/// <summary>Writes a configuration as the three content files the game loads, so the window can run on test content.</summary>
+/// <summary>Writes a configuration as the content files the game loads, so the window can run on test content.</summary>
 public static class TestContentFolder
 {
     public static string Write(string dir, GameDefinitions? definitions = null)
@@ -19,6 +19,9 @@ public static class TestContentFolder
         File.WriteAllText(Path.Combine(dir, ContentLoader.GameFile), gameJson.ToJsonString());
         File.WriteAllText(Path.Combine(dir, ContentLoader.CreaturesFile), JsonSerializer.Serialize(new CreaturesFileContent { CreatureDefinitions = d.CreatureDefinitions }, ContentJsonContext.Default.CreaturesFileContent));
         File.WriteAllText(Path.Combine(dir, ContentLoader.WorldsFile), JsonSerializer.Serialize(new WorldsFileContent { WorldDefinitions = d.WorldDefinitions }, ContentJsonContext.Default.WorldsFileContent));
+        File.WriteAllText(Path.Combine(dir, ContentLoader.AchievementsFile), JsonSerializer.Serialize(
+            new AchievementsFileContent { ToastSound = string.IsNullOrEmpty(d.AchievementToastSound) ? "sfx_achievement" : d.AchievementToastSound, AchievementDefinitions = d.AchievementDefinitions },
+            ContentJsonContext.Default.AchievementsFileContent));
         return dir;
     }
 

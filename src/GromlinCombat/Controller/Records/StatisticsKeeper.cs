@@ -57,6 +57,7 @@ public sealed class StatisticsKeeper : AbstractController
         Listen(_notificationService.OnArenaTap, HandleArenaTap);
         Listen(_notificationService.OnLootTap, HandleLootTap);
         Listen(_notificationService.OnGridTap, HandleGridTap);
+        Listen(_notificationService.OnBoostActivationStateChance, HandleBoostActivation);
     }
 
     public override void LoadGameState(GameState gameState)
@@ -211,6 +212,11 @@ public sealed class StatisticsKeeper : AbstractController
         if (!_loaded || _gameOver) return;
         Current.Merges++;
         ReachCreature(request.NewCreature.Id);
+    }
+
+    private void HandleBoostActivation(bool active)
+    {
+        if (active && _loaded && !_gameOver) Current.Boosts++;
     }
 
     private void HandleNewCreatureDiscovered(Creature creature) => ReachCreature(creature.Id);

@@ -3,8 +3,8 @@ using System.Text.Json.Serialization;
 namespace GromlinCombat.Model.Definition;
 
 /// <summary>
-/// The root configuration asset, read as it stands from game.json; the creature chain and the
-/// worlds come from their own files. Read-only once loaded. A field marked required must be in
+/// The root configuration asset, read as it stands from game.json; the creature chain, the
+/// worlds and the achievements come from their own files. Read-only once loaded. A field marked required must be in
 /// the file; the code's defaults serve configurations built in code.
 /// </summary>
 public sealed record GameDefinitions
@@ -28,6 +28,12 @@ public sealed record GameDefinitions
 
     /// <summary>From creatures.json; game.json may not hold it.</summary>
     [JsonIgnore] public CreatureDefinitions[] CreatureDefinitions { get; init; } = [];
+
+    /// <summary>From achievements.json; game.json may not hold it.</summary>
+    [JsonIgnore] public AchievementDefinitions[] AchievementDefinitions { get; init; } = [];
+
+    /// <summary>From achievements.json: the sound of an achievement's toast; game.json may not hold it.</summary>
+    [JsonIgnore] public string AchievementToastSound { get; init; } = "";
 
     [JsonRequired] public MovableDefinitions[] MovableDefinitions { get; init; } = [];
     [JsonRequired] public LootDefinitions[] LootDefinitions { get; init; } = [];

@@ -19,6 +19,8 @@ public enum SoundKind
     MiniBossVictory,
     /// <summary>The music that loops after the last boss.</summary>
     VictoryLoop,
+    /// <summary>The chime of an achievement's toast.</summary>
+    AchievementToast,
 }
 
 /// <summary>A clip's kind, and for effects and abilities which one.</summary>

@@ -28,6 +28,9 @@ public sealed class GameStatistics
     public int Merges;
     public int Taps;
 
+    /// <summary>Boosts started.</summary>
+    public int Boosts;
+
     /// <summary>Step of the Gromlin chain; -1 before the first.</summary>
     public int HighestCreature = -1;
 

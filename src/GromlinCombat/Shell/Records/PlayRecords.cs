@@ -3,11 +3,12 @@ namespace GromlinCombat.Shell.Records;
 /// <summary>
 /// The records of play kept in their own file beside the save: the statistics of the game in
 /// progress, those of earlier games, the enemies met in any game, the last moment the game was
-/// seen running and the player's choice about earnings while away.
+/// seen running, the player's choice about earnings while away and the achievements earned.
 /// </summary>
 public sealed class PlayRecords
 {
-    public const int CurrentVersion = 1;
+    /// <summary>Form 2 added the achievements and the boosts counted in a game; a form-1 text reads as one without them.</summary>
+    public const int CurrentVersion = 2;
 
     /// <summary>Games kept in the history; the oldest go first.</summary>
     public const int HistoryLimit = 50;
@@ -17,6 +18,9 @@ public sealed class PlayRecords
 
     /// <summary>Worlds kept in one game's record (the content has a handful).</summary>
     public const int WorldsLimit = 100;
+
+    /// <summary>Achievements kept in <see cref="Achievements"/> (the content has a few dozen).</summary>
+    public const int AchievementsLimit = 500;
 
     public int Version = CurrentVersion;
 
@@ -36,6 +40,9 @@ public sealed class PlayRecords
 
     /// <summary>The highest step of the Gromlin chain reached in any game; -1 before the first.</summary>
     public int HighestCreatureEver = -1;
+
+    /// <summary>The achievements earned, in the order they were earned, each once.</summary>
+    public List<EarnedAchievement> Achievements = new();
 
     public static string EnemyKey(int world, string name) => world.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + name;
 }

@@ -227,6 +227,12 @@ public sealed class RecordsFile
         r.History.RemoveAll(g => g == null);
         r.MetEnemies ??= new();
         r.MetEnemies.RemoveAll(k => k == null);
+        r.Achievements ??= new();
+        r.Achievements.RemoveAll(a => a == null || string.IsNullOrEmpty(a.Id));
+        foreach (var a in r.Achievements)
+            if (a.EarnedUtcTicks < 0 || a.EarnedUtcTicks > DateTime.MaxValue.Ticks) a.EarnedUtcTicks = 0;
+        // an earlier form reads as this one: what it did not hold starts empty
+        if (r.Version < PlayRecords.CurrentVersion) r.Version = PlayRecords.CurrentVersion;
         trimmed = Trim(r);
         Repair(r.Current);
         foreach (var g in r.History) Repair(g);
@@ -252,9 +258,26 @@ public sealed class RecordsFile
             if (r.MetEnemies.Count > PlayRecords.MetEnemiesLimit) r.MetEnemies.RemoveRange(PlayRecords.MetEnemiesLimit, r.MetEnemies.Count - PlayRecords.MetEnemiesLimit);
             if (had - r.MetEnemies.Count > 0) Cut("MetEnemies", had, r.MetEnemies.Count);
         }
+        if (r.Achievements.Count > PlayRecords.AchievementsLimit || HasTwice(r.Achievements))
+        {
+            int had = r.Achievements.Count;
+            var seen = new HashSet<string>(StringComparer.Ordinal);
+            r.Achievements.RemoveAll(a => !seen.Add(a.Id));
+            if (r.Achievements.Count > PlayRecords.AchievementsLimit) r.Achievements.RemoveRange(PlayRecords.AchievementsLimit, r.Achievements.Count - PlayRecords.AchievementsLimit);
+            if (had > PlayRecords.AchievementsLimit) Cut("Achievements", had, r.Achievements.Count);
+        }
         TrimWorlds(r.Current, "Current.Worlds", ref cut);
         for (int i = 0; i < r.History.Count; i++) TrimWorlds(r.History[i], "History.Worlds", ref cut);
         return cut == null ? null : string.Join("; ", cut.Distinct(StringComparer.Ordinal).Take(3));
+    }
+
+    /// <summary>Whether an id stands twice (the first earning counts); checked without allocating for the usual short list.</summary>
+    private static bool HasTwice(List<EarnedAchievement> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+            for (int j = 0; j < i; j++)
+                if (string.Equals(list[i].Id, list[j].Id, StringComparison.Ordinal)) return true;
+        return false;
     }
 
     private static void TrimWorlds(GameStatistics g, string what, ref List<string>? cut)

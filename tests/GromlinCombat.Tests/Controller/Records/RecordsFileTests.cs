@@ -27,8 +27,11 @@ public class RecordsFileTests
         Assert.Equal(["1/Bat"], again.Records.MetEnemies);
     }
 
+    /// <summary>The records text of the first form (before achievements); a later build must keep reading it.</summary>
+    private const string FormOne = "{\"Version\":1,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25}";
+
     /// <summary>Today's form of the records text; a later build must keep reading it.</summary>
-    private const string TodaysForm = "{\"Version\":1,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25}";
+    private const string TodaysForm = "{\"Version\":2,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"Boosts\":3,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"Boosts\":27,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25,\"Achievements\":[{\"Id\":\"first-merge\",\"EarnedUtcTicks\":639337401000000000},{\"Id\":\"game-finished\",\"EarnedUtcTicks\":0}]}";
 
     [Fact]
     public void Todays_form_reads_and_writes_back_the_same()
@@ -39,7 +42,30 @@ public class RecordsFileTests
         Assert.Equal((true, 12, ulong.MaxValue, 190.25, 12.5), (r.EarnWhileAway, r.Current.EnemiesDefeated, r.Current.GoldEarned, r.Current.Worlds[0].SecondsToFinish, r.Current.Worlds[0].FastestBossSeconds));
         Assert.True(Assert.Single(r.History).Finished);
         Assert.Equal(25, r.HighestCreatureEver);
+        Assert.Equal((3, 27), (r.Current.Boosts, r.History[0].Boosts));
+        Assert.Equal(["first-merge", "game-finished"], r.Achievements.Select(a => a.Id));
+        Assert.Equal(639337401000000000, r.Achievements[0].EarnedUtcTicks);
         Assert.Equal(TodaysForm, RecordsFile.Serialize(r));
+    }
+
+    // A file of the first form reads whole, with no achievements and no boosts yet, and is written as today's form.
+    [Fact]
+    public void The_first_form_reads_as_records_without_achievements_and_is_written_in_todays_form()
+    {
+        var store = new MemoryPreferences();
+        store.SetString(RecordsFile.Key, FormOne);
+        var file = new RecordsFile(store, new CapturingLog());
+        file.Load();
+        Assert.Null(file.Problem);
+        var r = file.Records;
+        Assert.Equal((true, 12, ulong.MaxValue, 190.25, 25), (r.EarnWhileAway, r.Current.EnemiesDefeated, r.Current.GoldEarned, r.Current.Worlds[0].SecondsToFinish, r.HighestCreatureEver));
+        Assert.Empty(r.Achievements);
+        Assert.Equal(0, r.Current.Boosts);
+        file.Save(639337471155999197);
+        var written = store.GetString(RecordsFile.Key)!;
+        Assert.StartsWith("{\"Version\":" + PlayRecords.CurrentVersion.ToString(CultureInfo.InvariantCulture) + ",", written);
+        Assert.Equal(FormOne.Replace("{\"Version\":1,", "{\"Version\":2,").Replace("\"Taps\":464,", "\"Taps\":464,\"Boosts\":0,")
+            .Replace("\"Taps\":2000,", "\"Taps\":2000,\"Boosts\":0,").Replace("\"HighestCreatureEver\":25}", "\"HighestCreatureEver\":25,\"Achievements\":[]}"), written);
     }
 
     // The periodic write's straight writer and the named-float writer give the same bytes, also after
@@ -96,6 +122,8 @@ public class RecordsFileTests
         { "1,500 enemies met", "{\"Version\":1,\"MetEnemies\":[" + Enemies(1500) + "]}", Read.Trimmed },
         { "a million times the same enemy", "{\"Version\":1,\"MetEnemies\":[" + Enemies(1_000_000, same: true) + "]}", Read.Trimmed },
         { "a game of 500 worlds", "{\"Version\":1,\"Current\":{\"Worlds\":[" + Worlds(500) + "]}}", Read.Trimmed },
+        { "achievements with holes", "{\"Version\":2,\"Achievements\":[null,{\"Id\":null},{\"Id\":\"a\",\"EarnedUtcTicks\":-4},{\"Id\":\"a\",\"EarnedUtcTicks\":9}]}", Read.Fine },
+        { "600 achievements", "{\"Version\":2,\"Achievements\":[" + string.Join(",", Enumerable.Range(0, 600).Select(i => "{\"Id\":\"a" + i.ToString(CultureInfo.InvariantCulture) + "\"}")) + "]}", Read.Trimmed },
         { "an earlier game of 500 worlds", "{\"Version\":1,\"History\":[{\"Worlds\":[" + Worlds(500) + "]}]}", Read.Trimmed },
     };
 
@@ -134,6 +162,9 @@ public class RecordsFileTests
         Assert.InRange(r.MetEnemies.Count, 0, PlayRecords.MetEnemiesLimit);
         Assert.Equal(r.MetEnemies.Count, r.MetEnemies.Distinct().Count());
         Assert.All(r.History.Append(r.Current), g => Assert.InRange(g.Worlds.Count, 0, PlayRecords.WorldsLimit));
+        Assert.InRange(r.Achievements.Count, 0, PlayRecords.AchievementsLimit);
+        Assert.Equal(r.Achievements.Count, r.Achievements.Select(a => a.Id).Distinct().Count());
+        Assert.All(r.Achievements, a => Assert.True(a.Id.Length > 0 && a.EarnedUtcTicks >= 0));
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public class StatisticsKeeperTests
         { "upgrade", b => b.NotifyUpgradeSuccess(UpgradeType.CreatureDamage), s => s.Upgrades, 1 },
         { "merge", b => b.NotifyMergeSuccess(new MergeRequest { NewCreature = new Creature { Id = 3 } }), s => s.Merges, 1 },
         { "slot tap", b => b.NotifyGridTap(2), s => s.Taps, 1 },
+        { "boost started", b => b.NotifyBoostActivationStateChance(true), s => s.Boosts, 1 },
+        { "boost running out is no boost", b => b.NotifyBoostActivationStateChance(false), s => s.Boosts, 0 },
         { "merge reaches a higher Gromlin", b => b.NotifyMergeSuccess(new MergeRequest { NewCreature = new Creature { Id = 5 } }), s => s.HighestCreature == 5 ? 1 : 0, 1 },
         { "chest opened is no enemy defeated", b => b.NotifyEnemyStateChanged(new Creature { Type = EnemyType.Chest, HitPoints = 0 }), s => s.EnemiesDefeated, 0 },
         { "a hit that leaves the enemy alive", b => b.NotifyEnemyStateChanged(new Creature { Type = EnemyType.Normal, HitPoints = 5 }), s => s.EnemiesDefeated, 0 },
