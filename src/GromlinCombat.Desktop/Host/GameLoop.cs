@@ -1,3 +1,4 @@
+using System.Globalization;
 using GromlinCombat.Desktop.Rendering;
 using Raylib_cs;
 
@@ -46,7 +47,7 @@ public sealed class GameLoop
         var stepper = _game.Stepper;
         var input = new InputSource(engine.PointerInput, engine.Pointer) { UseMouse = _script == null };
         Func<bool> stop = _tools?.StopStepping ?? (() => engine.QuitRequested);
-        bool fixedSteps = _options.Frames > 0 || _tools is { Plays: true };
+        bool fixedSteps = _options.Frames > 0 || _tools is { Plays: true } || _options.Strip != null;
         Width = Raylib.GetScreenWidth();
         Height = Raylib.GetScreenHeight();
         _window.ToggleSound = _game.ToggleSound;
@@ -72,7 +73,8 @@ public sealed class GameLoop
 
             if (!(_tools?.ShotsDue ?? false))
             {
-                if (fixedSteps) stepper.Run(_options.Speed, stop);
+                // a strip's frames are one game step each, so a fast-forwarded game shows its moment frame by frame
+                if (fixedSteps) stepper.Run(InStrip ? 1 : _options.Speed, stop);
                 else stepper.Advance(Raylib.GetFrameTime(), stop);
             }
             Report.FrameStarted(Frames, _game.Runner.Flow.SavePassAllocatedBytes, _tools?.AllocatedBytes ?? 0);
@@ -97,6 +99,8 @@ public sealed class GameLoop
                 _window.DrawNotice(_game.Engine.Canvas.Scale);
             }
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
+            if (InStrip)
+                _window.SaveScreenshot(string.Create(CultureInfo.InvariantCulture, $"{_options.Strip}-{Frames:D5}.png"));
             if (_tools != null && _tools.ShotsDue)
             {
                 foreach (var file in _tools.Due) _window.SaveScreenshot(file);
@@ -111,6 +115,8 @@ public sealed class GameLoop
         }
         _tools?.Detach();
     }
+
+    private bool InStrip => _options.Strip != null && Frames >= _options.StripFrom && Frames < _options.StripFrom + _options.StripCount;
 
     private void PlayScript(InputSource input)
     {

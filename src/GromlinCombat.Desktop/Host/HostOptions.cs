@@ -29,6 +29,11 @@ public sealed class HostOptions
     public bool Verbose { get; private set; }
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
+
+    /// <summary>A strip of screenshots: every frame from <see cref="StripFrom"/> on, <see cref="StripCount"/> of them, named after this prefix.</summary>
+    public string? Strip { get; private set; }
+    public int StripFrom { get; private set; }
+    public int StripCount { get; private set; }
     public string? Script { get; private set; }
     public bool Gallery { get; private set; }
 
@@ -70,6 +75,8 @@ public sealed class HostOptions
           --verbose            show the info lines of the log on the console too
           --frames N           quit after N frames (tests and tools)
           --screenshot FILE    save a PNG of the last frame at exit
+          --strip FROM:N:PREFIX save a PNG of each of N frames from frame FROM on,
+                               as PREFIX-FRAME.png (a frame strip of a moment)
           --script FILE        input script: lines "FRAME click X Y", "FRAME down|move|up X Y",
                                "FRAME drag X1 Y1 X2 Y2", "FRAME key NAME" (pixels of the window;
                                NAME: a key such as B, Space, Left, Escape, Shift+Tab, ?, +, F11),
@@ -114,6 +121,7 @@ public sealed class HostOptions
                 case "--content": o.ContentDir = o.Text(args, ref i); break;
                 case "--screenshot": o.Screenshot = o.Text(args, ref i); break;
                 case "--script": o.Script = o.Text(args, ref i); break;
+                case "--strip": o.ParseStrip(o.Text(args, ref i)); break;
                 case "--width": o.Width = o.Number(args, ref i, MinWidth, 16384); o.SizeGiven = true; break;
                 case "--height": o.Height = o.Number(args, ref i, MinHeight, 16384); o.SizeGiven = true; break;
                 case "--frames": o.Frames = o.Number(args, ref i, 1, int.MaxValue); break;
@@ -137,6 +145,21 @@ public sealed class HostOptions
             }
         }
         return o;
+    }
+
+    private void ParseStrip(string? value)
+    {
+        if (value == null) return;
+        var parts = value.Split(':', 3);
+        if (parts.Length == 3 && parts[2].Length > 0
+            && int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int from) && from >= 0
+            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int count) && count is > 0 and <= 600)
+        {
+            StripFrom = from;
+            StripCount = count;
+            Strip = parts[2];
+        }
+        else Error = $"--strip wants FROM:N:PREFIX (N from 1 to 600), not '{value}'";
     }
 
     private string? Text(string[] args, ref int i)

@@ -16,6 +16,9 @@ public struct DrawState
     public float Alpha;
     public Color4 Flash; // A is the strength
     public bool Grey;
+
+    /// <summary>How much the sprites are squashed (wider and lower by this share, on their bottom edge); below zero, stretched.</summary>
+    public float Squash;
     public int SortOrder;
 
     /// <summary>The node's position in its tree (the object's Position).</summary>

@@ -392,7 +392,8 @@ public sealed partial class Renderer
                     ModifyByEffect(o, f, ref st);
                     break;
                 case DrawPose pose:
-                    st.Push(XY(st.At), pose.Scale, pose.Offset);
+                    st.Push(XY(st.At), EffectMotion.Toned(pose.Scale, ReduceMotion), ReduceMotion ? pose.Offset : pose.Offset + pose.Shake);
+                    st.Squash += EffectMotion.TonedSquash(pose.Squash, ReduceMotion);
                     st.Alpha *= pose.Alpha;
                     if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, EffectMotion.HeldFlash(pose.Flash.A, ReduceMotion));
                     if (pose.Grey) st.Grey = true;
@@ -410,7 +411,7 @@ public sealed partial class Renderer
         switch (f.Kind)
         {
             case EffectKind.Punch:
-                st.Push(XY(st.At), EffectMotion.Punch(f), Vector2.Zero);
+                st.Push(XY(st.At), EffectMotion.Punch(f, ReduceMotion), Vector2.Zero);
                 break;
             case EffectKind.Flash:
                 st.AddFlash(f.Color, EffectMotion.Flash(f, ReduceMotion));
@@ -441,6 +442,15 @@ public sealed partial class Renderer
         float w = s.Size.X * ws.X * st.Scale, h = s.Size.Y * ws.Y * st.Scale;
         if (MathF.Abs(w) < 1e-4f || MathF.Abs(h) < 1e-4f) return default;
         float left = pos.X - s.Pivot.X * w, top = pos.Y + (1f - s.Pivot.Y) * h;
+        if (st.Squash != 0f)
+        {
+            // wider and lower about the middle, standing on the same bottom edge
+            float bottom = top - h, k = Math.Clamp(st.Squash, -0.5f, 0.5f);
+            left -= s.Pivot.X * w * k;
+            w *= 1f + k;
+            h *= 1f - k;
+            top = bottom + h;
+        }
         var tl = WorldToScreen(new Vector2(left, top));
         return new Rectangle(tl.X, tl.Y, w * _ppu, h * _ppu);
     }

@@ -22,6 +22,42 @@ public static class EffectMotion
     /// <summary>The strongest a flash effect gets otherwise, at its start.</summary>
     public const float FullFlash = 0.85f;
 
+    /// <summary>How much of a change of scale or a squash is kept for less motion.</summary>
+    public const float LessMotionShare = 0.5f;
+
+    /// <summary>Seconds an impact takes to reach its squash (two frames), before it settles.</summary>
+    public const float ImpactRise = 1f / 30f;
+
+    /// <summary>A scale as shown: its change from 1 halved for less motion.</summary>
+    public static float Toned(float scale, bool lessMotion) => lessMotion ? 1f + (scale - 1f) * LessMotionShare : scale;
+
+    /// <summary>A squash as shown: halved for less motion.</summary>
+    public static float TonedSquash(float squash, bool lessMotion) => lessMotion ? squash * LessMotionShare : squash;
+
+    /// <summary>
+    /// The share of its squash an impact shows <paramref name="age"/> seconds in, over <paramref name="length"/>
+    /// seconds: all of it after two frames, then a settle that swings a little past rest (a slight stretch)
+    /// and is still at the end.
+    /// </summary>
+    public static float Impact(float age, float length)
+    {
+        if (age < 0f || age >= length) return 0f;
+        if (age < ImpactRise) return age / ImpactRise;
+        float u = (age - ImpactRise) / MathF.Max(1e-4f, length - ImpactRise);
+        return (1f - u) * (1f - u) * MathF.Cos(1.5f * MathF.PI * u);
+    }
+
+    /// <summary>
+    /// The scale of something new that pops in at <paramref name="from"/> (1.3 for 130 %) and settles over
+    /// <paramref name="length"/> seconds, dipping a little under its size on the way.
+    /// </summary>
+    public static float PopIn(float age, float length, float from)
+    {
+        if (age >= length) return 1f;
+        float u = MathF.Max(0f, age) / length;
+        return 1f + (from - 1f) * (1f - u) * (1f - u) * MathF.Cos(1.3f * MathF.PI * u);
+    }
+
     /// <summary>The ease of most effects: quick at first, settling at the end.</summary>
     public static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
 
@@ -50,6 +86,10 @@ public static class EffectMotion
     }
 
     /// <summary>The owner's scale under a punch, from the newest play: it swells to its most a little before the middle and settles back to 1 at the end.</summary>
+    /// <param name="lessMotion">halves the swell for less motion</param>
+    public static float Punch(FeedbackSequence f, bool lessMotion) => Toned(Punch(f), lessMotion);
+
+    /// <summary>The owner's scale under a punch, from the newest play, at full motion.</summary>
     public static float Punch(FeedbackSequence f)
     {
         if (!f.IsPlaying) return 1f;

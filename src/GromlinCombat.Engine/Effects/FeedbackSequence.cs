@@ -70,6 +70,7 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
             _count--;
         }
         _instances[_count++] = new Instance(hasPosition ? position : (IsAttached ? Owner.Position : Vector3.Zero), intensity, FloatingText?.Text ?? "", hasPosition) { Serial = _plays++ };
+        if (Kind == EffectKind.FloatingText && FloatingTextMotion.IsHitNumber(this)) _instances[_count - 1].Lane = FloatingTextMotion.FindLane(this);
     }
 
     public void Stop() => _count = 0;
@@ -112,5 +113,8 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
 
         /// <summary>How many plays came before this one: lets a drawer tell overlapping plays apart.</summary>
         public int Serial;
+
+        /// <summary>A hit number's lane: where it stands from where it was played, in letter heights (y down).</summary>
+        public Vector2 Lane;
     }
 }

@@ -18,12 +18,23 @@ public abstract class DrawPose : Component
     private Color4 _flash = Color4.Clear;
     private bool _grey;
     private bool _hidesSprites;
+    private float _squash;
+    private Vector2 _shake;
 
     public float Scale { get { Refresh(); return _scale; } }
     public Vector2 Offset { get { Refresh(); return _offset; } }
     public float Alpha { get { Refresh(); return _alpha; } }
     public Color4 Flash { get { Refresh(); return _flash; } }
     public bool Grey { get { Refresh(); return _grey; } }
+
+    /// <summary>
+    /// How much the object's own sprites are squashed: wider by this share and lower by it, standing on
+    /// their bottom edge; below zero they stretch up instead. The renderer halves it for less motion.
+    /// </summary>
+    public float Squash { get { Refresh(); return _squash; } }
+
+    /// <summary>A shake on top of <see cref="Offset"/>, in the same units; the renderer leaves it out for less motion.</summary>
+    public Vector2 Shake { get { Refresh(); return _shake; } }
 
     /// <summary>When true the object's own sprites are not drawn (its children still are).</summary>
     public bool HidesSprites { get { Refresh(); return _hidesSprites; } }
@@ -39,5 +50,12 @@ public abstract class DrawPose : Component
         _flash = flash;
         _grey = grey;
         _hidesSprites = hidesSprites;
+    }
+
+    /// <summary>Sets the squash and the shake; call it from <see cref="Refresh"/> with the other values.</summary>
+    protected void SetImpact(float squash, Vector2 shake)
+    {
+        _squash = squash;
+        _shake = shake;
     }
 }

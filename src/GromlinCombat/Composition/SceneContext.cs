@@ -1,4 +1,5 @@
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model.Definition;
@@ -31,6 +32,11 @@ public sealed class SceneContext
     public SIPrefixTextCache DamageTexts => _damageTexts ??= new SIPrefixTextCache(0, 32, Numbers);
 
     private SIPrefixTextCache? _damageTexts;
+
+    /// <summary>The one gate every flash on screen asks first, so the screen never flashes more than three times a second.</summary>
+    public FlashGate Flashes => _flashes ??= World.AddComponent(new FlashGate());
+
+    private FlashGate? _flashes;
     public GameDefinitions Definitions { get; }
 
     /// <summary>World root: arena, grid, flying objects and loot.</summary>

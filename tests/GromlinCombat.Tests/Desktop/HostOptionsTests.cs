@@ -18,6 +18,8 @@ public sealed class HostOptionsTests
         Assert.True(HostOptions.Parse(["--version"]).Version);
         Assert.Equal("out/icons", HostOptions.Parse(["--write-icons", "out/icons"]).WriteIcons);
         Assert.Equal((true, false), (HostOptions.Parse(["--draw-reference"]).DrawReference, HostOptions.Parse([]).DrawReference));
+        var strip = HostOptions.Parse(["--strip", "300:12:/tmp/shots/merge"]);
+        Assert.Equal((300, 12, "/tmp/shots/merge"), (strip.StripFrom, strip.StripCount, strip.Strip));
     }
 
     [Fact]
@@ -40,6 +42,9 @@ public sealed class HostOptionsTests
     [InlineData("--width", "abc")]
     [InlineData("--width", "100")]
     [InlineData("--frames", "0")]
+    [InlineData("--strip", "300:12")]
+    [InlineData("--strip", "300:0:a")]
+    [InlineData("--strip", "x:5:a")]
     [InlineData("--data-dir")]
     [InlineData("--write-icons")]
     [InlineData("--bogus")]

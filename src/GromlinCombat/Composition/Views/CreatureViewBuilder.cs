@@ -101,6 +101,8 @@ public static class CreatureViewBuilder
         var body = new SceneObject("Body", o) { SortOrder = 2 };
         c.Body = body.AddComponent(new AnimationController());
         body.AddComponent(new AnimatorFeel(c.Body));
+        c.Impact = body.AddComponent(new ImpactFeel { Flashes = ctx.Flashes });
+        c.Flashes = ctx.Flashes;
         c.BodySprite = body.AddComponent(new SpriteRenderer { Size = new Vector2(bodySize, bodySize) });
         c.BodySprite.SetFloat(CreatureComponent.GreyscaleProperty, 1f);
         c.SpawnVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.35f) { Amount = 0.3f });

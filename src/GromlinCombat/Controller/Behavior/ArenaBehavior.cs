@@ -374,7 +374,9 @@ public sealed class ArenaBehavior : AbstractController
     private void HandleSpecialAttackArrived(MoveToTargetPayload payload)
     {
         if (_enemyGridTile.TileType == TileType.Creature && _enemyGridTile.Creature.Type == EnemyType.Chest) return;
+        bool lands = CanTakeDamage();
         HandleTakeDamage(payload.Value, false);
+        if (lands) EnemyView.BigHit();
         _view.AbilityExplosionVfx();
     }
 

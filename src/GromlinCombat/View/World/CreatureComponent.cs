@@ -27,6 +27,7 @@ public sealed class CreatureComponent : Component
     private readonly Dictionary<string, AnimationSet> _animationSets = new(StringComparer.Ordinal);
     private SIPrefixTextCache? _damageTexts;
     private bool _isBoss;
+    private float _usualDamage;
 
     /// <summary>Damage texts, shared by the game's creatures and written in the chosen notation.</summary>
     public SIPrefixTextCache DamageTexts
@@ -54,6 +55,12 @@ public sealed class CreatureComponent : Component
     public FeedbackSequence? FleeVfx { get; set; }
 
     public SceneObject? FaintVfx { get; set; }
+
+    /// <summary>The body's answer to hits and merges (squash, pop, a big hit's flash and shake).</summary>
+    public ImpactFeel? Impact { get; set; }
+
+    /// <summary>The screen's gate for flashes: a hit flashes only when it allows.</summary>
+    public FlashGate? Flashes { get; set; }
 
     public AnimationController? Shield { get; set; }
     public ParticleEffect? ShieldParticles { get; set; }
@@ -117,6 +124,7 @@ public sealed class CreatureComponent : Component
     public void Clean()
     {
         AnimationKey = null;
+        Impact?.Settle();
         Body.AnimationSet = null;
         if (BodySprite != null) BodySprite.Sprite = null;
         Faint(false);
@@ -165,7 +173,10 @@ public sealed class CreatureComponent : Component
 
     public void Hurt(int damage, bool spriteReact, bool specialDamage)
     {
-        DamagedVfx?.Play();
+        // every hit squashes; its flash (and a tap's red wince) only while the screen may flash again
+        bool flash = Flashes?.TryFlash() ?? true;
+        if (flash) DamagedVfx?.Play();
+        Impact?.Hit(false);
         var text = specialDamage ? SpecialFloatingText : FloatingText;
         var offset = Vector2.Zero;
         if (Random != null)
@@ -177,14 +188,34 @@ public sealed class CreatureComponent : Component
         {
             if (text.FloatingText != null) text.FloatingText.Text = DamageTexts.Get(damage);
             var at = text.IsAttached ? text.Owner.Position : Vector3.Zero;
-            text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), 1f);
+            text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), HitNumberSize(damage));
         }
-        if (spriteReact) Body.SetTrigger(HurtParameter);
+        if (spriteReact && flash) Body.SetTrigger(HurtParameter);
+    }
+
+    /// <summary>A big hit (a charged slot's blow) on top of its damage: a harder squash, a white flash and a small shake.</summary>
+    public void BigHit() => Impact?.Hit(true);
+
+    /// <summary>
+    /// How large a damage number prints against the hits before it: a hit twice as hard as the
+    /// usual one a fifth larger, half as hard a fifth smaller (within the numbers' own bounds).
+    /// </summary>
+    public float HitNumberSize(int damage)
+    {
+        float d = MathF.Max(1f, damage);
+        if (_usualDamage <= 0f) _usualDamage = d;
+        float size = FloatingTextMotion.HitSize(1f + 0.2f * MathF.Log2(d / _usualDamage));
+        _usualDamage += (d - _usualDamage) * 0.15f;
+        return size;
     }
 
     public void Heal() => HealingVfx?.Play();
 
-    public void Merge() => MergeVfx?.Play();
+    public void Merge()
+    {
+        MergeVfx?.Play();
+        Impact?.Merged();
+    }
 
     public void Walk(bool isWaking) => Body.SetBool(WalkParameter, isWaking);
 

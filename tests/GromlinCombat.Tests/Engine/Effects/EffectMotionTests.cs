@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 
@@ -108,6 +109,22 @@ public class EffectMotionTests
     public void A_held_flash_is_kept_dim_for_less_motion(float strength, bool lessMotion, float expected) =>
         Assert.Equal(expected, EffectMotion.HeldFlash(strength, lessMotion));
 
+    /// <summary>Less motion keeps half of every change of scale and of every squash, and leaves rest alone.</summary>
+    [Theory]
+    [InlineData(1.3f, 0.15f, false, 1.3f, 0.15f)]
+    [InlineData(1.3f, 0.15f, true, 1.15f, 0.075f)]
+    [InlineData(0.9f, -0.12f, true, 0.95f, -0.06f)]
+    [InlineData(1f, 0f, true, 1f, 0f)]
+    public void Less_motion_halves_changes_of_scale_and_squashes(float scale, float squash, bool lessMotion, float shownScale, float shownSquash)
+    {
+        Assert.Equal(shownScale, EffectMotion.Toned(scale, lessMotion), 5);
+        Assert.Equal(shownSquash, EffectMotion.TonedSquash(squash, lessMotion), 5);
+        var f = Sequence(EffectKind.Punch, 1f, 0.25f);
+        f.Play();
+        f.FrameUpdate(0.5f);
+        Assert.Equal(lessMotion ? 1.0875f : 1.175f, EffectMotion.Punch(f, lessMotion), 5);
+    }
+
     [Fact]
     public void A_weak_ring_or_burst_still_reaches_its_least_share()
     {
@@ -168,26 +185,111 @@ public class EffectMotionTests
         Assert.Equal(5, seen.Count);
     }
 
-    [Fact]
-    public void A_staying_number_lands_big_and_yields_to_newer_ones()
-    {
-        var f = Text(rise: 0f, overlap: true);
-        for (int i = 0; i < 4; i++)
-        {
-            f.Play();
-            Step(f, 12);
-        }
-        Assert.True(FloatingTextMotion.Place(f, 3, Vector2.Zero, 1f, 20f, out var pos, out float newest, out float newestAlpha));
-        Assert.Equal(Vector2.Zero, pos); // it stays where it was played
-        Assert.True(FloatingTextMotion.Place(f, 2, Vector2.Zero, 1f, 20f, out _, out float older, out float olderAlpha));
-        Assert.True(FloatingTextMotion.Place(f, 1, Vector2.Zero, 1f, 20f, out _, out float oldest, out float oldestAlpha));
-        Assert.False(FloatingTextMotion.Place(f, 0, Vector2.Zero, 1f, 20f, out _, out _, out _)); // three newer ones over it
-        Assert.True(newest > older && older > oldest);
-        Assert.True(newestAlpha > olderAlpha && olderAlpha > oldestAlpha);
+    // a hit number's sequence as the creatures have it: letters of 0.57 world units drawn 20 pixels high
+    private const float Em = 0.57f, Px = 20f, PxPerUnit = Px / Em;
 
-        f.Play();
-        Assert.True(FloatingTextMotion.Place(f, f.InstanceCount - 1, Vector2.Zero, 1f, 20f, out _, out float landing, out _));
-        Assert.True(landing > 20f); // lands bigger than it settles
+    private FeedbackSequence HitNumbers()
+    {
+        var f = Sequence(EffectKind.FloatingText, 0.9f, 0f, overlap: true);
+        f.FontSize = Em;
+        f.FloatingText = new FloatingTextItem();
+        return f;
+    }
+
+    private static void Hit(FeedbackSequence f, string text, Vector2 at, float size = 1f)
+    {
+        f.FloatingText!.Text = text;
+        f.Play(new Vector3(at, 0f), size);
+    }
+
+    /// <summary>Where a play is drawn on a screen with y down, as the renderer does.</summary>
+    private static bool Drawn(FeedbackSequence f, int k, out Vector2 centre, out Vector2 box, out float alpha)
+    {
+        var play = f.GetInstance(k);
+        var at = new Vector2(play.Position.X, -play.Position.Y) * PxPerUnit;
+        bool shown = FloatingTextMotion.Place(f, k, at, PxPerUnit, Px, out centre, out float size, out alpha);
+        box = FloatingTextMotion.Box(play.Text.Length, size);
+        return shown;
+    }
+
+    [Fact]
+    public void A_hit_number_lands_where_played_at_130_percent_settles_rises_and_is_gone_within_a_second()
+    {
+        var f = HitNumbers();
+        var at = new Vector2(0.3f, -0.2f);
+        Hit(f, "512", at);
+        Assert.True(Drawn(f, 0, out var start, out var landing, out float alpha));
+        Assert.Equal(new Vector2(at.X, -at.Y) * PxPerUnit, start); // where the game put it
+        Assert.Equal(FloatingTextMotion.Box(3, Px * 1.3f), landing);
+        Assert.Equal(1f, alpha);
+        float lastY = start.Y;
+        for (int frame = 1; frame < 54; frame++)
+        {
+            Step(f, 1);
+            Assert.True(Drawn(f, 0, out var pos, out var box, out alpha));
+            Assert.True(pos.Y < lastY, $"frame {frame} did not rise");
+            lastY = pos.Y;
+            if (frame * Frame >= FloatingTextMotion.PopSeconds) Assert.Equal(FloatingTextMotion.Box(3, Px), box);
+            else Assert.True(box.X > FloatingTextMotion.Box(3, Px).X, $"frame {frame} settled too soon");
+        }
+        Assert.True(alpha < 0.1f, $"still {alpha} strong at its end");
+        Assert.True(start.Y - lastY > Px, "it hardly rose");
+        Step(f, 2);
+        Assert.False(f.IsPlaying);
+        Assert.True(f.Duration <= 1f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.8f)]
+    [InlineData(1f, 1f)]
+    [InlineData(1.3f, 1.3f)]
+    [InlineData(3f, 1.5f)]
+    public void A_harder_hit_prints_a_larger_number_within_bounds(float intensity, float share)
+    {
+        var f = HitNumbers();
+        Hit(f, "40", Vector2.Zero, intensity);
+        Step(f, 10);
+        Assert.True(Drawn(f, 0, out _, out var box, out _));
+        Assert.Equal(FloatingTextMotion.Box(2, Px * share).X, box.X, 3);
+    }
+
+    /// <summary>Bursts of hits as the fight gives them: the frames between hits and the numbers they print, played round the body's middle.</summary>
+    public static TheoryData<int, string> Bursts => new()
+    {
+        { 3, "2K 512 46 405 4K 17 2K 512 88 1K" },
+        { 1, "46 405 4K 46 405 4K 99" },
+        { 6, "12 512 7 3K 250 12 40 1K 8 64 512 2K" },
+        { 2, "1.2M 850K 1.2M 64 3.4M 12 900K 1.1M" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void A_burst_of_hits_never_prints_two_live_numbers_into_each_other(int framesApart, string numbers)
+    {
+        var f = HitNumbers();
+        var random = new SeededRandom(framesApart * 31 + numbers.Length);
+        var texts = numbers.Split(' ');
+        for (int frame = 0, hit = 0; frame < texts.Length * framesApart + 60; frame++)
+        {
+            if (frame % framesApart == 0 && hit < texts.Length)
+            {
+                // the game's own place: half a unit from the middle in a random direction
+                var d = random.InsideUnitCircle();
+                d = d.Length() > 1e-5f ? Vector2.Normalize(d) : Vector2.UnitX;
+                Hit(f, texts[hit++], d * 0.5f, random.Range(0.8f, 1.3f));
+            }
+            for (int a = 0; a < f.InstanceCount; a++)
+            {
+                if (!Drawn(f, a, out var pa, out var ba, out float alphaA) || alphaA < 0.35f) continue;
+                for (int b = a + 1; b < f.InstanceCount; b++)
+                {
+                    if (!Drawn(f, b, out var pb, out var bb, out float alphaB) || alphaB < 0.35f) continue;
+                    float o = FloatingTextMotion.Overlap(pa, ba, pb, bb);
+                    Assert.True(o <= 0.15f, $"frame {frame}: \"{f.GetInstance(a).Text}\" and \"{f.GetInstance(b).Text}\" overlap by {o:P0}");
+                }
+            }
+            Step(f, 1);
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View.World;
@@ -150,6 +151,7 @@ public class CreatureComponentTests
         Assert.True(c.DamagedVfx!.IsPlaying);
         Assert.Equal(float.PositiveInfinity, c.Body.SinceTrigger("Hurt"));
 
+        c.Flashes!.FrameUpdate(FlashGate.Window); // a second later the screen may flash again
         c.Hurt(12, true, true);
         Assert.Equal("12", c.SpecialFloatingText!.GetInstance(0).Text);
         c.Hurt(45_600, false, true);
