@@ -46,6 +46,7 @@ public static class ArtCatalog
                     {
                         hints.HintEnemy(k, e.Type);
                         hints.HintLook(k, e.Look);
+                        hints.HintPlace(k, w.Look?.Kind);
                     }
             }
         }

@@ -47,6 +47,14 @@ public sealed class ArtGenerator
 
     private readonly Dictionary<string, Flyer> _flyers = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<string, string> _places = new(StringComparer.Ordinal);
+
+    /// <summary>Tells the painter the place of the world an enemy is met in ("snow"), which dresses it; the first world that names it holds.</summary>
+    public void HintPlace(string key, string? place)
+    {
+        if (place != null) _places.TryAdd(key, place);
+    }
+
     /// <summary>Tells the painter a body key's place in the merge chain (1 = first).</summary>
     public void HintChainLevel(string key, int level) => _chainLevels[key] = level;
 
@@ -118,7 +126,7 @@ public sealed class ArtGenerator
         if (look?.Kind == Looks.Gromlin) return ChainPainter.Paint(look.Level ?? (_chainLevels.TryGetValue(name, out int at) ? at : 1), Pixels);
         if (look == null && _chainLevels.TryGetValue(name, out int level)) return ChainPainter.Paint(level, Pixels);
         if (type == EnemyType.Chest || look?.Kind == Looks.Chest) return EnemyPainter.Chest(look?.Variant == Looks.Gilded, Pixels);
-        return EnemyPainter.Paint(name, look?.Kind ?? Looks.Critter, look?.Hue, look?.Variant, type, Pixels);
+        return EnemyPainter.Paint(name, look?.Kind ?? Looks.Critter, look?.Hue, look?.Variant, type, Pixels, _places.GetValueOrDefault(name));
     }
 
     /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>), in pixels of its own.</summary>

@@ -5,143 +5,126 @@ using GromlinCombat.Model.Definition;
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>The enemies: a painter for every family of the looks, the chest, and a made-up critter for anything else.</summary>
-public static class EnemyPainter
+public static partial class EnemyPainter
 {
     private const int BodySize = ArtGenerator.BodySize;
 
-    /// <summary>An enemy of a family, in a hue and a variant; bosses and mini-bosses get a crown and an aura.</summary>
-    public static PixelImage Paint(string key, string family, float? hue, string? variant, EnemyType type, BufferPool<float>? pool)
+    /// <summary>
+    /// An enemy of a family, in a hue and a variant, dressed for the place of its world (a frost
+    /// spider grows ice spines, a desert one long legs): one family resemblance, an outline per
+    /// place. Bosses are painted largest and get a crown, an aura and more detail; mini-bosses sit between.
+    /// </summary>
+    public static PixelImage Paint(string key, string family, float? hue, string? variant, EnemyType type, BufferPool<float>? pool, string? place = null)
     {
         int S = BodySize;
         var img = new PixelImage(S, S, pool);
         var b = new Brush(img);
         uint h = ArtGenerator.Hash(key);
-        bool boss = type == EnemyType.Boss, mini = type == EnemyType.MiniBoss;
+        bool boss = type == EnemyType.Boss, mini = type == EnemyType.MiniBoss, grand = boss || mini;
         if (boss) b.Glow(S / 2f, S / 2f, S * 0.5f, S * 0.5f, Rgba.Hex(0xff3b30, 0.7f));
         else if (mini) b.Glow(S / 2f, S / 2f, S * 0.48f, S * 0.48f, Rgba.Hex(0xb14dff, 0.6f));
-        float sc = boss ? 1f : mini ? 0.92f : 0.84f;
+        float sc = boss ? BossScale : mini ? MiniBossScale : NormalScale;
         float cx = S / 2f, ground = S * 0.92f;
         bool molten = variant == Looks.Molten, icy = variant == Looks.Icy, sandy = variant == Looks.Sandy;
+        // a variant without a world still dresses the enemy for the place it speaks of
+        place ??= molten ? Looks.Volcano : icy ? Looks.Snow : sandy ? Looks.Desert : "";
         float Hue(float own) => hue ?? own;
         b.Shadow(cx, ground, S * 0.32f * sc, S * 0.05f);
+        float top = S * (boss ? 0.12f : 0.16f);
         switch (family)
         {
-            case Looks.Slime: Slime(b, cx, ground, sc, Rgba.Hsv(Hue(120), icy ? 0.45f : 0.7f, 0.85f)); break;
-            case Looks.Bat: Bat(b, cx, ground, sc, Rgba.Hsv(Hue(275), 0.55f, molten ? 0.45f : 0.6f)); break;
-            case Looks.Mushroom: Mushroom(b, cx, ground, sc, Rgba.Hsv(Hue(5), icy ? 0.4f : 0.8f, 0.9f)); break;
-            case Looks.Golem: Golem(b, cx, ground, sc, molten ? Rgba.Hsv(Hue(12), 0.45f, 0.42f) : icy ? Rgba.Hsv(Hue(200), 0.3f, 0.85f) : Rgba.Hsv(Hue(30), sandy ? 0.4f : 0.15f, 0.62f), molten); break;
-            case Looks.Ghost: Ghost(b, cx, ground, sc, Rgba.Hsv(Hue(200), 0.2f, 0.97f)); break;
-            case Looks.Spider: Spider(b, cx, ground, sc, Rgba.Hsv(Hue(300), 0.35f, icy ? 0.6f : 0.35f)); break;
+            case Looks.Slime: top = Slime(b, cx, ground, sc, Rgba.Hsv(Hue(120), icy ? 0.45f : 0.7f, 0.85f), place, grand); break;
+            case Looks.Bat: top = Bat(b, cx, ground, sc, Rgba.Hsv(Hue(275), 0.55f, molten ? 0.45f : 0.6f), place, grand); break;
+            case Looks.Mushroom: top = Mushroom(b, cx, ground, sc, Rgba.Hsv(Hue(5), icy ? 0.4f : 0.8f, 0.9f), place, grand); break;
+            case Looks.Golem: top = Golem(b, cx, ground, sc, molten ? Rgba.Hsv(Hue(12), 0.45f, 0.42f) : icy ? Rgba.Hsv(Hue(200), 0.3f, 0.85f) : Rgba.Hsv(Hue(30), sandy ? 0.4f : 0.15f, 0.62f), place, grand); break;
+            case Looks.Ghost: top = Ghost(b, cx, ground, sc, Rgba.Hsv(Hue(200), 0.2f, 0.97f), place, grand); break;
+            case Looks.Spider: top = Spider(b, cx, ground, sc, Rgba.Hsv(Hue(300), 0.35f, icy ? 0.6f : 0.35f), place, grand); break;
             case Looks.Lich: LichDragon(b, cx, ground, sc); break;
             case Looks.Wyrm: Wyrm(b, cx, ground, sc, Rgba.Hsv(Hue(sandy ? 38 : 150), sandy ? 0.6f : 0.55f, sandy ? 0.85f : 0.7f)); break;
             case Looks.Dragon: Dragon(b, cx, ground, sc, icy ? Rgba.Hsv(Hue(200), 0.45f, 0.95f) : Rgba.Hsv(Hue(10), 0.8f, 0.75f), icy); break;
             default: Critter(b, cx, ground, sc, hue is { } hh ? (h & ~0x1ffu) | ((uint)(int)hh % 360u) : h); break;
         }
-        if (boss || mini) Crown(b, cx, S * (boss ? 0.12f : 0.16f), S * (boss ? 0.2f : 0.14f), boss ? Rgba.Hex(0xffd23a) : Rgba.Hex(0xc9d3e0));
+        if (grand)
+        {
+            float w = S * (boss ? 0.2f : 0.14f);
+            Crown(b, cx, MathF.Max(w * 0.4f, top - w * 0.35f), w, boss ? Rgba.Hex(0xffd23a) : Rgba.Hex(0xc9d3e0), boss);
+        }
         return img;
     }
 
-    private static void Crown(Brush b, float cx, float top, float w, Rgba c)
+    /// <summary>How much of the picture a body fills, by kind: a boss the most, a mini-boss between.</summary>
+    public const float NormalScale = 0.76f, MiniBossScale = 0.88f, BossScale = 1f;
+
+    private static void Crown(Brush b, float cx, float top, float w, Rgba c, bool jewels)
     {
         float h = w * 0.55f;
         b.Polygon([new(cx - w, top + h), new(cx - w, top), new(cx - w / 2, top + h * 0.5f), new(cx, top - h * 0.3f), new(cx + w / 2, top + h * 0.5f), new(cx + w, top), new(cx + w, top + h)], c);
         b.Circle(cx, top + h * 0.55f, w * 0.13f, Rgba.Hex(0xff2d55), false);
-    }
-
-    private static void Slime(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float rx = S * 0.38f * sc, ry = S * 0.3f * sc, cy = ground - ry;
-        b.Polygon([new(cx - rx * 0.35f, cy - ry * 0.6f), new(cx, cy - ry * 1.45f), new(cx + rx * 0.35f, cy - ry * 0.6f)], c);
-        b.Ellipse(cx, cy, rx, ry, c);
-        b.Ellipse(cx - rx * 0.45f, cy - ry * 0.45f, rx * 0.18f, ry * 0.12f, Rgba.White.WithA(0.7f), false, false);
-        b.Eyes(cx, cy - ry * 0.05f, rx * 0.35f, S * 0.06f * sc, Rgba.Hex(0x203a10));
-        b.Ellipse(cx, cy + ry * 0.4f, rx * 0.25f, ry * 0.1f, Rgba.Hex(0x3a1020), true, false);
-    }
-
-    private static void Bat(Brush b, float cx, float ground, float sc, Rgba c)
-    {
-        int S = BodySize;
-        float r = S * 0.22f * sc, cy = ground - S * 0.45f * sc;
+        if (!jewels) return;
         for (int s = -1; s <= 1; s += 2)
-            b.Polygon([new(cx + s * r * 0.6f, cy - r * 0.4f), new(cx + s * r * 2.1f, cy - r * 1.1f), new(cx + s * r * 1.9f, cy + r * 0.2f),
-                new(cx + s * r * 1.4f, cy - r * 0.05f), new(cx + s * r * 1.1f, cy + r * 0.45f), new(cx + s * r * 0.6f, cy + r * 0.3f)], c.Darker(0.25f));
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.2f, cy - r * 0.7f), new(cx + s * r * 0.6f, cy - r * 1.5f), new(cx + s * r * 0.8f, cy - r * 0.5f)], c);
-        b.Circle(cx, cy, r, c);
-        b.Eyes(cx, cy - r * 0.1f, r * 0.42f, r * 0.28f, Rgba.Hex(0xff3030), true);
-        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.3f, cy + r * 0.4f), new(cx + s * r * 0.2f, cy + r * 0.75f), new(cx + s * r * 0.1f, cy + r * 0.4f)], Rgba.White, false, false);
+        {
+            b.Circle(cx + s * w * 0.55f, top + h * 0.72f, w * 0.08f, Rgba.Hex(0x2dd4ff), false);
+            b.Circle(cx + s * w, top, w * 0.07f, Rgba.Hex(0xfff3a0), false, false);
+        }
+        b.Circle(cx, top - h * 0.3f, w * 0.07f, Rgba.Hex(0xfff3a0), false, false);
     }
 
-    private static void Mushroom(Brush b, float cx, float ground, float sc, Rgba c)
+    /// <summary>Tongues of flame rising from the line at <paramref name="y"/> between two x, tallest in the middle.</summary>
+    private static void Flames(Brush b, float x0, float x1, float y, float height, int count, Rgba c, bool outline = true)
     {
-        int S = BodySize;
-        float w = S * 0.2f * sc, sh = S * 0.32f * sc;
-        b.RoundRect(cx - w, ground - sh, 2 * w, sh, w * 0.5f, Rgba.Hex(0xf4e6c8));
-        b.Eyes(cx, ground - sh * 0.55f, w * 0.45f, S * 0.045f * sc, Rgba.Hex(0x4a2a10), true);
-        float capR = S * 0.4f * sc, capY = ground - sh - capR * 0.2f;
-        b.Ellipse(cx, capY, capR, capR * 0.55f, c);
-        for (int i = 0; i < 5; i++)
+        var pts = new Vector2[count * 3 + 2];
+        pts[0] = new(x0, y);
+        float w = (x1 - x0) / count;
+        for (int i = 0; i < count; i++)
         {
-            float a = MathF.PI * (1.1f + 0.2f * i);
-            b.Ellipse(cx + MathF.Cos(a) * capR * 0.6f, capY + MathF.Sin(a) * capR * 0.28f, capR * 0.13f, capR * 0.09f, Rgba.White, false, false);
+            float mid = x0 + (i + 0.5f) * w, t = height * (0.55f + 0.45f * MathF.Sin(MathF.PI * (i + 0.5f) / count));
+            pts[1 + i * 3] = new(mid - w * 0.3f, y - t * 0.5f);
+            pts[2 + i * 3] = new(mid + w * 0.12f, y - t);
+            pts[3 + i * 3] = new(x0 + (i + 1) * w, y - t * 0.3f);
+        }
+        pts[^1] = new(x1, y);
+        b.Polygon(pts, c, outline);
+    }
+
+    /// <summary>A crystal spike from <paramref name="root"/> at an angle (−π/2 is straight up).</summary>
+    private static void Shard(Brush b, Vector2 root, float angle, float length, float width, Rgba c, bool outline = true)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var n = new Vector2(-d.Y, d.X) * width / 2;
+        b.Polygon([root + n, root + d * length * 0.72f + n, root + d * length, root + d * length * 0.72f - n, root - n], c, outline);
+        b.Polygon([root + n * 0.2f, root + d * length * 0.7f + n * 0.3f, root + d * length * 0.92f], c.Lighter(0.5f), false, false);
+    }
+
+    /// <summary>Icicles hanging from the line at <paramref name="y"/> between two x.</summary>
+    private static void Icicles(Brush b, float x0, float x1, float y, float length, int count, Rgba c)
+    {
+        float w = (x1 - x0) / count;
+        for (int i = 0; i < count; i++)
+        {
+            float x = x0 + (i + 0.5f) * w, l = length * (0.55f + 0.45f * Scenery.Rand(i, 7));
+            b.Polygon([new(x - w * 0.42f, y), new(x, y + l), new(x + w * 0.42f, y)], c, true, false);
         }
     }
 
-    private static void Golem(Brush b, float cx, float ground, float sc, Rgba c, bool molten = false)
+    /// <summary>A limb of two straight parts, from a joint through a knee to a foot.</summary>
+    private static void Limb(Brush b, Vector2 from, Vector2 knee, Vector2 foot, float width, Rgba c, bool outline = true)
     {
-        int S = BodySize;
-        float w = S * 0.3f * sc, h = S * 0.34f * sc;
-        for (int s = -1; s <= 1; s += 2)
-        {
-            b.RoundRect(cx + s * w * 1.05f - w * 0.3f, ground - h * 1.5f, w * 0.6f, h * 1.0f, 10, c.Darker(0.15f));
-            b.RoundRect(cx + s * w * 0.45f - w * 0.25f, ground - h * 0.45f, w * 0.5f, h * 0.45f, 8, c.Darker(0.2f));
-        }
-        b.RoundRect(cx - w, ground - h * 1.85f, 2 * w, h * 1.45f, 18, c);
-        b.RoundRect(cx - w * 0.55f, ground - h * 2.45f, w * 1.1f, h * 0.75f, 14, c.Lighter(0.1f));
-        var core = molten ? Rgba.Hex(0xffa020) : Rgba.Hex(0x46f0ff);
-        for (int s = -1; s <= 1; s += 2) b.Circle(cx + s * w * 0.25f, ground - h * 2.1f, S * 0.035f, molten ? Rgba.Hex(0xffe040) : core, true, false);
-        b.Glow(cx, ground - h * 1.1f, w * 0.5f, w * 0.5f, core.WithA(0.8f));
-        if (molten)
-        {
-            // glowing cracks of lava across the chest, arms and head
-            var lava = Rgba.Hex(0xff6a10);
-            b.Polygon([new(cx - w * 0.8f, ground - h * 1.7f), new(cx - w * 0.15f, ground - h * 1.25f), new(cx - w * 0.05f, ground - h * 1.32f), new(cx - w * 0.7f, ground - h * 1.78f)], lava, false, false);
-            b.Polygon([new(cx + w * 0.85f, ground - h * 1.55f), new(cx + w * 0.1f, ground - h * 0.95f), new(cx + w * 0.2f, ground - h * 0.88f), new(cx + w * 0.9f, ground - h * 1.45f)], lava, false, false);
-            b.Polygon([new(cx - w * 0.3f, ground - h * 0.5f), new(cx + w * 0.05f, ground - h * 0.85f), new(cx + w * 0.12f, ground - h * 0.8f), new(cx - w * 0.22f, ground - h * 0.45f)], lava, false, false);
-            b.Polygon([new(cx - w * 0.4f, ground - h * 2.35f), new(cx + w * 0.05f, ground - h * 1.95f), new(cx + w * 0.1f, ground - h * 2.0f), new(cx - w * 0.32f, ground - h * 2.4f)], lava, false, false);
-            for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * w * 1.2f, ground - h * 1.4f), new(cx + s * w * 0.9f, ground - h * 0.8f), new(cx + s * w * 0.98f, ground - h * 0.78f), new(cx + s * w * 1.28f, ground - h * 1.35f)], lava, false, false);
-            b.Glow(cx, ground - h * 2.9f, w * 0.5f, h * 0.5f, Rgba.Hex(0xff8a20, 0.7f));
-            for (int i = 0; i < 3; i++) b.Polygon([new(cx + (i - 1) * w * 0.35f - w * 0.1f, ground - h * 2.42f), new(cx + (i - 1) * w * 0.35f, ground - h * (2.75f + 0.12f * (i & 1))), new(cx + (i - 1) * w * 0.35f + w * 0.1f, ground - h * 2.42f)], Rgba.Hex(0xffb020), false, false);
-        }
-        else b.Polygon([new(cx - w * 0.6f, ground - h * 1.6f), new(cx - w * 0.2f, ground - h * 1.2f), new(cx - w * 0.45f, ground - h * 0.9f)], c.Darker(0.35f), false, false);
+        Bone(b, from, knee, width, c, outline);
+        Bone(b, knee, foot, width * 0.8f, c, outline);
     }
 
-    private static void Ghost(Brush b, float cx, float ground, float sc, Rgba c)
+    private static void Bone(Brush b, Vector2 a, Vector2 z, float width, Rgba c, bool outline = true)
     {
-        int S = BodySize;
-        float r = S * 0.3f * sc, cy = ground - S * 0.5f * sc;
-        var pts = new List<Vector2>();
-        for (int i = 0; i <= 16; i++) { float a = MathF.PI + MathF.PI * i / 16f; pts.Add(new(cx + MathF.Cos(a) * r, cy + MathF.Sin(a) * r)); }
-        for (int i = 0; i <= 6; i++) pts.Add(new(cx + r - i * (2 * r / 6), cy + r * 1.1f + (i % 2 == 0 ? 0 : -r * 0.3f)));
-        b.Polygon(pts.ToArray(), c.WithA(0.92f));
-        b.Ellipse(cx - r * 0.35f, cy - r * 0.1f, r * 0.15f, r * 0.25f, Rgba.Ink, false, false);
-        b.Ellipse(cx + r * 0.35f, cy - r * 0.1f, r * 0.15f, r * 0.25f, Rgba.Ink, false, false);
-        b.Ellipse(cx, cy + r * 0.4f, r * 0.18f, r * 0.22f, Rgba.Ink, false, false);
+        var d = z - a;
+        if (d.LengthSquared() < 1e-4f) return;
+        var n = Vector2.Normalize(new Vector2(-d.Y, d.X)) * width / 2;
+        b.Polygon([a + n, z + n * 0.7f, z - n * 0.7f, a - n], c, outline, false);
     }
 
-    private static void Spider(Brush b, float cx, float ground, float sc, Rgba c)
+    /// <summary>A small pair of white fangs under a mouth.</summary>
+    private static void Fangs(Brush b, float cx, float y, float r)
     {
-        int S = BodySize;
-        float r = S * 0.22f * sc, cy = ground - r * 1.4f;
-        for (int s = -1; s <= 1; s += 2)
-            for (int i = 0; i < 4; i++)
-            {
-                float y = cy - r * 0.3f + i * r * 0.3f;
-                b.Polygon([new(cx + s * r * 0.5f, y), new(cx + s * r * (1.6f + 0.1f * i), y - r * 0.5f), new(cx + s * r * (1.9f + 0.05f * i), ground - 2), new(cx + s * r * (1.7f + 0.05f * i), ground - 2), new(cx + s * r * (1.45f + 0.1f * i), y - r * 0.25f), new(cx + s * r * 0.5f, y + r * 0.15f)], c.Darker(0.3f));
-            }
-        b.Ellipse(cx, cy - r * 0.2f, r * 1.05f, r * 0.9f, c);
-        b.Circle(cx, cy + r * 0.5f, r * 0.6f, c.Lighter(0.1f));
-        for (int i = 0; i < 4; i++) b.Circle(cx - r * 0.36f + i * r * 0.24f, cy + r * 0.4f - (i is 1 or 2 ? r * 0.12f : 0), r * 0.1f, Rgba.Hex(0xff3030), false, false);
+        for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.3f, y), new(cx + s * r * 0.2f, y + r * 0.35f), new(cx + s * r * 0.1f, y)], Rgba.White, false, false);
     }
 
     private static void Dragon(Brush b, float cx, float ground, float sc, Rgba c, bool icy = false)
@@ -150,7 +133,18 @@ public static class EnemyPainter
         float r = S * 0.26f * sc, cy = ground - r * 1.2f;
         var wing = icy ? Rgba.Hex(0x5a9fd8) : c.Darker(0.3f);
         for (int s = -1; s <= 1; s += 2)
+        {
             b.Polygon([new(cx + s * r * 0.4f, cy - r * 0.5f), new(cx + s * r * 1.8f, cy - r * 1.6f), new(cx + s * r * 1.6f, cy - r * 0.2f), new(cx + s * r * 0.8f, cy + r * 0.2f)], wing);
+            // the struts of the wing
+            for (int i = 0; i < 2; i++) Bone(b, new(cx + s * r * 0.5f, cy - r * 0.45f), new(cx + s * r * (1.55f - 0.4f * i), cy - r * (0.3f - 0.25f * i)), r * 0.06f, wing.Darker(0.3f), false);
+        }
+        // feet with three claws each
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.Ellipse(cx + s * r * 0.5f, cy + r * 0.85f, r * 0.3f, r * 0.2f, c.Darker(0.15f));
+            for (int k = -1; k <= 1; k++)
+                b.Polygon([new(cx + s * r * 0.5f + k * r * 0.15f - r * 0.05f, cy + r * 0.95f), new(cx + s * r * 0.5f + k * r * 0.17f, cy + r * 1.12f), new(cx + s * r * 0.5f + k * r * 0.15f + r * 0.05f, cy + r * 0.95f)], Rgba.White, false, false);
+        }
         if (icy)
             // icicle fringe hanging from the wings
             for (int s = -1; s <= 1; s += 2)
@@ -162,6 +156,9 @@ public static class EnemyPainter
                 }
         b.Ellipse(cx, cy, r, r * 0.9f, c);
         b.Ellipse(cx, cy + r * 0.3f, r * 0.55f, r * 0.5f, icy ? Rgba.Hex(0xf2fcff) : Rgba.Hex(0xffd58a), false, false);
+        for (int i = 0; i < 3; i++) b.Ellipse(cx, cy + r * (0.05f + 0.2f * i), r * (0.42f - 0.06f * i), r * 0.025f, c.Darker(0.2f), false, false);
+        // a crest of spikes down the back of the head
+        for (int i = 0; i < 3; i++) b.Polygon([new(cx - r * 0.12f, cy - r * (0.65f + 0.0f * i) - i * r * 0.12f), new(cx, cy - r * (0.95f + 0.12f * i)), new(cx + r * 0.12f, cy - r * 0.65f - i * r * 0.12f)], icy ? Rgba.Hex(0xbfefff) : c.Darker(0.3f));
         float hy = cy - r * 1.05f;
         var horn = icy ? Rgba.Hex(0xbfefff) : Rgba.Hex(0xf3e7c9);
         for (int s = -1; s <= 1; s += 2) b.Polygon([new(cx + s * r * 0.25f, hy - r * 0.3f), new(cx + s * r * 0.6f, hy - r * 1.0f), new(cx + s * r * 0.55f, hy - r * 0.2f)], horn);
@@ -216,10 +213,10 @@ public static class EnemyPainter
         for (int s = -1; s <= 1; s += 2)
         {
             var root = new Vector2(cx + s * r * 0.4f, cy - r * 0.5f);
-            var tip = new Vector2(cx + s * r * 1.85f, cy - r * 1.65f);
-            b.Polygon([root, tip, new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.45f, cy - r * 0.95f), new(cx + s * r * 1.3f, cy - r * 0.1f), new(cx + s * r * 1.0f, cy - r * 0.45f), new(cx + s * r * 0.8f, cy + r * 0.2f)], Rgba.Hex(0x3f5a4c, 0.85f));
+            var tip = new Vector2(cx + s * r * 1.72f, cy - r * 1.65f);
+            b.Polygon([root, tip, new(cx + s * r * 1.66f, cy - r * 0.7f), new(cx + s * r * 1.45f, cy - r * 0.95f), new(cx + s * r * 1.3f, cy - r * 0.1f), new(cx + s * r * 1.0f, cy - r * 0.45f), new(cx + s * r * 0.8f, cy + r * 0.2f)], Rgba.Hex(0x3f5a4c, 0.85f));
             b.Polygon([root, tip, tip + new Vector2(-s * r * 0.1f, r * 0.12f), root + new Vector2(0, r * 0.14f)], bone);
-            foreach (var end in (ReadOnlySpan<Vector2>)[new(cx + s * r * 1.75f, cy - r * 0.7f), new(cx + s * r * 1.3f, cy - r * 0.1f)])
+            foreach (var end in (ReadOnlySpan<Vector2>)[new(cx + s * r * 1.66f, cy - r * 0.7f), new(cx + s * r * 1.3f, cy - r * 0.1f)])
             {
                 var from = Vector2.Lerp(root, tip, 0.55f);
                 var dir = Vector2.Normalize(end - from);

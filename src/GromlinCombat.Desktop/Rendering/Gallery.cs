@@ -35,7 +35,7 @@ public sealed class Gallery
         // every other body the content names: the enemies, bosses and chests of all worlds
         var inChain = new HashSet<string>(_chain, StringComparer.Ordinal);
         _enemies = contentKeys.Where(k => k.StartsWith("creature/", StringComparison.Ordinal) && !inChain.Contains(k)).Distinct().ToArray();
-        var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && !k.Contains("/drift", StringComparison.Ordinal)).Select(k => k[3..]).ToList();
+        var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && k.IndexOf('/', 3) < 0).Select(k => k[3..]).ToList();
         if (worlds.Count == 0)
             foreach (var place in Looks.Places)
             {
@@ -44,6 +44,9 @@ public sealed class Gallery
             }
         worlds.Add("zqx");
         _worlds = worlds.Take(7).ToArray();
+        // the content's portals (each world's, and the one of a world without a look); without content one for each backdrop
+        var portals = contentKeys.Where(k => k.StartsWith("portal/", StringComparison.Ordinal)).Distinct().ToList();
+        _portals = (portals.Count > 0 ? portals : _worlds.Select(ArtKeys.Portal).ToList()).Take(8).ToArray();
         _painter = painter;
         // numbered as the grid shows them: the first Gromlin is level 0
         _numbers = Enumerable.Range(0, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
@@ -60,6 +63,7 @@ public sealed class Gallery
     }
 
     private readonly ArtGenerator _painter;
+    private readonly string[] _portals;
     private readonly string[] _numbers;
 
     // the moments, caught a third of the way through: merge stars, coins, smoke, fire, confetti, sparks
@@ -69,7 +73,7 @@ public sealed class Gallery
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
-        float s = MathF.Min(width / 540f, height / (960f + FontBlock));
+        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock));
         float y = 8 * s;
         y = Row(_chain, 9, 58 * s, y, width, s, true);
         y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
@@ -81,9 +85,14 @@ public sealed class Gallery
             foreach (var layer in _painter.DriftOf("bg/" + _worlds[i]))
                 Blit(layer.Key, new Rectangle(rect.X, rect.Y + rect.Height * layer.Top, rect.Width, rect.Height * (layer.Bottom - layer.Top)));
         }
-        y += bh + 12 * s;
+        y += bh + 10 * s;
+        // the land beside each backdrop in a wide window
         for (int i = 0; i < _worlds.Length; i++)
-            Blit("portal/" + _worlds[i], new Rectangle(x + i * (bw + 4 * s), y, bw, bw));
+            Blit(ArtGenerator.SideOf("bg/" + _worlds[i]), new Rectangle(x + i * (bw + 4 * s), y, bw, bh));
+        y += bh + 10 * s;
+        float px = (width - _portals.Length * (bw + 4 * s)) / 2;
+        for (int i = 0; i < _portals.Length; i++)
+            Blit(_portals[i], new Rectangle(px + i * (bw + 4 * s), y, bw, bw));
         y += bw + 8 * s;
         y = Row(_icons, 14, 38 * s, y, width, s, false);
         float cell = 70 * s;
@@ -92,6 +101,9 @@ public sealed class Gallery
             Bursts.Draw(_shapes, new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
         DrawFont(y + cell + 8 * s, width, s);
     }
+
+    /// <summary>Height of the row of the land beside the backdrops, at 540×960.</summary>
+    private const float SideBlock = 138f;
 
     /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
     private const float FontBlock = 262f;

@@ -276,9 +276,18 @@ public sealed class WindowTests
     public void The_gallery_draws_every_kind_of_picture()
     {
         var shot = ShotPath(_dir, "gallery.png");
-        var run = _env.Run("--gallery", "--data-dir", Path.Combine(_dir, "data"), "--frames", "2", "--screenshot", shot);
+        var content = Content();
+        var run = _env.Run("--gallery", "--content", content, "--data-dir", Path.Combine(_dir, "data"), "--frames", "2", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("did not compile", run.Stdout + run.Stderr);
+        // every picture the content names is shown (an icon or a portrait is its body's picture)
+        var loaded = GromlinCombat.Content.ContentLoader.Load(name => File.Exists(Path.Combine(content, name)) ? File.ReadAllText(Path.Combine(content, name)) : null);
+        Assert.Null(loaded.Error);
+        int pictures = GromlinCombat.Desktop.Art.ArtCatalog.KeysOf(loaded.Definitions!)
+            .Count(k => !k.StartsWith("icon/", StringComparison.Ordinal) && !k.StartsWith("portrait/", StringComparison.Ordinal));
+        var shown = System.Text.RegularExpressions.Regex.Match(File.ReadAllText(Path.Combine(_dir, "data", "game.log")), @"RunGallery -- (\d+) pictures");
+        Assert.True(shown.Success, "the gallery did not say how many pictures it showed");
+        Assert.True(int.Parse(shown.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) >= pictures, $"the gallery shows {shown.Groups[1].Value} pictures, the content has {pictures}");
         var png = PngImage.Load(shot);
         Assert.True(png.DistinctColours(0, 0, png.Width, png.Height / 3) > 200, "the creature chain is not drawn");
 
