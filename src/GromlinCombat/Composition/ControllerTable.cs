@@ -71,6 +71,7 @@ public static class ControllerTable
         Feature<AbilityCards>(),
         Feature<StatisticsKeeper>(),
         Feature<AchievementKeeper>(),
+        Feature<ChallengeService>(),
         Feature<RecordsMenuPresenter>(),
         Feature<StatisticsPresenter>(),
         Feature<CodexPresenter>(),

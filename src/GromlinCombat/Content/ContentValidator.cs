@@ -24,6 +24,7 @@ public static class ContentValidator
         CheckGame(d) ?? CheckChain(d.CreatureDefinitions) ?? CheckWorlds(d.WorldDefinitions, d.CreatureDefinitions.Length)
         ?? CheckBoosts(d.BoostDefinitions, d.WorldDefinitions.Length)
         ?? CheckAchievements(d.AchievementDefinitions, d.CreatureDefinitions.Length)
+        ?? CheckChallenge(d.ChallengeDefinitions, d.WorldDefinitions)
         ?? ContentKeys.Check(d, isArtKey, isSoundKey);
 
     private static string Problem(string file, string field, string problem) => $"{file}: field {field}: {problem}";
@@ -409,6 +410,31 @@ public static class ContentValidator
 
     private static string? Defined<T>(string file, string field, T value) where T : struct, Enum =>
         Enum.IsDefined(value) ? null : Problem(file, field, $"{Convert.ToInt64(value, CultureInfo.InvariantCulture)} is not one of {string.Join(", ", Enum.GetNames<T>())}");
+
+    /// <summary>Highest challenge level the content may offer: each is a whole game, and the records keep one row of best times a level.</summary>
+    public const int MaxChallengeLevel = 50;
+
+    private static string? CheckChallenge(ChallengeDefinitions? c, WorldDefinitions[] worlds)
+    {
+        const string at = "ChallengeDefinitions";
+        if (c == null) return Problem(Game, at, "must not be null");
+        if (c.MaxLevel < 0 || c.MaxLevel > MaxChallengeLevel)
+            return Problem(Game, at + ".MaxLevel", $"must be from 0 to {MaxChallengeLevel} (it is {c.MaxLevel})");
+        var factor = AtLeastOne(at + ".HealthFactor", c.HealthFactor) ?? AtLeastOne(at + ".DamageFactor", c.DamageFactor) ?? AtLeastOne(at + ".RewardFactor", c.RewardFactor);
+        if (factor != null) return factor;
+        // The toughest enemy at the highest level must still have its hit points and hits counted in whole numbers.
+        double health = ChallengeDefinitions.Scale(c.HealthFactor, c.MaxLevel), hits = ChallengeDefinitions.Scale(c.DamageFactor, c.MaxLevel);
+        foreach (var w in worlds)
+            foreach (var e in w.EnemyCreatureDefinitions)
+            {
+                if (e.MaxHitPoints * health < int.MaxValue && e.Damage * hits < int.MaxValue) continue;
+                return Problem(Game, at + ".MaxLevel", $"at level {c.MaxLevel} the hit points or hits of {e.Name} ({w.Name}) go beyond what the game counts; lower the level or the factors");
+            }
+        return null;
+    }
+
+    private static string? AtLeastOne(string field, float value) =>
+        Finite(Game, field, value) ?? (value >= 1f ? null : Problem(Game, field, $"must be at least 1 (it is {Num(value)}); a challenge level is never easier than the one below"));
 
     private static string? Finite(string file, string field, float value) =>
         float.IsFinite(value) ? null : Problem(file, field, "must be a finite number");

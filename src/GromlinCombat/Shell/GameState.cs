@@ -18,6 +18,9 @@ public sealed class GameState
     public bool OptionsSfxOn;
     public bool OptionsMusicOn;
     public int BuyCounter;
+
+    /// <summary>The game's challenge level; 0 (and every save from before challenges) is the plain game.</summary>
+    public int ChallengeLevel;
 }
 
 public sealed class ArenaGameState

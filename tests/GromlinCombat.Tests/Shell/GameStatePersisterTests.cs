@@ -31,7 +31,7 @@ public class GameStatePersisterTests
         "\"BoostGameState\":{\"IsUnlocked\":false,\"BoostActivationStates\":[]}," +
         "\"IsNewGameState\":false,\"Currency\":0," +
         "\"LevelProgression\":{\"Level\":0,\"WorldLevel\":0,\"LevelMilestone\":0,\"MaxLevelMilestone\":0}," +
-        "\"OptionsSfxOn\":false,\"OptionsMusicOn\":false,\"BuyCounter\":0}";
+        "\"OptionsSfxOn\":false,\"OptionsMusicOn\":false,\"BuyCounter\":0,\"ChallengeLevel\":0}";
 
     private static (GameStatePersister Persister, MemoryPreferences Prefs, CapturingLog Log) NewPersister(MemoryPreferences? prefs = null)
     {
@@ -64,6 +64,7 @@ public class GameStatePersisterTests
             LevelProgression = new LevelProgression { Level = 7, WorldLevel = 2, LevelMilestone = 3, MaxLevelMilestone = 4 },
             OptionsSfxOn = true,
             BuyCounter = -1,
+            ChallengeLevel = 3,
         };
         s.ArenaGameState.EnemyId = 3;
         s.ArenaGameState.FailConditionTimer = 0.1f;
@@ -102,7 +103,7 @@ public class GameStatePersisterTests
             "\"BoostGameState\":{\"IsUnlocked\":false,\"BoostActivationStates\":[{\"Type\":0,\"ActivationTimerTicks\":9007199254740993,\"CooldownTimerTicks\":9223372036854775807}]}," +
             "\"IsNewGameState\":true,\"Currency\":18446744073709551615," +
             "\"LevelProgression\":{\"Level\":7,\"WorldLevel\":2,\"LevelMilestone\":3,\"MaxLevelMilestone\":4}," +
-            "\"OptionsSfxOn\":true,\"OptionsMusicOn\":false,\"BuyCounter\":-1}";
+            "\"OptionsSfxOn\":true,\"OptionsMusicOn\":false,\"BuyCounter\":-1,\"ChallengeLevel\":3}";
         Assert.Equal(expected, GameStatePersister.Serialize(s));
     }
 

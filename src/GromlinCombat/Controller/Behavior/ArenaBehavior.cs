@@ -41,6 +41,7 @@ public sealed class ArenaBehavior : AbstractController
     private ProgressionService _progressionService = null!;
     private GameStatePersister _gameStatePersister = null!;
     private GameEngine _engine = null!;
+    private ChallengeService _challenge = null!;
 
     private int _currentWorldId;
     private int _enemyId;
@@ -107,6 +108,7 @@ public sealed class ArenaBehavior : AbstractController
         Container.Resolve(out _progressionService);
         Container.Resolve(out _gameStatePersister);
         Container.Resolve(out _engine);
+        Container.Resolve(out _challenge);
         _ = _cameraView.cameraShake;
         // the enemy's ability animation tells the bus when it ends (OnEnemyAbilityAnimationEnd)
         _view.ConnectAbilityState(Container);
@@ -204,6 +206,7 @@ public sealed class ArenaBehavior : AbstractController
 
         _enemyGridTile.TileType = TileType.Creature;
         _enemyGridTile.Creature = new Creature(_enemyId, d);
+        _challenge.Toughen(ref _enemyGridTile.Creature);
         view.UpdateHealthBarNormalized(_enemyGridTile.Creature.NormalizedHitPoints);
         view.Spawn();
 

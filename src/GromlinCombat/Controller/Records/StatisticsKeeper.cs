@@ -27,6 +27,7 @@ public sealed class StatisticsKeeper : AbstractController
     private bool _loaded;
     private bool _gameOver;
     private ulong _lastGold;
+    private int _enemyHitPoints;
     private float _writeTimer = WriteIntervalSeconds;
 
     public PlayRecords Records => _file.Records;
@@ -69,6 +70,7 @@ public sealed class StatisticsKeeper : AbstractController
         else if (records.Current.StartedUtcTicks == 0) records.Current.StartedUtcTicks = now;
         foreach (int id in gameState.DiscoveryGameState.DiscoveredCreatures) ReachCreature(id);
         if (_arena.HasEnemy) Meet(_arena.CurrentWorldId, _arena.EnemyId);
+        _enemyHitPoints = _arena.HasEnemy ? _arena.Enemy.HitPoints : 0;
         _lastGold = _currencyService.GetCurrencyValue(CurrencyType.Gold);
         _loaded = true;
     }
@@ -100,6 +102,8 @@ public sealed class StatisticsKeeper : AbstractController
             current.SecondsPlayed += dt;
             var world = _progressionService.GetLevelProgression();
             if (world.LevelMilestone <= world.MaxLevelMilestone) current.World(world.WorldLevel).SecondsPlayed += dt;
+            double due = current.Samples.Count == 0 ? current.SampleSeconds : current.Samples[^1].Seconds + current.SampleSeconds;
+            if (current.SecondsPlayed >= due) Sample(current);
         }
         _writeTimer -= dt;
         if (_writeTimer > 0f) return;
@@ -112,6 +116,20 @@ public sealed class StatisticsKeeper : AbstractController
         if (_loaded) Write();
     }
 
+    /// <summary>Adds a point to the game's curves; a full list keeps every other point and samples half as often.</summary>
+    public static void Sample(GameStatistics game)
+    {
+        var samples = game.Samples;
+        if (samples.Count >= PlayRecords.SamplesLimit)
+        {
+            int kept = 0;
+            for (int i = 1; i < samples.Count; i += 2) samples[kept++] = samples[i];
+            samples.RemoveRange(kept, samples.Count - kept);
+            game.SampleSeconds *= 2;
+        }
+        samples.Add(new PlaySample { Seconds = game.SecondsPlayed, Gold = game.GoldEarned, Damage = game.DamageDealt });
+    }
+
     /// <summary>Another game is taken in: this one goes to the history as left, and a new one is counted.</summary>
     public void BeginOtherGame() => StartNewGame(Records, _engine.Clock.UtcNowTicks);
 
@@ -120,8 +138,11 @@ public sealed class StatisticsKeeper : AbstractController
 
     private void HandleEnemyStateChanged(Creature enemy)
     {
-        if (!_loaded || _gameOver || !enemy.IsDefeated) return;
+        if (!_loaded || _gameOver) return;
         var current = Current;
+        if (enemy.HitPoints < _enemyHitPoints) current.DamageDealt += _enemyHitPoints - enemy.HitPoints;
+        _enemyHitPoints = enemy.HitPoints;
+        if (!enemy.IsDefeated) return;
         switch (enemy.Type)
         {
             case EnemyType.Chest:
@@ -145,6 +166,7 @@ public sealed class StatisticsKeeper : AbstractController
 
     private void HandleNewEnemyReady(Creature enemy)
     {
+        _enemyHitPoints = enemy.HitPoints;
         if (_loaded) Meet(_arena.CurrentWorldId, enemy.Id);
     }
 
@@ -168,11 +190,19 @@ public sealed class StatisticsKeeper : AbstractController
     private void HandleLevelEnd(LevelProgression progression)
     {
         if (!_loaded || _gameOver) return;
-        var world = Current.World(progression.WorldLevel);
-        if (!world.IsFinished) world.SecondsToFinish = Math.Max(world.SecondsPlayed, 1e-3);
-        if (progression.WorldLevel + 1 < _definitions.WorldDefinitions.Length) return;
         var records = Records;
         var game = records.Current;
+        var world = game.World(progression.WorldLevel);
+        if (!world.IsFinished)
+        {
+            world.SecondsToFinish = Math.Max(world.SecondsPlayed, 1e-3);
+            records.BestsOf(game.ChallengeLevel).Offer(world.World, world.SecondsToFinish);
+        }
+        if (progression.WorldLevel + 1 < _definitions.WorldDefinitions.Length) return;
+        Sample(game);
+        // Finishing a game opens the challenge level above it.
+        int opened = Math.Min(game.ChallengeLevel + 1, _definitions.ChallengeDefinitions.MaxLevel);
+        if (opened > records.ChallengeReached) records.ChallengeReached = opened;
         game.Finished = true;
         game.EndedUtcTicks = _engine.Clock.UtcNowTicks;
         AddToHistory(records, game);

@@ -37,4 +37,7 @@ public sealed record GameDefinitions
 
     [JsonRequired] public MovableDefinitions[] MovableDefinitions { get; init; } = [];
     [JsonRequired] public LootDefinitions[] LootDefinitions { get; init; } = [];
+
+    /// <summary>How much tougher and richer each challenge level is; the code's defaults when game.json leaves it out.</summary>
+    public ChallengeDefinitions ChallengeDefinitions { get => field ??= new(); init; }
 }

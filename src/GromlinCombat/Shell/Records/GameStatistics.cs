@@ -37,6 +37,18 @@ public sealed class GameStatistics
     /// <summary>One entry per world entered, in the order of the worlds.</summary>
     public List<WorldRecord> Worlds = new();
 
+    /// <summary>The game's challenge level; 0 for the plain game.</summary>
+    public int ChallengeLevel;
+
+    /// <summary>Damage dealt to enemies in the game.</summary>
+    public double DamageDealt;
+
+    /// <summary>Game seconds between two <see cref="Samples"/>; doubled each time the list fills up.</summary>
+    public double SampleSeconds = PlayRecords.SampleSecondsStart;
+
+    /// <summary>The game's totals at every <see cref="SampleSeconds"/>, oldest first, at most <see cref="PlayRecords.SamplesLimit"/>.</summary>
+    public List<PlaySample> Samples = new();
+
     [System.Text.Json.Serialization.JsonIgnore] public bool HasPlay => SecondsPlayed > 0 || EnemiesDefeated > 0 || Purchases > 0;
 
     /// <summary>The world's entry, added (with those before it) when missing; no more than <see cref="PlayRecords.WorldsLimit"/> are kept.</summary>

@@ -7,8 +7,8 @@ namespace GromlinCombat.Shell.Records;
 /// </summary>
 public sealed class PlayRecords
 {
-    /// <summary>Form 2 added the achievements and the boosts counted in a game; a form-1 text reads as one without them.</summary>
-    public const int CurrentVersion = 2;
+    /// <summary>Form 2 added the achievements and the boosts counted in a game, form 3 the challenge levels, the best times and a game's curves; an earlier text reads as one without them.</summary>
+    public const int CurrentVersion = 3;
 
     /// <summary>Games kept in the history; the oldest go first.</summary>
     public const int HistoryLimit = 50;
@@ -21,6 +21,12 @@ public sealed class PlayRecords
 
     /// <summary>Achievements kept in <see cref="Achievements"/> (the content has a few dozen).</summary>
     public const int AchievementsLimit = 500;
+
+    /// <summary>Points kept on one game's curves; a game's first two hours at one a minute.</summary>
+    public const int SamplesLimit = 120;
+
+    /// <summary>Game seconds between two points of a new game's curves.</summary>
+    public const double SampleSecondsStart = 60;
 
     public int Version = CurrentVersion;
 
@@ -43,6 +49,29 @@ public sealed class PlayRecords
 
     /// <summary>The achievements earned, in the order they were earned, each once.</summary>
     public List<EarnedAchievement> Achievements = new();
+
+    /// <summary>The highest challenge level a new game may be started at: one above the highest finished; 0 before the first finished game.</summary>
+    public int ChallengeReached;
+
+    /// <summary>The level the next new game's choice starts at (the end panel's challenge button sets it).</summary>
+    public int ChallengeNext;
+
+    /// <summary>Best times per world, one entry per challenge level played (level 0 the plain game), in the order of the levels.</summary>
+    public List<LevelBests> Bests = new();
+
+    /// <summary>The bests of a level, added when missing (levels above the content's limit are not kept).</summary>
+    public LevelBests BestsOf(int level)
+    {
+        int at = 0;
+        for (; at < Bests.Count && Bests[at].Level <= level; at++)
+            if (Bests[at].Level == level) return Bests[at];
+        var added = new LevelBests { Level = level };
+        if (Bests.Count < ChallengeLevelsLimit) Bests.Insert(at, added);
+        return added;
+    }
+
+    /// <summary>Challenge levels kept in <see cref="Bests"/>.</summary>
+    public const int ChallengeLevelsLimit = 100;
 
     public static string EnemyKey(int world, string name) => world.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + name;
 }

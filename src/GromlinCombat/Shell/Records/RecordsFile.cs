@@ -231,11 +231,17 @@ public sealed class RecordsFile
         r.Achievements.RemoveAll(a => a == null || string.IsNullOrEmpty(a.Id));
         foreach (var a in r.Achievements)
             if (a.EarnedUtcTicks < 0 || a.EarnedUtcTicks > DateTime.MaxValue.Ticks) a.EarnedUtcTicks = 0;
-        // an earlier form reads as this one: what it did not hold starts empty
-        if (r.Version < PlayRecords.CurrentVersion) r.Version = PlayRecords.CurrentVersion;
+        r.Bests ??= new();
+        r.Bests.RemoveAll(b => b == null);
         trimmed = Trim(r);
         Repair(r.Current);
         foreach (var g in r.History) Repair(g);
+        RepairChallenge(r);
+        if (r.Version < PlayRecords.CurrentVersion)
+        {
+            TakeEarlierBests(r);
+            r.Version = PlayRecords.CurrentVersion;
+        }
         return r;
     }
 
@@ -266,8 +272,20 @@ public sealed class RecordsFile
             if (r.Achievements.Count > PlayRecords.AchievementsLimit) r.Achievements.RemoveRange(PlayRecords.AchievementsLimit, r.Achievements.Count - PlayRecords.AchievementsLimit);
             if (had > PlayRecords.AchievementsLimit) Cut("Achievements", had, r.Achievements.Count);
         }
-        TrimWorlds(r.Current, "Current.Worlds", ref cut);
-        for (int i = 0; i < r.History.Count; i++) TrimWorlds(r.History[i], "History.Worlds", ref cut);
+        TrimWorlds(r.Current, "Current", ref cut);
+        for (int i = 0; i < r.History.Count; i++) TrimWorlds(r.History[i], "History", ref cut);
+        if (r.Bests.Count > PlayRecords.ChallengeLevelsLimit)
+        {
+            Cut("Bests", r.Bests.Count, PlayRecords.ChallengeLevelsLimit);
+            r.Bests.RemoveRange(PlayRecords.ChallengeLevelsLimit, r.Bests.Count - PlayRecords.ChallengeLevelsLimit);
+        }
+        for (int i = 0; i < r.Bests.Count; i++)
+        {
+            var worlds = r.Bests[i].Worlds;
+            if (worlds == null || worlds.Count <= PlayRecords.WorldsLimit) continue;
+            Cut("Bests.Worlds", worlds.Count, PlayRecords.WorldsLimit);
+            worlds.RemoveRange(PlayRecords.WorldsLimit, worlds.Count - PlayRecords.WorldsLimit);
+        }
         return cut == null ? null : string.Join("; ", cut.Distinct(StringComparer.Ordinal).Take(3));
     }
 
@@ -282,9 +300,16 @@ public sealed class RecordsFile
 
     private static void TrimWorlds(GameStatistics g, string what, ref List<string>? cut)
     {
-        if (g.Worlds == null || g.Worlds.Count <= PlayRecords.WorldsLimit) return;
-        (cut ??= new()).Add(what + " held " + g.Worlds.Count.ToString(CultureInfo.InvariantCulture) + ", " + PlayRecords.WorldsLimit.ToString(CultureInfo.InvariantCulture) + " kept");
-        g.Worlds.RemoveRange(PlayRecords.WorldsLimit, g.Worlds.Count - PlayRecords.WorldsLimit);
+        if (g.Worlds != null && g.Worlds.Count > PlayRecords.WorldsLimit)
+        {
+            (cut ??= new()).Add(what + ".Worlds held " + g.Worlds.Count.ToString(CultureInfo.InvariantCulture) + ", " + PlayRecords.WorldsLimit.ToString(CultureInfo.InvariantCulture) + " kept");
+            g.Worlds.RemoveRange(PlayRecords.WorldsLimit, g.Worlds.Count - PlayRecords.WorldsLimit);
+        }
+        if (g.Samples != null && g.Samples.Count > PlayRecords.SamplesLimit)
+        {
+            (cut ??= new()).Add(what + ".Samples held " + g.Samples.Count.ToString(CultureInfo.InvariantCulture) + ", " + PlayRecords.SamplesLimit.ToString(CultureInfo.InvariantCulture) + " kept");
+            g.Samples.RemoveRange(PlayRecords.SamplesLimit, g.Samples.Count - PlayRecords.SamplesLimit);
+        }
     }
 
     private static void Repair(GameStatistics g)
@@ -300,6 +325,42 @@ public sealed class RecordsFile
             w.FastestBossSeconds = Sane(w.FastestBossSeconds);
         }
         g.SecondsPlayed = Sane(g.SecondsPlayed);
+        g.DamageDealt = Sane(g.DamageDealt);
+        g.ChallengeLevel = Math.Clamp(g.ChallengeLevel, 0, PlayRecords.ChallengeLevelsLimit);
+        if (!(g.SampleSeconds >= PlayRecords.SampleSecondsStart)) g.SampleSeconds = PlayRecords.SampleSecondsStart;
+        g.Samples ??= new();
+        // The curves go forward in time; a point out of order or out of range is dropped.
+        double last = -1;
+        g.Samples.RemoveAll(p =>
+        {
+            bool bad = !double.IsFinite(p.Seconds) || p.Seconds <= last || !double.IsFinite(p.Damage) || p.Damage < 0;
+            if (!bad) last = p.Seconds;
+            return bad;
+        });
+    }
+
+    private static void RepairChallenge(PlayRecords r)
+    {
+        r.ChallengeReached = Math.Clamp(r.ChallengeReached, 0, PlayRecords.ChallengeLevelsLimit);
+        r.ChallengeNext = Math.Clamp(r.ChallengeNext, 0, r.ChallengeReached);
+        var levels = new HashSet<int>();
+        r.Bests.RemoveAll(b => b.Level < 0 || !levels.Add(b.Level));
+        r.Bests.Sort(static (a, b) => a.Level.CompareTo(b.Level));
+        foreach (var b in r.Bests)
+        {
+            b.Worlds ??= new();
+            for (int i = 0; i < b.Worlds.Count; i++) b.Worlds[i] = Sane(b.Worlds[i]);
+        }
+    }
+
+    /// <summary>Records of the first form kept no best times: the plain game's come from the games in the history.</summary>
+    private static void TakeEarlierBests(PlayRecords r)
+    {
+        var plain = r.BestsOf(0);
+        foreach (var g in r.History)
+            foreach (var w in g.Worlds)
+                if (w.IsFinished) plain.Offer(w.World, w.SecondsToFinish);
+        if (plain.Worlds.Count == 0) r.Bests.Remove(plain);
     }
 
     private static double Sane(double seconds) => double.IsFinite(seconds) && seconds > 0 ? seconds : 0;

@@ -30,8 +30,11 @@ public class RecordsFileTests
     /// <summary>The records text of the first form (before achievements); a later build must keep reading it.</summary>
     private const string FormOne = "{\"Version\":1,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25}";
 
+    /// <summary>The second form (achievements and boosts, before challenge runs and curves); a later build must keep reading it.</summary>
+    private const string FormTwo = "{\"Version\":2,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"Boosts\":3,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"Boosts\":27,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25,\"Achievements\":[{\"Id\":\"first-merge\",\"EarnedUtcTicks\":639337401000000000},{\"Id\":\"game-finished\",\"EarnedUtcTicks\":0}]}";
+
     /// <summary>Today's form of the records text; a later build must keep reading it.</summary>
-    private const string TodaysForm = "{\"Version\":2,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"Boosts\":3,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"Boosts\":27,\"HighestCreature\":25,\"Worlds\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25,\"Achievements\":[{\"Id\":\"first-merge\",\"EarnedUtcTicks\":639337401000000000},{\"Id\":\"game-finished\",\"EarnedUtcTicks\":0}]}";
+    private const string TodaysForm = "{\"Version\":3,\"LastSeenUtcTicks\":639337471155999197,\"EarnWhileAway\":true,\"Current\":{\"StartedUtcTicks\":639337400000000000,\"EndedUtcTicks\":0,\"Finished\":false,\"SecondsPlayed\":240.5,\"EnemiesDefeated\":12,\"BossesBeaten\":1,\"BossesLost\":2,\"MiniBossesBeaten\":3,\"MiniBossesLost\":0,\"GoldEarned\":18446744073709551615,\"GoldSpent\":10900,\"GoldEarnedAway\":500,\"Purchases\":35,\"Upgrades\":4,\"Merges\":32,\"Taps\":464,\"Boosts\":3,\"HighestCreature\":5,\"Worlds\":[{\"World\":0,\"SecondsPlayed\":200,\"SecondsToFinish\":190.25,\"FastestBossSeconds\":12.5},{\"World\":1,\"SecondsPlayed\":40.5,\"SecondsToFinish\":0,\"FastestBossSeconds\":0}],\"ChallengeLevel\":2,\"DamageDealt\":123456.5,\"SampleSeconds\":60,\"Samples\":[{\"Seconds\":60.25,\"Gold\":1200,\"Damage\":3400.5},{\"Seconds\":120.5,\"Gold\":18446744073709551615,\"Damage\":9000}]},\"History\":[{\"StartedUtcTicks\":639300000000000000,\"EndedUtcTicks\":639300100000000000,\"Finished\":true,\"SecondsPlayed\":7200,\"EnemiesDefeated\":300,\"BossesBeaten\":6,\"BossesLost\":1,\"MiniBossesBeaten\":6,\"MiniBossesLost\":0,\"GoldEarned\":9000000,\"GoldSpent\":8999000,\"GoldEarnedAway\":0,\"Purchases\":400,\"Upgrades\":30,\"Merges\":390,\"Taps\":2000,\"Boosts\":27,\"HighestCreature\":25,\"Worlds\":[],\"ChallengeLevel\":1,\"DamageDealt\":0,\"SampleSeconds\":120,\"Samples\":[]}],\"MetEnemies\":[\"0/Dew Slime\",\"0/Bramble Slime\"],\"HighestCreatureEver\":25,\"Achievements\":[{\"Id\":\"first-merge\",\"EarnedUtcTicks\":639337401000000000},{\"Id\":\"game-finished\",\"EarnedUtcTicks\":0}],\"ChallengeReached\":3,\"ChallengeNext\":2,\"Bests\":[{\"Level\":0,\"Worlds\":[190.25,0]},{\"Level\":2,\"Worlds\":[250]}]}";
 
     [Fact]
     public void Todays_form_reads_and_writes_back_the_same()
@@ -40,6 +43,8 @@ public class RecordsFileTests
         Assert.Null(problem);
         Assert.NotNull(r);
         Assert.Equal((true, 12, ulong.MaxValue, 190.25, 12.5), (r.EarnWhileAway, r.Current.EnemiesDefeated, r.Current.GoldEarned, r.Current.Worlds[0].SecondsToFinish, r.Current.Worlds[0].FastestBossSeconds));
+        Assert.Equal((2, 123456.5, 2, ulong.MaxValue), (r.Current.ChallengeLevel, r.Current.DamageDealt, r.Current.Samples.Count, r.Current.Samples[1].Gold));
+        Assert.Equal((3, 2, 250.0), (r.ChallengeReached, r.ChallengeNext, r.BestsOf(2).Of(0)));
         Assert.True(Assert.Single(r.History).Finished);
         Assert.Equal(25, r.HighestCreatureEver);
         Assert.Equal((3, 27), (r.Current.Boosts, r.History[0].Boosts));
@@ -64,8 +69,48 @@ public class RecordsFileTests
         file.Save(639337471155999197);
         var written = store.GetString(RecordsFile.Key)!;
         Assert.StartsWith("{\"Version\":" + PlayRecords.CurrentVersion.ToString(CultureInfo.InvariantCulture) + ",", written);
-        Assert.Equal(FormOne.Replace("{\"Version\":1,", "{\"Version\":2,").Replace("\"Taps\":464,", "\"Taps\":464,\"Boosts\":0,")
-            .Replace("\"Taps\":2000,", "\"Taps\":2000,\"Boosts\":0,").Replace("\"HighestCreatureEver\":25}", "\"HighestCreatureEver\":25,\"Achievements\":[]}"), written);
+        const string plain = ",\"ChallengeLevel\":0,\"DamageDealt\":0,\"SampleSeconds\":60,\"Samples\":[]";
+        Assert.Equal(FormOne.Replace("{\"Version\":1,", "{\"Version\":3,").Replace("\"Taps\":464,", "\"Taps\":464,\"Boosts\":0,")
+            .Replace("\"Taps\":2000,", "\"Taps\":2000,\"Boosts\":0,").Replace("\"FastestBossSeconds\":0}]}", "\"FastestBossSeconds\":0}]" + plain + "}")
+            .Replace("\"Worlds\":[]}]", "\"Worlds\":[]" + plain + "}]")
+            .Replace("\"HighestCreatureEver\":25}", "\"HighestCreatureEver\":25,\"Achievements\":[],\"ChallengeReached\":0,\"ChallengeNext\":0,\"Bests\":[]}"), written);
+    }
+
+    [Fact]
+    public void The_first_and_second_forms_read_as_plain_games_with_no_challenge_reached()
+    {
+        var r = RecordsFile.Parse(FormOne, out var problem);
+        Assert.Null(problem);
+        Assert.NotNull(r);
+        var two = RecordsFile.Parse(FormTwo, out problem);
+        Assert.Null(problem);
+        Assert.Equal((0, 0, 0, 0, 2), (two!.ChallengeReached, two.ChallengeNext, two.Current.ChallengeLevel, two.Current.Samples.Count, two.Achievements.Count));
+        Assert.Equal((true, 12, ulong.MaxValue, 190.25, 12.5), (r.EarnWhileAway, r.Current.EnemiesDefeated, r.Current.GoldEarned, r.Current.Worlds[0].SecondsToFinish, r.Current.Worlds[0].FastestBossSeconds));
+        Assert.True(Assert.Single(r.History).Finished);
+        Assert.Equal((0, 0, 0, 0), (r.ChallengeReached, r.ChallengeNext, r.Current.ChallengeLevel, r.History[0].ChallengeLevel));
+        Assert.Empty(r.Current.Samples);
+        Assert.Empty(r.Bests);
+        // Written again in today's form, which reads back the same.
+        var text = RecordsFile.Serialize(r);
+        Assert.StartsWith("{\"Version\":" + PlayRecords.CurrentVersion.ToString(CultureInfo.InvariantCulture) + ",", text);
+        Assert.Equal(text, RecordsFile.Serialize(RecordsFile.Parse(text, out _)!));
+    }
+
+    [Fact]
+    public void The_first_form_takes_its_plain_best_times_from_the_finished_worlds_of_its_history()
+    {
+        const string text = "{\"Version\":1,\"History\":[" +
+            "{\"Finished\":true,\"Worlds\":[{\"SecondsToFinish\":400},{\"SecondsToFinish\":700}]}," +
+            "{\"Finished\":false,\"Worlds\":[{\"SecondsToFinish\":350},{\"SecondsPlayed\":100}]}," +
+            "{\"Finished\":true,\"Worlds\":[{\"SecondsToFinish\":380},{\"SecondsToFinish\":900}]}]}";
+        var r = RecordsFile.Parse(text, out _)!;
+        var plain = Assert.Single(r.Bests);
+        Assert.Equal(0, plain.Level);
+        Assert.Equal([350, 700], plain.Worlds);
+        Assert.Single(RecordsFile.Parse(text.Replace("\"Version\":1", "\"Version\":2", StringComparison.Ordinal), out _)!.Bests);
+        // Today's form keeps its own bests and takes nothing from the history.
+        var today = RecordsFile.Parse(text.Replace("\"Version\":1", "\"Version\":3", StringComparison.Ordinal), out _)!;
+        Assert.Empty(today.Bests);
     }
 
     // The periodic write's straight writer and the named-float writer give the same bytes, also after
@@ -100,6 +145,10 @@ public class RecordsFileTests
 
     private static string Enemies(int n, bool same = false) => string.Join(",", Enumerable.Range(0, n).Select(i => "\"0/Slime " + (same ? 0 : i).ToString(CultureInfo.InvariantCulture) + "\""));
 
+    private static string Samples(int n) => string.Join(",", Enumerable.Range(1, n).Select(i => "{\"Seconds\":" + (i * 60).ToString(CultureInfo.InvariantCulture) + "}"));
+
+    private static string Levels(int n) => string.Join(",", Enumerable.Range(0, n).Select(i => "{\"Level\":" + i.ToString(CultureInfo.InvariantCulture) + ",\"Worlds\":[60]}"));
+
     private static string Worlds(int n) => string.Join(",", Enumerable.Repeat("{\"SecondsPlayed\":1}", n));
 
     public enum Read
@@ -125,6 +174,10 @@ public class RecordsFileTests
         { "achievements with holes", "{\"Version\":2,\"Achievements\":[null,{\"Id\":null},{\"Id\":\"a\",\"EarnedUtcTicks\":-4},{\"Id\":\"a\",\"EarnedUtcTicks\":9}]}", Read.Fine },
         { "600 achievements", "{\"Version\":2,\"Achievements\":[" + string.Join(",", Enumerable.Range(0, 600).Select(i => "{\"Id\":\"a" + i.ToString(CultureInfo.InvariantCulture) + "\"}")) + "]}", Read.Trimmed },
         { "an earlier game of 500 worlds", "{\"Version\":1,\"History\":[{\"Worlds\":[" + Worlds(500) + "]}]}", Read.Trimmed },
+        { "curves out of order and out of range", "{\"Version\":3,\"Current\":{\"SampleSeconds\":-1,\"Samples\":[{\"Seconds\":60},{\"Seconds\":30},{\"Seconds\":\"NaN\"},{\"Seconds\":90,\"Damage\":-4}]}}", Read.Fine },
+        { "challenge levels out of range", "{\"Version\":3,\"ChallengeReached\":-3,\"ChallengeNext\":7,\"Current\":{\"ChallengeLevel\":100000},\"Bests\":[null,{\"Level\":-1},{\"Level\":4,\"Worlds\":null},{\"Level\":4}]}", Read.Fine },
+        { "a curve of 300 points", "{\"Version\":3,\"Current\":{\"Samples\":[" + Samples(300) + "]}}", Read.Trimmed },
+        { "bests of 200 levels", "{\"Version\":3,\"Bests\":[" + Levels(200) + "]}", Read.Trimmed },
     };
 
     [Theory]
@@ -165,6 +218,14 @@ public class RecordsFileTests
         Assert.InRange(r.Achievements.Count, 0, PlayRecords.AchievementsLimit);
         Assert.Equal(r.Achievements.Count, r.Achievements.Select(a => a.Id).Distinct().Count());
         Assert.All(r.Achievements, a => Assert.True(a.Id.Length > 0 && a.EarnedUtcTicks >= 0));
+        Assert.All(r.History.Append(r.Current), g => Assert.InRange(g.Samples.Count, 0, PlayRecords.SamplesLimit));
+        Assert.All(r.History.Append(r.Current), g => Assert.True(g.SampleSeconds >= PlayRecords.SampleSecondsStart && g.ChallengeLevel >= 0));
+        Assert.All(r.History.Append(r.Current), g => Assert.Equal(g.Samples.OrderBy(p => p.Seconds).Select(p => p.Seconds), g.Samples.Where(p => double.IsFinite(p.Seconds) && p.Damage >= 0).Select(p => p.Seconds)));
+        Assert.InRange(r.Bests.Count, 0, PlayRecords.ChallengeLevelsLimit);
+        Assert.Equal(r.Bests.Select(b => b.Level).Distinct().Order(), r.Bests.Select(b => b.Level));
+        Assert.All(r.Bests, b => Assert.True(b.Level >= 0 && b.Worlds != null));
+        Assert.InRange(r.ChallengeReached, 0, PlayRecords.ChallengeLevelsLimit);
+        Assert.InRange(r.ChallengeNext, 0, r.ChallengeReached);
     }
 
     [Fact]

@@ -124,3 +124,44 @@ public class StatisticsKeeperTests
         Assert.Equal(0, keeper.Current.Merges);
     }
 }
+
+public class StatisticsKeeperCurveTests
+{
+    [Fact]
+    public void The_curves_take_a_point_a_minute_and_halve_their_pace_when_full()
+    {
+        var game = new GameStatistics();
+        for (int minute = 1; minute <= PlayRecords.SamplesLimit; minute++)
+        {
+            game.SecondsPlayed = minute * 60;
+            game.GoldEarned = (ulong)minute * 10;
+            StatisticsKeeper.Sample(game);
+        }
+        Assert.Equal(PlayRecords.SamplesLimit, game.Samples.Count);
+        Assert.Equal(60, game.SampleSeconds);
+
+        game.SecondsPlayed += 60;
+        StatisticsKeeper.Sample(game);
+        // Every other point stays, evenly spaced at the new pace, the newest last.
+        Assert.Equal(PlayRecords.SamplesLimit / 2 + 1, game.Samples.Count);
+        Assert.Equal(120, game.SampleSeconds);
+        Assert.Equal([120.0, 240.0, 360.0], game.Samples.Take(3).Select(p => p.Seconds));
+        Assert.Equal((game.SecondsPlayed, (ulong)PlayRecords.SamplesLimit * 10), (game.Samples[^1].Seconds, game.Samples[^1].Gold));
+    }
+
+    [Fact]
+    public void Damage_dealt_is_what_the_enemies_lost_and_the_game_samples_it_each_minute()
+    {
+        var g = new ArenaTestGame(ArenaTestGame.WithRoster(ArenaTestGame.Enemy("Slime", 30), ArenaTestGame.Enemy("Bat", 40)));
+        var keeper = g.H.Resolve<StatisticsKeeper>();
+        g.WaitForEnemy();
+        while (!g.Arena.Enemy.IsDefeated) g.TapEnemy();
+        // A defeat counts what the enemy had left, never the overkill.
+        Assert.Equal(30, keeper.Current.DamageDealt);
+
+        g.H.StepUntil(() => keeper.Current.Samples.Count == 1, 90f, "the first point of the curves");
+        var first = keeper.Current.Samples[0];
+        Assert.InRange(first.Seconds, 60, 60.1);
+        Assert.Equal((keeper.Current.GoldEarned, keeper.Current.DamageDealt), (first.Gold, first.Damage));
+    }
+}

@@ -8,7 +8,8 @@ namespace GromlinCombat.Tests.Engine.Storage;
 /// <summary>
 /// Saves as earlier builds wrote them, taken from real games on the shipped content: the flat file
 /// with the game text escaped in a string, and the file with a form number and the text as JSON.
-/// Each must keep loading, and the next save writes the current form with the game text unchanged.
+/// Each must keep loading as a plain game (challenge level 0), and the next save writes the current
+/// form with the game text unchanged but for the challenge level added at its end.
 /// </summary>
 public sealed class SaveFormTests : IDisposable
 {
@@ -46,13 +47,15 @@ public sealed class SaveFormTests : IDisposable
         var persister = new GameStatePersister(prefs, NullLog.Instance, () => 0f, ShippedContentTests.Defs);
         persister.Load();
         Assert.False(persister.GetGameState()!.IsNewGameState);
+        Assert.DoesNotContain("ChallengeLevel", gameText);
+        Assert.Equal(0, persister.GetGameState()!.ChallengeLevel);
         Assert.Null(persister.LoadReport);
         persister.Save();
 
         var written = File.ReadAllText(path);
         var read = SaveFileFormat.Read(written);
         Assert.Equal(SaveFileFormat.Current, read.Format);
-        Assert.Equal(gameText, read.Values![GameStatePersister.SaveVersion]);
+        Assert.Equal(gameText[..^1] + ",\"ChallengeLevel\":0}", read.Values![GameStatePersister.SaveVersion]);
         Assert.Contains("\"20230306_A\":{\"ArenaGameState\":", written);
         Assert.Equal(original, File.ReadAllText(path + ".1"));
     }
