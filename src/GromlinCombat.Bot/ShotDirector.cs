@@ -199,6 +199,7 @@ public sealed class ShotDirector
         switch (p.Moment)
         {
             case "welcome": return Shown(c.Resolve<UITutorialView>().welcome.mainPanelGroup);
+            case "ability-card": return Shown(c.Resolve<UIAbilityCardView>().mainPanelGroup);
             case "upgrades-panel": return Shown(c.Resolve<UIUpgradesPanelView>().mainPanelGroup);
             case "discovery-popup": return Shown(c.Resolve<UICreatureDiscoveryView>().mainPanelGroup);
             case "boss-warning": return Shown(c.Resolve<UIBossWarningView>().mainPanelGroup);

@@ -6,7 +6,7 @@ public static class ShotMoments
     public static readonly string[] Fixed =
     [
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
-        "first-boss", "boss-shield", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
+        "first-boss", "boss-shield", "ability-card", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
         "statistics", "statistics-worlds", "statistics-history", "records-menu", "welcome-back", "codex", "codex-enemies", "saves",
     ];
 

@@ -24,6 +24,7 @@ public sealed class GameEngine
         Scene = new GameScene();
         Canvas = new Canvas(Scene.CanvasRoot);
         Pointer = new PointerRouter(Canvas, Fingers);
+        Room = new CanvasRoom(Canvas, Scene.Overlays);
     }
 
     public IClock Clock { get; }
@@ -37,6 +38,9 @@ public sealed class GameEngine
     public Canvas Canvas { get; }
     public FingerInput Fingers { get; } = new();
     public PointerRouter Pointer { get; }
+
+    /// <summary>Where a card, a plate or a toast may stand without covering what must stay seen.</summary>
+    public CanvasRoom Room { get; }
 
     /// <summary>Where a host puts the pointer notices it gathers between steps; the next step's start hands them to <see cref="Pointer"/>.</summary>
     public PointerQueue PointerInput { get; } = new();

@@ -88,7 +88,8 @@ public sealed class HostOptions
           --speed N            N game steps of 1/60 s per drawn frame (default 1)
           --shot MOMENT=FILE   save a PNG when the moment comes (repeatable): welcome,
                                upgrades-panel, discovery-popup, boss-warning, retry-countdown,
-                               options-panel, first-boss, boss-shield, blocked-slot,
+                               options-panel, first-boss, boss-shield, ability-card,
+                       blocked-slot,
                                buildup-slot, charged-slot, coins, full-grid, portal,
                                world-change,
                                world-N (a boss of world N), end-panel, welcome-back,

@@ -313,10 +313,10 @@ public sealed partial class Renderer
             switch (it.Component)
             {
                 case SpriteRenderer s: DrawWorldSprite(s, it.State); break;
-                case TextLabel t: DrawWorldText(t, it.State); break;
                 case ParticleEffect p: DrawParticles(p, it.State, true); break;
-                case FeedbackSequence { Kind: EffectKind.FloatingText }:
-                    // damage numbers and gains go over the world's shots, rings and bursts, where they read best
+                case TextLabel or FeedbackSequence { Kind: EffectKind.FloatingText }:
+                    // damage numbers and gains go over the world's shots, rings and bursts, where they read best,
+                    // and the world's texts over everything, so nothing that passes covers a name, a level or the read-out
                     if (late != i) (_items[late], it.Component) = (it, null!);
                     late++;
                     continue;
@@ -327,7 +327,14 @@ public sealed partial class Renderer
         for (int i = 0; i < late; i++)
         {
             ref var it = ref _items[i];
-            DrawEffect((FeedbackSequence)it.Component, it.State, true);
+            if (it.Component is not FeedbackSequence f) continue;
+            DrawEffect(f, it.State, true);
+            it.Component = null!;
+        }
+        for (int i = 0; i < late; i++)
+        {
+            ref var it = ref _items[i];
+            if (it.Component is TextLabel t) DrawWorldText(t, it.State);
             it.Component = null!;
         }
     }

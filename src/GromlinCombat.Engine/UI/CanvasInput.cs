@@ -35,8 +35,9 @@ public static class CanvasInput
         }
         if (!raycastable) return;
 
+        // a button of no size takes no touch (a card that lets touches through to what is under it)
         var b = o.GetComponent<Button>();
-        if (b != null && b.Rect.Contains(x, y))
+        if (b != null && b.Size.X > 0f && b.Size.Y > 0f && b.Rect.Contains(x, y))
         {
             blocked = true;
             button = interactable && b.Interactable ? b : null;

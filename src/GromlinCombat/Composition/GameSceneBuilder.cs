@@ -60,6 +60,7 @@ public static class GameSceneBuilder
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
         DeclareHud(engine.Scene.CanvasRoot, gameViews);
+        PlayScreenRoom.Keep(engine, Find<View.World.ArenaView>(gameViews), Find<View.World.GridView>(gameViews), Find<View.Canvas.UIBossReadoutView>(views));
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);
         engine.Canvas.Layout();
         LookCheck.Ensure(engine.Scene, SceneLayout.LargestWorldLook);

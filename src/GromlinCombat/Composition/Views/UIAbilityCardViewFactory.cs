@@ -9,25 +9,23 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIAbilityCardViewFactory
 {
-    public static readonly Vector2 CardSize = new(470, 98);
-
     public static UIAbilityCardView Build(SceneContext ctx)
     {
+        // its place is asked of the canvas's room each time it shows (AbilityCards)
         var view = ctx.NewView<UIAbilityCardView>(ctx.HudTop, "UIAbilityCardView");
-        // just under the top bar, over the enemy's head: clear of the HUD, the grid and the enemy's bars
-        view.Owner.LocalPosition = new Vector3(0f, SceneLayout.TopBarHeight + CardSize.Y / 2f + 8f, 0f);
+        var cardSize = new Vector2(UIAbilityCardView.Width, 98f);
 
         // no cover: the game goes on under the card and takes its taps
         var overlay = new SceneObject("Overlay", view.Owner);
         view.overlayPanelGroup = overlay.AddComponent(new PanelGroup { Size = Vector2.Zero, CoversRect = false });
         var main = new SceneObject("Main", view.Owner);
-        view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = CardSize, CoversRect = false });
-        main.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
+        view.mainPanelGroup = main.AddComponent(new PanelGroup { Size = cardSize, CoversRect = false });
+        view.panel = main.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = cardSize, PreserveAspect = false });
         PopupParts.Hide(view.overlayPanelGroup);
         PopupParts.Hide(view.mainPanelGroup);
 
-        view.picture = PopupParts.Picture(main, "Picture", -CardSize.X / 2f + 50f, 0f, 64f, ArtKeys.BlockedBadge);
-        float textLeft = -CardSize.X / 2f + 100f, textWidth = CardSize.X / 2f - 16f - textLeft;
+        view.picture = PopupParts.Picture(main, "Picture", -cardSize.X / 2f + 50f, 0f, 64f, ArtKeys.BlockedBadge);
+        float textLeft = -cardSize.X / 2f + 100f, textWidth = cardSize.X / 2f - 26f - textLeft;
         view.titleText = PopupParts.PanelLabel(main, "Title", textLeft, -25f, "", Theme.SmallHeadingText, true);
         view.titleText.Align = TextAlign.Left;
         view.titleText.MaxWidth = textWidth;
@@ -37,10 +35,11 @@ public static class UIAbilityCardViewFactory
 
         // a tap on the card puts it away
         var close = new SceneObject("CloseButton", main);
-        view.closeButton = close.AddComponent(new Button { Size = CardSize });
+        view.closeButton = close.AddComponent(new Button { Size = cardSize });
         PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: false, view.closeButton);
         view.mmfOpen = PopupParts.Effect(main, "Open", EffectKind.FadeIn, Theme.CardOpenSeconds);
         view.mmfClose = PopupParts.Effect(main, "Close", EffectKind.FadeOut, Theme.CardCloseSeconds);
+        view.Fit(1f);
         return view;
     }
 }

@@ -1,8 +1,11 @@
 using System.Globalization;
+using System.Numerics;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
+using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -12,7 +15,10 @@ namespace GromlinCombat.Controller.Presenter;
 /// <summary>
 /// After the tutorial, the first time an enemy casts each kind of ability, a short card says what it
 /// does and what to do about it. Each card shows once ever: the kinds already explained are kept in
-/// the preferences beside the save. One of our own controllers beside the game's, so it hears a cast
+/// the preferences beside the save. The card asks the canvas's room for its place when it shows, and
+/// again while it shows once it would cover something kept there (the boss coming in, the window's
+/// size or the text size changing). Where it has to stand over the grid, it takes no touch, so play
+/// goes on under it. One of our own controllers beside the game's, so it hears a cast
 /// after the grid does.
 /// </summary>
 public sealed class AbilityCards : AbstractController
@@ -27,6 +33,10 @@ public sealed class AbilityCards : AbstractController
     private TutorialService _tutorialService = null!;
     private IPreferences _preferences = null!;
     private PopupPanel? _popup;
+    private GameEngine _engine = null!;
+    private GameSettings? _settings;
+    private Overlay? _overlay;
+    private float _placedFactor, _placedWidth, _placedHeight, _placedCover;
     private readonly HashSet<AbilityType> _explained = [];
 
     public bool IsShown => _popup?.IsShown ?? false;
@@ -49,6 +59,9 @@ public sealed class AbilityCards : AbstractController
         Container.Resolve(out _notificationService);
         Container.Resolve(out _tutorialService);
         var engine = Container.Resolve<GameEngine>();
+        _engine = engine;
+        if (Container.IsBound<GameSettings>()) _settings = Container.Resolve<GameSettings>();
+        _overlay = _view.Owner.GetComponent<Overlay>();
         _preferences = engine.Preferences;
         _popup = new PopupPanel(_view, engine.Tweens, _autoHideDelay, static () => { });
         ReadExplained();
@@ -71,8 +84,40 @@ public sealed class AbilityCards : AbstractController
         _view.picture.Sprite = card.Picture;
         _view.titleText.Text = card.Title;
         _view.bodyText.Text = card.Text;
+        Place();
         _popup.Show();
     }
+
+    private float TextFactor => _settings?.TextFactor ?? 1f;
+
+    public override void OnUpdate()
+    {
+        if (_view == null || _popup == null || !_popup.IsShown) return;
+        var canvas = _engine.Canvas;
+        bool reshaped = _placedFactor != TextFactor || _placedWidth != canvas.Width || _placedHeight != canvas.Height;
+        if (reshaped || _engine.Room.Covers(Box(), _overlay) > _placedCover + 1f) Place();
+    }
+
+    /// <summary>The card sized for the text size, at the free spot nearest the middle under the top bar.</summary>
+    private void Place()
+    {
+        var view = _view!;
+        var canvas = _engine.Canvas;
+        _placedFactor = TextFactor;
+        _placedWidth = canvas.Width;
+        _placedHeight = canvas.Height;
+        var size = view.Fit(_placedFactor);
+        var preferred = new Vector2(canvas.Width / 2f, SceneLayout.TopBarHeight + CanvasRoom.Gap + size.Y / 2f);
+        var spot = _engine.Room.Place(size, preferred, _overlay);
+        var parent = view.Owner.Parent!.Position;
+        view.Owner.LocalPosition = new Vector3(spot.CenterX - parent.X, spot.CenterY - parent.Y, 0f);
+        var (kept, avoided) = _engine.Room.Cover(spot, _overlay);
+        _placedCover = kept;
+        // over the grid the card lets every touch through to the slots (it still closes by itself and with Esc)
+        view.closeButton.Size = avoided > 0f ? Vector2.Zero : size;
+    }
+
+    private RectF Box() => _view!.mainPanelGroup.Rect;
 
     private void ReadExplained()
     {

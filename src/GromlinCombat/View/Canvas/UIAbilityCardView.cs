@@ -1,12 +1,40 @@
+using System.Numerics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 
 namespace GromlinCombat.View.Canvas;
 
-/// <summary>A small card under the top bar that explains an enemy's ability the first time it is seen; it covers nothing else.</summary>
+/// <summary>A small card that explains an enemy's ability the first time it is seen; it stands where it covers nothing of the fight.</summary>
 public sealed class UIAbilityCardView : UIPopupView
 {
+    /// <summary>The card's width, and the room round its texts and between its heading and its text.</summary>
+    public const float Width = 470f;
+
+    public const float Padding = 12f;
+    public const float LineGap = 4f;
+
+    /// <summary>Lines of the text under the heading.</summary>
+    public const int TextLines = 2;
+
     public Image picture = null!;
     public TextLabel titleText = null!;
     public TextLabel bodyText = null!;
+    public Image panel = null!;
+
+    /// <summary>The card's size at a text size (1 at 100 %): it grows in height with its texts, so they never reach its rim.</summary>
+    public Vector2 SizeAt(float textFactor) =>
+        new(Width, 2f * Padding + LineGap + (titleText.FontSize + TextLines * 1.15f * bodyText.FontSize) * textFactor);
+
+    /// <summary>Sizes the card for the text size and stands its texts in it, heading above text, from the card's top.</summary>
+    public Vector2 Fit(float textFactor)
+    {
+        var size = SizeAt(textFactor);
+        mainPanelGroup.Size = size;
+        panel.Size = size;
+        float top = -size.Y / 2f + Padding, title = titleText.FontSize * textFactor;
+        titleText.Owner.LocalPosition = titleText.Owner.LocalPosition with { Y = top + title / 2f };
+        float text = TextLines * 1.15f * bodyText.FontSize * textFactor;
+        bodyText.Owner.LocalPosition = bodyText.Owner.LocalPosition with { Y = top + title + LineGap + text / 2f };
+        return size;
+    }
 }

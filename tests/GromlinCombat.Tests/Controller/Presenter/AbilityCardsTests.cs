@@ -83,4 +83,48 @@ public class AbilityCardsTests
         Assert.False(card.mainPanelGroup.Interactable);
         Assert.Equal("1,2,4", h.Preferences.GetString(AbilityCards.ExplainedKey));
     }
+
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(540, 960, 150)]
+    [InlineData(270, 360, 150)]
+    [InlineData(1080, 2400, 125)]
+    [InlineData(1600, 900, 150)]
+    [InlineData(1920, 1080, 100)]
+    public void In_a_timed_boss_fight_the_card_covers_neither_the_boss_nor_its_timer_nor_a_bar_at_any_shape_and_text_size(int width, int height, int textScale)
+    {
+        var defs = ArenaTestGame.WithRoster(
+            ArenaTestGame.Enemy("Slime", 10),
+            ArenaTestGame.Enemy("Wyrm", 3000, EnemyType.Boss),
+            ArenaTestGame.Enemy("Chest", 10, EnemyType.Chest));
+        var g = new ArenaTestGame(harness: new GameHarness(defs, screenWidth: width, screenHeight: height).Start(closeTutorial: true));
+        g.H.Resolve<GromlinCombat.Settings.GameSettings>().TextScale = textScale;
+        g.WaitForEnemy();
+        g.DefeatEnemy();
+        g.H.StepUntil(() => g.Arena.HasEnemy && g.Arena.IsInCombat && g.Arena.Enemy.Type == EnemyType.Boss, 30f, "the boss");
+        g.H.Step();
+        var card = g.H.Resolve<UIAbilityCardView>();
+        Cast(g.H, AbilityType.StatusGridBlock);
+        g.H.StepSeconds(0.5f);
+        Assert.True(card.mainPanelGroup.Interactable);
+
+        var room = g.H.Engine.Room;
+        var kept = new List<(string Name, GromlinCombat.Engine.UI.RectF Box, bool Must)>();
+        var self = card.Owner.GetComponent<GromlinCombat.Engine.UI.Overlay>();
+        room.Collect(kept, self);
+        Assert.Contains(kept, k => k.Name == "enemy");
+        Assert.Contains(kept, k => k.Name == "fight timer");
+        var box = card.mainPanelGroup.Rect;
+        foreach (var (name, kept1, must) in kept)
+            if (must) Assert.False(box.X < kept1.Right && kept1.X < box.Right && box.Y < kept1.Bottom && kept1.Y < box.Bottom, $"the card {box} covers the {name} {kept1}");
+        // its texts have room for the text size: the heading and two lines of text inside the card
+        float f = textScale / 100f;
+        Assert.True(box.Height >= (card.titleText.FontSize + 2 * 1.15f * card.bodyText.FontSize) * f);
+        // over the grid a touch goes through it to the slot under it
+        var (_, avoided) = room.Cover(box, self);
+        var hit = GromlinCombat.Engine.UI.CanvasInput.HitTest(g.H.Engine.Scene.CanvasRoot, box.CenterX, box.CenterY);
+        Assert.True(avoided > 0f == (hit.Button == null && !hit.Blocked), $"avoided {avoided}, hit {hit.Button?.Owner.Name} blocked {hit.Blocked} at {box}");
+        var safe = room.Safe;
+        Assert.True(box.X >= safe.X && box.Right <= safe.Right && box.Y >= safe.Y && box.Bottom <= safe.Bottom, $"{box} leaves {safe}");
+    }
 }
