@@ -17,6 +17,9 @@ public static class CreatureViewBuilder
     /// <summary>How much the lines under a boss (its name, the seconds left, the read-out) grow at most with the text size.</summary>
     public const float BossLinesGrowth = 1.1f;
 
+    /// <summary>The side of a grid creature's picture in world units: its body, painted inside the picture's margins, fills about two thirds of the slot.</summary>
+    public const float GridBodySize = 1.55f;
+
     /// <summary>Seconds the ability animation plays unless the creature's animation set says otherwise.</summary>
     public const float AbilityStateLength = 0.8f;
 
@@ -88,7 +91,7 @@ public static class CreatureViewBuilder
 
     private static CreatureComponent BuildCreature(SceneContext ctx, SceneObject tileObject, bool boss)
     {
-        float bodySize = boss ? 3.0f : 1.45f;
+        float bodySize = boss ? 3.0f : 1.45f, pictureSize = boss ? bodySize : GridBodySize;
         var o = new SceneObject("Creature", tileObject) { SortOrder = 2 };
         var c = o.AddComponent(new CreatureComponent
         {
@@ -103,7 +106,7 @@ public static class CreatureViewBuilder
         body.AddComponent(new AnimatorFeel(c.Body));
         c.Impact = body.AddComponent(new ImpactFeel { Flashes = ctx.Flashes });
         c.Flashes = ctx.Flashes;
-        c.BodySprite = body.AddComponent(new SpriteRenderer { Size = new Vector2(bodySize, bodySize) });
+        c.BodySprite = body.AddComponent(new SpriteRenderer { Size = new Vector2(pictureSize, pictureSize) });
         c.BodySprite.SetFloat(CreatureComponent.GreyscaleProperty, 1f);
         c.SpawnVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.35f) { Amount = 0.3f });
         c.AttackVfx = body.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.2f) { Amount = 0.15f });

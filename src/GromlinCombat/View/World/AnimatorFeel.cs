@@ -18,7 +18,7 @@ public sealed class AnimatorFeel : DrawPose
 {
     public const float BobSpeed = 3.1f;
     public const float BobGrowth = 0.025f;
-    public const float BobHeight = 0.04f;
+    public const float BobHeight = 0.025f;
     public const float ActiveTime = 0.3f;
     public const float ActiveGrowth = 0.12f;
     public const float HurtTime = 0.3f;
