@@ -115,7 +115,13 @@ public sealed class HostWindow
     {
         _audio = audio;
         _keys = keys;
-        _keyMap.Poll(_onKey ??= OnKey);
+        if (keys != null) _keyMap.Layout = keys.Layout;
+        if (keys is { Capturing: true })
+        {
+            // the overlay waits for a key to give a job: the key itself, by name, not what it does now
+            if (_keyMap.PollName() is { } name) keys.Capture(name);
+        }
+        else _keyMap.Poll(_onKey ??= OnKey);
         float seconds = Pad.Scripted ? 1f / 60f : Raylib.GetFrameTime(); // a script's pad repeats alike on every run
         Pad.Poll(seconds, _onPadKey ??= OnPadKey, _onPadConnected ??= OnPadConnected);
         keys?.SetHeld(GameKey.Buy, _keyMap.IsHeld(GameKey.Buy) || Pad.BuyHeld);
@@ -147,7 +153,15 @@ public sealed class HostWindow
     {
         _audio = audio;
         _keys = keys;
-        if (KeyBindings.TryParse(name, out var key)) OnKey(key);
+        if (keys.Capturing)
+        {
+            keys.Capture(name is "Escape" or "escape" ? "Esc" : name);
+            return;
+        }
+        // a key by its name goes where the player's keys put it; other names (Tab, a game key's own) as they are
+        var canonical = KeyLayout.Canonical(name);
+        if (canonical != null && keys.Layout.TryFind(canonical, out var moved)) OnKey(moved);
+        else if (canonical == null && KeyBindings.TryParse(name, out var key)) OnKey(key);
     }
 
     private void OnKey(GameKey key)

@@ -44,7 +44,7 @@ public sealed class InputScript
                 "move" => s.Point(p, f, Kind.Move),
                 "up" => s.Point(p, f, Kind.Up),
                 "drag" => s.Drag(p, f),
-                "key" => p.Length == 3 && GromlinCombat.Keyboard.KeyBindings.TryParse(p[2], out _) && s.Add(new Event(f, Kind.Key, 0, 0, false, false, p[2])),
+                "key" => p.Length == 3 && (GromlinCombat.Keyboard.KeyBindings.TryParse(p[2], out _) || GromlinCombat.Keyboard.KeyLayout.Canonical(p[2]) != null) && s.Add(new Event(f, Kind.Key, 0, 0, false, false, p[2])),
                 "pad" => s.Pad(p, f),
                 "stick" => p.Length == 4 && Axis(p[2], out float sx) && Axis(p[3], out float sy) && s.Add(new Event(f, Kind.Stick, sx, sy, false, false, "")),
                 _ => false,

@@ -3,20 +3,34 @@ using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Host;
 
-/// <summary>The keyboard's keys, by the names the game's <see cref="KeyBindings"/> know: letters and signs by the character they type (so by the keyboard's layout), the rest by their place.</summary>
+/// <summary>
+/// The keyboard's keys, by the names a <see cref="KeyLayout"/> gives them jobs under: letters and
+/// signs by the character they type (so by the keyboard's layout), the rest by their place. Esc, Tab
+/// and Enter keep their jobs.
+/// </summary>
 public sealed class KeyMap
 {
     /// <summary>Keys read by their place: the number row, the keypad, arrows and named keys. Letters and signs come as typed characters.</summary>
     private static readonly (KeyboardKey Key, string Name)[] Keys =
     [
-        (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"),
-        (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"),
-        (KeyboardKey.Escape, "Escape"),
+        (KeyboardKey.Zero, "0"), (KeyboardKey.One, "1"), (KeyboardKey.Two, "2"), (KeyboardKey.Three, "3"), (KeyboardKey.Four, "4"),
+        (KeyboardKey.Five, "5"), (KeyboardKey.Six, "6"), (KeyboardKey.Seven, "7"), (KeyboardKey.Eight, "8"), (KeyboardKey.Nine, "9"),
+        (KeyboardKey.Kp0, "0"), (KeyboardKey.Kp1, "1"), (KeyboardKey.Kp2, "2"), (KeyboardKey.Kp3, "3"), (KeyboardKey.Kp4, "4"),
+        (KeyboardKey.Kp5, "5"), (KeyboardKey.Kp6, "6"), (KeyboardKey.Kp7, "7"), (KeyboardKey.Kp8, "8"), (KeyboardKey.Kp9, "9"),
         (KeyboardKey.Left, "Left"), (KeyboardKey.Right, "Right"), (KeyboardKey.Up, "Up"), (KeyboardKey.Down, "Down"),
-        (KeyboardKey.Space, "Space"), (KeyboardKey.F1, "F1"), (KeyboardKey.F3, "F3"), (KeyboardKey.F11, "F11"),
+        (KeyboardKey.Space, "Space"), (KeyboardKey.Insert, "Insert"), (KeyboardKey.Delete, "Delete"), (KeyboardKey.Home, "Home"),
+        (KeyboardKey.End, "End"), (KeyboardKey.PageUp, "PageUp"), (KeyboardKey.PageDown, "PageDown"), (KeyboardKey.Backspace, "Backspace"),
+        (KeyboardKey.F1, "F1"), (KeyboardKey.F2, "F2"), (KeyboardKey.F3, "F3"), (KeyboardKey.F4, "F4"), (KeyboardKey.F5, "F5"), (KeyboardKey.F6, "F6"),
+        (KeyboardKey.F7, "F7"), (KeyboardKey.F8, "F8"), (KeyboardKey.F9, "F9"), (KeyboardKey.F10, "F10"), (KeyboardKey.F11, "F11"), (KeyboardKey.F12, "F12"),
     ];
 
+    private static readonly KeyLayout Defaults = new();
     private KeyboardKey _buyKey;
+    // the names of the plain characters, made once, so a key press allocates nothing
+    private static readonly string?[] Plain = BuildPlain();
+
+    /// <summary>Which key does what; the defaults until the game gives its own.</summary>
+    public KeyLayout Layout { get; set; } = Defaults;
 
     /// <summary>Tells <paramref name="pressed"/> the game key of every key pressed since the last frame.</summary>
     public void Poll(Action<GameKey> pressed)
@@ -33,21 +47,62 @@ public sealed class KeyMap
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (fresh-- <= 0 || !KeyBindings.TryParseChar(c, out var typed)) continue;
+            if (fresh-- <= 0 || !TypedName(c, out var name) || !Layout.TryFind(name, out var typed)) continue;
             if (typed == GameKey.Buy) _buyKey = last; // the key that typed it, to see how long it stays down
             pressed(typed);
         }
         foreach (var (key, name) in Keys)
         {
-            if (Raylib.IsKeyPressed(key) || (IsArrow(key) && Raylib.IsKeyPressedRepeat(key)))
-                if (KeyBindings.TryParse(name, out var k)) pressed(k);
+            if (!Raylib.IsKeyPressed(key) && !(IsArrow(key) && Raylib.IsKeyPressedRepeat(key))) continue;
+            if (!Layout.TryFind(name, out var k)) continue;
+            if (k == GameKey.Buy) _buyKey = key;
+            pressed(k);
         }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) pressed(GameKey.Back);
         if (Raylib.IsKeyPressed(KeyboardKey.Tab)) pressed(shift ? GameKey.PreviousButton : GameKey.NextButton);
         if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) pressed(alt ? GameKey.Fullscreen : GameKey.Press);
     }
 
-    /// <summary>Whether the key that last typed the game key <paramref name="key"/> is still down (only the buy key is followed).</summary>
+    /// <summary>
+    /// The name of the first key pressed since the last frame, for giving a job a new key: a typed
+    /// character, a named key, or "Esc", "Tab", "Enter"; null when none was pressed.
+    /// </summary>
+    public string? PollName()
+    {
+        string? found = null;
+        int fresh = 0;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) fresh++;
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (found == null && fresh-- > 0 && TypedName(c, out var name)) found = name;
+        if (found != null) return found;
+        foreach (var (key, name) in Keys)
+            if (Raylib.IsKeyPressed(key)) return name;
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) return "Esc";
+        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) return "Tab";
+        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) return "Enter";
+        return null;
+    }
+
+    /// <summary>Whether the key that last gave the game key <paramref name="key"/> is still down (only the buy key is followed).</summary>
     public bool IsHeld(GameKey key) => key == GameKey.Buy && _buyKey != KeyboardKey.Null && Raylib.IsKeyDown(_buyKey);
+
+    /// <summary>A typed character's name; digits are left to their place (the number row and the keypad), or a keypad 1 would count twice.</summary>
+    private bool TypedName(int typed, out string name)
+    {
+        name = "";
+        if (typed <= 0 || typed > char.MaxValue || char.IsDigit((char)typed)) return false;
+        var canonical = typed < Plain.Length ? Plain[typed] : KeyLayout.Canonical(((char)typed).ToString());
+        if (canonical == null) return false;
+        name = canonical;
+        return true;
+    }
+
+    private static string?[] BuildPlain()
+    {
+        var names = new string?[128];
+        for (int c = 1; c < names.Length; c++) names[c] = KeyLayout.Canonical(((char)c).ToString());
+        return names;
+    }
 
     private static bool IsModifier(KeyboardKey k) => k is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
         or KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Physics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
@@ -69,7 +70,23 @@ public sealed class KeyboardPlay : AbstractController
         Container.Resolve(out _engine);
         _overlays = _engine.Scene.Overlays;
         _notPressable = b => !IsPressable(b);
+        var settings = Container.IsBound<GameSettings>() ? Container.Resolve<GameSettings>() : null;
+        var view = Container.IsBound<UIKeyboardView>() ? Container.Resolve<UIKeyboardView>() : null;
+        Rebinding = new KeyRebinding(view, settings);
+        if (Rebinding.Problems is { } problems) _engine.Log.Warning("KeyboardPlay::OnInit -- " + problems + "; they keep their default keys");
     }
+
+    /// <summary>The keys the player gave the game's jobs, changed in the key overlay.</summary>
+    public KeyRebinding Rebinding { get; private set; } = null!;
+
+    /// <summary>Which key does what, for the host's keyboard.</summary>
+    public KeyLayout Layout => Rebinding.Layout;
+
+    /// <summary>Whether the key overlay waits for a key to give a job: the host then hands over the next key by name (<see cref="Capture"/>).</summary>
+    public bool Capturing => KeysShown && Rebinding.Capturing;
+
+    /// <summary>The key pressed while a row of the key overlay waits, by name ("N", "Space", "Esc").</summary>
+    public void Capture(string name) => Rebinding.Take(name);
 
     /// <summary>The slot under the grid cursor.</summary>
     public int CursorSlot { get; private set; }
@@ -142,6 +159,13 @@ public sealed class KeyboardPlay : AbstractController
         {
             _view = c.Resolve<UIKeyboardView>();
             Listen(_view.keysButton, ToggleKeys);
+            for (int i = 0; i < _view.keyRowButtons.Length; i++)
+            {
+                int row = i;
+                Listen(_view.keyRowButtons[i], () => Rebinding.Begin(row));
+            }
+            Listen(_view.resetButton, Rebinding.Reset);
+            if (c.IsBound<UiOptionsPanelView>()) Listen(c.Resolve<UiOptionsPanelView>().keys.button, ShowKeysOver);
         }
         if (c.IsBound<GameSettings>()) _settings = c.Resolve<GameSettings>();
     }
@@ -164,6 +188,7 @@ public sealed class KeyboardPlay : AbstractController
             case GameKey.TapEnemy:
             case GameKey.Portal when !_overlays.IsBlocked: TapArena(); break;
             case GameKey.CollectCoins when !_overlays.IsBlocked: TapCoins(); break;
+            case GameKey.Back when Capturing: Rebinding.Take("Esc"); break;
             case GameKey.Back: Back(); break;
             case GameKey.CursorLeft when !_overlays.IsBlocked: MoveCursor(-1, 0); break;
             case GameKey.CursorRight when !_overlays.IsBlocked: MoveCursor(1, 0); break;
@@ -262,7 +287,9 @@ public sealed class KeyboardPlay : AbstractController
     private void CloseTop()
     {
         var close = _overlays.Dismiss;
-        if (close != null && IsPressable(close)) Click(close);
+        // the key overlay's rows cover its own close (a tap on a row gives it a key): closed directly
+        if (close != null && _view != null && close == _view.keysButton) ToggleKeys();
+        else if (close != null && IsPressable(close)) Click(close);
     }
 
     /// <summary>Steps through the buttons the overlays declare, in their order, passing over those that cannot be pressed now.</summary>
@@ -296,7 +323,16 @@ public sealed class KeyboardPlay : AbstractController
     private void ToggleKeys()
     {
         if (_view == null) return;
+        Rebinding.Cancel();
         _view.keysRoot.SetActive(!_view.keysRoot.ActiveSelf);
+    }
+
+    /// <summary>The options' keys row: the key overlay over the options, where keys are given their jobs.</summary>
+    private void ShowKeysOver()
+    {
+        if (_view == null || _view.keysRoot.ActiveSelf) return;
+        Rebinding.Cancel();
+        _view.keysRoot.SetActive(true);
     }
 
     // ---- The world ----
@@ -407,7 +443,7 @@ public sealed class KeyboardPlay : AbstractController
             var centre = _engine.Canvas.ScreenToCanvas(SlotOnScreen(CursorSlot));
             float side = SceneLayout.SlotSize * _engine.MainCamera.PixelsPerUnit / _engine.Canvas.Scale;
             PlaceRing(_view.gridCursor, centre.X, centre.Y, side, side);
-            var hint = !Holding ? "" : UsingPad ? PadPutDownHint : KeyPutDownHint;
+            var hint = !Holding ? "" : UsingPad ? PadPutDownHint : Rebinding.PutDownHint;
             if (!ReferenceEquals(_view.cursorHint.Text, hint)) _view.cursorHint.Text = hint;
             _view.cursorHint.Owner.LocalPosition = new Vector3(UsingPad ? PadHintShift : 0f, side / 2f + 16f, 0f);
             bool glyph = Holding && UsingPad;
@@ -426,6 +462,7 @@ public sealed class KeyboardPlay : AbstractController
             if (!ReferenceEquals(_view.padNotice.Text, _padNoticeText)) _view.padNotice.Text = _padNoticeText;
             _view.padNotice.Owner.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, SceneLayout.TopBarHeight + 56f, 0f);
         }
+        Rebinding.Show();
         bool muted = _settings?.Muted ?? false;
         if (_view.muteNotice.Owner.ActiveSelf != muted) _view.muteNotice.Owner.SetActive(muted);
         if (KeysShown) _view.keysRoot.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, _engine.Canvas.Height / 2f, 0f);

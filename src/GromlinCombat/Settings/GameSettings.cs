@@ -38,6 +38,9 @@ public sealed class GameSettings
     public int? WindowX { get; set; }
     public int? WindowY { get; set; }
 
+    /// <summary>Keys the player gave other jobs: a game key's name to a key's name ("Buy" → "N"); only those that differ from the defaults.</summary>
+    public Dictionary<string, string> Keys { get; set; } = new();
+
     /// <summary>Raised by the options panel and the host after a change, so listeners apply it and the file is written.</summary>
     public event Action? Changed;
 
@@ -59,6 +62,7 @@ public sealed class GameSettings
         WindowHeight = WindowHeight,
         WindowX = WindowX,
         WindowY = WindowY,
+        Keys = new Dictionary<string, string>(Keys),
     };
 
     /// <summary>One text size larger (<paramref name="step"/> 1) or smaller (-1), staying at the largest or smallest.</summary>

@@ -18,6 +18,9 @@ public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>More kept keys than the game has jobs is no settings file of ours.</summary>
+    private const int MaxKeys = 64;
+
     private readonly IFileStore _files;
     private readonly string _path;
     private readonly ILog _log;
@@ -242,6 +245,12 @@ public sealed class SettingsFile
             w.WriteNumber("WindowHeight", s.WindowHeight);
             if (s.WindowX is { } x) w.WriteNumber("WindowX", x);
             if (s.WindowY is { } y) w.WriteNumber("WindowY", y);
+            if (s.Keys.Count > 0)
+            {
+                w.WriteStartObject("Keys");
+                foreach (var (job, key) in s.Keys.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteString(job, key);
+                w.WriteEndObject();
+            }
             if (savedAtUtc is { } at) w.WriteString("SavedAt", at);
             w.WriteEndObject();
         }
@@ -295,6 +304,20 @@ public sealed class SettingsFile
             int? wx = Whole(root, "WindowX", bad, -100_000, 100_000);
             int? wy = Whole(root, "WindowY", bad, -100_000, 100_000);
             if (wx != null && wy != null) { s.WindowX = wx; s.WindowY = wy; }
+            if (root.TryGetProperty("Keys", out var keys))
+            {
+                // which names are usable is the keyboard's to say; here only their form, and not without end
+                if (keys.ValueKind == JsonValueKind.Object)
+                {
+                    foreach (var k in keys.EnumerateObject())
+                    {
+                        if (s.Keys.Count >= MaxKeys) { bad.Add("Keys"); break; }
+                        if (k.Value.ValueKind == JsonValueKind.String && k.Name.Length <= 32 && k.Value.GetString() is { Length: > 0 and <= 16 } key) s.Keys[k.Name] = key;
+                        else bad.Add("Keys." + k.Name);
+                    }
+                }
+                else bad.Add("Keys");
+            }
             if (bad.Count > 0) problem = "unusable " + string.Join(", ", bad);
             return s;
         }

@@ -244,10 +244,13 @@ public class KeyboardPlayTests
         h.Step();
         Assert.False(keys.KeysShown);
 
-        // a tap on the overlay closes it too
+        // a tap on the overlay's title closes it too (a tap on a row gives that row a new key)
         keys.Press(GameKey.ShowKeys);
         h.Step();
-        Assert.True(h.Click(h.Resolve<UIKeyboardView>().keysButton));
+        var r = h.Resolve<UIKeyboardView>().keysButton.Rect;
+        var title = h.CanvasToScreen(new System.Numerics.Vector2(r.CenterX, r.Y + 40f));
+        h.Engine.Pointer.Down(77, title);
+        h.Engine.Pointer.Up(77, title);
         h.Step();
         Assert.False(keys.KeysShown);
     }

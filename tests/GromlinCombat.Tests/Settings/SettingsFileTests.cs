@@ -28,6 +28,42 @@ public class SettingsFileTests
         }
         """;
 
+    // The same with keys the player moved: only those that differ from the defaults are kept.
+    private const string FormWithKeys = """
+        {
+          "Version": 1,
+          "MusicVolume": 1,
+          "EffectsVolume": 1,
+          "Notation": "Abbreviated",
+          "TextScale": 100,
+          "ReduceMotion": false,
+          "Fullscreen": false,
+          "Muted": false,
+          "WindowWidth": 0,
+          "WindowHeight": 0,
+          "Keys": {
+            "Buy": "N",
+            "CollectCoins": "A",
+            "TapEnemy": "C"
+          }
+        }
+        """;
+
+    [Fact]
+    public void Kept_keys_come_back_and_are_written_in_the_same_form()
+    {
+        var files = new MemoryFileStore();
+        files.Files[Path] = FormWithKeys;
+        var file = new SettingsFile(files, Path, new CapturingLog());
+        var loaded = file.Load();
+        Assert.Null(file.Problem);
+        Assert.Equal(new Dictionary<string, string> { ["Buy"] = "N", ["CollectCoins"] = "A", ["TapEnemy"] = "C" }, loaded.Keys);
+        Assert.Equal(FormWithKeys.Replace("\r\n", "\n"), SettingsFile.Write(loaded).Replace("\r\n", "\n"));
+        var copy = loaded.Copy();
+        copy.Keys["Buy"] = "M";
+        Assert.Equal("N", loaded.Keys["Buy"]); // a copy's keys are its own
+    }
+
     [Fact]
     public void Settings_written_come_back_the_same_and_the_current_form_keeps_loading()
     {
@@ -91,6 +127,8 @@ public class SettingsFileTests
         { "\"TextScale\": 130", "TextScale" },
         { "\"ReduceMotion\": \"yes\"", "ReduceMotion" },
         { "\"WindowWidth\": -5", "WindowWidth" },
+        { "\"Keys\": [\"B\"]", "Keys" },
+        { "\"Keys\": { \"Buy\": 5 }", "Keys.Buy" },
     };
 
     [Theory]

@@ -12,6 +12,7 @@ public static class UIKeyboardViewFactory
     private const float RowHeight = 34f;
     // the title's and the close line's distance from the card's top and foot
     private const float EdgeLineInset = 45f;
+    private const float RebindRoom = 100f;
 
     public static UIKeyboardView Build(SceneContext ctx)
     {
@@ -21,7 +22,6 @@ public static class UIKeyboardViewFactory
         view.gridCursor = Ring(root, "GridCursor", Palette.Cursor);
         view.cursorHint = PopupParts.Label(view.gridCursor, "Hint", 0f, 0f, "", Theme.NoteText, Palette.OnButton);
         view.cursorHint.Backdrop = Palette.CursorBackdrop;
-        view.focusRing = Ring(root, "FocusRing", Palette.Focus);
 
         var notice = new SceneObject("MuteNotice", root) { LocalPosition = new Vector3(270f, 110f, 0f) };
         view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 240f });
@@ -30,29 +30,47 @@ public static class UIKeyboardViewFactory
         var keys = new SceneObject("Keys", root) { LocalPosition = new Vector3(270f, 480f, 0f) };
         view.keysRoot = keys;
         int rows = Math.Max(KeyBindings.All.Length, PadBindings.Rows.Length);
-        var size = new Vector2(500, 150 + rows * RowHeight);
+        // the key rows, then the line that says what a new key did and the reset under them
+        var size = new Vector2(500, 150 + rows * RowHeight + RebindRoom);
         keys.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.keysPanel = keys.AddComponent(new PanelGroup { Size = size });
         view.keysButton = keys.AddComponent(new Button { Size = size });
-        // over everything, Esc or a tap closes it
-        PopupParts.Declare(keys, null, view.keysButton, blocks: true);
+        // over everything, Esc or a tap closes it; Tab and the arrows choose a row to give it a new key
+        var overlay = PopupParts.Declare(keys, null, view.keysButton, blocks: true);
         PopupParts.TitleStrip(keys, size, -size.Y / 2f + EdgeLineInset);
         PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, "Keys", Theme.CardHeadingText, true);
         float top = -size.Y / 2f + 95f;
 
         view.keyRows = new SceneObject("KeyRows", keys);
         float y = top;
-        foreach (var b in KeyBindings.All)
+        view.keyNames = new TextLabel[KeyBindings.All.Length];
+        view.keyRowButtons = new Button[KeyBindings.All.Length];
+        var focus = new List<Button>();
+        for (int i = 0; i < KeyBindings.All.Length; i++)
         {
+            var b = KeyBindings.All[i];
+            var row = new SceneObject("Row" + i, view.keyRows) { LocalPosition = new Vector3(0f, y, 0f) };
+            view.keyRowButtons[i] = row.AddComponent(new Button { Size = new Vector2(size.X - 40f, RowHeight - 2f) });
+            if (KeyRebinding.JobsOf(b.Key).Length > 0) focus.Add(view.keyRowButtons[i]);
             // rows stand close: a larger text size grows them only as far as the row lets
             var name = PopupParts.PanelLabel(view.keyRows, "Key", -205f, y, b.Name, Theme.BodyText, true);
             name.Align = TextAlign.Left;
             name.MaxWidth = 90f;
             name.MaxFontSize = 27f;
+            view.keyNames[i] = name;
             What(view.keyRows, y, b.What);
             y += RowHeight;
         }
-        Close(view.keyRows, size, "Esc or ? to close");
+        view.rebindLine = PopupParts.PanelLabel(view.keyRows, "RebindLine", 0f, y + 14f, "Choose a row to give it another key.", Theme.HintText, false);
+        view.rebindLine.MaxWidth = size.X - 40f;
+        view.rebindLine.MaxFontSize = Theme.NoteText;
+        view.resetButton = PopupParts.LabelledButton(view.keyRows, "ResetKeys", 0f, y + 62f, new Vector2(220f, 40f), "Reset keys", out var resetLabel);
+        resetLabel.MaxWidth = 200f;
+        resetLabel.MaxFontSize = Theme.BodyText;
+        view.resetButton.Owner.SetActive(false);
+        focus.Add(view.resetButton);
+        overlay.Focus = focus.ToArray();
+        view.keysClose = Close(view.keyRows, size, "Esc or ? to close");
 
         // the same overlay while a pad is in use: its buttons drawn, then what they do
         view.padRows = new SceneObject("PadRows", keys);
@@ -79,6 +97,8 @@ public static class UIKeyboardViewFactory
         CloseWord(view.padRows, 22f, closeY, "to close");
         view.padRows.SetActive(false);
 
+        // the ring is drawn last, so it shows on the key overlay's rows too
+        view.focusRing = Ring(root, "FocusRing", Palette.Focus);
         view.cursorGlyph = new SceneObject("CursorGlyph", view.gridCursor);
         PadGlyphs.Build(view.cursorGlyph, "A", 0f, 0f);
         view.cursorGlyph.SetActive(false);

@@ -9,7 +9,7 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UiOptionsPanelViewFactory
 {
-    private const float RowHeight = 74f;
+    private const float RowHeight = 68f;
     private const float LabelX = -170f;
     private const float LabelWidth = 180f;
     private const float ControlX = 140f;
@@ -37,6 +37,8 @@ public static class UiOptionsPanelViewFactory
         view.textSize = Choice(root, "TextSize", y += RowHeight, "Text size");
         view.reduceMotion = Item(root, "ReduceMotion", y += RowHeight, "Less motion", null);
         view.fullscreen = Item(root, "Fullscreen", y += RowHeight, "Fullscreen", null);
+        view.keys = Choice(root, "Keys", y += RowHeight, "Keys");
+        view.keys.valueText.Text = "Change";
         view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", Theme.HintText, false);
         view.infoText.MaxWidth = 440f;
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, Theme.PanelOpenSeconds);
@@ -45,7 +47,7 @@ public static class UiOptionsPanelViewFactory
         PopupParts.Declare(root, view.panelGroup, view.closeButton, blocks: true,
             view.music.toggleButton, view.sfx.toggleButton,
             view.musicVolume.lowerButton, view.musicVolume.raiseButton, view.effectsVolume.lowerButton, view.effectsVolume.raiseButton,
-            view.notation.button, view.textSize.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.closeButton);
+            view.notation.button, view.textSize.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.keys.button, view.closeButton);
         return view;
     }
 

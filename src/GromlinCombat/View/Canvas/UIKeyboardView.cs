@@ -28,6 +28,15 @@ public sealed class UIKeyboardView : AbstractView
     public SceneObject keyRows = null!;
     public SceneObject padRows = null!;
 
+    /// <summary>The key overlay's key names, one a row of the key table, and a button over each row that gives it a new key.</summary>
+    public TextLabel[] keyNames = [];
+    public Button[] keyRowButtons = [];
+
+    /// <summary>Under the rows: what the next key is for, or what the last one did.</summary>
+    public TextLabel rebindLine = null!;
+    public Button resetButton = null!;
+    public TextLabel keysClose = null!;
+
     /// <summary>"Gamepad connected" / "Gamepad disconnected" for a moment.</summary>
     public TextLabel padNotice = null!;
 }
