@@ -152,8 +152,9 @@ public sealed class ArtGenerator
         if (name.EndsWith(SideSuffix, StringComparison.Ordinal))
         {
             string world = name[..^SideSuffix.Length];
-            var backdrop = BackdropPainter.Paint(world, SceneOf(ArtKeys.Background(world)), Pixels);
-            var side = SidePainter.Paint(backdrop, (int)(Hash(world) & 0xffff), Pixels);
+            var scene = SceneOf(ArtKeys.Background(world));
+            var backdrop = BackdropPainter.Paint(world, scene, Pixels);
+            var side = SidePainter.Paint(backdrop, (int)(Hash(world) & 0xffff), Pixels, scene);
             backdrop.Recycle();
             return side;
         }

@@ -5,8 +5,9 @@ namespace GromlinCombat.Desktop.Art;
 /// <summary>
 /// The land beside a world's backdrop in a wide window: a calm picture made from the backdrop's own
 /// colours at each height (its sky, the line of its scenery, its arena floor and its ground), with
-/// two ridges of far hills on the horizon. Its bands sit at the backdrop's heights, so they run on
-/// from the picture at the same level; shapes that stand out (a cloud, one brick, a tree) are left out.
+/// two ridges of far hills on the horizon carrying the world's own scenery (see <see cref="SideScenery"/>).
+/// Its bands sit at the backdrop's heights, so they run on from the picture at the same level; the
+/// floor and the ground stay calm (no brick or stripe that would draw the eye from the column).
 /// </summary>
 public static class SidePainter
 {
@@ -20,9 +21,9 @@ public static class SidePainter
     /// it loses nothing drawn larger and takes a quarter of the memory); it repeats when drawn
     /// mirrored side by side. Its pixels, and those of the full-size picture it is made from, are lent from <paramref name="pool"/>.
     /// </summary>
-    public static PixelImage Paint(PixelImage backdrop, int seed, BufferPool<float>? pool)
+    public static PixelImage Paint(PixelImage backdrop, int seed, BufferPool<float>? pool, BackdropScene? scene = null)
     {
-        var full = PaintFull(backdrop, seed, pool);
+        var full = PaintFull(backdrop, seed, pool, scene);
         var half = new PixelImage(Width / 2, Height / 2, pool);
         for (int y = 0; y < half.Height; y++)
             for (int x = 0; x < half.Width; x++)
@@ -34,7 +35,7 @@ public static class SidePainter
         return half;
     }
 
-    private static PixelImage PaintFull(PixelImage backdrop, int seed, BufferPool<float>? pool)
+    private static PixelImage PaintFull(PixelImage backdrop, int seed, BufferPool<float>? pool, BackdropScene? scene)
     {
         var rows = Rows(backdrop);
         var sky = Smooth(rows, 0, (int)FloorTop, 18);
@@ -45,8 +46,12 @@ public static class SidePainter
         // the scenery on the backdrop's horizon, as far hills: a pale ridge behind a fuller one
         var hills = Average(rows, (int)(FloorTop - 40), (int)FloorTop - 4);
         var far = sky[(int)(FloorTop - 60)].Lerp(hills, 0.45f);
-        Ridge(img, FloorTop + 2, x => FloorTop - 48 - 30 * Fbm(x / 60f, seed), far, FloorTop - 80, 0.05f);
-        Ridge(img, FloorTop + 2, x => FloorTop - 20 - 18 * Fbm(x / 38f + 7f, seed + 1), hills.Darker(0.08f), FloorTop - 40, 0.12f);
+        Func<float, float> farTop = x => FloorTop - 48 - 30 * Fbm(x / 60f, seed), nearTop = x => FloorTop - 20 - 18 * Fbm(x / 38f + 7f, seed + 1);
+        var skyLine = sky[(int)(FloorTop - 60)];
+        Ridge(img, FloorTop + 2, farTop, far, FloorTop - 80, 0.05f);
+        if (scene != null) SideScenery.Paint(img, scene, 0, farTop, far, skyLine, seed);
+        Ridge(img, FloorTop + 2, nearTop, hills.Darker(0.08f), FloorTop - 40, 0.12f);
+        if (scene != null) SideScenery.Paint(img, scene, 1, nearTop, hills.Darker(0.08f), skyLine, seed);
         Wash(img, 0, FloorTop, Width, GroundTop + 2, (x, y) => Grain(floor[Row(y)], x, y, seed + 2, 0.06f));
         Wash(img, 0, GroundTop, Width, GroundTop + 5, (_, _) => ground[(int)GroundTop + 6].Lighter(0.12f));
         Wash(img, 0, GroundTop + 5, Width, Height, (x, y) => Grain(ground[Math.Max(Row(y), (int)GroundTop + 6)], x, y, seed + 3, 0.08f));
