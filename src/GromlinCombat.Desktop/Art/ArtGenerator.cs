@@ -169,9 +169,12 @@ public sealed class ArtGenerator
         return look.Hue ?? BackdropPainter.HueOf(BackdropPainter.Parse(look.Kind));
     }
 
+    /// <summary>The portal out of a world: its place's own (see <see cref="PortalPainter"/>), else a ringed disc in the portal's colour.</summary>
     public PixelImage Portal(string key)
     {
-        int S = 256;
+        if (_looks.TryGetValue(ArtKeys.Portal(key), out var look) && BackdropPainter.Parse(look.Kind) is var scene && PortalPainter.HasOwn(scene))
+            return PortalPainter.Paint(scene, look.Hue ?? BackdropPainter.HueOf(scene), Pixels);
+        int S = PortalPainter.Size;
         var img = new PixelImage(S, S, Pixels);
         var b = new Brush(img);
         float hue = PortalHue(key);
