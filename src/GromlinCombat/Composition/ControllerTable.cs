@@ -78,6 +78,7 @@ public static class ControllerTable
         Feature<SavesPresenter>(),
         Feature<BossReadoutPresenter>(),
         Feature<WelcomeBackPresenter>(),
+        Feature<ChallengePresenter>(),
         Feature<SaveNoticePresenter>(),
         Feature<ArenaWaitPresenter>(),
         Feature<MergeHintPresenter>(),

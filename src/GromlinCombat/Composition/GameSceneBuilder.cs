@@ -57,6 +57,7 @@ public static class GameSceneBuilder
             UICodexViewFactory.Build(ctx),
             UISavesViewFactory.Build(ctx),
             UIWelcomeBackViewFactory.Build(ctx),
+            UIChallengeChoiceViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
         DeclareHud(engine.Scene.CanvasRoot, gameViews);

@@ -211,4 +211,30 @@ public static class Palette
 
     /// <summary>The ring where a coin lands.</summary>
     public static readonly Color4 CoinDrop = Color4.FromHex(0xFFE9A0);
+
+    // ---- challenge runs and the charts of the statistics ----
+
+    /// <summary>The plate of a challenge run's badge.</summary>
+    public static readonly Color4 ChallengeBadge = Color4.FromHex(0x6A1B9A);
+
+    /// <summary>A chart's ground, darker than the panel it stands on.</summary>
+    public static readonly Color4 ChartGround = new(0.22f, 0.14f, 0.1f, 0.12f);
+
+    /// <summary>A chart's guide lines.</summary>
+    public static readonly Color4 ChartGrid = new(0.22f, 0.14f, 0.1f, 0.3f);
+
+    /// <summary>The gold curve.</summary>
+    public static readonly Color4 ChartGold = Color4.FromHex(0xE0A000);
+
+    /// <summary>The damage curve.</summary>
+    public static readonly Color4 ChartDamage = Color4.FromHex(0xD84315);
+
+    /// <summary>This game's bars.</summary>
+    public static readonly Color4 ChartThisGame = Button;
+
+    /// <summary>The best times' bars.</summary>
+    public static readonly Color4 ChartBest = Color4.FromHex(0x6A1B9A);
+
+    /// <summary>The previous game's bars.</summary>
+    public static readonly Color4 ChartPrevious = Color4.FromHex(0x8D6E63);
 }

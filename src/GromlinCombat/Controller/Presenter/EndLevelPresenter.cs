@@ -41,6 +41,9 @@ public sealed class EndLevelPresenter : AbstractController
         _gameStatePersister.DeleteSave();
     }
 
+    /// <summary>Closes the panel as its close button does.</summary>
+    public void Close() => HandleCloseClicked();
+
     private void HandleCloseClicked()
     {
         _view.mmfClose.Play();

@@ -20,7 +20,7 @@ public static class StatisticsPages
         switch (page)
         {
             case ThisGame: FillGame(records.Current, definitions, rows, notation); break;
-            case Worlds: FillWorlds(records.Current, definitions, rows); break;
+            case Worlds: FillWorlds(records, definitions, rows); break;
             default: FillHistory(records, rows, room, notation); break;
         }
         if (rows.Count > room) rows.RemoveRange(room, rows.Count - room);
@@ -43,21 +43,25 @@ public static class StatisticsPages
         rows.Add(("Highest Gromlin", CreatureName(g.HighestCreature, d)));
     }
 
-    private static void FillWorlds(GameStatistics g, GameDefinitions d, List<(string, string)> rows)
+    /// <summary>Each world's time in this game, the best time at this game's challenge level and the fastest boss fight.</summary>
+    private static void FillWorlds(PlayRecords r, GameDefinitions d, List<(string, string)> rows)
     {
-        rows.Add(("World", "done in · best boss"));
+        var g = r.Current;
+        rows.Add(("World", "done in · best · boss"));
         var worlds = d.WorldDefinitions;
         for (int i = 0; i < worlds.Length; i++)
         {
             var w = i < g.Worlds.Count ? g.Worlds[i] : null;
+            double best = r.Best(g.ChallengeLevel, i);
+            string bestText = best > 0 ? RecordsText.Clock(best) : "-";
             if (w == null || w.SecondsPlayed <= 0)
             {
-                rows.Add((worlds[i].Name, "not reached yet"));
+                rows.Add((worlds[i].Name, best > 0 ? "not reached · " + bestText : "not reached yet"));
                 continue;
             }
             string time = w.IsFinished ? RecordsText.Clock(w.SecondsToFinish) : "now " + RecordsText.Clock(w.SecondsPlayed);
             string boss = w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
-            rows.Add((worlds[i].Name, time + " · " + boss));
+            rows.Add((worlds[i].Name, time + " · " + bestText + " · " + boss));
         }
     }
 
@@ -83,6 +87,7 @@ public static class StatisticsPages
             var g = r.History[i];
             string how = g.Finished ? "won in " + RecordsText.Clock(g.SecondsPlayed)
                 : "left in world " + RecordsText.Count(Math.Max(g.Worlds.Count, 1), n) + " · " + RecordsText.Clock(g.SecondsPlayed);
+            if (g.ChallengeLevel > 0) how = "challenge " + RecordsText.Count(g.ChallengeLevel, n) + " · " + how;
             rows.Add((RecordsText.Date(g.EndedUtcTicks != 0 ? g.EndedUtcTicks : g.StartedUtcTicks), how));
         }
     }

@@ -25,6 +25,7 @@ public sealed class StatisticsPresenter : AbstractController
     private ButtonRow _tabs = null!;
     private readonly List<(string Name, string Value)> _rows = new();
     private int _page;
+    private int _badgeLevel;
     private float _refreshTimer;
 
     public bool IsOpen => _panel.IsShown;
@@ -79,6 +80,10 @@ public sealed class StatisticsPresenter : AbstractController
         _page = Math.Clamp(page, 0, StatisticsPages.Count - 1);
         _refreshTimer = RefreshSeconds;
         TabLook.Choose(_view.tabPlates, _page, _view.tabColor, _view.tabChosenColor);
+        int level = _keeper.Current.ChallengeLevel;
+        _view.challengeBadge.SetActive(level > 0);
+        if (level > 0 && level != _badgeLevel) _view.challengeBadgeText.Text = Controller.Presenter.ChallengePresenter.LevelName(level, _numbers.Notation);
+        _badgeLevel = level;
         int n = StatisticsPages.Fill(_page, _keeper.Records, _definitions, _rows, _view.rowNames.Length, _numbers.Notation);
         for (int i = 0; i < _view.rowNames.Length; i++)
         {

@@ -70,6 +70,14 @@ public sealed class PlayRecords
         return added;
     }
 
+    /// <summary>The best time of a world at a level; 0 when there is none (nothing is added).</summary>
+    public double Best(int level, int world)
+    {
+        foreach (var b in Bests)
+            if (b.Level == level) return b.Of(world);
+        return 0;
+    }
+
     /// <summary>Challenge levels kept in <see cref="Bests"/>.</summary>
     public const int ChallengeLevelsLimit = 100;
 

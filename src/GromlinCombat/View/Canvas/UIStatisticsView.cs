@@ -12,4 +12,8 @@ public sealed class UIStatisticsView : UIPopupView
     public Color4 tabChosenColor;
     public TextLabel[] rowNames = [];
     public TextLabel[] rowValues = [];
+
+    /// <summary>Shown while the game is a challenge run: its level on a plate beside the title.</summary>
+    public SceneObject challengeBadge = null!;
+    public TextLabel challengeBadgeText = null!;
 }

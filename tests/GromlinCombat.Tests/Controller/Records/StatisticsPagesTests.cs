@@ -60,8 +60,8 @@ public class StatisticsPagesTests
         Assert.Equal("Gromlin3 (3)", Row(rows, "Highest Gromlin"));
 
         StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
-        Assert.Equal("1:30 · 0:12", Row(rows, "Meadow"));
-        Assert.Equal("now 0:25 · -", Row(rows, "Caves"));
+        Assert.Equal("1:30 · - · 0:12", Row(rows, "Meadow"));
+        Assert.Equal("now 0:25 · - · -", Row(rows, "Caves"));
         r.Current.Worlds.RemoveAt(1);
         StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
         Assert.Equal("not reached yet", Row(rows, "Caves"));
@@ -73,5 +73,30 @@ public class StatisticsPagesTests
         Assert.Equal("1", Row(rows, "Games finished"));
         Assert.Equal("1 h 06 min", Row(rows, "Fastest finished game"));
         Assert.Equal(("1 Dec 2026", "won in 1:06:40"), rows[3]);
+    }
+
+    [Fact]
+    public void A_challenge_run_shows_its_levels_best_times_and_earlier_runs_say_their_level()
+    {
+        var d = TestDefinitions.Small();
+        var r = new PlayRecords();
+        r.BestsOf(0).Offer(0, 80);
+        r.BestsOf(2).Offer(0, 95);
+        r.BestsOf(2).Offer(1, 300);
+        r.Current.ChallengeLevel = 2;
+        r.Current.World(0).SecondsPlayed = 100;
+        r.Current.World(0).SecondsToFinish = 100;
+        r.History.Add(new GameStatistics { Finished = true, ChallengeLevel = 1, SecondsPlayed = 4000 });
+        var rows = new List<(string, string)>();
+
+        StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
+        Assert.Equal("1:40 · 1:35 · -", Row(rows, "Meadow"));
+        Assert.Equal("not reached · 5:00", Row(rows, "Caves"));
+        StatisticsPages.Fill(StatisticsPages.PastGames, r, d, rows, 20);
+        Assert.Equal("challenge 1 · won in 1:06:40", rows[2].Item2);
+        // Reading the pages adds no empty best times.
+        r.Current.ChallengeLevel = 5;
+        StatisticsPages.Fill(StatisticsPages.Worlds, r, d, rows, 20);
+        Assert.Equal([0, 2], r.Bests.Select(b => b.Level));
     }
 }
