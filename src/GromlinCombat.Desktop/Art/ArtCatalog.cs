@@ -14,6 +14,9 @@ public static class ArtCatalog
         ArtKeys.MusicIcon, ArtKeys.SoundIcon, ArtKeys.CloseIcon, ArtKeys.Glow, ArtKeys.Shadow,
     ];
 
+    /// <summary>Pictures of the big moments, which no first screen shows: painted after it.</summary>
+    public static readonly string[] MomentKeys = [ArtKeys.Trophy, ArtKeys.Crown, ArtKeys.CrownTipped];
+
     public static SortedSet<string> KeysOf(GameDefinitions d, ArtGenerator? hints = null)
     {
         hints ??= new ArtGenerator();
@@ -29,6 +32,7 @@ public static class ArtCatalog
                     hints.HintLook(k, c.Look);
                 }
         }
+        foreach (var k in MomentKeys) keys.Add(k);
         keys.Add(ArtKeys.Portal(null)); // the end panel's picture, and the portal of a world without a look of its own
         foreach (var w in d.WorldDefinitions)
         {

@@ -88,6 +88,7 @@ public sealed class ArtGenerator
             case ArtKeys.Bar: return Bar(Rgba.White, false);
             case ArtKeys.BarBack: return Bar(Rgba.Hex(0x2a2238), true);
             case ArtKeys.Panel or ArtKeys.PanelStrip or ArtKeys.ButtonFace or ArtKeys.ButtonDown or ArtKeys.Plate: return PlatePainter.Paint(key, Pixels)!;
+            case ArtKeys.Trophy or ArtKeys.Crown or ArtKeys.CrownTipped: return MomentPainter.Paint(key, Pixels)!;
             case ArtKeys.DpsIcon: return Sword();
             case ArtKeys.UpgradesIcon: return Arrow();
             case ArtKeys.BoostIcon: return Bolt();

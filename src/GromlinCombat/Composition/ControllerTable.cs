@@ -82,6 +82,7 @@ public static class ControllerTable
         Feature<SaveNoticePresenter>(),
         Feature<ArenaWaitPresenter>(),
         Feature<MergeHintPresenter>(),
+        Feature<EndRecapPresenter>(),
     ];
 
     /// <summary>Every controller's type, in the order of the passes.</summary>

@@ -64,6 +64,10 @@ public static class ArtKeys
     public const string FrostBadge = "state/frost";
     public const string ChargedBadge = "state/charged";
     public const string ShieldBadge = "state/shield";
+    /// <summary>The end panel's trophy; a fallen boss's crown, falling and where it lands.</summary>
+    public const string Trophy = "ui/trophy";
+    public const string Crown = "fx/crown";
+    public const string CrownTipped = "fx/crown/tipped";
     public const string Glow = "fx/glow";
     public const string Shadow = "fx/shadow";
 }

@@ -16,6 +16,12 @@ public static class Palette
     /// <summary>A title on the dark screen (outlined).</summary>
     public static readonly Color4 Title = new(1f, 0.86f, 0.3f);
 
+    /// <summary>The title screen: its sky a little dimmed under the logo, and the logo's extrusion from its lit side to its deepest.</summary>
+    public static readonly Color4 TitleSky = new(0.86f, 0.86f, 0.9f);
+    public static readonly Color4 TitleSkySide = new(0.45f, 0.45f, 0.55f);
+    public static readonly Color4 LogoSide = Color4.FromHex(0xE0861C);
+    public static readonly Color4 LogoDeep = Color4.FromHex(0x5A2410);
+
     /// <summary>Text on the dark screen (outlined).</summary>
     public static readonly Color4 Text = new(0.96f, 0.96f, 1f);
 

@@ -13,7 +13,10 @@ public static class Theme
     // ---- text sizes ----
 
     /// <summary>The game's name on the loading screen.</summary>
-    public const float GameTitleText = 52f;
+    public const float GameTitleText = 56f;
+
+    /// <summary>The widest the game's name may be drawn on the title screen, inside the safe margin of the narrowest window.</summary>
+    public const float LogoWidth = 480f;
 
     /// <summary>A boss warning's call ("BOSS!").</summary>
     public const float BannerText = 40f;

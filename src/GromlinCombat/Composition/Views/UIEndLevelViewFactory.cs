@@ -1,24 +1,74 @@
 using System.Numerics;
+using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Composition.Views;
 
+/// <summary>
+/// The end: a trophy over the card, confetti behind it, the game's closing words, a recap of the
+/// game, the challenge button and the close button at the foot.
+/// </summary>
 public static class UIEndLevelViewFactory
 {
+    /// <summary>The challenge button's row over the close one; the rest stands higher by half of it.</summary>
+    public static readonly float ChallengeRow = EndLevelChallengeButton.Size.Y + 14f;
+
+    private static readonly float Up = ChallengeRow / 2f;
+
+    public static readonly Vector2 PanelSize = new(Theme.PopupWidth, 600f + ChallengeRow);
+
+    public static readonly float TitleY = -252f - Up;
+    public static readonly float TrophyY = -150f - Up;
+    public const float TrophySize = 130f;
+    public static readonly float TextY = -30f - Up;
+    public static readonly float RecapY = 40f - Up;
+    public const float RecapRow = 34f;
+    public static readonly Vector2 RecapPlate = new(Theme.PopupWidth - 2f * Theme.PanelPadding, 4 * RecapRow + 20f);
+    public static readonly float FootY = 238f + Up;
+    public static readonly float ChallengeY = FootY - ChallengeRow;
+
+    /// <summary>Where the confetti bursts round the card, from its middle: beside it and over it, so the paper falls past its sides.</summary>
+    public static readonly Vector2[] ConfettiSpots = [new(-250, -220), new(250, -160), new(-120, -330), new(260, 40), new(-260, 80), new(120, -340), new(0, -380)];
+
     public static UIEndLevelView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIEndLevelView>(ctx.Popups, "UIEndLevelView");
-        // The challenge button's row sits above the close, the rest moved up by half of it.
-        float row = EndLevelChallengeButton.Size.Y + 14f, up = row / 2f;
-        var size = new Vector2(Theme.PopupWidth, 460 + row);
-        var main = PopupLayout.Frame(view, size);
-        PopupParts.TitleStrip(main, size, -180f - up);
-        PopupParts.PanelLabel(main, "Title", 0f, -180f - up, "You beat every world!", Theme.CardHeadingText, true).MaxWidth = Theme.CardLineWidth;
-        PopupParts.Picture(main, "Picture", 0f, -50f - up, 160f, ArtKeys.Portal(null));
-        PopupParts.PanelLabel(main, "Text", 0f, 70f - up, "Thanks for playing Gromlin Combat.\nThe next start is a brand new game.", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
-        var overlay = PopupLayout.Closing(view, 170f + up, Theme.CloseButton, "The End", 0.5f, 0.4f);
-        EndLevelChallengeButton.Add(view, main, overlay, 170f + up - row);
+        var main = PopupLayout.Frame(view, PanelSize);
+        // the confetti falls between the dim cover and the card, so it never crosses a text
+        var confetti = new SceneObject("Confetti", view.Owner);
+        view.confetti = confetti.AddComponent(new FeedbackSequence(EffectKind.Burst, 1.6f) { Style = BurstStyle.Confetti, Amount = 130f, Color = Palette.Gold, AllowOverlap = true });
+        view.confettiSpots = ConfettiSpots;
+        main.SetParent(view.Owner);
+
+        PopupParts.TitleStrip(main, PanelSize, TitleY);
+        PopupParts.PanelLabel(main, "Title", 0f, TitleY, "You beat every world!", Theme.CardHeadingText, true).MaxWidth = PanelSize.X - Theme.CardHeadingMargin;
+        view.trophyGlow = PopupParts.Picture(main, "TrophyGlow", 0f, TrophyY, TrophySize * 1.7f, ArtKeys.Glow);
+        view.trophyGlow.Color = Palette.Gold.WithAlpha(0.55f);
+        view.trophy = PopupParts.Picture(main, "Trophy", 0f, TrophyY, TrophySize, ArtKeys.Trophy);
+        PopupParts.PanelLabel(main, "Text", 0f, TextY, "Thanks for playing Gromlin Combat.\nThe next start is a brand new game.", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
+
+        var recap = new SceneObject("Recap", main) { LocalPosition = new Vector3(0f, RecapY + 1.5f * RecapRow, 0f) };
+        recap.AddComponent(new Image { Size = RecapPlate, Color = Palette.RowShade });
+        string[] names = ["Time played", "Merges", "Bosses beaten", "Highest Gromlin"];
+        view.recapNames = new TextLabel[names.Length];
+        view.recapValues = new TextLabel[names.Length];
+        float left = -RecapPlate.X / 2f + Theme.PanelPadding, right = RecapPlate.X / 2f - Theme.PanelPadding;
+        for (int i = 0; i < names.Length; i++)
+        {
+            float y = (i - 1.5f) * RecapRow;
+            var name = PopupParts.PanelLabel(recap, "Name", left, y, names[i], Theme.BodyText, false);
+            name.Align = TextAlign.Left;
+            var value = PopupParts.PanelLabel(recap, "Value", right, y, "-", Theme.BodyText, true);
+            value.Align = TextAlign.Right;
+            value.MaxWidth = RecapPlate.X / 2f;
+            view.recapNames[i] = name;
+            view.recapValues[i] = value;
+        }
+        var overlay = PopupLayout.Closing(view, FootY, Theme.CloseButton, "The End", 0.5f, 0.4f);
+        EndLevelChallengeButton.Add(view, main, overlay, ChallengeY);
         return view;
     }
 }

@@ -1,4 +1,5 @@
 using GromlinCombat.Engine.Effects;
+using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Shell;
 
@@ -8,4 +9,13 @@ public sealed class UiLoadingScreenView : AbstractView
 {
     public PanelGroup panelGroup = null!;
     public FeedbackSequence mmfFadeOut = null!;
+
+    /// <summary>The title screen: the first world's sky, a Gromlin over the game's name, and the line that fills while the first screen is made.</summary>
+    public Image sky = null!;
+
+    /// <summary>The sky mirrored beside itself, darker, for a window wider than the design.</summary>
+    public SpriteRenderer skyLeft = null!;
+    public SpriteRenderer skyRight = null!;
+    public Image gromlin = null!;
+    public Image progressFill = null!;
 }
