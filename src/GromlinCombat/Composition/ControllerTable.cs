@@ -83,6 +83,7 @@ public static class ControllerTable
         Feature<ArenaWaitPresenter>(),
         Feature<MergeHintPresenter>(),
         Feature<EndRecapPresenter>(),
+        Feature<WorldBannerPresenter>(),
     ];
 
     /// <summary>Every controller's type, in the order of the passes.</summary>

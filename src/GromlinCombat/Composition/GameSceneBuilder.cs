@@ -58,6 +58,7 @@ public static class GameSceneBuilder
             UISavesViewFactory.Build(ctx),
             UIWelcomeBackViewFactory.Build(ctx),
             UIChallengeChoiceViewFactory.Build(ctx),
+            UIWorldBannerViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
         DeclareHud(engine.Scene.CanvasRoot, gameViews);

@@ -1,0 +1,129 @@
+using System.Globalization;
+using System.Numerics;
+using GromlinCombat.Engine;
+using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Settings;
+using GromlinCombat.Shell;
+using GromlinCombat.View.Canvas;
+
+namespace GromlinCombat.Controller.Presenter;
+
+/// <summary>
+/// Names each world as the game arrives in it, the first as the title screen lifts: the banner
+/// slides in from the left over the sky, stays a moment and slides out to the right, within two
+/// seconds of game time. It holds nothing up and takes no taps, and it leaves as soon as an enemy
+/// stands in the arena, so it never hides one for longer than it takes to slide. With less motion it
+/// fades in and out where it stands.
+/// </summary>
+public sealed class WorldBannerPresenter : AbstractController
+{
+    public const float InSeconds = 0.35f;
+    public const float HoldSeconds = 1.2f;
+    public const float OutSeconds = 0.35f;
+    public const float TotalSeconds = InSeconds + HoldSeconds + OutSeconds;
+
+    private UIWorldBannerView _view = null!;
+    private NotificationService _notificationService = null!;
+    private LoadingScreenPresenter _loading = null!;
+    private Service.ProgressionService _progression = null!;
+    private Behavior.ArenaBehavior _arena = null!;
+    private GameDefinitions _definitions = null!;
+    private GameSettings _settings = null!;
+    private GameEngine _engine = null!;
+    private float _age = -1f;
+    private float _restY;
+
+    /// <summary>The world the banner shows now, or -1 when none shows.</summary>
+    public int Showing { get; private set; } = -1;
+
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out _notificationService);
+        Container.Resolve(out _loading);
+        Container.Resolve(out _progression);
+        Container.Resolve(out _arena);
+        Container.Resolve(out _definitions);
+        Container.Resolve(out _settings);
+        Container.Resolve(out _engine);
+        _restY = _view.banner.LocalPosition.Y;
+    }
+
+    public override void SubscribeEvents()
+    {
+        Listen(_notificationService.OnWorldLevelProgressed, HandleWorld);
+        Listen(_loading.OnFadeOut, HandleTitleLifted);
+    }
+
+    private void HandleTitleLifted() => Show(_progression.GetWorldLevel());
+
+    private void HandleWorld(LevelProgression progression) => Show(progression.WorldLevel);
+
+    private void Show(int world)
+    {
+        var worlds = _definitions.WorldDefinitions;
+        if (world < 0 || world >= worlds.Length) return;
+        _view.worldNumber.Text = string.Format(CultureInfo.CurrentCulture, "World {0}", world + 1);
+        _view.worldName.Text = worlds[world].Name;
+        Showing = world;
+        _age = 0f;
+        _view.banner.SetActive(true);
+        Place(0f);
+    }
+
+    public override void OnUpdate()
+    {
+        if (_age < 0f) return;
+        _age += _engine.Time.DeltaTime;
+        float outAt = InSeconds + HoldSeconds;
+        if (_arena.HasEnemy && _age > InSeconds && _age < outAt) _age = outAt;
+        if (_age >= TotalSeconds)
+        {
+            _age = -1f;
+            Showing = -1;
+            _view.banner.SetActive(false);
+            return;
+        }
+        Place(_age);
+    }
+
+    private void Place(float age)
+    {
+        float offscreen = _engine.Canvas.Width / 2f + _view.group.Size.X / 2f + 20f;
+        var (x, alpha) = Motion(age, offscreen, _settings.ReduceMotion);
+        _view.banner.LocalPosition = new Vector3(x, _restY, 0f);
+        _view.group.Alpha = alpha;
+    }
+
+    /// <summary>
+    /// Where the banner stands <paramref name="age"/> seconds into its show, across from its resting
+    /// place, and how opaque: in from the left with a small overshoot, still, then out to the right;
+    /// with less motion it stays in place and fades.
+    /// </summary>
+    public static (float X, float Alpha) Motion(float age, float offscreen, bool lessMotion)
+    {
+        float outAt = InSeconds + HoldSeconds;
+        if (lessMotion)
+        {
+            float a = age < InSeconds ? age / InSeconds : age > outAt ? 1f - (age - outAt) / OutSeconds : 1f;
+            return (0f, Math.Clamp(a, 0f, 1f));
+        }
+        if (age < InSeconds)
+        {
+            float t = age / InSeconds;
+            return (-offscreen * (1f - BackOut(t)), 1f);
+        }
+        if (age <= outAt) return (0f, 1f);
+        float u = Math.Clamp((age - outAt) / OutSeconds, 0f, 1f);
+        return (offscreen * u * u, 1f);
+    }
+
+    // eases out past the end and back: 1.1 of the way at about two thirds, exactly there at the end
+    private static float BackOut(float t)
+    {
+        const float s = 1.70158f;
+        float u = t - 1f;
+        return 1f + (s + 1f) * u * u * u + s * u * u;
+    }
+}
