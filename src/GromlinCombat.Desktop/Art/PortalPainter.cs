@@ -43,12 +43,8 @@ public static class PortalPainter
             float t = 0.5f + 0.5f * MathF.Sin(3f * MathF.Atan2(dy, dx) + turn * 9f * d);
             var col = a.Lerp(z, t);
             float heart = (1f - d) * (1f - d) * (1f - d);
-            return col.Lerp(Rgba.White, heart * 0.9f);
-        });
-        img.Fill(cx - rx, cy - ry, cx + rx, cy + ry, (x, y) => Brush.SdEllipse(x, y, cx, cy, rx, ry), (x, y) =>
-        {
-            float dx = (x - cx) / rx, dy = (y - cy) / ry, d = MathF.Sqrt(dx * dx + dy * dy);
-            return Rgba.Ink.WithA(0.45f * MathF.Max(0f, d - 0.7f) / 0.3f);
+            // white at the heart, darkening towards the rim
+            return col.Lerp(Rgba.White, heart * 0.9f).Lerp(Rgba.Ink, 0.45f * MathF.Max(0f, d - 0.7f) / 0.3f);
         });
     }
 

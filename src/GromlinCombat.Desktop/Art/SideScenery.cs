@@ -145,13 +145,14 @@ public static class SideScenery
             // a far volcano with a glowing crater and a plume of smoke
             k *= 1.4f;
             float h = 70 * k, w = 70 * k, rim = 14 * k;
-            var rock = tone.Lerp(Rgba.Hex(0x4a2a2a), 0.4f);
+            var rock = tone.Darker(0.35f).Lerp(Rgba.Hex(0x2a1a1a), 0.35f);
             b.Glow(x, y - h - 30 * k, 34 * k, 40 * k, Rgba.Hex(0x5a4848, 0.45f));
             b.Glow(x + 16 * k, y - h - 58 * k, 26 * k, 26 * k, Rgba.Hex(0x5a4848, 0.3f));
             Flat(b, rock, new(x - w, y), new(x - rim, y - h), new(x + rim, y - h), new(x + w, y));
             Flat(b, rock.Darker(0.15f), new(x + rim, y - h), new(x + w, y), new(x + w * 0.3f, y));
-            b.Glow(x, y - h, rim * 1.8f, rim, Rgba.Hex(0xff7a20, 0.8f));
+            b.Glow(x, y - h, rim * 2.4f, rim * 1.4f, Rgba.Hex(0xff7a20, 0.85f));
             Flat(b, Rgba.Hex(0xff8a30), new(x - rim * 0.6f, y - h + 1), new(x - rim * 0.2f, y - h + h * 0.35f), new(x + rim * 0.1f, y - h + 1));
+            Flat(b, Rgba.Hex(0xff6a10), new(x + rim * 0.2f, y - h + 1), new(x + rim * 0.9f, y - h * 0.45f), new(x + rim * 0.6f, y - h * 0.4f), new(x + rim * 0.5f, y - h + 1));
             return;
         }
         // a jagged crag with lava glowing at its foot
