@@ -15,7 +15,7 @@ internal static class Bursts
     /// <summary>How far from the centre a burst of this size can reach, its pieces' falls and sizes included.</summary>
     public static float Reach(float maxR) => 2.2f * MathF.Abs(maxR) + 12f;
 
-    public static void Draw(Shapes shapes, Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha)
+    public static void Draw(Shapes shapes, Vector2 c, float maxR, float p, Color4 color, BurstStyle style, int salt, float alpha, bool lessMotion = false)
     {
         float fade = BurstMotion.Fade(p) * alpha;
         // the pop: a quick white flash and a ring that outruns the pieces
@@ -23,7 +23,7 @@ internal static class Bursts
             shapes.Circle(c, popRadius, Tint(Color4.White, k * 0.55f * alpha));
         if (BurstMotion.Ring(style, maxR, p, 1f, out float r, out float th))
             Raylib.DrawRing(c, r - th, r, 0, 360, 40, Tint(color, fade * 0.8f));
-        int n = BurstMotion.Count(style);
+        int n = BurstMotion.Count(style, lessMotion);
         for (int i = 0; i < n; i++)
         {
             var q = BurstMotion.Place(style, i, salt, c, maxR, p, 1f);

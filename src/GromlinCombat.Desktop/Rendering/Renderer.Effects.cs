@@ -92,7 +92,7 @@ public sealed partial class Renderer
                 {
                     float maxR = EffectMotion.Reach(f, inst, UnitPixels(world)) * st.Scale;
                     _text.Before(Around(c, Bursts.Reach(maxR)));
-                    Bursts.Draw(_shapes, c, maxR, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha);
+                    Bursts.Draw(_shapes, c, maxR, p, f.Color, f.Style, f.Owner.Serial * 7919 + inst.Serial * 31, st.Alpha, ReduceMotion);
                     break;
                 }
                 case EffectKind.FloatingText:

@@ -65,7 +65,7 @@ public static class SoundSynth
     /// <summary>A music piece's length in seconds, known without writing it.</summary>
     public static float MusicSeconds(string key, SoundKind kind) => MusicComposer.Seconds(key, PieceOf(kind)) + 0.5f;
 
-    private enum Recipe { Jingle, Buy, Merge, Hit, Kill, Coin, Stun, Heal, Upgrade, Discover, Step, Place, Click, BuildUp, Charge }
+    private enum Recipe { Jingle, Buy, Merge, Hit, Kill, Coin, Stun, Heal, Upgrade, Discover, Step, Place, Click, BuildUp, Charge, Tick }
 
     private static Recipe RecipeOf(SfxType t) => t switch
     {
@@ -81,6 +81,7 @@ public static class SoundSynth
         SfxType.Heal => Recipe.Heal,
         SfxType.UpgradeAttackSpeed or SfxType.UpgradeDamage or SfxType.UpgradeIncome => Recipe.Upgrade,
         SfxType.CreatureDiscovery => Recipe.Discover,
+        SfxType.CounterTick => Recipe.Tick,
         _ => Recipe.Jingle,
     };
 
@@ -211,6 +212,13 @@ public static class SoundSynth
         {
             b = Buffer(0.09f);
             Tone(b, 0, 0.07f, 1300, 900, 0.5f, 3, 0.002f);
+        }
+        else if (r == Recipe.Tick)
+        {
+            // a short bright tick with a glint over it; the counter plays it higher tick by tick
+            b = Buffer(0.07f);
+            Tone(b, 0, 0.05f, Midi(91), Midi(91), 0.5f, 3, 0.001f); Tone(b, 0, 0.035f, Midi(103), Midi(103), 0.2f, 0, 0.001f);
+            Noise(b, 0, 0.012f, 0.25f, 0.8f, h);
         }
         else if (r == Recipe.BuildUp)
         {

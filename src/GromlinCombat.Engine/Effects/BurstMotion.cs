@@ -15,6 +15,9 @@ public static class BurstMotion
     /// <summary>How many pieces a burst of this style throws.</summary>
     public static int Count(BurstStyle style) => style == BurstStyle.Confetti ? 24 : 14;
 
+    /// <summary>How many pieces a burst of this style throws: half as many for less motion.</summary>
+    public static int Count(BurstStyle style, bool lessMotion) => lessMotion ? Count(style) / 2 : Count(style);
+
     /// <summary>How much of their opacity the ring and the pieces keep: all at the start, none at the end.</summary>
     public static float Fade(float p) => 1f - p;
 

@@ -81,6 +81,9 @@ public enum MovableMovementType
     Linear = 0,
     RandomArc = 1,
     Jump = 2,
+
+    /// <summary>An arc of a fixed height with gravity (a coin tossed to the counter); takes nothing from the random source.</summary>
+    Toss = 3,
 }
 
 public enum SfxType
@@ -102,4 +105,7 @@ public enum SfxType
     UpgradeDamage = 14,
     UpgradeIncome = 15,
     CreatureDiscovery = 16,
+
+    /// <summary>One tick of the gold counter rolling up; played higher with each tick of a roll.</summary>
+    CounterTick = 17,
 }

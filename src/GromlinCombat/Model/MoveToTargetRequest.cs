@@ -19,4 +19,7 @@ public struct MoveToTargetRequest
     public MoveToTargetPayload Payload;
     public MovableMovementType MovementType;
     public bool RandomStartPosition;
+
+    /// <summary>Seconds the flight waits before it leaves (coins collected together leave one after another).</summary>
+    public float Delay;
 }

@@ -191,6 +191,9 @@ public static class Palette
     /// <summary>The ring of an attack-speed upgrade.</summary>
     public static readonly Color4 SpeedRing = Color4.FromHex(0x40C4FF);
 
+    /// <summary>The stars a defeated enemy pops into.</summary>
+    public static readonly Color4 KillStars = Color4.FromHex(0xFFF1B8);
+
     /// <summary>The smoke of a death.</summary>
     public static readonly Color4 Smoke = Color4.FromHex(0xBDBDBD);
 

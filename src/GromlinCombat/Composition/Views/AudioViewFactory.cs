@@ -17,6 +17,7 @@ public static class AudioViewFactory
         for (int i = 0; i < SoundEffectChannels; i++) view.SoundEffectAudioSources[i] = Channel(root, "Sfx" + i, 1f);
         view.AbilityAudioSource = Channel(root, "Ability", 0.9f);
         view.TauntAudioSource = Channel(root, "Taunt", 0.9f);
+        view.CounterAudioSource = Channel(root, "Counter", 1f);
         return view;
     }
 

@@ -70,6 +70,15 @@ public static class CreatureViewBuilder
 
         var creature = BuildCreature(ctx, tileObject, boss: false);
         tile.Creature = creature;
+        // a merged creature's name rises from the slot's top edge
+        var rise = new SceneObject("NameRise", tileObject) { LocalPosition = new Vector3(0f, SceneLayout.SlotSize * 0.42f, 0f), SortOrder = 10 };
+        creature.NameRise = rise.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 1f)
+        {
+            Amount = 0.7f,
+            Color = Palette.Title,
+            FontSize = SceneLayout.WorldSize(22f),
+            FloatingText = new FloatingTextItem(),
+        });
         tile.Collider = creature.Owner.AddComponent(new Collider2D
         {
             Layer = CollisionLayers.Grabbable,
@@ -115,7 +124,9 @@ public static class CreatureViewBuilder
 
         c.MergeVfx = Effect(o, "Merge", EffectKind.Burst, 0.5f, Palette.Merge, 0.9f, BurstStyle.Stars);
         c.AttackSpeedUpgradeVfx = Effect(o, "AttackSpeedUpgrade", EffectKind.Ring, 0.6f, Palette.SpeedRing, 0.9f);
-        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, Palette.Smoke, bodySize * 0.6f, BurstStyle.Smoke);
+        // a defeat pops the body into stars and a shower of confetti
+        c.DeathVfx = Effect(o, "Death", EffectKind.Burst, 0.6f, Palette.KillStars, bodySize * 0.6f, BurstStyle.Stars);
+        c.DeathConfettiVfx = Effect(o, "DeathConfetti", EffectKind.Burst, 0.6f, Palette.KillStars, bodySize * 0.55f, BurstStyle.Confetti);
         c.AbilityVfx = Effect(o, "Ability", EffectKind.Ring, AbilityStateLength, Palette.Ability, bodySize * 0.8f);
         c.FleeVfx = Effect(o, "Flee", EffectKind.Burst, 0.4f, Palette.FleeSmoke, bodySize * 0.5f, BurstStyle.Smoke);
 

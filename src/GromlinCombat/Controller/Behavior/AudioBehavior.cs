@@ -93,6 +93,25 @@ public sealed class AudioBehavior : AbstractController
         else _engine.Log.Warning(string.Format(CultureInfo.InvariantCulture, "No sfx for {0} found", type));
     }
 
+    /// <summary>
+    /// One tick of the gold counter rolling up, a whole tone higher for each tick before it in the
+    /// run (<paramref name="step"/> from 0). On its own channel at a pitch of its own, so it takes
+    /// nothing from the random source and holds up no other effect; silent without a tick in the content.
+    /// </summary>
+    public void PlayCounterTick(int step)
+    {
+        var channel = _view.CounterAudioSource;
+        if (channel == null || !_soundEffectClips.TryGetValue(SfxType.CounterTick, out var sfx)) return;
+        var clip = _soundBank.Get(sfx.AudioClip);
+        if (clip == null) return;
+        channel.Pitch = CounterTickPitch(step);
+        channel.Volume = sfx.Volume;
+        channel.PlayOneShot(clip);
+    }
+
+    /// <summary>The pitch of a counter tick: a whole tone up per step.</summary>
+    public static float CounterTickPitch(int step) => MathF.Pow(2f, Math.Max(0, step) / 6f);
+
     public void PlayAbilitySfx(AbilityDefinitions? definitions)
     {
         var clip = _soundBank.Get(definitions?.AbilityAudioClip);
@@ -119,6 +138,7 @@ public sealed class AudioBehavior : AbstractController
     {
         _view.AbilityAudioSource.Mute = state;
         _view.TauntAudioSource.Mute = state;
+        if (_view.CounterAudioSource != null) _view.CounterAudioSource.Mute = state;
         var channels = _view.SoundEffectAudioSources;
         for (int i = 0; i < channels.Length; i++) channels[i].Mute = state;
     }
@@ -131,6 +151,7 @@ public sealed class AudioBehavior : AbstractController
         _view.BackGroundMusicAudioSource.Gain = music;
         _view.AbilityAudioSource.Gain = effects;
         _view.TauntAudioSource.Gain = effects;
+        if (_view.CounterAudioSource != null) _view.CounterAudioSource.Gain = effects;
         var channels = _view.SoundEffectAudioSources;
         for (int i = 0; i < channels.Length; i++) channels[i].Gain = effects;
     }

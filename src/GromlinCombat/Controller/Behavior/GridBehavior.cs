@@ -171,9 +171,13 @@ public sealed partial class GridBehavior : AbstractController
     private void ExecuteMergeChange(MergeRequest request)
     {
         int b = request.CreaturePosB;
+        // where the other creature was let go (or stands, when merged without a drag): the two meet half way
+        var from = _view.Tiles[request.CreaturePosA].Creature.Owner.Position;
         _gridTiles[b].Creature = request.NewCreature;
         ChangeTile(b, request.NewCreature);
-        _view.Tiles[b].Creature.Merge();
+        int id = request.NewCreature.Id;
+        var chain = _gameDefinitions.CreatureDefinitions;
+        _view.Tiles[b].Creature.Merge(id >= 0 && id < chain.Length ? chain[id].Name : null, from);
         _audioBehavior.PlaySfx(SfxType.Merge);
         ChangeTile(request.CreaturePosA, null);
     }

@@ -26,6 +26,9 @@ public sealed class LootingBehavior : AbstractController
     public const float DelayBetweenLoot = 0.1f;
     public const float RandomStartRadius = 0.2f;
 
+    /// <summary>Coins collected together leave for the counter one after another, this many seconds apart.</summary>
+    public const float CoinStagger = 0.1f;
+
     /// <summary>The landing ring lies on the arena floor, seen at a slant: its height is squashed by this.</summary>
     public const float FloorFlattening = 0.35f;
 
@@ -45,6 +48,7 @@ public sealed class LootingBehavior : AbstractController
     private Action _onCoinArrived = null!;
     private Action _onTokenArrived = null!;
     private readonly SIPrefixTextCache _coinTexts = new(2);
+    private double _nextCoinLeaves = double.NegativeInfinity;
 
     public override void OnInit()
     {
@@ -225,7 +229,11 @@ public sealed class LootingBehavior : AbstractController
         _view.mmfCoinFloatingText.Play(position, 1f);
         _currencyService.AddCurrency(CurrencyType.Gold, loot.Value, true);
         _audioBehavior.PlaySfx(SfxType.CoinOnKill);
-        FlyToHud(MovableType.CoinUi, new Vector2(position.X, position.Y), pivot, _onCoinArrived);
+        // tossed to the counter in an arc; coins collected together leave a moment apart (the gold is counted already)
+        double now = _engine.Time.Time;
+        float delay = (float)Math.Max(0.0, _nextCoinLeaves - now);
+        _nextCoinLeaves = now + delay + CoinStagger;
+        FlyToHud(MovableType.CoinUi, new Vector2(position.X, position.Y), pivot, _onCoinArrived, MovableMovementType.Toss, delay);
     }
 
     private void HandleCoinArrived()
@@ -242,7 +250,7 @@ public sealed class LootingBehavior : AbstractController
     }
 
     /// <summary>One movable flying straight from a world point to a HUD point.</summary>
-    private void FlyToHud(MovableType type, Vector2 start, Vector2 target, Action onComplete) =>
+    private void FlyToHud(MovableType type, Vector2 start, Vector2 target, Action onComplete, MovableMovementType path = MovableMovementType.Linear, float delay = 0f) =>
         _notificationService.NotifyMoveToTargetRequest(new MoveToTargetRequest
         {
             MovableType = type,
@@ -252,8 +260,9 @@ public sealed class LootingBehavior : AbstractController
             Duration = FlightTime,
             TargetIsUI = true,
             Ease = Ease.OutExpo,
-            MovementType = MovableMovementType.Linear,
+            MovementType = path,
             OnComplete = onComplete,
+            Delay = delay,
         });
 
     /// <summary>Canvas point of the gold counter: its label if the HUD has one, else the top-left corner.</summary>

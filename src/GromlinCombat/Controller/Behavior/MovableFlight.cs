@@ -44,7 +44,7 @@ internal sealed class MovableFlight
         Tween motion;
         switch (type)
         {
-            case MovableMovementType.Jump:
+            case MovableMovementType.Jump or MovableMovementType.Toss:
                 _jump.End = target;
                 _jump.Power = new Vector3(0f, power, 0f);
                 motion = _jump;

@@ -16,6 +16,9 @@ public sealed class MoveToTargetBehavior : AbstractController
     public const float DelayBetweenMovables = 0.1f;
     public const float RandomStartRadius = 0.2f;
 
+    /// <summary>How high a tossed flight arcs over its straight line, in world units.</summary>
+    public const float TossHeight = 1.6f;
+
     private readonly Dictionary<MovableType, Queue<MovableFlight>> _movableQueues = new();
     private NotificationService _notificationService = null!;
     private MoveToTargetView _view = null!;
@@ -100,11 +103,12 @@ public sealed class MoveToTargetBehavior : AbstractController
             {
                 MovableMovementType.Jump => _engine.Random.Range(1f, 2f),
                 MovableMovementType.RandomArc => _engine.Random.Range(-2f, 2f),
+                MovableMovementType.Toss => TossHeight,
                 _ => 0f,
             };
             var motion = flight.Prepare(request.MovementType, target, duration, power, request);
             motion.SetEase(ease);
-            motion.SetDelay(i * DelayBetweenMovables);
+            motion.SetDelay(request.Delay + i * DelayBetweenMovables);
             _engine.Tweens.Play(motion);
         }
     }

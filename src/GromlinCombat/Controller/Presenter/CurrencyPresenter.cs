@@ -1,5 +1,7 @@
 using System.Globalization;
+using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
+using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
@@ -8,13 +10,23 @@ using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
 
-/// <summary>The gold counter.</summary>
+/// <summary>
+/// The gold counter. A gain rolls the figure up to the new total with rising ticks and a bump; a
+/// payment or a loaded game shows at once. The gold itself changes when the game says; only the
+/// figure rolls.
+/// </summary>
 public sealed class CurrencyPresenter : AbstractController
 {
     private UICurrencyView _view = null!;
     private NotificationService _notificationService = null!;
     private CurrencyService _currencyService = null!;
     private NumberTexts _numbers = null!;
+    private AudioBehavior? _audio;
+    private GameEngine _engine = null!;
+    private readonly CounterRoll _roll = new();
+
+    /// <summary>What the counter shows and where it rolls to.</summary>
+    public CounterRoll Roll => _roll;
 
     public override void OnInit()
     {
@@ -22,7 +34,28 @@ public sealed class CurrencyPresenter : AbstractController
         Container.Resolve(out _notificationService);
         Container.Resolve(out _currencyService);
         Container.Resolve(out _numbers);
-        _view.GoldCurrencyText.Text = _currencyService.GetCurrencyValue(CurrencyType.Gold).ToString(CultureInfo.CurrentCulture);
+        Container.Resolve(out _engine);
+        if (Container.IsBound<AudioBehavior>()) _audio = Container.Resolve<AudioBehavior>();
+        ulong gold = _currencyService.GetCurrencyValue(CurrencyType.Gold);
+        _roll.Snap(gold);
+        _view.GoldCurrencyText.Text = gold.ToString(CultureInfo.CurrentCulture);
+    }
+
+    public override void LoadGameState(GameState gameState) => Show(_currencyService.GetCurrencyValue(CurrencyType.Gold));
+
+    public override void OnUpdate()
+    {
+        if (!_roll.Step(_engine.Time.DeltaTime, out int tick) && tick < 0) return;
+        AmountLabel.Show(_view.GoldCurrencyText, _roll.Shown, 2, _numbers);
+        if (tick >= 0) _audio?.PlayCounterTick(tick);
+        // the bump as the figure lands on its total
+        if (!_roll.IsRolling) _view.CurrencyIncreaseVfx.Play();
+    }
+
+    private void Show(ulong gold)
+    {
+        _roll.Snap(gold);
+        AmountLabel.Show(_view.GoldCurrencyText, gold, 2, _numbers);
     }
 
     public override void SubscribeEvents()
@@ -32,13 +65,15 @@ public sealed class CurrencyPresenter : AbstractController
     }
 
     private void HandleNotationChanged() =>
-        _view.GoldCurrencyText.Text = _numbers.Format(_currencyService.GetCurrencyValue(CurrencyType.Gold), 2);
+        _view.GoldCurrencyText.Text = _numbers.Format(_roll.Shown, 2);
 
     private void HandleCurrencyChanged(CurrencyType type, ulong delta, ulong newValue)
     {
-        AmountLabel.Show(_view.GoldCurrencyText, newValue, 2, _numbers);
-        // The event carries no sign: every real change, payments included, plays the increase.
-        if (delta != 0) _view.CurrencyIncreaseVfx.Play();
-        else _view.CurrencyDecreaseVfx.Play();
+        bool gain = newValue > _roll.Shown;
+        if (gain) _roll.RollTo(newValue);
+        else Show(newValue);
+        // The event carries no sign: every real change plays the increase, a gain's as it lands on its total.
+        if (delta == 0) _view.CurrencyDecreaseVfx.Play();
+        else if (!gain) _view.CurrencyIncreaseVfx.Play();
     }
 }

@@ -46,6 +46,7 @@ public sealed class CreatureComponent : Component
 
     public FeedbackSequence? SpawnVfx { get; set; }
     public FeedbackSequence? DeathVfx { get; set; }
+    public FeedbackSequence? DeathConfettiVfx { get; set; }
     public FeedbackSequence? DamagedVfx { get; set; }
     public FeedbackSequence? AttackVfx { get; set; }
     public FeedbackSequence? HealingVfx { get; set; }
@@ -88,6 +89,9 @@ public sealed class CreatureComponent : Component
     public TextLabel? LevelText { get; set; }
 
     public FeedbackSequence? FloatingText { get; set; }
+
+    /// <summary>The name of a newly merged creature, rising over its slot.</summary>
+    public FeedbackSequence? NameRise { get; set; }
     public FeedbackSequence? SpecialFloatingText { get; set; }
 
     /// <summary>Where the damage numbers take their direction from.</summary>
@@ -211,10 +215,20 @@ public sealed class CreatureComponent : Component
 
     public void Heal() => HealingVfx?.Play();
 
-    public void Merge()
+    /// <summary>
+    /// The new creature of a merge: it pops in where the two met (<paramref name="from"/>: where the
+    /// other one was, in world units) with the merge's ring, stars and flash, and its name rises.
+    /// </summary>
+    public void Merge(string? name, Vector3 from)
     {
         MergeVfx?.Play();
-        Impact?.Merged();
+        var at = Owner.Position;
+        Impact?.Merged(new Vector2(from.X - at.X, from.Y - at.Y));
+        if (name != null && NameRise is { FloatingText: { } item } rise)
+        {
+            item.Text = name;
+            rise.Play();
+        }
     }
 
     public void Walk(bool isWaking) => Body.SetBool(WalkParameter, isWaking);
@@ -225,6 +239,7 @@ public sealed class CreatureComponent : Component
     {
         Body.SetBool(DeathParameter, true);
         DeathVfx?.Play();
+        DeathConfettiVfx?.Play();
         SetActiveHealthBarGroup(false);
     }
 

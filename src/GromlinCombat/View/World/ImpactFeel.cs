@@ -30,6 +30,9 @@ public sealed class ImpactFeel : DrawPose, IFrameUpdatable
     /// <summary>The merge's stretch as it pops in, and the squash it lands into.</summary>
     public const float MergeStretch = 0.12f;
 
+    /// <summary>Seconds the merged creature takes to be pulled from where the two met into its slot.</summary>
+    public const float MergePullTime = 0.08f;
+
     public const float MergeFlash = 0.9f;
     public const float MergeFlashTime = 0.1f;
 
@@ -40,6 +43,7 @@ public sealed class ImpactFeel : DrawPose, IFrameUpdatable
     private float _flashLength;
     private float _flashStrength;
     private float _mergeAt = float.NegativeInfinity;
+    private Vector2 _pullFrom;
     private float _workedOutAt = float.NaN;
 
     /// <summary>The screen's gate for flashes; without one every flash shows.</summary>
@@ -56,10 +60,15 @@ public sealed class ImpactFeel : DrawPose, IFrameUpdatable
         _workedOutAt = float.NaN;
     }
 
-    /// <summary>The new creature of a merge pops in.</summary>
-    public void Merged()
+    /// <summary>
+    /// The new creature of a merge pops in where the two met (half way from its slot to
+    /// <paramref name="from"/>, where the other one was let go, in world units from the slot) and is
+    /// pulled into its slot.
+    /// </summary>
+    public void Merged(Vector2 from)
     {
         _mergeAt = _clock;
+        _pullFrom = from * 0.5f;
         StartFlash(MergeFlash, MergeFlashTime);
         _workedOutAt = float.NaN;
     }
@@ -88,6 +97,7 @@ public sealed class ImpactFeel : DrawPose, IFrameUpdatable
         _workedOutAt = _clock;
         float scale = 1f, squash = 0f;
         var shake = Vector2.Zero;
+        var offset = Vector2.Zero;
         var flash = Color4.Clear;
 
         float hit = _clock - _hitAt;
@@ -108,12 +118,17 @@ public sealed class ImpactFeel : DrawPose, IFrameUpdatable
             scale *= EffectMotion.PopIn(merge, MergeTime, MergePop);
             // it stretches up as it pops, then lands into a squash and settles
             squash += -MergeStretch * EffectMotion.Impact(merge, MergeTime);
+            if (merge < MergePullTime)
+            {
+                float left = 1f - merge / MergePullTime;
+                offset = _pullFrom * left * left;
+            }
         }
 
         float flashed = _clock - _flashAt;
         if (flashed < _flashLength) flash = Color4.White.WithAlpha(_flashStrength * (1f - flashed / _flashLength));
 
-        Set(scale, Vector2.Zero, 1f, flash, false, false);
+        Set(scale, offset, 1f, flash, false, false);
         SetImpact(squash, shake);
     }
 }

@@ -95,6 +95,11 @@ public class GridBoardTests
         Assert.Equal(merged.MaxHitPoints, merged.HitPoints);
         Assert.Equal(g.Harness.Definitions.CreatureDefinitions[3].MaxHitPoints, merged.MaxHitPoints);
         Assert.True(g.View.Tiles[1].Creature.MergeVfx!.IsPlaying);
+        // the new creature pops in and its name rises over the slot
+        Assert.True(g.View.Tiles[1].Creature.Impact!.Scale > 1.2f);
+        var name = g.View.Tiles[1].Creature.NameRise!;
+        Assert.True(name.IsPlaying);
+        Assert.Equal(g.Harness.Definitions.CreatureDefinitions[3].Name, name.GetInstance(0).Text);
         Assert.Equal("3", g.View.Tiles[1].Creature.LevelText!.Text);
         Assert.False(g.View.Tiles[0].Creature.LevelGroup!.ActiveSelf);
     }

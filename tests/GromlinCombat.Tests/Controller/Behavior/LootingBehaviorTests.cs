@@ -78,6 +78,31 @@ public class LootingBehaviorTests
     }
 
     [Fact]
+    public void Coins_collected_together_are_tossed_to_the_counter_one_after_another_and_counted_at_once()
+    {
+        var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1, reward: 30, lootMin: 3, lootMax: 3), Enemy("Chest", 5, EnemyType.Chest)));
+        var currency = g.H.Resolve<GromlinCombat.Controller.Service.CurrencyService>();
+        g.WaitForEnemy();
+        g.DefeatEnemy();
+        g.H.StepSeconds(1.1f);
+        ulong before = currency.GetCurrencyValue(CurrencyType.Gold);
+        g.Flights.Clear();
+        foreach (var coin in Shown(g, LootType.Coin)) g.Bus.NotifyLootTap(coin);
+
+        Assert.Equal(before + 30, currency.GetCurrencyValue(CurrencyType.Gold));
+        Assert.Equal(new[] { 0f, 0.1f, 0.2f }, g.Flights.Select(f => MathF.Round(f.Delay, 3)));
+        Assert.All(g.Flights, f => Assert.Equal((MovableMovementType.Toss, LootingBehavior.FlightTime), (f.MovementType, f.Duration)));
+
+        // a coin collected after a pause leaves at once
+        g.H.StepSeconds(0.5f);
+        g.Flights.Clear();
+        g.Bus.NotifyRemoveCreature(new Vec2(0f, 0f), new Creature { CurrencyRewardOnDefeat = 5 });
+        g.H.StepSeconds(1.1f);
+        g.Bus.NotifyLootTap(Assert.Single(Shown(g, LootType.Coin)));
+        Assert.Equal(0f, Assert.Single(g.Flights).Delay);
+    }
+
+    [Fact]
     public void Coin_left_alone_collects_itself_and_is_announced_after_collection()
     {
         var g = new ArenaTestGame(WithRoster(Enemy("Slime", 1, reward: 10, lootMin: 1, lootMax: 1), Enemy("Chest", 5, EnemyType.Chest)));

@@ -127,6 +127,29 @@ public class MoveToTargetBehaviorTests
     }
 
     [Fact]
+    public void A_tossed_flight_waits_its_delay_arcs_over_the_line_and_lands_on_time_drawing_no_random_numbers()
+    {
+        var tossed = new ArenaTestGame(letEnemiesIn: false);
+        var still = new ArenaTestGame(letEnemiesIn: false);
+        var pool = tossed.H.Resolve<MoveToTargetView>().Owner.Children.Where(c => c.Name == "buy_token").ToList();
+        double sent = tossed.Now;
+        double? arrived = null;
+        var request = Request(1, () => arrived = tossed.Now, duration: 1f, ease: Ease.Linear);
+        request.MovementType = MovableMovementType.Toss;
+        request.Delay = 0.2f;
+        tossed.Bus.NotifyMoveToTargetRequest(request);
+        var coin = pool.Single(o => o.ActiveSelf);
+        tossed.H.StepSeconds(0.2f);
+        Assert.Equal(Vector3.Zero, coin.Position); // still waiting
+        tossed.H.StepSeconds(0.5f);
+        // half way along a straight line from (0, 0) to (0, 4) would be 2 high (eased out: 3); the toss goes over it
+        Assert.True(coin.Position.Y > 3f + MoveToTargetBehavior.TossHeight * 0.5f, $"at {coin.Position}");
+        tossed.H.StepUntil(() => arrived != null, 2f);
+        Assert.Equal(1.2, arrived!.Value - sent, 0.02);
+        Assert.Equal(tossed.H.Engine.Random.Range(0f, 1f), still.H.Engine.Random.Range(0f, 1f));
+    }
+
+    [Fact]
     public void A_flight_sent_again_from_its_own_arrival_replays_the_same_object_the_whole_way()
     {
         // One of the two pooled tokens is kept busy, so each arrival sends the token that just landed.

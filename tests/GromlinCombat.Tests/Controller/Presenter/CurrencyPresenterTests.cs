@@ -1,6 +1,7 @@
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Tests.Harness;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 using static GromlinCombat.Tests.Controller.EconomyTestDefinitions;
 
@@ -32,5 +33,36 @@ public class CurrencyPresenterTests
         Assert.Equal("300", view.GoldCurrencyText.Text);
         Assert.True(view.CurrencyIncreaseVfx.IsPlaying);
         Assert.False(view.CurrencyDecreaseVfx.IsPlaying);
+    }
+
+    [Fact]
+    public void A_gain_is_counted_at_once_while_the_counter_rolls_up_to_it_ticking_higher_and_bumps_as_it_lands()
+    {
+        var h = new GameHarness(With(startCurrency: 500)).Start(closeTutorial: true);
+        var view = h.Resolve<UICurrencyView>();
+        var ticks = h.Resolve<GromlinCombat.View.World.AudioView>().CounterAudioSource!;
+        var currency = h.Resolve<CurrencyService>();
+        view.CurrencyIncreaseVfx.Stop();
+        currency.AddCurrency(CurrencyType.Gold, 500, true);
+        Assert.Equal(1000UL, currency.GetCurrencyValue(CurrencyType.Gold)); // the gold itself at once
+        Assert.Equal("500", view.GoldCurrencyText.Text);
+
+        var pitches = new List<float>();
+        var seen = new List<string>();
+        var drained = new (GromlinCombat.Engine.Audio.AudioClip, float, float)[GromlinCombat.Engine.Audio.AudioSource.MaxPendingOneShots];
+        int bumpAt = -1;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            h.Step();
+            int n = ticks.DrainOneShots(drained);
+            for (int i = 0; i < n; i++) pitches.Add(drained[i].Item3);
+            seen.Add(view.GoldCurrencyText.Text);
+            if (bumpAt < 0 && view.CurrencyIncreaseVfx.IsPlaying) bumpAt = frame;
+        }
+        Assert.Equal("1000", seen[^1]);
+        Assert.True(seen.Distinct().Count() > 5, "it jumped instead of rolling: " + string.Join(' ', seen.Distinct()));
+        Assert.Equal(seen.IndexOf("1000"), bumpAt); // the bump comes as it lands
+        Assert.Equal(CounterRoll.TicksPerRoll, pitches.Count);
+        for (int i = 1; i < pitches.Count; i++) Assert.True(pitches[i] > pitches[i - 1], "the ticks do not climb");
     }
 }

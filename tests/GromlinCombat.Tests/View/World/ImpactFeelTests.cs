@@ -54,15 +54,22 @@ public class ImpactFeelTests
     public void A_merge_pops_the_new_creature_in_at_130_percent_stretched_and_settles_with_a_flash()
     {
         var feel = Make();
-        feel.Merged();
+        feel.Merged(new System.Numerics.Vector2(-1.8f, 0.4f));
         Assert.Equal(ImpactFeel.MergePop, feel.Scale, 3);
+        Assert.Equal(new System.Numerics.Vector2(-0.9f, 0.2f), feel.Offset); // the two meet half way
+        feel.FrameUpdate(ImpactFeel.MergePullTime / 2f);
+        Assert.InRange(feel.Offset.X, -0.9f * 0.3f, -0.9f * 0.2f); // pulled into the slot
+        feel.FrameUpdate(ImpactFeel.MergePullTime / 2f);
+        Assert.Equal(default, feel.Offset);
+        feel.Settle();
+        feel.Merged(default);
         float lowest = float.MaxValue;
         var seen = Watch(feel);
         Assert.True(seen.MostStretch > ImpactFeel.MergeStretch * 0.9f, $"stretch {seen.MostStretch}");
         Assert.True(seen.MostSquash > 0f, "it lands into no squash");
         Assert.Equal(ImpactFeel.MergeFlash, seen.MostFlash);
         Assert.InRange(seen.LastMoving, ImpactFeel.MergeTime - 2 * Frame, ImpactFeel.MergeTime);
-        feel.Merged();
+        feel.Merged(default);
         for (int frame = 0; frame < 30; frame++, feel.FrameUpdate(Frame)) lowest = MathF.Min(lowest, feel.Scale);
         Assert.InRange(lowest, 0.9f, 0.995f); // it dips a little under its size on the way
     }
