@@ -18,7 +18,7 @@ public static class FloatingTextMotion
     public const float PopSeconds = 0.12f;
 
     /// <summary>How far a hit number rises over its play, in letter heights.</summary>
-    public const float HitRise = 1.5f;
+    public const float HitRise = 1.1f;
 
     /// <summary>The share of its play after which a text fades out.</summary>
     public const float FadeFrom = 0.6f;
@@ -29,15 +29,19 @@ public static class FloatingTextMotion
     /// <summary>A letter's width and a line's height, in letter heights: the box a number is kept apart by.</summary>
     public const float LetterWidth = 0.6f, LineHeight = 0.9f;
 
+    /// <summary>The room kept beside a number, in letter heights, so two numbers side by side never read as one.</summary>
+    public const float Gap = 0.5f;
+
     /// <summary>How much of the smaller of two boxes may lie under the other one when a lane is picked.</summary>
     public const float AllowedOverlap = 0.08f;
 
     // where a hit number may go instead, in its own box's widths (x) and line heights (y, down), nearest first
+    // (never upward: above lie the name and the bars; two lines down at most: below lie the health bars)
     private static readonly Vector2[] Lanes =
     [
         new(0f, 0f), new(0f, 1f), new(-1.05f, 0f), new(1.05f, 0f), new(-1.05f, 1f), new(1.05f, 1f),
         new(0f, 2f), new(-1.05f, 2f), new(1.05f, 2f), new(-2.1f, 0f), new(2.1f, 0f), new(-2.1f, 1f),
-        new(2.1f, 1f), new(0f, -1f), new(-1.05f, -1f), new(1.05f, -1f), new(0f, 3f),
+        new(2.1f, 1f), new(-2.1f, 2f), new(2.1f, 2f),
     ];
 
     // the moments of a play at which two numbers are compared, in seconds after the newer one lands
@@ -96,8 +100,8 @@ public static class FloatingTextMotion
     /// <summary>Where a hit number stands from where it was played, in letter heights (y down), at progress <paramref name="p"/>.</summary>
     public static Vector2 HitOffset(Vector2 lane, float p) => lane - new Vector2(0f, HitRise * EffectMotion.EaseOut(p));
 
-    /// <summary>The box of a text of <paramref name="letters"/> at <paramref name="size"/>: its width and height.</summary>
-    public static Vector2 Box(int letters, float size) => new(Math.Max(1, letters) * LetterWidth * size, LineHeight * size);
+    /// <summary>The box a text of <paramref name="letters"/> at <paramref name="size"/> keeps clear: its width with the room beside it, and its height.</summary>
+    public static Vector2 Box(int letters, float size) => new((Math.Max(1, letters) * LetterWidth + Gap) * size, LineHeight * size);
 
     /// <summary>The share of the smaller of two boxes (centres and sizes) that lies under the other.</summary>
     public static float Overlap(Vector2 a, Vector2 sa, Vector2 b, Vector2 sb)

@@ -70,11 +70,11 @@ public static class CreatureViewBuilder
 
         var creature = BuildCreature(ctx, tileObject, boss: false);
         tile.Creature = creature;
-        // a merged creature's name rises from the slot's top edge
-        var rise = new SceneObject("NameRise", tileObject) { LocalPosition = new Vector3(0f, SceneLayout.SlotSize * 0.42f, 0f), SortOrder = 10 };
+        // a merged creature's name rises over it to the slot's top edge, staying inside its own slot
+        var rise = new SceneObject("NameRise", tileObject) { LocalPosition = new Vector3(0f, SceneLayout.SlotSize * 0.12f, 0f), SortOrder = 10 };
         creature.NameRise = rise.AddComponent(new FeedbackSequence(EffectKind.FloatingText, 1f)
         {
-            Amount = 0.7f,
+            Amount = 0.45f,
             Color = Palette.Title,
             FontSize = SceneLayout.WorldSize(22f),
             FloatingText = new FloatingTextItem(),

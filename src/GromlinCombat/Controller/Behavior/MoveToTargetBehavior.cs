@@ -17,7 +17,7 @@ public sealed class MoveToTargetBehavior : AbstractController
     public const float RandomStartRadius = 0.2f;
 
     /// <summary>How high a tossed flight arcs over its straight line, in world units.</summary>
-    public const float TossHeight = 1.6f;
+    public const float TossHeight = 0.7f;
 
     private readonly Dictionary<MovableType, Queue<MovableFlight>> _movableQueues = new();
     private NotificationService _notificationService = null!;

@@ -260,6 +260,7 @@ public class EffectMotionTests
         { 1, "46 405 4K 46 405 4K 99" },
         { 6, "12 512 7 3K 250 12 40 1K 8 64 512 2K" },
         { 2, "1.2M 850K 1.2M 64 3.4M 12 900K 1.1M" },
+        { 2, "3 2 3 2 3 2 3 2" }, // single digits side by side must not read as "32"
     };
 
     [Theory]
