@@ -91,6 +91,7 @@ public sealed class ShotDirector
                     "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
                     "codex" or "codex-enemies" => _flow.Container.Resolve<CodexPresenter>().Close,
                     "saves" => _flow.Container.Resolve<SavesPresenter>().Close,
+                    "achievements" => _flow.Container.Resolve<AchievementsPresenter>().Close,
                     _ => null,
                 };
             }
@@ -170,6 +171,8 @@ public sealed class ShotDirector
             if (p.Moment == "codex-enemies" && !codex.IsOpen) { codex.Open(); codex.ChooseTab(CodexPresenter.EnemiesTab); }
             var saves = c.Resolve<SavesPresenter>();
             if (p.Moment == "saves" && !saves.IsOpen) { saves.Open(); saves.Export(); }
+            var achievements = c.Resolve<AchievementsPresenter>();
+            if (p.Moment == "achievements" && !achievements.IsOpen) achievements.Open();
             return;
         }
     }
@@ -211,6 +214,10 @@ public sealed class ShotDirector
             case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
             case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
             case "saves": return Shown(c.Resolve<UISavesView>().mainPanelGroup);
+            case "achievements": return Shown(c.Resolve<UIAchievementsView>().mainPanelGroup);
+            case "achievement-toast":
+                var toast = c.Resolve<UIAchievementToastView>();
+                return toast.plate.ActiveSelf && toast.group.Alpha >= 1f;
             case "codex": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.GromlinsTab;
             case "codex-enemies": return Shown(c.Resolve<UICodexView>().mainPanelGroup) && c.Resolve<CodexPresenter>().Tab == CodexPresenter.EnemiesTab;
             case "retry-countdown":

@@ -8,6 +8,7 @@ public static class ShotMoments
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
         "first-boss", "boss-shield", "ability-card", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
         "statistics", "statistics-worlds", "statistics-history", "records-menu", "welcome-back", "codex", "codex-enemies", "saves",
+        "achievements", "achievement-toast",
     ];
 
     /// <summary>Panels the director opens itself for their picture, after this much game time, and closes after it.</summary>
@@ -19,6 +20,7 @@ public static class ShotMoments
         "codex" => 260.0,
         "codex-enemies" => 280.0,
         "saves" => 300.0,
+        "achievements" => 320.0,
         _ => -1.0,
     };
 

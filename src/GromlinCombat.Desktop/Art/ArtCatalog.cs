@@ -71,6 +71,8 @@ public static class ArtCatalog
             keys.Add(ArtKeys.Movable(l.template));
             hints.HintLoot(l.template, l.type);
         }
+        if (d.AchievementDefinitions.Length > 0) keys.Add(ArtKeys.MedalLocked);
+        foreach (var a in d.AchievementDefinitions) keys.Add(ArtKeys.Medal(a.Badge, a.Tier));
         return keys;
     }
 

@@ -110,6 +110,7 @@ public sealed class ArtGenerator
             "bg" => Background(rest),
             "portal" => Portal(rest),
             "movable" => Movable(rest),
+            "medal" => MedalPainter.Paint(rest, Pixels),
             _ => Badge(key),
         };
     }

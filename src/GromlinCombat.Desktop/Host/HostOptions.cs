@@ -94,7 +94,8 @@ public sealed class HostOptions
                                world-change,
                                world-N (a boss of world N), end-panel, welcome-back,
                                records-menu, statistics, statistics-worlds,
-                               statistics-history, codex, codex-enemies, saves
+                               statistics-history, codex, codex-enemies, saves,
+                               achievements, achievement-toast
           --quit-after-shots   quit once every --shot has been saved
           --draw-reference     after the game, time bare Raylib sending its last frame
                                again (same quads, textures, shader), and report both

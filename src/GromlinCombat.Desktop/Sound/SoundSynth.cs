@@ -24,6 +24,7 @@ public static class SoundSynth
             SoundKind.BossVictory => Fanfare(key, false),
             SoundKind.MiniBossVictory => Fanfare(key, true),
             SoundKind.Taunt => Growl(key),
+            SoundKind.AchievementToast => Chime(key),
             SoundKind.Ability => Effect(key, RecipeOf(role.Ability)),
             _ => Effect(key, RecipeOf(role.Effect)),
         };
@@ -260,6 +261,26 @@ public static class SoundSynth
     /// A short brass-like fanfare: a snare roll, three quick notes up and a held chord with a cymbal
     /// wash; the mini-boss one is shorter and ends a step lower, the world's end rises the full octave.
     /// </summary>
+    /// <summary>An achievement's chime: a quick rising major arpeggio of bell tones and a sparkle, well under a second and a half.</summary>
+    private static float[] Chime(string key)
+    {
+        var b = Buffer(1.3f);
+        uint h = Hash(key);
+        int root = 79 + (int)(h % 3);
+        int[] steps = [0, 4, 7, 12];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            float at = i * 0.07f;
+            float f = Midi(root + steps[i]);
+            float length = i == steps.Length - 1 ? 1.1f : 0.45f;
+            Tone(b, at, length, f, f, 0.32f, 0, 0.004f);
+            // the bell's bright overtone, a little sharp of the octave and quicker to fade
+            Tone(b, at, length * 0.6f, f * 2.76f, f * 2.76f, 0.08f, 0, 0.002f);
+        }
+        Noise(b, 0.21f, 0.35f, 0.05f, 0.9f, h);
+        return b;
+    }
+
     private static float[] Fanfare(string key, bool mini)
     {
         var b = Buffer(mini ? 2.2f : 3.4f);

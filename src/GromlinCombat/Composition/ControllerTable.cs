@@ -74,6 +74,8 @@ public static class ControllerTable
         Feature<ChallengeService>(),
         Feature<RecordsMenuPresenter>(),
         Feature<StatisticsPresenter>(),
+        Feature<AchievementsPresenter>(),
+        Feature<AchievementToastPresenter>(),
         Feature<CodexPresenter>(),
         Feature<SavesPresenter>(),
         Feature<BossReadoutPresenter>(),

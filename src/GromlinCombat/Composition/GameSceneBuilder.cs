@@ -54,11 +54,13 @@ public static class GameSceneBuilder
             .. gameViews,
             UIRecordsMenuViewFactory.Build(ctx, options),
             UIStatisticsViewFactory.Build(ctx),
+            UIAchievementsViewFactory.Build(ctx),
             UICodexViewFactory.Build(ctx),
             UISavesViewFactory.Build(ctx),
             UIWelcomeBackViewFactory.Build(ctx),
             UIChallengeChoiceViewFactory.Build(ctx),
             UIWorldBannerViewFactory.Build(ctx),
+            UIAchievementToastViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
         DeclareHud(engine.Scene.CanvasRoot, gameViews);

@@ -215,6 +215,9 @@ public static class Palette
     /// <summary>The flash of the portal opening.</summary>
     public static readonly Color4 PortalIn = Color4.FromHex(0xE9DDFF);
 
+    /// <summary>The empty part of a progress bar on a light panel.</summary>
+    public static readonly Color4 BarTrack = new(0.22f, 0.14f, 0.1f, 0.22f);
+
     /// <summary>Gold: the coins' burst and their number.</summary>
     public static readonly Color4 Gold = Color4.FromHex(0xFFD54A);
 

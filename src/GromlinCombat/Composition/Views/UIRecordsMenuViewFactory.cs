@@ -26,15 +26,16 @@ public static class UIRecordsMenuViewFactory
         PopupParts.TitleStrip(main, PanelSize, -220f);
         PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", Theme.PanelHeadingText, true);
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, -222f, Theme.CloseIcon, ArtKeys.CloseIcon);
-        view.statisticsButton = MenuButton(main, "StatisticsButton", -135f, "Statistics");
-        view.codexButton = MenuButton(main, "CodexButton", -60f, "Codex");
-        view.savesButton = MenuButton(main, "SavesButton", 15f, "Saves: carry, take in, go back");
-        view.earnWhileAway = Switch(main, "EarnWhileAway", 110f, "Earn while away");
-        PopupParts.PanelLabel(main, "EarnHint", 0f, 180f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", Theme.HintText, false).MaxWidth = PanelSize.X - 50f;
+        view.statisticsButton = MenuButton(main, "StatisticsButton", -150f, "Statistics");
+        view.achievementsButton = MenuButton(main, "AchievementsButton", -84f, "Achievements");
+        view.codexButton = MenuButton(main, "CodexButton", -18f, "Codex");
+        view.savesButton = MenuButton(main, "SavesButton", 48f, "Saves: carry, take in, go back");
+        view.earnWhileAway = Switch(main, "EarnWhileAway", 130f, "Earn while away");
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 198f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", Theme.HintText, false).MaxWidth = PanelSize.X - 50f;
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, Theme.PanelOpenSeconds);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, Theme.PanelCloseSeconds);
         PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true,
-            view.statisticsButton, view.codexButton, view.savesButton, view.earnWhileAway.toggleButton, view.closeButton);
+            view.statisticsButton, view.achievementsButton, view.codexButton, view.savesButton, view.earnWhileAway.toggleButton, view.closeButton);
         // the button that opens the menu is the options panel's, visited after its rows
         var optionsOverlay = options.Owner.GetComponent<Overlay>()!;
         optionsOverlay.Focus = [.. optionsOverlay.Focus[..^1], view.openButton, optionsOverlay.Focus[^1]];

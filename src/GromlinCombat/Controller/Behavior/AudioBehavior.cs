@@ -134,6 +134,13 @@ public sealed class AudioBehavior : AbstractController
         _view.TauntAudioSource.PlayOneShot(clip);
     }
 
+    /// <summary>A clip of our features' own (an achievement's chime), once on the ability channel: the effects' volume and mute apply.</summary>
+    public void PlayCue(string? key)
+    {
+        var clip = _soundBank.Get(key);
+        if (clip != null) _view.AbilityAudioSource.PlayOneShot(clip);
+    }
+
     public void SetSfxMuteState(bool state)
     {
         _view.AbilityAudioSource.Mute = state;

@@ -4,12 +4,13 @@ namespace GromlinCombat.View.Canvas;
 
 /// <summary>
 /// The records menu: opened by its button in the options panel; its buttons open the statistics,
-/// the codex and the saves, and its switch pays for the time away.
+/// the achievements, the codex and the saves, and its switch pays for the time away.
 /// </summary>
 public sealed class UIRecordsMenuView : UIPopupView
 {
     public Button openButton = null!;
     public Button statisticsButton = null!;
+    public Button achievementsButton = null!;
     public Button codexButton = null!;
     public Button savesButton = null!;
     public UiOptionsItemComponent earnWhileAway = null!;
