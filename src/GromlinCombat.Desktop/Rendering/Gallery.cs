@@ -9,7 +9,7 @@ using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;
 
-/// <summary>A page that shows the art: the creature chain, enemy families, bosses, worlds, portals, icons and the font.</summary>
+/// <summary>A page that shows the art: the creature chain, enemy families, bosses, worlds, portals, icons, medals and the font.</summary>
 public sealed class Gallery
 {
     private readonly ArtLibrary _art;
@@ -60,7 +60,11 @@ public sealed class Gallery
             flyers = ["movable/projectile", "movable/projectile_special", "movable/enemy_attack"];
         }
         _icons = ArtCatalog.FixedKeys.Concat(flyers).ToArray();
+        _medals = contentKeys.Where(k => k.StartsWith("medal/", StringComparison.Ordinal)).Distinct().ToArray();
     }
+
+    // the achievements' medals the content names
+    private readonly string[] _medals;
 
     private readonly ArtGenerator _painter;
     private readonly string[] _portals;
@@ -73,7 +77,7 @@ public sealed class Gallery
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
-        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock));
+        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock + MedalBlock));
         float y = 8 * s;
         y = Row(_chain, 9, 58 * s, y, width, s, true);
         y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
@@ -95,12 +99,18 @@ public sealed class Gallery
             Blit(_portals[i], new Rectangle(px + i * (bw + 4 * s), y, bw, bw));
         y += bw + 8 * s;
         y = Row(_icons, 14, 38 * s, y, width, s, false);
+        if (_medals.Length > 0) y = Row(_medals, MedalsPerRow, MedalCell * s, y + 4 * s, width, s, false);
         float cell = 70 * s;
         float mx = (width - BurstStyles.Length * cell) / 2;
         for (int i = 0; i < BurstStyles.Length; i++)
             Bursts.Draw(_shapes, new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
         DrawFont(y + cell + 8 * s, width, s);
     }
+
+    /// <summary>The medals' rows of <see cref="MedalsPerRow"/>, at 540×960.</summary>
+    private float MedalBlock => _medals.Length == 0 ? 0f : 4f + (_medals.Length + MedalsPerRow - 1) / MedalsPerRow * MedalCell;
+    private const int MedalsPerRow = 17;
+    private const float MedalCell = 30f;
 
     /// <summary>Height of the row of the land beside the backdrops, at 540×960.</summary>
     private const float SideBlock = 138f;
