@@ -8,6 +8,7 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 namespace GromlinCombat.Sim;
 
 /// <summary>
@@ -32,13 +33,22 @@ public sealed class Autoplay
         Clock = new FakeClock();
         Engine = new GameEngine(Clock, new SeededRandom(options.Seed), Log, Preferences);
         Engine.SetScreenSize(540, 960);
-        Runner = new GameRunner(Engine, definitions);
+        Records = new MemoryPreferences();
+        // A challenge run is a new game of a player who has reached the level and chooses it at the start.
+        if (options.Challenge > 0)
+            Records.SetString(RecordsFile.Key, string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{{\"Version\":{PlayRecords.CurrentVersion},\"ChallengeReached\":{options.Challenge},\"ChallengeNext\":{options.Challenge}}}"));
+        var records = new RecordsFile(Records, Log);
+        Runner = new GameRunner(Engine, definitions, c => c.Bind(records));
         Bot = new PlayerBot(Engine, Runner.Flow, definitions, options.Strategy, options.Seed);
         Stepper = new FrameStepper(Runner, Clock) { BeforeStep = Bot.Act };
     }
 
     public SimLog Log { get; }
     public MemoryPreferences Preferences { get; }
+
+    /// <summary>The store of the records of play.</summary>
+    public MemoryPreferences Records { get; }
     public FakeClock Clock { get; }
     public GameEngine Engine { get; }
     public GameRunner Runner { get; }
@@ -119,11 +129,24 @@ public sealed class Autoplay
         }
         wall.Stop();
         string step = "n/a";
+        int challenge = 0;
+        IReadOnlyList<PlaySample> curve = [];
+        var c = Runner.Flow.Container;
+        if (c.IsBound<ChallengeService>()) challenge = c.Resolve<ChallengeService>().Level;
+        if (c.IsBound<RecordsFile>())
+        {
+            // A finished game has gone to the history; one cut short is still the current one.
+            var r = c.Resolve<RecordsFile>().Records;
+            var game = completed && r.History.Count > 0 ? r.History[^1] : r.Current;
+            curve = game.Samples.ToArray();
+        }
         if (Runner.Flow.Container.IsBound<TutorialService>()) step = Runner.Flow.Container.Resolve<TutorialService>().CurrentStep.ToString();
         return new AutoplayResult
         {
             Seed = _options.Seed,
             Strategy = _options.Strategy.Name,
+            Challenge = challenge,
+            Curve = curve,
             Worlds = Stats?.Worlds ?? [],
             WorldCount = _definitions.WorldDefinitions.Length,
             GameSeconds = GameSeconds,

@@ -13,6 +13,9 @@ public sealed class AutoplayOptions
     /// <summary>Stop after this much game time.</summary>
     public double MaxGameMinutes { get; init; } = 1440;
 
+    /// <summary>The challenge level the game is started at (the player has reached it and chooses it at the start); 0 is the plain game.</summary>
+    public int Challenge { get; init; }
+
     /// <summary>Keep the game's log lines (for the test's failure messages); otherwise they are dropped.</summary>
     public bool CaptureLog { get; init; }
 }

@@ -5,6 +5,12 @@ public sealed class AutoplayResult
 {
     public required int Seed { get; init; }
     public required string Strategy { get; init; }
+
+    /// <summary>The challenge level played; 0 is the plain game.</summary>
+    public int Challenge { get; init; }
+
+    /// <summary>The game's curves as its records keep them: gold earned and damage dealt, a point a game minute.</summary>
+    public IReadOnlyList<GromlinCombat.Shell.Records.PlaySample> Curve { get; init; } = [];
     public required IReadOnlyList<WorldStats> Worlds { get; init; }
     public required int WorldCount { get; init; }
     public required double GameSeconds { get; init; }
@@ -35,4 +41,7 @@ public sealed class AutoplayResult
     public required int Drags { get; init; }
     public required string FinalTutorialStep { get; init; }
     public IReadOnlyList<string> LogErrors { get; init; } = [];
+
+    /// <summary>The run's name in the balance record: "seed1-careful", "seed1-careful-challenge2".</summary>
+    public string Name => $"seed{Seed}-{Strategy}" + (Challenge > 0 ? "-challenge" + Challenge.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
 }

@@ -11,7 +11,7 @@ namespace GromlinCombat.Sim;
 /// </summary>
 public static class GameSweep
 {
-    public readonly record struct Game(int Seed, Strategy Strategy);
+    public readonly record struct Game(int Seed, Strategy Strategy, int Challenge = 0);
 
     /// <summary>A worker per core unless told otherwise.</summary>
     public static int DefaultWorkers => Environment.ProcessorCount;
@@ -32,7 +32,7 @@ public static class GameSweep
                 var game = games[i];
                 var autoplay = new Autoplay(content(), new AutoplayOptions
                 {
-                    Seed = game.Seed, Strategy = game.Strategy, MaxGameMinutes = maxMinutes, StopAfterWorld = stopAfterWorld,
+                    Seed = game.Seed, Strategy = game.Strategy, MaxGameMinutes = maxMinutes, StopAfterWorld = stopAfterWorld, Challenge = game.Challenge,
                 });
                 results[i] = autoplay.Run();
                 finished?.Invoke(results[i]);

@@ -31,6 +31,12 @@ if (loaded.Definitions == null)
     return 2;
 }
 
+if (options.Challenge > loaded.Definitions.ChallengeDefinitions.MaxLevel)
+{
+    Console.Error.WriteLine($"--challenge {options.Challenge}: the content offers challenge levels up to {loaded.Definitions.ChallengeDefinitions.MaxLevel}.");
+    return 2;
+}
+
 var fresh = ContentFolder.Fresh(folder);
 if (options.BalanceDir != null)
 {
@@ -44,7 +50,7 @@ if (options.BalanceDir != null)
 if (options.Sweep is { } sweep)
 {
     var games = new List<GameSweep.Game>();
-    for (int seed = sweep.First; seed <= sweep.Last; seed++) games.Add(new GameSweep.Game(seed, options.Strategy));
+    for (int seed = sweep.First; seed <= sweep.Last; seed++) games.Add(new GameSweep.Game(seed, options.Strategy, options.Challenge));
     GameSweep.WarmUp(fresh);
     long start = Stopwatch.GetTimestamp();
     var results = GameSweep.Run(fresh, games, options.MaxMinutes, options.StopAfterWorld, options.Workers);

@@ -3,7 +3,7 @@ using System.Globalization;
 using GromlinCombat.Bot;
 namespace GromlinCombat.Sim;
 
-/// <summary>The command line: --seed N, --strategy careful|idle, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --sweep SEEDS, --jobs N, --check-content DIR, --trace, --quiet.</summary>
+/// <summary>The command line: --seed N, --strategy careful|idle, --challenge K, --stop-after-world N, --max-minutes M, --report FILE, --csv FILE, --content DIR, --balance DIR, --sweep SEEDS, --jobs N, --check-content DIR, --trace, --quiet.</summary>
 public sealed class SimOptions
 {
     public int Seed { get; private set; } = 1;
@@ -14,6 +14,12 @@ public sealed class SimOptions
     public string? CsvFile { get; private set; }
     public string? ContentDir { get; private set; }
     public bool Quiet { get; private set; }
+
+    /// <summary>The challenge level a single run or a sweep plays; 0 is the plain game.</summary>
+    public int Challenge { get; private set; }
+
+    /// <summary>The highest level --challenge takes (the content may offer fewer).</summary>
+    public const int MaxChallenge = 50;
 
     /// <summary>Print every action of the player.</summary>
     public bool Trace { get; private set; }
@@ -34,10 +40,10 @@ public sealed class SimOptions
     public const int MaxSweepGames = 100_000;
 
     public static string Usage =>
-        "usage: GromlinCombat.Sim [--seed N] [--strategy careful|idle] [--stop-after-world N] [--max-minutes M]\n" +
+        "usage: GromlinCombat.Sim [--seed N] [--strategy careful|idle] [--challenge K] [--stop-after-world N] [--max-minutes M]\n" +
         "                         [--report FILE.txt] [--csv FILE.csv] [--content DIR] [--trace] [--quiet]\n" +
-        "       GromlinCombat.Sim --balance DIR   (seeds 1-3 with both strategies; reports, CSV and summary into DIR)\n" +
-        "       GromlinCombat.Sim --sweep SEEDS [--strategy careful|idle] [--stop-after-world N] [--max-minutes M]\n" +
+        "       GromlinCombat.Sim --balance DIR   (seeds 1-3 with both strategies at challenge levels 0-3; reports, CSV, summary and charts into DIR)\n" +
+        "       GromlinCombat.Sim --sweep SEEDS [--strategy careful|idle] [--challenge K] [--stop-after-world N] [--max-minutes M]\n" +
         "                         [--report FILE.txt] [--csv FILE.csv] [--content DIR] [--quiet]\n" +
         "                         (SEEDS: A-B for seeds A to B, or a count N for seeds 1 to N; one line a game and a summary)\n" +
         "       GromlinCombat.Sim --check-content DIR   (checks DIR as the game does at start; exit 1 naming the file and field)\n" +
@@ -65,6 +71,10 @@ public sealed class SimOptions
                     var strategy = s == null ? null : Strategy.Parse(s);
                     if (strategy == null) { error = "--strategy is careful or idle"; return null; }
                     o.Strategy = strategy;
+                    break;
+                case "--challenge":
+                    if (!int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out var k) || k > MaxChallenge) { error = $"--challenge needs a challenge level from 0 to {MaxChallenge}"; return null; }
+                    o.Challenge = k;
                     break;
                 case "--stop-after-world":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var w) || w < 0) { error = "--stop-after-world needs a world number (0 is the first)"; return null; }
@@ -118,6 +128,7 @@ public sealed class SimOptions
             }
         }
         if (o.Sweep != null && o.BalanceDir != null) { error = "--sweep and --balance are two different runs: give one"; return null; }
+        if (o.BalanceDir != null && o.Challenge > 0) { error = "--balance plays challenge levels 0 to 3 itself: leave --challenge out"; return null; }
         if (o.Sweep != null && seedGiven) { error = "--seed plays one game; a sweep takes its seeds from --sweep"; return null; }
         if (o.Sweep != null && o.Trace) { error = "--trace follows one game: leave it out of a sweep"; return null; }
         return o;
@@ -148,5 +159,6 @@ public sealed class SimOptions
         Strategy = Strategy,
         StopAfterWorld = StopAfterWorld,
         MaxGameMinutes = MaxMinutes,
+        Challenge = Challenge,
     };
 }

@@ -17,7 +17,7 @@ public static class SimReport
     public static string Text(AutoplayResult r)
     {
         var sb = new StringBuilder();
-        sb.AppendLine(Inv, $"Gromlin Combat autoplay: seed {r.Seed}, strategy {r.Strategy}");
+        sb.AppendLine(string.Create(Inv, $"Gromlin Combat autoplay: seed {r.Seed}, strategy {r.Strategy}") + (r.Challenge > 0 ? string.Create(Inv, $", challenge level {r.Challenge}") : ""));
         sb.AppendLine(Inv, $"Result: {r.EndReason}; {Finished(r)} of {r.WorldCount} worlds finished in {Minutes(r.GameSeconds)} game minutes");
         sb.AppendLine(Inv, $"End: end panel closed {YesNo(r.GameCompleted)}, save deleted {YesNo(r.SaveDeleted)}, clean exit {YesNo(r.CleanExit)}; tutorial step {r.FinalTutorialStep}");
         sb.AppendLine();
@@ -44,16 +44,18 @@ public static class SimReport
     public const string CsvHeader = "seed,strategy,world,minutes,purchases,merges,highest_creature,boss_fights_lost,upgrades,boosts,gold_earned,gold_spent";
 
     /// <summary>One line per world, then a "total" line carrying the run's figures and the frame cost.</summary>
-    public static string Csv(AutoplayResult r, bool header = true)
+    /// <param name="challenge">adds the challenge level as the last column (the balance record's form)</param>
+    public static string Csv(AutoplayResult r, bool header = true, bool challenge = false)
     {
         var sb = new StringBuilder();
-        if (header) sb.AppendLine(CsvHeader + ",end,frame_median_us,frame_p99_us,bytes_per_frame");
+        if (header) sb.AppendLine(CsvHeader + ",end,frame_median_us,frame_p99_us,bytes_per_frame" + (challenge ? ",challenge" : ""));
+        string level = challenge ? "," + r.Challenge.ToString(Inv) : "";
         foreach (var w in r.Worlds)
         {
             string minutes = w.Duration is { } d ? (d / 60.0).ToString("0.00", Inv) : "";
-            sb.AppendLine(Inv, $"{r.Seed},{r.Strategy},{w.World},{minutes},{w.Purchases},{w.Merges},{w.HighestCreature},{w.BossFightsLost},{w.UpgradesBought},{w.BoostsUsed},{w.GoldEarned},{w.GoldSpent},,,,");
+            sb.AppendLine(Inv, $"{r.Seed},{r.Strategy},{w.World},{minutes},{w.Purchases},{w.Merges},{w.HighestCreature},{w.BossFightsLost},{w.UpgradesBought},{w.BoostsUsed},{w.GoldEarned},{w.GoldSpent},,,,{level}");
         }
-        sb.AppendLine(Inv, $"{r.Seed},{r.Strategy},total,{r.GameSeconds / 60.0:0.00},{r.Worlds.Sum(w => w.Purchases)},{r.Worlds.Sum(w => w.Merges)},{(r.Worlds.Count == 0 ? -1 : r.Worlds.Max(w => w.HighestCreature))},{r.Worlds.Sum(w => w.BossFightsLost)},{r.Worlds.Sum(w => w.UpgradesBought)},{r.Worlds.Sum(w => w.BoostsUsed)},{Sum(r, w => w.GoldEarned)},{Sum(r, w => w.GoldSpent)},{Csv(r.EndReason)},{r.FrameMedianMicros:0.0},{r.FrameP99Micros:0.0},{r.BytesPerFrame:0.0}");
+        sb.AppendLine(Inv, $"{r.Seed},{r.Strategy},total,{r.GameSeconds / 60.0:0.00},{r.Worlds.Sum(w => w.Purchases)},{r.Worlds.Sum(w => w.Merges)},{(r.Worlds.Count == 0 ? -1 : r.Worlds.Max(w => w.HighestCreature))},{r.Worlds.Sum(w => w.BossFightsLost)},{r.Worlds.Sum(w => w.UpgradesBought)},{r.Worlds.Sum(w => w.BoostsUsed)},{Sum(r, w => w.GoldEarned)},{Sum(r, w => w.GoldSpent)},{Csv(r.EndReason)},{r.FrameMedianMicros:0.0},{r.FrameP99Micros:0.0},{r.BytesPerFrame:0.0}{level}");
         return sb.ToString();
     }
 

@@ -420,10 +420,10 @@ public static class ContentValidator
         if (c == null) return Problem(Game, at, "must not be null");
         if (c.MaxLevel < 0 || c.MaxLevel > MaxChallengeLevel)
             return Problem(Game, at + ".MaxLevel", $"must be from 0 to {MaxChallengeLevel} (it is {c.MaxLevel})");
-        var factor = AtLeastOne(at + ".HealthFactor", c.HealthFactor) ?? AtLeastOne(at + ".DamageFactor", c.DamageFactor) ?? AtLeastOne(at + ".RewardFactor", c.RewardFactor);
+        var factor = AtLeastOne(at + ".HealthFactor", c.HealthFactor) ?? AtLeastOne(at + ".BossHealthFactor", c.BossHealthFactor) ?? AtLeastOne(at + ".DamageFactor", c.DamageFactor) ?? AtLeastOne(at + ".RewardFactor", c.RewardFactor);
         if (factor != null) return factor;
         // The toughest enemy at the highest level must still have its hit points and hits counted in whole numbers.
-        double health = ChallengeDefinitions.Scale(c.HealthFactor, c.MaxLevel), hits = ChallengeDefinitions.Scale(c.DamageFactor, c.MaxLevel);
+        double health = ChallengeDefinitions.Scale(Math.Max(c.HealthFactor, c.BossHealthFactor), c.MaxLevel), hits = ChallengeDefinitions.Scale(c.DamageFactor, c.MaxLevel);
         foreach (var w in worlds)
             foreach (var e in w.EnemyCreatureDefinitions)
             {

@@ -38,6 +38,34 @@ public class AutoplayTests
         Assert.True(r.CleanExit);
     }
 
+    [Fact]
+    public void A_challenge_run_chooses_its_level_at_the_start_and_fights_tougher_enemies()
+    {
+        var definitions = ContentFolder.LoadOrThrow();
+        var autoplay = new Autoplay(definitions, new AutoplayOptions
+        {
+            Seed = 1, Strategy = Strategy.Careful, StopAfterWorld = 0, MaxGameMinutes = 30, CaptureLog = true, Challenge = 2,
+        });
+        var r = autoplay.Run();
+
+        Assert.True(r.EndReason == "stopped after world 0", Explain(autoplay, r));
+        Assert.Equal((2, "seed1-careful-challenge2"), (r.Challenge, r.Name));
+        Assert.NotEmpty(r.Curve);
+        var game = autoplay.Runner.Flow.Container.Resolve<GromlinCombat.Controller.Records.StatisticsKeeper>().Records.Current;
+        Assert.Equal(2, game.ChallengeLevel);
+        // Every enemy of the first world fell with its hit points at level 2, more than the plain game's.
+        long plain = 0, tougher = 0;
+        foreach (var d in definitions.WorldDefinitions[0].EnemyCreatureDefinitions)
+        {
+            var enemy = new Creature(0, d);
+            plain += enemy.MaxHitPoints;
+            GromlinCombat.Controller.Service.ChallengeService.Toughen(ref enemy, definitions.ChallengeDefinitions, 2);
+            tougher += enemy.MaxHitPoints;
+        }
+        Assert.True(tougher > plain);
+        Assert.True(game.DamageDealt >= tougher, $"{game.DamageDealt} dealt, {tougher} to beat");
+    }
+
     [Theory]
     [InlineData("small", "careful")]
     [InlineData("small", "idle")]

@@ -9,7 +9,7 @@ public class SimOptionsTests
     public void Every_option_is_read()
     {
         var o = SimOptions.Parse(["--seed", "7", "--strategy", "idle", "--stop-after-world", "2", "--max-minutes", "90.5",
-            "--report", "r.txt", "--csv", "r.csv", "--quiet"], out var error);
+            "--report", "r.txt", "--csv", "r.csv", "--quiet", "--challenge", "3"], out var error);
 
         Assert.Null(error);
         Assert.NotNull(o);
@@ -18,6 +18,7 @@ public class SimOptionsTests
         Assert.Same(Strategy.Idle, a.Strategy);
         Assert.Equal(2, a.StopAfterWorld);
         Assert.Equal(90.5, a.MaxGameMinutes);
+        Assert.Equal(3, a.Challenge);
         Assert.Equal("r.txt", o.ReportFile);
         Assert.Equal("r.csv", o.CsvFile);
         Assert.True(o.Quiet);
@@ -38,6 +39,9 @@ public class SimOptionsTests
     [InlineData("--sweep", "10", "--balance", "out")]
     [InlineData("--seed", "4", "--sweep", "10")]
     [InlineData("--jobs", "0")]
+    [InlineData("--challenge", "-1")]
+    [InlineData("--challenge", "51")]
+    [InlineData("--balance", "out", "--challenge", "2")]
     public void A_bad_option_is_refused_with_a_reason(params string[] args)
     {
         Assert.Null(SimOptions.Parse(args, out var error));

@@ -66,8 +66,9 @@ public sealed class ChallengeService : AbstractController
     public static void Toughen(ref Creature enemy, ChallengeDefinitions c, int level)
     {
         if (level <= 0) return;
-        enemy.MaxHitPoints = ChallengeDefinitions.ScaleInt(enemy.MaxHitPoints, c.HealthFactor, level);
-        enemy.HitPoints = ChallengeDefinitions.ScaleInt(enemy.HitPoints, c.HealthFactor, level);
+        float health = enemy.Type is EnemyType.Boss or EnemyType.MiniBoss ? c.BossHealthFactor : c.HealthFactor;
+        enemy.MaxHitPoints = ChallengeDefinitions.ScaleInt(enemy.MaxHitPoints, health, level);
+        enemy.HitPoints = ChallengeDefinitions.ScaleInt(enemy.HitPoints, health, level);
         enemy.Damage = ChallengeDefinitions.ScaleInt(enemy.Damage, c.DamageFactor, level);
         enemy.CurrencyRewardOnDefeat = ChallengeDefinitions.ScaleAmount(enemy.CurrencyRewardOnDefeat, c.RewardFactor, level);
     }

@@ -2,7 +2,8 @@ namespace GromlinCombat.Model.Definition;
 
 /// <summary>
 /// Challenge runs, the games after the end: at level k every enemy's hit points, hits and gold
-/// are the plain values times each factor to the power k. Level 0 is the game as it stands.
+/// are the plain values times each factor to the power k (a boss's and a mini-boss's hit points
+/// by their own factor: they fight against the clock). Level 0 is the game as it stands.
 /// </summary>
 public sealed class ChallengeDefinitions
 {
@@ -10,6 +11,7 @@ public sealed class ChallengeDefinitions
     public int MaxLevel { get; init; } = 10;
 
     public float HealthFactor { get; init; } = 1.5f;
+    public float BossHealthFactor { get; init; } = 1.2f;
     public float DamageFactor { get; init; } = 1.2f;
     public float RewardFactor { get; init; } = 1.4f;
 

@@ -8,18 +8,21 @@ namespace GromlinCombat.Tests.Controller.Service;
 
 public class ChallengeServiceTests
 {
-    private static readonly ChallengeDefinitions Factors = new() { MaxLevel = 3, HealthFactor = 2f, DamageFactor = 1.5f, RewardFactor = 3f };
+    private static readonly ChallengeDefinitions Factors = new() { MaxLevel = 3, HealthFactor = 2f, BossHealthFactor = 1.25f, DamageFactor = 1.5f, RewardFactor = 3f };
 
     private static GameDefinitions Game() => ArenaTestGame.WithRoster(ArenaTestGame.Enemy("Slime", 30), ArenaTestGame.Enemy("Bat", 40)) with { ChallengeDefinitions = Factors };
 
-    // level, hit points, hits, gold (from 30 hit points, 10 hits, 100 gold)
+    // kind, level, hit points, hits, gold (from 32 hit points, 10 hits, 100 gold)
     [Theory]
-    [InlineData(0, 30, 10, 100UL)]
-    [InlineData(1, 60, 15, 300UL)]
-    [InlineData(3, 240, 34, 2700UL)]
-    public void An_enemy_comes_in_tougher_and_richer_by_the_factors_to_the_level(int level, int hitPoints, int hits, ulong gold)
+    [InlineData(EnemyType.Normal, 0, 32, 10, 100UL)]
+    [InlineData(EnemyType.Normal, 1, 64, 15, 300UL)]
+    [InlineData(EnemyType.Normal, 3, 256, 34, 2700UL)]
+    [InlineData(EnemyType.Chest, 1, 64, 15, 300UL)]
+    [InlineData(EnemyType.MiniBoss, 1, 40, 15, 300UL)]
+    [InlineData(EnemyType.Boss, 3, 62, 34, 2700UL)] // 62.5, rounded to even
+    public void An_enemy_comes_in_tougher_and_richer_by_the_factors_to_the_level(EnemyType type, int level, int hitPoints, int hits, ulong gold)
     {
-        var enemy = new Creature { HitPoints = 30, MaxHitPoints = 30, Damage = 10, CurrencyRewardOnDefeat = 100 };
+        var enemy = new Creature { Type = type, HitPoints = 32, MaxHitPoints = 32, Damage = 10, CurrencyRewardOnDefeat = 100 };
         ChallengeService.Toughen(ref enemy, Factors, level);
         Assert.Equal((hitPoints, hitPoints, hits, gold), (enemy.HitPoints, enemy.MaxHitPoints, enemy.Damage, enemy.CurrencyRewardOnDefeat));
     }
@@ -46,7 +49,7 @@ public class ChallengeServiceTests
 
         var g = new ArenaTestGame(harness: h);
         g.WaitForEnemy();
-        Assert.Equal(120, g.Arena.Enemy.MaxHitPoints);
+        Assert.Equal(120, g.Arena.Enemy.MaxHitPoints); // 30 hit points, twice doubled
         h.StepSeconds(6f);
 
         var again = h.Restart(closeTutorial: true);
