@@ -12,6 +12,7 @@ public static class ArtCatalog
         ArtKeys.Tile, ArtKeys.TileBlocked, ArtKeys.Coin, ArtKeys.BuyToken, ArtKeys.Hand, ArtKeys.Shield, ArtKeys.Bar, ArtKeys.BarBack,
         ArtKeys.Panel, ArtKeys.PanelStrip, ArtKeys.ButtonFace, ArtKeys.ButtonDown, ArtKeys.Plate, ArtKeys.ClockIcon, ArtKeys.BlockedBadge, ArtKeys.FrostBadge, ArtKeys.ChargedBadge, ArtKeys.ShieldBadge, ArtKeys.GoldIcon, ArtKeys.DpsIcon, ArtKeys.UpgradesIcon, ArtKeys.BoostIcon, ArtKeys.OptionsIcon,
         ArtKeys.MusicIcon, ArtKeys.SoundIcon, ArtKeys.CloseIcon, ArtKeys.Glow, ArtKeys.Shadow,
+        ArtKeys.Eyelid, ArtKeys.EyeWhite, ArtKeys.Pupil,
     ];
 
     /// <summary>Pictures of the big moments, which no first screen shows: painted after it.</summary>
@@ -66,6 +67,13 @@ public static class ArtCatalog
                     keys.Add(ArtKeys.Movable(m.template));
                     hints.HintMovable(m.template, m.type);
                 }
+        // the shots the chain throws, one shape for each family of it, plain and boosted
+        for (int i = 0; i < d.CreatureDefinitions.Length; i++)
+            if (ChainFamilies.OfCreature(d.CreatureDefinitions[i], i) is >= 0 and var family)
+            {
+                keys.Add(ArtKeys.Thrown(family, false));
+                keys.Add(ArtKeys.Thrown(family, true));
+            }
         foreach (var l in d.LootDefinitions)
         {
             keys.Add(ArtKeys.Movable(l.template));

@@ -103,6 +103,9 @@ public sealed class ArtGenerator
             case ArtKeys.ShieldBadge: return ShieldBadge();
             case ArtKeys.Glow: return GlowSprite(Rgba.White);
             case ArtKeys.Shadow: return GlowSprite(new Rgba(0, 0, 0, 0.8f));
+            case ArtKeys.Eyelid: return EyePainter.Lid(Pixels);
+            case ArtKeys.EyeWhite: return EyePainter.White(Pixels);
+            case ArtKeys.Pupil: return EyePainter.Pupil(Pixels);
         }
         return head switch
         {
@@ -129,6 +132,34 @@ public sealed class ArtGenerator
         if (look == null && _chainLevels.TryGetValue(name, out int level)) return ChainPainter.Paint(level, Pixels);
         if (type == EnemyType.Chest || look?.Kind == Looks.Chest) return EnemyPainter.Chest(look?.Variant == Looks.Gilded, Pixels);
         return EnemyPainter.Paint(name, look?.Kind ?? Looks.Critter, look?.Hue, look?.Variant, type, Pixels, _places.GetValueOrDefault(name));
+    }
+
+    private readonly Dictionary<string, Face?> _faces = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Where the eyes are in a body's picture ("creature/...", "icon/..."), so a blink or a glance can be
+    /// drawn over them; null for a picture whose eyes are not known. Kept once asked, so asking again
+    /// each frame costs a lookup.
+    /// </summary>
+    public Face? FaceOf(string key)
+    {
+        lock (_faces)
+        {
+            if (_faces.TryGetValue(key, out var known)) return known;
+            int slash = key.IndexOf('/');
+            int level = ChainLevelOf(slash < 0 ? key : key[(slash + 1)..]);
+            var face = level > 0 ? ChainPainter.FaceOf(level) : null;
+            _faces[key] = face;
+            return face;
+        }
+    }
+
+    /// <summary>A body's place in the merge chain (1 = first) from its look or its hint; 0 for a body not in the chain.</summary>
+    private int ChainLevelOf(string name)
+    {
+        _looks.TryGetValue(name, out var look);
+        if (look?.Kind == Looks.Gromlin) return look.Level ?? _chainLevels.GetValueOrDefault(name, 1);
+        return look == null ? _chainLevels.GetValueOrDefault(name, 0) : 0;
     }
 
     /// <summary>A creature of the merge chain (see <see cref="ChainPainter"/>), in pixels of its own.</summary>
@@ -398,6 +429,10 @@ public sealed class ArtGenerator
 
     private PixelImage Movable(string template)
     {
+        foreach (var (prefix, boosted) in new[] { (ArtKeys.ThrownPlain, false), (ArtKeys.ThrownBoosted, true) })
+            if (ArtKeys.Movable(template).StartsWith(prefix, StringComparison.Ordinal)
+                && int.TryParse(ArtKeys.Movable(template).AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int family))
+                return ShotPainter.Paint(ChainPlan.Of(ChainPlan.FirstLevel((ChainBody)Math.Clamp(family, 0, ChainPlan.BodyCount - 1))), boosted, Pixels);
         var kind = _flyers.GetValueOrDefault(template, Flyer.Orb);
         if (kind == Flyer.Coin) return Coin(64);
         if (kind == Flyer.Token) return Token();

@@ -23,6 +23,9 @@ public static class ChainPainter
     /// <summary>Where the feet stand, as a share of the picture's height from the top.</summary>
     public const float GroundLine = 0.91f;
 
+    /// <summary>The outline's width as a share of the picture's side.</summary>
+    public const float OutlineShare = 5f / S;
+
     private const int FitSide = 64;
 
     private static readonly Face?[] Faces = new Face?[64];
@@ -107,7 +110,7 @@ public static class ChainPainter
         var plan = ChainPlan.Of(level);
         var body = BodyColour(level);
         b.Outline = Rgba.Hsv(plan.Hue, 0.6f, 0.2f);
-        b.OutlineWidth = 5f * side / S;
+        b.OutlineWidth = OutlineShare * side;
         var k = new Kit(b, plan, body, side, fit);
         return plan.Body switch
         {
@@ -201,7 +204,7 @@ public static class ChainPainter
                 B.Circle(X(x) + L(r) * 0.1f, Y(y) - L(r) * 0.25f, L(r) * 0.2f, Rgba.White, false, false);
             }
             else B.Eyes(X(x), Y(y), L(spacing), L(r), iris, angry);
-            return new Face(X(x) / Side, Y(y) / Side, L(spacing) / Side, L(r) / Side, spacing <= 0f ? 1 : 2, Body);
+            return new Face(X(x) / Side, Y(y) / Side, L(spacing) / Side, L(r) / Side, spacing <= 0f ? 1 : 2, Body, iris);
         }
 
         public void Mouth(float x, float y, float w, float h, bool fangs = false)

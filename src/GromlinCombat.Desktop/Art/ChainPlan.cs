@@ -1,3 +1,5 @@
+using GromlinCombat.View;
+
 namespace GromlinCombat.Desktop.Art;
 
 /// <summary>The body plans of the merge chain, in the order a player meets them.</summary>
@@ -11,7 +13,7 @@ public enum ChainBody { Blob, SproutImp, HornedImp, WingedImp, Brute, Drake, Kni
 public readonly record struct ChainPlan(ChainBody Body, int Tier, int Tiers, float Hue)
 {
     /// <summary>How many levels each plan carries, in chain order; together the 26 levels of the chain.</summary>
-    private static readonly int[] Lengths = [3, 3, 3, 3, 3, 3, 3, 3, 2];
+    private static int[] Lengths => ChainFamilies.Lengths;
 
     /// <summary>Each plan's hue family (degrees): teal, leaf green, red, violet, amber, jade, steel blue, magenta, gold.</summary>
     private static readonly float[] Hues = [186, 100, 356, 276, 26, 152, 214, 322, 56];

@@ -19,6 +19,9 @@ public struct DrawState
 
     /// <summary>How much the sprites are squashed (wider and lower by this share, on their bottom edge); below zero, stretched.</summary>
     public float Squash;
+
+    /// <summary>How far the eyes of the node's own pictures are shut (0 to 1) and where they look (-1 to 1), from its pose.</summary>
+    public float Blink, Glance;
     public int SortOrder;
 
     /// <summary>The node's position in its tree (the object's Position).</summary>

@@ -18,6 +18,7 @@ public sealed class Gallery
     private readonly string[] _enemies;
     private readonly string[] _worlds;
     private readonly string[] _icons;
+    private readonly string[] _thrown;
     private readonly GameText _text;
     private readonly string[] _fontLines;
 
@@ -52,6 +53,13 @@ public sealed class Gallery
         _numbers = Enumerable.Range(0, _chain.Length).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         // the content's shots, coins and tokens; without content the three shots a game always has
         var flyers = contentKeys.Where(k => k.StartsWith("movable/", StringComparison.Ordinal)).Distinct().ToList();
+        // the shots the chain throws, in a row of their own, plain then boosted; without content those of the chain shown
+        static bool Thrown(string k) => k.StartsWith(ArtKeys.ThrownPlain, StringComparison.Ordinal) || k.StartsWith(ArtKeys.ThrownBoosted, StringComparison.Ordinal);
+        var thrown = flyers.Where(Thrown).OrderBy(k => k.StartsWith(ArtKeys.ThrownBoosted, StringComparison.Ordinal) ? 1 : 0).ToList();
+        flyers.RemoveAll(Thrown);
+        if (thrown.Count == 0)
+            thrown = [.. Enumerable.Range(0, ChainFamilies.Count).Select(f => ArtKeys.Thrown(f, false)), .. Enumerable.Range(0, ChainFamilies.Count).Select(f => ArtKeys.Thrown(f, true))];
+        _thrown = thrown.ToArray();
         if (flyers.Count == 0)
         {
             painter.HintMovable("projectile", MovableType.CreatureAttack);
@@ -77,7 +85,7 @@ public sealed class Gallery
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
-        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock + MedalBlock));
+        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock + MedalBlock + ThrownBlock));
         float y = 8 * s;
         y = Row(_chain, 9, 58 * s, y, width, s, true);
         y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
@@ -100,6 +108,7 @@ public sealed class Gallery
         y += bw + 8 * s;
         y = Row(_icons, 14, 38 * s, y, width, s, false);
         if (_medals.Length > 0) y = Row(_medals, MedalsPerRow, MedalCell * s, y + 4 * s, width, s, false);
+        y = Row(_thrown, ThrownPerRow, 22 * s, y + 4 * s, width, s, false);
         float cell = 70 * s;
         float mx = (width - BurstStyles.Length * cell) / 2;
         for (int i = 0; i < BurstStyles.Length; i++)
@@ -114,6 +123,11 @@ public sealed class Gallery
 
     /// <summary>Height of the row of the land beside the backdrops, at 540×960.</summary>
     private const float SideBlock = 138f;
+
+    /// <summary>Height of the row of the chain's shots (one a family, plain then boosted), at 540×960.</summary>
+    private const float ThrownBlock = 26f;
+
+    private const int ThrownPerRow = 18;
 
     /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
     private const float FontBlock = 262f;

@@ -404,6 +404,9 @@ public sealed partial class Renderer
                     st.Alpha *= pose.Alpha;
                     if (pose.Flash.A > 0f) st.AddFlash(pose.Flash, EffectMotion.HeldFlash(pose.Flash.A, ReduceMotion));
                     if (pose.Grey) st.Grey = true;
+                    // another pose on the object (a hit's squash) leaves the eyes as the idle set them
+                    st.Blink = MathF.Max(st.Blink, pose.Blink);
+                    if (pose.Glance != 0f) st.Glance = pose.Glance;
                     spritesHidden |= pose.HidesSprites;
                     break;
             }
@@ -467,6 +470,7 @@ public sealed partial class Renderer
         var dst = WorldRect(s, st);
         if (dst.Width == 0f || dst.Height == 0f) return;
         Blit(s.Sprite!, st.Grey || s.IsGreyed, dst, s.FlipX, ToColor(s.Color, st.Alpha), st.Flash, 1f);
+        if (st.Blink > 0.01f || MathF.Abs(st.Glance) > 0.01f) DrawEyes(s, st, dst);
         if (ReferenceEquals(s, _background)) DrawDrift(s.Sprite!, dst, ToColor(s.Color, st.Alpha));
     }
 

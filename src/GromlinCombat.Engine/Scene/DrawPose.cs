@@ -20,6 +20,8 @@ public abstract class DrawPose : Component
     private bool _hidesSprites;
     private float _squash;
     private Vector2 _shake;
+    private float _blink;
+    private float _glance;
 
     public float Scale { get { Refresh(); return _scale; } }
     public Vector2 Offset { get { Refresh(); return _offset; } }
@@ -35,6 +37,12 @@ public abstract class DrawPose : Component
 
     /// <summary>A shake on top of <see cref="Offset"/>, in the same units; the renderer leaves it out for less motion.</summary>
     public Vector2 Shake { get { Refresh(); return _shake; } }
+
+    /// <summary>How far the eyes of the object's own picture are closed, 0 (open) to 1 (shut); a picture without eyes ignores it.</summary>
+    public float Blink { get { Refresh(); return _blink; } }
+
+    /// <summary>Where the eyes of the object's own picture look, -1 (to its left) to 1 (to its right); 0 as painted.</summary>
+    public float Glance { get { Refresh(); return _glance; } }
 
     /// <summary>When true the object's own sprites are not drawn (its children still are).</summary>
     public bool HidesSprites { get { Refresh(); return _hidesSprites; } }
@@ -57,5 +65,12 @@ public abstract class DrawPose : Component
     {
         _squash = squash;
         _shake = shake;
+    }
+
+    /// <summary>Sets the eyes' blink and glance; call it from <see cref="Refresh"/> with the other values.</summary>
+    protected void SetEyes(float blink, float glance)
+    {
+        _blink = blink;
+        _glance = glance;
     }
 }

@@ -22,4 +22,7 @@ public struct MoveToTargetRequest
 
     /// <summary>Seconds the flight waits before it leaves (coins collected together leave one after another).</summary>
     public float Delay;
+
+    /// <summary>The picture the flying pieces wear for this flight; null for their template's own.</summary>
+    public string? Sprite;
 }

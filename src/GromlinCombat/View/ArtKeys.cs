@@ -24,6 +24,12 @@ public static class ArtKeys
     /// <summary>A flying object: "movable/" + its template name.</summary>
     public static string Movable(string template) => "movable/" + template;
 
+    /// <summary>The shot the creatures of a family of the chain throw (see <see cref="ChainFamilies"/>): "movable/thrown/" (or "movable/thrown-boosted/" under the speed boost) + the family's number.</summary>
+    public static string Thrown(int family, bool boosted) => (boosted ? ThrownBoosted : ThrownPlain) + family.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public const string ThrownPlain = "movable/thrown/";
+    public const string ThrownBoosted = "movable/thrown-boosted/";
+
     /// <summary>An achievement's medal: "medal/" + its emblem + "-" + its metal, e.g. "medal/crown-gold".</summary>
     public static string Medal(string badge, Model.Definition.AchievementTier tier) => "medal/" + badge + tier switch
     {
@@ -70,4 +76,9 @@ public static class ArtKeys
     public const string CrownTipped = "fx/crown/tipped";
     public const string Glow = "fx/glow";
     public const string Shadow = "fx/shadow";
+
+    /// <summary>A creature's eye drawn over its picture while it blinks or glances: the lid (white, tinted with the skin), the eye's white and the pupil (white ring, tinted with the iris).</summary>
+    public const string Eyelid = "fx/eyelid";
+    public const string EyeWhite = "fx/eye";
+    public const string Pupil = "fx/pupil";
 }

@@ -1,5 +1,6 @@
 using GromlinCombat.Composition.Views;
 using GromlinCombat.Desktop.Art;
+using GromlinCombat.Tests.Harness;
 using GromlinCombat.View;
 using GromlinCombat.View.World;
 
@@ -115,6 +116,31 @@ public sealed class ChainPainterTests
                     }
                 Assert.True(white >= all / 4, $"level {level}, eye {e}: {white} of {all} pixels white");
             }
+        }
+    }
+
+    [Fact]
+    public void Each_family_of_the_chain_throws_a_shot_of_its_own_shape_brighter_under_the_boost()
+    {
+        var defs = TestDefinitions.Small();
+        var painter = new ArtGenerator();
+        var keys = ArtCatalog.KeysOf(defs, painter);
+        for (int i = 0; i < defs.CreatureDefinitions.Length; i++)
+        {
+            int family = ChainFamilies.OfCreature(defs.CreatureDefinitions[i], i);
+            Assert.Contains(ArtKeys.Thrown(family, false), keys);
+            Assert.Contains(ArtKeys.Thrown(family, true), keys);
+        }
+        // the families the painter and the game count are one and the same
+        for (int level = 1; level <= Levels; level++) Assert.Equal((int)ChainPlan.Of(level).Body, ChainFamilies.Of(level));
+        var shots = Enumerable.Range(0, ChainFamilies.Count).Select(f => painter.Make(ArtKeys.Thrown(f, false))).ToArray();
+        var masks = shots.Select(img => Boxed(img, Box)).ToArray();
+        for (int i = 0; i < shots.Length; i++)
+        {
+            Assert.True(shots[i].DistinctColours() >= 3, $"the shot of family {i} is flat");
+            Assert.NotEqual(shots[i].ToRgba8(), painter.Make(ArtKeys.Thrown(i, true)).ToRgba8());
+            for (int j = i + 1; j < shots.Length; j++)
+                Assert.True(Overlap(masks[i], masks[j]) < 0.85, $"the shots of families {i} and {j} overlap by {Overlap(masks[i], masks[j]):P0}");
         }
     }
 

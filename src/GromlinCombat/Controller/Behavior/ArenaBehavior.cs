@@ -6,6 +6,7 @@ using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Controller.Behavior;
@@ -62,6 +63,10 @@ public sealed class ArenaBehavior : AbstractController
 
     // Arrivals of the flights this arena sends, cached once; each flight carries its own data.
     private Action<MoveToTargetPayload> _onAttackArrived = null!;
+
+    // the shot each creature of the chain throws, plain and under the speed boost, named once
+    private string?[] _thrown = [];
+    private string?[] _thrownBoosted = [];
     private Action<MoveToTargetPayload> _onSpecialAttackWaypoint = null!;
     private Action<MoveToTargetPayload> _onSpecialAttackArrived = null!;
 
@@ -113,6 +118,15 @@ public sealed class ArenaBehavior : AbstractController
         // the enemy's ability animation tells the bus when it ends (OnEnemyAbilityAnimationEnd)
         _view.ConnectAbilityState(Container);
         _onAttackArrived = HandleAttackArrived;
+        var chain = _gameDefinitions.CreatureDefinitions;
+        _thrown = new string?[chain.Length];
+        _thrownBoosted = new string?[chain.Length];
+        for (int i = 0; i < chain.Length; i++)
+        {
+            int family = ChainFamilies.OfCreature(chain[i], i);
+            _thrown[i] = family < 0 ? null : ArtKeys.Thrown(family, false);
+            _thrownBoosted[i] = family < 0 ? null : ArtKeys.Thrown(family, true);
+        }
         _onSpecialAttackWaypoint = HandleSpecialAttackWaypoint;
         _onSpecialAttackArrived = HandleSpecialAttackArrived;
     }
@@ -318,9 +332,12 @@ public sealed class ArenaBehavior : AbstractController
         if (_enemyGridTile.Creature.Type == EnemyType.Chest || !CanTakeDamage()) return;
         var target = EnemyPosition;
         float damage = creature.Damage;
+        bool boosted = _boostService.IsActivated(BoostType.Speed);
+        var thrown = boosted ? _thrownBoosted : _thrown;
         _notificationService.NotifyMoveToTargetRequest(new MoveToTargetRequest
         {
-            MovableType = _boostService.IsActivated(BoostType.Speed) ? MovableType.CreatureAttackSpecial : MovableType.CreatureAttack,
+            MovableType = boosted ? MovableType.CreatureAttackSpecial : MovableType.CreatureAttack,
+            Sprite = (uint)creature.Id < (uint)thrown.Length ? thrown[creature.Id] : null,
             Quantity = 0,
             StartPosition = position,
             TargetPosition = new Vec2(target.X, target.Y),

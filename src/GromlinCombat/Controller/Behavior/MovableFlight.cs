@@ -20,9 +20,14 @@ internal sealed class MovableFlight
     private Action<MoveToTargetPayload>? _onArrived;
     private MoveToTargetPayload _payload;
 
+    private readonly SpriteRenderer? _sprite;
+    private readonly string? _ownSprite;
+
     public MovableFlight(SceneObject movable, Queue<MovableFlight> home)
     {
         Movable = movable;
+        _sprite = movable.GetComponent<SpriteRenderer>();
+        _ownSprite = _sprite?.Sprite;
         _home = home;
         _land = Land;
         _line = new PositionTween(movable, Vector3.Zero, 1f);
@@ -34,6 +39,12 @@ internal sealed class MovableFlight
     }
 
     public SceneObject Movable { get; }
+
+    /// <summary>Puts the flight's picture on the piece, or its template's own when <paramref name="sprite"/> is null.</summary>
+    public void Dress(string? sprite)
+    {
+        if (_sprite != null) _sprite.Sprite = sprite ?? _ownSprite;
+    }
 
     /// <summary>Readies the path of the given kind to <paramref name="target"/>; the caller sets ease and delay and plays it.</summary>
     public Tween Prepare(MovableMovementType type, Vector3 target, float duration, float power, in MoveToTargetRequest request)

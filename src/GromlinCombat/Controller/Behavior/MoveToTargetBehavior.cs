@@ -98,6 +98,7 @@ public sealed class MoveToTargetBehavior : AbstractController
                 start += new Vector3(RandomStartRadius * r.X, RandomStartRadius * r.Y, 0f);
             }
             movable.Position = start;
+            flight.Dress(request.Sprite);
             movable.SetActive(true);
             float power = request.MovementType switch
             {

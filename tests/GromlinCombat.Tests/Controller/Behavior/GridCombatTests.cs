@@ -370,4 +370,32 @@ public class GridCombatTests
         g.Harness.StepSeconds(1.2f);
         Assert.Equal(start - 16, arena.Arena.Enemy.HitPoints);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_grid_creatures_shot_wears_the_picture_of_its_throwers_family_plain_or_under_the_boost(bool boosted)
+    {
+        var arena = new ArenaTestGame();
+        if (boosted)
+        {
+            // the boost opens in the second level, a minute in
+            arena.Progression.NextLevel();
+            arena.WaitForEnemy();
+            arena.H.Clock.AdvanceSeconds(61);
+            arena.H.Step();
+        }
+        var g = new GridTestGame(arena.H);
+        g.Buy(2);
+        arena.WaitForEnemy();
+        if (boosted) g.Bus.NotifyBoostButtonClicked();
+        Assert.Equal(boosted, arena.Boost.IsActivated(BoostType.Speed));
+        arena.Flights.Clear();
+        int thrower = -1;
+        g.Bus.OnGridCreatureAttack.Add((_, c, _) => { if (thrower < 0) thrower = c.Id; });
+        g.Harness.StepUntil(() => thrower >= 0, 3f, "a grid attack");
+        var shot = arena.Flights.First(f => f.MovableType is MovableType.CreatureAttack or MovableType.CreatureAttackSpecial);
+        var creature = g.Harness.Definitions.CreatureDefinitions[thrower];
+        Assert.Equal(ArtKeys.Thrown(ChainFamilies.OfCreature(creature, thrower), boosted), shot.Sprite);
+    }
 }

@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
+using GromlinCombat.View;
 using GromlinCombat.View.World;
 
 namespace GromlinCombat.Tests.Controller.Behavior;
@@ -201,5 +202,19 @@ public class MoveToTargetBehaviorTests
         Assert.Equal(-1, movables.FreeCount((MovableType)42));
         g.Bus.NotifyMoveToTargetRequest(new MoveToTargetRequest { MovableType = (MovableType)42 });
         Assert.Contains(g.H.Log.Lines, l => l.Level == global::GromlinCombat.Engine.Diagnostics.LogLevel.Error && l.Message.Contains("42"));
+    }
+
+    [Fact]
+    public void A_flight_may_dress_its_piece_in_a_picture_of_its_own_and_the_next_flight_without_one_wears_the_templates_again()
+    {
+        var g = new ArenaTestGame(letEnemiesIn: false);
+        var pool = g.H.Resolve<MoveToTargetView>().Owner.Children.Where(c => c.Name == "buy_token").ToList();
+        var dressed = Request(2, duration: 0.2f);
+        dressed.Sprite = "movable/thrown/gromlin_03";
+        g.Bus.NotifyMoveToTargetRequest(dressed);
+        Assert.All(pool, o => Assert.Equal("movable/thrown/gromlin_03", o.GetComponent<SpriteRenderer>()!.Sprite));
+        g.H.StepSeconds(1f);
+        g.Bus.NotifyMoveToTargetRequest(Request(2, duration: 0.2f));
+        Assert.All(pool, o => Assert.Equal(ArtKeys.Movable("buy_token"), o.GetComponent<SpriteRenderer>()!.Sprite));
     }
 }
