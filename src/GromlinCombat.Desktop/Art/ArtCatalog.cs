@@ -12,7 +12,7 @@ public static class ArtCatalog
         ArtKeys.Tile, ArtKeys.TileBlocked, ArtKeys.Coin, ArtKeys.BuyToken, ArtKeys.Hand, ArtKeys.Shield, ArtKeys.Bar, ArtKeys.BarBack,
         ArtKeys.Panel, ArtKeys.PanelStrip, ArtKeys.ButtonFace, ArtKeys.ButtonDown, ArtKeys.Plate, ArtKeys.ClockIcon, ArtKeys.BlockedBadge, ArtKeys.FrostBadge, ArtKeys.ChargedBadge, ArtKeys.ShieldBadge, ArtKeys.GoldIcon, ArtKeys.DpsIcon, ArtKeys.UpgradesIcon, ArtKeys.BoostIcon, ArtKeys.OptionsIcon,
         ArtKeys.MusicIcon, ArtKeys.SoundIcon, ArtKeys.CloseIcon, ArtKeys.Glow, ArtKeys.Shadow,
-        ArtKeys.Eyelid, ArtKeys.EyeWhite, ArtKeys.Pupil,
+        EyePainter.LidKey, EyePainter.WhiteKey, EyePainter.PupilKey,
     ];
 
     /// <summary>Pictures of the big moments, which no first screen shows: painted after it.</summary>

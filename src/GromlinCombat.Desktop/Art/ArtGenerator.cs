@@ -103,9 +103,9 @@ public sealed class ArtGenerator
             case ArtKeys.ShieldBadge: return ShieldBadge();
             case ArtKeys.Glow: return GlowSprite(Rgba.White);
             case ArtKeys.Shadow: return GlowSprite(new Rgba(0, 0, 0, 0.8f));
-            case ArtKeys.Eyelid: return EyePainter.Lid(Pixels);
-            case ArtKeys.EyeWhite: return EyePainter.White(Pixels);
-            case ArtKeys.Pupil: return EyePainter.Pupil(Pixels);
+            case EyePainter.LidKey: return EyePainter.Lid(Pixels);
+            case EyePainter.WhiteKey: return EyePainter.White(Pixels);
+            case EyePainter.PupilKey: return EyePainter.Pupil(Pixels);
         }
         return head switch
         {

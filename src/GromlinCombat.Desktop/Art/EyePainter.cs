@@ -9,6 +9,11 @@ public static class EyePainter
 {
     public const int Side = 48;
 
+    /// <summary>The pictures' keys: the lid (white, tinted with the skin), the eye's white and the pupil (a white ring, tinted with the iris).</summary>
+    public const string LidKey = "fx/eyelid";
+    public const string WhiteKey = "fx/eye";
+    public const string PupilKey = "fx/pupil";
+
     /// <summary>The share of the square the eye's ellipse fills, rim included: the lid covers the eye with its outline.</summary>
     public const float Fill = 0.94f;
 

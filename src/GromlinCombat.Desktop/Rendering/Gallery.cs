@@ -85,7 +85,7 @@ public sealed class Gallery
     public void Draw(int width, int height)
     {
         Raylib.ClearBackground(new Color(34, 26, 48, 255));
-        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock + MedalBlock + ThrownBlock));
+        float s = MathF.Min(width / 540f, height / (960f + FontBlock + SideBlock + MedalBlock));
         float y = 8 * s;
         y = Row(_chain, 9, 58 * s, y, width, s, true);
         y = Row(_enemies, 10, 52 * s, y + 6 * s, width, s, false);
@@ -108,11 +108,11 @@ public sealed class Gallery
         y += bw + 8 * s;
         y = Row(_icons, 14, 38 * s, y, width, s, false);
         if (_medals.Length > 0) y = Row(_medals, MedalsPerRow, MedalCell * s, y + 4 * s, width, s, false);
-        y = Row(_thrown, ThrownPerRow, 22 * s, y + 4 * s, width, s, false);
         float cell = 70 * s;
         float mx = (width - BurstStyles.Length * cell) / 2;
         for (int i = 0; i < BurstStyles.Length; i++)
             Bursts.Draw(_shapes, new Vector2(mx + (i + 0.5f) * cell, y + cell / 2), cell * 0.42f, 0.33f, GromlinCombat.Engine.Scene.Color4.FromHex(BurstColours[i]), BurstStyles[i], i * 131, 1f);
+        DrawThrown(y, mx, mx + BurstStyles.Length * cell, s);
         DrawFont(y + cell + 8 * s, width, s);
     }
 
@@ -124,10 +124,18 @@ public sealed class Gallery
     /// <summary>Height of the row of the land beside the backdrops, at 540×960.</summary>
     private const float SideBlock = 138f;
 
-    /// <summary>Height of the row of the chain's shots (one a family, plain then boosted), at 540×960.</summary>
-    private const float ThrownBlock = 26f;
-
-    private const int ThrownPerRow = 18;
+    /// <summary>The chain's shots (one a family) beside the bursts, three a row: the plain ones on the left, the boosted on the right.</summary>
+    private void DrawThrown(float y, float burstsLeft, float burstsRight, float s)
+    {
+        float cell = 20 * s;
+        int half = (_thrown.Length + 1) / 2;
+        for (int i = 0; i < _thrown.Length; i++)
+        {
+            int k = i < half ? i : i - half;
+            float x0 = i < half ? burstsLeft - 3 * cell - 4 * s : burstsRight + 4 * s;
+            Blit(_thrown[i], new Rectangle(x0 + k % 3 * cell, y + k / 3 * cell, cell, cell));
+        }
+    }
 
     /// <summary>Height of the font's block under the pictures, at 540×960.</summary>
     private const float FontBlock = 262f;

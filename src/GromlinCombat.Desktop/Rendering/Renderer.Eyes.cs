@@ -1,6 +1,5 @@
 using GromlinCombat.Desktop.Art;
 using GromlinCombat.Engine.Scene;
-using GromlinCombat.View;
 using Raylib_cs;
 
 namespace GromlinCombat.Desktop.Rendering;
@@ -31,15 +30,15 @@ public sealed partial class Renderer
             if (dst.Width < 0) ex = dst.X + dst.Width + fx * -dst.Width;
             if (MathF.Abs(st.Glance) > 0.01f)
             {
-                Blit(ArtKeys.EyeWhite, grey, new Rectangle(ex - rx, ey - ry, 2 * rx, 2 * ry), false, white, st.Flash, 1f);
+                Blit(EyePainter.WhiteKey, grey, new Rectangle(ex - rx, ey - ry, 2 * rx, 2 * ry), false, white, st.Flash, 1f);
                 float pr = w * face.Radius * 0.58f, px = ex + flip * st.Glance * GlanceReach * w * face.Radius;
-                Blit(ArtKeys.Pupil, grey, new Rectangle(px - pr, ey - pr, 2 * pr, 2 * pr), false, iris, st.Flash, 1f);
+                Blit(EyePainter.PupilKey, grey, new Rectangle(px - pr, ey - pr, 2 * pr, 2 * pr), false, iris, st.Flash, 1f);
             }
             if (st.Blink > 0.01f)
             {
                 // the lid comes down from the top of the eye
                 float shut = 2f * ry * Math.Clamp(st.Blink, 0f, 1f);
-                Blit(ArtKeys.Eyelid, grey, new Rectangle(ex - rx, ey - ry, 2 * rx, MathF.Max(1f, shut)), false, lid, st.Flash, 1f);
+                Blit(EyePainter.LidKey, grey, new Rectangle(ex - rx, ey - ry, 2 * rx, MathF.Max(1f, shut)), false, lid, st.Flash, 1f);
             }
         }
     }

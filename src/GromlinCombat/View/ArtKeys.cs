@@ -76,9 +76,4 @@ public static class ArtKeys
     public const string CrownTipped = "fx/crown/tipped";
     public const string Glow = "fx/glow";
     public const string Shadow = "fx/shadow";
-
-    /// <summary>A creature's eye drawn over its picture while it blinks or glances: the lid (white, tinted with the skin), the eye's white and the pupil (white ring, tinted with the iris).</summary>
-    public const string Eyelid = "fx/eyelid";
-    public const string EyeWhite = "fx/eye";
-    public const string Pupil = "fx/pupil";
 }
