@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Composition;
 using GromlinCombat.Controller.Behavior;
+using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Controller.Records;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
@@ -27,6 +28,7 @@ public sealed class ShotDirector
         public readonly string Moment = moment;
         public readonly string File = file;
         public readonly int World = ShotMoments.WorldOf(moment);
+        public readonly int BossFall = ShotMoments.BossFallOf(moment);
         public int Held;
         public bool Taken;
     }
@@ -131,6 +133,7 @@ public sealed class ShotDirector
     {
         "coins" => 10,
         "first-boss" or "portal" => 75,
+        _ when p.BossFall > 0 => 1,
         "world-change" => 60,
         _ when p.World > 0 => 90,
         _ => 40,
@@ -199,6 +202,7 @@ public sealed class ShotDirector
     private bool IsNow(Pending p)
     {
         var c = _flow.Container;
+        if (p.BossFall > 0) return c.Resolve<VictoryPresenter>().CrownAge >= ShotMoments.BossFallSeconds[p.BossFall - 1];
         switch (p.Moment)
         {
             case "welcome": return Shown(c.Resolve<UITutorialView>().welcome.mainPanelGroup);

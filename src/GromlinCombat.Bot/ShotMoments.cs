@@ -24,9 +24,17 @@ public static class ShotMoments
         _ => -1.0,
     };
 
-    public static string Names => string.Join(", ", Fixed) + ", world-N";
+    public static string Names => string.Join(", ", Fixed) + ", world-N, boss-fall-N";
 
-    public static bool IsKnown(string name) => Array.IndexOf(Fixed, name) >= 0 || WorldOf(name) > 0;
+    public static bool IsKnown(string name) => Array.IndexOf(Fixed, name) >= 0 || WorldOf(name) > 0 || BossFallOf(name) > 0;
+
+    /// <summary>The seconds into a boss's staged fall at which "boss-fall-1" to "boss-fall-4" are taken: the flash, the burst, the crown falling, the crown landed.</summary>
+    public static readonly double[] BossFallSeconds = [0.03, 0.25, 0.5, 0.95];
+
+    /// <summary>N of "boss-fall-N" (1 to 4), else 0.</summary>
+    public static int BossFallOf(string name) =>
+        name.StartsWith("boss-fall-", StringComparison.Ordinal) && int.TryParse(name.AsSpan(10), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0 && n <= BossFallSeconds.Length ? n : 0;
 
     /// <summary>N of "world-N" (from 1), else 0.</summary>
     public static int WorldOf(string name) =>

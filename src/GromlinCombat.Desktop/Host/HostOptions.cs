@@ -92,7 +92,9 @@ public sealed class HostOptions
                        blocked-slot,
                                buildup-slot, charged-slot, coins, full-grid, portal,
                                world-change,
-                               world-N (a boss of world N), end-panel, welcome-back,
+                               world-N (a boss of world N), boss-fall-N (a boss's fall,
+                               1 to 4: flash, burst, crown falling, crown down),
+                               end-panel, welcome-back,
                                records-menu, statistics, statistics-worlds,
                                statistics-history, codex, codex-enemies, saves,
                                achievements, achievement-toast

@@ -22,6 +22,9 @@ public static class Palette
     public static readonly Color4 LogoSide = Color4.FromHex(0xE0861C);
     public static readonly Color4 LogoDeep = Color4.FromHex(0x5A2410);
 
+    /// <summary>The flash over the screen as a boss falls.</summary>
+    public static readonly Color4 Flash = Color4.White;
+
     /// <summary>Text on the dark screen (outlined).</summary>
     public static readonly Color4 Text = new(0.96f, 0.96f, 1f);
 

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using GromlinCombat.Engine;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -32,7 +34,7 @@ public sealed class WorldBannerPresenter : AbstractController
     private GameSettings _settings = null!;
     private GameEngine _engine = null!;
     private float _age = -1f;
-    private float _restY;
+    private float _restX, _restY;
 
     /// <summary>The world the banner shows now, or -1 when none shows.</summary>
     public int Showing { get; private set; } = -1;
@@ -69,6 +71,13 @@ public sealed class WorldBannerPresenter : AbstractController
         Showing = world;
         _age = 0f;
         _view.banner.SetActive(true);
+        // its place: under the top bar, clear of the enemy, the fight's timer and the open panels, as every card's
+        var canvas = _engine.Canvas;
+        var size = _view.group.Size;
+        var spot = _engine.Room.Place(size, new Vector2(canvas.Width / 2f, SceneLayout.TopBarHeight + CanvasRoom.Gap + size.Y / 2f));
+        var parent = _view.banner.Parent!.Position;
+        _restX = spot.CenterX - parent.X;
+        _restY = spot.CenterY - parent.Y;
         Place(0f);
     }
 
@@ -92,7 +101,7 @@ public sealed class WorldBannerPresenter : AbstractController
     {
         float offscreen = _engine.Canvas.Width / 2f + _view.group.Size.X / 2f + 20f;
         var (x, alpha) = Motion(age, offscreen, _settings.ReduceMotion);
-        _view.banner.LocalPosition = new Vector3(x, _restY, 0f);
+        _view.banner.LocalPosition = new Vector3(_restX + x, _restY, 0f);
         _view.group.Alpha = alpha;
     }
 

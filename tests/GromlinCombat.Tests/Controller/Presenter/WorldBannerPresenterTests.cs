@@ -68,6 +68,9 @@ public class WorldBannerPresenterTests
         double from = h.Engine.Time.Time;
         h.StepSeconds(WorldBannerPresenter.InSeconds + 0.05f);
         h.StepUntil(() => arena.HasEnemy, 5f, "the new world's enemy");
+        // where it rests it covers none of what the play screen keeps seen: the enemy, its timer, the bars
+        var view = h.Resolve<UIWorldBannerView>();
+        Assert.Equal(0f, h.Engine.Room.Covers(view.group.Rect));
         // from here it only slides out, long before its hold would have ended
         h.StepSeconds(WorldBannerPresenter.OutSeconds + 0.05f);
         Assert.Equal(-1, banner.Showing);
