@@ -26,6 +26,9 @@ public static class UIEndLevelViewFactory
     public static readonly float TextY = -30f - Up;
     public static readonly float RecapY = 40f - Up;
     public const float RecapRow = 34f;
+    public const float RecapTextMost = 27f;
+    public const float RecapNameWidth = 190f;
+    public const float RecapGap = 10f;
     public static readonly Vector2 RecapPlate = new(Theme.PopupWidth - 2f * Theme.PanelPadding, 4 * RecapRow + 20f);
     public static readonly float FootY = 238f + Up;
     public static readonly float ChallengeY = FootY - ChallengeRow;
@@ -59,11 +62,15 @@ public static class UIEndLevelViewFactory
         for (int i = 0; i < names.Length; i++)
         {
             float y = (i - 1.5f) * RecapRow;
+            // a larger text size grows the rows only as far as their spacing allows; a long name or figure is drawn narrower, never into its neighbour
             var name = PopupParts.PanelLabel(recap, "Name", left, y, names[i], Theme.BodyText, false);
             name.Align = TextAlign.Left;
+            name.MaxFontSize = RecapTextMost;
+            name.MaxWidth = RecapNameWidth;
             var value = PopupParts.PanelLabel(recap, "Value", right, y, "-", Theme.BodyText, true);
             value.Align = TextAlign.Right;
-            value.MaxWidth = RecapPlate.X / 2f;
+            value.MaxFontSize = RecapTextMost;
+            value.MaxWidth = RecapPlate.X - 2f * Theme.PanelPadding - RecapNameWidth - RecapGap;
             view.recapNames[i] = name;
             view.recapValues[i] = value;
         }

@@ -27,6 +27,10 @@ public static class UIWorldBannerViewFactory
         view.worldNumber = PopupParts.PanelLabel(view.banner, "Number", 0f, -20f, "", Theme.HintText, false);
         view.worldName = PopupParts.PanelLabel(view.banner, "Name", 0f, 12f, "", Theme.PanelHeadingText, true);
         view.worldName.MaxWidth = BannerSize.X - Theme.ButtonLabelMargin;
+        view.worldNumber.MaxWidth = BannerSize.X - Theme.ButtonLabelMargin;
+        // the two lines share the strip's height: a larger text size grows them only so far
+        view.worldNumber.MaxFontSize = 21f;
+        view.worldName.MaxFontSize = 38f;
         view.banner.SetActive(false);
         return view;
     }

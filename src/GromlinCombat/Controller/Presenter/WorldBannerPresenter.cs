@@ -15,7 +15,7 @@ namespace GromlinCombat.Controller.Presenter;
 /// Names each world as the game arrives in it, the first as the title screen lifts: the banner
 /// slides in from the left over the sky, stays a moment and slides out to the right, within two
 /// seconds of game time. It holds nothing up and takes no taps, and it leaves as soon as an enemy
-/// stands in the arena, so it never hides one for longer than it takes to slide. With less motion it
+/// stands alive in the arena, so it never hides one for longer than it takes to slide. With less motion it
 /// fades in and out where it stands.
 /// </summary>
 public sealed class WorldBannerPresenter : AbstractController
@@ -71,10 +71,14 @@ public sealed class WorldBannerPresenter : AbstractController
         Showing = world;
         _age = 0f;
         _view.banner.SetActive(true);
-        // its place: under the top bar, clear of the enemy, the fight's timer and the open panels, as every card's
+        // its place: under the top bar, clear of the enemy, the fight's timer and the open panels, as every card's;
+        // the last world's fallen boss, still lying there as the next world begins, is on its way out and counts for nothing
         var canvas = _engine.Canvas;
         var size = _view.group.Size;
-        var spot = _engine.Room.Place(size, new Vector2(canvas.Width / 2f, SceneLayout.TopBarHeight + CanvasRoom.Gap + size.Y / 2f));
+        var preferred = new Vector2(canvas.Width / 2f, SceneLayout.TopBarHeight + CanvasRoom.Gap + size.Y / 2f);
+        var spot = _arena.HasEnemy && _arena.Enemy.IsDefeated
+            ? new RectF(preferred.X - size.X / 2f, preferred.Y - size.Y / 2f, size.X, size.Y)
+            : _engine.Room.Place(size, preferred);
         var parent = _view.banner.Parent!.Position;
         _restX = spot.CenterX - parent.X;
         _restY = spot.CenterY - parent.Y;
@@ -86,7 +90,8 @@ public sealed class WorldBannerPresenter : AbstractController
         if (_age < 0f) return;
         _age += _engine.Time.DeltaTime;
         float outAt = InSeconds + HoldSeconds;
-        if (_arena.HasEnemy && _age > InSeconds && _age < outAt) _age = outAt;
+        // the last world's fallen boss may still lie in the arena as the next world begins: only a living enemy sends it off
+        if (_arena.HasEnemy && !_arena.Enemy.IsDefeated && _age > InSeconds && _age < outAt) _age = outAt;
         if (_age >= TotalSeconds)
         {
             _age = -1f;

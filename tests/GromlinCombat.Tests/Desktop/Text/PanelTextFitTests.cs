@@ -5,6 +5,7 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Settings;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View;
+using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Tests.Desktop.Text;
 
@@ -52,6 +53,42 @@ public class PanelTextFitTests
         float half = image.Size.X / 2f;
         if (left < -half || left + width > half)
             spills.Add($"{panel.Name}/{t.Owner.Name} \"{t.Text.Replace('\n', ' ')}\": {left:0} to {left + width:0}, panel {-half:0} to {half:0}");
+    }
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void The_end_panels_recap_keeps_each_name_apart_from_its_figure_and_each_row_apart_from_the_next(int textScale)
+    {
+        var h = new GameHarness().Start();
+        var view = h.Resolve<UIEndLevelView>();
+        float factor = textScale / 100f;
+        for (int i = 0; i < view.recapNames.Length; i++)
+        {
+            var name = view.recapNames[i];
+            var value = view.recapValues[i];
+            value.Text = "Thistlepaw the Great (24)"; // longer than any figure or name of the chain
+            float nameRight = name.Owner.LocalPosition.X + Drawn(name, factor).Width;
+            float valueLeft = value.Owner.LocalPosition.X - Drawn(value, factor).Width;
+            Assert.True(nameRight < valueLeft, $"row {i} at {textScale} %: name to {nameRight:0}, figure from {valueLeft:0}");
+            if (i > 0)
+            {
+                float gap = name.Owner.LocalPosition.Y - view.recapNames[i - 1].Owner.LocalPosition.Y;
+                Assert.True(Drawn(name, factor).Size < gap, $"row {i} at {textScale} %: {Drawn(name, factor).Size:0} px text on rows {gap:0} apart");
+            }
+        }
+    }
+
+    /// <summary>A label's size and width as the renderer draws it at a text size: grown up to its largest, shrunk to its widest.</summary>
+    private static (float Size, float Width) Drawn(TextLabel t, float factor)
+    {
+        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * factor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * factor;
+        float width = Widest(new TextRuns(t.Text), size);
+        if (t.MaxWidth > 0f && width > t.MaxWidth)
+        {
+            size *= t.MaxWidth / width;
+            width = t.MaxWidth;
+        }
+        return (size, width);
     }
 
     private static float Widest(TextRuns runs, float px)
