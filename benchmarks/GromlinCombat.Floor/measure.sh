@@ -3,24 +3,25 @@
 # way (NativeAOT) that opens the same window and draws one frame. Alternates floor, first start
 # (empty data folder and cache) and later start, RUNS times at each size, and prints each figure.
 #
-#   benchmarks/GromlinCombat.Floor/measure.sh [--game DIR] [--runs N] [--frames N] [SIZE ...]
+#   benchmarks/GromlinCombat.Floor/measure.sh [--game DIR] [--runs N] [--painted] [SIZE ...]
 #
 # DIR holds the published game (default: the Linux build tools/publish.sh linux-x64 left in artifacts/publish);
-# the floor is published into artifacts/floor. SIZE is WxH (default 540x960 1600x900). --frames N
-# runs each start for N frames (default 1; the first start's peak memory needs the painting over:
-# 600). Needs a display (DISPLAY, e.g. Xvfb).
+# the floor is published into artifacts/floor. SIZE is WxH (default 540x960 1600x900). Each start is
+# the one a player gets (no --frames: the game's clock, not fixed steps) and is ended politely
+# (SIGTERM) once its log shows the first frame; with --painted, once every picture is ready, so
+# the first start's peak memory covers the painting. Needs a display (DISPLAY, e.g. Xvfb).
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 game=$(ls -d artifacts/publish/GromlinCombat-*-linux-x64 artifacts/publish/linux-x64 2>/dev/null | head -1 || true)
 runs=5
-frames=1
+until_line="first frame"
 sizes=()
 while [ $# -gt 0 ]; do
   case "$1" in
     --game) game="$2"; shift 2 ;;
     --runs) runs="$2"; shift 2 ;;
-    --frames) frames="$2"; shift 2 ;;
-    -h|--help) sed -n '2,11p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+    --painted) until_line="pictures ready"; shift ;;
+    -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
     *) sizes+=("$1"); shift ;;
   esac
 done
@@ -38,7 +39,25 @@ mesa="${XDG_CACHE_HOME:-$HOME/.cache}/mesa_shader_cache"
 mkdir -p "$mesa"
 
 # the figures of one start: first frame ms, window ms, peak MB
-figures() { sed -n 's/.*first frame \([0-9]*\) ms after process start.*the window took \([0-9]*\) ms.*/\1 \2/p' "$1" | head -1 | tr '\n' ' '; sed -n 's/.*peak resident memory \([0-9]*\) MB.*/\1/p' "$1" | head -1; }
+# (and, when the game showed its loading cover first, when its own first frame followed)
+figures() {
+  sed -n 's/.*first frame \([0-9]*\) ms after process start.*the window took \([0-9]*\) ms.*/\1 \2/p' "$1" | head -1 | tr '\n' ' '
+  sed -n "s/.*the game's own frame \([0-9]*\) ms.*/(own frame \1) /p" "$1" | head -1 | tr '\n' ' '
+  sed -n 's/.*peak resident memory \([0-9]*\) MB.*/\1/p' "$1" | head -1
+}
+
+# one start of the game, ended once its log holds the line waited for (or after 20 s)
+start() { # OUT ARGS...
+  local out="$1"; shift
+  "$game/GromlinCombat" "$@" --mute --verbose > "$out" 2>&1 &
+  local pid=$! n=0
+  while kill -0 "$pid" 2>/dev/null && ! grep -qs "$until_line" "$out" && [ $n -lt 1000 ]; do sleep 0.02; n=$((n + 1)); done
+  kill -TERM "$pid" 2>/dev/null || true
+  n=0
+  while kill -0 "$pid" 2>/dev/null && [ $n -lt 500 ]; do sleep 0.02; n=$((n + 1)); done
+  kill -KILL "$pid" 2>/dev/null && echo "measure: a start did not end in 10 s after SIGTERM" >&2
+  wait "$pid" 2>/dev/null || true
+}
 
 echo "load $(cut -d' ' -f1-3 /proc/loadavg)"
 for size in "${sizes[@]}"; do
@@ -48,10 +67,10 @@ for size in "${sizes[@]}"; do
     data="$tmp/data-$size-$i"
     mkdir -p "$tmp/cache-$size-$i"
     ln -s "$mesa" "$tmp/cache-$size-$i/mesa_shader_cache"
-    XDG_CACHE_HOME="$tmp/cache-$size-$i" "$game/GromlinCombat" --data-dir "$data" --width "$w" --height "$h" --frames "$frames" --mute --verbose > "$tmp/first.txt" 2>&1
-    XDG_CACHE_HOME="$tmp/cache-$size-$i" "$game/GromlinCombat" --data-dir "$data" --width "$w" --height "$h" --frames "$frames" --mute --verbose > "$tmp/later.txt" 2>&1
+    XDG_CACHE_HOME="$tmp/cache-$size-$i" start "$tmp/first.txt" --data-dir "$data" --width "$w" --height "$h"
+    XDG_CACHE_HOME="$tmp/cache-$size-$i" start "$tmp/later.txt" --data-dir "$data" --width "$w" --height "$h"
     printf '%s run %d: floor %s | first start %s | later start %s | load %s\n' "$size" "$i" \
       "$(figures "$tmp/floor.txt")" "$(figures "$tmp/first.txt")" "$(figures "$tmp/later.txt")" "$(cut -d' ' -f1 /proc/loadavg)"
   done
 done
-echo "(each: first frame ms, window ms, peak resident MB)"
+echo "(each: first frame ms, window ms, the game's own first frame ms after a loading cover, peak resident MB)"

@@ -180,7 +180,8 @@ public sealed class ArtLibrary : IDisposable
             while (q.TryNextDone(out var key)) TakeDone(q, key);
             _queue = null;
             long t0 = Stopwatch.GetTimestamp();
-            ReturnPaintingMemory();
+            // a start that found every picture in the cache painted nothing, so has nothing to hand back
+            if (_asked > _inCache) ReturnPaintingMemory();
             // a backdrop is the largest picture: once the buffer holds one, reading back never grows it in play
             if (OnDemand && _readBuffer.Length < LargestPicture) _readBuffer = new byte[LargestPicture];
             AllPainted?.Invoke(_asked, _inCache, FromCache, Count, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);

@@ -14,7 +14,7 @@ namespace GromlinCombat.Desktop.Host;
 /// </summary>
 public sealed class AssetStart
 {
-    private AssetStart(GameDefinitions defs, ILog log, bool mute, ArtCache? cache)
+    private AssetStart(GameDefinitions defs, ILog log, bool mute, ArtCache? cache, Task? windowOpen, Task? firstFrame)
     {
         Painter = new ArtGenerator();
         Art = new ArtLibrary(Painter, cache);
@@ -24,11 +24,15 @@ public sealed class AssetStart
         Art.PaintFailed = (key, message) => log.Error($"ArtLibrary::Paint -- cannot paint {key}: {message}");
         Art.AllPainted = (n, found, reads, gpu, ms) => log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ArtLibrary::Pump -- all {n} pictures ready {ProcessFigures.SinceStartMs():0} ms after process start ({found} found in the cache, {n - found} painted, {reads} reads from the cache, {gpu} pictures on the GPU, memory handed back in {ms:0.0} ms)"));
         Sounds = ContentKeys.Sounds(defs);
-        Audio.StartMaking(Sounds, device: Task.Run(Audio.OpenDevice));
-        // Painting waits for the sounds: they are needed before the first frame, most pictures are not.
-        // a new game opens in the first world, so its backdrop goes first
+        // What is made on many cores waits until the window is open; what the cache holds is read at once.
+        Audio.StartMaking(Sounds, device: Task.Run(Audio.OpenDevice), after: windowOpen);
+        // Painting waits for the sounds and for the game's first frame: that frame needs the sounds
+        // and draws only the loading cover, so no picture, and painters on other threads would only
+        // slow it down. A new game opens in the first world, so its backdrop goes first.
         string? first = defs.WorldDefinitions.Length > 0 ? ArtKeys.Background(defs.WorldDefinitions[0].BackgroundImage) : null;
-        Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: Audio.Synthesised, firstBackground: first);
+        Audio.Synthesised.ContinueWith(_ => StartTimes.Mark("sounds made"), TaskScheduler.Default);
+        var after = firstFrame != null ? Task.WhenAll(Audio.Synthesised, firstFrame) : Audio.Synthesised;
+        Art.StartPainting(ArtCatalog.KeysOf(defs, Painter), after: after, firstBackground: first);
     }
 
     public ArtGenerator Painter { get; }
@@ -39,7 +43,9 @@ public sealed class AssetStart
     public SoundCatalogue Sounds { get; }
 
     /// <param name="cache">where the pictures and sounds of earlier starts are kept (null: make them every time)</param>
-    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute, ArtCache? cache) => new(defs, log, mute, cache);
+    /// <param name="windowOpen">over once the window is open (null: it is): synthesis waits for it</param>
+    /// <param name="firstFrame">over once the game's first frame is shown (null: it is): painting waits for it</param>
+    public static AssetStart Begin(GameDefinitions defs, ILog log, bool mute, ArtCache? cache, Task? windowOpen = null, Task? firstFrame = null) => new(defs, log, mute, cache, windowOpen, firstFrame);
 
     /// <summary>
     /// The cache of made art and sound in <paramref name="root"/>, for this build and the content

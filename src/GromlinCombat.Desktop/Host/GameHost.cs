@@ -35,6 +35,7 @@ public sealed class GameHost
     public int Run()
     {
         _mainMs = ProcessFigures.SinceStartMs();
+        StartTimes.Mark("main");
         InputScript? script = null;
         if (_options.Script != null)
         {
@@ -61,17 +62,23 @@ public sealed class GameHost
         var cache = AssetStart.OpenCache(CacheRoot(), contentDir);
         _log.Info("GameHost::Run -- art cache " + cache.Folder);
         var fontClock = System.Diagnostics.Stopwatch.StartNew();
-        var font = GameText.Bake(cache);
+        // What is made on many cores waits: the font's bake and the sounds until the window is open,
+        // the pictures until the game's first frame is shown.
+        var windowOpen = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var font = GameText.Bake(cache, windowOpen.Task);
         // The content is read, the art and sound begun and the game built on workers while the window opens.
-        var game = _options.Gallery ? null : Task.Run(() => PrepareGame(contentDir, cache));
+        var game = _options.Gallery ? null : Task.Run(() => PrepareGame(contentDir, cache, windowOpen.Task, _firstFrame.Task));
         // Opened hidden at the smallest size, then fitted to its monitor: no size from a file reaches the window system unchecked.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
         if (_options.Frames == 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         _marker.Set();
+        StartTimes.Mark("window asked");
         long windowStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.InitWindow(HostOptions.MinWidth, HostOptions.MinHeight, ProductInfo.Name);
         _windowMs = System.Diagnostics.Stopwatch.GetElapsedTime(windowStart).TotalMilliseconds;
+        windowOpen.SetResult();
+        StartTimes.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             _marker.Clear();
@@ -81,14 +88,16 @@ public sealed class GameHost
             return 3;
         }
         Raylib.SetWindowMinSize(HostOptions.MinWidth, HostOptions.MinHeight);
-        HostWindow.SetIcon(cache);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (_options.Frames == 0) Raylib.SetTargetFPS(60);
         _window.Opened();
+        if (game != null) ShowCover(font, game);
+        HostWindow.SetIcon(cache); // painted on a first start: after the cover
+        if (_options.Frames == 0) Raylib.SetTargetFPS(60);
 
         int code;
         var waited = fontClock.Elapsed;
         _text = GameText.Load(font.Result, _log.Warning);
+        StartTimes.Mark("font");
         _window.Text = _text;
         _log.Info($"GameHost::Run -- font: {_text.Face.Glyphs.Count} glyphs, atlas {SdfAtlas.Width}x{_text.Atlas.Height}{(_text.Atlas.Baked ? "" : " from the cache")}, ready {fontClock.Elapsed.TotalMilliseconds:0} ms after it began, {(fontClock.Elapsed - waited).TotalMilliseconds:0} ms of it after the window opened");
         try
@@ -104,11 +113,13 @@ public sealed class GameHost
             else
             {
                 var (problem, defs, session) = game.GetAwaiter().GetResult(); // its own exception, not an aggregate
+                StartTimes.Mark("game set up");
                 code = problem != null ? ShowProblem(problem) : RunGame(defs!, script, session!, cache);
             }
         }
         finally
         {
+            _firstFrame.TrySetResult();
             _window.Remember();
             _text.Dispose();
             Raylib.CloseWindow();
@@ -116,7 +127,25 @@ public sealed class GameHost
         return code;
     }
 
-    private double _mainMs, _windowMs;
+    private double _mainMs, _windowMs, _coverMs = -1;
+
+    /// <summary>Over once the game's first frame is on the screen (or the start ends without one): the painters wait for it.</summary>
+    private readonly TaskCompletionSource _firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>
+    /// While the game is still being set up, the open window shows the loading cover's colour at
+    /// once and keeps answering the window system, so the window never waits for the start's work.
+    /// </summary>
+    private void ShowCover(Task font, Task game)
+    {
+        var ready = Task.WhenAll(font, game);
+        if (ready.IsCompleted) return;
+        HostWindow.PresentCover();
+        _coverMs = ProcessFigures.SinceStartMs();
+        StartTimes.Mark("cover shown");
+        // its faults are the game's and the font's own, met where their results are taken
+        while (Task.WaitAny([ready], 16) < 0 && !Raylib.WindowShouldClose()) Raylib.PollInputEvents();
+    }
     private StartMarker _marker = null!;
 
     /// <summary>Reads the content, starts the art and the sound, and sets up the game (a worker's job); or says what is wrong with the content.</summary>
@@ -135,9 +164,10 @@ public sealed class GameHost
         return system;
     }
 
-    private (string? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache)
+    private (string? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache, Task windowOpen, Task firstFrame)
     {
         var problem = LoadContent(contentDir, out var defs);
+        StartTimes.Mark("content");
         if (problem != null)
         {
             _log.Error("GameHost::Run -- " + problem);
@@ -145,9 +175,10 @@ public sealed class GameHost
         }
         _log.Info($"GameHost::Run -- content from {contentDir}");
         var settings = _window.Settings!;
-        var assets = AssetStart.Begin(defs!, _log, _options.Mute || settings.Muted, cache);
+        var assets = AssetStart.Begin(defs!, _log, _options.Mute || settings.Muted, cache, windowOpen, firstFrame);
         var session = GameSession.Create(_options, _log, _dataDir, defs!, assets, settings);
         session.Start();
+        StartTimes.Mark("game started");
         return (null, defs, session);
     }
 
@@ -231,8 +262,14 @@ public sealed class GameHost
     private void LogFirstFrame()
     {
         _marker.Clear();
+        _firstFrame.TrySetResult();
+        double now = ProcessFigures.SinceStartMs();
         var (rss, _) = ProcessFigures.ResidentMb();
-        _log.Info($"GameHost::RunGame -- first frame {ProcessFigures.SinceStartMs():0} ms after process start (the game's code began at {_mainMs:0} ms, the window took {_windowMs:0} ms to open), {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+        string steps = StartTimes.Take(now);
+        if (steps.Length > 0) _log.Info("GameHost::RunGame -- the start's steps, ms after process start: " + steps);
+        string own = _coverMs >= 0 ? $"the loading cover; the game's own frame {now:0} ms, " : "";
+        _log.Info($"GameHost::RunGame -- first frame {(_coverMs >= 0 ? _coverMs : now):0} ms after process start ({own}the game's code began at {_mainMs:0} ms, the window took {_windowMs:0} ms to open), {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+        _coverMs = -1;
     }
 
     private int RunGallery(GameDefinitions? defs)

@@ -75,7 +75,8 @@ public sealed class GameLoop
             {
                 // a strip's frames are one game step each, so a fast-forwarded game shows its moment frame by frame
                 if (fixedSteps) stepper.Run(InStrip ? 1 : _options.Speed, stop);
-                else stepper.Advance(Raylib.GetFrameTime(), stop);
+                // the first frame shows the game as it starts: the time its window took to open is no game time
+                else stepper.Advance(Frames == 0 ? 0f : Raylib.GetFrameTime(), stop);
             }
             Report.FrameStarted(Frames, _game.Runner.Flow.SavePassAllocatedBytes, _tools?.AllocatedBytes ?? 0);
             Report.BeginAssets();

@@ -81,6 +81,10 @@ public sealed class HostWindow
         var at = WindowFit.Place(place, size, work, scale);
         Raylib.SetWindowSize(size.Item1, size.Item2);
         Raylib.SetWindowPosition(at.X, at.Y);
+        // a frame while still hidden, so the driver's buffer takes the new size: the first frame
+        // shown then fills the window instead of its old, smallest corner
+        Raylib.PollInputEvents();
+        PresentCover();
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         _log.Info($"HostWindow::Opened -- {size.Item1}x{size.Item2} at {at.X},{at.Y} on monitor {monitor} (work area {work.Width}x{work.Height} at {work.X},{work.Y}, scale {scale.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
         _windowedWidth = size.Item1;
@@ -275,6 +279,15 @@ public sealed class HostWindow
         Text.Draw(NoticeLine1, new Vector2(left, top), px, new Color(255, 236, 190, 255), true);
         Text.Draw(NoticeLine2, new Vector2(left, top + 1.3f * px), px, new Color(255, 236, 190, 255), true);
         Text.End();
+    }
+
+    /// <summary>Presents a frame in the loading cover's colour (the window's look before the game draws).</summary>
+    public static void PresentCover()
+    {
+        var c = Palette.LoadingCover;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color((byte)(c.R * 255f + 0.5f), (byte)(c.G * 255f + 0.5f), (byte)(c.B * 255f + 0.5f), (byte)255));
+        Raylib.EndDrawing();
     }
 
     /// <summary>The window's icon, painted once and kept in the art cache (painting it takes a few milliseconds of the start).</summary>

@@ -42,13 +42,20 @@ public sealed class AudioPlayer : IDisposable
     /// there). The cache's version changes with this build and the content, so a changed recipe is
     /// never read stale; the role is in the key too, since the roles are given by the game library. Any thread.
     /// </summary>
-    internal float[] Samples(string key, SoundRole role)
+    internal float[] Samples(string key, SoundRole role) => Cached(key, role) ?? Synthesise(key, role);
+
+    /// <summary>A clip's samples as an earlier start kept them, or null.</summary>
+    private float[]? Cached(string key, SoundRole role)
     {
-        var cacheKey = CacheKey(key, role);
-        if (_cache?.LoadBytes(cacheKey) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
+        if (_cache?.LoadBytes(CacheKey(key, role)) is { Length: > 0 } bytes && bytes.Length % sizeof(float) == 0)
             return MemoryMarshal.Cast<byte, float>(bytes).ToArray();
+        return null;
+    }
+
+    private float[] Synthesise(string key, SoundRole role)
+    {
         var samples = SoundSynth.Make(key, role);
-        _cache?.SaveBytes(cacheKey, MemoryMarshal.AsBytes(samples.AsSpan()));
+        _cache?.SaveBytes(CacheKey(key, role), MemoryMarshal.AsBytes(samples.AsSpan()));
         return samples;
     }
 
@@ -72,10 +79,12 @@ public sealed class AudioPlayer : IDisposable
     private Task<(string Key, Clip Clip)[]>? _making;
 
     /// <summary>
-    /// Starts synthesising the clips on background threads and, once <paramref name="device"/> (the
-    /// device's opening) is over, handing the short ones to the sound device there too; <see cref="Load"/> takes them.
+    /// Starts making the clips on background threads (read from the cache at once; those not there
+    /// are synthesised once <paramref name="after"/> is over, so they do not compete with opening the
+    /// window) and, once <paramref name="device"/> (the device's opening) is over, handing the short
+    /// ones to the sound device there too; <see cref="Load"/> takes them.
     /// </summary>
-    public void StartMaking(SoundCatalogue sounds, Task? device = null)
+    public void StartMaking(SoundCatalogue sounds, Task? device = null, Task? after = null)
     {
         _sounds = sounds;
         // music is written when first wanted and streamed (see Load)
@@ -83,8 +92,16 @@ public sealed class AudioPlayer : IDisposable
         var synthesis = Task.Run(() =>
         {
             var made = new float[list.Length][];
+            var missing = new List<int>();
+            for (int i = 0; i < list.Length; i++)
+            {
+                if (Cached(list[i], _sounds.RoleOf(list[i])) is { } samples) made[i] = samples;
+                else missing.Add(i);
+            }
+            if (missing.Count == 0) return made;
+            after?.Wait();
             var half = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
-            Parallel.For(0, list.Length, half, i => made[i] = Samples(list[i], _sounds.RoleOf(list[i])));
+            Parallel.For(0, missing.Count, half, j => made[missing[j]] = Synthesise(list[missing[j]], _sounds.RoleOf(list[missing[j]])));
             return made;
         });
         _synthesis = synthesis;

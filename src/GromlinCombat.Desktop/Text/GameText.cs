@@ -49,14 +49,19 @@ public sealed class GameText : IDisposable
     public SdfAtlas Atlas { get; }
     public FontFace Face => Atlas.Face;
 
-    /// <summary>Bakes the font's atlas (or reads it from the cache); needs no window, so it can run while the window opens.</summary>
-    public static Task<SdfAtlas> Bake(ArtCache? cache = null) => Task.Run(() => BakeNow(cache));
+    /// <summary>
+    /// Reads the font's atlas from the cache, or bakes it (on every core) once <paramref name="after"/>
+    /// is over, so the bake does not compete with opening the window; needs no window itself.
+    /// </summary>
+    public static Task<SdfAtlas> Bake(ArtCache? cache = null, Task? after = null) => Task.Run(() => BakeNow(cache, after));
 
     public const string CacheKey = "font/atlas";
 
-    internal static SdfAtlas BakeNow(ArtCache? cache)
+    internal static SdfAtlas BakeNow(ArtCache? cache, Task? after = null)
     {
-        var atlas = new SdfAtlas(FontFace.Shared, cache?.LoadBytes(CacheKey));
+        var cached = cache?.LoadBytes(CacheKey);
+        if (cached == null) after?.Wait();
+        var atlas = new SdfAtlas(FontFace.Shared, cached);
         if (atlas.Baked) cache?.SaveBytes(CacheKey, atlas.Pixels);
         return atlas;
     }

@@ -234,6 +234,36 @@ public sealed class ArtCacheTests : IDisposable
     }
 
     [Fact]
+    public async Task What_has_to_be_made_waits_for_the_window_and_what_the_cache_holds_does_not()
+    {
+        var sounds = new SoundCatalogue();
+        sounds.Place("sfx/merge", new SoundRole(SoundKind.Effect, SfxType.Merge));
+        sounds.Place("sfx/buy", new SoundRole(SoundKind.Effect, SfxType.Buy));
+        var window = new TaskCompletionSource();
+        var font = GameText.Bake(new ArtCache(_dir, "v1"), window.Task);
+        var audio = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1"));
+        audio.StartMaking(sounds, after: window.Task);
+        // nothing is baked or synthesised while the window opens
+        var made = Task.WhenAll(font, audio.Synthesised);
+        Assert.NotSame(made, await Task.WhenAny(made, Task.Delay(300)));
+        Assert.Null(new ArtCache(_dir, "v1").LoadBytes(GameText.CacheKey));
+        window.SetResult();
+        await made.WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True((await font).Baked);
+
+        // a later start reads them all at once, with the window still opening
+        var never = new TaskCompletionSource().Task;
+        var later = GameText.Bake(new ArtCache(_dir, "v1"), never);
+        var laterAudio = new AudioPlayer(new NullLog(), new ArtCache(_dir, "v1"));
+        laterAudio.StartMaking(sounds, after: never);
+        await Task.WhenAll(later, laterAudio.Synthesised).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.False((await later).Baked);
+        var bank = new GromlinCombat.View.SoundBank(sounds);
+        laterAudio.Load(sounds, bank);
+        Assert.Equal(SoundSynth.Make("sfx/merge", sounds.RoleOf("sfx/merge")).Length / (float)SoundSynth.SampleRate, bank.Get("sfx/merge")!.Length, 3);
+    }
+
+    [Fact]
     public void A_cached_atlas_of_another_size_is_baked_again()
     {
         var cache = new ArtCache(_dir, "v1");
