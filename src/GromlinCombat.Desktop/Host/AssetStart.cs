@@ -27,8 +27,9 @@ public sealed class AssetStart
         // What is made on many cores waits until the window is open; what the cache holds is read at once.
         Audio.StartMaking(Sounds, device: Task.Run(Audio.OpenDevice), after: windowOpen);
         // Painting waits for the sounds and for the game's first frame: that frame needs the sounds
-        // and draws only the loading cover, so no picture, and painters on other threads would only
-        // slow it down. A new game opens in the first world, so its backdrop goes first.
+        // and draws only the title screen (its few pictures are painted as it asks for them), and
+        // painters on other threads would only slow it down. A new game opens in the first world,
+        // so its backdrop goes first.
         string? first = defs.WorldDefinitions.Length > 0 ? ArtKeys.Background(defs.WorldDefinitions[0].BackgroundImage) : null;
         Audio.Synthesised.ContinueWith(_ => StartTimes.Mark("sounds made"), TaskScheduler.Default);
         var after = firstFrame != null ? Task.WhenAll(Audio.Synthesised, firstFrame) : Audio.Synthesised;
