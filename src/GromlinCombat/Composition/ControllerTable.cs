@@ -76,6 +76,7 @@ public static class ControllerTable
         Feature<StatisticsPresenter>(),
         Feature<AchievementsPresenter>(),
         Feature<AchievementToastPresenter>(),
+        Feature<SplitPresenter>(),
         Feature<CodexPresenter>(),
         Feature<SavesPresenter>(),
         Feature<BossReadoutPresenter>(),

@@ -61,6 +61,7 @@ public static class GameSceneBuilder
             UIChallengeChoiceViewFactory.Build(ctx),
             UIWorldBannerViewFactory.Build(ctx),
             UIAchievementToastViewFactory.Build(ctx),
+            UISplitViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
         DeclareHud(engine.Scene.CanvasRoot, gameViews);

@@ -29,6 +29,9 @@ public sealed class GameSettings
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>The HUD shows the time in the world against the best time for it (off at first).</summary>
+    public bool ShowSplit { get; set; }
+
     /// <summary>All sound off (the M key).</summary>
     public bool Muted { get; set; }
 
@@ -57,6 +60,7 @@ public sealed class GameSettings
         TextScale = TextScale,
         ReduceMotion = ReduceMotion,
         Fullscreen = Fullscreen,
+        ShowSplit = ShowSplit,
         Muted = Muted,
         WindowWidth = WindowWidth,
         WindowHeight = WindowHeight,

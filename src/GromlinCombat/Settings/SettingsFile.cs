@@ -241,6 +241,8 @@ public sealed class SettingsFile
             w.WriteBoolean("ReduceMotion", s.ReduceMotion);
             w.WriteBoolean("Fullscreen", s.Fullscreen);
             w.WriteBoolean("Muted", s.Muted);
+            // written only when on, so a file of the form before it reads and writes back the same
+            if (s.ShowSplit) w.WriteBoolean("ShowSplit", true);
             w.WriteNumber("WindowWidth", s.WindowWidth);
             w.WriteNumber("WindowHeight", s.WindowHeight);
             if (s.WindowX is { } x) w.WriteNumber("WindowX", x);
@@ -298,6 +300,7 @@ public sealed class SettingsFile
             if (Flag(root, "ReduceMotion", bad) is { } motion) s.ReduceMotion = motion;
             if (Flag(root, "Fullscreen", bad) is { } full) s.Fullscreen = full;
             if (Flag(root, "Muted", bad) is { } muted) s.Muted = muted;
+            if (Flag(root, "ShowSplit", bad) is { } split) s.ShowSplit = split;
             int? width = Whole(root, "WindowWidth", bad, 0, 100_000);
             int? height = Whole(root, "WindowHeight", bad, 0, 100_000);
             if (width != null && height != null) { s.WindowWidth = width.Value; s.WindowHeight = height.Value; }

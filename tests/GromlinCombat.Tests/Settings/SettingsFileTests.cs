@@ -49,6 +49,41 @@ public class SettingsFileTests
         }
         """;
 
+    // The split on the HUD is written only when on: the forms above, without it, read as off and write back the same.
+    private const string FormWithSplit = """
+        {
+          "Version": 1,
+          "MusicVolume": 1,
+          "EffectsVolume": 1,
+          "Notation": "Abbreviated",
+          "TextScale": 100,
+          "ReduceMotion": false,
+          "Fullscreen": false,
+          "Muted": false,
+          "ShowSplit": true,
+          "WindowWidth": 0,
+          "WindowHeight": 0
+        }
+        """;
+
+    [Fact]
+    public void The_split_is_off_in_a_file_without_it_and_on_comes_back_in_the_same_form()
+    {
+        var files = new MemoryFileStore();
+        files.Files[Path] = CurrentForm;
+        var before = new SettingsFile(files, Path, new CapturingLog()).Load();
+        Assert.False(before.ShowSplit);
+        Assert.DoesNotContain("ShowSplit", SettingsFile.Write(before), StringComparison.Ordinal);
+
+        files.Files[Path] = FormWithSplit;
+        var file = new SettingsFile(files, Path, new CapturingLog());
+        var on = file.Load();
+        Assert.Null(file.Problem);
+        Assert.True(on.ShowSplit);
+        Assert.True(on.Copy().ShowSplit);
+        Assert.Equal(FormWithSplit.Replace("\r\n", "\n"), SettingsFile.Write(on).Replace("\r\n", "\n"));
+    }
+
     [Fact]
     public void Kept_keys_come_back_and_are_written_in_the_same_form()
     {
@@ -126,6 +161,7 @@ public class SettingsFileTests
         { "\"Notation\": 7", "Notation" },
         { "\"TextScale\": 130", "TextScale" },
         { "\"ReduceMotion\": \"yes\"", "ReduceMotion" },
+        { "\"ShowSplit\": 1", "ShowSplit" },
         { "\"WindowWidth\": -5", "WindowWidth" },
         { "\"Keys\": [\"B\"]", "Keys" },
         { "\"Keys\": { \"Buy\": 5 }", "Keys.Buy" },

@@ -9,7 +9,7 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UiOptionsPanelViewFactory
 {
-    private const float RowHeight = 68f;
+    private const float RowHeight = 62f;
     private const float LabelX = -170f;
     private const float LabelWidth = 180f;
     private const float ControlX = 140f;
@@ -28,7 +28,7 @@ public static class UiOptionsPanelViewFactory
         // between the records button on its left and the same room on its right, at every text size
         title.MaxWidth = 2f * (-(UIRecordsMenuViewFactory.OpenButtonAt.X + UIRecordsMenuViewFactory.OpenButtonSize.X / 2f) - 8f);
         view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -362f, Theme.CloseIcon, ArtKeys.CloseIcon);
-        float y = -280f;
+        float y = -288f;
         view.music = Item(root, "Music", y, "Music", ArtKeys.MusicIcon);
         view.sfx = Item(root, "Sfx", y += RowHeight, "Sound", ArtKeys.SoundIcon);
         view.musicVolume = Level(root, "MusicVolume", y += RowHeight, "Music volume");
@@ -37,6 +37,7 @@ public static class UiOptionsPanelViewFactory
         view.textSize = Choice(root, "TextSize", y += RowHeight, "Text size");
         view.reduceMotion = Item(root, "ReduceMotion", y += RowHeight, "Less motion", null);
         view.fullscreen = Item(root, "Fullscreen", y += RowHeight, "Fullscreen", null);
+        view.split = Item(root, "Split", y += RowHeight, "Best-time split", null);
         view.keys = Choice(root, "Keys", y += RowHeight, "Keys");
         view.keys.valueText.Text = "Change";
         view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", Theme.HintText, false);
@@ -47,7 +48,7 @@ public static class UiOptionsPanelViewFactory
         PopupParts.Declare(root, view.panelGroup, view.closeButton, blocks: true,
             view.music.toggleButton, view.sfx.toggleButton,
             view.musicVolume.lowerButton, view.musicVolume.raiseButton, view.effectsVolume.lowerButton, view.effectsVolume.raiseButton,
-            view.notation.button, view.textSize.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.keys.button, view.closeButton);
+            view.notation.button, view.textSize.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.split.toggleButton, view.keys.button, view.closeButton);
         return view;
     }
 

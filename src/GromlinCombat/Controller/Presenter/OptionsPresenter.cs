@@ -87,6 +87,7 @@ public sealed class OptionsPresenter : AbstractController
         Listen(v.notation.button, HandleNotationClicked);
         Listen(v.textSize.button, HandleTextSizeClicked);
         Listen(v.reduceMotion.toggleButton, HandleReduceMotionToggle);
+        Listen(v.split.toggleButton, HandleSplitToggle);
         Listen(v.fullscreen.toggleButton, HandleFullscreenToggle);
         Listen(() => _settings.Changed += ApplySettings, () => _settings.Changed -= ApplySettings);
         // the volume levels hold from the first sound on, before the save is read
@@ -218,6 +219,13 @@ public sealed class OptionsPresenter : AbstractController
         _settings.NotifyChanged();
     }
 
+    private void HandleSplitToggle()
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        _settings.ShowSplit = !_settings.ShowSplit;
+        _settings.NotifyChanged();
+    }
+
     private void HandleFullscreenToggle()
     {
         _audioBehavior.PlaySfx(SfxType.UiTap);
@@ -241,6 +249,7 @@ public sealed class OptionsPresenter : AbstractController
         }
         ShowSwitch(v.reduceMotion, _settings.ReduceMotion);
         ShowSwitch(v.fullscreen, _settings.Fullscreen);
+        ShowSwitch(v.split, _settings.ShowSplit);
     }
 
     private float _shownMusic = -1f, _shownEffects = -1f;

@@ -22,6 +22,7 @@ public sealed class UiOptionsPanelView : AbstractView
     public UiOptionsChoiceComponent textSize = null!;
     public UiOptionsItemComponent reduceMotion = null!;
     public UiOptionsItemComponent fullscreen = null!;
+    public UiOptionsItemComponent split = null!;
 
     /// <summary>Opens the key overlay, where each key can be given another job.</summary>
     public UiOptionsChoiceComponent keys = null!;

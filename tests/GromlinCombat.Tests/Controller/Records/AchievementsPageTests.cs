@@ -136,21 +136,23 @@ public sealed class AchievementsPageTests : IDisposable
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(270, 360)]
-    [InlineData(1080, 2400)]
-    [InlineData(1600, 900)]
-    public void The_toast_stands_in_the_gap_under_the_grid_clear_of_the_arena_its_timer_and_the_slots(int width, int height)
+    [InlineData(540, 960, 100)]
+    [InlineData(270, 360, 150)]
+    [InlineData(1080, 2400, 100)]
+    [InlineData(1600, 900, 125)]
+    public void The_toast_asks_the_room_for_a_spot_that_covers_nothing_of_the_fight_and_grows_with_the_text(int width, int height, int textScale)
     {
         var h = Game(width, height);
+        var settings = h.Resolve<GromlinCombat.Settings.GameSettings>();
+        settings.TextScale = textScale;
+        settings.NotifyChanged();
         Tap(h);
         h.StepSeconds(1f);
-        var plate = h.Resolve<UIAchievementToastView>().plate.GetComponent<Image>()!.Rect;
-        var camera = h.Engine.MainCamera;
-        var canvas = h.Engine.Canvas;
-        float drop = -h.Resolve<GridView>().Owner.LocalPosition.Y;
-        float gridBottom = (camera.ScreenHeight / 2f - (SceneLayout.GridBottom - drop - camera.Position.Y) * camera.PixelsPerUnit) / canvas.Scale;
-        Assert.True(plate.Y >= gridBottom, $"the toast's top {plate.Y} is above the grid's bottom {gridBottom}");
-        Assert.True(plate.Bottom <= canvas.Height - SceneLayout.BottomButtonsTop, $"the toast's bottom {plate.Bottom} reaches the buttons");
+        var view = h.Resolve<UIAchievementToastView>();
+        Assert.True(view.plate.ActiveSelf);
+        var plate = view.plateImage.Rect;
+        Assert.Equal(0f, h.Engine.Room.Covers(plate));
+        Assert.True(plate.Height >= (view.heading.FontSize + view.name.FontSize) * settings.TextFactor, $"the toast is {plate.Height} high for its two lines");
+        Assert.True(plate.X >= 0f && plate.Right <= h.Engine.Canvas.Width && plate.Y >= 0f && plate.Bottom <= h.Engine.Canvas.Height, $"the toast {plate} leaves the canvas");
     }
 }
