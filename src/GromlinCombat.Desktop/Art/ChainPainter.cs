@@ -421,8 +421,12 @@ public static class ChainPainter
         if (t >= 1)
         {
             var wing = Rgba.Hsv(176, 0.5f, 0.62f - 0.08f * t);
-            k.Poly(wing, true, k.P(-0.05f, 0.55f), k.P(0.12f, 1.22f), k.P(0.34f, 1.04f), k.P(0.56f, 1.02f), k.P(0.5f, 0.56f));
+            // a bat-like wing raised over the back: a bony leading edge and a scalloped membrane
+            k.Poly(wing, true, k.P(-0.05f, 0.55f), k.P(0.12f, 1.22f), k.P(0.62f, 1.04f), k.P(0.5f, 0.9f), k.P(0.42f, 0.96f), k.P(0.34f, 0.78f),
+                k.P(0.24f, 0.86f), k.P(0.2f, 0.6f));
             k.Limb(-0.05f, 0.55f, 0.12f, 1.22f, 0.03f, k.Dark);
+            k.Limb(0.12f, 1.22f, 0.62f, 1.04f, 0.022f, k.Dark);
+            k.Limb(0.12f, 1.22f, 0.4f, 0.92f, 0.014f, k.Dark);
         }
         // tail
         k.Poly(k.Body, true, k.P(0.4f, 0.5f), k.P(0.72f, 0.38f), k.P(0.88f, 0.58f), k.P(0.78f, 0.26f), k.P(0.4f, 0.28f));
