@@ -405,9 +405,9 @@ public static class ChainPainter
             k.Ellipse(s * 0.54f, 0.42f, 0.12f, 0.11f, k.Dark);
         }
         k.Ellipse(0f, 0.64f, 0.3f, 0.22f, k.Belly.WithA(0.7f), false, false);
-        k.Ellipse(0f, 1.06f, 0.18f, 0.16f, k.Body);
-        var face = k.Eyes(0f, 1.09f, 0.075f, 0.065f, Rgba.Hex(0xd03a2a), true);
-        k.Mouth(0f, 0.98f, 0.07f, 0.03f, true);
+        k.Ellipse(0f, 1.07f, 0.2f, 0.18f, k.Body);
+        var face = k.Eyes(0f, 1.1f, 0.085f, 0.075f, Rgba.Hex(0xd03a2a), true);
+        k.Mouth(0f, 0.97f, 0.075f, 0.03f, true);
         return face;
     }
 
