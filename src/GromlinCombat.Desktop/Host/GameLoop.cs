@@ -96,7 +96,7 @@ public sealed class GameLoop
                 Report.TextPasses(_game.Renderer.LastTextPasses);
                 float window = Width * (float)Height;
                 Report.Covered(_game.Renderer.LastQuadArea / window, _game.Renderer.LastBlendedArea / window);
-                _window.DrawTimes(_game.Engine.Canvas.Scale);
+                _window.DrawTimes(_game.Engine);
                 _window.DrawNotice(_game.Engine.Canvas.Scale);
             }
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);

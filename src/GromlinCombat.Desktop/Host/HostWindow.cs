@@ -1,8 +1,10 @@
 using System.Numerics;
 using GromlinCombat.Desktop.Sound;
 using GromlinCombat.Desktop.Text;
+using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
+
 using GromlinCombat.Keyboard;
 using GromlinCombat.Settings;
 using GromlinCombat.View;
@@ -233,25 +235,36 @@ public sealed class HostWindow
     /// <summary>The game's font, once it is loaded; the frame-rate overlay writes with it.</summary>
     public GameText? Text { get; set; }
 
-    /// <summary>Canvas pixels under the top bar kept for the ability card.</summary>
-    private const float AbilityCardRoom = 116f;
-
     /// <summary>All sound off and on in the game (set while a game runs).</summary>
     public Action? ToggleSound { get; set; }
 
-    /// <summary>The frame rate on a dark plate at the left edge of the portrait column, under the top bar and the ability card's place: clear of the HUD.</summary>
-    public void DrawTimes(float canvasScale)
+    private GromlinCombat.Engine.UI.RectF _timesSpot;
+    private float _timesWidth, _timesHeight;
+
+    /// <summary>
+    /// The frame rate on a dark plate, at the spot the canvas's room gives it (first choice: the left edge
+    /// of the portrait column under the top bar), clear of the enemy, the timer and every open panel.
+    /// </summary>
+    public void DrawTimes(GameEngine engine)
     {
         if (!ShowTimes || Text == null) return;
         int fps = Math.Clamp(Raylib.GetFPS(), 0, _fpsTexts.Length - 1);
         var text = _fpsTexts[fps] ??= fps + " FPS";
-        int w = Raylib.GetScreenWidth();
-        float px = MathF.Max(12f, 18f * canvasScale);
-        float left = MathF.Max(w * 0.04f, w / 2f - (SceneLayout.ReferenceWidth / 2f - 22f) * canvasScale);
-        float top = (SceneLayout.TopBarHeight + AbilityCardRoom) * canvasScale;
-        float width = Text.Measure(text, px);
-        Raylib.DrawRectangleRounded(new Rectangle(left - 0.3f * px, top - 0.1f * px, width + 0.6f * px, 1.25f * px), 0.5f, 6, new Color(24, 16, 34, 190));
-        Text.Draw(text, new Vector2(left, top), px, new Color(80, 230, 110, 255), true);
+        var canvas = engine.Canvas;
+        float scale = canvas.Scale;
+        float px = MathF.Max(LabelSize.Smallest(scale), 18f * scale);
+        // the plate is as wide as the widest figure, so it does not move as the figure changes
+        float plateW = (Text.Measure("000 FPS", px) + 0.6f * px) / scale, plateH = 1.25f * px / scale;
+        if (plateW != _timesWidth || plateH != _timesHeight || engine.Room.Covers(_timesSpot) > 0f)
+        {
+            _timesWidth = plateW;
+            _timesHeight = plateH;
+            var preferred = new Vector2(canvas.Width / 2f - SceneLayout.ReferenceWidth / 2f + 22f + plateW / 2f, SceneLayout.TopBarHeight + GromlinCombat.Engine.UI.CanvasRoom.Gap + plateH / 2f);
+            _timesSpot = engine.Room.Place(new Vector2(plateW, plateH), preferred);
+        }
+        var r = new Rectangle(_timesSpot.X * scale, _timesSpot.Y * scale, _timesSpot.Width * scale, _timesSpot.Height * scale);
+        Raylib.DrawRectangleRounded(r, 0.5f, 6, new Color(24, 16, 34, 190));
+        Text.Draw(text, new Vector2(r.X + 0.3f * px, r.Y + 0.1f * px), px, new Color(80, 230, 110, 255), true);
         Text.End();
     }
 

@@ -36,6 +36,9 @@ public sealed partial class Renderer
     private Vector2 _camShake;
     private float _ppu;
     private float _canvasScale;
+    private float _smallest;
+    private int _frame;
+    private readonly Func<TextLabel, TextRuns> _runsOf;
 
     private readonly SpriteRenderer? _background;
 
@@ -46,6 +49,7 @@ public sealed partial class Renderer
     public Renderer(GameEngine engine, ArtLibrary art, GameText text, OrthoCamera? camera = null, FeedbackSequence? cameraShake = null, SpriteRenderer? background = null)
     {
         _text = text;
+        _runsOf = RunsOf;
         _engine = engine;
         _art = art;
         _camera = camera;
@@ -102,6 +106,8 @@ public sealed partial class Renderer
         _ppu = _cam.PixelsPerUnit;
         _camShake = _cameraShake != null && !ReduceMotion ? EffectMotion.CameraShake(_cameraShake) : Vector2.Zero;
         _canvasScale = _engine.Canvas.Scale;
+        _frame++;
+        _smallest = LabelSize.Smallest(_canvasScale);
         // a screen that covers the whole window (the loading screen) hides the world and what came before it
         _cover = null;
         FindCover(_engine.Scene.CanvasRoot, DrawState.Above(_engine.Scene.CanvasRoot));
@@ -601,10 +607,9 @@ public sealed partial class Renderer
     {
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(st.At)));
-        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
-        float px = size * st.Size.Y * st.Scale * _ppu;
+        float px = LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _ppu;
         var runs = RunsOf(t);
-        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * st.Size.X * st.Scale * _ppu);
+        px = LabelSize.Drawn(runs, px, t.MaxWidth * st.Size.X * st.Scale * _ppu, _smallest, _text.Face);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
@@ -633,25 +638,8 @@ public sealed partial class Renderer
         return _scratchRuns;
     }
 
-    /// <summary>The size at which the runs fit a box <paramref name="box"/> pixels wide: a text wider than its box is drawn smaller, never into its neighbours.</summary>
-    private float Fit(TextRuns runs, float px, float box)
-    {
-        float wide = Widest(runs, px);
-        return wide > box && wide > 0f ? px * box / wide : px;
-    }
-
     /// <summary>The width of the widest line of the runs at this size.</summary>
-    private float Widest(TextRuns runs, float px)
-    {
-        float widest = 0f, lineWidth = 0f;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            if (i > 0 && runs.Line(i) != runs.Line(i - 1)) lineWidth = 0f;
-            lineWidth += _text.Measure(runs.Run(i), px * runs.Size(i));
-            widest = MathF.Max(widest, lineWidth);
-        }
-        return widest;
-    }
+    private float Widest(TextRuns runs, float px) => LabelSize.Widest(runs, px, _text.Face);
 
     /// <summary>A rounded plate around the widest line of the runs, with a thin dark rim.</summary>
     private void DrawBackdrop(TextRuns runs, Vector2 p, float px, TextAlign align, Color color)
@@ -947,11 +935,19 @@ public sealed partial class Renderer
     {
         var o = t.Owner;
         var p = st.Apply(XY(st.At)) * _canvasScale;
-        float size = t.MaxFontSize > 0f ? MathF.Min(t.FontSize * TextFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * TextFactor;
-        float px = size * st.Size.Y * st.Scale * _canvasScale;
+        float px = LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         var runs = RunsOf(t);
-        if (t.MaxWidth > 0f) px = Fit(runs, px, t.MaxWidth * st.Size.X * st.Scale * _canvasScale);
+        px = LabelSize.Drawn(runs, px, t.MaxWidth * st.Size.X * st.Scale * _canvasScale, _smallest, _text.Face);
+        if (t.SizeGroup is { } group)
+        {
+            if (group.Frame != _frame)
+            {
+                group.Frame = _frame;
+                group.Share = LabelSize.GroupShare(group, TextFactor, _canvasScale, _smallest, _text.Face, _runsOf);
+            }
+            px = MathF.Max(MathF.Min(px, LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _canvasScale * group.Share), _smallest);
+        }
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

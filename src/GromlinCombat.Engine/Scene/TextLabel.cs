@@ -69,6 +69,9 @@ public sealed class TextLabel : Component
     /// <summary>The largest font size the player's text-size choice may grow this label to (a label squeezed between others). 0: no limit.</summary>
     public float MaxFontSize { get; set; }
 
+    /// <summary>The labels drawn at one size with this one (a table's rows); none when it fits its box alone.</summary>
+    public TextSizeGroup? SizeGroup { get; set; }
+
     /// <summary>A rounded plate drawn behind the text while it is not empty; clear draws none.</summary>
     public Color4 Backdrop { get; set; } = Color4.Clear;
 }

@@ -138,10 +138,10 @@ public sealed class CanvasRoom
         }
     }
 
-    /// <summary>The panel of an open overlay: its shown group's rectangle, when it has a size and is not a cover of the whole canvas.</summary>
+    /// <summary>The panel of an open overlay: its shown group's rectangle (or its own object's group's), when it has a size and is not a cover of the whole canvas.</summary>
     private RectF? PanelOf(Overlay o, Overlay? except)
     {
-        if (ReferenceEquals(o, except) || o.Shown is not { } group || !o.IsOpen || group.Alpha <= 0.01f) return null;
+        if (ReferenceEquals(o, except) || (o.Shown ?? o.Owner.GetComponent<PanelGroup>()) is not { } group || !o.IsOpen || group.Alpha <= 0.01f) return null;
         var r = group.Rect;
         if (r.Width <= 0f || r.Height <= 0f || (r.Width >= _canvas.Width && r.Height >= _canvas.Height)) return null;
         return r;

@@ -133,6 +133,7 @@ public sealed class KeyboardPlay : AbstractController
     public override void OnUpdate()
     {
         Resolve();
+        FitKeys();
         for (int i = 0; i < _releaseCount; i++) _engine.Pointer.Up(_releaseIds[i], _releases[i]);
         _releaseCount = 0;
         _buyPressed = false;
@@ -325,6 +326,17 @@ public sealed class KeyboardPlay : AbstractController
         if (_view == null) return;
         Rebinding.Cancel();
         _view.keysRoot.SetActive(!_view.keysRoot.ActiveSelf);
+        FitKeys();
+    }
+
+    private float _keysFittedTo = -1f;
+
+    /// <summary>The key overlay takes the room of a canvas wider than it, when shown and when the window changes.</summary>
+    private void FitKeys()
+    {
+        if (_view == null || !_view.keysRoot.ActiveSelf || _keysFittedTo == _engine.Canvas.Width) return;
+        _keysFittedTo = _engine.Canvas.Width;
+        _view.FitWidth(_keysFittedTo);
     }
 
     /// <summary>The options' keys row: the key overlay over the options, where keys are given their jobs.</summary>

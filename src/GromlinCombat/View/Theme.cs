@@ -77,7 +77,7 @@ public static class Theme
     /// <summary>The room a card's heading and its text leave free across the card, both sides together.</summary>
     public const float CardHeadingMargin = 90f;
 
-    public const float CardTextMargin = 70f;
+    public const float CardTextMargin = 60f;
 
     /// <summary>The width of a line of text on an announcement card (a boss warning, a level-up, the end).</summary>
     public const float CardLineWidth = 380f;
@@ -104,7 +104,7 @@ public static class Theme
     /// <summary>A round button either side of the buy button (boost, upgrades), and the line under it (its state, or why it is grey).</summary>
     public static readonly Vector2 SideButton = new(130, 110);
 
-    public const float SideButtonLineGap = 22f;
+    public const float SideButtonLineGap = 26f;
     public const float SideButtonLineWidth = 128f;
 
     /// <summary>The round close icon in a panel's title row.</summary>

@@ -59,6 +59,8 @@ public static class RecordsPanelLayout
         values = new TextLabel[count];
         float left = -PanelSize.X / 2f + RowInset;
         float right = PanelSize.X / 2f - RowInset;
+        // the rows of a table come out at one size, however long the longest name or figure
+        var rows = new TextSizeGroup();
         for (int i = 0; i < count; i++)
         {
             float y = firstY + i * spacing;
@@ -69,6 +71,8 @@ public static class RecordsPanelLayout
             values[i].Align = TextAlign.Right;
             values[i].MaxWidth = right - left - 236f;
             values[i].Color = Palette.PanelTitle;
+            rows.Add(names[i]);
+            rows.Add(values[i]);
         }
     }
 }

@@ -41,6 +41,7 @@ public static class UIBoostButtonViewFactory
         PopupParts.Picture(plate, "Clock", -PlateSize.X / 2f + 17f, 0f, 26f, ArtKeys.ClockIcon);
         view.counterText = PopupParts.Label(plate, "Counter", 12f, 0f, "-", Theme.FigureText, Palette.Idle);
         view.counterText.MaxWidth = PlateSize.X - 40f;
+        view.counterText.MaxFontSize = PlateSize.Y - 6f; // the seconds stay on their plate at every text size
         view.counterPlate = plate;
         view.stateText = PopupParts.Label(root, "State", 0f, -ButtonSize.Y / 2f - Theme.SideButtonLineGap, "", Theme.HintText, Palette.OnButton);
         view.stateText.Backdrop = Palette.TextBackdrop;

@@ -31,13 +31,13 @@ public static class UIKeyboardViewFactory
         view.keysRoot = keys;
         int rows = Math.Max(KeyBindings.All.Length, PadBindings.Rows.Length);
         // the key rows, then the line that says what a new key did and the reset under them
-        var size = new Vector2(500, 150 + rows * RowHeight + RebindRoom);
-        keys.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
+        var size = new Vector2(UIKeyboardView.KeysWidth, 150 + rows * RowHeight + RebindRoom);
+        view.keysImage = keys.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.keysPanel = keys.AddComponent(new PanelGroup { Size = size });
         view.keysButton = keys.AddComponent(new Button { Size = size });
         // over everything, Esc or a tap closes it; Tab and the arrows choose a row to give it a new key
         var overlay = PopupParts.Declare(keys, null, view.keysButton, blocks: true);
-        PopupParts.TitleStrip(keys, size, -size.Y / 2f + EdgeLineInset);
+        view.keysStrip = PopupParts.TitleStrip(keys, size, -size.Y / 2f + EdgeLineInset);
         PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, "Keys", Theme.CardHeadingText, true);
         float top = -size.Y / 2f + 95f;
 
@@ -58,7 +58,7 @@ public static class UIKeyboardViewFactory
             name.MaxWidth = 90f;
             name.MaxFontSize = 27f;
             view.keyNames[i] = name;
-            What(view.keyRows, y, b.What);
+            view.whatTexts.Add(What(view.keyRows, y, b.What));
             y += RowHeight;
         }
         view.rebindLine = PopupParts.PanelLabel(view.keyRows, "RebindLine", 0f, y + 14f, "Choose a row to give it another key.", Theme.HintText, false);
@@ -86,7 +86,7 @@ public static class UIKeyboardViewFactory
                 view.padRows.Children[^1].LocalPosition = new Vector3(x + w / 2f, y, 0f);
                 x += w + 6f;
             }
-            What(view.padRows, y, row.What);
+            view.whatTexts.Add(What(view.padRows, y, row.What));
             y += padRowHeight;
         }
         // "(B) or (View) to close", the buttons drawn
@@ -106,16 +106,20 @@ public static class UIKeyboardViewFactory
         view.padNotice = pad.AddComponent(new TextLabel { Text = "", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 300f });
         pad.SetActive(false);
         keys.SetActive(false);
+        view.whatWidth = WhatWidth;
         return view;
     }
 
-    private static void What(SceneObject rows, float y, string text)
+    private static TextLabel What(SceneObject rows, float y, string text)
     {
         var what = PopupParts.PanelLabel(rows, "What", -105f, y, text, Theme.NoteText, false);
         what.Align = TextAlign.Left;
-        what.MaxWidth = 325f;
+        what.MaxWidth = WhatWidth;
         what.MaxFontSize = 25f;
+        return what;
     }
+
+    private const float WhatWidth = 325f;
 
     private static void CloseWord(SceneObject rows, float x, float y, string text)
     {

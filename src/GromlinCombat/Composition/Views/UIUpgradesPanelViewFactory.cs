@@ -16,6 +16,11 @@ public static class UIUpgradesPanelViewFactory
 
     // an upgrade's row: its name and text left-aligned after the icon; the coin on its price button
     private const float ItemTextX = -138f;
+
+    /// <summary>The name and level run from the icon to the row's right edge; the price button stands under them, low in the row.</summary>
+    public const float NameWidth = 220f - 10f - ItemTextX;
+
+    public const float ButtonY = 25f;
     private const float CoinX = -34f;
     // a bonus plate's top line: the icon and the figure
     private const float BonusTopY = -14f;
@@ -63,8 +68,11 @@ public static class UIUpgradesPanelViewFactory
         // between the icon and the plate's right edge
         c.infoText = PopupParts.PanelLabel(o, "InfoText", 22f, BonusTopY, "-", 24f, false);
         c.infoText.MaxWidth = 140f;
+        // the two lines stand close: a larger text size grows them a little, not into each other
+        c.infoText.MaxFontSize = 32f;
         c.bonusText = PopupParts.Label(o, "BonusText", 0f, 20f, "+0%", 24f, Palette.Good);
         c.bonusText.MaxWidth = 180f;
+        c.bonusText.MaxFontSize = 32f;
         c.bonusText.Outline = false;
         return c;
     }
@@ -77,12 +85,13 @@ public static class UIUpgradesPanelViewFactory
         PopupParts.Picture(o, "Icon", -180f, 0f, 64f, icon);
         item.nameAndLevelText = PopupParts.PanelLabel(o, "NameAndLevel", ItemTextX, -22f, "-", 21f, true);
         item.nameAndLevelText.Align = TextAlign.Left;
-        // from the icon to the price button's left edge
-        item.nameAndLevelText.MaxWidth = ItemTextWidth;
+        // across the row's top, over the price button, which stands low in the row
+        item.nameAndLevelText.MaxWidth = NameWidth;
+        item.nameAndLevelText.MaxFontSize = 27f; // a larger text size grows it only as far as the button under it lets
         item.descriptionText = PopupParts.PanelLabel(o, "Description", ItemTextX, 16f, "-", 19f, false);
         item.descriptionText.Align = TextAlign.Left;
         item.descriptionText.MaxWidth = ItemTextWidth;
-        var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, 0f, 0f) };
+        var buttonObject = new SceneObject("BuyButton", o) { LocalPosition = new Vector3(158f, ButtonY, 0f) };
         var size = new Vector2(112, 64);
         float costRight = size.X / 2f - 8f;
         buttonObject.AddComponent(new Image { Size = size, Color = Palette.Button });

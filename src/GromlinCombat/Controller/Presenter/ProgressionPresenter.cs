@@ -129,6 +129,9 @@ public sealed class ProgressionPresenter : AbstractController
 
     public void ShowForceProgressionButton(EnemyType type)
     {
+        // the fight is over while the retry counts down: the top bar says the world and the level again, not "BOSS FIGHT!" over an empty arena
+        _view.bossTitle.SetActive(false);
+        _view.normalTitle.SetActive(true);
         _retryView.panelGroup.Alpha = 1f;
         _retryView.panelGroup.SetInteractability(true);
         _retryView.retryButton.Interactable = false;

@@ -98,7 +98,7 @@ public sealed class WelcomeBackPresenter : AbstractController
             ? "No Gromlins were earning gold\nwhile you were away."
             : earning
             ? "Your Gromlins earned " + RecordsText.Amount(paid, _numbers.Notation) + " gold" + (report.AwaySeconds > AwayReport.MaximumPaidSeconds ? "\n(the most for 8 hours away)" : "")
-            : "Switch on \"earn while away\" to be paid\nfor the time away next time.";
+            : "Switch on \"earn while away\" to be\npaid for the time away next time.";
         RecordsMenuPresenter.ShowSwitch(_view.earnWhileAway, earning);
         _panel.Show();
     }

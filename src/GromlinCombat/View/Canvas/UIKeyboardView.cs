@@ -1,3 +1,4 @@
+using System.Numerics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Shell;
@@ -39,4 +40,50 @@ public sealed class UIKeyboardView : AbstractView
 
     /// <summary>"Gamepad connected" / "Gamepad disconnected" for a moment.</summary>
     public TextLabel padNotice = null!;
+
+    /// <summary>The key overlay's width as built, and the widest it grows to on a wide canvas.</summary>
+    public const float KeysWidth = 500f;
+
+    public const float KeysWidest = 680f;
+
+    /// <summary>The overlay's panel, its title strip and what each row does (which take the room it grows by).</summary>
+    public Image keysImage = null!;
+    public Image keysStrip = null!;
+    public List<TextLabel> whatTexts = new();
+    public float whatWidth;
+
+    /// <summary>
+    /// Widens the key overlay into a canvas wider than it (a small or wide window, where the smallest text
+    /// size leaves the rows' texts wider than at the design shape): the panel, its rows' buttons and lines
+    /// grow, the keys and what they do move left by half the gain and take the rest of it.
+    /// </summary>
+    public void FitWidth(float canvasWidth)
+    {
+        float width = Math.Clamp(canvasWidth - 40f, KeysWidth, KeysWidest), gain = width - KeysWidth;
+        if (_homeX == null)
+        {
+            _homeX = new float[keyNames.Length + whatTexts.Count];
+            for (int i = 0; i < keyNames.Length; i++) _homeX[i] = keyNames[i].Owner.LocalPosition.X;
+            for (int i = 0; i < whatTexts.Count; i++) _homeX[keyNames.Length + i] = whatTexts[i].Owner.LocalPosition.X;
+        }
+        keysImage.Size = keysImage.Size with { X = width };
+        keysPanel.Size = keysPanel.Size with { X = width };
+        keysButton.Size = keysButton.Size with { X = width };
+        keysStrip.Size = keysStrip.Size with { X = width - 2f * Theme.TitleStripInset };
+        foreach (var row in keyRowButtons) row.Size = row.Size with { X = width - 40f };
+        if (rebindLine != null) rebindLine.MaxWidth = width - 40f;
+        for (int i = 0; i < keyNames.Length; i++) Shift(keyNames[i], _homeX[i] - gain / 2f);
+        for (int i = 0; i < whatTexts.Count; i++)
+        {
+            var what = whatTexts[i];
+            what.MaxWidth = whatWidth + gain;
+            // a pad row's text moves with its row, drawn buttons and all
+            if (what.Owner.Parent == keyRows) Shift(what, _homeX[keyNames.Length + i] - gain / 2f);
+        }
+        padRows.LocalPosition = new Vector3(-gain / 2f, 0f, 0f);
+    }
+
+    private float[]? _homeX;
+
+    private static void Shift(TextLabel label, float x) => label.Owner.LocalPosition = label.Owner.LocalPosition with { X = x };
 }

@@ -107,6 +107,33 @@ public class ProgressionPresenterTests
     }
 
     [Fact]
+    public void While_the_retry_counts_down_after_a_lost_boss_fight_the_top_bar_names_the_world_and_the_level_and_the_boss_brings_back_its_title()
+    {
+        var g = new ArenaTestGame(ArenaTestGame.WithRoster(
+            ArenaTestGame.Enemy("Slime", 10),
+            ArenaTestGame.Enemy("Wyrm", 3000, EnemyType.Boss),
+            ArenaTestGame.Enemy("Chest", 10, EnemyType.Chest)));
+        var view = g.H.Resolve<UIProgressionView>();
+        g.WaitForEnemy();
+        g.DefeatEnemy();
+        g.H.StepUntil(() => g.Arena.HasEnemy && g.Arena.IsInCombat && g.Arena.Enemy.Type == EnemyType.Boss, 30f, "the boss");
+        g.H.Step();
+        Assert.True(view.bossTitle.ActiveSelf);
+        Assert.False(view.normalTitle.ActiveSelf);
+
+        g.H.StepUntil(() => g.Fails == 1, 40f, "the lost fight");
+        g.H.Step();
+        Assert.False(view.bossTitle.ActiveSelf);
+        Assert.True(view.normalTitle.ActiveSelf);
+
+        var retry = g.H.Resolve<UIProgressionRetryButtonView>();
+        g.H.StepUntil(() => retry.retryButton.Interactable, 10f, "the retry");
+        Assert.True(g.H.Click(retry.retryButton));
+        g.H.StepUntil(() => g.Arena.HasEnemy && g.Arena.Enemy.Type == EnemyType.Boss, 30f, "the boss again");
+        Assert.True(view.bossTitle.ActiveSelf);
+    }
+
+    [Fact]
     public void Pressing_retry_raises_the_retry_and_reports_the_type_of_the_lost_fight()
     {
         var sink = new MemoryBiLogSink();

@@ -1,0 +1,81 @@
+using GromlinCombat.Desktop.Rendering;
+using GromlinCombat.Engine.Scene;
+
+namespace GromlinCombat.Desktop.Text;
+
+/// <summary>
+/// How large a label is drawn: its size times the player's text size (up to the label's cap), shrunk
+/// to fit its box when it has one, and never below the smallest text a player must read. The
+/// renderer draws by it and the tests measure the screen's boxes by it, so both agree.
+/// </summary>
+public static class LabelSize
+{
+    /// <summary>The smallest text, its size (em) in canvas pixels: 16 at the design shape, scaling with the canvas.</summary>
+    public const float SmallestCanvas = 16f;
+
+    /// <summary>The smallest text in window pixels, whatever the window's size: capitals 6 pixels tall, where the font's strokes still stand apart.</summary>
+    public const float SmallestCapitals = 6f;
+
+    public static float SmallestPixels => SmallestCapitals * GlyphDesign.UnitsPerEm / GlyphDesign.CapHeight;
+
+    /// <summary>Lines of text stand this many times their size apart.</summary>
+    public const float LineHeight = 1.15f;
+
+    /// <summary>The smallest size a text is drawn at, in window pixels, on a canvas of this scale (window pixels per canvas pixel).</summary>
+    public static float Smallest(float canvasScale) => MathF.Max(SmallestCanvas * canvasScale, SmallestPixels);
+
+    /// <summary>The label's size in the units of its tree at the player's text size (1 at 100 %).</summary>
+    public static float Em(TextLabel t, float textFactor) =>
+        t.MaxFontSize > 0f ? MathF.Min(t.FontSize * textFactor, MathF.Max(t.FontSize, t.MaxFontSize)) : t.FontSize * textFactor;
+
+    /// <summary>The width of the widest line of the runs at this size.</summary>
+    public static float Widest(TextRuns runs, float px, FontFace face)
+    {
+        float widest = 0f, lineWidth = 0f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (i > 0 && runs.Line(i) != runs.Line(i - 1)) lineWidth = 0f;
+            lineWidth += face.Measure(runs.Run(i), px * runs.Size(i));
+            widest = MathF.Max(widest, lineWidth);
+        }
+        return widest;
+    }
+
+    /// <summary>
+    /// The size at which the runs fit a box <paramref name="box"/> wide (a text wider than its box is drawn
+    /// smaller, never into its neighbours), but not below <paramref name="smallest"/> (nor above its own size).
+    /// </summary>
+    public static float Fit(TextRuns runs, float px, float box, float smallest, FontFace face)
+    {
+        float wide = Widest(runs, px, face);
+        float fitted = wide > box && wide > 0f ? px * box / wide : px;
+        return MathF.Max(fitted, MathF.Min(px, smallest));
+    }
+
+    /// <summary>The size a label is drawn at, in window pixels: <paramref name="px"/> is its size there, <paramref name="box"/> its box's width there (0: none).</summary>
+    public static float Drawn(TextRuns runs, float px, float box, float smallest, FontFace face)
+    {
+        float drawn = box > 0f ? Fit(runs, px, box, smallest, face) : px;
+        return MathF.Max(drawn, smallest);
+    }
+
+    /// <summary>
+    /// The share of their own size a group's labels are drawn at: the smallest any shown member fits its
+    /// box at. <paramref name="unit"/> is window pixels per unit of the members' tree.
+    /// </summary>
+    public static float GroupShare(TextSizeGroup group, float textFactor, float unit, float smallest, FontFace face, Func<TextLabel, TextRuns> runsOf)
+    {
+        float share = 1f;
+        var members = group.Members;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            if (m.MaxWidth <= 0f || m.Chars.Length == 0 || !m.Owner.ActiveInHierarchy) continue;
+            var scale = m.Owner.WorldScale;
+            float px = Em(m, textFactor) * scale.Y * unit;
+            if (px <= 0f) continue;
+            share = MathF.Min(share, Fit(runsOf(m), px, m.MaxWidth * scale.X * unit, smallest, face) / px);
+        }
+        return share;
+    }
+}
