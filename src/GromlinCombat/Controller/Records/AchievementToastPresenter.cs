@@ -78,26 +78,9 @@ public sealed class AchievementToastPresenter : AbstractController
         _audio.PlayCue(_definitions.AchievementToastSound);
     }
 
-    private float _placedWidth, _placedHeight;
-    private System.Numerics.Vector3? _home;
-
-    /// <summary>The free spot the canvas's room gives the plate, nearest its own place under the grid.</summary>
-    private void Place()
-    {
-        var canvas = _engine.Canvas;
-        _placedWidth = canvas.Width;
-        _placedHeight = canvas.Height;
-        var parent = _view.plate.Parent!.Position;
-        _home ??= _view.plate.LocalPosition;
-        var preferred = new System.Numerics.Vector2(parent.X + _home.Value.X, parent.Y + _home.Value.Y);
-        var spot = _engine.Room.Place(_view.group.Size, preferred);
-        _view.plate.LocalPosition = new System.Numerics.Vector3(spot.CenterX - parent.X, spot.CenterY - parent.Y, 0f);
-    }
-
     public override void OnUpdate()
     {
         if (_shown < 0) return;
-        if (_placedWidth != _engine.Canvas.Width || _placedHeight != _engine.Canvas.Height) Place();
         _age += _engine.Time.DeltaTime;
         if (_age >= ShowSeconds)
         {
