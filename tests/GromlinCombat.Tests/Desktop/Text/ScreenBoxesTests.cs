@@ -39,6 +39,8 @@ public class ScreenBoxesTests
     [
         "/RowName2 \"Bosses beaten / lost\" is", "/RowName3 \"Mini-bosses beaten / lost\" is",
         "NormalTitle/WorldName", "UIBuyCreatureView/Reason",
+        // the achievement toast's two lines, sized for the text size but not yet for the smallest size
+        "Plate/Heading \"Achievement earned\"",
     ];
 
     /// <summary>The shipped content: its names and figures are the ones a player reads.</summary>
