@@ -20,12 +20,12 @@ public static partial class EnemyPainter
         switch (place)
         {
             case Looks.Desert:
-                r *= 0.92f;
+                r *= 0.82f;
                 cy = ground - r * 2.3f;
                 for (int s = -1; s <= 1; s += 2)
                     for (int i = 0; i < 4; i++)
-                        Limb(b, new(cx + s * r * 0.4f, cy + r * (i * 0.15f - 0.2f)), new(cx + s * r * (0.85f + 0.22f * i), cy - r * (1.45f - 0.35f * i)),
-                            new(cx + s * r * (1.35f + 0.38f * i), ground - 2 - r * 0.12f * (3 - i)), r * 0.16f, i % 2 == 0 ? leg : leg.Lighter(0.12f));
+                        Limb(b, new(cx + s * r * 0.4f, cy + r * (i * 0.15f - 0.2f)), new(cx + s * r * (0.75f + 0.4f * i), cy - r * (1.6f - 0.4f * i)),
+                            new(cx + s * r * (0.85f + 0.55f * i), ground - 2 - r * 0.1f * (3 - i)), r * 0.13f, i % 2 == 0 ? leg : leg.Lighter(0.12f));
                 b.Ellipse(cx, cy - r * 0.1f, r * 0.95f, r * 0.75f, c);
                 for (int i = 0; i < 3; i++) b.Ellipse(cx, cy - r * (0.45f - 0.25f * i), r * (0.55f + 0.1f * (1 - Math.Abs(i - 1))), r * 0.06f, c.Darker(0.3f), false, false);
                 b.Circle(cx, cy + r * 0.55f, r * 0.45f, c.Lighter(0.1f));
