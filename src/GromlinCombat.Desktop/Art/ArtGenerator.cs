@@ -55,6 +55,19 @@ public sealed class ArtGenerator
         if (place != null) _places.TryAdd(key, place);
     }
 
+    /// <summary>
+    /// Where a body sorts among the others for showing them together: by the look's kind (in the
+    /// order of <see cref="Looks.Bodies"/>), then by the place of its world (<see cref="Looks.Places"/>),
+    /// then normal enemies before mini-bosses before bosses.
+    /// </summary>
+    public (int Kind, int Place, int Type) ShowOrderOf(string name)
+    {
+        int kind = _looks.TryGetValue(name, out var look) ? Array.IndexOf(Looks.Bodies, look.Kind) : -1;
+        int place = _places.TryGetValue(name, out var p) ? Array.IndexOf(Looks.Places, p) : -1;
+        int type = _enemyTypes.GetValueOrDefault(name) switch { EnemyType.MiniBoss => 1, EnemyType.Boss => 2, EnemyType.Chest => 3, _ => 0 };
+        return (kind < 0 ? Looks.Bodies.Length : kind, place < 0 ? Looks.Places.Length : place, type);
+    }
+
     /// <summary>Tells the painter a body key's place in the merge chain (1 = first).</summary>
     public void HintChainLevel(string key, int level) => _chainLevels[key] = level;
 

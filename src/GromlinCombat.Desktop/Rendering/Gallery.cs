@@ -35,7 +35,9 @@ public sealed class Gallery
         }
         // every other body the content names: the enemies, bosses and chests of all worlds
         var inChain = new HashSet<string>(_chain, StringComparer.Ordinal);
-        _enemies = contentKeys.Where(k => k.StartsWith("creature/", StringComparison.Ordinal) && !inChain.Contains(k)).Distinct().ToArray();
+        // each kind together, its worlds side by side in the order of the places
+        _enemies = contentKeys.Where(k => k.StartsWith("creature/", StringComparison.Ordinal) && !inChain.Contains(k)).Distinct()
+            .OrderBy(k => painter.ShowOrderOf(k[9..])).ThenBy(k => k, StringComparer.Ordinal).ToArray();
         var worlds = contentKeys.Where(k => k.StartsWith("bg/", StringComparison.Ordinal) && k.IndexOf('/', 3) < 0).Select(k => k[3..]).ToList();
         if (worlds.Count == 0)
             foreach (var place in Looks.Places)
