@@ -31,7 +31,7 @@ public static class UiLoadingScreenViewFactory
         root.SortOrder = 1000;
         view.panelGroup = root.AddComponent(new PanelGroup { Size = Theme.Cover });
         PopupParts.Declare(root, view.panelGroup, null, blocks: true);
-        root.AddComponent(new Image { Size = Theme.Cover, Color = Palette.LoadingCover, Shape = ImageShape.Rect });
+        view.cover = root.AddComponent(new Image { Size = Theme.Cover, Color = Palette.LoadingCover, Shape = ImageShape.Rect });
 
         var worlds = ctx.Definitions.WorldDefinitions;
         string? first = worlds.Length > 0 ? worlds[0].BackgroundImage : null;

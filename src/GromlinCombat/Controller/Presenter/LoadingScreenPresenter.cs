@@ -16,6 +16,9 @@ public sealed class LoadingScreenPresenter : AbstractController
     /// <summary>The share of the progress line filled by the time the login completes.</summary>
     public const float LoginShare = 0.4f;
 
+    /// <summary>The share of the fade the plain cover stays under the sky.</summary>
+    public const float CoverKeptShare = 0.5f;
+
     private UiLoadingScreenView _loadingScreenView = null!;
     private AuthenticationService _authenticationService = null!;
     private GameEngine _engine = null!;
@@ -61,6 +64,10 @@ public sealed class LoadingScreenPresenter : AbstractController
         if (!view.Owner.ActiveSelf) return;
         _time += _engine.Time.DeltaTime;
         view.progressFill.Fill = Progress(_time, _loggedAt, view.mmfFadeOut.Duration);
+        // once the fade is well under way the plain cover under the sky, which kept the game from showing
+        // through while the title was opaque, would only be drawn twice
+        if (_loggedAt >= 0f && _time - _loggedAt > CoverKeptShare * view.mmfFadeOut.Duration && view.cover.Color.A > 0f)
+            view.cover.Color = view.cover.Color.WithAlpha(0f);
         // the sky keeps the design's shape and fills the window's height; a wide window shows it mirrored beside itself
         float h = _engine.Canvas.Height, w = h * _engine.Canvas.ReferenceWidth / _engine.Canvas.ReferenceHeight;
         var size = new Vector2(w, h);
