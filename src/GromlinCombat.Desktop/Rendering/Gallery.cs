@@ -69,7 +69,7 @@ public sealed class Gallery
             painter.HintMovable("enemy_attack", MovableType.EnemyAttack);
             flyers = ["movable/projectile", "movable/projectile_special", "movable/enemy_attack"];
         }
-        _icons = ArtCatalog.FixedKeys.Concat(flyers).ToArray();
+        _icons = ArtCatalog.FixedKeys.Concat(ArtCatalog.MomentKeys).Concat(flyers).ToArray();
         _medals = contentKeys.Where(k => k.StartsWith("medal/", StringComparison.Ordinal)).Distinct().ToArray();
     }
 
