@@ -155,4 +155,32 @@ public sealed class AchievementsPageTests : IDisposable
         Assert.True(plate.Height >= (view.heading.FontSize + view.name.FontSize) * settings.TextFactor, $"the toast is {plate.Height} high for its two lines");
         Assert.True(plate.X >= 0f && plate.Right <= h.Engine.Canvas.Width && plate.Y >= 0f && plate.Bottom <= h.Engine.Canvas.Height, $"the toast {plate} leaves the canvas");
     }
+
+    // In a boss fight the enemy and its fight band (bars, timer, read-out) are kept: the toast finds room off them.
+    [Theory]
+    [InlineData(540, 960, 100)]
+    [InlineData(270, 360, 150)]
+    public void A_toast_in_a_boss_fight_keeps_off_the_boss_and_its_timer(int width, int height, int textScale)
+    {
+        var d = ArenaTestGame.WithRoster(ArenaTestGame.Enemy("Wyrm", 50_000, GromlinCombat.Model.EnemyType.Boss), ArenaTestGame.Enemy("Chest", 10, GromlinCombat.Model.EnemyType.Chest))
+            with
+        { AchievementDefinitions = Table, AchievementToastSound = "sfx_achievement" };
+        var h = new GameHarness(d, screenWidth: width, screenHeight: height).Start(closeTutorial: true);
+        var settings = h.Resolve<GromlinCombat.Settings.GameSettings>();
+        settings.TextScale = textScale;
+        settings.NotifyChanged();
+        var g = new ArenaTestGame(harness: h);
+        h.StepUntil(() => g.Arena.HasEnemy && g.Arena.IsInCombat && g.Arena.Enemy.Type == GromlinCombat.Model.EnemyType.Boss, 30f, "the boss");
+        h.StepSeconds(1f);
+        Tap(h);
+        h.StepSeconds(1f);
+        var view = h.Resolve<UIAchievementToastView>();
+        Assert.True(view.plate.ActiveSelf);
+        var boxes = new List<(string Name, RectF Box, bool Must)>();
+        h.Engine.Room.Collect(boxes);
+        Assert.Contains(boxes, b => b.Name == "fight timer");
+        var plate = view.plateImage.Rect;
+        foreach (var (name, box, must) in boxes)
+            if (must) Assert.False(plate.X < box.Right && box.X < plate.Right && plate.Y < box.Bottom && box.Y < plate.Bottom, $"the toast {plate} covers the {name} {box}");
+    }
 }
