@@ -13,7 +13,7 @@ public sealed class CounterRoll
     public const int TicksPerRoll = 5;
 
     /// <summary>The highest a run of ticks climbs to, counted in ticks.</summary>
-    public const int HighestTick = 9;
+    public const int HighestTick = 8;
 
     private ulong _from;
     private float _age = RollSeconds;

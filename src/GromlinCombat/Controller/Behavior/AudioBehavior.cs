@@ -94,7 +94,7 @@ public sealed class AudioBehavior : AbstractController
     }
 
     /// <summary>
-    /// One tick of the gold counter rolling up, a whole tone higher for each tick before it in the
+    /// One tick of the gold counter rolling up, a semitone higher for each tick before it in the
     /// run (<paramref name="step"/> from 0). On its own channel at a pitch of its own, so it takes
     /// nothing from the random source and holds up no other effect; silent without a tick in the content.
     /// </summary>
@@ -109,8 +109,8 @@ public sealed class AudioBehavior : AbstractController
         channel.PlayOneShot(clip);
     }
 
-    /// <summary>The pitch of a counter tick: a whole tone up per step.</summary>
-    public static float CounterTickPitch(int step) => MathF.Pow(2f, Math.Max(0, step) / 6f);
+    /// <summary>The pitch of a counter tick: a semitone up per step.</summary>
+    public static float CounterTickPitch(int step) => MathF.Pow(2f, Math.Max(0, step) / 12f);
 
     public void PlayAbilitySfx(AbilityDefinitions? definitions)
     {

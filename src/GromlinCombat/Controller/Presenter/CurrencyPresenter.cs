@@ -3,6 +3,7 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
@@ -24,6 +25,7 @@ public sealed class CurrencyPresenter : AbstractController
     private AudioBehavior? _audio;
     private GameEngine _engine = null!;
     private readonly CounterRoll _roll = new();
+    private bool _ticking;
 
     /// <summary>What the counter shows and where it rolls to.</summary>
     public CounterRoll Roll => _roll;
@@ -47,7 +49,8 @@ public sealed class CurrencyPresenter : AbstractController
     {
         if (!_roll.Step(_engine.Time.DeltaTime, out int tick) && tick < 0) return;
         AmountLabel.Show(_view.GoldCurrencyText, _roll.Shown, 2, _numbers);
-        if (tick >= 0) _audio?.PlayCounterTick(tick);
+        if (tick >= 0 && _ticking) _audio?.PlayCounterTick(tick);
+        if (!_roll.IsRolling) _ticking = false;
         // the bump as the figure lands on its total
         if (!_roll.IsRolling) _view.CurrencyIncreaseVfx.Play();
     }
@@ -61,7 +64,15 @@ public sealed class CurrencyPresenter : AbstractController
     public override void SubscribeEvents()
     {
         Listen(_notificationService.OnCurrencyChanged, HandleCurrencyChanged);
+        // a collected coin's roll ticks; the grid's steady income rolls quietly
+        Listen(_notificationService.OnLootTap, HandleCoinCollected);
+        Listen(_notificationService.OnAutoLoot, HandleCoinCollected);
         Listen(() => _numbers.Changed += HandleNotationChanged, () => _numbers.Changed -= HandleNotationChanged);
+    }
+
+    private void HandleCoinCollected(ILoot loot)
+    {
+        if (loot.LootType == LootType.Coin) _ticking = true;
     }
 
     private void HandleNotationChanged() =>

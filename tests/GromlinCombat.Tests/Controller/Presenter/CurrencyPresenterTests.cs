@@ -35,14 +35,18 @@ public class CurrencyPresenterTests
         Assert.False(view.CurrencyDecreaseVfx.IsPlaying);
     }
 
-    [Fact]
-    public void A_gain_is_counted_at_once_while_the_counter_rolls_up_to_it_ticking_higher_and_bumps_as_it_lands()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gain_is_counted_at_once_while_the_counter_rolls_up_to_it_and_bumps_as_it_lands_ticking_higher_for_a_coin(bool coin)
     {
         var h = new GameHarness(With(startCurrency: 500)).Start(closeTutorial: true);
         var view = h.Resolve<UICurrencyView>();
         var ticks = h.Resolve<GromlinCombat.View.World.AudioView>().CounterAudioSource!;
         var currency = h.Resolve<CurrencyService>();
         view.CurrencyIncreaseVfx.Stop();
+        // a coin collected by itself, or the grid's steady income
+        if (coin) h.Resolve<GromlinCombat.Shell.NotificationService>().NotifyAutoLoot(h.Resolve<GromlinCombat.Controller.Behavior.LootingBehavior>().GetPool(GromlinCombat.Model.Definition.LootType.Coin)[0]);
         currency.AddCurrency(CurrencyType.Gold, 500, true);
         Assert.Equal(1000UL, currency.GetCurrencyValue(CurrencyType.Gold)); // the gold itself at once
         Assert.Equal("500", view.GoldCurrencyText.Text);
@@ -62,7 +66,7 @@ public class CurrencyPresenterTests
         Assert.Equal("1000", seen[^1]);
         Assert.True(seen.Distinct().Count() > 5, "it jumped instead of rolling: " + string.Join(' ', seen.Distinct()));
         Assert.Equal(seen.IndexOf("1000"), bumpAt); // the bump comes as it lands
-        Assert.Equal(CounterRoll.TicksPerRoll, pitches.Count);
+        Assert.Equal(coin ? CounterRoll.TicksPerRoll : 0, pitches.Count);
         for (int i = 1; i < pitches.Count; i++) Assert.True(pitches[i] > pitches[i - 1], "the ticks do not climb");
     }
 }
