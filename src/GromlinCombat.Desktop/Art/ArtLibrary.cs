@@ -19,10 +19,10 @@ public sealed class ArtLibrary : IDisposable
     public const int KeepFrames = 1800;
 
     /// <summary>
-    /// Background painters: each holds a picture's float pixels while it paints (a screen-sized
-    /// background is 8 MB), so more of them would only raise the peak of a first start.
+    /// Background painters: one, so a first start holds one picture's float pixels at a time and
+    /// paints beside the game instead of racing it (a screen-sized backdrop is 3.7 MB of floats).
     /// </summary>
-    public static int Painters => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+    public static int Painters => 1;
 
     /// <summary>Frames between two looks for pictures to let go.</summary>
     public const int SweepEvery = 300;
@@ -199,9 +199,15 @@ public sealed class ArtLibrary : IDisposable
     private void TakeDone(PaintQueue q, string key)
     {
         _ready++;
-        if (OnDemand || (_textures.TryGetValue(key, out var e) && e.Loaded))
+        if (OnDemand)
         {
-            q.Release(key); // on the disk now, or on the GPU already
+            // on the disk now: its bytes go back to be lent to the next picture, not left as garbage
+            q.Release(key)?.Recycle();
+            return;
+        }
+        if (_textures.TryGetValue(key, out var e) && e.Loaded)
+        {
+            q.Release(key); // on the GPU already
             return;
         }
         var p = q.Take(key);

@@ -98,10 +98,15 @@ public sealed class PaintQueue : IDisposable
         return p;
     }
 
-    /// <summary>Forgets the bytes of a picture that has been uploaded (asked again, it is painted again).</summary>
-    public void Release(string key)
+    /// <summary>
+    /// Forgets the bytes of a picture that has been uploaded or kept elsewhere (asked again, it is
+    /// painted again); returns the picture it held, if any, so its bytes can be handed back.
+    /// </summary>
+    public Painted? Release(string key)
     {
-        if (_pictures.TryGetValue(key, out var lazy) && lazy.IsValueCreated) _pictures[key] = Uploaded;
+        if (!_pictures.TryGetValue(key, out var lazy) || !lazy.IsValueCreated || ReferenceEquals(lazy, Uploaded)) return null;
+        _pictures[key] = Uploaded;
+        return lazy.Value;
     }
 
     private static readonly Lazy<Painted> Uploaded = new(Painted.Empty);

@@ -109,6 +109,19 @@ public sealed class PaintQueueTests
     }
 
     [Fact]
+    public void Releasing_hands_a_painted_picture_back_once_and_nothing_that_was_not_painted()
+    {
+        var painter = new CountingPainter();
+        using var q = new PaintQueue(painter.Paint, Keys, workers: 0);
+        Assert.Null(q.Release("portal/dddd")); // not painted yet: nothing to hand back, and nothing painted for it
+        Assert.False(painter.Calls.ContainsKey("portal/dddd"));
+        var painted = q.Take("portal/dddd");
+        Assert.Same(painted, q.Release("portal/dddd"));
+        Assert.Null(q.Release("portal/dddd")); // its bytes may be lent again by now: never handed out twice
+        Assert.Equal(1, painter.Calls["portal/dddd"]);
+    }
+
+    [Fact]
     public void The_interface_comes_first_then_bodies_with_the_backgrounds_spread_among_them()
     {
         var bodies = Enumerable.Range(0, 2 * ArtCatalog.BackgroundEvery).Select(i => $"creature/c{i:00}").ToArray();
