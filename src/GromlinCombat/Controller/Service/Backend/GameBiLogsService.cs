@@ -101,7 +101,7 @@ public sealed class GameBiLogsService : AbstractController
         _analytics.Checkpoint(new CheckPointInfo
         {
             Level = _progressionLevel, CheckpointType = "Main", CheckpointName = "GromlinMerge",
-            CheckpointValue = request.NewCreature.Id.ToString(System.Globalization.CultureInfo.CurrentCulture),
+            CheckpointValue = IdText(request.NewCreature.Id),
         });
     }
 
@@ -111,7 +111,16 @@ public sealed class GameBiLogsService : AbstractController
         _analytics.Checkpoint(new CheckPointInfo
         {
             Level = _progressionLevel, CheckpointType = "Main", CheckpointName = "NewGromlinDiscovered",
-            CheckpointValue = id.ToString(System.Globalization.CultureInfo.CurrentCulture),
+            CheckpointValue = IdText(id),
         });
+    }
+
+    // a chain's ids are few and small: each one's text is made once, not at every merge
+    private readonly string?[] _idTexts = new string?[64];
+
+    private string IdText(int id)
+    {
+        if ((uint)id >= (uint)_idTexts.Length) return id.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        return _idTexts[id] ??= id.ToString(System.Globalization.CultureInfo.CurrentCulture);
     }
 }
