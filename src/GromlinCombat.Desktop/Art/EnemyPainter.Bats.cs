@@ -13,6 +13,7 @@ public static partial class EnemyPainter
     /// </summary>
     private static float Bat(Brush b, float cx, float ground, float sc, Rgba c, string place, bool grand)
     {
+        b.Outline = Edge(c);
         int S = BodySize;
         float r = S * 0.22f * sc, cy = ground - S * 0.45f * sc;
         var wing = c.Darker(0.25f);

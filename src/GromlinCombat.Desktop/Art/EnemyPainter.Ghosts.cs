@@ -13,6 +13,7 @@ public static partial class EnemyPainter
     /// </summary>
     private static float Ghost(Brush b, float cx, float ground, float sc, Rgba c, string place, bool grand)
     {
+        b.Outline = Edge(c);
         int S = BodySize;
         float r = S * 0.3f * sc, cy = ground - S * 0.5f * sc;
         var pts = new List<Vector2>();

@@ -13,6 +13,7 @@ public static partial class EnemyPainter
     /// </summary>
     private static float Golem(Brush b, float cx, float ground, float sc, Rgba c, string place, bool grand)
     {
+        b.Outline = Edge(c);
         int S = BodySize;
         // the bulkiest family, drawn a little smaller so a golem never outweighs a mini-boss of its world
         float w = S * 0.27f * sc, h = S * 0.306f * sc;

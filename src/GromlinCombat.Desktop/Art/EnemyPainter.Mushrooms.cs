@@ -12,6 +12,7 @@ public static partial class EnemyPainter
     /// </summary>
     private static float Mushroom(Brush b, float cx, float ground, float sc, Rgba c, string place, bool grand)
     {
+        b.Outline = Edge(c);
         int S = BodySize;
         float w = S * 0.2f * sc, sh = S * 0.32f * sc, capR = S * 0.4f * sc;
         var stem = Rgba.Hex(0xf4e6c8);

@@ -13,6 +13,7 @@ public static partial class EnemyPainter
     /// </summary>
     private static float Slime(Brush b, float cx, float ground, float sc, Rgba c, string place, bool grand)
     {
+        b.Outline = Edge(c);
         int S = BodySize;
         float rx = S * 0.38f * sc, ry = S * 0.3f * sc, cy = ground - ry;
         float top;

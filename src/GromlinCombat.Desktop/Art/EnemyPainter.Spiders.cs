@@ -13,6 +13,7 @@ public static partial class EnemyPainter
     /// </summary>
     private static float Spider(Brush b, float cx, float ground, float sc, Rgba c, string place, bool grand)
     {
+        b.Outline = Edge(c);
         int S = BodySize;
         float r = S * 0.22f * sc, cy = ground - r * 1.4f;
         var leg = c.Darker(0.3f);

@@ -55,8 +55,12 @@ public static partial class EnemyPainter
     /// <summary>How much of the picture a body fills, by kind: a boss the most, a mini-boss between.</summary>
     public const float NormalScale = 0.76f, MiniBossScale = 0.88f, BossScale = 1f;
 
+    /// <summary>The outline of a body: a deep shade of its own colour, not black.</summary>
+    private static Rgba Edge(Rgba c) => c.Darker(0.78f).Lerp(Rgba.Ink, 0.35f);
+
     private static void Crown(Brush b, float cx, float top, float w, Rgba c, bool jewels)
     {
+        b.Outline = Edge(c.Darker(0.3f));
         float h = w * 0.55f;
         b.Polygon([new(cx - w, top + h), new(cx - w, top), new(cx - w / 2, top + h * 0.5f), new(cx, top - h * 0.3f), new(cx + w / 2, top + h * 0.5f), new(cx + w, top), new(cx + w, top + h)], c);
         b.Circle(cx, top + h * 0.55f, w * 0.13f, Rgba.Hex(0xff2d55), false);
