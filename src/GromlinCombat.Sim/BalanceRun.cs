@@ -35,11 +35,12 @@ public static class BalanceRun
             progress?.Invoke($"{name}: {r.EndReason} after {SimReport.Minutes(r.GameSeconds)} game minutes ({r.WallSeconds:0.0} s wall)");
         }
         File.WriteAllText(Path.Combine(folder, "balance.csv"), csv.ToString());
-        File.WriteAllText(Path.Combine(folder, "summary.md"), Summary(results));
+        var charts = BalanceCharts.Write(folder, results);
+        File.WriteAllText(Path.Combine(folder, "summary.md"), Summary(results, charts));
         return results;
     }
 
-    public static string Summary(IReadOnlyList<AutoplayResult> results)
+    public static string Summary(IReadOnlyList<AutoplayResult> results, IReadOnlyList<string>? charts = null)
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
@@ -48,6 +49,9 @@ public static class BalanceRun
         sb.AppendLine("Autoplay of the shipped content from a fresh save (`dotnet publish src/GromlinCombat.Sim -c Release -o artifacts/sim`, then `artifacts/sim/GromlinCombat.Sim --balance docs/balance`).");
         sb.AppendLine("Times are game minutes per world; the last columns are the whole run.");
         sb.AppendLine();
+        foreach (var chart in charts ?? [])
+            if (chart != BalanceCharts.ChallengeTimePerWorld) sb.AppendLine($"![{Path.GetFileNameWithoutExtension(chart).Replace('-', ' ')}]({chart})");
+        if (charts?.Count > 0) sb.AppendLine();
         int worlds = results.Count == 0 ? 0 : results.Max(r => r.WorldCount);
         sb.Append("| Run |");
         for (int w = 0; w < worlds; w++) sb.Append(inv, $" W{w} |");
@@ -75,17 +79,22 @@ public static class BalanceRun
             foreach (var f in PacingCheck.Check(r))
                 sb.AppendLine(inv, $"- seed {r.Seed} {r.Strategy}: {(f.Met ? "met" : "MISSED")} — {f.Target} ({f.Measured})");
         }
-        if (results.Any(r => r.Challenge > 0)) ChallengeSummary(sb, results, worlds);
+        if (results.Any(r => r.Challenge > 0)) ChallengeSummary(sb, results, worlds, charts?.Contains(BalanceCharts.ChallengeTimePerWorld) == true);
         return sb.ToString();
     }
 
     /// <summary>The challenge levels: each run's minutes per world by level, and the steps from one level to the next checked.</summary>
-    private static void ChallengeSummary(StringBuilder sb, IReadOnlyList<AutoplayResult> results, int worlds)
+    private static void ChallengeSummary(StringBuilder sb, IReadOnlyList<AutoplayResult> results, int worlds, bool chart)
     {
         var inv = CultureInfo.InvariantCulture;
         sb.AppendLine();
         sb.AppendLine("## Challenge runs");
         sb.AppendLine();
+        if (chart)
+        {
+            sb.AppendLine($"![challenge time per world]({BalanceCharts.ChallengeTimePerWorld})");
+            sb.AppendLine();
+        }
         sb.AppendLine(inv, $"The same seeds and strategies at challenge levels 1 to {Levels} (`--challenge K`): game minutes per world; the step is each world's time over the level below it.");
         sb.AppendLine();
         sb.Append("| Run | Level |");
