@@ -88,7 +88,7 @@ public sealed class ShotDirector
                 if (p.Moment == "options-panel") _closeAfterShot = _flow.Container.Resolve<UiOptionsPanelView>().closeButton;
                 _closePanelAfterShot = p.Moment switch
                 {
-                    "statistics" or "statistics-worlds" or "statistics-history" => _flow.Container.Resolve<StatisticsPresenter>().Close,
+                    "statistics" or "statistics-worlds" or "statistics-history" or "statistics-charts" => _flow.Container.Resolve<StatisticsPresenter>().Close,
                     "records-menu" => _flow.Container.Resolve<RecordsMenuPresenter>().Close,
                     "welcome-back" => _flow.Container.Resolve<WelcomeBackPresenter>().Close,
                     "codex" or "codex-enemies" => _flow.Container.Resolve<CodexPresenter>().Close,
@@ -167,6 +167,7 @@ public sealed class ShotDirector
                 statistics.Open();
                 if (p.Moment == "statistics-worlds") statistics.ChoosePage(StatisticsPages.Worlds);
                 if (p.Moment == "statistics-history") statistics.ChoosePage(StatisticsPages.PastGames);
+                if (p.Moment == "statistics-charts") statistics.ChoosePage(StatisticsPages.Charts);
             }
             if (p.Moment == "records-menu" && !c.Resolve<RecordsMenuPresenter>().IsOpen) c.Resolve<RecordsMenuPresenter>().Open();
             var codex = c.Resolve<CodexPresenter>();
@@ -215,6 +216,7 @@ public sealed class ShotDirector
             case "statistics": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.ThisGame;
             case "statistics-worlds": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.Worlds;
             case "statistics-history": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.PastGames;
+            case "statistics-charts": return Shown(c.Resolve<UIStatisticsView>().mainPanelGroup) && c.Resolve<StatisticsPresenter>().Page == StatisticsPages.Charts;
             case "records-menu": return Shown(c.Resolve<UIRecordsMenuView>().mainPanelGroup);
             case "welcome-back": return Shown(c.Resolve<UIWelcomeBackView>().mainPanelGroup);
             case "saves": return Shown(c.Resolve<UISavesView>().mainPanelGroup);

@@ -7,7 +7,7 @@ public static class ShotMoments
     [
         "welcome", "upgrades-panel", "discovery-popup", "boss-warning", "retry-countdown", "options-panel",
         "first-boss", "boss-shield", "ability-card", "blocked-slot", "buildup-slot", "charged-slot", "coins", "full-grid", "portal", "world-change", "end-panel",
-        "statistics", "statistics-worlds", "statistics-history", "records-menu", "welcome-back", "codex", "codex-enemies", "saves",
+        "statistics", "statistics-worlds", "statistics-history", "statistics-charts", "records-menu", "welcome-back", "codex", "codex-enemies", "saves",
         "achievements", "achievement-toast",
     ];
 
@@ -16,6 +16,8 @@ public static class ShotMoments
     {
         "statistics" => 240.0,
         "statistics-worlds" or "statistics-history" => 250.0,
+        // late enough for the curves to have a quarter of an hour of points
+        "statistics-charts" => 900.0,
         "records-menu" => 200.0,
         "codex" => 260.0,
         "codex-enemies" => 280.0,

@@ -747,6 +747,7 @@ public sealed partial class Renderer
             {
                 case Image img: DrawImage(img, st, look); break;
                 case Slider s: DrawSlider(s, st); break;
+                case Chart ch: DrawChart(ch, st); break;
                 case TextLabel t when t.Chars.Length > 0: DrawCanvasText(t, st, look); break;
                 case SpriteRenderer s when s.Sprite != null: DrawCanvasSprite(s, st); break;
                 case ParticleEffect p when p.IsPlaying: DrawParticles(p, st, false); break;
@@ -929,6 +930,54 @@ public sealed partial class Renderer
         var knob = new Vector2(track.X + track.Width * s.Normalized, r.Y + r.Height / 2);
         _shapes.Circle(knob, r.Height * 0.45f + 2, new Color((byte)24, (byte)16, (byte)34, a));
         _shapes.Circle(knob, r.Height * 0.45f, new Color((byte)255, (byte)244, (byte)220, a));
+    }
+
+    /// <summary>A chart: its ground, the guide lines, then its lines or bars from the values it holds.</summary>
+    private void DrawChart(Chart ch, DrawState st)
+    {
+        var r = ScreenRect(ch, st);
+        if (r.Width < 2f || r.Height < 2f) return;
+        _text.Before(Grow(r, 2f));
+        Rect(r, ToColor(ch.Ground, st.Alpha));
+        var guide = ToColor(ch.Guide, st.Alpha);
+        float hairline = MathF.Max(1f, _canvasScale);
+        for (int i = 0; i <= ch.GuideLines; i++)
+        {
+            float y = r.Y + r.Height - r.Height * i / MathF.Max(1, ch.GuideLines);
+            Rect(new Rectangle(r.X, MathF.Min(y, r.Y + r.Height - hairline), r.Width, hairline), guide);
+        }
+        int n = Math.Min(ch.Count, ch.Capacity);
+        if (n <= 0) return;
+        // the top guide line stays clear of the highest value
+        float top = r.Height * 0.92f, foot = r.Y + r.Height;
+        float stroke = MathF.Max(1.5f, ch.Stroke * st.Scale * st.Size.Y * _canvasScale);
+        if (ch.Kind == ChartKind.Lines)
+        {
+            for (int s = 0; s < ch.Values.Length; s++)
+            {
+                var color = ToColor(ch.Colors[s], st.Alpha);
+                var v = ch.Values[s];
+                for (int i = 1; i < n; i++)
+                {
+                    if (float.IsNaN(v[i - 1]) || float.IsNaN(v[i])) continue;
+                    var a = new Vector2(r.X + r.Width * (i - 1) / (n - 1), foot - top * Math.Clamp(v[i - 1], 0f, 1f));
+                    var b = new Vector2(r.X + r.Width * i / (n - 1), foot - top * Math.Clamp(v[i], 0f, 1f));
+                    _shapes.Line(a, b, stroke, color);
+                }
+                if (n == 1 && !float.IsNaN(v[0])) _shapes.Circle(new Vector2(r.X + r.Width / 2f, foot - top * Math.Clamp(v[0], 0f, 1f)), stroke, color);
+            }
+            return;
+        }
+        float group = r.Width / n, gap = MathF.Min(stroke, group * 0.4f);
+        float bar = (group - gap) / MathF.Max(1, ch.Values.Length);
+        for (int g = 0; g < n; g++)
+            for (int s = 0; s < ch.Values.Length; s++)
+            {
+                float v = ch.Values[s][g];
+                if (float.IsNaN(v) || v <= 0f) continue;
+                float h = MathF.Max(hairline, top * Math.Clamp(v, 0f, 1f));
+                Rect(new Rectangle(r.X + g * group + gap / 2f + s * bar, foot - h, MathF.Max(1f, bar - hairline), h), ToColor(ch.Colors[s], st.Alpha));
+            }
     }
 
     private void DrawCanvasText(TextLabel t, DrawState st, ButtonLook look)

@@ -11,11 +11,12 @@ public static class UIStatisticsViewFactory
     {
         var view = ctx.NewView<UIStatisticsView>(ctx.Popups, "UIStatisticsView");
         var main = RecordsPanelLayout.Frame(view, "Statistics", out var overlay);
-        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "This game", "Worlds", "History");
+        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "This game", "Worlds", "History", "Charts");
         view.tabColor = Palette.Tab;
         view.tabChosenColor = Palette.TabChosen;
         RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
         (view.challengeBadge, view.challengeBadgeText) = ChallengeBadge(main);
+        StatisticsChartsLayout.Build(view, main);
         overlay.Focus = [.. view.tabButtons, view.closeButton];
         return view;
     }

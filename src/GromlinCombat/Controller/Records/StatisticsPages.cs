@@ -10,7 +10,10 @@ public static class StatisticsPages
     public const int ThisGame = 0;
     public const int Worlds = 1;
     public const int PastGames = 2;
-    public const int Count = 3;
+
+    /// <summary>The charts (<see cref="StatisticsCharts"/>): no rows.</summary>
+    public const int Charts = 3;
+    public const int Count = 4;
 
     /// <summary>Fills <paramref name="rows"/> with the page's rows; returns how many there are (at most the list's room).</summary>
     public static int Fill(int page, PlayRecords records, GameDefinitions definitions, List<(string Name, string Value)> rows, int room,
@@ -21,6 +24,7 @@ public static class StatisticsPages
         {
             case ThisGame: FillGame(records.Current, definitions, rows, notation); break;
             case Worlds: FillWorlds(records, definitions, rows); break;
+            case Charts: break;
             default: FillHistory(records, rows, room, notation); break;
         }
         if (rows.Count > room) rows.RemoveRange(room, rows.Count - room);

@@ -90,5 +90,35 @@ public sealed class StatisticsPresenter : AbstractController
             _view.rowNames[i].Text = i < n ? _rows[i].Name : "";
             _view.rowValues[i].Text = i < n ? _rows[i].Value : "";
         }
+        _view.chartsGroup.SetActive(_page == StatisticsPages.Charts);
+        if (_page == StatisticsPages.Charts) ShowCharts();
+    }
+
+    /// <summary>The chart page from the records: the curves up to now and the worlds' bars, with their figures in the player's notation.</summary>
+    private void ShowCharts()
+    {
+        var records = _keeper.Records;
+        var game = records.Current;
+        var n = _numbers.Notation;
+        double gold = StatisticsCharts.Rates(game, gold: true, _view.goldChart);
+        double damage = StatisticsCharts.Rates(game, gold: false, _view.damageChart);
+        _view.goldHigh.Text = "up to " + RecordsText.Amount(gold, n);
+        _view.damageHigh.Text = "up to " + RecordsText.Amount(damage, n);
+        string played = RecordsText.Clock(game.SecondsPlayed);
+        _view.goldEnd.Text = played;
+        _view.damageEnd.Text = played;
+        var worlds = _definitions.WorldDefinitions;
+        double longest = StatisticsCharts.WorldTimes(records, worlds.Length, _view.timeChart);
+        _view.timeHigh.Text = longest > 0 ? "up to " + RecordsText.Clock(longest) : "";
+        int shown = _view.timeChart.Count;
+        float width = _view.timeChart.Size.X;
+        for (int i = 0; i < _view.worldLabels.Length; i++)
+        {
+            var label = _view.worldLabels[i];
+            label.Owner.SetActive(i < shown);
+            if (i >= shown) continue;
+            label.Owner.LocalPosition = new System.Numerics.Vector3(-width / 2f + width * (i + 0.5f) / shown, label.Owner.LocalPosition.Y, 0f);
+            label.Text = "W" + RecordsText.Count(i + 1, n);
+        }
     }
 }

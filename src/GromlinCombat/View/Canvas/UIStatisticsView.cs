@@ -15,5 +15,17 @@ public sealed class UIStatisticsView : UIPopupView
 
     /// <summary>Shown while the game is a challenge run: its level on a plate beside the title.</summary>
     public SceneObject challengeBadge = null!;
+
+    /// <summary>The chart page: shown instead of the rows.</summary>
+    public SceneObject chartsGroup = null!;
+    public Chart goldChart = null!;
+    public Chart damageChart = null!;
+    public Chart timeChart = null!;
+    public TextLabel goldHigh = null!;
+    public TextLabel goldEnd = null!;
+    public TextLabel damageHigh = null!;
+    public TextLabel damageEnd = null!;
+    public TextLabel timeHigh = null!;
+    public TextLabel[] worldLabels = [];
     public TextLabel challengeBadgeText = null!;
 }
