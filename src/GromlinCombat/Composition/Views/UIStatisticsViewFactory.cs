@@ -11,7 +11,7 @@ public static class UIStatisticsViewFactory
     {
         var view = ctx.NewView<UIStatisticsView>(ctx.Popups, "UIStatisticsView");
         var main = RecordsPanelLayout.Frame(view, "Statistics", out var overlay);
-        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "This game", "Worlds", "History", "Charts");
+        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "Game", "Worlds", "History", "Charts");
         view.tabColor = Palette.Tab;
         view.tabChosenColor = Palette.TabChosen;
         RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
