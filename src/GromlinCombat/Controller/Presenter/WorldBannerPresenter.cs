@@ -14,7 +14,7 @@ namespace GromlinCombat.Controller.Presenter;
 /// <summary>
 /// Names each world as the game arrives in it, the first as the title screen lifts: the banner
 /// slides in from the left over the sky, stays a moment and slides out to the right, within two
-/// seconds of game time. It holds nothing up and takes no taps, and it leaves as soon as an enemy
+/// seconds of game time, once no card holds the screen. It holds nothing up and takes no taps, and it leaves as soon as an enemy
 /// stands alive in the arena, so it never hides one for longer than it takes to slide. With less motion it
 /// fades in and out where it stands.
 /// </summary>
@@ -34,6 +34,7 @@ public sealed class WorldBannerPresenter : AbstractController
     private GameSettings _settings = null!;
     private GameEngine _engine = null!;
     private float _age = -1f;
+    private int _pending = -1;
     private float _restX, _restY;
 
     /// <summary>The world the banner shows now, or -1 when none shows.</summary>
@@ -58,9 +59,12 @@ public sealed class WorldBannerPresenter : AbstractController
         Listen(_loading.OnFadeOut, HandleTitleLifted);
     }
 
-    private void HandleTitleLifted() => Show(_progression.GetWorldLevel());
+    private void HandleTitleLifted() => _pending = _progression.GetWorldLevel();
 
-    private void HandleWorld(LevelProgression progression) => Show(progression.WorldLevel);
+    private void HandleWorld(LevelProgression progression) => _pending = progression.WorldLevel;
+
+    /// <summary>The world whose banner waits for a card or panel that holds the play screen (a welcome, a pop-up) to close, or -1.</summary>
+    public int Waiting => _pending;
 
     private void Show(int world)
     {
@@ -87,6 +91,14 @@ public sealed class WorldBannerPresenter : AbstractController
 
     public override void OnUpdate()
     {
+        // a banner under a card that holds the screen would go by unseen: it waits for the card to close
+        if (_pending >= 0 && _engine.Scene.Overlays.TopBlocking == null)
+        {
+            int world = _pending;
+            _pending = -1;
+            Show(world);
+            return;
+        }
         if (_age < 0f) return;
         _age += _engine.Time.DeltaTime;
         float outAt = InSeconds + HoldSeconds;

@@ -39,6 +39,7 @@ public class WorldBannerPresenterTests
         double before = h.Engine.Time.Time;
 
         h.Resolve<ProgressionService>().NextLevel();
+        h.Step();
         Assert.Equal(1, h.Resolve<WorldBannerPresenter>().Showing);
         Assert.Equal("World 2", view.worldNumber.Text);
         Assert.Equal(h.Definitions.WorldDefinitions[1].Name, view.worldName.Text);
@@ -51,7 +52,25 @@ public class WorldBannerPresenterTests
         Assert.Empty(Components<Button>(view.Owner));
         Assert.Empty(Components<Overlay>(view.Owner));
         Assert.False(view.group.Interactable);
-        Assert.Equal(before + 30 * GameHarness.FrameTime, h.Engine.Time.Time, 6);
+        Assert.Equal(before + 31 * GameHarness.FrameTime, h.Engine.Time.Time, 6);
+    }
+
+    [Fact]
+    public void A_panel_that_holds_the_screen_keeps_the_banner_waiting_until_it_closes()
+    {
+        var h = new GameHarness().Start(closeTutorial: true);
+        h.StepSeconds(3f);
+        var banner = h.Resolve<WorldBannerPresenter>();
+        Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
+        h.StepSeconds(0.5f);
+        h.Resolve<ProgressionService>().NextLevel();
+        h.StepSeconds(3f);
+        Assert.Equal(-1, banner.Showing);
+        Assert.Equal(1, banner.Waiting);
+
+        Assert.True(h.Click(h.Resolve<UiOptionsPanelView>().closeButton));
+        h.StepUntil(() => banner.Showing == 1, 1f, "the banner after the panel");
+        Assert.Equal(-1, banner.Waiting);
     }
 
     [Fact]
