@@ -77,12 +77,15 @@ public static class StatisticsChartsLayout
         });
     }
 
+    // Where each key of the legend starts, as a share of the chart's width: the longer texts get more room.
+    private static readonly float[] KeyAt = [0f, 0.42f, 0.68f, 1f];
+
     private static void Legend(SceneObject page, float y, float width, params (string Text, Color4 Colour)[] keys)
     {
-        float step = width / keys.Length;
         for (int i = 0; i < keys.Length; i++)
         {
-            float x = -width / 2f + step * i + 10f;
+            float x = -width / 2f + width * KeyAt[i] + 10f;
+            float step = width * (KeyAt[i + 1] - KeyAt[i]);
             var swatch = new SceneObject("Key" + i, page) { LocalPosition = new Vector3(x, y, 0f) };
             swatch.AddComponent(new Image { Size = new Vector2(18f, 18f), Color = keys[i].Colour, Shape = ImageShape.Rect });
             var label = PopupParts.PanelLabel(page, "KeyText" + i, x + 16f, y, keys[i].Text, Theme.BodyText, false);
