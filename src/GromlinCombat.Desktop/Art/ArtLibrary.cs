@@ -124,6 +124,7 @@ public sealed class ArtLibrary : IDisposable
             // the entries are made now, so drawing a picture for the first time or again allocates nothing
             var e = EntryOf(_textures, k);
             EntryOf(_grey, k);
+            _painter.FaceOf(k); // where its eyes blink, looked up once here and not at its first blink in play
             if (_cache != null && e.CachePath == null)
             {
                 e.CacheKey = Canonical(k);
