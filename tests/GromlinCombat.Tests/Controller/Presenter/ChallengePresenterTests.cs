@@ -91,4 +91,25 @@ public class ChallengePresenterTests
         h.Resolve<NotificationService>().NotifyLevelEnd(EndOfGame(h));
         Assert.False(h.Resolve<UIEndLevelView>().challengeButton.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void The_choice_card_is_on_top_and_made_with_the_keys_alone()
+    {
+        var h = new GameHarness(records: Records("{\"Version\":3,\"ChallengeReached\":2,\"ChallengeNext\":2}")).Start();
+        h.Step(30);
+        var p = h.Resolve<ChallengePresenter>();
+        var keys = h.Runner.Keys;
+        Assert.Same(p.View.Owner.GetComponent<GromlinCombat.Engine.UI.Overlay>(), h.Engine.Scene.Overlays.TopBlocking);
+        keys.Press(GromlinCombat.Keyboard.GameKey.NextButton);
+        h.Step();
+        Assert.Same(p.View.lessButton, keys.Focused);
+        keys.Press(GromlinCombat.Keyboard.GameKey.Press);
+        h.Step(2);
+        Assert.Equal(1, p.Choice);
+        while (keys.Focused != p.View.closeButton) { keys.Press(GromlinCombat.Keyboard.GameKey.NextButton); h.Step(); }
+        keys.Press(GromlinCombat.Keyboard.GameKey.Press);
+        h.Step(2);
+        Assert.False(p.IsOpen);
+        Assert.Equal(1, h.Resolve<ChallengeService>().Level);
+    }
 }
