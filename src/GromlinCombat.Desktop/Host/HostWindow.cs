@@ -239,7 +239,7 @@ public sealed class HostWindow
     public Action? ToggleSound { get; set; }
 
     private GromlinCombat.Engine.UI.RectF _timesSpot;
-    private float _timesWidth, _timesHeight;
+    private float _timesWidth, _timesHeight, _timesCover;
 
     /// <summary>
     /// The frame rate on a dark plate, at the spot the canvas's room gives it (first choice: the left edge
@@ -255,12 +255,15 @@ public sealed class HostWindow
         float px = MathF.Max(LabelSize.Smallest(scale), 18f * scale);
         // the plate is as wide as the widest figure, so it does not move as the figure changes
         float plateW = (Text.Measure("000 FPS", px) + 0.6f * px) / scale, plateH = 1.25f * px / scale;
-        if (plateW != _timesWidth || plateH != _timesHeight || engine.Room.Covers(_timesSpot) > 0f)
+        if (plateW != _timesWidth || plateH != _timesHeight || MathF.Abs(engine.Room.Covers(_timesSpot) - _timesCover) > 1f)
         {
             _timesWidth = plateW;
             _timesHeight = plateH;
             var preferred = new Vector2(canvas.Width / 2f - SceneLayout.ReferenceWidth / 2f + 22f + plateW / 2f, SceneLayout.TopBarHeight + GromlinCombat.Engine.UI.CanvasRoom.Gap + plateH / 2f);
             _timesSpot = engine.Room.Place(new Vector2(plateW, plateH), preferred);
+            // with no room free (a panel over the whole column) it takes the corner, where a panel's rounded edge stands
+            if (engine.Room.Covers(_timesSpot) > 0f) _timesSpot = _timesSpot with { X = engine.Room.Safe.X, Y = engine.Room.Safe.Y };
+            _timesCover = engine.Room.Covers(_timesSpot);
         }
         var r = new Rectangle(_timesSpot.X * scale, _timesSpot.Y * scale, _timesSpot.Width * scale, _timesSpot.Height * scale);
         Raylib.DrawRectangleRounded(r, 0.5f, 6, new Color(24, 16, 34, 190));

@@ -42,6 +42,9 @@ public static class UIKeyboardViewFactory
         float top = -size.Y / 2f + 95f;
 
         view.keyRows = new SceneObject("KeyRows", keys);
+        // what each key does, one table: its rows at one size, however long the longest
+        var keyWhats = new TextSizeGroup();
+        var padWhats = new TextSizeGroup();
         float y = top;
         view.keyNames = new TextLabel[KeyBindings.All.Length];
         view.keyRowButtons = new Button[KeyBindings.All.Length];
@@ -58,7 +61,7 @@ public static class UIKeyboardViewFactory
             name.MaxWidth = 90f;
             name.MaxFontSize = 27f;
             view.keyNames[i] = name;
-            view.whatTexts.Add(What(view.keyRows, y, b.What));
+            view.whatTexts.Add(What(view.keyRows, y, b.What, keyWhats));
             y += RowHeight;
         }
         view.rebindLine = PopupParts.PanelLabel(view.keyRows, "RebindLine", 0f, y + 14f, "Choose a row to give it another key.", Theme.HintText, false);
@@ -86,7 +89,7 @@ public static class UIKeyboardViewFactory
                 view.padRows.Children[^1].LocalPosition = new Vector3(x + w / 2f, y, 0f);
                 x += w + 6f;
             }
-            view.whatTexts.Add(What(view.padRows, y, row.What));
+            view.whatTexts.Add(What(view.padRows, y, row.What, padWhats));
             y += padRowHeight;
         }
         // "(B) or (View) to close", the buttons drawn
@@ -110,12 +113,13 @@ public static class UIKeyboardViewFactory
         return view;
     }
 
-    private static TextLabel What(SceneObject rows, float y, string text)
+    private static TextLabel What(SceneObject rows, float y, string text, TextSizeGroup table)
     {
         var what = PopupParts.PanelLabel(rows, "What", -105f, y, text, Theme.NoteText, false);
         what.Align = TextAlign.Left;
         what.MaxWidth = WhatWidth;
         what.MaxFontSize = 25f;
+        table.Add(what);
         return what;
     }
 
