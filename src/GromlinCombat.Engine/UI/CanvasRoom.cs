@@ -21,9 +21,10 @@ public sealed class CanvasRoom
 
     private readonly Canvas _canvas;
     private readonly OverlayStack _overlays;
-    private readonly List<(string Name, BoxOf Box, bool Must)> _kept = new();
+    private readonly List<(string Name, BoxOf Box, bool Must, float Weight)> _kept = new();
     private readonly List<RectF> _boxes = new();
     private readonly List<bool> _must = new();
+    private readonly List<float> _weights = new();
     private float[] _xs = new float[64], _ys = new float[64];
 
     public CanvasRoom(Canvas canvas, OverlayStack overlays)
@@ -33,15 +34,15 @@ public sealed class CanvasRoom
     }
 
     /// <summary>Something a card must never cover (the enemy, the timer, a bar of buttons).</summary>
-    public void Keep(string name, BoxOf box) => _kept.Add((name, box, true));
+    public void Keep(string name, BoxOf box) => _kept.Add((name, box, true, 1f));
 
-    /// <summary>Something a card covers only when there is no other room (the grid's slots).</summary>
-    public void Avoid(string name, BoxOf box) => _kept.Add((name, box, false));
+    /// <summary>Something a card covers only when there is no other room (the grid's slots); of two, the one of less weight first.</summary>
+    public void Avoid(string name, BoxOf box, float weight = 1f) => _kept.Add((name, box, false, weight));
 
     /// <summary>The kept and avoided boxes shown now, with their names (for tests and tools); an open overlay's panel is named after its object.</summary>
     public void Collect(List<(string Name, RectF Box, bool Must)> into, Overlay? except = null)
     {
-        foreach (var (name, boxOf, must) in _kept)
+        foreach (var (name, boxOf, must, _) in _kept)
             if (boxOf(out var box) && box.Width > 0f && box.Height > 0f) into.Add((name, box, must));
         var all = _overlays.All;
         for (int i = 0; i < all.Count; i++)
@@ -123,11 +124,13 @@ public sealed class CanvasRoom
     {
         _boxes.Clear();
         _must.Clear();
-        foreach (var (_, boxOf, must) in _kept)
+        _weights.Clear();
+        foreach (var (_, boxOf, must, weight) in _kept)
         {
             if (!boxOf(out var box) || box.Width <= 0f || box.Height <= 0f) continue;
             _boxes.Add(box);
             _must.Add(must);
+            _weights.Add(weight);
         }
         var all = _overlays.All;
         for (int i = 0; i < all.Count; i++)
@@ -135,6 +138,7 @@ public sealed class CanvasRoom
             if (PanelOf(all[i], self) is not { } panel) continue;
             _boxes.Add(panel);
             _must.Add(true);
+            _weights.Add(1f);
         }
     }
 
@@ -158,7 +162,7 @@ public sealed class CanvasRoom
             float h = MathF.Min(r.Bottom, b.Bottom + Gap) - MathF.Max(r.Y, b.Y - Gap);
             if (w <= 0f || h <= 0f) continue;
             if (_must[i]) must += w * h;
-            else avoid += w * h;
+            else avoid += w * h * _weights[i];
         }
     }
 

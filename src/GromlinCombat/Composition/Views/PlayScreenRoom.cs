@@ -11,7 +11,8 @@ namespace GromlinCombat.Composition.Views;
 /// <summary>
 /// What a card over the play screen leaves seen, kept in the canvas's room (<see cref="CanvasRoom"/>):
 /// the top bar and the buttons along the bottom, the enemy with its name and bar, the boss's bars with
-/// the fight's timer, name and read-out line; and, where there is other room, the grid's slots.
+/// the fight's timer, name and read-out line; and, where there is other room, the grid's slots (empty
+/// ones first).
 /// </summary>
 public static class PlayScreenRoom
 {
@@ -42,13 +43,33 @@ public static class PlayScreenRoom
         foreach (var tile in grid.Tiles)
         {
             var o = tile.Owner;
+            var t = tile;
+            // every slot a little, one that holds a Gromlin or a state much more: a card goes over empty slots first
             room.Avoid("slot " + tile.Owner.Name, (out RectF box) =>
             {
                 box = OnCanvas(XY(o.Position) - half, XY(o.Position) + half, camera, canvas);
                 return o.ActiveInHierarchy;
+            }, EmptySlotWeight);
+            room.Avoid("slot " + tile.Owner.Name + " holding", (out RectF box) =>
+            {
+                box = OnCanvas(XY(o.Position) - half, XY(o.Position) + half, camera, canvas);
+                return o.ActiveInHierarchy && Holds(t);
             });
         }
     }
+
+    /// <summary>How much an empty slot counts against a card's spot, beside one that holds something (1).</summary>
+    public const float EmptySlotWeight = 0.1f;
+
+    /// <summary>Whether a slot shows something a card should leave seen: a Gromlin, or a lock, frost or charge on it.</summary>
+    public static bool Holds(TileComponent tile)
+    {
+        var body = tile.Creature.BodySprite;
+        if (body?.Sprite != null && body.Owner.ActiveInHierarchy) return true;
+        return Shown(tile.BlockedBadge) || Shown(tile.FrostBadge) || Shown(tile.ChargedBadge);
+    }
+
+    private static bool Shown(SceneObject? o) => o != null && o.ActiveInHierarchy;
 
     /// <summary>The enemy's body with its name above and its bar below, while one stands in the arena.</summary>
     public static bool EnemyBox(CreatureComponent enemy, Engine.Rendering.OrthoCamera camera, Engine.UI.Canvas canvas, out RectF box)

@@ -74,6 +74,20 @@ public class CanvasRoomTests
     }
 
     [Fact]
+    public void Of_two_avoided_boxes_the_card_covers_the_one_of_less_weight()
+    {
+        Keep("top bar", new RectF(0, 0, 540, 150));
+        Keep("arena", new RectF(0, 150, 540, 300));
+        Keep("bottom", new RectF(0, 770, 540, 190));
+        // a row of slots that hold Gromlins, then a row of empty ones, each just the card's height
+        _room.Avoid("full row", (out RectF b) => { b = new RectF(0, 456, 540, 150); return true; });
+        _room.Avoid("empty row", (out RectF b) => { b = new RectF(0, 612, 540, 150); return true; }, 0.1f);
+        var spot = _room.Place(new Vector2(400, 150), new Vector2(270, 460));
+        Assert.Equal(0f, _room.Covers(spot));
+        Assert.True(spot.Y >= 606f, $"the card {spot} covers the full row rather than the empty one");
+    }
+
+    [Fact]
     public void An_open_panel_is_kept_a_hidden_one_or_the_asking_card_itself_is_not()
     {
         var panel = Panel("Upgrades", new Vector2(270, 480), new Vector2(500, 600));
