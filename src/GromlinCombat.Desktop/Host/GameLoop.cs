@@ -71,7 +71,10 @@ public sealed class GameLoop
             input.Poll();
             if (input.TakeActivity()) _game.Runner.Keys.SetUsingPad(false); // the hints go back to the keys
 
-            if (!(_tools?.ShotsDue ?? false))
+            // with --frames and --screenshot the last frame waits, unstepped, for the pictures still being painted
+            bool holding = _options.Frames > 0 && _stepped >= _options.Frames;
+            if (!holding) _stepped++;
+            if (!holding && !(_tools?.ShotsDue ?? false))
             {
                 // a strip's frames are one game step each, so a fast-forwarded game shows its moment frame by frame
                 if (fixedSteps) stepper.Run(InStrip ? 1 : _options.Speed, stop);
@@ -84,7 +87,7 @@ public sealed class GameLoop
             _game.Art.Pump();
             Report.EndAssets();
 
-            bool last = _options.Frames > 0 && Frames + 1 >= _options.Frames;
+            bool last = _options.Frames > 0 && _stepped >= _options.Frames && PicturesReady();
             Report.BeginFrame();
             Raylib.BeginDrawing();
             if (!Raylib.IsWindowMinimized() || last)
@@ -115,6 +118,19 @@ public sealed class GameLoop
             if (last) break;
         }
         _tools?.Detach();
+    }
+
+    // how long a screenshot's last frame waits for the painters before it is taken as it is
+    private const double PaintingWaitSeconds = 60;
+    private long _holdingSince;
+    private int _stepped;
+
+    /// <summary>Whether the last frame may be taken: every picture painted (only a screenshot waits for them), or waited long enough.</summary>
+    private bool PicturesReady()
+    {
+        if (_options.Screenshot == null || _game.Art.AllUploaded) return true;
+        if (_holdingSince == 0) _holdingSince = System.Diagnostics.Stopwatch.GetTimestamp();
+        return System.Diagnostics.Stopwatch.GetElapsedTime(_holdingSince).TotalSeconds > PaintingWaitSeconds;
     }
 
     private bool InStrip => _options.Strip != null && Frames >= _options.StripFrom && Frames < _options.StripFrom + _options.StripCount;

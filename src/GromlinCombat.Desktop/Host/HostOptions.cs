@@ -73,7 +73,8 @@ public sealed class HostOptions
           --seed N             seed of the random source (default: from the clock)
           --mute               start with all sound off
           --verbose            show the info lines of the log on the console too
-          --frames N           quit after N frames (tests and tools)
+          --frames N           quit after N frames (tests and tools; with --screenshot the
+                               last frame waits, unstepped, for pictures still being painted)
           --screenshot FILE    save a PNG of the last frame at exit
           --strip FROM:N:PREFIX save a PNG of each of N frames from frame FROM on,
                                as PREFIX-FRAME.png (a frame strip of a moment)
