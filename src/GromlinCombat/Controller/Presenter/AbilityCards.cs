@@ -106,7 +106,7 @@ public sealed class AbilityCards : AbstractController
         _placedFactor = TextFactor;
         _placedWidth = canvas.Width;
         _placedHeight = canvas.Height;
-        var size = view.Fit(_placedFactor);
+        var size = view.Fit(_placedFactor, UIAbilityCardView.WidthOn(canvas.Width));
         var preferred = new Vector2(canvas.Width / 2f, SceneLayout.TopBarHeight + CanvasRoom.Gap + size.Y / 2f);
         var spot = _engine.Room.Place(size, preferred, _overlay);
         var parent = view.Owner.Parent!.Position;

@@ -107,7 +107,8 @@ public class ScreenBoxesTests
                     return g.H;
                 }
                 g.H.StepSeconds(2f);
-                g.Bus.NotifyEnemyCastingAbility(new Ability { Type = AbilityType.StatusGridBlock, Targets = 1 });
+                // frost: the card with the longest lines
+                g.Bus.NotifyEnemyCastingAbility(new Ability { Type = AbilityType.StatusGridBlockBuildUp, Targets = 1 });
                 g.H.StepSeconds(0.5f);
                 return g.H;
             }
