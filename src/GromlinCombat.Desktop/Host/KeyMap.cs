@@ -26,8 +26,6 @@ public sealed class KeyMap
 
     private static readonly KeyLayout Defaults = new();
     private KeyboardKey _buyKey;
-    // the names of the plain characters, made once, so a key press allocates nothing
-    private static readonly string?[] Plain = BuildPlain();
 
     /// <summary>Which key does what; the defaults until the game gives its own.</summary>
     public KeyLayout Layout { get; set; } = Defaults;
@@ -47,7 +45,7 @@ public sealed class KeyMap
         }
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
-            if (fresh-- <= 0 || !TypedName(c, out var name) || !Layout.TryFind(name, out var typed)) continue;
+            if (fresh-- <= 0 || KeyLayout.TypedName(c) is not { } name || !Layout.TryFind(name, out var typed)) continue;
             if (typed == GameKey.Buy) _buyKey = last; // the key that typed it, to see how long it stays down
             pressed(typed);
         }
@@ -73,7 +71,7 @@ public sealed class KeyMap
         int fresh = 0;
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) fresh++;
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (found == null && fresh-- > 0 && TypedName(c, out var name)) found = name;
+            if (found == null && fresh-- > 0 && KeyLayout.TypedName(c) is { } name) found = name;
         if (found != null) return found;
         foreach (var (key, name) in Keys)
             if (Raylib.IsKeyPressed(key)) return name;
@@ -85,24 +83,6 @@ public sealed class KeyMap
 
     /// <summary>Whether the key that last gave the game key <paramref name="key"/> is still down (only the buy key is followed).</summary>
     public bool IsHeld(GameKey key) => key == GameKey.Buy && _buyKey != KeyboardKey.Null && Raylib.IsKeyDown(_buyKey);
-
-    /// <summary>A typed character's name; digits are left to their place (the number row and the keypad), or a keypad 1 would count twice.</summary>
-    private bool TypedName(int typed, out string name)
-    {
-        name = "";
-        if (typed <= 0 || typed > char.MaxValue || char.IsDigit((char)typed)) return false;
-        var canonical = typed < Plain.Length ? Plain[typed] : KeyLayout.Canonical(((char)typed).ToString());
-        if (canonical == null) return false;
-        name = canonical;
-        return true;
-    }
-
-    private static string?[] BuildPlain()
-    {
-        var names = new string?[128];
-        for (int c = 1; c < names.Length; c++) names[c] = KeyLayout.Canonical(((char)c).ToString());
-        return names;
-    }
 
     private static bool IsModifier(KeyboardKey k) => k is KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
         or KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;

@@ -57,26 +57,6 @@ public static class KeyBindings
         return Enum.TryParse(name, true, out key) && Enum.IsDefined(key) && !int.TryParse(name, out _);
     }
 
-    /// <summary>
-    /// The game key of a typed character: a letter key or a sign ("?", "+", "-") is read by what it
-    /// types, so it is the same key on every keyboard layout; case does not matter.
-    /// </summary>
-    public static bool TryParseChar(int typed, out GameKey key)
-    {
-        key = default;
-        if (typed <= 0 || typed > char.MaxValue || char.IsDigit((char)typed)) return false; // the number row is read by its place
-        char c = char.ToUpperInvariant((char)typed);
-        foreach (var (n, k) in Names)
-        {
-            if (n.Length == 1 && n[0] == c)
-            {
-                key = k;
-                return true;
-            }
-        }
-        return false;
-    }
-
     /// <summary>Keys the host handles itself (window, sound device, frame rate, text size).</summary>
     public static bool IsHostKey(GameKey key) => key is GameKey.Fullscreen or GameKey.Mute or GameKey.FrameRate or GameKey.TextLarger or GameKey.TextSmaller;
 }

@@ -47,6 +47,9 @@ public sealed class KeyLayout
         "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9", "F10", "F11", "F12",
     ];
 
+    // the names of the plain characters, made once, so a key press allocates nothing
+    private static readonly string?[] Plain = BuildPlain();
+
     private readonly string[] _names = new string[Actions.Length];
 
     public KeyLayout() => Reset();
@@ -99,6 +102,23 @@ public sealed class KeyLayout
         char c = name[0];
         if (char.IsWhiteSpace(c) || char.IsControl(c) || char.IsSurrogate(c)) return null;
         return char.ToUpperInvariant(c).ToString();
+    }
+
+    /// <summary>
+    /// The name a typed character is known by ("b" → "B"), or null: digits go by their place (the
+    /// number row and the keypad), or a keypad 1 would count twice.
+    /// </summary>
+    public static string? TypedName(int typed)
+    {
+        if (typed <= 0 || typed > char.MaxValue || char.IsDigit((char)typed)) return null;
+        return typed < Plain.Length ? Plain[typed] : Canonical(((char)typed).ToString());
+    }
+
+    private static string?[] BuildPlain()
+    {
+        var names = new string?[128];
+        for (int c = 1; c < names.Length; c++) names[c] = Canonical(((char)c).ToString());
+        return names;
     }
 
     /// <summary>What moving a key did: the job that had the key before, and the key that job has now.</summary>

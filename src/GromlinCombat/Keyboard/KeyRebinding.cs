@@ -144,7 +144,7 @@ public sealed class KeyRebinding
     }
 
     /// <summary>The cursor's hint while it carries a creature, by the key that puts it down.</summary>
-    public string PutDownHint { get; private set; } = "Space: put down";
+    public string PutDownHint { get; private set; } = KeyboardPlay.KeyPutDownHint;
 
     private void Ask(string? before = null)
     {

@@ -15,7 +15,7 @@ public class KeyBindingsTests
     [InlineData('-', GameKey.TextSmaller)]
     public void A_typed_character_is_the_key_it_names_whatever_the_layout(char typed, GameKey key)
     {
-        Assert.True(KeyBindings.TryParseChar(typed, out var k));
+        Assert.True(new KeyLayout().TryFind(KeyLayout.TypedName(typed)!, out var k));
         Assert.Equal(key, k);
     }
 
@@ -29,7 +29,8 @@ public class KeyBindingsTests
     [InlineData(0x1F600)]
     public void Other_characters_are_no_key(int typed)
     {
-        Assert.False(KeyBindings.TryParseChar(typed, out _));
+        var name = KeyLayout.TypedName(typed);
+        Assert.False(name != null && new KeyLayout().TryFind(name, out _));
     }
 
     [Theory]
