@@ -25,9 +25,12 @@ public static class ContentCheck
         if (loaded.Definitions is not { } defs) return new(false, Path.Combine(folder, loaded.Error ?? "the content does not load"));
         var problem = Start(defs);
         if (problem != null) return new(false, $"{folder}: {problem}");
+        var texts = Content.TextTableCheck.Problems(defs.Languages);
+        if (texts.Count > 0) return new(false, string.Join(Environment.NewLine, texts.Select(t => Path.Combine(folder, t))));
         int enemies = defs.WorldDefinitions.Sum(w => w.EnemyCreatureDefinitions.Length);
         return new(true, $"{folder}: the content is sound ({defs.CreatureDefinitions.Length} creatures in the chain, " +
-            $"{defs.WorldDefinitions.Length} worlds with {enemies} enemies, {defs.AchievementDefinitions.Length} achievements)");
+            $"{defs.WorldDefinitions.Length} worlds with {enemies} enemies, {defs.AchievementDefinitions.Length} achievements, " +
+            $"{defs.Languages.Count} language{(defs.Languages.Count == 1 ? "" : "s")}: {string.Join(", ", defs.Languages.Select(l => l.Code))})");
     }
 
     /// <summary>Builds the game on the content and lets it in, as a start does; what goes wrong, or null.</summary>

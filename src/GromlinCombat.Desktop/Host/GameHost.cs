@@ -227,6 +227,8 @@ public sealed class GameHost
     {
         var settings = _window.Settings!;
         using var _ = game;
+        System.Globalization.CultureInfo.CurrentCulture = game.Numbers;
+        defs = game.Definitions;
         game.Attach(_text);
         Action applied = () => _window.Apply(game.Audio);
         settings.Changed += applied;

@@ -9,6 +9,7 @@ using GromlinCombat.Engine.Core;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
@@ -62,9 +63,20 @@ public sealed class GameSession : IDisposable
     public FrameStepper Stepper { get; }
     public int Seed { get; }
 
+    /// <summary>How this game writes numbers, in its language; the window's thread takes it on too.</summary>
+    public System.Globalization.CultureInfo Numbers { get; private init; } = System.Globalization.CultureInfo.InvariantCulture;
+
+    /// <summary>The content as this game speaks it (its language's words).</summary>
+    public GameDefinitions Definitions { get; private init; } = null!;
+
     /// <summary>Sets the game up; touches no window, so it runs on a worker while the window opens (<see cref="Attach"/> follows).</summary>
     public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, AssetStart assets, GameSettings settings)
     {
+        // the language is the player's choice, else the system's; its numbers follow it
+        var language = LanguageChoice.Choose(defs.Languages, settings.Language, LocaleName.OfThisUsersLanguage());
+        defs = defs with { Texts = language };
+        var numbers = PlayerNumbers.Apply(LanguageChoice.NumbersLocale(language, LocaleName.OfThisUser()));
+        log.Info($"GameHost::RunGame -- language {language.Code}, numbers as {numbers.NumberFormat.NumberDecimalSeparator} and {numbers.NumberFormat.NumberGroupSeparator}");
         var art = assets.Art;
         var audio = assets.Audio;
         var bank = new SoundBank(assets.Sounds);
@@ -118,7 +130,7 @@ public sealed class GameSession : IDisposable
         // Sound players made later (by the game as it goes) announce themselves.
         audio.Track(engine.Scene.AudioSources);
         engine.Scene.AudioSourceAdded += audio.Track;
-        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile, settings, recordsPrefs);
+        return new GameSession(engine, fakeClock, art, audio, prefs, runner, seed, biFile, settings, recordsPrefs) { Numbers = numbers, Definitions = defs };
     }
 
     /// <summary>On the window's thread once it is open: the real screen size and the renderer.</summary>

@@ -24,10 +24,26 @@ public static partial class LocaleName
         }
     }
 
-    /// <summary>The first of LC_ALL, LC_NUMERIC, LANG that is set, as POSIX looks them up.</summary>
-    public static string? FromVariables(Func<string, string?> variable)
+    /// <summary>The locale of the system's language (its messages): LC_ALL, then LC_MESSAGES, then LANG; elsewhere as <see cref="OfThisUser"/>.</summary>
+    public static string? OfThisUsersLanguage()
     {
-        foreach (var v in (ReadOnlySpan<string>)["LC_ALL", "LC_NUMERIC", "LANG"])
+        try
+        {
+            if (OperatingSystem.IsWindows()) return WindowsUserLocale();
+            var name = FromVariables(Environment.GetEnvironmentVariable, "LC_MESSAGES");
+            if (name == null && OperatingSystem.IsMacOS()) name = MacLocale();
+            return name;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null; // English
+        }
+    }
+
+    /// <summary>The first of LC_ALL, LC_NUMERIC (or the category given), LANG that is set, as POSIX looks them up.</summary>
+    public static string? FromVariables(Func<string, string?> variable, string category = "LC_NUMERIC")
+    {
+        foreach (var v in (ReadOnlySpan<string>)["LC_ALL", category, "LANG"])
         {
             var value = variable(v);
             if (!string.IsNullOrWhiteSpace(value)) return value;

@@ -163,6 +163,8 @@ public static class GlyphDesign
         Add('\u2019', S().P(0.4f, T, -0.3f, 6.8f)); // ’
         Add('\u201C', S().P(0.4f, 6.8f, -0.3f, 9.4f).P(2.6f, 6.8f, 1.9f, 9.4f)); // “
         Add('\u201D', S().P(0.4f, T, -0.3f, 6.8f).P(2.6f, T, 1.9f, 6.8f)); // ”
+        Add('\u201A', S().With(comma), loose: PointRoom); // ‚ the low quote German opens with
+        Add('\u201E', S().With(comma).P(2.7f, 1.0f, 1.8f, -1.8f), loose: PointRoom); // „
 
         // ---- ligatures and letters of their own
         Add('\u00C6', S().P(0, B, 3.8f, T, 8f, T).P(3.8f, T, 3.8f, B, 8f, B).P(3.8f, 5f, 7.2f, 5f).P(1.4f, 3.4f, 3.8f, 3.4f)); // Æ

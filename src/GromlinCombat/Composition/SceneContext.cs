@@ -4,6 +4,7 @@ using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 
 namespace GromlinCombat.Composition;
 
@@ -38,6 +39,9 @@ public sealed class SceneContext
 
     private FlashGate? _flashes;
     public GameDefinitions Definitions { get; }
+
+    /// <summary>The words the player reads, in the game's language.</summary>
+    public TextTable Texts => Definitions.Texts;
 
     /// <summary>World root: arena, grid, flying objects and loot.</summary>
     public SceneObject World { get; }

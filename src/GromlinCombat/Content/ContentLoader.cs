@@ -32,7 +32,9 @@ public static class ContentLoader
             AchievementToastSound = achievements.ToastSound,
         };
         var problem = ContentValidator.Validate(defs);
-        return problem == null ? ContentLoadResult.Ok(defs) : ContentLoadResult.Fail(problem);
+        if (problem != null) return ContentLoadResult.Fail(problem);
+        if (!TextTables.TryLoad(readFile, out var languages, out error)) return ContentLoadResult.Fail(error);
+        return ContentLoadResult.Ok(defs with { Languages = languages, Texts = languages[0] });
     }
 
     /// <summary>The root configuration's fields that live in their own files; game.json may not name them.</summary>

@@ -41,6 +41,9 @@ public sealed class GameSettings
     public int? WindowX { get; set; }
     public int? WindowY { get; set; }
 
+    /// <summary>The language the player chose ("de"); null follows the system's language.</summary>
+    public string? Language { get; set; }
+
     /// <summary>Keys the player gave other jobs: a game key's name to a key's name ("Buy" → "N"); only those that differ from the defaults.</summary>
     public Dictionary<string, string> Keys { get; set; } = new();
 
@@ -66,6 +69,7 @@ public sealed class GameSettings
         WindowHeight = WindowHeight,
         WindowX = WindowX,
         WindowY = WindowY,
+        Language = Language,
         Keys = new Dictionary<string, string>(Keys),
     };
 

@@ -247,6 +247,8 @@ public sealed class SettingsFile
             w.WriteNumber("WindowHeight", s.WindowHeight);
             if (s.WindowX is { } x) w.WriteNumber("WindowX", x);
             if (s.WindowY is { } y) w.WriteNumber("WindowY", y);
+            // written only once chosen, so the game follows the system's language until then
+            if (s.Language != null) w.WriteString("Language", s.Language);
             if (s.Keys.Count > 0)
             {
                 w.WriteStartObject("Keys");
@@ -307,6 +309,12 @@ public sealed class SettingsFile
             int? wx = Whole(root, "WindowX", bad, -100_000, 100_000);
             int? wy = Whole(root, "WindowY", bad, -100_000, 100_000);
             if (wx != null && wy != null) { s.WindowX = wx; s.WindowY = wy; }
+            if (root.TryGetProperty("Language", out var language))
+            {
+                // whether the content offers it is the game's to say; here only its form
+                if (language.ValueKind == JsonValueKind.String && language.GetString() is { Length: >= 2 and <= 16 } code && IsLanguageCode(code)) s.Language = code;
+                else bad.Add("Language");
+            }
             if (root.TryGetProperty("Keys", out var keys))
             {
                 // which names are usable is the keyboard's to say; here only their form, and not without end
@@ -324,6 +332,13 @@ public sealed class SettingsFile
             if (bad.Count > 0) problem = "unusable " + string.Join(", ", bad);
             return s;
         }
+    }
+
+    private static bool IsLanguageCode(string code)
+    {
+        foreach (char c in code)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '-') return false;
+        return true;
     }
 
     private static double? Number(JsonElement root, string name, List<string> bad, double min, double max)

@@ -66,6 +66,41 @@ public class SettingsFileTests
         }
         """;
 
+    // A language the player chose; without it the game follows the system's language.
+    private const string FormWithLanguage = """
+        {
+          "Version": 1,
+          "MusicVolume": 1,
+          "EffectsVolume": 1,
+          "Notation": "Abbreviated",
+          "TextScale": 100,
+          "ReduceMotion": false,
+          "Fullscreen": false,
+          "Muted": false,
+          "WindowWidth": 0,
+          "WindowHeight": 0,
+          "Language": "de"
+        }
+        """;
+
+    [Theory]
+    [InlineData("\"de\"", "de", null)]
+    [InlineData("\"../../x\"", null, "unusable Language")]
+    [InlineData("7", null, "unusable Language")]
+    public void A_chosen_language_comes_back_and_is_written_in_the_same_form(string value, string? expected, string? problem)
+    {
+        var files = new MemoryFileStore();
+        files.Files[Path] = FormWithLanguage.Replace("\"de\"", value, StringComparison.Ordinal);
+        var file = new SettingsFile(files, Path, new CapturingLog());
+        var loaded = file.Load();
+        Assert.Equal(expected, loaded.Language);
+        Assert.Equal(expected, loaded.Copy().Language);
+        if (problem == null) Assert.Null(file.Problem);
+        else Assert.Contains(problem, file.Problem, StringComparison.Ordinal);
+        if (expected != null) Assert.Equal(FormWithLanguage.Replace("\r\n", "\n"), SettingsFile.Write(loaded).Replace("\r\n", "\n"));
+        Assert.DoesNotContain("Language", SettingsFile.Write(new GromlinCombat.Settings.GameSettings()), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_split_is_off_in_a_file_without_it_and_on_comes_back_in_the_same_form()
     {

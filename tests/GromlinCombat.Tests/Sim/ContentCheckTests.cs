@@ -80,7 +80,7 @@ public sealed class ContentCheckTests : IDisposable
 
         var small = ContentCheck.Run(Write(new ContentFixture()));
         Assert.True(small.Sound, small.Message);
-        Assert.EndsWith("the content is sound (2 creatures in the chain, 2 worlds with 6 enemies, 3 achievements)", small.Message);
+        Assert.EndsWith("the content is sound (2 creatures in the chain, 2 worlds with 6 enemies, 3 achievements, 1 language: en)", small.Message);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.Model.Text;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
@@ -17,30 +18,33 @@ public static class UiOptionsPanelViewFactory
 
     public static UiOptionsPanelView Build(SceneContext ctx)
     {
+        var t = ctx.Texts;
         var view = ctx.NewView<UiOptionsPanelView>(ctx.Popups, "UiOptionsPanelView");
         var root = view.Owner;
-        var size = new Vector2(Theme.TallPanelWidth, 820);
+        var size = new Vector2(Theme.TallPanelWidth, 880);
         root.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = size, PreserveAspect = false });
         view.panelGroup = root.AddComponent(new PanelGroup { Size = size });
         PopupParts.Hide(view.panelGroup);
-        PopupParts.TitleStrip(root, size, -360f);
-        var title = PopupParts.PanelLabel(root, "Title", 0f, -360f, "Options", Theme.PanelHeadingText, true);
+        PopupParts.TitleStrip(root, size, -390f);
+        var title = PopupParts.PanelLabel(root, "Title", 0f, -390f, t["options.title"], Theme.PanelHeadingText, true);
         // between the records button on its left and the same room on its right, at every text size
         title.MaxWidth = 2f * (-(UIRecordsMenuViewFactory.OpenButtonAt.X + UIRecordsMenuViewFactory.OpenButtonSize.X / 2f) - 8f);
-        view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -362f, Theme.CloseIcon, ArtKeys.CloseIcon);
-        float y = -288f;
-        view.music = Item(root, "Music", y, "Music", ArtKeys.MusicIcon);
-        view.sfx = Item(root, "Sfx", y += RowHeight, "Sound", ArtKeys.SoundIcon);
-        view.musicVolume = Level(root, "MusicVolume", y += RowHeight, "Music volume");
-        view.effectsVolume = Level(root, "EffectsVolume", y += RowHeight, "Sound volume");
-        view.notation = Choice(root, "Notation", y += RowHeight, "Numbers");
-        view.textSize = Choice(root, "TextSize", y += RowHeight, "Text size");
-        view.reduceMotion = Item(root, "ReduceMotion", y += RowHeight, "Less motion", null);
-        view.fullscreen = Item(root, "Fullscreen", y += RowHeight, "Fullscreen", null);
-        view.split = Item(root, "Split", y += RowHeight, "Best-time split", null);
-        view.keys = Choice(root, "Keys", y += RowHeight, "Keys");
-        view.keys.valueText.Text = "Change";
-        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 340f, "", Theme.HintText, false);
+        view.closeButton = PopupParts.IconButton(root, "CloseButton", 205f, -392f, Theme.CloseIcon, ArtKeys.CloseIcon);
+        float y = -318f;
+        view.music = Item(root, "Music", y, t["options.music"], ArtKeys.MusicIcon, t);
+        view.sfx = Item(root, "Sfx", y += RowHeight, t["options.sound"], ArtKeys.SoundIcon, t);
+        view.musicVolume = Level(root, "MusicVolume", y += RowHeight, t["options.musicVolume"]);
+        view.effectsVolume = Level(root, "EffectsVolume", y += RowHeight, t["options.soundVolume"]);
+        view.notation = Choice(root, "Notation", y += RowHeight, t["options.numbers"]);
+        view.textSize = Choice(root, "TextSize", y += RowHeight, t["options.textSize"]);
+        view.language = Choice(root, "Language", y += RowHeight, t["options.language"]);
+        view.language.valueText.Text = t.Name;
+        view.reduceMotion = Item(root, "ReduceMotion", y += RowHeight, t["options.lessMotion"], null, t);
+        view.fullscreen = Item(root, "Fullscreen", y += RowHeight, t["options.fullscreen"], null, t);
+        view.split = Item(root, "Split", y += RowHeight, t["options.split"], null, t);
+        view.keys = Choice(root, "Keys", y += RowHeight, t["options.keys"]);
+        view.keys.valueText.Text = t["options.change"];
+        view.infoText = PopupParts.PanelLabel(root, "Info", 0f, 370f, "", Theme.HintText, false);
         view.infoText.MaxWidth = 440f;
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, Theme.PanelOpenSeconds);
         view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, Theme.PanelCloseSeconds);
@@ -48,7 +52,7 @@ public static class UiOptionsPanelViewFactory
         PopupParts.Declare(root, view.panelGroup, view.closeButton, blocks: true,
             view.music.toggleButton, view.sfx.toggleButton,
             view.musicVolume.lowerButton, view.musicVolume.raiseButton, view.effectsVolume.lowerButton, view.effectsVolume.raiseButton,
-            view.notation.button, view.textSize.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.split.toggleButton, view.keys.button, view.closeButton);
+            view.notation.button, view.textSize.button, view.language.button, view.reduceMotion.toggleButton, view.fullscreen.toggleButton, view.split.toggleButton, view.keys.button, view.closeButton);
         return view;
     }
 
@@ -62,14 +66,14 @@ public static class UiOptionsPanelViewFactory
         return o;
     }
 
-    private static UiOptionsItemComponent Item(SceneObject parent, string name, float y, string text, string? icon)
+    private static UiOptionsItemComponent Item(SceneObject parent, string name, float y, string text, string? icon, TextTable t)
     {
         var o = Row(parent, name, y, text, icon, out _);
         var item = o.AddComponent(new UiOptionsItemComponent());
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(ControlX, 0f, 0f) };
         item.toggleButton = toggle.AddComponent(new Button { Size = Theme.Switch });
-        item.onPicture = PopupParts.SwitchPlate(toggle, "On", "ON", Palette.SwitchOn, true);
-        item.offPicture = PopupParts.SwitchPlate(toggle, "Off", "OFF", Palette.SwitchOff, false);
+        item.onPicture = PopupParts.SwitchPlate(toggle, "On", t["common.on"], Palette.SwitchOn, true);
+        item.offPicture = PopupParts.SwitchPlate(toggle, "Off", t["common.off"], Palette.SwitchOff, false);
         item.offPicture.SetActive(false);
         return item;
     }

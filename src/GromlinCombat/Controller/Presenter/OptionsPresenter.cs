@@ -3,7 +3,9 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
@@ -33,10 +35,10 @@ public sealed class OptionsPresenter : AbstractController
 
     /// <summary>Seconds the sound notice stays.</summary>
     public const float NoticeSeconds = 1.6f;
-    public const string SoundOffText = "Sound off";
-    public const string SoundOnText = "Sound on";
     private GameSettings _settings = null!;
     private NumberTexts _numbers = null!;
+    private GameDefinitions _definitions = null!;
+    private TextTable _texts = null!;
     private Action _lowerMusic = null!, _raiseMusic = null!, _lowerEffects = null!, _raiseEffects = null!;
 
     public const float VolumeStep = 0.1f;
@@ -60,6 +62,8 @@ public sealed class OptionsPresenter : AbstractController
         _hideNotice = HideNotice;
         Container.Resolve(out _settings);
         Container.Resolve(out _numbers);
+        Container.Resolve(out _definitions);
+        _texts = _definitions.Texts;
         _lowerMusic = () => StepVolume(true, -VolumeStep);
         _raiseMusic = () => StepVolume(true, VolumeStep);
         _lowerEffects = () => StepVolume(false, -VolumeStep);
@@ -67,7 +71,7 @@ public sealed class OptionsPresenter : AbstractController
         var group = _uiOptionsPanelView.panelGroup;
         group.Alpha = 0f;
         group.SetInteractability(false);
-        _uiOptionsPanelView.infoText.Text = "Gromlin Combat" + Environment.NewLine + "v" + GameStatePersister.SaveVersion + "." + _engine.Version;
+        _uiOptionsPanelView.infoText.Text = _texts.Format("options.info", GameStatePersister.SaveVersion, _engine.Version);
     }
 
     public override void SubscribeEvents()
@@ -89,6 +93,7 @@ public sealed class OptionsPresenter : AbstractController
         Listen(v.reduceMotion.toggleButton, HandleReduceMotionToggle);
         Listen(v.split.toggleButton, HandleSplitToggle);
         Listen(v.fullscreen.toggleButton, HandleFullscreenToggle);
+        Listen(v.language.button, HandleLanguageClicked);
         Listen(() => _settings.Changed += ApplySettings, () => _settings.Changed -= ApplySettings);
         // the volume levels hold from the first sound on, before the save is read
         ApplySettings();
@@ -173,7 +178,7 @@ public sealed class OptionsPresenter : AbstractController
         ShowSwitch(_uiOptionsPanelView.music, on);
         ShowSwitch(_uiOptionsPanelView.sfx, on);
         if (_notice == null) return;
-        _notice.text.Text = on ? SoundOnText : SoundOffText;
+        _notice.text.Text = on ? _texts["notices.soundOn"] : _texts["notices.soundOff"];
         _notice.plate.SetActive(true);
         _noticeHide?.Kill();
         _noticeHide = _engine.Tweens.DelayedCall(NoticeSeconds, _hideNotice);
@@ -226,6 +231,23 @@ public sealed class OptionsPresenter : AbstractController
         _settings.NotifyChanged();
     }
 
+    /// <summary>
+    /// The next language the content offers. The words are set when the scene is built, so the game
+    /// is saved and started again in the new language, on the same game.
+    /// </summary>
+    private void HandleLanguageClicked()
+    {
+        _audioBehavior.PlaySfx(SfxType.UiTap);
+        var languages = _definitions.Languages;
+        if (languages.Count < 2) return;
+        int at = 0;
+        for (int i = 0; i < languages.Count; i++)
+            if (languages[i] == _texts) at = i;
+        _settings.Language = languages[(at + 1) % languages.Count].Code;
+        _settings.NotifyChanged();
+        _engine.RequestRestart();
+    }
+
     private void HandleFullscreenToggle()
     {
         _audioBehavior.PlaySfx(SfxType.UiTap);
@@ -239,13 +261,13 @@ public sealed class OptionsPresenter : AbstractController
         _audioBehavior.SetVolumes(_settings.MusicVolume, _settings.EffectsVolume);
         _numbers.Notation = _settings.Notation;
         var v = _uiOptionsPanelView;
-        ShowLevel(v.musicVolume, "Music volume", _settings.MusicVolume, ref _shownMusic);
-        ShowLevel(v.effectsVolume, "Sound volume", _settings.EffectsVolume, ref _shownEffects);
+        ShowLevel(v.musicVolume, _texts["options.musicVolume"], _settings.MusicVolume, ref _shownMusic);
+        ShowLevel(v.effectsVolume, _texts["options.soundVolume"], _settings.EffectsVolume, ref _shownEffects);
         v.notation.valueText.Text = NumberText.Format(NotationExample, 2, _settings.Notation);
         if (_shownScale != _settings.TextScale)
         {
             _shownScale = _settings.TextScale;
-            v.textSize.valueText.Text = _settings.TextScale.ToString(System.Globalization.CultureInfo.InvariantCulture) + " %";
+            v.textSize.valueText.Text = _texts.Format("options.percent", _settings.TextScale);
         }
         ShowSwitch(v.reduceMotion, _settings.ReduceMotion);
         ShowSwitch(v.fullscreen, _settings.Fullscreen);
@@ -260,7 +282,7 @@ public sealed class OptionsPresenter : AbstractController
         if (shown == level) return;
         shown = level;
         row.slider.Value = level;
-        row.label.Text = name + "\n" + ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+        row.label.Text = name + "\n" + ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.CurrentCulture) + "%";
         row.lowerButton.Interactable = level > 0f;
         row.raiseButton.Interactable = level < 1f;
     }

@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using GromlinCombat.Model.Text;
 
 namespace GromlinCombat.Model.Definition;
 
@@ -34,6 +35,12 @@ public sealed record GameDefinitions
 
     /// <summary>From achievements.json: the sound of an achievement's toast; game.json may not hold it.</summary>
     [JsonIgnore] public string AchievementToastSound { get; init; } = "";
+
+    /// <summary>The words the player reads, in the language of this game; English unless the host chose another.</summary>
+    [JsonIgnore] public TextTable Texts { get => field ?? TextTable.English; init; }
+
+    /// <summary>Every language the content offers, English first, in the order the option steps through them.</summary>
+    [JsonIgnore] public IReadOnlyList<TextTable> Languages { get => field is { Count: > 0 } ? field : [Texts]; init; }
 
     [JsonRequired] public MovableDefinitions[] MovableDefinitions { get; init; } = [];
     [JsonRequired] public LootDefinitions[] LootDefinitions { get; init; } = [];

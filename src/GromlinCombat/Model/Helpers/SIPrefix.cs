@@ -5,7 +5,7 @@ namespace GromlinCombat.Model.Helpers;
 /// <summary>
 /// Short texts for whole amounts: from 100 up the amount is divided by the largest power of a
 /// thousand strictly below it and written with that power's symbol (1.23K, 45.5M). Numbers are
-/// written in the invariant (English) form: a point as decimal separator, no grouping.
+/// written with the player's decimal mark (a point in English), no grouping.
 /// </summary>
 public static class SIPrefix
 {
@@ -79,8 +79,8 @@ public static class SIPrefix
             into[n++] = '-';
         }
         bool ok = size.Scale > decimals
-            ? Math.Round(size, decimals, MidpointRounding.ToEven).TryFormat(into[n..], out int w, _fixedFormats[decimals], CultureInfo.InvariantCulture)
-            : size.TryFormat(into[n..], out w, default, CultureInfo.InvariantCulture);
+            ? Math.Round(size, decimals, MidpointRounding.ToEven).TryFormat(into[n..], out int w, _fixedFormats[decimals], CultureInfo.CurrentCulture)
+            : size.TryFormat(into[n..], out w, default, CultureInfo.CurrentCulture);
         if (!ok || !symbol.AsSpan().TryCopyTo(into[(n + w)..])) return false;
         written = n + w + symbol.Length;
         return true;
@@ -94,8 +94,8 @@ public static class SIPrefix
         // Dividing by 1 with 28 zeros drops the trailing fractional zeros.
         value /= 1.0000000000000000000000000000m;
         string number = value.Scale > decimals
-            ? Math.Round(value, decimals, MidpointRounding.ToEven).ToString(_fixedFormats[decimals], CultureInfo.InvariantCulture)
-            : value.ToString(CultureInfo.InvariantCulture);
+            ? Math.Round(value, decimals, MidpointRounding.ToEven).ToString(_fixedFormats[decimals], CultureInfo.CurrentCulture)
+            : value.ToString(CultureInfo.CurrentCulture);
         if (negative) number = "-" + number;
         return symbol.Length == 0 ? number : number + symbol;
     }

@@ -26,4 +26,5 @@ public sealed class UiOptionsPanelView : AbstractView
 
     /// <summary>Opens the key overlay, where each key can be given another job.</summary>
     public UiOptionsChoiceComponent keys = null!;
+    public UiOptionsChoiceComponent language = null!;
 }

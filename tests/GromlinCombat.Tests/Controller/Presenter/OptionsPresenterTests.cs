@@ -178,4 +178,25 @@ public class OptionsPresenterTests
         Assert.Contains("\"OptionsSfxOn\":true,\"OptionsMusicOn\":true", saved);
         Assert.DoesNotContain("Notation", saved);
     }
+
+    [Fact]
+    public void The_language_row_steps_to_the_next_language_and_starts_the_game_again_in_it()
+    {
+        var defs = GromlinCombat.Tests.Content.ShippedContentTests.Defs;
+        var settings = new GromlinCombat.Settings.GameSettings();
+        var h = new GameHarness(defs, hostBindings: c => c.Bind(settings)).Start(closeTutorial: true);
+        var panel = h.Resolve<UiOptionsPanelView>();
+        Assert.Equal(("Options", "English"), (panel.Owner.FindChild("Title")!.GetComponent<GromlinCombat.Engine.Scene.TextLabel>()!.Text, panel.language.valueText.Text));
+        Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
+        h.StepSeconds(0.5f);
+        Assert.True(h.Click(panel.language.button));
+        Assert.Equal("de", settings.Language);
+        Assert.True(h.Engine.RestartRequested);
+
+        // the game built again in German
+        var german = new GameHarness(defs with { Texts = defs.Languages[1] }, hostBindings: c => c.Bind(settings)).Start(closeTutorial: true);
+        var again = german.Resolve<UiOptionsPanelView>();
+        Assert.Equal(("Optionen", "Deutsch", "Tasten"), (again.Owner.FindChild("Title")!.GetComponent<GromlinCombat.Engine.Scene.TextLabel>()!.Text, again.language.valueText.Text,
+            again.keys.Owner.FindChild("Label")!.GetComponent<GromlinCombat.Engine.Scene.TextLabel>()!.Text));
+    }
 }

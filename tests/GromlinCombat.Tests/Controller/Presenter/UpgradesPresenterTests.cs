@@ -81,7 +81,7 @@ public sealed class UpgradesPresenterTests : IDisposable
         Assert.Equal("1,67 <size=70%>dps", panel.dpsInfoBonus.infoText.Text);
         Assert.Equal("+25\u00A0%", panel.dpsInfoBonus.bonusText.Text);
         Assert.Equal("20\u00A0% more gold", panel.coinIncomeItem.descriptionText.Text);
-        Assert.Equal("1.5K", panel.damageItem.buyButtonCostText.Text); // the abbreviation keeps its English form
+        Assert.Equal("1,5K", panel.damageItem.buyButtonCostText.Text); // the abbreviation takes the decimal mark too
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class FontTests
     [Fact]
     public void Every_text_of_the_content_has_its_glyphs()
     {
-        var texts = Directory.GetFiles(Path.Combine(RepoRoot(), "content"), "*.json")
+        var texts = Directory.GetFiles(Path.Combine(RepoRoot(), "content"), "*.json", SearchOption.AllDirectories)
             .SelectMany(f => JsonStrings(JsonDocument.Parse(File.ReadAllText(f)).RootElement)).ToList();
         Assert.NotEmpty(texts);
         Assert.Equal("", Missing(texts));

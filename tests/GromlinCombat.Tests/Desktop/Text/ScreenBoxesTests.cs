@@ -14,7 +14,7 @@ namespace GromlinCombat.Tests.Desktop.Text;
 /// smallest size, none over another, over a picture it does not stand on or past its panel's rim; no
 /// card over the enemy, the fight's timer or another panel; the rows of one table at one size.
 /// </summary>
-public class ScreenBoxesTests
+public partial class ScreenBoxesTests
 {
     public static TheoryData<string, int, int, int> Moments()
     {
@@ -27,8 +27,16 @@ public class ScreenBoxesTests
         return data;
     }
 
-    private static readonly string[] MomentNames =
-        ["tutorial", "play", "boss fight and ability card", "retry countdown", "upgrades panel and ability card", "options", "statistics", "welcome back", "keys"];
+    /// <summary>A moment of its own screens' file: reached from the small test content in English (null) or the shipped content in a language.</summary>
+    internal readonly record struct Moment(string Name, Func<GromlinCombat.Model.Definition.GameDefinitions?, GromlinCombat.Model.Definition.GameDefinitions, GameHarness> Reach);
+
+    /// <summary>The moments each family of screens adds in its own file beside this one.</summary>
+    private static Moment[] MoreMoments => [.. HudMoments, .. FightMoments, .. OptionsMoments, .. RecordsMoments, .. NamesMoments];
+
+    // a property: the other files' fields are not yet set while this file's are
+    internal static string[] MomentNames =>
+        ["tutorial", "play", "boss fight and ability card", "retry countdown", "upgrades panel and ability card", "options", "statistics", "welcome back", "keys",
+            .. MoreMoments.Select(m => m.Name)];
 
     /// <summary>
     /// Faults still open at 270×360, where the smallest text (capitals 6 pixels tall) is larger than the
@@ -43,8 +51,17 @@ public class ScreenBoxesTests
         "Plate/Heading \"Achievement earned\"",
     ];
 
+    /// <summary>
+    /// Faults still open at 270×360 in German and Spanish, whose words are longer: rows whose names
+    /// need a second line there rather than a smaller text. Each names the text.
+    /// </summary>
+    private static readonly string[] OpenInOtherLanguages =
+    [
+        "MusicVolume/Label", "EffectsVolume/Label", "TextSize/Label", "ReduceMotion/Label", "Split/Label", "Fullscreen/Label",
+    ];
+
     /// <summary>The shipped content: its names and figures are the ones a player reads.</summary>
-    private static readonly Lazy<GromlinCombat.Model.Definition.GameDefinitions> Shipped = new(() =>
+    internal static readonly Lazy<GromlinCombat.Model.Definition.GameDefinitions> Shipped = new(() =>
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "GromlinCombat.sln"))) dir = dir.Parent;
@@ -59,30 +76,33 @@ public class ScreenBoxesTests
     });
 
     /// <summary>Plays to the moment at the design shape (after the loading screen has gone), then turns the window to the shape asked for.</summary>
-    private static GameHarness Reach(string moment)
+    /// <param name="language">Null plays the small test content in English; a language plays the shipped content in it.</param>
+    internal static GameHarness Reach(string moment, GromlinCombat.Model.Text.TextTable? language = null)
     {
-        var h = ReachNow(moment);
+        var h = ReachNow(moment, language);
         h.StepSeconds(0.5f);
         return h;
     }
 
-    private static GameHarness Started(GameHarness h)
+    internal static GameHarness Started(GameHarness h)
     {
         h.StepSeconds(3f);
         return h;
     }
 
-    private static GameHarness ReachNow(string moment)
+    private static GameHarness ReachNow(string moment, GromlinCombat.Model.Text.TextTable? language)
     {
+        GromlinCombat.Model.Definition.GameDefinitions? small = language != null ? Shipped.Value with { Texts = language } : null;
+        var shipped = language != null ? Shipped.Value with { Texts = language } : Shipped.Value;
         switch (moment)
         {
             case "tutorial":
-                var t = Started(new GameHarness().Start());
+                var t = Started(new GameHarness(small).Start());
                 t.StepSeconds(1f);
                 return t;
             case "play":
             {
-                var g = new ArenaTestGame(Shipped.Value);
+                var g = new ArenaTestGame(shipped);
                 g.WaitForEnemy();
                 g.H.Resolve<NotificationService>().NotifyBuyCreatureButtonClicked();
                 // gold of a late game beside the world's name
@@ -93,10 +113,11 @@ public class ScreenBoxesTests
             case "boss fight and ability card":
             case "retry countdown":
             {
-                var g = new ArenaTestGame(ArenaTestGame.WithRoster(
+                var roster = ArenaTestGame.WithRoster(
                     ArenaTestGame.Enemy("Slime", 10),
                     ArenaTestGame.Enemy("Wyrm", 3000, EnemyType.Boss),
-                    ArenaTestGame.Enemy("Chest", 10, EnemyType.Chest)));
+                    ArenaTestGame.Enemy("Chest", 10, EnemyType.Chest));
+                var g = new ArenaTestGame(language != null ? roster with { Texts = language } : roster);
                 g.WaitForEnemy();
                 g.DefeatEnemy();
                 g.H.StepUntil(() => g.Arena.HasEnemy && g.Arena.IsInCombat && g.Arena.Enemy.Type == EnemyType.Boss, 30f, "the boss");
@@ -115,7 +136,7 @@ public class ScreenBoxesTests
             case "upgrades panel and ability card":
             {
                 // the shipped game in its third world, where the names are long and the gold is late-game gold
-                var first = new GameHarness(Shipped.Value).Start(closeTutorial: true);
+                var first = new GameHarness(shipped).Start(closeTutorial: true);
                 first.Resolve<GromlinCombat.Controller.Service.CurrencyService>().AddCurrency(CurrencyType.Gold, 2_070UL, false);
                 var h = Started(SavedGame.Reopen(first, s => s.Replace("\"WorldLevel\":0", "\"WorldLevel\":2")
                     .Replace("\"UpgradeGameState\":{\"IsUnlocked\":false", "\"UpgradeGameState\":{\"IsUnlocked\":true")));
@@ -134,14 +155,14 @@ public class ScreenBoxesTests
             }
             case "options":
             {
-                var h = Started(new GameHarness().Start(closeTutorial: true));
+                var h = Started(new GameHarness(small).Start(closeTutorial: true));
                 Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
                 h.StepSeconds(0.5f);
                 return h;
             }
             case "statistics":
             {
-                var h = Started(new GameHarness().Start(closeTutorial: true));
+                var h = Started(new GameHarness(small).Start(closeTutorial: true));
                 h.StepSeconds(2f);
                 h.Resolve<StatisticsPresenter>().Open();
                 h.StepSeconds(0.5f);
@@ -149,7 +170,7 @@ public class ScreenBoxesTests
             }
             case "welcome back":
             {
-                var h = Started(new GameHarness().Start(closeTutorial: true));
+                var h = Started(new GameHarness(small).Start(closeTutorial: true));
                 h.Resolve<NotificationService>().NotifyBuyCreatureButtonClicked();
                 h.StepSeconds(6f);
                 h.Shutdown();
@@ -160,20 +181,40 @@ public class ScreenBoxesTests
             }
             case "keys":
             {
-                var h = Started(new GameHarness().Start(closeTutorial: true));
+                var h = Started(new GameHarness(small).Start(closeTutorial: true));
                 h.Runner.Keys.Press(GromlinCombat.Keyboard.GameKey.ShowKeys);
                 h.StepSeconds(0.5f);
                 return h;
             }
         }
+        foreach (var more in MoreMoments)
+            if (more.Name == moment) return more.Reach(small, shipped);
         throw new ArgumentException(moment);
     }
 
     [Theory]
     [MemberData(nameof(Moments))]
-    public void Nothing_on_screen_covers_what_must_be_read(string moment, int width, int height, int textScale)
+    public void Nothing_on_screen_covers_what_must_be_read(string moment, int width, int height, int textScale) =>
+        Check(Reach(moment), moment, width, height, textScale);
+
+    public static TheoryData<string, int, int, int, string> MomentsInEveryLanguage()
     {
-        var h = Reach(moment);
+        var data = new TheoryData<string, int, int, int, string>();
+        foreach (var row in Moments())
+            foreach (var language in Shipped.Value.Languages)
+                data.Add((string)row[0], (int)row[1], (int)row[2], (int)row[3], language.Code);
+        return data;
+    }
+
+    /// <summary>The same in the shipped content in each language: its words are the ones that must fit.</summary>
+    [Theory]
+    [MemberData(nameof(MomentsInEveryLanguage))]
+    public void Nothing_on_screen_covers_what_must_be_read_in_every_language(string moment, int width, int height, int textScale, string language) =>
+        Check(Reach(moment, Shipped.Value.Languages.First(l => l.Code == language)), moment + " in " + language, width, height, textScale,
+            language != "en" ? OpenInOtherLanguages : []);
+
+    private static void Check(GameHarness h, string moment, int width, int height, int textScale, string[]? alsoOpen = null)
+    {
         h.Resolve<GameSettings>().TextScale = textScale;
         h.Engine.SetScreenSize(width, height);
         h.Step(2);
@@ -195,7 +236,8 @@ public class ScreenBoxesTests
             var sizes = boxes.Texts.Where(t => column.Contains(t.Label)).Select(t => MathF.Round(t.Pixels, 1)).Distinct().ToList();
             if (sizes.Count > 1) faults.Add($"the statistics rows come out at {string.Join(", ", sizes)} px");
         }
-        if (width == 270 && height == 360) faults.RemoveAll(f => Array.Exists(OpenAtTheSmallestWindow, o => f.Contains(o, StringComparison.Ordinal)));
+        if (width == 270 && height == 360) faults.RemoveAll(f => Array.Exists(OpenAtTheSmallestWindow, o => f.Contains(o, StringComparison.Ordinal))
+            || (alsoOpen != null && Array.Exists(alsoOpen, o => f.StartsWith(o + " ", StringComparison.Ordinal))));
         Assert.True(faults.Count == 0, $"{moment} at {width}×{height}, {textScale} %:\n" + string.Join("\n", faults));
     }
 }

@@ -103,16 +103,18 @@ public class SIPrefixTests
         Assert.Equal("", copy.AmountWithPrefix);
     }
 
-    [Fact]
-    public void Text_ignores_the_current_culture()
+    [Theory]
+    [InlineData("de-DE", "1,23K", "1,5K", "1234,57Y")]
+    [InlineData("", "1.23K", "1.5K", "1234.57Y")]
+    public void Text_takes_the_players_decimal_mark_and_never_groups(string culture, string a, string b, string c)
     {
         var saved = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Assert.Equal("1.23K", SIPrefix.GetInfo(1234UL, 2).AmountWithPrefix);
-            Assert.Equal("1.5K", SIPrefix.GetInfo(1500m, 2).AmountWithPrefix);
-            Assert.Equal("1234.57Y", SIPrefix.GetInfo(1_234_567_890_000_000_000_000_000_000m, 2).AmountWithPrefix);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal(a, SIPrefix.GetInfo(1234UL, 2).AmountWithPrefix);
+            Assert.Equal(b, SIPrefix.GetInfo(1500m, 2).AmountWithPrefix);
+            Assert.Equal(c, SIPrefix.GetInfo(1_234_567_890_000_000_000_000_000_000m, 2).AmountWithPrefix);
         }
         finally
         {
