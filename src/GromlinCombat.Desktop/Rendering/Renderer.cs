@@ -27,6 +27,7 @@ public sealed partial class Renderer
     private readonly GameText _text;
     private readonly Dictionary<TextLabel, TextRuns> _labelRuns = new(ReferenceEqualityComparer.Instance);
     private readonly TextRuns _scratchRuns = new();
+    private readonly Dictionary<TextLabel, TextWrap> _labelLines = new(ReferenceEqualityComparer.Instance);
     private DrawItem[] _items = new DrawItem[512];
     private int _count;
     private int _tree;
@@ -56,7 +57,11 @@ public sealed partial class Renderer
         _cameraShake = cameraShake;
         _background = background;
         // the labels the scene was built with get their runs now, so showing one for the first time allocates nothing
-        foreach (var label in engine.Scene.FindAll<TextLabel>()) _labelRuns[label] = new TextRuns();
+        foreach (var label in engine.Scene.FindAll<TextLabel>())
+        {
+            _labelRuns[label] = new TextRuns();
+            if (label.MaxLines > 1) _labelLines[label] = new TextWrap();
+        }
     }
 
     public Color Clear { get; set; } = new(34, 26, 48, 255);
@@ -608,8 +613,10 @@ public sealed partial class Renderer
         var o = t.Owner;
         var p = WorldToScreen(st.Apply(XY(st.At)));
         float px = LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _ppu;
-        var runs = RunsOf(t);
-        px = LabelSize.Drawn(runs, px, t.MaxWidth * st.Size.X * st.Scale * _ppu, _smallest, _text.Face);
+        float box = t.MaxWidth * st.Size.X * st.Scale * _ppu;
+        var runs = LinesOf(t, MathF.Max(px, _smallest), box);
+        px = LabelSize.Drawn(runs, px, box, _smallest, _text.Face);
+        p.Y -= LabelSize.Rise(t, runs, px);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
     }
@@ -629,6 +636,19 @@ public sealed partial class Renderer
             r.Version = t.Version;
         }
         return r;
+    }
+
+    /// <summary>The label's runs as drawn in a box this wide: broken into more lines where it may take them.</summary>
+    private TextRuns LinesOf(TextLabel t, float px, float box)
+    {
+        var runs = RunsOf(t);
+        if (t.MaxLines <= 1) return runs;
+        if (!_labelLines.TryGetValue(t, out var wrap))
+        {
+            wrap = new TextWrap();
+            _labelLines[t] = wrap;
+        }
+        return LabelSize.Lines(t, runs, px, box, _text.Face, wrap);
     }
 
     /// <summary>Runs of a passing text (a floating number), split again each time into one reused buffer.</summary>
@@ -986,8 +1006,9 @@ public sealed partial class Renderer
         var p = st.Apply(XY(st.At)) * _canvasScale;
         float px = LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
-        var runs = RunsOf(t);
-        px = LabelSize.Drawn(runs, px, t.MaxWidth * st.Size.X * st.Scale * _canvasScale, _smallest, _text.Face);
+        float box = t.MaxWidth * st.Size.X * st.Scale * _canvasScale;
+        var runs = LinesOf(t, MathF.Max(px, _smallest), box);
+        px = LabelSize.Drawn(runs, px, box, _smallest, _text.Face);
         if (t.SizeGroup is { } group)
         {
             if (group.Frame != _frame)
@@ -997,6 +1018,7 @@ public sealed partial class Renderer
             }
             px = MathF.Max(MathF.Min(px, LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _canvasScale * group.Share), _smallest);
         }
+        p.Y -= LabelSize.Rise(t, runs, px);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);
     }

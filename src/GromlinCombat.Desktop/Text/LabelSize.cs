@@ -11,12 +11,12 @@ namespace GromlinCombat.Desktop.Text;
 public static class LabelSize
 {
     /// <summary>The smallest text, its size (em) in canvas pixels: 16 at the design shape, scaling with the canvas.</summary>
-    public const float SmallestCanvas = 16f;
+    public const float SmallestCanvas = GromlinCombat.Engine.UI.Canvas.SmallestTextUnits;
 
     /// <summary>The smallest text in window pixels, whatever the window's size: capitals 6 pixels tall, where the font's strokes still stand apart.</summary>
     public const float SmallestCapitals = 6f;
 
-    public static float SmallestPixels => SmallestCapitals * GlyphDesign.UnitsPerEm / GlyphDesign.CapHeight;
+    public static float SmallestPixels => GromlinCombat.Engine.UI.Canvas.SmallestTextPixels;
 
     /// <summary>Lines of text stand this many times their size apart.</summary>
     public const float LineHeight = 1.15f;
@@ -58,6 +58,27 @@ public static class LabelSize
         float drawn = box > 0f ? Fit(runs, px, box, smallest, face) : px;
         return MathF.Max(drawn, smallest);
     }
+
+    /// <summary>
+    /// The runs a label is drawn with at <paramref name="px"/> (its size, not below the smallest) in a box <paramref name="box"/> wide: its own,
+    /// or broken into more lines where it may take them and its box is too narrow (laid again only when
+    /// the text, its size or its box changes).
+    /// </summary>
+    public static TextRuns Lines(TextLabel t, TextRuns asIs, float px, float box, FontFace face, TextWrap wrap)
+    {
+        if (t.MaxLines <= 1 || box <= 0f) return asIs;
+        if (wrap.Version != t.Version || wrap.Px != px || wrap.Box != box)
+        {
+            wrap.Version = t.Version;
+            wrap.Px = px;
+            wrap.Box = box;
+            wrap.Laid = wrap.Lay(t.Chars, asIs, px, box, t.MaxLines, face);
+        }
+        return wrap.Laid ? wrap.Runs : asIs;
+    }
+
+    /// <summary>How far a label's lines stand above its place, in the units of <paramref name="px"/>: a label that grows up keeps its last line there.</summary>
+    public static float Rise(TextLabel t, TextRuns runs, float px) => t.GrowsUp ? (runs.LineCount - 1) * px * LineHeight / 2f : 0f;
 
     /// <summary>
     /// The share of their own size a group's labels are drawn at: the smallest any shown member fits its

@@ -66,6 +66,15 @@ public sealed class TextLabel : Component
     /// <summary>The widest the text may be, in the label's units; a longer text is drawn smaller to fit. 0: no limit.</summary>
     public float MaxWidth { get; set; }
 
+    /// <summary>
+    /// The most lines the text may be broken into, at its spaces, when it is wider than <see cref="MaxWidth"/>
+    /// at its size: it takes a second line before it is drawn smaller. 1: it keeps its own lines.
+    /// </summary>
+    public int MaxLines { get; set; } = 1;
+
+    /// <summary>More lines than one stand above the last one, which keeps the label's place (a line over a button), not round its middle.</summary>
+    public bool GrowsUp { get; set; }
+
     /// <summary>The largest font size the player's text-size choice may grow this label to (a label squeezed between others). 0: no limit.</summary>
     public float MaxFontSize { get; set; }
 

@@ -19,6 +19,12 @@ public sealed class Canvas
         Height = referenceHeight;
     }
 
+    /// <summary>The smallest text drawn, its size (em) in canvas units where the window is large enough.</summary>
+    public const float SmallestTextUnits = 16f;
+
+    /// <summary>The smallest text in window pixels at any window size: the font's capitals 6 pixels tall.</summary>
+    public const float SmallestTextPixels = 8.4f;
+
     public SceneObject Root { get; }
     public float ReferenceWidth { get; }
     public float ReferenceHeight { get; }
@@ -29,6 +35,9 @@ public sealed class Canvas
 
     /// <summary>Screen pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
+
+    /// <summary>The smallest text drawn, its size in canvas units: larger than the design's on a small window.</summary>
+    public float SmallestText => MathF.Max(SmallestTextUnits, SmallestTextPixels / Scale);
 
     public void Resize(int screenWidth, int screenHeight)
     {

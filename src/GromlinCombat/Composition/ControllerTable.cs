@@ -87,6 +87,7 @@ public static class ControllerTable
         Feature<MergeHintPresenter>(),
         Feature<EndRecapPresenter>(),
         Feature<WorldBannerPresenter>(),
+        Feature<TopBarFit>(),
     ];
 
     /// <summary>Every controller's type, in the order of the passes.</summary>

@@ -33,6 +33,9 @@ public static class UIBuyCreatureViewFactory
         view.Price.Align = TextAlign.Left;
         view.Price.MaxWidth = ButtonSize.X / 2f - PriceX - 8f; // up to the button's right edge
         view.Reason = ReasonLine(root, ButtonSize.Y, 232f);
+        // between the side buttons' lines: a long reason takes a second line above the first rather than their room
+        view.Reason.MaxLines = 2;
+        view.Reason.GrowsUp = true;
         return view;
     }
 

@@ -13,7 +13,7 @@ public static class UICurrencyViewFactory
     {
         var view = ctx.NewView<UICurrencyView>(ctx.HudTop, "UICurrencyView");
         var root = view.Owner;
-        root.LocalPosition = new Vector3(-226f, 45f, 0f);
+        root.LocalPosition = new Vector3(HudBoxes.FiguresX, 45f, 0f);
 
         // The label comes first: the coin flights look for the counter's first label.
         view.GoldCurrencyText = PopupParts.Label(root, "GoldCurrencyText", 24f, 0f, "0", Theme.GoldText, Palette.Title);

@@ -12,7 +12,7 @@ public static class UIDpsMeterViewFactory
     {
         var view = ctx.NewView<UIDpsMeterView>(ctx.HudTop, "UIDpsMeterView");
         var root = view.Owner;
-        root.LocalPosition = new Vector3(-226f, 136f, 0f);
+        root.LocalPosition = new Vector3(HudBoxes.FiguresX, 136f, 0f);
         var icon = new SceneObject("DpsIcon", root) { LocalPosition = new Vector3(0f, 0f, 0f) };
         icon.AddComponent(new Image { Sprite = ArtKeys.DpsIcon, Size = new Vector2(32, 32) });
         view.dpsText = PopupParts.Label(root, "DpsText", 26f, 0f, "0", Theme.FigureText, Palette.Damage);

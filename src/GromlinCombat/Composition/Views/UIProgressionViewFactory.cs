@@ -40,6 +40,7 @@ public static class UIProgressionViewFactory
         var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", Theme.LevelText, Palette.Danger);
         boss.MaxFontSize = Theme.LevelTextMost;
         boss.MaxWidth = HudBoxes.TitleWidth;
+        view.bossText = boss;
         view.bossTitle.SetActive(false);
 
         return view;

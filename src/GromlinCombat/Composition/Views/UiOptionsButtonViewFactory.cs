@@ -8,7 +8,7 @@ public static class UiOptionsButtonViewFactory
     public static UiOptionsButtonView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UiOptionsButtonView>(ctx.HudTop, "UiOptionsButtonView");
-        view.openButton = PopupParts.IconButton(view.Owner, "OpenButton", 220f, 45f, 64f, ArtKeys.OptionsIcon);
+        view.openButton = PopupParts.IconButton(view.Owner, "OpenButton", HudBoxes.OptionsX, 45f, 64f, ArtKeys.OptionsIcon);
         return view;
     }
 }

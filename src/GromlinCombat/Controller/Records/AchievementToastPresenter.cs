@@ -104,7 +104,7 @@ public sealed class AchievementToastPresenter : AbstractController
         _placedFactor = TextFactor;
         _placedWidth = canvas.Width;
         _placedHeight = canvas.Height;
-        var size = _view.Fit(_placedFactor);
+        var size = _view.Fit(_placedFactor, canvas.SmallestText);
         var preferred = new Vector2(canvas.Width / 2f, canvas.Height + _view.preferredY);
         var spot = _engine.Room.Place(size, preferred);
         var parent = _view.Owner.Position;

@@ -21,10 +21,13 @@ public sealed class UIAchievementToastView : AbstractView
     /// <summary>Where the toast would best stand, from the canvas's bottom (negative: up).</summary>
     public float preferredY;
 
-    /// <summary>Sizes the plate for the text size (1 at 100 %) and stands the heading over the name in it.</summary>
-    public Vector2 Fit(float textFactor)
+    /// <summary>
+    /// Sizes the plate for the text size (1 at 100 %) and stands the heading over the name in it; a text
+    /// under <paramref name="smallest"/> (the smallest text drawn, in canvas units) is drawn that large, so the plate makes room for it.
+    /// </summary>
+    public Vector2 Fit(float textFactor, float smallest = 0f)
     {
-        float head = heading.FontSize * textFactor, line = name.FontSize * textFactor;
+        float head = MathF.Max(heading.FontSize * textFactor, smallest), line = MathF.Max(name.FontSize * textFactor, smallest);
         var size = new Vector2(Width, 2f * Padding + head + line);
         group.Size = size;
         plateImage.Size = size;

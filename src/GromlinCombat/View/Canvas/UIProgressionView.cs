@@ -10,6 +10,7 @@ public sealed class UIProgressionView : AbstractView
     public TextLabel TitleWorldName = null!;
     public TextLabel TitleCurrentLevel = null!;
     public SceneObject bossTitle = null!;
+    public TextLabel bossText = null!;
     public Slider ProgressionSlider = null!;
     public SceneObject sliderHandle = null!;
     public Image BossMilestone = null!;

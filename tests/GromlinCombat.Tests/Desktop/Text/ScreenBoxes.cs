@@ -70,13 +70,13 @@ public sealed class ScreenBoxes
     private Text Measure(TextLabel t, RectF? panel, bool world)
     {
         var face = FontFace.Shared;
-        var runs = new TextRuns(t.Chars);
         var cam = _engine.MainCamera;
         // window pixels per unit of the label's tree
         float unit = world ? cam.PixelsPerUnit : _scale;
         var scale = t.Owner.WorldScale;
-        float px = LabelSize.Em(t, _factor) * scale.Y * unit;
-        px = LabelSize.Drawn(runs, px, t.MaxWidth * scale.X * unit, Smallest, face);
+        float px = LabelSize.Em(t, _factor) * scale.Y * unit, box = t.MaxWidth * scale.X * unit;
+        var runs = LabelSize.Lines(t, new TextRuns(t.Chars), MathF.Max(px, Smallest), box, face, new TextWrap());
+        px = LabelSize.Drawn(runs, px, box, Smallest, face);
         if (t.SizeGroup is { } group)
         {
             float share = LabelSize.GroupShare(group, _factor, unit, Smallest, face, m => new TextRuns(m.Chars));
@@ -90,6 +90,7 @@ public sealed class ScreenBoxes
             at = new Vector2(s.X, s.Y) / _scale;
         }
         else at = new Vector2(t.Owner.Position.X, t.Owner.Position.Y);
+        at.Y -= LabelSize.Rise(t, runs, px) / _scale;
         float x = t.Align switch { TextAlign.Left => at.X, TextAlign.Right => at.X - w, _ => at.X - w / 2f };
         // the ink of the lines, as the renderer stands them: from the first line's capitals to the last line's descenders
         float top = at.Y - lh * runs.LineCount / 2f + (lh - em) / 2f + em * (FontFace.Ascent - GlyphDesign.CapHeight) / GlyphDesign.UnitsPerEm;

@@ -35,21 +35,8 @@ public partial class ScreenBoxesTests
 
     // a property: the other files' fields are not yet set while this file's are
     internal static string[] MomentNames =>
-        ["tutorial", "play", "boss fight and ability card", "retry countdown", "upgrades panel and ability card", "options", "statistics", "welcome back", "keys",
+        ["tutorial", "play", "boss fight and ability card", "retry countdown", "upgrades panel and ability card", "options", "statistics", "statistics of the worlds", "past games", "welcome back", "keys",
             .. MoreMoments.Select(m => m.Name)];
-
-    /// <summary>
-    /// Faults still open at 270×360, where the smallest text (capitals 6 pixels tall) is larger than the
-    /// design's texts there: the records panels, the world's name on the top bar and the lines over the
-    /// bottom buttons need a layout that reflows to the room, not a smaller text. Each names the text.
-    /// </summary>
-    private static readonly string[] OpenAtTheSmallestWindow =
-    [
-        "/RowName2 \"Bosses beaten / lost\" is", "/RowName3 \"Mini-bosses beaten / lost\" is",
-        "NormalTitle/WorldName", "UIBuyCreatureView/Reason",
-        // the achievement toast's two lines, sized for the text size but not yet for the smallest size
-        "Plate/Heading \"Achievement earned\"",
-    ];
 
     /// <summary>
     /// Faults still open at 270×360 in German and Spanish, whose words are longer: rows whose names
@@ -161,10 +148,14 @@ public partial class ScreenBoxesTests
                 return h;
             }
             case "statistics":
+            case "statistics of the worlds":
+            case "past games":
             {
-                var h = Started(new GameHarness(small).Start(closeTutorial: true));
+                // the other pages with the shipped worlds' names
+                var h = Started(new GameHarness(moment == "statistics" ? small : shipped).Start(closeTutorial: true));
                 h.StepSeconds(2f);
                 h.Resolve<StatisticsPresenter>().Open();
+                if (moment != "statistics") h.Resolve<StatisticsPresenter>().ChoosePage(moment == "past games" ? StatisticsPages.PastGames : StatisticsPages.Worlds);
                 h.StepSeconds(0.5f);
                 return h;
             }
@@ -236,8 +227,8 @@ public partial class ScreenBoxesTests
             var sizes = boxes.Texts.Where(t => column.Contains(t.Label)).Select(t => MathF.Round(t.Pixels, 1)).Distinct().ToList();
             if (sizes.Count > 1) faults.Add($"the statistics rows come out at {string.Join(", ", sizes)} px");
         }
-        if (width == 270 && height == 360) faults.RemoveAll(f => Array.Exists(OpenAtTheSmallestWindow, o => f.Contains(o, StringComparison.Ordinal))
-            || (alsoOpen != null && Array.Exists(alsoOpen, o => f.StartsWith(o + " ", StringComparison.Ordinal))));
+        if (width == 270 && height == 360 && alsoOpen != null)
+            faults.RemoveAll(f => Array.Exists(alsoOpen, o => f.StartsWith(o + " ", StringComparison.Ordinal)));
         Assert.True(faults.Count == 0, $"{moment} at {width}×{height}, {textScale} %:\n" + string.Join("\n", faults));
     }
 }
