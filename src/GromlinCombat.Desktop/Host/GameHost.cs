@@ -216,6 +216,7 @@ public sealed class GameHost
             int code = RunOneGame(defs, script, game, out bool restart);
             if (!restart || Raylib.WindowShouldClose()) return code;
             _log.Info("GameHost::RunGame -- starting again on the stored game");
+            _options.ForgetLanguage();
             var settings = _window.Settings!;
             game = GameSession.Create(_options, _log, _dataDir, defs, AssetStart.Begin(defs, _log, _options.Mute || settings.Muted, cache), settings);
             game.Start();

@@ -73,7 +73,7 @@ public sealed class GameSession : IDisposable
     public static GameSession Create(HostOptions options, ConsoleFileLog log, string dataDir, GameDefinitions defs, AssetStart assets, GameSettings settings)
     {
         // the language is the player's choice, else the system's; its numbers follow it
-        var language = LanguageChoice.Choose(defs.Languages, settings.Language, LocaleName.OfThisUsersLanguage());
+        var language = LanguageChoice.Choose(defs.Languages, options.Language ?? settings.Language, LocaleName.OfThisUsersLanguage());
         defs = defs with { Texts = language };
         var numbers = PlayerNumbers.Apply(LanguageChoice.NumbersLocale(language, LocaleName.OfThisUser()));
         log.Info($"GameHost::RunGame -- language {language.Code}, numbers as {numbers.NumberFormat.NumberDecimalSeparator} and {numbers.NumberFormat.NumberGroupSeparator}");

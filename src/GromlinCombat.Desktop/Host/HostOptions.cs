@@ -23,6 +23,12 @@ public sealed class HostOptions
     /// <summary>Whether --width or --height was given (else the remembered window size is used).</summary>
     public bool SizeGiven { get; private set; }
     public int? Seed { get; private set; }
+
+    /// <summary>A language to play in this once ("de"), over the one chosen in the options.</summary>
+    public string? Language { get; private set; }
+
+    /// <summary>After the first game: a language the player then chooses in the options holds.</summary>
+    public void ForgetLanguage() => Language = null;
     public bool Mute { get; private set; }
 
     /// <summary>Info lines of the log on the console too, not only warnings and errors.</summary>
@@ -72,6 +78,8 @@ public sealed class HostOptions
           --fullscreen         start in fullscreen
           --seed N             seed of the random source (default: from the clock)
           --mute               start with all sound off
+          --language CODE      play in this language (en, de, es) without changing the
+                               one chosen in the options
           --verbose            show the info lines of the log on the console too
           --frames N           quit after N frames (tests and tools; with --screenshot the
                                last frame waits, unstepped, for pictures still being painted)
@@ -146,6 +154,10 @@ public sealed class HostOptions
                     else o.Shots.Add((shot[..eq], shot[(eq + 1)..]));
                     break;
                 case "--seed": o.Seed = o.Number(args, ref i, int.MinValue, int.MaxValue); break;
+                case "--language":
+                    o.Language = o.Text(args, ref i);
+                    if (o.Error == null && !GromlinCombat.Content.TextTables.IsCode(o.Language!)) o.Error = $"--language wants a language code such as de, not '{o.Language}'";
+                    break;
                 default: o.Error = $"unknown option '{a}' (try --help)"; break;
             }
         }

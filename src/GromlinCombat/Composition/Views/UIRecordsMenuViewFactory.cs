@@ -12,7 +12,7 @@ public static class UIRecordsMenuViewFactory
     public static readonly Vector2 OpenButtonSize = new(124, 50);
 
     /// <summary>In the options panel's title row, across from its close button.</summary>
-    public static readonly Vector2 OpenButtonAt = new(-150f, -358f);
+    public static readonly Vector2 OpenButtonAt = new(-150f, -388f);
     public static readonly Vector2 PanelSize = new(Theme.PopupWidth, 540);
     public static readonly Vector2 MenuButtonSize = new(320, 60);
 
