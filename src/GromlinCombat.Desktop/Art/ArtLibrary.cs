@@ -395,8 +395,9 @@ public sealed class ArtLibrary : IDisposable
             e.Picture = Picture.Whole(Upload(width, height, rgba));
             e.Spot = null;
         }
-        var (opaque, cells) = Picture.Survey(rgba, width, height);
-        e.Picture = e.Picture with { Opaque = opaque, Cells = cells };
+        // which parts show is kept for the large pictures of their own (drifting layers are mostly clear sky)
+        var (opaque, shown) = Picture.Survey(rgba.AsSpan(0, width * height * 4), width, height, cells: e.Spot == null);
+        e.Picture = e.Picture with { Opaque = opaque, Shown = shown };
         e.Loaded = true;
     }
 

@@ -527,20 +527,21 @@ public sealed partial class Renderer
     /// <returns>The pixels drawn (for the frame report).</returns>
     private static float DrawShown(Picture pic, Rectangle to, Rectangle clip, Color tint)
     {
-        if (pic.Cells == ulong.MaxValue) return DrawCut(pic, to, clip, tint);
-        const int n = Picture.Grid;
-        float area = 0f, cw = to.Width / n, ch = to.Height / n, sw = pic.Width / n, sh = pic.Height / n;
-        for (int row = 0; row < n; row++)
+        if (pic.Shown is not { } mask) return DrawCut(pic, to, clip, tint);
+        const int n = CellMask.Size;
+        float area = 0f, kx = to.Width / pic.Width, ky = to.Height / pic.Height;
+        for (int row = 0; row < mask.Rows; row++)
         {
-            float y = to.Y + row * ch;
-            if (y >= clip.Y + clip.Height || y + ch <= clip.Y) continue;
-            for (int col = 0; col < n; col++)
+            float sy = row * n, sh = MathF.Min(n, pic.Height - sy), y = to.Y + sy * ky, h = sh * ky;
+            if (sh <= 0f || y >= clip.Y + clip.Height || y + h <= clip.Y) continue;
+            for (int col = 0; col < mask.Columns; col++)
             {
-                if (!pic.Shows(col, row)) continue;
+                if (!mask.Shows(col, row)) continue;
                 int end = col + 1;
-                while (end < n && pic.Shows(end, row)) end++;
-                var part = pic with { Source = new Rectangle(pic.Source.X + col * sw, pic.Source.Y + row * sh, (end - col) * sw, sh) };
-                area += DrawCut(part, new Rectangle(to.X + col * cw, y, (end - col) * cw, ch), clip, tint);
+                while (end < mask.Columns && mask.Shows(end, row)) end++;
+                float sx = col * n, sw = MathF.Min(end * n, pic.Width) - sx;
+                var part = pic with { Source = new Rectangle(pic.Source.X + sx, pic.Source.Y + sy, sw, sh) };
+                area += DrawCut(part, new Rectangle(to.X + sx * kx, y, sw * kx, h), clip, tint);
                 col = end;
             }
         }
