@@ -396,8 +396,8 @@ public sealed class ArtLibrary : IDisposable
             e.Spot = null;
         }
         // which parts show is kept for the large pictures of their own (drifting layers are mostly clear sky)
-        var (opaque, shown) = Picture.Survey(rgba.AsSpan(0, width * height * 4), width, height, cells: e.Spot == null);
-        e.Picture = e.Picture with { Opaque = opaque, Shown = shown };
+        var (opaque, shown, solid) = Picture.Survey(rgba.AsSpan(0, width * height * 4), width, height, cells: e.Spot == null);
+        e.Picture = e.Picture with { Opaque = opaque, Shown = shown, Solid = solid };
         e.Loaded = true;
     }
 

@@ -135,7 +135,7 @@ public sealed partial class Renderer
     /// at the picture's scale and mirrored tile by tile so it repeats without a seam; the sides darken
     /// outwards and a soft shadow marks the portrait column. Both are opaque, so they go out with
     /// blending off, each screen pixel once: the darkening is in the side quads' corner colours, not
-    /// a layer over them, and only what lies inside the window is drawn.
+    /// a layer over them, and only what lies inside the window and is not hidden by the grid's tiles is drawn.
     /// </summary>
     /// <param name="first">the world's first item to draw (after sorting), if any</param>
     /// <returns>True when the backdrop itself was drawn here (with its drifting layers).</returns>
@@ -185,7 +185,7 @@ public sealed partial class Renderer
         if (sides) DrawSides(side, tl, pw, ph, tint, opaque);
         if (here)
         {
-            float drawn = DrawCut(back, backTo, Screen, backTint);
+            float drawn = DrawAround(back, backTo, backTint);
             _blits++;
             _blitArea += drawn;
             if (opaque) _opaqueArea += drawn;
@@ -316,6 +316,8 @@ public sealed partial class Renderer
         st.Offset = _camShake;
         Collect(root, st);
         SortItems();
+        _holeCount = 0;
+        if (_count > 0 && ReferenceEquals(_items[0].Component, _background)) FindHoles(1);
         int late = 0, from = DrawBackdrop(_count > 0 ? _items[0] : null) ? 1 : 0;
         if (from == 1) _items[0].Component = null!;
         for (int i = from; i < _count; i++)

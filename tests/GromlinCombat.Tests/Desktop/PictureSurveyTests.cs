@@ -1,4 +1,5 @@
 using GromlinCombat.Desktop.Art;
+using Raylib_cs;
 
 namespace GromlinCombat.Tests.Desktop;
 
@@ -39,15 +40,43 @@ public sealed class PictureSurveyTests
     [MemberData(nameof(Cases))]
     public void A_picture_is_opaque_only_when_every_pixel_is_and_shows_only_the_cells_near_a_visible_pixel(string what, byte[] rgba, bool opaque, string cells)
     {
-        var (isOpaque, shown) = Picture.Survey(rgba, 36, 20);
+        var (isOpaque, shown, _) = Picture.Survey(rgba, 36, 20);
         Assert.True(opaque == isOpaque, what);
         Assert.Equal(cells, Cells(shown));
+    }
+
+    /// <summary>A 36 × 20 picture, clear but for the opaque rectangles given (x, y, width, height).</summary>
+    private static byte[] Blocks(params (int X, int Y, int W, int H)[] blocks)
+    {
+        var rgba = Pixels(0);
+        foreach (var (bx, by, bw, bh) in blocks)
+            for (int y = by; y < by + bh; y++)
+                for (int x = bx; x < bx + bw; x++) rgba[(y * 36 + x) * 4 + 3] = 255;
+        return rgba;
+    }
+
+    public static TheoryData<string, byte[], Rectangle> Solids => new()
+    {
+        { "all opaque: all but its rim", Blocks((0, 0, 36, 20)), new Rectangle(1, 1, 34, 18) },
+        { "all clear", Blocks(), default },
+        { "an opaque block", Blocks((5, 3, 12, 10)), new Rectangle(6, 4, 10, 8) },
+        { "the larger of two blocks", Blocks((0, 0, 6, 6), (10, 2, 20, 15)), new Rectangle(11, 3, 18, 13) },
+        { "a plus sign: its wider bar", Blocks((14, 0, 6, 20), (4, 7, 28, 8)), new Rectangle(5, 8, 26, 6) },
+        { "a bar too thin to hide anything", Blocks((0, 9, 36, 2)), default },
+    };
+
+    [Theory]
+    [MemberData(nameof(Solids))]
+    public void The_solid_part_is_the_largest_opaque_rectangle_a_pixel_in_from_its_edges(string what, byte[] rgba, Rectangle solid)
+    {
+        var (_, _, found) = Picture.Survey(rgba, 36, 20);
+        Assert.True(solid.Equals(found), $"{what}: {found.X},{found.Y} {found.Width}x{found.Height}");
     }
 
     [Fact]
     public void A_picture_on_an_atlas_page_is_only_looked_at_for_its_opacity()
     {
-        var (opaque, shown) = Picture.Survey(Pixels(0, (12, 3, 1)), 36, 20, cells: false);
+        var (opaque, shown, _) = Picture.Survey(Pixels(0, (12, 3, 1)), 36, 20, cells: false);
         Assert.False(opaque);
         Assert.Null(shown);
     }
