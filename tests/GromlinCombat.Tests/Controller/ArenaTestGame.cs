@@ -86,9 +86,9 @@ public sealed class ArenaTestGame
         for (int i = 0; i < worlds.Count; i++) worlds[i] = WithRoster(worlds[i], roster);
     });
 
-    public static WorldDefinitions WithRoster(WorldDefinitions w, CreatureDefinitions[] roster) => new()
+    public static WorldDefinitions WithRoster(WorldDefinitions w, CreatureDefinitions[] roster, string? name = null) => new()
     {
-        Name = w.Name,
+        Name = name ?? w.Name,
         BaseCreatureIdToBuy = w.BaseCreatureIdToBuy,
         WorldEconomyDefinition = w.WorldEconomyDefinition,
         BackgroundAudioClip = w.BackgroundAudioClip,

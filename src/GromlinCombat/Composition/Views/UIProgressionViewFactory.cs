@@ -29,7 +29,7 @@ public static class UIProgressionViewFactory
         view.BossMilestone = Marker(barObject, "BossMilestone", 42f);
 
         view.normalTitle = new SceneObject("NormalTitle", root);
-        view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.WorldDefinitions.Length > 0 ? ctx.Definitions.WorldDefinitions[0].Name : "", 22f, Palette.Title);
+        view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.Names.World(0), 22f, Palette.Title);
         view.TitleWorldName.MaxWidth = HudBoxes.TitleWidth;
         view.TitleWorldName.MaxFontSize = Theme.FigureText;
         view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", Theme.LevelText, Palette.OnButton);

@@ -216,7 +216,7 @@ public sealed class ArenaBehavior : AbstractController
         var view = EnemyView;
         view.UpdateSprite(d.AnimatorOverrideController, bossLike);
         view.UpdatePortraitSprite(d.Type == EnemyType.Boss, d.PortraitSprite);
-        view.UpdatedName(d.Name);
+        view.UpdatedName(_gameDefinitions.Names.Enemy(d.Name));
 
         _enemyGridTile.TileType = TileType.Creature;
         _enemyGridTile.Creature = new Creature(_enemyId, d);
@@ -525,7 +525,7 @@ public sealed class ArenaBehavior : AbstractController
             view.UpdateSprite(d.AnimatorOverrideController, IsBossOrMiniBoss(d.Type));
             view.UpdatePortraitSprite(d.Type == EnemyType.Boss, d.PortraitSprite);
             view.UpdateHealthBarNormalized(_enemyGridTile.Creature.NormalizedHitPoints);
-            view.UpdatedName(d.Name);
+            view.UpdatedName(_gameDefinitions.Names.Enemy(d.Name));
             _notificationService.NotifyNewEnemyReady(_enemyGridTile.Creature);
         }
         else if (_enemyGridTile.TileType == TileType.Creature)

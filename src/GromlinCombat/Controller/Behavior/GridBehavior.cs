@@ -177,7 +177,7 @@ public sealed partial class GridBehavior : AbstractController
         ChangeTile(b, request.NewCreature);
         int id = request.NewCreature.Id;
         var chain = _gameDefinitions.CreatureDefinitions;
-        _view.Tiles[b].Creature.Merge(id >= 0 && id < chain.Length ? chain[id].Name : null, from);
+        _view.Tiles[b].Creature.Merge(id >= 0 && id < chain.Length ? _gameDefinitions.Names.Creature(id) : null, from);
         _audioBehavior.PlaySfx(SfxType.Merge);
         ChangeTile(request.CreaturePosA, null);
     }

@@ -43,7 +43,7 @@ public sealed class CreatureDiscoveryPresenter : AbstractController
     {
         var definitions = _gameDefinitions.CreatureDefinitions;
         int id = creature.Id;
-        _view.creatureNameText.Text = definitions[id].Name;
+        _view.creatureNameText.Text = _gameDefinitions.Names.Creature(id);
         _view.discoveredCreatureImage.Sprite = ArtKeys.Icon(definitions[id].DiscoverySprite);
         // A discovery always comes from merging two creatures of the id below.
         var merged = id > 0 ? ArtKeys.Icon(definitions[id - 1].DiscoverySprite) : null;

@@ -114,7 +114,7 @@ public sealed class ProgressionPresenter : AbstractController
         if (progression.WorldLevel != _worldLevel)
         {
             _worldLevel = progression.WorldLevel;
-            _view.TitleWorldName.Text = _gameDefinitions.WorldDefinitions[_worldLevel].Name;
+            _view.TitleWorldName.Text = _gameDefinitions.Names.World(_worldLevel);
         }
     }
 

@@ -3,7 +3,9 @@ using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -26,6 +28,7 @@ public sealed class UpgradesPresenter : AbstractController
     private GameBiLogsService _gameBiLogsService = null!;
     private AudioBehavior _audioBehavior = null!;
     private NumberTexts _numbers = null!;
+    private ContentNames _names = null!;
     private bool _isUnlocked;
     private bool _panelButtonsAllowed = true;
     // What each row's texts were last written for (level, cost; level -1 for the "-" texts), by upgrade type.
@@ -49,6 +52,8 @@ public sealed class UpgradesPresenter : AbstractController
         Container.Resolve(out _gameBiLogsService);
         Container.Resolve(out _audioBehavior);
         Container.Resolve(out _numbers);
+        Container.Resolve(out GameDefinitions definitions);
+        _names = definitions.Names;
         _onDamageClicked = BuyDamage;
         _onAttackSpeedClicked = BuyAttackSpeed;
         _onCoinIncomeClicked = BuyCoinIncome;
@@ -124,8 +129,8 @@ public sealed class UpgradesPresenter : AbstractController
             {
                 shown = (info.CurrentLevel, cost);
                 var culture = CultureInfo.CurrentCulture;
-                item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", info.UpgradeName, info.CurrentLevel);
-                item.descriptionText.Text = string.Format(culture, info.UpgradeDescription, _numbers.Percent(info.IncrementalValue));
+                item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", _names.Upgrade(type), info.CurrentLevel);
+                item.descriptionText.Text = string.Format(culture, _names.UpgradeText(type), _numbers.Percent(info.IncrementalValue));
                 item.buyButtonCostText.Text = atMax ? "MAX" : _numbers.Format((decimal)cost, 2);
             }
             if (!affordable || atMax)

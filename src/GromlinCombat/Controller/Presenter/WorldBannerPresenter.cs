@@ -71,7 +71,7 @@ public sealed class WorldBannerPresenter : AbstractController
         var worlds = _definitions.WorldDefinitions;
         if (world < 0 || world >= worlds.Length) return;
         _view.worldNumber.Text = string.Format(CultureInfo.CurrentCulture, "World {0}", world + 1);
-        _view.worldName.Text = worlds[world].Name;
+        _view.worldName.Text = _definitions.Names.World(world);
         Showing = world;
         _age = 0f;
         _view.banner.SetActive(true);

@@ -71,7 +71,7 @@ public sealed class AchievementToastPresenter : AbstractController
         _shown = index;
         _age = 0f;
         _view.picture.Sprite = _medals[index];
-        _view.name.Text = defs[index].Name;
+        _view.name.Text = _definitions.Names.Achievement(defs[index]);
         _view.group.Alpha = 0f;
         _view.plate.SetActive(true);
         Place();

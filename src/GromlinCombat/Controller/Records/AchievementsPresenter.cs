@@ -6,6 +6,7 @@ using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -28,6 +29,7 @@ public sealed class AchievementsPresenter : AbstractController
     private AudioBehavior _audio = null!;
     private GameEngine _engine = null!;
     private NumberTexts _numbers = null!;
+    private ContentNames _names = null!;
     private PopupPanel _panel = null!;
     private string[] _medals = [];
     private int _page;
@@ -51,6 +53,8 @@ public sealed class AchievementsPresenter : AbstractController
         Container.Resolve(out _audio);
         Container.Resolve(out _engine);
         Container.Resolve(out _numbers);
+        Container.Resolve(out GameDefinitions definitions);
+        _names = definitions.Names;
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
         var defs = _achievements.Definitions;
         _medals = new string[defs.Length];
@@ -118,8 +122,8 @@ public sealed class AchievementsPresenter : AbstractController
             {
                 _view.pictures[slot].Sprite = _medals[i];
                 _view.pictures[slot].Color = Color4.White;
-                _view.names[slot].Text = a.Name;
-                _view.lines[slot].Text = a.Text;
+                _view.names[slot].Text = _names.Achievement(a);
+                _view.lines[slot].Text = _names.AchievementText(a);
                 bar.Fill = 1f;
                 bar.Color = _view.earnedColor;
                 long at = _achievements.EarnedAt(i);
@@ -139,8 +143,8 @@ public sealed class AchievementsPresenter : AbstractController
             double value = AchievementProgress.Value(a, records);
             _view.pictures[slot].Sprite = _medals[i];
             _view.pictures[slot].Color = NotYet;
-            _view.names[slot].Text = a.Name;
-            _view.lines[slot].Text = a.Text;
+            _view.names[slot].Text = _names.Achievement(a);
+            _view.lines[slot].Text = _names.AchievementText(a);
             bar.Fill = AchievementProgress.Fraction(a, value);
             bar.Color = _view.progressColor;
             _view.figures[slot].Text = Figure(a, value, _numbers.Notation);

@@ -32,7 +32,7 @@ public static class CodexEntries
             string figures = met
                 ? "Level " + Count(i) + " · hits " + RecordsText.Amount(c.Damage, n) + " / " + Seconds(c.AttackCooldownInSeconds) + " · " + RecordsText.Amount(c.CurrencyRewardPerSecond, n) + " <size=75%>gold/s</size>"
                 : "Level " + Count(i) + " · merge to find it";
-            list.Add(new CodexEntry("Gromlins", ArtKeys.Icon(c.DiscoverySprite), met ? c.Name : Unknown, figures, met));
+            list.Add(new CodexEntry("Gromlins", ArtKeys.Icon(c.DiscoverySprite), met ? d.Names.Creature(i) : Unknown, figures, met));
         }
         return list;
     }
@@ -49,7 +49,7 @@ public static class CodexEntries
             {
                 if (e.Type == EnemyType.Chest || !seen.Add(e.Name)) continue;
                 bool met = r.MetEnemies.Contains(PlayRecords.EnemyKey(w, e.Name));
-                list.Add(new CodexEntry(worlds[w].Name, ArtKeys.Icon(e.DiscoverySprite), (met ? e.Name : Unknown) + Kind(e.Type), met ? Figures(e, n) : "not met yet", met));
+                list.Add(new CodexEntry(d.Names.World(w), ArtKeys.Icon(e.DiscoverySprite), (met ? d.Names.Enemy(e.Name) : Unknown) + Kind(e.Type), met ? Figures(e, n) : "not met yet", met));
             }
         }
         return list;

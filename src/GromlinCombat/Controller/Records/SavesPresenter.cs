@@ -253,7 +253,7 @@ public sealed class SavesPresenter : AbstractController
         var when = Stamp(copy.SavedAtUtc);
         var worlds = _definitions.WorldDefinitions;
         var p = state.LevelProgression;
-        string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? worlds[p.WorldLevel].Name : "World " + (p.WorldLevel + 1).ToString(CultureInfo.InvariantCulture);
+        string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? _definitions.Names.World(p.WorldLevel) : "World " + (p.WorldLevel + 1).ToString(CultureInfo.InvariantCulture);
         var notation = Container.IsBound<Settings.GameSettings>() ? Container.Resolve<Settings.GameSettings>().Notation : Model.Helpers.NumberNotation.Abbreviated;
         return $"{world}, level {(p.Level + 1).ToString(CultureInfo.CurrentCulture)}\n{RecordsText.Amount(state.Currency, notation)} gold, {when}";
     }

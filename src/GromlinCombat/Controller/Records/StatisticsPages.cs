@@ -60,12 +60,12 @@ public static class StatisticsPages
             string bestText = best > 0 ? RecordsText.Clock(best) : "-";
             if (w == null || w.SecondsPlayed <= 0)
             {
-                rows.Add((worlds[i].Name, best > 0 ? "not reached · " + bestText : "not reached yet"));
+                rows.Add((d.Names.World(i), best > 0 ? "not reached · " + bestText : "not reached yet"));
                 continue;
             }
             string time = w.IsFinished ? RecordsText.Clock(w.SecondsToFinish) : "now " + RecordsText.Clock(w.SecondsPlayed);
             string boss = w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
-            rows.Add((worlds[i].Name, time + " · " + bestText + " · " + boss));
+            rows.Add((d.Names.World(i), time + " · " + bestText + " · " + boss));
         }
     }
 
@@ -100,6 +100,6 @@ public static class StatisticsPages
     {
         var chain = d.CreatureDefinitions;
         if (id < 0 || id >= chain.Length) return "-";
-        return chain[id].Name + " (" + RecordsText.Count(id) + ")";
+        return d.Names.Creature(id) + " (" + RecordsText.Count(id) + ")";
     }
 }

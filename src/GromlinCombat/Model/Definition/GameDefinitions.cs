@@ -39,6 +39,20 @@ public sealed record GameDefinitions
     /// <summary>The words the player reads, in the language of this game; English unless the host chose another.</summary>
     [JsonIgnore] public TextTable Texts { get => field ?? TextTable.English; init; }
 
+    /// <summary>The content's names in the language of <see cref="Texts"/>: what every screen shows of a Gromlin, a world, an enemy, an upgrade or an achievement.</summary>
+    [JsonIgnore]
+    public ContentNames Names
+    {
+        get
+        {
+            var names = _names;
+            if (names == null || !names.IsFor(this)) _names = names = new ContentNames(this);
+            return names;
+        }
+    }
+
+    private ContentNames? _names;
+
     /// <summary>Every language the content offers, English first, in the order the option steps through them.</summary>
     [JsonIgnore] public IReadOnlyList<TextTable> Languages { get => field is { Count: > 0 } ? field : [Texts]; init; }
 

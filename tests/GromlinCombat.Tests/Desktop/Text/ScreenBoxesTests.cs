@@ -100,10 +100,12 @@ public partial class ScreenBoxesTests
             case "boss fight and ability card":
             case "retry countdown":
             {
+                // named as the shipped world and enemies are, so every language names them
                 var roster = ArenaTestGame.WithRoster(
-                    ArenaTestGame.Enemy("Slime", 10),
-                    ArenaTestGame.Enemy("Wyrm", 3000, EnemyType.Boss),
-                    ArenaTestGame.Enemy("Chest", 10, EnemyType.Chest));
+                    ArenaTestGame.Enemy("Dew Slime", 10),
+                    ArenaTestGame.Enemy("Gloop the Slime King", 3000, EnemyType.Boss),
+                    ArenaTestGame.Enemy("Treasure Chest", 10, EnemyType.Chest));
+                roster = roster with { WorldDefinitions = [.. roster.WorldDefinitions.Select((w, i) => ArenaTestGame.WithRoster(w, w.EnemyCreatureDefinitions, Shipped.Value.WorldDefinitions[i].Name))] };
                 var g = new ArenaTestGame(language != null ? roster with { Texts = language } : roster);
                 g.WaitForEnemy();
                 g.DefeatEnemy();
