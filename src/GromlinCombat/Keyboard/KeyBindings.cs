@@ -1,34 +1,34 @@
 namespace GromlinCombat.Keyboard;
 
 /// <summary>
-/// Every key the game knows, by the name the host and the input script use, with what it does. The
-/// key overlay lists them in this order.
+/// Every key the game knows, by the name the host and the input script use. The key overlay lists
+/// them in this order, each with what it does in the player's language ("keys.what." and the game key).
 /// </summary>
 public static class KeyBindings
 {
-    public readonly record struct Binding(string Name, GameKey Key, string What);
+    public readonly record struct Binding(string Name, GameKey Key);
 
     public static readonly Binding[] All =
     [
-        new("B", GameKey.Buy, "Buy a Gromlin (hold: buy on)"),
-        new("Arrows", GameKey.CursorLeft, "Move the grid cursor"),
-        new("Space", GameKey.PickUp, "Pick up / put down; free a lock"),
-        new("A", GameKey.TapEnemy, "Tap the enemy"),
-        new("C", GameKey.CollectCoins, "Collect the coins"),
-        new("U", GameKey.Upgrades, "Open the upgrades"),
-        new("1 2 3", GameKey.Upgrade1, "Buy damage, speed, income upgrade"),
-        new("X", GameKey.Boost, "Boost"),
-        new("R", GameKey.Retry, "Retry the boss"),
-        new("P", GameKey.Portal, "Enter the portal"),
-        new("Esc", GameKey.Back, "Close a pop-up or panel"),
-        new("O", GameKey.Options, "Options"),
-        new("Tab", GameKey.NextButton, "Next button (Shift+Tab: back)"),
-        new("Enter", GameKey.Press, "Press the chosen button"),
-        new("?", GameKey.ShowKeys, "Show or hide these keys"),
-        new("M", GameKey.Mute, "All sound off and on"),
-        new("+ -", GameKey.TextLarger, "Text larger / smaller"),
-        new("F11", GameKey.Fullscreen, "Fullscreen (also Alt+Enter)"),
-        new("F3", GameKey.FrameRate, "Frame rate"),
+        new("B", GameKey.Buy),
+        new("Arrows", GameKey.CursorLeft),
+        new("Space", GameKey.PickUp),
+        new("A", GameKey.TapEnemy),
+        new("C", GameKey.CollectCoins),
+        new("U", GameKey.Upgrades),
+        new("1 2 3", GameKey.Upgrade1),
+        new("X", GameKey.Boost),
+        new("R", GameKey.Retry),
+        new("P", GameKey.Portal),
+        new("Esc", GameKey.Back),
+        new("O", GameKey.Options),
+        new("Tab", GameKey.NextButton),
+        new("Enter", GameKey.Press),
+        new("?", GameKey.ShowKeys),
+        new("M", GameKey.Mute),
+        new("+ -", GameKey.TextLarger),
+        new("F11", GameKey.Fullscreen),
+        new("F3", GameKey.FrameRate),
     ];
 
     /// <summary>Key names beyond the overlay's rows: each arrow, each upgrade, and other spellings.</summary>

@@ -8,33 +8,34 @@ namespace GromlinCombat.Keyboard;
 /// </summary>
 public sealed class KeyLayout
 {
-    public readonly record struct Action(GameKey Key, string Default, string What);
+    /// <summary>A key a player may move and its default; the lines about it name it by the text "keys.job." and the game key.</summary>
+    public readonly record struct Action(GameKey Key, string Default);
 
     /// <summary>The keys a player may move, in the order the key overlay asks for them.</summary>
     public static readonly Action[] Actions =
     [
-        new(GameKey.Buy, "B", "buy a Gromlin"),
-        new(GameKey.CursorLeft, "Left", "cursor left"),
-        new(GameKey.CursorRight, "Right", "cursor right"),
-        new(GameKey.CursorUp, "Up", "cursor up"),
-        new(GameKey.CursorDown, "Down", "cursor down"),
-        new(GameKey.PickUp, "Space", "pick up / put down"),
-        new(GameKey.TapEnemy, "A", "tap the enemy"),
-        new(GameKey.CollectCoins, "C", "collect the coins"),
-        new(GameKey.Upgrades, "U", "open the upgrades"),
-        new(GameKey.Upgrade1, "1", "the damage upgrade"),
-        new(GameKey.Upgrade2, "2", "the speed upgrade"),
-        new(GameKey.Upgrade3, "3", "the income upgrade"),
-        new(GameKey.Boost, "X", "boost"),
-        new(GameKey.Retry, "R", "retry the boss"),
-        new(GameKey.Portal, "P", "enter the portal"),
-        new(GameKey.Options, "O", "options"),
-        new(GameKey.ShowKeys, "?", "show the keys"),
-        new(GameKey.Mute, "M", "sound off and on"),
-        new(GameKey.TextLarger, "+", "text larger"),
-        new(GameKey.TextSmaller, "-", "text smaller"),
-        new(GameKey.Fullscreen, "F11", "fullscreen"),
-        new(GameKey.FrameRate, "F3", "frame rate"),
+        new(GameKey.Buy, "B"),
+        new(GameKey.CursorLeft, "Left"),
+        new(GameKey.CursorRight, "Right"),
+        new(GameKey.CursorUp, "Up"),
+        new(GameKey.CursorDown, "Down"),
+        new(GameKey.PickUp, "Space"),
+        new(GameKey.TapEnemy, "A"),
+        new(GameKey.CollectCoins, "C"),
+        new(GameKey.Upgrades, "U"),
+        new(GameKey.Upgrade1, "1"),
+        new(GameKey.Upgrade2, "2"),
+        new(GameKey.Upgrade3, "3"),
+        new(GameKey.Boost, "X"),
+        new(GameKey.Retry, "R"),
+        new(GameKey.Portal, "P"),
+        new(GameKey.Options, "O"),
+        new(GameKey.ShowKeys, "?"),
+        new(GameKey.Mute, "M"),
+        new(GameKey.TextLarger, "+"),
+        new(GameKey.TextSmaller, "-"),
+        new(GameKey.Fullscreen, "F11"),
+        new(GameKey.FrameRate, "F3"),
     ];
 
     /// <summary>Keys that cannot be given another job.</summary>

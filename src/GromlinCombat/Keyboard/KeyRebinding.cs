@@ -1,3 +1,4 @@
+using GromlinCombat.Model.Text;
 using GromlinCombat.Settings;
 using GromlinCombat.View.Canvas;
 
@@ -10,23 +11,25 @@ namespace GromlinCombat.Keyboard;
 /// </summary>
 public sealed class KeyRebinding
 {
-    public const string ResetText = "Keys back to their defaults.";
-    public const string KeptText = "Kept as it was.";
     public const string WaitingName = "...";
 
     private readonly UIKeyboardView? _view;
     private readonly GameSettings? _settings;
+    private readonly TextTable _texts;
     private readonly GameKey[][] _rows;
     private int _row = -1;
     private int _step;
     private int _shownVersion = -1;
     private int _shownRow = -2;
-    private string _line = "";
+    private string _line;
 
-    public KeyRebinding(UIKeyboardView? view, GameSettings? settings)
+    public KeyRebinding(UIKeyboardView? view, GameSettings? settings, TextTable texts)
     {
         _view = view;
         _settings = settings;
+        _texts = texts;
+        PutDownHint = _texts.Format("keys.putDown", Shown(GameKey.PickUp));
+        _line = _texts["keys.choose"];
         _rows = new GameKey[KeyBindings.All.Length][];
         for (int i = 0; i < _rows.Length; i++) _rows[i] = JobsOf(KeyBindings.All[i].Key);
         if (settings != null)
@@ -48,7 +51,7 @@ public sealed class KeyRebinding
     /// <summary>The job the next key goes to.</summary>
     public GameKey? Waiting => Capturing ? _rows[_row][_step] : null;
 
-    /// <summary>The line under the rows: what the next key is for, or what the last one did.</summary>
+    /// <summary>The line under the rows: how to give a key, what the next key is for, or what the last one did.</summary>
     public string Line => _line;
 
     /// <summary>The game keys a row of the key overlay gives jobs to; none for Esc, Tab and Enter.</summary>
@@ -68,9 +71,9 @@ public sealed class KeyRebinding
         bool moved = false;
         foreach (var job in jobs)
             if (Layout.NameOf(job) != Default(job)) moved = true;
-        if (!moved) return KeyBindings.All[row].Name;
+        if (!moved) return KeyNames.ShownAll(KeyBindings.All[row].Name, _texts);
         var names = new string[jobs.Length];
-        for (int i = 0; i < jobs.Length; i++) names[i] = Layout.NameOf(jobs[i]);
+        for (int i = 0; i < jobs.Length; i++) names[i] = Shown(jobs[i]);
         return string.Join(" ", names);
     }
 
@@ -81,7 +84,7 @@ public sealed class KeyRebinding
         if (_rows[row].Length == 0)
         {
             Cancel();
-            _line = KeyBindings.All[row].Name + " keeps its job.";
+            _line = _texts.Format("keys.keepsJob", KeyNames.ShownAll(KeyBindings.All[row].Name, _texts));
             return;
         }
         _row = row;
@@ -96,20 +99,20 @@ public sealed class KeyRebinding
         if (string.Equals(name, "Esc", StringComparison.OrdinalIgnoreCase))
         {
             Cancel();
-            _line = KeptText;
+            _line = _texts["keys.kept"];
             return;
         }
         var job = _rows[_row][_step];
         var change = Layout.Assign(job, name);
         if (change == null)
         {
-            _line = name + " keeps its job: press another key for " + What(job) + ".";
+            _line = _texts.Format("keys.pressAnother", KeyNames.Shown(name, _texts), What(job));
             return;
         }
         var c = change.Value;
-        _line = c.Displaced is { } other
-            ? $"{c.Name}: {What(job)}. It was {What(other)}, now on {c.DisplacedTo}."
-            : $"{c.Name}: {What(job)}.";
+        string key = KeyNames.Shown(c.Name, _texts);
+        _line = _texts.Format("keys.moved", key, What(job));
+        if (c.Displaced is { } other) _line += " " + _texts.Format("keys.wasOn", What(other), KeyNames.Shown(c.DisplacedTo, _texts));
         Keep();
         if (++_step < _rows[_row].Length) Ask(_line);
         else _row = -1;
@@ -121,7 +124,7 @@ public sealed class KeyRebinding
     {
         Cancel();
         Layout.Reset();
-        _line = ResetText;
+        _line = _texts["keys.resetDone"];
         Keep();
     }
 
@@ -135,21 +138,21 @@ public sealed class KeyRebinding
             _shownRow = _row;
             // the row that waits for a key shows so
             for (int i = 0; i < _view.keyNames.Length; i++) _view.keyNames[i].Text = i == _row ? WaitingName : RowName(i);
-            _view.keysClose.Text = "Esc or " + Layout.NameOf(GameKey.ShowKeys) + " to close";
-            _view.muteNotice.Text = "Sound off (" + Layout.NameOf(GameKey.Mute) + ")";
-            PutDownHint = Layout.NameOf(GameKey.PickUp) + ": put down";
+            _view.keysClose.Text = _texts.Format("keys.close", Shown(GameKey.ShowKeys));
+            _view.muteNotice.Text = _texts.Format("notices.muted", Shown(GameKey.Mute));
+            PutDownHint = _texts.Format("keys.putDown", Shown(GameKey.PickUp));
             _view.resetButton.Owner.SetActive(!Layout.IsDefault);
         }
         if (!ReferenceEquals(_view.rebindLine.Text, _line)) _view.rebindLine.Text = _line;
     }
 
     /// <summary>The cursor's hint while it carries a creature, by the key that puts it down.</summary>
-    public string PutDownHint { get; private set; } = KeyboardPlay.KeyPutDownHint;
+    public string PutDownHint { get; private set; }
 
     private void Ask(string? before = null)
     {
         var job = _rows[_row][_step];
-        string ask = $"Press a key for {What(job)} (Esc: keep {Layout.NameOf(job)})";
+        string ask = _texts.Format("keys.ask", What(job), Shown(job));
         _line = before == null ? ask : before + "\n" + ask;
     }
 
@@ -160,12 +163,11 @@ public sealed class KeyRebinding
         _settings.NotifyChanged();
     }
 
-    private static string What(GameKey job)
-    {
-        foreach (var a in KeyLayout.Actions)
-            if (a.Key == job) return a.What;
-        return job.ToString();
-    }
+    /// <summary>What a key does, as the lines name it ("buy a Gromlin").</summary>
+    private string What(GameKey job) => _texts["keys.job." + job];
+
+    /// <summary>The key a job has now, as the player reads it.</summary>
+    private string Shown(GameKey job) => KeyNames.Shown(Layout.NameOf(job), _texts);
 
     private static string Default(GameKey job)
     {

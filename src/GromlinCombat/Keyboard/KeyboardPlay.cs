@@ -4,6 +4,7 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Physics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
@@ -58,11 +59,10 @@ public sealed class KeyboardPlay : AbstractController
     private bool _holdingBuy;
     private double _padNoticeUntil;
     private string _padNoticeText = "";
+    private string _padConnected = "", _padDisconnected = "", _padPutDown = "";
 
     /// <summary>How long a pad's coming or going is shown, in seconds.</summary>
     public const float PadNoticeSeconds = 3f;
-    public const string PadConnectedText = "Gamepad connected";
-    public const string PadDisconnectedText = "Gamepad disconnected";
 
     public override void OnInit()
     {
@@ -72,7 +72,12 @@ public sealed class KeyboardPlay : AbstractController
         _notPressable = b => !IsPressable(b);
         var settings = Container.IsBound<GameSettings>() ? Container.Resolve<GameSettings>() : null;
         var view = Container.IsBound<UIKeyboardView>() ? Container.Resolve<UIKeyboardView>() : null;
-        Rebinding = new KeyRebinding(view, settings);
+        Container.Resolve(out GameDefinitions definitions);
+        var texts = definitions.Texts;
+        _padConnected = texts["notices.padConnected"];
+        _padDisconnected = texts["notices.padDisconnected"];
+        _padPutDown = texts["keys.padPutDown"];
+        Rebinding = new KeyRebinding(view, settings, texts);
         if (Rebinding.Problems is { } problems) _engine.Log.Warning("KeyboardPlay::OnInit -- " + problems + "; they keep their default keys");
     }
 
@@ -108,7 +113,7 @@ public sealed class KeyboardPlay : AbstractController
     /// <summary>A pad was plugged in or out: a short notice says so, and a pad gone gives the hints back to the keys.</summary>
     public void PadConnected(bool connected)
     {
-        _padNoticeText = connected ? PadConnectedText : PadDisconnectedText;
+        _padNoticeText = connected ? _padConnected : _padDisconnected;
         _padNoticeUntil = _engine.Time.Time + PadNoticeSeconds;
         if (!connected) UsingPad = false;
     }
@@ -455,7 +460,7 @@ public sealed class KeyboardPlay : AbstractController
             var centre = _engine.Canvas.ScreenToCanvas(SlotOnScreen(CursorSlot));
             float side = SceneLayout.SlotSize * _engine.MainCamera.PixelsPerUnit / _engine.Canvas.Scale;
             PlaceRing(_view.gridCursor, centre.X, centre.Y, side, side);
-            var hint = !Holding ? "" : UsingPad ? PadPutDownHint : Rebinding.PutDownHint;
+            var hint = !Holding ? "" : UsingPad ? _padPutDown : Rebinding.PutDownHint;
             if (!ReferenceEquals(_view.cursorHint.Text, hint)) _view.cursorHint.Text = hint;
             _view.cursorHint.Owner.LocalPosition = new Vector3(UsingPad ? PadHintShift : 0f, side / 2f + 16f, 0f);
             bool glyph = Holding && UsingPad;
@@ -481,8 +486,6 @@ public sealed class KeyboardPlay : AbstractController
         if (muted) _view.muteNotice.Owner.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, SceneLayout.TopBarHeight + 20f, 0f);
     }
 
-    public const string KeyPutDownHint = "Space: put down";
-    public const string PadPutDownHint = "put down";
     // the pad's hint: its button's picture, then the words, together about centred on the cursor
     private const float PadHintShift = 18f;
     private const float PadHintGlyphGap = 62f;

@@ -6,26 +6,26 @@ namespace GromlinCombat.Keyboard;
 /// </summary>
 public static class PadBindings
 {
-    /// <summary>A row of the pad's key overlay: the pictures of its buttons ("A", "DPad", "Stick", "LB"…) and what they do.</summary>
-    public readonly record struct Row(string[] Glyphs, string What);
+    /// <summary>A row of the pad's key overlay: the pictures of its buttons ("A", "DPad", "Stick", "LB"…); what they do is the text "keys.pad." and the first.</summary>
+    public readonly record struct Row(string[] Glyphs);
 
     private static readonly GameKey?[] Keys = BuildKeys();
 
     public static readonly Row[] Rows =
     [
-        new(["A"], "Press; pick up / put down"),
-        new(["B"], "Back: close a pop-up or panel"),
-        new(["X"], "Buy a Gromlin (hold: buy on)"),
-        new(["Y"], "Boost"),
-        new(["DPad"], "Move the cursor; choose in a panel"),
-        new(["Stick"], "Choose a button"),
-        new(["LB", "RB"], "Switch a panel's tab"),
-        new(["LT"], "Tap the enemy; enter the portal"),
-        new(["RT"], "Collect the coins"),
-        new(["L3"], "Open the upgrades"),
-        new(["R3"], "Retry the boss"),
-        new(["Start"], "Options"),
-        new(["View"], "Show or hide these buttons"),
+        new(["A"]),
+        new(["B"]),
+        new(["X"]),
+        new(["Y"]),
+        new(["DPad"]),
+        new(["Stick"]),
+        new(["LB", "RB"]),
+        new(["LT"]),
+        new(["RT"]),
+        new(["L3"]),
+        new(["R3"]),
+        new(["Start"]),
+        new(["View"]),
     ];
 
     /// <summary>Names an input script uses: "A", "LB", "Start", "Up"…; case does not matter.</summary>

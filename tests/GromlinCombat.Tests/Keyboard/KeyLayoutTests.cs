@@ -139,4 +139,28 @@ public class KeyLayoutTests
         Assert.Contains("press another key", view.rebindLine.Text);
         Assert.Equal("X", keys.Layout.NameOf(GameKey.Boost));
     }
+
+    [Fact]
+    public void The_key_overlay_names_keys_in_the_players_language_and_the_settings_keep_their_own_names()
+    {
+        var defs = GromlinCombat.Tests.Content.ShippedContentTests.Defs;
+        var h = new GameHarness(defs with { Texts = defs.Languages.First(l => l.Code == "de") }).Start(closeTutorial: true);
+        var keys = h.Runner.Keys;
+        keys.Press(GameKey.ShowKeys);
+        h.Step();
+        var view = h.Resolve<UIKeyboardView>();
+        Assert.Equal("Leertaste", view.keyNames[RowOf(GameKey.PickUp)].Text);
+        Assert.Equal("Esc oder ? zum Schließen", view.keysClose.Text);
+
+        Assert.True(h.Click(view.keyRowButtons[RowOf(GameKey.Buy)]));
+        h.Step();
+        Assert.Equal("Drück eine Taste für „Gromlin kaufen“ (Esc: B behalten)", view.rebindLine.Text);
+        keys.Capture("Space");
+        h.Step();
+        Assert.Equal("Space", h.Resolve<GromlinCombat.Settings.GameSettings>().Keys["Buy"]);
+        Assert.Equal("Leertaste", view.keyNames[RowOf(GameKey.Buy)].Text);
+        Assert.Equal("B", view.keyNames[RowOf(GameKey.PickUp)].Text);
+        Assert.Equal("Leertaste: Gromlin kaufen. Vorher „aufnehmen / ablegen“, das liegt jetzt auf B.", view.rebindLine.Text);
+        Assert.Equal("B: ablegen", keys.Rebinding.PutDownHint);
+    }
 }

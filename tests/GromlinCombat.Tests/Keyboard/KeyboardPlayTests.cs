@@ -210,7 +210,7 @@ public class KeyboardPlayTests
         keys.Press(GameKey.Accept);
         h.Step(2);
         Assert.True(keys.Holding);
-        Assert.Equal(KeyboardPlay.PadPutDownHint, view.cursorHint.Text);
+        Assert.Equal("put down", view.cursorHint.Text);
         Assert.True(view.cursorGlyph.ActiveSelf);
         Assert.True(view.padRows.ActiveSelf);
         Assert.False(view.keyRows.ActiveSelf);
@@ -218,11 +218,11 @@ public class KeyboardPlayTests
         keys.PadConnected(false);
         h.Step();
         Assert.False(keys.UsingPad);
-        Assert.Equal(KeyboardPlay.KeyPutDownHint, view.cursorHint.Text);
+        Assert.Equal("Space: put down", view.cursorHint.Text);
         Assert.False(view.cursorGlyph.ActiveSelf);
         Assert.True(view.keyRows.ActiveSelf);
         Assert.True(view.padNotice.Owner.ActiveSelf);
-        Assert.Equal(KeyboardPlay.PadDisconnectedText, view.padNotice.Text);
+        Assert.Equal("Gamepad disconnected", view.padNotice.Text);
         h.StepSeconds(KeyboardPlay.PadNoticeSeconds + 0.5f);
         Assert.False(view.padNotice.Owner.ActiveSelf);
     }

@@ -1,20 +1,22 @@
 using System.Numerics;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.UI;
+using GromlinCombat.Model.Text;
 using GromlinCombat.View;
 
 namespace GromlinCombat.Composition.Views;
 
 /// <summary>
 /// A gamepad button drawn as the hints show it: face buttons as coloured discs with their letter,
-/// shoulders and triggers as plates, the sticks as rings, the D-pad as a cross. Each returns its width.
+/// shoulders and triggers as plates with their word in the player's language ("keys.glyph."), the
+/// sticks as rings, the D-pad as a cross. Each returns its width.
 /// </summary>
 public static class PadGlyphs
 {
     public const float Size = 30f;
     private const float Rim = 3f;
 
-    public static float Build(SceneObject parent, string glyph, float x, float y)
+    public static float Build(SceneObject parent, string glyph, float x, float y, TextTable texts)
     {
         var o = new SceneObject("Pad" + glyph, parent) { LocalPosition = new Vector3(x, y, 0f) };
         switch (glyph)
@@ -42,12 +44,12 @@ public static class PadGlyphs
             case "Start" or "View":
                 Plate(o, Size * 1.9f, Size * 0.8f, Palette.PadRim);
                 Plate(o, Size * 1.9f - 2f * Rim, Size * 0.8f - 2f * Rim, Palette.PadBody);
-                Letter(o, glyph, Theme.HintText).MaxWidth = Size * 1.7f;
+                Letter(o, texts["keys.glyph." + glyph], Theme.HintText).MaxWidth = Size * 1.7f;
                 return Size * 1.9f;
             default: // shoulders and triggers
                 Plate(o, Size * 1.4f, Size * 0.8f, Palette.PadRim);
                 Plate(o, Size * 1.4f - 2f * Rim, Size * 0.8f - 2f * Rim, Palette.PadBody);
-                Letter(o, glyph, Theme.HintText).MaxWidth = Size * 1.25f;
+                Letter(o, texts["keys.glyph." + glyph], Theme.HintText).MaxWidth = Size * 1.25f;
                 return Size * 1.4f;
         }
     }

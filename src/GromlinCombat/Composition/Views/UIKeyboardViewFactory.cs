@@ -17,6 +17,7 @@ public static class UIKeyboardViewFactory
     public static UIKeyboardView Build(SceneContext ctx)
     {
         // Straight under the canvas root, so the children's positions are canvas coordinates.
+        var t = ctx.Texts;
         var view = ctx.NewView<UIKeyboardView>(ctx.Engine.Scene.CanvasRoot, "UIKeyboardView");
         var root = view.Owner;
         view.gridCursor = Ring(root, "GridCursor", Palette.Cursor);
@@ -24,7 +25,7 @@ public static class UIKeyboardViewFactory
         view.cursorHint.Backdrop = Palette.CursorBackdrop;
 
         var notice = new SceneObject("MuteNotice", root) { LocalPosition = new Vector3(270f, 110f, 0f) };
-        view.muteNotice = notice.AddComponent(new TextLabel { Text = "Sound off (M)", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 240f });
+        view.muteNotice = notice.AddComponent(new TextLabel { Text = t.Format("notices.muted", "M"), FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 240f });
         notice.SetActive(false);
 
         var keys = new SceneObject("Keys", root) { LocalPosition = new Vector3(270f, 480f, 0f) };
@@ -38,7 +39,7 @@ public static class UIKeyboardViewFactory
         // over everything, Esc or a tap closes it; Tab and the arrows choose a row to give it a new key
         var overlay = PopupParts.Declare(keys, null, view.keysButton, blocks: true);
         view.keysStrip = PopupParts.TitleStrip(keys, size, -size.Y / 2f + EdgeLineInset);
-        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, "Keys", Theme.CardHeadingText, true);
+        PopupParts.PanelLabel(keys, "Title", 0f, -size.Y / 2f + EdgeLineInset, t["keys.title"], Theme.CardHeadingText, true);
         float top = -size.Y / 2f + 95f;
 
         view.keyRows = new SceneObject("KeyRows", keys);
@@ -56,24 +57,24 @@ public static class UIKeyboardViewFactory
             view.keyRowButtons[i] = row.AddComponent(new Button { Size = new Vector2(size.X - 40f, RowHeight - 2f) });
             if (KeyRebinding.JobsOf(b.Key).Length > 0) focus.Add(view.keyRowButtons[i]);
             // rows stand close: a larger text size grows them only as far as the row lets
-            var name = PopupParts.PanelLabel(view.keyRows, "Key", -205f, y, b.Name, Theme.BodyText, true);
+            var name = PopupParts.PanelLabel(view.keyRows, "Key", -205f, y, KeyNames.ShownAll(b.Name, t), Theme.BodyText, true);
             name.Align = TextAlign.Left;
             name.MaxWidth = 90f;
             name.MaxFontSize = 27f;
             view.keyNames[i] = name;
-            view.whatTexts.Add(What(view.keyRows, y, b.What, keyWhats));
+            view.whatTexts.Add(What(view.keyRows, y, t["keys.what." + b.Key], keyWhats));
             y += RowHeight;
         }
-        view.rebindLine = PopupParts.PanelLabel(view.keyRows, "RebindLine", 0f, y + 14f, "Choose a row to give it another key.", Theme.HintText, false);
+        view.rebindLine = PopupParts.PanelLabel(view.keyRows, "RebindLine", 0f, y + 14f, t["keys.choose"], Theme.HintText, false);
         view.rebindLine.MaxWidth = size.X - 40f;
         view.rebindLine.MaxFontSize = Theme.NoteText;
-        view.resetButton = PopupParts.LabelledButton(view.keyRows, "ResetKeys", 0f, y + 62f, new Vector2(220f, 40f), "Reset keys", out var resetLabel);
+        view.resetButton = PopupParts.LabelledButton(view.keyRows, "ResetKeys", 0f, y + 62f, new Vector2(220f, 40f), t["keys.reset"], out var resetLabel);
         resetLabel.MaxWidth = 200f;
         resetLabel.MaxFontSize = Theme.BodyText;
         view.resetButton.Owner.SetActive(false);
         focus.Add(view.resetButton);
         overlay.Focus = focus.ToArray();
-        view.keysClose = Close(view.keyRows, size, "Esc or ? to close");
+        view.keysClose = Close(view.keyRows, size, t.Format("keys.close", "?"));
 
         // the same overlay while a pad is in use: its buttons drawn, then what they do
         view.padRows = new SceneObject("PadRows", keys);
@@ -85,25 +86,25 @@ public static class UIKeyboardViewFactory
             float x = -205f;
             foreach (var glyph in row.Glyphs)
             {
-                float w = PadGlyphs.Build(view.padRows, glyph, 0f, y);
+                float w = PadGlyphs.Build(view.padRows, glyph, 0f, y, t);
                 view.padRows.Children[^1].LocalPosition = new Vector3(x + w / 2f, y, 0f);
                 x += w + 6f;
             }
-            view.whatTexts.Add(What(view.padRows, y, row.What, padWhats));
+            view.whatTexts.Add(What(view.padRows, y, t["keys.pad." + row.Glyphs[0]], padWhats));
             y += padRowHeight;
         }
         // "(B) or (View) to close", the buttons drawn
         float closeY = size.Y / 2f - EdgeLineInset;
-        PadGlyphs.Build(view.padRows, "B", -100f, closeY);
-        CloseWord(view.padRows, -78f, closeY, "or");
-        PadGlyphs.Build(view.padRows, "View", -16f, closeY);
-        CloseWord(view.padRows, 22f, closeY, "to close");
+        PadGlyphs.Build(view.padRows, "B", -100f, closeY, t);
+        CloseWord(view.padRows, -78f, closeY, t["keys.padOr"]);
+        PadGlyphs.Build(view.padRows, "View", -16f, closeY, t);
+        CloseWord(view.padRows, 22f, closeY, t["keys.padToClose"]);
         view.padRows.SetActive(false);
 
         // the ring is drawn last, so it shows on the key overlay's rows too
         view.focusRing = Ring(root, "FocusRing", Palette.Focus);
         view.cursorGlyph = new SceneObject("CursorGlyph", view.gridCursor);
-        PadGlyphs.Build(view.cursorGlyph, "A", 0f, 0f);
+        PadGlyphs.Build(view.cursorGlyph, "A", 0f, 0f, t);
         view.cursorGlyph.SetActive(false);
         var pad = new SceneObject("PadNotice", root);
         view.padNotice = pad.AddComponent(new TextLabel { Text = "", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 300f });

@@ -55,13 +55,15 @@ public sealed class UIKeyboardView : AbstractView
     /// <summary>
     /// Widens the key overlay into a canvas wider than it (a small or wide window, where the smallest text
     /// size leaves the rows' texts wider than at the design shape): the panel, its rows' buttons and lines
-    /// grow, the keys and what they do move left by half the gain and take the rest of it.
+    /// grow, the keys and what they do move left by half the gain and take the rest of it: a quarter to
+    /// the keys' names (a language's longer names, "Leertaste"), the rest to what they do.
     /// </summary>
     public void FitWidth(float canvasWidth)
     {
         float width = Math.Clamp(canvasWidth - 40f, KeysWidth, KeysWidest), gain = width - KeysWidth;
         if (_homeX == null)
         {
+            _nameWidth = keyNames.Length > 0 ? keyNames[0].MaxWidth : 0f;
             _homeX = new float[keyNames.Length + whatTexts.Count];
             for (int i = 0; i < keyNames.Length; i++) _homeX[i] = keyNames[i].Owner.LocalPosition.X;
             for (int i = 0; i < whatTexts.Count; i++) _homeX[keyNames.Length + i] = whatTexts[i].Owner.LocalPosition.X;
@@ -72,18 +74,27 @@ public sealed class UIKeyboardView : AbstractView
         keysStrip.Size = keysStrip.Size with { X = width - 2f * Theme.TitleStripInset };
         foreach (var row in keyRowButtons) row.Size = row.Size with { X = width - 40f };
         if (rebindLine != null) rebindLine.MaxWidth = width - 40f;
-        for (int i = 0; i < keyNames.Length; i++) Shift(keyNames[i], _homeX[i] - gain / 2f);
+        for (int i = 0; i < keyNames.Length; i++)
+        {
+            Shift(keyNames[i], _homeX[i] - gain / 2f);
+            keyNames[i].MaxWidth = _nameWidth + gain / 4f;
+        }
         for (int i = 0; i < whatTexts.Count; i++)
         {
             var what = whatTexts[i];
-            what.MaxWidth = whatWidth + gain;
             // a pad row's text moves with its row, drawn buttons and all
-            if (what.Owner.Parent == keyRows) Shift(what, _homeX[keyNames.Length + i] - gain / 2f);
+            if (what.Owner.Parent == keyRows)
+            {
+                what.MaxWidth = whatWidth + gain * 0.75f;
+                Shift(what, _homeX[keyNames.Length + i] - gain / 4f);
+            }
+            else what.MaxWidth = whatWidth + gain;
         }
         padRows.LocalPosition = new Vector3(-gain / 2f, 0f, 0f);
     }
 
     private float[]? _homeX;
+    private float _nameWidth;
 
     private static void Shift(TextLabel label, float x) => label.Owner.LocalPosition = label.Owner.LocalPosition with { X = x };
 }
