@@ -21,7 +21,7 @@ public static class UIAchievementToastViewFactory
         view.plateImage = view.plate.AddComponent(new Image { Size = PlateSize, Color = Palette.NoticeBackdrop });
         float left = -PlateSize.X / 2f;
         view.picture = PopupParts.Picture(view.plate, "Medal", left + 30f, 0f, 46f, null);
-        view.heading = PopupParts.Label(view.plate, "Heading", left + 60f, -11f, "Achievement earned", 15f, Palette.Title);
+        view.heading = PopupParts.Label(view.plate, "Heading", left + 60f, -11f, ctx.Texts["achievements.toast"], 15f, Palette.Title);
         view.heading.Align = TextAlign.Left;
         view.heading.MaxWidth = PlateSize.X - 72f;
         view.name = PopupParts.Label(view.plate, "Name", left + 60f, 11f, "", 20f, Palette.OnButton);

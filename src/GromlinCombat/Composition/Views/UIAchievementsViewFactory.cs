@@ -20,7 +20,7 @@ public static class UIAchievementsViewFactory
     public static UIAchievementsView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIAchievementsView>(ctx.Popups, "UIAchievementsView");
-        var main = RecordsPanelLayout.Frame(view, "Achievements", out var overlay);
+        var main = RecordsPanelLayout.Frame(view, ctx.Texts["achievements.title"], out var overlay);
 
         float pagerY = RecordsPanelLayout.TabsY;
         view.previousButton = PopupParts.LabelledButton(main, "Previous", -190f, pagerY, PagerButton, "<", out _);

@@ -15,8 +15,8 @@ public static class UICodexViewFactory
     public static UICodexView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UICodexView>(ctx.Popups, "UICodexView");
-        var main = RecordsPanelLayout.Frame(view, "Codex", out var overlay);
-        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "Gromlins", "Enemies");
+        var main = RecordsPanelLayout.Frame(view, ctx.Texts["codex.title"], out var overlay);
+        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, ctx.Texts["codex.gromlins"], ctx.Texts["codex.enemies"]);
         view.tabColor = Palette.Tab;
         view.tabChosenColor = Palette.TabChosen;
 

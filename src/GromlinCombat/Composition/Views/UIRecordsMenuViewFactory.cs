@@ -19,19 +19,19 @@ public static class UIRecordsMenuViewFactory
     public static UIRecordsMenuView Build(SceneContext ctx, UiOptionsPanelView options)
     {
         var view = ctx.NewView<UIRecordsMenuView>(ctx.Popups, "UIRecordsMenuView");
-        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", OpenButtonAt.X, OpenButtonAt.Y, OpenButtonSize, "Records", out var openLabel);
+        view.openButton = PopupParts.LabelledButton(options.Owner, "RecordsButton", OpenButtonAt.X, OpenButtonAt.Y, OpenButtonSize, ctx.Texts["records.button"], out var openLabel);
         openLabel.MaxWidth = OpenButtonSize.X - 14f;
 
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.TitleStrip(main, PanelSize, -220f);
-        PopupParts.PanelLabel(main, "Title", 0f, -220f, "Records", Theme.PanelHeadingText, true);
+        PopupParts.PanelLabel(main, "Title", 0f, -220f, ctx.Texts["records.title"], Theme.PanelHeadingText, true);
         view.closeButton = PopupParts.IconButton(main, "CloseButton", PanelSize.X / 2f - Theme.CloseIconInset, -222f, Theme.CloseIcon, ArtKeys.CloseIcon);
-        view.statisticsButton = MenuButton(main, "StatisticsButton", -150f, "Statistics");
-        view.achievementsButton = MenuButton(main, "AchievementsButton", -84f, "Achievements");
-        view.codexButton = MenuButton(main, "CodexButton", -18f, "Codex");
-        view.savesButton = MenuButton(main, "SavesButton", 48f, "Saves: carry, take in, go back");
-        view.earnWhileAway = Switch(main, "EarnWhileAway", 130f, "Earn while away");
-        PopupParts.PanelLabel(main, "EarnHint", 0f, 198f, "Your Gromlins' income for up to 8 hours\naway. Off: the game as it is balanced.", Theme.HintText, false).MaxWidth = PanelSize.X - 50f;
+        view.statisticsButton = MenuButton(main, "StatisticsButton", -150f, ctx.Texts["records.statistics"]);
+        view.achievementsButton = MenuButton(main, "AchievementsButton", -84f, ctx.Texts["records.achievements"]);
+        view.codexButton = MenuButton(main, "CodexButton", -18f, ctx.Texts["records.codex"]);
+        view.savesButton = MenuButton(main, "SavesButton", 48f, ctx.Texts["records.saves"]);
+        view.earnWhileAway = Switch(main, "EarnWhileAway", 130f, ctx.Texts["records.earnWhileAway"], ctx.Texts);
+        PopupParts.PanelLabel(main, "EarnHint", 0f, 198f, ctx.Texts["records.earnHint"], Theme.HintText, false).MaxWidth = PanelSize.X - 50f;
         view.mmfOpen = PopupParts.Effect(main, "Open", Engine.Effects.EffectKind.FadeIn, Theme.PanelOpenSeconds);
         view.mmfClose = PopupParts.Effect(main, "Close", Engine.Effects.EffectKind.FadeOut, Theme.PanelCloseSeconds);
         PopupParts.Declare(view.Owner, view.mainPanelGroup, view.closeButton, blocks: true,
@@ -50,7 +50,7 @@ public static class UIRecordsMenuViewFactory
     }
 
     /// <summary>A labelled switch in the look of the options panel's: the knob right and green when on, left and red when off.</summary>
-    public static UiOptionsItemComponent Switch(SceneObject parent, string name, float y, string text)
+    public static UiOptionsItemComponent Switch(SceneObject parent, string name, float y, string text, Model.Text.TextTable texts)
     {
         var o = new SceneObject(name, parent) { LocalPosition = new Vector3(0f, y, 0f) };
         var item = o.AddComponent(new UiOptionsItemComponent());
@@ -59,8 +59,8 @@ public static class UIRecordsMenuViewFactory
         label.MaxWidth = 240f;
         var toggle = new SceneObject("Toggle", o) { LocalPosition = new Vector3(130f, 0f, 0f) };
         item.toggleButton = toggle.AddComponent(new Button { Size = Theme.Switch });
-        item.onPicture = PopupParts.SwitchPlate(toggle, "On", "ON", Palette.SwitchOn, true);
-        item.offPicture = PopupParts.SwitchPlate(toggle, "Off", "OFF", Palette.SwitchOff, false);
+        item.onPicture = PopupParts.SwitchPlate(toggle, "On", texts["common.on"], Palette.SwitchOn, true);
+        item.offPicture = PopupParts.SwitchPlate(toggle, "Off", texts["common.off"], Palette.SwitchOff, false);
         item.offPicture.SetActive(false);
         return item;
     }

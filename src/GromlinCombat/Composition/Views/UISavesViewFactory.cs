@@ -14,14 +14,14 @@ public static class UISavesViewFactory
     public static UISavesView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UISavesView>(ctx.Popups, "UISavesView");
-        var main = RecordsPanelLayout.Frame(view, "Saves", out var overlay);
-        view.exportButton = Wide(main, "Export", -250f, "Copy the game as text");
-        view.importClipboardButton = Wide(main, "ImportClipboard", -178f, "Import from the clipboard");
-        view.importFileButton = Wide(main, "ImportFile", -106f, "Import from a file");
+        var main = RecordsPanelLayout.Frame(view, ctx.Texts["saves.title"], out var overlay);
+        view.exportButton = Wide(main, "Export", -250f, ctx.Texts["saves.export"]);
+        view.importClipboardButton = Wide(main, "ImportClipboard", -178f, ctx.Texts["saves.importClipboard"]);
+        view.importFileButton = Wide(main, "ImportFile", -106f, ctx.Texts["saves.importFile"]);
         view.messageText = PopupParts.PanelLabel(main, "Message", 0f, -10f, "", Theme.HintText, false);
         view.messageText.MaxWidth = RecordsPanelLayout.PanelSize.X - 2f * Theme.PanelPadding;
 
-        PopupParts.PanelLabel(main, "CopiesTitle", 0f, 86f, "Kept copies", 26f, true);
+        PopupParts.PanelLabel(main, "CopiesTitle", 0f, 86f, ctx.Texts["saves.copies"], 26f, true);
         view.copyTexts = new TextLabel[CopyRows];
         view.restoreButtons = new Engine.UI.Button[CopyRows];
         view.restoreLabels = new TextLabel[CopyRows];
@@ -32,10 +32,10 @@ public static class UISavesViewFactory
             view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -216f, y, "", 17f, false);
             view.copyTexts[i].Align = TextAlign.Left;
             view.copyTexts[i].MaxWidth = 270f;
-            view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, "Restore", out view.restoreLabels[i]);
+            view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, ctx.Texts["saves.restore"], out view.restoreLabels[i]);
             view.restoreLabels[i].MaxWidth = RestoreButton.X - 16f;
         }
-        view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, "No older copies yet: they are kept as you play.", Theme.HintText, false);
+        view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, ctx.Texts["saves.noCopies"], Theme.HintText, false);
         view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 2f * Theme.PanelPadding;
         overlay.Focus = [view.exportButton, view.importClipboardButton, view.importFileButton, .. view.restoreButtons, view.closeButton];
         return view;

@@ -21,7 +21,7 @@ public static class UIWelcomeBackViewFactory
         view.earnedText = PopupParts.PanelLabel(main, "Earned", 0f, 70f, "", 22f, false);
         view.earnedText.Color = Palette.Good;
         view.awayText.MaxWidth = view.boostText.MaxWidth = view.earnedText.MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
-        view.earnWhileAway = UIRecordsMenuViewFactory.Switch(main, "EarnWhileAway", 140f, "Earn while away");
+        view.earnWhileAway = UIRecordsMenuViewFactory.Switch(main, "EarnWhileAway", 140f, ctx.Texts["records.earnWhileAway"], ctx.Texts);
         PopupLayout.Closing(view, 222f, Theme.CloseButton, "Continue").Focus = [view.earnWhileAway.toggleButton, view.closeButton];
         return view;
     }

@@ -30,6 +30,7 @@ public sealed class AchievementsPresenter : AbstractController
     private GameEngine _engine = null!;
     private NumberTexts _numbers = null!;
     private ContentNames _names = null!;
+    private TextTable _texts = null!;
     private PopupPanel _panel = null!;
     private string[] _medals = [];
     private int _page;
@@ -55,6 +56,7 @@ public sealed class AchievementsPresenter : AbstractController
         Container.Resolve(out _numbers);
         Container.Resolve(out GameDefinitions definitions);
         _names = definitions.Names;
+        _texts = definitions.Texts;
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
         var defs = _achievements.Definitions;
         _medals = new string[defs.Length];
@@ -104,8 +106,8 @@ public sealed class AchievementsPresenter : AbstractController
         var defs = _achievements.Definitions;
         _page = Math.Clamp(page, 0, PageCount - 1);
         var c = CultureInfo.CurrentCulture;
-        _view.pageText.Text = (_page + 1).ToString(c) + "/" + PageCount.ToString(c);
-        _view.summaryText.Text = RecordsText.Count(_achievements.EarnedCount, _numbers.Notation) + " of " + RecordsText.Count(defs.Length, _numbers.Notation) + " earned";
+        _view.pageText.Text = _texts.Format("achievements.page", (_page + 1).ToString(c), PageCount.ToString(c));
+        _view.summaryText.Text = _texts.Format("achievements.summary", RecordsText.Count(_achievements.EarnedCount, _numbers.Notation), RecordsText.Count(defs.Length, _numbers.Notation));
         _view.previousButton.Interactable = _page > 0;
         _view.nextButton.Interactable = _page < PageCount - 1;
         var records = _keeper.Records;
@@ -127,15 +129,15 @@ public sealed class AchievementsPresenter : AbstractController
                 bar.Fill = 1f;
                 bar.Color = _view.earnedColor;
                 long at = _achievements.EarnedAt(i);
-                _view.figures[slot].Text = at > 0 ? "Earned " + RecordsText.Date(at) : "Earned";
+                _view.figures[slot].Text = at > 0 ? _texts.Format("achievements.earnedOn", RecordsText.Date(at, _texts)) : _texts["achievements.earned"];
                 continue;
             }
             if (a.Hidden)
             {
                 _view.pictures[slot].Sprite = ArtKeys.MedalLocked;
                 _view.pictures[slot].Color = Color4.White;
-                _view.names[slot].Text = "???";
-                _view.lines[slot].Text = "Hidden until earned";
+                _view.names[slot].Text = _texts["achievements.hidden"];
+                _view.lines[slot].Text = _texts["achievements.hiddenLine"];
                 bar.Fill = 0f;
                 _view.figures[slot].Text = "";
                 continue;
@@ -147,17 +149,18 @@ public sealed class AchievementsPresenter : AbstractController
             _view.lines[slot].Text = _names.AchievementText(a);
             bar.Fill = AchievementProgress.Fraction(a, value);
             bar.Color = _view.progressColor;
-            _view.figures[slot].Text = Figure(a, value, _numbers.Notation);
+            _view.figures[slot].Text = Figure(a, value, _numbers.Notation, _texts);
         }
     }
 
     /// <summary>How far: "45 / 100", "1.2M / 50M", a time as "best 9:12 / 8:00" ("none yet / 8:00").</summary>
-    public static string Figure(AchievementDefinitions a, double value, NumberNotation notation)
+    public static string Figure(AchievementDefinitions a, double value, NumberNotation notation, TextTable? texts = null)
     {
+        var t = texts ?? TextTable.English;
         switch (a.Measure)
         {
             case AchievementMeasure.FastestWorldSeconds or AchievementMeasure.FastestBossSeconds or AchievementMeasure.FastestGameSeconds:
-                return (value > 0 ? "best " + RecordsText.Clock(value) : "none yet") + " / " + RecordsText.Clock(a.Target);
+                return (value > 0 ? t.Format("achievements.best", RecordsText.Clock(value)) : t["achievements.noneYet"]) + " / " + RecordsText.Clock(a.Target);
             case AchievementMeasure.SecondsPlayed:
                 return RecordsText.Clock(value) + " / " + RecordsText.Clock(a.Target);
             case AchievementMeasure.GoldEarned or AchievementMeasure.GoldEarnedAway:

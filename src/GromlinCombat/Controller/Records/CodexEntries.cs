@@ -2,6 +2,7 @@ using System.Globalization;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View;
 
@@ -23,25 +24,29 @@ public static class CodexEntries
 
     public static List<CodexEntry> Gromlins(GameDefinitions d, PlayRecords r, NumberNotation n = NumberNotation.Abbreviated)
     {
+        var t = d.Texts;
         var list = new List<CodexEntry>();
         var chain = d.CreatureDefinitions;
+        string section = t["codex.gromlins"], unknown = t["codex.unknown"];
         for (int i = 0; i < chain.Length; i++)
         {
             var c = chain[i];
             bool met = i <= Math.Max(r.HighestCreatureEver, r.Current.HighestCreature);
             string figures = met
-                ? "Level " + Count(i) + " · hits " + RecordsText.Amount(c.Damage, n) + " / " + Seconds(c.AttackCooldownInSeconds) + " · " + RecordsText.Amount(c.CurrencyRewardPerSecond, n) + " <size=75%>gold/s</size>"
-                : "Level " + Count(i) + " · merge to find it";
-            list.Add(new CodexEntry("Gromlins", ArtKeys.Icon(c.DiscoverySprite), met ? d.Names.Creature(i) : Unknown, figures, met));
+                ? t.Format("codex.gromlinMet", Count(i), RecordsText.Amount(c.Damage, n) + " / " + Seconds(c.AttackCooldownInSeconds, t), RecordsText.Amount(c.CurrencyRewardPerSecond, n))
+                : t.Format("codex.gromlinUnmet", Count(i));
+            list.Add(new CodexEntry(section, ArtKeys.Icon(c.DiscoverySprite), met ? d.Names.Creature(i) : unknown, figures, met));
         }
         return list;
     }
 
     public static List<CodexEntry> Enemies(GameDefinitions d, PlayRecords r, NumberNotation n = NumberNotation.Abbreviated)
     {
+        var t = d.Texts;
         var list = new List<CodexEntry>();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var worlds = d.WorldDefinitions;
+        string unknown = t["codex.unknown"], notMet = t["codex.notMet"];
         for (int w = 0; w < worlds.Length; w++)
         {
             seen.Clear();
@@ -49,37 +54,37 @@ public static class CodexEntries
             {
                 if (e.Type == EnemyType.Chest || !seen.Add(e.Name)) continue;
                 bool met = r.MetEnemies.Contains(PlayRecords.EnemyKey(w, e.Name));
-                list.Add(new CodexEntry(d.Names.World(w), ArtKeys.Icon(e.DiscoverySprite), (met ? d.Names.Enemy(e.Name) : Unknown) + Kind(e.Type), met ? Figures(e, n) : "not met yet", met));
+                list.Add(new CodexEntry(d.Names.World(w), ArtKeys.Icon(e.DiscoverySprite), Kind(met ? d.Names.Enemy(e.Name) : unknown, e.Type, t), met ? Figures(e, t, n) : notMet, met));
             }
         }
         return list;
     }
 
-    public static string Figures(CreatureDefinitions e, NumberNotation n = NumberNotation.Abbreviated)
+    public static string Figures(CreatureDefinitions e, TextTable t, NumberNotation n = NumberNotation.Abbreviated)
     {
-        string s = "HP " + RecordsText.Amount(e.MaxHitPoints, n) + " · hits " + RecordsText.Amount(e.Damage, n) + " / " + Seconds(e.AttackCooldownInSeconds);
+        string s = t.Format("codex.enemyFigures", RecordsText.Amount(e.MaxHitPoints, n), RecordsText.Amount(e.Damage, n), Seconds(e.AttackCooldownInSeconds, t));
         var a = e.AbilityDefinitions;
-        return a == null || a.Type == AbilityType.Unknown ? s : s + " · " + Ability(a);
+        return a == null || a.Type == AbilityType.Unknown ? s : s + " · " + Ability(a, t);
     }
 
-    private static string Kind(EnemyType t) => t switch
+    private static string Kind(string name, EnemyType type, TextTable t) => type switch
     {
-        EnemyType.Boss => " (boss)",
-        EnemyType.MiniBoss => " (mini-boss)",
+        EnemyType.Boss => t.Format("codex.boss", name),
+        EnemyType.MiniBoss => t.Format("codex.miniBoss", name),
+        _ => name,
+    };
+
+    public static string Ability(AbilityDefinitions a, TextTable t) => a.Type switch
+    {
+        AbilityType.StatusGridBlock => t.Format("codex.blocks", Slots(a.Targets, t)),
+        AbilityType.DamageReduction => t.Format("codex.shield", Count(a.Power)),
+        AbilityType.StatusGridBlockBuildUp => t.Format("codex.frost", Slots(a.Targets, t)),
+        AbilityType.DamageToBoss => t.Format("codex.charges", Slots(a.Targets, t)),
         _ => "",
     };
 
-    public static string Ability(AbilityDefinitions a) => a.Type switch
-    {
-        AbilityType.StatusGridBlock => "blocks " + Slots(a.Targets),
-        AbilityType.DamageReduction => "shield " + Count(a.Power) + "%",
-        AbilityType.StatusGridBlockBuildUp => "frost on " + Slots(a.Targets),
-        AbilityType.DamageToBoss => "charges " + Slots(a.Targets),
-        _ => "",
-    };
-
-    private static string Slots(int n) => Count(n) + (n == 1 ? " slot" : " slots");
+    private static string Slots(int n, TextTable t) => t.Format(n == 1 ? "codex.slot" : "codex.slots", Count(n));
 
     private static string Count(int n) => n.ToString(CultureInfo.CurrentCulture);
-    private static string Seconds(float s) => s.ToString("0.#", CultureInfo.CurrentCulture) + " s";
+    private static string Seconds(float s, TextTable t) => t.Format("codex.seconds", s);
 }

@@ -113,7 +113,8 @@ public sealed class CodexPresenter : AbstractController
         int first = PageStart(_page);
         int end = PageStart(_page + 1);
         string section = first < _entries.Count ? _entries[first].Section : "";
-        _view.pageText.Text = section + "  " + (_page + 1).ToString(System.Globalization.CultureInfo.CurrentCulture) + "/" + PageCount.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        var c = System.Globalization.CultureInfo.CurrentCulture;
+        _view.pageText.Text = _definitions.Texts.Format("codex.page", section, (_page + 1).ToString(c), PageCount.ToString(c));
         _view.previousButton.Interactable = _page > 0;
         _view.nextButton.Interactable = _page < PageCount - 1;
         for (int i = 0; i < PerPage; i++)

@@ -1,21 +1,23 @@
 using System.Globalization;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 
 namespace GromlinCombat.Controller.Records;
 
 /// <summary>How the records screens write times, amounts and dates for the player.</summary>
 public static class RecordsText
 {
-    /// <summary>"45 s", "12 min 05 s", "3 h 07 min", "2 d 4 h".</summary>
-    public static string Duration(double seconds)
+    /// <summary>"45 s", "12 min 05 s", "3 h 07 min", "2 d 4 h", in the language's units (English without one).</summary>
+    public static string Duration(double seconds, TextTable? texts = null)
     {
         if (!double.IsFinite(seconds) || seconds < 0) seconds = 0;
         long s = (long)seconds;
         var c = CultureInfo.CurrentCulture;
-        if (s < 60) return s.ToString(c) + " s";
-        if (s < 3600) return (s / 60).ToString(c) + " min " + (s % 60).ToString("00", c) + " s";
-        if (s < 86400) return (s / 3600).ToString(c) + " h " + (s % 3600 / 60).ToString("00", c) + " min";
-        return (s / 86400).ToString(c) + " d " + (s % 86400 / 3600).ToString(c) + " h";
+        var t = texts ?? TextTable.English;
+        if (s < 60) return t.Format("records.seconds", s.ToString(c));
+        if (s < 3600) return t.Format("records.minutes", (s / 60).ToString(c), (s % 60).ToString("00", c));
+        if (s < 86400) return t.Format("records.hours", (s / 3600).ToString(c), (s % 3600 / 60).ToString("00", c));
+        return t.Format("records.days", (s / 86400).ToString(c), (s % 86400 / 3600).ToString(c));
     }
 
     /// <summary>A time as a clock reads it: "0:21", "12:05", "1:02:05".</summary>
@@ -40,8 +42,8 @@ public static class RecordsText
     /// <summary>Counts as the locale groups them ("4,091"), in the player's notation (4.09e3 …).</summary>
     public static string Count(long value, NumberNotation notation = NumberNotation.Abbreviated) => NumberText.Count(value, notation);
 
-    /// <summary>The day of a UTC time: "24 Dec 2026"; a dash when unknown.</summary>
-    public static string Date(long utcTicks) => utcTicks <= 0 || utcTicks > DateTime.MaxValue.Ticks
+    /// <summary>The day of a UTC time: "24 Dec 2026", "24. Dez. 2026"; a dash when unknown.</summary>
+    public static string Date(long utcTicks, TextTable? texts = null) => utcTicks <= 0 || utcTicks > DateTime.MaxValue.Ticks
         ? "-"
-        : new DateTime(utcTicks, DateTimeKind.Utc).ToString("d MMM yyyy", CultureInfo.CurrentCulture);
+        : PlayerTime.Day(new DateTime(utcTicks, DateTimeKind.Utc), texts ?? TextTable.English);
 }

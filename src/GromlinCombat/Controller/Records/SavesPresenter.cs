@@ -7,6 +7,7 @@ using GromlinCombat.Engine.Storage;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -27,6 +28,7 @@ public sealed class SavesPresenter : AbstractController
     private UIRecordsMenuView _menu = null!;
     private GameStatePersister _persister = null!;
     private GameDefinitions _definitions = null!;
+    private TextTable _texts = null!;
     private StatisticsKeeper _keeper = null!;
     private AudioBehavior _audio = null!;
     private GameEngine _engine = null!;
@@ -53,6 +55,7 @@ public sealed class SavesPresenter : AbstractController
         Container.Resolve(out _menu);
         Container.Resolve(out _persister);
         Container.Resolve(out _definitions);
+        _texts = _definitions.Texts;
         Container.Resolve(out _keeper);
         Container.Resolve(out _audio);
         Container.Resolve(out _engine);
@@ -99,16 +102,16 @@ public sealed class SavesPresenter : AbstractController
         if (state == null) return;
         var text = SaveText.Encode(GameStatePersister.Serialize(state));
         _exchange.CopyToClipboard(text);
-        string where;
+        string said;
         try
         {
-            where = "and written to " + _exchange.WriteExport(text, new DateTime(_engine.Clock.UtcNowTicks, DateTimeKind.Utc));
+            said = _texts.Format("saves.exported", _exchange.WriteExport(text, new DateTime(_engine.Clock.UtcNowTicks, DateTimeKind.Utc)));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            where = "but the file could not be written (" + e.Message + ")";
+            said = _texts.Format("saves.exportedNoFile", e.Message);
         }
-        Say("The game is on the clipboard as a text, " + where + ".");
+        Say(said);
     }
 
     public void PressImportClipboard() => PressImport(_view.importClipboardButton, fromFile: false);
@@ -137,7 +140,7 @@ public sealed class SavesPresenter : AbstractController
         if (!fromFile) clip = _exchange.ReadClipboard(SaveText.MaxTextLength);
         _checkingButton = button;
         _checking = Task.Run(() => fromFile ? CheckFile() : SaveImport.Check(clip, _definitions));
-        Say("Checking the text…");
+        Say(_texts["saves.checking"]);
     }
 
     private SaveImport.Result CheckFile()
@@ -149,9 +152,9 @@ public sealed class SavesPresenter : AbstractController
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new SaveImport.Result(null, "The file " + _exchange.ImportPath + " cannot be read (" + e.Message + ")." + SaveImport.NothingChanged, []);
+            return new SaveImport.Result(null, SaveImport.NothingChanged(_texts, _texts.Format("saves.fileUnreadable", _exchange.ImportPath, e.Message)), []);
         }
-        if (text == null) return new SaveImport.Result(null, "There is no file " + _exchange.ImportPath + ": put a save text in it first.", []);
+        if (text == null) return new SaveImport.Result(null, _texts.Format("saves.noFile", _exchange.ImportPath), []);
         return SaveImport.Check(text, _definitions);
     }
 
@@ -171,7 +174,7 @@ public sealed class SavesPresenter : AbstractController
         {
             // Never a trace for the player: the check itself failed, which says the text is no save.
             _engine.Log.Error("SavesPresenter::TakeCheck -- the check failed: " + e);
-            result = new SaveImport.Result(null, "This text cannot be read as a save." + SaveImport.NothingChanged, []);
+            result = new SaveImport.Result(null, SaveImport.NothingChanged(_texts, _texts["saves.unreadable"]), []);
         }
         if (result.GameText == null)
         {
@@ -196,7 +199,7 @@ public sealed class SavesPresenter : AbstractController
         }
         Disarm("");
         _pendingCopy = row;
-        Arm(button, "Press again to go back to the copy of " + Stamp(_listed[row].SavedAtUtc) + " (this game stays among the kept copies).");
+        Arm(button, _texts.Format("saves.confirmRestore", Stamp(_listed[row].SavedAtUtc)));
     }
 
     /// <summary>Takes a kept copy back and starts the game on it.</summary>
@@ -207,7 +210,7 @@ public sealed class SavesPresenter : AbstractController
         var text = problem == null ? _engine.Preferences.GetString(GameStatePersister.SaveVersion) : null;
         if (text == null)
         {
-            Say("That copy cannot be used (" + (problem ?? "it holds no game") + ")." + SaveImport.NothingChanged);
+            Say(SaveImport.NothingChanged(_texts, _texts.Format("saves.copyUnusable", problem ?? _texts["saves.copyEmpty"])));
             ListCopies();
             return;
         }
@@ -219,7 +222,7 @@ public sealed class SavesPresenter : AbstractController
         if (otherGame) _keeper.BeginOtherGame();
         _keeper.Write();
         _persister.TakeOver(gameText);
-        Say("Done: the game starts again on it.");
+        Say(_texts["saves.done"]);
         _engine.RequestRestart();
     }
 
@@ -253,19 +256,19 @@ public sealed class SavesPresenter : AbstractController
         var when = Stamp(copy.SavedAtUtc);
         var worlds = _definitions.WorldDefinitions;
         var p = state.LevelProgression;
-        string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? _definitions.Names.World(p.WorldLevel) : "World " + (p.WorldLevel + 1).ToString(CultureInfo.InvariantCulture);
+        string world = p.WorldLevel >= 0 && p.WorldLevel < worlds.Length ? _definitions.Names.World(p.WorldLevel) : _texts.Format("saves.world", (p.WorldLevel + 1).ToString(CultureInfo.CurrentCulture));
         var notation = Container.IsBound<Settings.GameSettings>() ? Container.Resolve<Settings.GameSettings>().Notation : Model.Helpers.NumberNotation.Abbreviated;
-        return $"{world}, level {(p.Level + 1).ToString(CultureInfo.CurrentCulture)}\n{RecordsText.Amount(state.Currency, notation)} gold, {when}";
+        return _texts.Format("saves.copyWhere", world, (p.Level + 1).ToString(CultureInfo.CurrentCulture)) + "\n" + _texts.Format("saves.copyGold", RecordsText.Amount(state.Currency, notation), when);
     }
 
-    private string Stamp(DateTime utc) => Model.Helpers.PlayerTime.Of(utc, _engine.Clock.TimeZone, seconds: true);
+    private string Stamp(DateTime utc) => Model.Helpers.PlayerTime.Of(utc, _engine.Clock.TimeZone, seconds: true, texts: _texts);
 
     private void Arm(Button button, string message)
     {
         _armed = button;
         _armedTimer = ConfirmSeconds;
         for (int i = 0; i < _view.restoreButtons.Length; i++)
-            _view.restoreLabels[i].Text = _view.restoreButtons[i] == button ? "Sure?" : "Restore";
+            _view.restoreLabels[i].Text = _view.restoreButtons[i] == button ? _texts["saves.sure"] : _texts["saves.restore"];
         Say(message);
     }
 
@@ -275,7 +278,7 @@ public sealed class SavesPresenter : AbstractController
         _pendingText = null;
         _pendingUnknown = [];
         _pendingCopy = -1;
-        for (int i = 0; i < _view.restoreLabels.Length; i++) _view.restoreLabels[i].Text = "Restore";
+        for (int i = 0; i < _view.restoreLabels.Length; i++) _view.restoreLabels[i].Text = _texts["saves.restore"];
         if (message.Length > 0 || _view.messageText.Text.Length > 0) Say(message);
     }
 

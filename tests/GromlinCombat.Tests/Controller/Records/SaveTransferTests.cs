@@ -12,7 +12,7 @@ namespace GromlinCombat.Tests.Controller.Records;
 
 public class SaveTransferTests
 {
-    private static string GameText(ulong gold, int world = 0)
+    internal static string GameText(ulong gold, int world = 0)
     {
         var h = new GameHarness().Start(closeTutorial: true);
         h.StepSeconds(1f);
@@ -89,7 +89,7 @@ public class SaveTransferTests
         {
             Assert.Null(check.GameText);
             Assert.StartsWith(message, check.Message);
-            Assert.EndsWith(SaveImport.NothingChanged, check.Message);
+            Assert.EndsWith(" Nothing was changed.", check.Message);
         }
         // However large the text unpacks or parses to, the check holds no more than its limits.
         Assert.True(allocated < 32 << 20, $"{what}: the check allocated {allocated >> 20} MB");
@@ -228,7 +228,7 @@ public class SaveTransferTests
         Assert.Equal(999UL, again.Resolve<CurrencyService>().GetCurrencyValue(CurrencyType.Gold));
     }
 
-    private sealed class FakeKeptCopies : IKeptCopies
+    internal sealed class FakeKeptCopies : IKeptCopies
     {
         public MemoryPreferences Store = null!;
         public string Text = "";
