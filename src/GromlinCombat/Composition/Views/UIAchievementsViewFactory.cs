@@ -43,9 +43,12 @@ public static class UIAchievementsViewFactory
             view.names[i] = PopupParts.PanelLabel(o, "Name", TextLeft, -30f, "", 24f, true);
             view.names[i].Align = TextAlign.Left;
             view.names[i].MaxWidth = TextWidth;
+            // the name, line and bar share the entry's height: at the largest text size they grow only as far as it holds them
+            view.names[i].MaxFontSize = 28f;
             view.lines[i] = PopupParts.PanelLabel(o, "Line", TextLeft, -4f, "", 19f, false);
             view.lines[i].Align = TextAlign.Left;
             view.lines[i].MaxWidth = TextWidth;
+            view.lines[i].MaxFontSize = 23f;
 
             // the figure stands on its bar, in white with an outline, so it reads on the filled and the empty part
             var bar = new SceneObject("Bar", o) { LocalPosition = new Vector3(TextLeft + TextWidth / 2f, 28f, 0f) };
@@ -54,10 +57,12 @@ public static class UIAchievementsViewFactory
             view.bars[i] = fill.AddComponent(new Image { Size = new Vector2(TextWidth, BarHeight), Color = Palette.Button, Fill = 0f });
             view.figures[i] = PopupParts.Label(bar, "Figure", 0f, 0f, "", 17f, Palette.OnButton);
             view.figures[i].MaxWidth = TextWidth - 12f;
+            view.figures[i].MaxFontSize = BarHeight - 2f;
         }
         view.earnedColor = Palette.Gold;
         view.progressColor = Palette.Button;
         overlay.Focus = [view.previousButton, view.nextButton, view.closeButton];
+        view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;
     }
 }

@@ -43,6 +43,7 @@ public static class UICodexViewFactory
         }
         view.silhouetteColor = Palette.Silhouette;
         overlay.Focus = [.. view.tabButtons, view.previousButton, view.nextButton, view.closeButton];
+        view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;
     }
 }

@@ -39,6 +39,7 @@ public static class UIRecordsMenuViewFactory
         // the button that opens the menu is the options panel's, visited after its rows
         var optionsOverlay = options.Owner.GetComponent<Overlay>()!;
         optionsOverlay.Focus = [.. optionsOverlay.Focus[..^1], view.openButton, optionsOverlay.Focus[^1]];
+        view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;
     }
 

@@ -29,15 +29,16 @@ public static class UISavesViewFactory
         {
             float y = 144f + i * 62f;
             // Two lines: the world and level, then the gold and the time it was saved.
-            view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -216f, y, "", 17f, false);
+            view.copyTexts[i] = PopupParts.PanelLabel(main, "Copy" + i, -222f, y, "", 17f, false);
             view.copyTexts[i].Align = TextAlign.Left;
-            view.copyTexts[i].MaxWidth = 270f;
-            view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 140f, y, RestoreButton, ctx.Texts["saves.restore"], out view.restoreLabels[i]);
+            view.copyTexts[i].MaxWidth = 292f;
+            view.restoreButtons[i] = PopupParts.LabelledButton(main, "Restore" + i, 152f, y, RestoreButton, ctx.Texts["saves.restore"], out view.restoreLabels[i]);
             view.restoreLabels[i].MaxWidth = RestoreButton.X - 16f;
         }
         view.noCopiesText = PopupParts.PanelLabel(main, "NoCopies", 0f, 144f, ctx.Texts["saves.noCopies"], Theme.HintText, false);
         view.noCopiesText.MaxWidth = RecordsPanelLayout.PanelSize.X - 2f * Theme.PanelPadding;
         overlay.Focus = [view.exportButton, view.importClipboardButton, view.importFileButton, .. view.restoreButtons, view.closeButton];
+        view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;
     }
 

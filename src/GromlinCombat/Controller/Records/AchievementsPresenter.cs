@@ -74,6 +74,7 @@ public sealed class AchievementsPresenter : AbstractController
     public void Open()
     {
         _audio.PlaySfx(SfxType.UiTap);
+        _view.stretch.Fit(_engine.Canvas);
         Show(0);
         _panel.Show();
     }
@@ -94,6 +95,7 @@ public sealed class AchievementsPresenter : AbstractController
 
     public override void OnUpdate()
     {
+        if (_panel.IsShown) _view.stretch.Fit(_engine.Canvas);
         if (!_panel.IsShown) return;
         _refreshTimer -= _engine.Time.DeltaTime;
         if (_refreshTimer > 0f) return;

@@ -61,11 +61,17 @@ public sealed class CodexPresenter : AbstractController
     public void Open()
     {
         _audio.PlaySfx(SfxType.UiTap);
+        _view.stretch.Fit(_engine.Canvas);
         Show(GromlinsTab, FirstUnmetPage);
         _panel.Show();
     }
 
     public void Close() => _panel.Hide();
+
+    public override void OnUpdate()
+    {
+        if (_panel.IsShown) _view.stretch.Fit(_engine.Canvas);
+    }
 
     public void ChooseTab(int tab)
     {

@@ -39,11 +39,17 @@ public sealed class RecordsMenuPresenter : AbstractController
     public void Open()
     {
         _audio.PlaySfx(SfxType.UiTap);
+        _view.stretch.Fit(_engine.Canvas);
         ShowSwitch(_view.earnWhileAway, _file.Records.EarnWhileAway);
         _panel.Show();
     }
 
     public void Close() => _panel.Hide();
+
+    public override void OnUpdate()
+    {
+        if (_panel.IsShown) _view.stretch.Fit(_engine.Canvas);
+    }
 
     public void ToggleEarnWhileAway()
     {

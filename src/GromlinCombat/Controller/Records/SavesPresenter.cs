@@ -77,6 +77,7 @@ public sealed class SavesPresenter : AbstractController
 
     public override void OnUpdate()
     {
+        if (_panel.IsShown) _view.stretch.Fit(_engine.Canvas);
         if (_checking is { IsCompleted: true }) TakeCheck();
         if (_armed == null) return;
         _armedTimer -= _engine.Time.DeltaTime;
@@ -86,6 +87,7 @@ public sealed class SavesPresenter : AbstractController
     public void Open()
     {
         _audio.PlaySfx(SfxType.UiTap);
+        _view.stretch.Fit(_engine.Canvas);
         if (_checking == null) Disarm("");
         ListCopies();
         _panel.Show();

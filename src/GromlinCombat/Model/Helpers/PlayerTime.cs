@@ -29,10 +29,14 @@ public static class PlayerTime
         return texts.Format("records.date", day.Day.ToString(c), MonthName(day.Month, texts), day.Year.ToString(c));
     }
 
-    /// <summary>The month's short name (1 is January) from the table; the month's figure when the table lacks it.</summary>
-    public static string MonthName(int month, TextTable texts)
-    {
-        var months = texts["records.months"].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return month >= 1 && month <= months.Length ? months[month - 1] : month.ToString(CultureInfo.InvariantCulture);
-    }
+    /// <summary>The month's short name (1 is January) from the table.</summary>
+    public static string MonthName(int month, TextTable texts) => month is >= 1 and <= 12
+        ? texts[MonthKeys[month - 1]]
+        : month.ToString(CultureInfo.InvariantCulture);
+
+    private static readonly string[] MonthKeys =
+    [
+        "records.month1", "records.month2", "records.month3", "records.month4", "records.month5", "records.month6",
+        "records.month7", "records.month8", "records.month9", "records.month10", "records.month11", "records.month12",
+    ];
 }

@@ -19,4 +19,7 @@ public sealed class UIAchievementsView : UIPopupView
     /// <summary>The bar of an earned achievement, and of one on its way.</summary>
     public Color4 earnedColor;
     public Color4 progressColor;
+
+    /// <summary>Widens the panel on a small window, whose smallest text is larger.</summary>
+    public PanelStretch stretch = null!;
 }

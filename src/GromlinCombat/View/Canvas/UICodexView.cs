@@ -19,4 +19,7 @@ public sealed class UICodexView : UIPopupView
 
     /// <summary>The tint of an entry not met yet: its picture as a dark shape.</summary>
     public Color4 silhouetteColor;
+
+    /// <summary>Widens the panel on a small window, whose smallest text is larger.</summary>
+    public PanelStretch stretch = null!;
 }

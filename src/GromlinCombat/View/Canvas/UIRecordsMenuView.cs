@@ -14,4 +14,7 @@ public sealed class UIRecordsMenuView : UIPopupView
     public Button codexButton = null!;
     public Button savesButton = null!;
     public UiOptionsItemComponent earnWhileAway = null!;
+
+    /// <summary>Widens the panel on a small window, whose smallest text is larger.</summary>
+    public PanelStretch stretch = null!;
 }

@@ -14,4 +14,7 @@ public sealed class UISavesView : UIPopupView
     public Button[] restoreButtons = [];
     public TextLabel[] restoreLabels = [];
     public TextLabel noCopiesText = null!;
+
+    /// <summary>Widens the panel on a small window, whose smallest text is larger.</summary>
+    public PanelStretch stretch = null!;
 }

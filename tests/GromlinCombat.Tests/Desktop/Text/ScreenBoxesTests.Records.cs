@@ -13,41 +13,38 @@ namespace GromlinCombat.Tests.Desktop.Text;
 
 public partial class ScreenBoxesTests
 {
-    /// <summary>Moments of the records: menu, statistics and charts, codex, achievements and their toast, the saves panel.</summary>
+    /// <summary>Moments of the records: menu, statistics and charts, codex, achievements and their toast, the saves panel; all in the shipped content, whose names and figures a player reads.</summary>
     private static readonly Moment[] RecordsMoments =
     [
-        new("records menu", (small, _) =>
+        new("records menu", (_, shipped) =>
         {
-            var h = Started(new GameHarness(small).Start(closeTutorial: true));
+            var h = Started(new GameHarness(shipped).Start(closeTutorial: true));
             Assert.True(h.Click(h.Resolve<UiOptionsButtonView>().openButton));
             h.StepSeconds(0.5f);
             Assert.True(h.Click(h.Resolve<UIRecordsMenuView>().openButton));
             h.StepSeconds(0.5f);
             return h;
         }),
-        new("statistics worlds", (small, _) => Statistics(small, StatisticsPages.Worlds)),
-        new("statistics history", (small, _) => Statistics(small, StatisticsPages.PastGames)),
-        new("statistics charts in a challenge run", (small, _) => Statistics(small, StatisticsPages.Charts)),
-        new("codex of Gromlins", (small, _) => Codex(small, CodexPresenter.GromlinsTab)),
-        new("codex of enemies", (small, _) => Codex(small, CodexPresenter.EnemiesTab)),
-        new("achievements page", (small, _) => Achievements(small, page: 0)),
-        new("achievements page with hidden ones", (small, _) => Achievements(small, page: 1)),
-        new("achievement toast", (small, _) =>
+        new("codex of Gromlins", (_, shipped) => Codex(shipped, CodexPresenter.GromlinsTab)),
+        new("codex of enemies", (_, shipped) => Codex(shipped, CodexPresenter.EnemiesTab)),
+        new("achievements page", (_, shipped) => Achievements(shipped, page: 0)),
+        new("achievements page with hidden ones", (_, shipped) => Achievements(shipped, page: 1)),
+        new("achievement toast", (_, shipped) =>
         {
-            var h = Started(new GameHarness(small).Start(closeTutorial: true));
+            var h = Started(new GameHarness(shipped).Start(closeTutorial: true));
             EarnSome(h);
             h.StepSeconds(0.5f);
             Assert.True(h.Resolve<AchievementToastPresenter>().Shown >= 0);
             return h;
         }),
-        new("saves panel with kept copies", (small, _) => Saves(small, confirm: false)),
-        new("saves panel asking to go back", (small, _) => Saves(small, confirm: true)),
+        new("saves panel with kept copies", (_, shipped) => Saves(shipped, confirm: false)),
+        new("saves panel asking to go back", (_, shipped) => Saves(shipped, confirm: true)),
     ];
 
     /// <summary>A game some way in: a world done, a boss beaten, two earlier games (one a challenge run), enemies met.</summary>
-    private static GameHarness Played(GameDefinitions? small, int challenge = 0)
+    private static GameHarness Played(GameDefinitions shipped, int challenge = 0)
     {
-        var h = Started(new GameHarness(small).Start(closeTutorial: true));
+        var h = Started(new GameHarness(shipped).Start(closeTutorial: true));
         var r = h.Resolve<StatisticsKeeper>().Records;
         var g = r.Current;
         g.ChallengeLevel = challenge;
@@ -68,12 +65,15 @@ public partial class ScreenBoxesTests
             foreach (var e in d.WorldDefinitions[w].EnemyCreatureDefinitions)
                 if (w == 0 || e.Type != EnemyType.Normal) r.MetEnemies.Add(PlayRecords.EnemyKey(w, e.Name));
         r.HighestCreatureEver = 5;
+        // what these records earn is told by toasts on the play screen first, and put away
+        h.StepSeconds(1f);
+        h.StepUntil(() => h.Resolve<AchievementToastPresenter>().Shown < 0, AchievementToastPresenter.ShowSeconds * (AchievementToastPresenter.QueueLimit + 1), "the toasts gone");
         return h;
     }
 
-    private static GameHarness Statistics(GameDefinitions? small, int page)
+    private static GameHarness Statistics(GameDefinitions shipped, int page)
     {
-        var h = Played(small, challenge: page == StatisticsPages.Charts ? 3 : 0);
+        var h = Played(shipped, challenge: page == StatisticsPages.Charts ? 3 : 0);
         var stats = h.Resolve<StatisticsPresenter>();
         stats.Open();
         stats.ChoosePage(page);
@@ -81,9 +81,9 @@ public partial class ScreenBoxesTests
         return h;
     }
 
-    private static GameHarness Codex(GameDefinitions? small, int tab)
+    private static GameHarness Codex(GameDefinitions shipped, int tab)
     {
-        var h = Played(small);
+        var h = Played(shipped);
         var codex = h.Resolve<CodexPresenter>();
         codex.Open();
         codex.ChooseTab(tab);
@@ -100,11 +100,12 @@ public partial class ScreenBoxesTests
         h.Step(2);
     }
 
-    private static GameHarness Achievements(GameDefinitions? small, int page)
+    private static GameHarness Achievements(GameDefinitions shipped, int page)
     {
-        var h = Played(small);
+        var h = Played(shipped);
         EarnSome(h);
-        h.StepSeconds(AchievementToastPresenter.ShowSeconds * 4f);
+        h.StepSeconds(1f);
+        h.StepUntil(() => h.Resolve<AchievementToastPresenter>().Shown < 0, AchievementToastPresenter.ShowSeconds * (AchievementToastPresenter.QueueLimit + 1), "the toasts gone");
         var achievements = h.Resolve<AchievementsPresenter>();
         achievements.Open();
         for (int i = 0; i < page; i++) achievements.Next();
@@ -112,10 +113,10 @@ public partial class ScreenBoxesTests
         return h;
     }
 
-    private static GameHarness Saves(GameDefinitions? small, bool confirm)
+    private static GameHarness Saves(GameDefinitions shipped, bool confirm)
     {
         var copies = new SaveTransferTests.FakeKeptCopies();
-        var h = Started(new GameHarness(small, hostBindings: c => c.Bind<IKeptCopies>(copies)).Start(closeTutorial: true));
+        var h = Started(new GameHarness(shipped, hostBindings: c => c.Bind<IKeptCopies>(copies)).Start(closeTutorial: true));
         copies.Store = h.Preferences;
         copies.Text = SaveTransferTests.GameText(123_456);
         copies.Older = SaveTransferTests.GameText(12_500, world: 1);
