@@ -35,12 +35,12 @@ public static class PopupLayout
     /// <summary>A pop-up announcing something new: a title, a picture, a few lines of text and a close button.</summary>
     public static void Announcement(UIPopupView view, string title, string picture, string text, float closeY, string closeText)
     {
-        var size = new Vector2(420, 440);
+        var size = new Vector2(Theme.PopupWidth, 440);
         var main = Frame(view, size);
         PopupParts.TitleStrip(main, size, -170f);
         PopupParts.PanelLabel(main, "Title", 0f, -170f, title, Theme.CardHeadingText, true).MaxWidth = Theme.CardLineWidth;
         PopupParts.Picture(main, "Picture", 0f, -40f, 150f, picture);
-        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
+        PopupParts.PanelLabel(main, "Text", 0f, 70f, text, Theme.BodyText, false).MaxWidth = size.X - 30f;
         Closing(view, closeY, Theme.CloseButton, closeText);
     }
 }

@@ -9,8 +9,8 @@ public static class UIBoostUnlockViewFactory
     {
         var view = ctx.NewView<UIBoostUnlockView>(ctx.Popups, "UIBoostUnlockView");
         PopupLayout.Announcement(view,
-            "Speed Boost unlocked!", ArtKeys.BoostIcon,
-            "Tap the boost button to make\nyour Gromlins strike faster.", 160f, "Great!");
+            ctx.Texts["boost.unlockTitle"], ArtKeys.BoostIcon,
+            ctx.Texts["boost.unlockText"], 160f, ctx.Texts["boost.unlockClose"]);
         return view;
     }
 }

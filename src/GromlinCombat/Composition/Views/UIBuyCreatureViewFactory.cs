@@ -25,7 +25,7 @@ public static class UIBuyCreatureViewFactory
         view.mmfUpgrade = buttonObject.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.6f) { Amount = 0.35f });
 
         view.CreatureImage = PopupParts.Picture(buttonObject, "CreatureImage", -58f, -4f, 76f, null);
-        view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, "Level 0", Theme.BodyText, Palette.Text);
+        view.LevelText = PopupParts.Label(buttonObject, "LevelText", 42f, -30f, ctx.Texts.Format("buy.level", 0), Theme.BodyText, Palette.Text);
         view.LevelText.MaxWidth = 110f;
         PopupParts.Picture(buttonObject, "GoldIcon", -4f, 20f, 28f, ArtKeys.GoldIcon);
         // Left-aligned after the coin, so a long price such as "79.22K" stays on the button and off the coin.
@@ -34,7 +34,7 @@ public static class UIBuyCreatureViewFactory
         view.Price.MaxWidth = ButtonSize.X / 2f - PriceX - 8f; // up to the button's right edge
         view.Reason = ReasonLine(root, ButtonSize.Y, 232f);
         // between the side buttons' lines: a long reason takes a second line above the first rather than their room
-        view.Reason.MaxLines = 2;
+        view.Reason.MaxLines = 3;
         view.Reason.GrowsUp = true;
         return view;
     }

@@ -18,7 +18,7 @@ public static class UICreatureDiscoveryViewFactory
         var size = new Vector2(Theme.PopupWidth, 480);
         var main = PopupLayout.Frame(view, size);
         PopupParts.TitleStrip(main, size, -195f);
-        PopupParts.PanelLabel(main, "Title", 0f, -195f, "New Gromlin!", Theme.PanelHeadingText, true);
+        PopupParts.PanelLabel(main, "Title", 0f, -195f, ctx.Texts["creatures.discoveryTitle"], Theme.PanelHeadingText, true);
         view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -2f * MergeStep, MergeRowY, MergedPicture, null);
         PopupParts.PanelLabel(main, "Plus", -MergeStep, MergeRowY, "+", SymbolText, false);
         view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, MergeRowY, MergedPicture, null);
@@ -26,7 +26,7 @@ public static class UICreatureDiscoveryViewFactory
         PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
         view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
         view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);
-        PopupLayout.Closing(view, 195f, Theme.CardCloseButton, "Awesome!");
+        PopupLayout.Closing(view, 195f, Theme.CardCloseButton, ctx.Texts["creatures.discoveryClose"]);
         return view;
     }
 }

@@ -19,8 +19,8 @@ public static class UICreatureLevelUpViewFactory
         var size = new Vector2(Theme.PopupWidth, 440);
         var main = PopupLayout.Frame(view, size);
         PopupParts.TitleStrip(main, size, -175f);
-        PopupParts.PanelLabel(main, "Title", 0f, -175f, "Shop Level Up!", Theme.PanelHeadingText, true).MaxWidth = Theme.CardLineWidth;
-        PopupParts.PanelLabel(main, "Text", 0f, -125f, "From the next world on you buy:", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
+        PopupParts.PanelLabel(main, "Title", 0f, -175f, ctx.Texts["creatures.levelUpTitle"], Theme.PanelHeadingText, true).MaxWidth = Theme.CardLineWidth;
+        PopupParts.PanelLabel(main, "Text", 0f, -125f, ctx.Texts["creatures.levelUpText"], Theme.BodyText, false).MaxWidth = size.X - 40f;
         view.creatureAImage = PopupParts.Picture(main, "CreatureA", -CreatureX, PictureY, PictureSize, null);
         view.creatureALevelText = PopupParts.PanelLabel(main, "CreatureALevel", -CreatureX, LevelY, "", 24f, false);
         view.creatureALevelText.MaxWidth = LevelWidth;
@@ -28,7 +28,7 @@ public static class UICreatureLevelUpViewFactory
         view.creatureBImage = PopupParts.Picture(main, "CreatureB", CreatureX, PictureY, PictureSize, null);
         view.creatureBLevelText = PopupParts.PanelLabel(main, "CreatureBLevel", CreatureX, LevelY, "", 24f, false);
         view.creatureBLevelText.MaxWidth = LevelWidth;
-        PopupLayout.Closing(view, 165f, Theme.CardCloseButton, "Continue");
+        PopupLayout.Closing(view, 165f, Theme.CardCloseButton, ctx.Texts["creatures.levelUpClose"]);
         return view;
     }
 }

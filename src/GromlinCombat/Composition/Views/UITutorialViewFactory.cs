@@ -22,6 +22,9 @@ public static class UITutorialViewFactory
     public static readonly Vector2 BubbleSize = new(430, 80);
     public static readonly Vector2 CardSize = new(460, 236);
 
+    // the cards' lines run closer to the rim than a pop-up's: three lines in any language at the smallest text
+    private const float CardTextMargin = 40f;
+
     // where the hand points: at the buttons along the foot of the play screen
     private const float FootButtonsY = 327f;
     private static readonly Vector3 AtBuyButton = new(34f, FootButtonsY, 0f);
@@ -30,31 +33,32 @@ public static class UITutorialViewFactory
     {
         var view = ctx.NewView<UITutorialView>(ctx.Overlay, "UITutorialView");
         var root = view.Owner;
+        var t = ctx.Texts;
         // the bubbles come first, under the cards; they give way while a pop-up or panel is open
         var bubbles = new SceneObject("Bubbles", root);
         view.bubbles = bubbles.AddComponent(new PanelGroup { CoversRect = false });
 
-        view.welcome = Card(root, "Welcome", "Welcome, Commander!", "Your Gromlins are ready to fight.\nLet's build your army!");
-        view.buyFirstCreature = Bubble(bubbles, "BuyFirstCreature", BubbleY, "Tap the buy button to hatch\nyour first Gromlin!", AtBuyButton);
-        view.buyCreatures = Bubble(bubbles, "BuyCreatures", BubbleY, "Great! Buy 3 more Gromlins\nto fill up your squad.", AtBuyButton);
-        view.tapEnemy = Bubble(bubbles, "TapEnemy", BubbleY, "An enemy! Tap it to attack!", null);
-        view.mergeCreature = Bubble(bubbles, "MergeCreature", BubbleY, "Drag a Gromlin onto an equal one\nto merge them into a stronger one!", new Vector3(-175f, 54f, 0f));
-        view.dpsAndCps = Card(root, "DpsAndCps", "Power and gold", "Top left: your gold, and below it\nyour damage per second. Stronger\nGromlins hit harder and earn more!");
-        view.buyMoreGromlins = Card(root, "BuyMoreGromlins", "Keep growing!", "Buy more Gromlins and merge them\nto beat tougher enemies.");
-        view.miniBoss = Card(root, "MiniBoss", "Mini Boss!", "A tough foe appears.\nBeat it before the timer runs out!");
-        view.miniBossAbility = Card(root, "MiniBossAbility", "Watch out!", "Bosses use special powers.\nTap blocked slots to free\nyour Gromlins!");
-        view.boss = Card(root, "Boss", "Boss fight!", "The world's boss is here.\nMerge your strongest Gromlins\nand attack!");
-        view.tapChest = Bubble(bubbles, "TapChest", BubbleY, "A treasure chest! Tap it to open it!", null);
-        view.boostUnlock = Bubble(bubbles, "BoostUnlock", BubbleY, "Tap the boost button to make\nyour Gromlins strike faster!", new Vector3(224f, FootButtonsY, 0f));
-        view.upgradesUnlock = Bubble(bubbles, "UpgradesUnlock", BubbleY, "Tap the upgrades button\nto power up your Gromlins!", new Vector3(-156f, FootButtonsY, 0f));
+        view.welcome = Card(root, "Welcome", t["tutorial.welcomeTitle"], t["tutorial.welcome"]);
+        view.buyFirstCreature = Bubble(bubbles, "BuyFirstCreature", BubbleY, t["tutorial.buyFirstCreature"], AtBuyButton);
+        view.buyCreatures = Bubble(bubbles, "BuyCreatures", BubbleY, t["tutorial.buyCreatures"], AtBuyButton);
+        view.tapEnemy = Bubble(bubbles, "TapEnemy", BubbleY, t["tutorial.tapEnemy"], null);
+        view.mergeCreature = Bubble(bubbles, "MergeCreature", BubbleY, t["tutorial.mergeCreature"], new Vector3(-175f, 54f, 0f));
+        view.dpsAndCps = Card(root, "DpsAndCps", t["tutorial.dpsAndCpsTitle"], t["tutorial.dpsAndCps"]);
+        view.buyMoreGromlins = Card(root, "BuyMoreGromlins", t["tutorial.buyMoreGromlinsTitle"], t["tutorial.buyMoreGromlins"]);
+        view.miniBoss = Card(root, "MiniBoss", t["tutorial.miniBossTitle"], t["tutorial.miniBoss"]);
+        view.miniBossAbility = Card(root, "MiniBossAbility", t["tutorial.miniBossAbilityTitle"], t["tutorial.miniBossAbility"]);
+        view.boss = Card(root, "Boss", t["tutorial.bossTitle"], t["tutorial.boss"]);
+        view.tapChest = Bubble(bubbles, "TapChest", BubbleY, t["tutorial.tapChest"], null);
+        view.boostUnlock = Bubble(bubbles, "BoostUnlock", BubbleY, t["tutorial.boostUnlock"], new Vector3(224f, FootButtonsY, 0f));
+        view.upgradesUnlock = Bubble(bubbles, "UpgradesUnlock", BubbleY, t["tutorial.upgradesUnlock"], new Vector3(-156f, FootButtonsY, 0f));
         // over the upgrades panel's title, below the top bar: the gold stays in sight
-        view.upgradesHelp = Bubble(bubbles, "UpgradesHelp", UpgradesHelpY, "Pick an upgrade and tap\nits price to buy it!", new Vector3(184f, -18f, 0f));
-        view.retryWarning1 = Card(root, "RetryWarning1", "Out of time!", "The boss got away this time.\nDon't worry, you can try again!");
-        view.retryWarning2 = Card(root, "RetryWarning2", "Get stronger", "Buy and merge more Gromlins,\nthen tap Retry to fight again.");
+        view.upgradesHelp = Bubble(bubbles, "UpgradesHelp", UpgradesHelpY, t["tutorial.upgradesHelp"], new Vector3(184f, -18f, 0f));
+        view.retryWarning1 = Card(root, "RetryWarning1", t["tutorial.retryWarning1Title"], t["tutorial.retryWarning1"]);
+        view.retryWarning2 = Card(root, "RetryWarning2", t["tutorial.retryWarning2Title"], t["tutorial.retryWarning2"]);
 
         // Inside the foot of the cards, which all stand in the same place.
         var hint = new SceneObject("TapToContinue", root) { LocalPosition = new Vector3(0f, CardY + 88f, 0f) };
-        PopupParts.Label(hint, "Text", 0f, 0f, "Tap to continue", Theme.BodyText, Palette.PanelTitle).Outline = false;
+        PopupParts.Label(hint, "Text", 0f, 0f, t["tutorial.tapToContinue"], Theme.BodyText, Palette.PanelTitle).Outline = false;
         hint.AddComponent(new FeedbackSequence(EffectKind.Punch, 0.5f));
         hint.SetActive(false);
         view.tapToContinue = hint;
@@ -73,7 +77,7 @@ public static class UITutorialViewFactory
         heading.Outline = false;
         heading.MaxWidth = CardSize.X - Theme.CardHeadingMargin;
         step.text = PopupParts.Label(card, "Text", 0f, 6f, text, Theme.CardText, Palette.PanelText);
-        step.text.MaxWidth = CardSize.X - Theme.CardTextMargin;
+        step.text.MaxWidth = CardSize.X - CardTextMargin;
         step.text.Outline = false;
         // A tap anywhere closes the card; the clear picture keeps the button itself unseen.
         var closeObject = new SceneObject("CloseButton", o);

@@ -42,7 +42,8 @@ public static class UIUpgradesPanelViewFactory
         var panel = new SceneObject("Panel", main);
         panel.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = PanelSize, PreserveAspect = false });
         PopupParts.TitleStrip(panel, PanelSize, -255f);
-        PopupParts.PanelLabel(panel, "Title", 0f, -255f, "Upgrades", 36f, true);
+        // clear of the close button: a longer title is drawn smaller
+        PopupParts.PanelLabel(panel, "Title", 0f, -255f, ctx.Texts["upgrades.title"], 36f, true).MaxWidth = 320f;
         view.closeButton = PopupParts.IconButton(panel, "CloseButton", 200f, -258f, 52f, ArtKeys.CloseIcon);
 
         view.dpsInfoBonus = Bonus(panel, "DpsInfoBonus", -110f, -178f, ArtKeys.DpsIcon);

@@ -9,8 +9,8 @@ public static class UIUpgradesUnlockViewFactory
     {
         var view = ctx.NewView<UIUpgradesUnlockView>(ctx.Popups, "UIUpgradesUnlockView");
         PopupLayout.Announcement(view,
-            "Upgrades unlocked!", ArtKeys.UpgradesIcon,
-            "Spend gold to make your Gromlins\nhit harder, strike faster\nand earn more coins.", 165f, "Let's go!");
+            ctx.Texts["upgrades.unlockTitle"], ArtKeys.UpgradesIcon,
+            ctx.Texts["upgrades.unlockText"], 165f, ctx.Texts["upgrades.unlockClose"]);
         return view;
     }
 }

@@ -4,6 +4,8 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -26,6 +28,8 @@ public sealed class BoostPresenter : AbstractController
     private TutorialService _tutorialService = null!;
     private double _shownSeconds = double.NaN;
     private double _shownReasonSeconds = double.NaN;
+    private TextTable _texts = null!;
+    private OnePlaceText _recharging = null!;
 
     public override void OnInit()
     {
@@ -35,6 +39,9 @@ public sealed class BoostPresenter : AbstractController
         Container.Resolve(out _boostService);
         Container.Resolve(out _gameBiLogsService);
         Container.Resolve(out _tutorialService);
+        Container.Resolve(out GameDefinitions definitions);
+        _texts = definitions.Texts;
+        _recharging = OnePlaceText.Of(_texts[BlockedReason.RechargingLine]);
     }
 
     public override void SubscribeEvents() => Listen(_view.button, Call);
@@ -60,11 +67,11 @@ public sealed class BoostPresenter : AbstractController
     }
 
     /// <summary>The state in a word beside the counter, so it reads without its colour.</summary>
-    public static string StateWord(BoostCounterState state) => state switch
+    public static string StateWord(BoostCounterState state, TextTable texts) => state switch
     {
-        BoostCounterState.Ready => "READY",
-        BoostCounterState.Active => "BOOST!",
-        BoostCounterState.Cooldown => "RECHARGE",
+        BoostCounterState.Ready => texts["boost.ready"],
+        BoostCounterState.Active => texts["boost.active"],
+        BoostCounterState.Cooldown => texts["boost.recharge"],
         _ => "",
     };
 
@@ -77,14 +84,14 @@ public sealed class BoostPresenter : AbstractController
             if (_showsRecharging && seconds == _shownReasonSeconds) return;
             _shownReasonSeconds = seconds;
             _showsRecharging = true;
-            BlockedReason.ShowRecharging(_view.stateText, seconds);
+            BlockedReason.ShowRecharging(_view.stateText, seconds, _recharging);
             return;
         }
         string word;
-        if (state == BoostCounterState.Locked) word = _lockedText ??= BlockedReason.UnlocksInWorld(_boostService.GetUnlockWorldLevel(BoostType.Speed));
+        if (state == BoostCounterState.Locked) word = _lockedText ??= BlockedReason.UnlocksInWorld(_boostService.GetUnlockWorldLevel(BoostType.Speed), _texts);
         else if (state == BoostCounterState.Cooldown)
-            word = _tutorialService.CurrentStep == TutorialStep.UpgradesUnlock ? BlockedReason.BuyUpgradeFirst : BlockedReason.AfterFirstFight;
-        else word = StateWord(state);
+            word = _tutorialService.CurrentStep == TutorialStep.UpgradesUnlock ? _texts[BlockedReason.BuyUpgradeFirst] : _texts[BlockedReason.AfterFirstFight];
+        else word = StateWord(state, _texts);
         // The recharging line lives in the label's buffer: replaced without reading it back as a string.
         bool wasRecharging = _showsRecharging;
         _showsRecharging = false;

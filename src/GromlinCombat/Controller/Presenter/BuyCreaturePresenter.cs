@@ -1,10 +1,10 @@
-using System.Globalization;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -29,6 +29,8 @@ public sealed class BuyCreaturePresenter : AbstractController
     private string? _shownReason;
     private ulong _shownMissing = ulong.MaxValue;
     private bool _shownMoreGold;
+    private TextTable _texts = null!;
+    private OnePlaceText _moreGold = null!;
 
     public override void OnInit()
     {
@@ -41,6 +43,8 @@ public sealed class BuyCreaturePresenter : AbstractController
         Container.Resolve(out _gameDefinitions);
         Container.Resolve(out _gameBiLogsService);
         Container.Resolve(out _numbers);
+        _texts = _gameDefinitions.Texts;
+        _moreGold = OnePlaceText.Of(_texts[BlockedReason.MoreGoldLine]);
         _view.BuyButton.RepeatsWhileHeld = true; // held, it buys at the pace of taps, each through the same checks
         _numberOfSlotsUsed = 0;
         _maxNumberOfSlot = 1;
@@ -107,8 +111,8 @@ public sealed class BuyCreaturePresenter : AbstractController
         ulong missing = 0;
         if (!can)
         {
-            if (!_tutorialService.CanInteractWithBuyCreature()) reason = BlockedReason.ForBuyInTutorial(_tutorialService.CurrentStep);
-            else if (_numberOfSlotsUsed >= _maxNumberOfSlot) reason = BlockedReason.GridFull;
+            if (!_tutorialService.CanInteractWithBuyCreature()) reason = BlockedReason.ForBuyInTutorial(_tutorialService.CurrentStep, _texts);
+            else if (_numberOfSlotsUsed >= _maxNumberOfSlot) reason = _texts[BlockedReason.GridFull];
             else
             {
                 ulong price = (ulong)Math.Max(0, _creatureGeneratorService.GetBuyCreaturePrice());
@@ -122,7 +126,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         if (same) return;
         _shownReason = reason;
         _shownMoreGold = moreGold;
-        if (moreGold) BlockedReason.ShowMoreGold(_view.Reason, missing, _numbers);
+        if (moreGold) BlockedReason.ShowMoreGold(_view.Reason, missing, _numbers, _moreGold);
         else _view.Reason.Text = reason ?? "";
         bool shown = moreGold || reason != null;
         if (_view.Reason.Owner.ActiveSelf != shown) _view.Reason.Owner.SetActive(shown);
@@ -130,7 +134,7 @@ public sealed class BuyCreaturePresenter : AbstractController
 
     private void ShowCreature(int id)
     {
-        _view.LevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", id);
+        _view.LevelText.Text = _texts.Format("buy.level", id);
         _view.CreatureImage.Sprite = ArtKeys.Icon(_gameDefinitions.CreatureDefinitions[id].DiscoverySprite);
     }
 

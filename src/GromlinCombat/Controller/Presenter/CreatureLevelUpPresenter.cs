@@ -1,4 +1,3 @@
-using System.Globalization;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
@@ -55,9 +54,9 @@ public sealed class CreatureLevelUpPresenter : AbstractController
         int a = worlds[_currentWorldId].BaseCreatureIdToBuy;
         int b = worlds[_currentWorldId + 1].BaseCreatureIdToBuy;
         _view.creatureAImage.Sprite = ArtKeys.Icon(creatures[a].DiscoverySprite);
-        _view.creatureALevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", a);
+        _view.creatureALevelText.Text = _gameDefinitions.Texts.Format("creatures.level", a);
         _view.creatureBImage.Sprite = ArtKeys.Icon(creatures[b].DiscoverySprite);
-        _view.creatureBLevelText.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", b);
+        _view.creatureBLevelText.Text = _gameDefinitions.Texts.Format("creatures.level", b);
         _popup.Show();
     }
 }

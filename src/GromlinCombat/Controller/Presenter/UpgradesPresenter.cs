@@ -29,6 +29,9 @@ public sealed class UpgradesPresenter : AbstractController
     private AudioBehavior _audioBehavior = null!;
     private NumberTexts _numbers = null!;
     private ContentNames _names = null!;
+    private TextTable _texts = null!;
+    private OnePlaceText _dps = null!;
+    private OnePlaceText _cps = null!;
     private bool _isUnlocked;
     private bool _panelButtonsAllowed = true;
     // What each row's texts were last written for (level, cost; level -1 for the "-" texts), by upgrade type.
@@ -54,6 +57,9 @@ public sealed class UpgradesPresenter : AbstractController
         Container.Resolve(out _numbers);
         Container.Resolve(out GameDefinitions definitions);
         _names = definitions.Names;
+        _texts = definitions.Texts;
+        _dps = OnePlaceText.Of(_texts["upgrades.dps"]);
+        _cps = OnePlaceText.Of(_texts["upgrades.cps"]);
         _onDamageClicked = BuyDamage;
         _onAttackSpeedClicked = BuyAttackSpeed;
         _onCoinIncomeClicked = BuyCoinIncome;
@@ -129,9 +135,9 @@ public sealed class UpgradesPresenter : AbstractController
             {
                 shown = (info.CurrentLevel, cost);
                 var culture = CultureInfo.CurrentCulture;
-                item.nameAndLevelText.Text = string.Format(culture, "{0} - level {1}", _names.Upgrade(type), info.CurrentLevel);
+                item.nameAndLevelText.Text = _texts.Format("upgrades.nameAndLevel", _names.Upgrade(type), info.CurrentLevel);
                 item.descriptionText.Text = string.Format(culture, _names.UpgradeText(type), _numbers.Percent(info.IncrementalValue));
-                item.buyButtonCostText.Text = atMax ? "MAX" : _numbers.Format((decimal)cost, 2);
+                item.buyButtonCostText.Text = atMax ? _texts["upgrades.max"] : _numbers.Format((decimal)cost, 2);
             }
             if (!affordable || atMax)
             {
@@ -161,9 +167,9 @@ public sealed class UpgradesPresenter : AbstractController
 
     private void UpdateInfoBonuses()
     {
-        AmountLabel.ShowFraction(_panelView.dpsInfoBonus.infoText, "", _gridBehavior.GetGridDamagePerSecond(true), " <size=70%>dps", _numbers);
+        AmountLabel.ShowFraction(_panelView.dpsInfoBonus.infoText, _dps.Head, _gridBehavior.GetGridDamagePerSecond(true), _dps.Tail, _numbers);
         AmountLabel.ShowPercent(_panelView.dpsInfoBonus.bonusText, "+", _upgradeService.GetUpgradeLevel(UpgradeType.CreatureDamage) - 1f, "", _numbers);
-        AmountLabel.ShowFraction(_panelView.cpsInfoBonus.infoText, "", _gridBehavior.GetGridCoinPerSecond(true), " <size=70%>cps", _numbers);
+        AmountLabel.ShowFraction(_panelView.cpsInfoBonus.infoText, _cps.Head, _gridBehavior.GetGridCoinPerSecond(true), _cps.Tail, _numbers);
         AmountLabel.ShowPercent(_panelView.cpsInfoBonus.bonusText, "+", _upgradeService.GetUpgradeLevel(UpgradeType.GoldCurrencyIncome) - 1f, "", _numbers);
     }
 
@@ -173,8 +179,8 @@ public sealed class UpgradesPresenter : AbstractController
     {
         bool tutorialAllows = _tutorialService.CanInteractWithButtonUpgrades();
         _buttonView.openButton.Interactable = tutorialAllows && _isUnlocked;
-        string? reason = !_isUnlocked ? _lockedText ??= BlockedReason.UnlocksInWorld(UpgradeService.UnlockWorldId)
-            : !tutorialAllows ? BlockedReason.AfterFirstFight
+        string? reason = !_isUnlocked ? _lockedText ??= BlockedReason.UnlocksInWorld(UpgradeService.UnlockWorldId, _texts)
+            : !tutorialAllows ? _texts[BlockedReason.AfterFirstFight]
             : null;
         var line = _buttonView.reason;
         if (!ReferenceEquals(line.Text, reason ?? "")) line.Text = reason ?? "";

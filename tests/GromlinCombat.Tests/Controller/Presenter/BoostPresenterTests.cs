@@ -29,11 +29,15 @@ public class BoostPresenterTests
     public void Each_counter_state_has_its_colour(BoostCounterState state, float r, float g, float b) =>
         Assert.Equal(new Color4(r, g, b, 1f), BoostPresenter.ColorOf(state));
 
-    [Fact]
-    public void The_states_that_differ_in_colour_differ_in_their_word_too()
+    public static TheoryData<string> Languages() => new(Desktop.Text.ScreenBoxesTests.Shipped.Value.Languages.Select(l => l.Code));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_states_that_differ_in_colour_differ_in_their_word_too(string language)
     {
+        var texts = Desktop.Text.ScreenBoxesTests.Shipped.Value.Languages.First(l => l.Code == language);
         BoostCounterState[] told = [BoostCounterState.Ready, BoostCounterState.Active, BoostCounterState.Cooldown];
-        var words = told.Select(BoostPresenter.StateWord).ToArray();
+        var words = told.Select(s => BoostPresenter.StateWord(s, texts)).ToArray();
         Assert.All(words, w => Assert.NotEqual("", w));
         Assert.Equal(words.Length, words.Distinct().Count());
     }
@@ -129,8 +133,7 @@ public class BoostPresenterTests
         var h = new GameHarness().Start(closeTutorial: true);
         h.Step();
         var view = h.Resolve<UIBoostButtonView>();
-        Assert.Equal(BlockedReason.UnlocksInWorld(1), view.stateText.Text);
-        Assert.Equal("Unlocks in world 2", view.stateText.Text.Replace('\n', ' '));
+        Assert.Equal("Unlocks in\nworld 2", view.stateText.Text);
         Assert.False(view.runningMarker.ActiveSelf);
     }
 
@@ -146,7 +149,7 @@ public class BoostPresenterTests
         var recharging = LookOf(view);
         string first = view.stateText.Text;
         Assert.StartsWith("Recharging —", first, StringComparison.Ordinal);
-        Assert.Equal(BlockedReason.Recharging(int.Parse(view.counterText.Text, CultureInfo.CurrentCulture)), first);
+        Assert.Equal("Recharging —\n" + view.counterText.Text + " s", first);
         h.Step();
         Assert.Same(first, view.stateText.Text); // the same second: not rewritten
         h.Clock.AdvanceSeconds(10);

@@ -10,9 +10,11 @@ namespace GromlinCombat.Tests.Controller.Presenter;
 
 public class BuyCreaturePresenterTests
 {
-    private static (GameHarness H, UIBuyCreatureView View) Start(ulong gold, bool closeTutorial = true)
+    private static (GameHarness H, UIBuyCreatureView View) Start(ulong gold, bool closeTutorial = true, string language = "en")
     {
-        var h = new GameHarness(With(startCurrency: gold, priceCurve: Curve(100, 20, 0.5f))).Start(closeTutorial);
+        var definitions = With(startCurrency: gold, priceCurve: Curve(100, 20, 0.5f));
+        if (language != "en") definitions = definitions with { Texts = Desktop.Text.ScreenBoxesTests.Shipped.Value.Languages.First(l => l.Code == language) };
+        var h = new GameHarness(definitions).Start(closeTutorial);
         h.Step();
         return (h, h.Resolve<UIBuyCreatureView>());
     }
@@ -97,22 +99,33 @@ public class BuyCreaturePresenterTests
         Assert.Equal("", view.Reason.Text);
     }
 
+    [Theory]
+    [InlineData("de", "Level 0", "Noch 50 Gold", "Noch 30 Gold")]
+    [InlineData("es", "Nivel 0", "Faltan 50 de oro", "Faltan 30 de oro")]
+    public void In_another_language_the_level_and_the_gold_still_needed_read_in_its_words(string language, string level, string fifty, string thirty)
+    {
+        var (h, view) = Start(gold: 50, language: language);
+        Assert.Equal(level, view.LevelText.Text);
+        Assert.Equal(fifty, view.Reason.Text);
+        h.Resolve<CurrencyService>().AddCurrency(CurrencyType.Gold, 20, false);
+        Assert.Equal(thirty, view.Reason.Text);
+    }
+
     [Fact]
     public void A_full_grid_says_to_merge_whatever_the_gold_and_the_line_clears_when_a_slot_frees()
     {
         var (h, view) = Start(gold: 100_000_000);
         for (int i = 0; i < 12; i++) Assert.True(h.Click(view.BuyButton));
-        Assert.Equal(BlockedReason.GridFull, view.Reason.Text);
-        Assert.StartsWith("Grid full — ", BlockedReason.GridFull.Replace('\n', ' '), StringComparison.Ordinal);
+        Assert.Equal("Grid full —\nmerge two equal Gromlins", view.Reason.Text);
         h.Resolve<NotificationService>().NotifyGridNumberOfSlotsChanged(11, 12);
         Assert.False(view.Reason.Owner.ActiveSelf);
     }
 
     [Theory]
-    [InlineData(TutorialStep.Welcome, BlockedReason.CloseWelcome)]
-    [InlineData(TutorialStep.MergeCreature, BlockedReason.MergeFirst)]
-    [InlineData(TutorialStep.BoostUnlock, BlockedReason.TapBoostFirst)]
-    [InlineData(TutorialStep.UpgradesUnlock, BlockedReason.BuyUpgradeFirst)]
+    [InlineData(TutorialStep.Welcome, "Close the welcome first")]
+    [InlineData(TutorialStep.MergeCreature, "Merge first")]
+    [InlineData(TutorialStep.BoostUnlock, "Tap the boost first")]
+    [InlineData(TutorialStep.UpgradesUnlock, "Buy an upgrade first")]
     [InlineData(TutorialStep.WaitMiniBoss, null)]
     public void While_the_tutorial_holds_the_button_back_the_line_says_what_it_waits_for(TutorialStep step, string? reason)
     {

@@ -19,17 +19,9 @@ public partial class TextsFromTablesTests
     private static readonly string[] StillInCode =
     [
         "Arena/WaitText",
-        "AttackSpeedItem/NameAndLevel",
         "BossReadoutCard/Text",
         "BossTitle/Text",
-        "BuyButton/LevelText",
-        "Card/Text",
-        "Card/Title",
         "CloseButton/Label",
-        "CoinIncomeItem/NameAndLevel",
-        "CpsInfoBonus/InfoText",
-        "DamageItem/NameAndLevel",
-        "DpsInfoBonus/InfoText",
         "FleeTimerBar/BossReadout",
         "Main/Away",
         "Main/Earned",
@@ -54,16 +46,11 @@ public partial class TextsFromTablesTests
         "Main/Text",
         "Main/Title",
         "NormalTitle/CurrentLevel",
-        "Panel/Title",
         "RetryButton/Label",
         "Tab0/Label",
         "Tab1/Label",
         "Tab2/Label",
         "Tab3/Label",
-        "TapToContinue/Text",
-        "UIBoostButtonView/State",
-        "UIBuyCreatureView/Reason",
-        "UIUpgradesButtonView/Reason",
     ];
 
     private static readonly Lazy<TextTable> Marked = new(() =>
