@@ -14,9 +14,9 @@ public static class UIBossWarningViewFactory
         (view.overlayPanelGroup, view.mainPanelGroup) = PopupParts.Frame(view.Owner, new Vector2(420, 420));
         var main = view.mainPanelGroup.Owner;
         var red = Palette.Danger;
-        view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, "BOSS!", Theme.BannerText, red).Owner;
+        view.bossTitle = PopupParts.Label(main, "BossTitle", 0f, -160f, ctx.Texts["fight.bossWarning"], Theme.BannerText, red).Owner;
         view.bossTitle.GetComponent<TextLabel>()!.MaxWidth = Theme.CardLineWidth;
-        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, "MINI BOSS!", Theme.BannerText, Palette.Warning).Owner;
+        view.miniBossTitle = PopupParts.Label(main, "MiniBossTitle", 0f, -160f, ctx.Texts["fight.miniBossWarning"], Theme.BannerText, Palette.Warning).Owner;
         view.miniBossTitle.GetComponent<TextLabel>()!.MaxWidth = Theme.CardLineWidth;
         view.creatureImage = PopupParts.Picture(main, "Creature", 0f, -10f, 200f, null);
         view.descriptionText = PopupParts.PanelLabel(main, "Description", 0f, 150f, "", 24f, false);

@@ -38,6 +38,7 @@ public static class UIEndLevelViewFactory
 
     public static UIEndLevelView Build(SceneContext ctx)
     {
+        var t = ctx.Texts;
         var view = ctx.NewView<UIEndLevelView>(ctx.Popups, "UIEndLevelView");
         var main = PopupLayout.Frame(view, PanelSize);
         // the confetti falls between the dim cover and the card, so it never crosses a text
@@ -47,15 +48,15 @@ public static class UIEndLevelViewFactory
         main.SetParent(view.Owner);
 
         PopupParts.TitleStrip(main, PanelSize, TitleY);
-        PopupParts.PanelLabel(main, "Title", 0f, TitleY, "You beat every world!", Theme.CardHeadingText, true).MaxWidth = PanelSize.X - Theme.CardHeadingMargin;
+        PopupParts.PanelLabel(main, "Title", 0f, TitleY, t["end.title"], Theme.CardHeadingText, true).MaxWidth = PanelSize.X - Theme.CardHeadingMargin;
         view.trophyGlow = PopupParts.Picture(main, "TrophyGlow", 0f, TrophyY, TrophySize * 1.7f, ArtKeys.Glow);
         view.trophyGlow.Color = Palette.Gold.WithAlpha(0.55f);
         view.trophy = PopupParts.Picture(main, "Trophy", 0f, TrophyY, TrophySize, ArtKeys.Trophy);
-        PopupParts.PanelLabel(main, "Text", 0f, TextY, "Thanks for playing Gromlin Combat.\nThe next start is a brand new game.", Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
+        PopupParts.PanelLabel(main, "Text", 0f, TextY, t["end.thanks"], Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
 
         var recap = new SceneObject("Recap", main) { LocalPosition = new Vector3(0f, RecapY + 1.5f * RecapRow, 0f) };
         recap.AddComponent(new Image { Size = RecapPlate, Color = Palette.RowShade });
-        string[] names = ["Time played", "Merges", "Bosses beaten", "Highest Gromlin"];
+        string[] names = [t["end.timePlayed"], t["end.merges"], t["end.bossesBeaten"], t["end.highestGromlin"]];
         view.recapNames = new TextLabel[names.Length];
         view.recapValues = new TextLabel[names.Length];
         float left = -RecapPlate.X / 2f + Theme.PanelPadding, right = RecapPlate.X / 2f - Theme.PanelPadding;
@@ -74,8 +75,8 @@ public static class UIEndLevelViewFactory
             view.recapNames[i] = name;
             view.recapValues[i] = value;
         }
-        var overlay = PopupLayout.Closing(view, FootY, Theme.CloseButton, "The End", 0.5f, 0.4f);
-        EndLevelChallengeButton.Add(view, main, overlay, ChallengeY);
+        var overlay = PopupLayout.Closing(view, FootY, Theme.CloseButton, t["end.close"], 0.5f, 0.4f);
+        EndLevelChallengeButton.Add(view, main, overlay, ChallengeY, t["end.playChallenge"]);
         return view;
     }
 }

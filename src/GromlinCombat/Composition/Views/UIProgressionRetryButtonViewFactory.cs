@@ -16,7 +16,7 @@ public static class UIProgressionRetryButtonViewFactory
         root.LocalPosition = new System.Numerics.Vector3(0f, -100f, 0f); // on the arena floor, clear of the top row of slots
         view.panelGroup = root.AddComponent(new PanelGroup { Size = ButtonSize, CoversRect = false });
         PopupParts.Hide(view.panelGroup);
-        view.retryButton = PopupParts.LabelledButton(root, "RetryButton", 0f, 0f, ButtonSize, "Retry", out view.retryButtonText);
+        view.retryButton = PopupParts.LabelledButton(root, "RetryButton", 0f, 0f, ButtonSize, ctx.Texts["fight.retry"], out view.retryButtonText);
         view.retryButton.Interactable = false;
         view.mmfOpen = PopupParts.Effect(root, "Open", EffectKind.FadeIn, 0.3f);
         view.mmfClose = PopupParts.Effect(root, "Close", EffectKind.FadeOut, 0.25f);

@@ -32,12 +32,12 @@ public static class UIProgressionViewFactory
         view.TitleWorldName = PopupParts.Label(view.normalTitle, "WorldName", 0f, 42f, ctx.Definitions.Names.World(0), 22f, Palette.Title);
         view.TitleWorldName.MaxWidth = HudBoxes.TitleWidth;
         view.TitleWorldName.MaxFontSize = Theme.FigureText;
-        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, "Level 1", Theme.LevelText, Palette.OnButton);
+        view.TitleCurrentLevel = PopupParts.Label(view.normalTitle, "CurrentLevel", 0f, 70f, ctx.Texts.Format("topbar.level", 1), Theme.LevelText, Palette.OnButton);
         view.TitleCurrentLevel.MaxWidth = HudBoxes.TitleWidth;
         view.TitleCurrentLevel.MaxFontSize = Theme.LevelTextMost;
 
         view.bossTitle = new SceneObject("BossTitle", root);
-        var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, "BOSS FIGHT!", Theme.LevelText, Palette.Danger);
+        var boss = PopupParts.Label(view.bossTitle, "Text", 0f, 72f, ctx.Texts["topbar.bossFight"], Theme.LevelText, Palette.Danger);
         boss.MaxFontSize = Theme.LevelTextMost;
         boss.MaxWidth = HudBoxes.TitleWidth;
         view.bossText = boss;

@@ -5,8 +5,8 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UISplitViewFactory
 {
-    /// <summary>Under the level bar and its markers, inside the top bar.</summary>
-    public const float SplitY = UIProgressionViewFactory.BarY + 30f;
+    /// <summary>Under the level bar and its markers, inside the top bar, clear of the markers at the largest text size.</summary>
+    public const float SplitY = UIProgressionViewFactory.BarY + 32f;
     public const float Width = 300f;
 
     public static UISplitView Build(SceneContext ctx)

@@ -47,12 +47,12 @@ public static class UiLoadingScreenViewFactory
         // the extrusion from the back forwards, the deepest layer outlined so the whole block has an edge
         for (int i = ExtrudeLayers; i >= 1; i--)
         {
-            var layer = PopupParts.Label(root, "Extrude", 0.3f * i, LogoY + ExtrudeStep * i, "Gromlin Combat", Theme.GameTitleText, Color4.Lerp(Palette.LogoSide, Palette.LogoDeep, i / (float)ExtrudeLayers));
+            var layer = PopupParts.Label(root, "Extrude", 0.3f * i, LogoY + ExtrudeStep * i, ctx.Texts["world.gameName"], Theme.GameTitleText, Color4.Lerp(Palette.LogoSide, Palette.LogoDeep, i / (float)ExtrudeLayers));
             layer.Outline = i == ExtrudeLayers;
             layer.MaxWidth = Theme.LogoWidth;
         }
-        PopupParts.Label(root, "Title", 0f, LogoY, "Gromlin Combat", Theme.GameTitleText, Palette.Title).MaxWidth = Theme.LogoWidth;
-        PopupParts.Label(root, "Loading", 0f, LoadingY, "Loading...", 26f, Palette.Text);
+        PopupParts.Label(root, "Title", 0f, LogoY, ctx.Texts["world.gameName"], Theme.GameTitleText, Palette.Title).MaxWidth = Theme.LogoWidth;
+        PopupParts.Label(root, "Loading", 0f, LoadingY, ctx.Texts["world.loading"], 26f, Palette.Text);
 
         var track = new SceneObject("Progress", root) { LocalPosition = new Vector3(0f, ProgressY, 0f) };
         track.AddComponent(new Image { Size = ProgressSize + new Vector2(6f, 6f), Color = Palette.LogoDeep });

@@ -5,6 +5,8 @@ using GromlinCombat.Engine;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Engine.UI;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
@@ -35,19 +37,20 @@ public sealed class AbilityCards : AbstractController
     private PopupPanel? _popup;
     private GameEngine _engine = null!;
     private GameSettings? _settings;
+    private TextTable _texts = TextTable.English;
     private Overlay? _overlay;
     private float _placedFactor, _placedWidth, _placedHeight, _placedCover;
     private readonly HashSet<AbilityType> _explained = [];
 
     public bool IsShown => _popup?.IsShown ?? false;
 
-    /// <summary>The ability kinds with a card, and what each card says.</summary>
-    public static (string Picture, string Title, string Text)? CardOf(AbilityType type) => type switch
+    /// <summary>The ability kinds with a card, and the keys of what each card says in the language tables.</summary>
+    public static (string Picture, string TitleKey, string TextKey)? CardOf(AbilityType type) => type switch
     {
-        AbilityType.StatusGridBlock => (ArtKeys.BlockedBadge, "Blocked slot", "A lock stops your Gromlin.\nTap its slot to break it free!"),
-        AbilityType.StatusGridBlockBuildUp => (ArtKeys.FrostBadge, "Frost", "Frost freezes a Gromlin that stays on it.\nMove it away, or tap it free!"),
-        AbilityType.DamageReduction => (ArtKeys.ShieldBadge, "Shield", "The shield weakens your hits.\nTap the enemy to break it!"),
-        AbilityType.DamageToBoss => (ArtKeys.ChargedBadge, "Charged slot", "Move a Gromlin onto a charged slot\nand it strikes the enemy hard!"),
+        AbilityType.StatusGridBlock => (ArtKeys.BlockedBadge, "fight.blockedTitle", "fight.blockedText"),
+        AbilityType.StatusGridBlockBuildUp => (ArtKeys.FrostBadge, "fight.frostTitle", "fight.frostText"),
+        AbilityType.DamageReduction => (ArtKeys.ShieldBadge, "fight.shieldTitle", "fight.shieldText"),
+        AbilityType.DamageToBoss => (ArtKeys.ChargedBadge, "fight.chargedTitle", "fight.chargedText"),
         _ => null,
     };
 
@@ -61,6 +64,7 @@ public sealed class AbilityCards : AbstractController
         var engine = Container.Resolve<GameEngine>();
         _engine = engine;
         if (Container.IsBound<GameSettings>()) _settings = Container.Resolve<GameSettings>();
+        if (Container.IsBound<GameDefinitions>()) _texts = Container.Resolve<GameDefinitions>().Texts;
         _overlay = _view.Owner.GetComponent<Overlay>();
         _preferences = engine.Preferences;
         _popup = new PopupPanel(_view, engine.Tweens, _autoHideDelay, static () => { });
@@ -82,8 +86,8 @@ public sealed class AbilityCards : AbstractController
         _explained.Add(ability.Type);
         WriteExplained();
         _view.picture.Sprite = card.Picture;
-        _view.titleText.Text = card.Title;
-        _view.bodyText.Text = card.Text;
+        _view.titleText.Text = _texts[card.TitleKey];
+        _view.bodyText.Text = _texts[card.TextKey];
         Place();
         _popup.Show();
     }

@@ -1,6 +1,7 @@
-using System.Globalization;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View.World;
 
@@ -18,6 +19,7 @@ public sealed class ArenaWaitPresenter : AbstractController
     private ArenaView _view = null!;
     private NotificationService _notificationService = null!;
     private TutorialService _tutorialService = null!;
+    private TextTable _texts = null!;
     private int _slotsUsed;
     private int _shownMissing = -1;
 
@@ -26,6 +28,8 @@ public sealed class ArenaWaitPresenter : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _notificationService);
         Container.Resolve(out _tutorialService);
+        Container.Resolve(out GameDefinitions definitions);
+        _texts = definitions.Texts;
     }
 
     public override void SubscribeEvents()
@@ -36,9 +40,9 @@ public sealed class ArenaWaitPresenter : AbstractController
     }
 
     /// <summary>"3 more Gromlins bring the first enemy", "1 more Gromlin brings the first enemy".</summary>
-    public static string Text(int missing) => missing == 1
-        ? "1 more Gromlin brings the first enemy"
-        : string.Format(CultureInfo.CurrentCulture, "{0} more Gromlins bring the first enemy", missing);
+    public static string Text(int missing, TextTable texts) => missing == 1
+        ? texts["fight.waitOne"]
+        : texts.Format("fight.waitMany", missing);
 
     private void HandleSlots(int used, int max)
     {
@@ -55,7 +59,7 @@ public sealed class ArenaWaitPresenter : AbstractController
         int missing = waiting ? GromlinsForFirstEnemy - _slotsUsed : 0;
         if (missing == _shownMissing) return;
         _shownMissing = missing;
-        if (waiting) _view.WaitText.Text = Text(missing);
+        if (waiting) _view.WaitText.Text = Text(missing, _texts);
         if (_view.WaitText.Owner.ActiveSelf != waiting) _view.WaitText.Owner.SetActive(waiting);
     }
 }

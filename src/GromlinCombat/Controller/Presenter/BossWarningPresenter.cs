@@ -1,5 +1,6 @@
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -10,9 +11,15 @@ namespace GromlinCombat.Controller.Presenter;
 public sealed class BossWarningPresenter : AbstractController
 {
     private UIBossWarningView _view = null!;
+    private TextTable _texts = null!;
     private bool _isOpen;
 
-    public override void OnInit() => Container.Resolve(out _view);
+    public override void OnInit()
+    {
+        Container.Resolve(out _view);
+        Container.Resolve(out GameDefinitions definitions);
+        _texts = definitions.Texts;
+    }
 
     public override void SubscribeEvents() => Listen(_view.mmfClose, HandleCloseCompleted);
 
@@ -23,7 +30,7 @@ public sealed class BossWarningPresenter : AbstractController
         SetShown(true);
         _view.creatureImage.Sprite = ArtKeys.Icon(definition.DiscoverySprite);
         bool boss = definition.Type == EnemyType.Boss;
-        _view.descriptionText.Text = boss ? "Prepare to Fight a Boss!" : "Prepare to Fight a Mini Boss!";
+        _view.descriptionText.Text = _texts[boss ? "fight.prepareBoss" : "fight.prepareMiniBoss"];
         _view.bossTitle.SetActive(boss);
         _view.miniBossTitle.SetActive(!boss);
     }

@@ -4,6 +4,7 @@ using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -84,8 +85,9 @@ public sealed class ChallengePresenter : AbstractController
     {
         _view.lessButton.Interactable = _choice > 0;
         _view.moreButton.Interactable = _choice < _challenge.Reached;
-        _view.levelText.Text = LevelName(_choice, _numbers.Notation);
-        _view.detailText.Text = Detail(_challenge.Definitions, _choice, _numbers.Notation);
+        var texts = _definitions.Texts;
+        _view.levelText.Text = _choice <= 0 ? texts["end.noChallenge"] : texts.Format("end.choiceLevel", NumberText.Count(_choice, _numbers.Notation));
+        _view.detailText.Text = Detail(_challenge.Definitions, _choice, _numbers.Notation, texts);
     }
 
     /// <summary>The card's Start (its close): the new game runs at the level shown.</summary>
@@ -103,15 +105,15 @@ public sealed class ChallengePresenter : AbstractController
         _endLevel.Close();
     }
 
-    public static string LevelName(int level, NumberNotation notation) =>
-        level <= 0 ? "No challenge" : "Challenge " + NumberText.Count(level, notation);
+    /// <summary>A challenge level's name where it stands alone (a badge); the choice card, which asks about a challenge run already, may say it shorter.</summary>
+    public static string LevelName(int level, NumberNotation notation, TextTable texts) =>
+        level <= 0 ? texts["end.noChallenge"] : texts.Format("end.challenge", NumberText.Count(level, notation));
 
     /// <summary>What the level does, in the player's notation.</summary>
-    public static string Detail(ChallengeDefinitions c, int level, NumberNotation notation)
+    public static string Detail(ChallengeDefinitions c, int level, NumberNotation notation, TextTable texts)
     {
-        if (level <= 0) return "The game as you first played it.";
-        return "Enemies: hit points ×" + Factor(c.HealthFactor, level, notation) + ", hits ×" + Factor(c.DamageFactor, level, notation)
-            + "\nGold from enemies ×" + Factor(c.RewardFactor, level, notation) + "\nBest times of its own";
+        if (level <= 0) return texts["end.asFirstPlayed"];
+        return texts.Format("end.challengeDetail", Factor(c.HealthFactor, level, notation), Factor(c.DamageFactor, level, notation), Factor(c.RewardFactor, level, notation));
     }
 
     private static string Factor(float factor, int level, NumberNotation notation) =>

@@ -1,9 +1,9 @@
-using System.Globalization;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend;
 using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
@@ -27,7 +27,9 @@ public sealed class ProgressionPresenter : AbstractController
     private int _value;
     private int _worldLevel;
     private float _retryActiveTimer = float.NaN;
-    private string _retryText = "Retry";
+    private string _retryText = "";
+    private TextTable _texts = null!;
+    private TextTemplate _level = null!, _retryIn = null!;
     private EnemyType _retriedType = EnemyType.MiniBoss;
     private int _shownRetrySeconds = -1;
 
@@ -43,8 +45,11 @@ public sealed class ProgressionPresenter : AbstractController
         Container.Resolve(out _tutorialService);
         Container.Resolve(out _engine);
         _worldLevel = 0;
+        _texts = _gameDefinitions.Texts;
+        _level = TextTemplate.Of(_texts, "topbar.level");
+        _retryIn = TextTemplate.Of(_texts, "fight.retryIn");
         _retryActiveTimer = float.NaN;
-        _retryText = "Retry";
+        _retryText = _texts["fight.retry"];
     }
 
     public override void SubscribeEvents()
@@ -110,7 +115,7 @@ public sealed class ProgressionPresenter : AbstractController
     {
         _value = progression.LevelMilestone;
         SetRange(progression.MaxLevelMilestone);
-        _view.TitleCurrentLevel.Text = string.Format(CultureInfo.CurrentCulture, "Level {0}", progression.Level + 1);
+        Write(_view.TitleCurrentLevel, _level, progression.Level + 1);
         if (progression.WorldLevel != _worldLevel)
         {
             _worldLevel = progression.WorldLevel;
@@ -139,8 +144,8 @@ public sealed class ProgressionPresenter : AbstractController
         _shownRetrySeconds = -1;
         _retryView.mmfOpen.Play();
         _retriedType = type;
-        if (type == EnemyType.Boss) _retryText = "Retry Boss";
-        else if (type == EnemyType.MiniBoss) _retryText = "Retry Mini Boss";
+        if (type == EnemyType.Boss) _retryText = _texts["fight.retryBoss"];
+        else if (type == EnemyType.MiniBoss) _retryText = _texts["fight.retryMiniBoss"];
     }
 
     public void HideForceProgressionButton()
@@ -172,7 +177,7 @@ public sealed class ProgressionPresenter : AbstractController
             if (seconds != _shownRetrySeconds)
             {
                 _shownRetrySeconds = seconds;
-                _retryView.retryButtonText.Text = string.Format(CultureInfo.CurrentCulture, "Retry in {0}s", seconds);
+                Write(_retryView.retryButtonText, _retryIn, seconds);
             }
             return;
         }
@@ -180,6 +185,14 @@ public sealed class ProgressionPresenter : AbstractController
         _retryView.retryButtonText.Text = _retryText;
         _retryView.retryButton.Interactable = true;
         _notificationService.NotifyLevelRetryReady();
+    }
+
+    /// <summary>The text with its figure, written into the label's own buffer.</summary>
+    private static void Write(Engine.Scene.TextLabel label, TextTemplate template, int figure)
+    {
+        Span<char> text = stackalloc char[96];
+        if (template.TryWrite(text, figure, out int n)) label.SetText(text[..n]);
+        else label.Text = template.Format(figure);
     }
 
     // ---- Bar ----

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.UI;
@@ -70,7 +69,7 @@ public sealed class WorldBannerPresenter : AbstractController
     {
         var worlds = _definitions.WorldDefinitions;
         if (world < 0 || world >= worlds.Length) return;
-        _view.worldNumber.Text = string.Format(CultureInfo.CurrentCulture, "World {0}", world + 1);
+        _view.worldNumber.Text = _definitions.Texts.Format("world.number", world + 1);
         _view.worldName.Text = _definitions.Names.World(world);
         Showing = world;
         _age = 0f;

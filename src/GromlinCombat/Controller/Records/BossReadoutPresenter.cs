@@ -1,9 +1,9 @@
-using System.Globalization;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
 
@@ -16,8 +16,6 @@ namespace GromlinCombat.Controller.Records;
 /// </summary>
 public sealed class BossReadoutPresenter : AbstractController
 {
-    public const string NotEnough = "Not enough damage";
-
     private UIBossReadoutView _view = null!;
     private UIProgressionRetryButtonView _retry = null!;
     private ArenaBehavior _arena = null!;
@@ -32,6 +30,8 @@ public sealed class BossReadoutPresenter : AbstractController
     private int _shownHelp = -1;
     private int _shownNotation = -1;
     private NumberTexts _numbers = null!;
+    private TextTable _texts = null!;
+    private TextTemplate _fallsIn = null!;
 
     public override void OnInit()
     {
@@ -44,6 +44,8 @@ public sealed class BossReadoutPresenter : AbstractController
         Container.Resolve(out _boost);
         Container.Resolve(out _definitions);
         Container.Resolve(out _numbers);
+        _texts = _definitions.Texts;
+        _fallsIn = TextTemplate.Of(_texts, "fight.fallsIn");
     }
 
     public override void OnUpdate()
@@ -64,19 +66,16 @@ public sealed class BossReadoutPresenter : AbstractController
         if (seconds == _shownSeconds) return;
         _shownSeconds = seconds;
         if (seconds >= 0) ShowFallsIn(seconds);
-        else _view.fightText.Text = NotEnough + " to beat the clock";
+        else _view.fightText.Text = _texts["fight.notEnough"];
         _view.fightText.Color = seconds >= 0 ? _view.inTimeColor : _view.notEnoughColor;
     }
 
     // "At this damage it falls in 12 s", written into the label's own buffer as the seconds change.
     private void ShowFallsIn(int seconds)
     {
-        const string Head = "At this damage it falls in ", Tail = " s";
-        Span<char> text = stackalloc char[64];
-        Head.CopyTo(text);
-        if (seconds.TryFormat(text[Head.Length..], out int n, default, CultureInfo.CurrentCulture) && Tail.TryCopyTo(text[(Head.Length + n)..]))
-            _view.fightText.SetText(text[..(Head.Length + n + Tail.Length)]);
-        else _view.fightText.Text = Head + seconds.ToString(CultureInfo.CurrentCulture) + Tail;
+        Span<char> text = stackalloc char[128];
+        if (_fallsIn.TryWrite(text, seconds, out int n)) _view.fightText.SetText(text[..n]);
+        else _view.fightText.Text = _fallsIn.Format(seconds);
     }
 
     private void UpdateRetryCard()
@@ -95,7 +94,7 @@ public sealed class BossReadoutPresenter : AbstractController
         int help = Helps();
         if (needed == _shownNeeded && has == _shownHas && help == _shownHelp && _numbers.Version == _shownNotation) return;
         (_shownNeeded, _shownHas, _shownHelp, _shownNotation) = (needed, has, help, _numbers.Version);
-        _view.retryCardText.Text = RetryCardText(needed, has, help, _numbers.Notation);
+        _view.retryCardText.Text = RetryCardText(needed, has, help, _texts, _numbers.Notation);
     }
 
     /// <summary>The lost boss: the progression's milestone stays on it until the retry.</summary>
@@ -129,22 +128,21 @@ public sealed class BossReadoutPresenter : AbstractController
         return help;
     }
 
-    /// <summary>The rate's unit, smaller than the figure.</summary>
-    public const string Dps = " <size=75%>dps</size>";
-
-    public static string RetryCardText(long needed, long has, int help, NumberNotation notation = NumberNotation.Abbreviated)
+    public static string RetryCardText(long needed, long has, int help, TextTable texts, NumberNotation notation = NumberNotation.Abbreviated)
     {
-        string figures = "Needed " + RecordsText.Amount(needed, notation) + Dps + " · your grid " + RecordsText.Amount(has, notation) + Dps;
-        string helps = help == 0 ? "More and bigger Gromlins help" : "Helps: " + Join(help);
-        return has >= needed ? figures + "\nEnough now: retry!\n" + helps : figures + "\n" + helps;
+        // the rate's unit, smaller than the figure
+        string unit = " <size=75%>" + texts["fight.dps"] + "</size>";
+        string figures = texts.Format("fight.needed", RecordsText.Amount(needed, notation) + unit, RecordsText.Amount(has, notation) + unit);
+        string helps = help == 0 ? texts["fight.helpsNothing"] : texts.Format("fight.helps", Join(help, texts));
+        return has >= needed ? figures + "\n" + texts["fight.enoughNow"] + "\n" + helps : figures + "\n" + helps;
     }
 
-    private static string Join(int help)
+    private static string Join(int help, TextTable texts)
     {
         string s = "";
-        if ((help & HelpMerge) != 0) s = "merging";
-        if ((help & HelpUpgrades) != 0) s += (s.Length > 0 ? ", " : "") + "upgrades";
-        if ((help & HelpBoost) != 0) s += (s.Length > 0 ? ", " : "") + "the boost";
+        if ((help & HelpMerge) != 0) s = texts["fight.helpMerge"];
+        if ((help & HelpUpgrades) != 0) s += (s.Length > 0 ? ", " : "") + texts["fight.helpUpgrades"];
+        if ((help & HelpBoost) != 0) s += (s.Length > 0 ? ", " : "") + texts["fight.helpBoost"];
         return s;
     }
 }

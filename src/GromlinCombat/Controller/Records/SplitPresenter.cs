@@ -1,6 +1,8 @@
 using System.Globalization;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
+using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Settings;
 using GromlinCombat.Shell;
 using GromlinCombat.View.Canvas;
@@ -18,6 +20,7 @@ public sealed class SplitPresenter : AbstractController
     private StatisticsKeeper _keeper = null!;
     private ProgressionService _progression = null!;
     private GameSettings? _settings;
+    private Lines _lines;
     private bool _loaded;
     private long _shownSeconds = long.MinValue;
     private long _shownBest = long.MinValue;
@@ -29,6 +32,8 @@ public sealed class SplitPresenter : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _keeper);
         Container.Resolve(out _progression);
+        Container.Resolve(out GameDefinitions definitions);
+        _lines = Lines.Of(definitions.Texts);
         if (Container.IsBound<GameSettings>()) _settings = Container.Resolve<GameSettings>();
     }
 
@@ -51,28 +56,35 @@ public sealed class SplitPresenter : AbstractController
         long best = (long)Math.Ceiling(_keeper.Records.Best(game.ChallengeLevel, world));
         if (seconds == _shownSeconds && best == _shownBest) return;
         (_shownSeconds, _shownBest) = (seconds, best);
-        Span<char> text = stackalloc char[64];
-        int n = Write(text, seconds, best);
+        Span<char> text = stackalloc char[128];
+        int n = Write(text, seconds, best, _lines);
         label.SetText(text[..n]);
         label.Color = best <= 0 ? _view.noBestColor : seconds <= best ? _view.aheadColor : _view.behindColor;
     }
 
-    /// <summary>"2:05 · best 6:24", "6:36 · best 6:24 · +0:12", "2:05 · no best yet"; returns the length.</summary>
-    public static int Write(Span<char> into, long seconds, long best)
+    /// <summary>The split's three lines in the player's language: ahead of the best or level with it, past it, and with no best yet.</summary>
+    public readonly record struct Lines(TextTemplate Best, TextTemplate Over, TextTemplate NoBest)
     {
-        int n = Clock(into, seconds);
-        if (best <= 0) return n + Put(into[n..], " · no best yet");
-        n += Put(into[n..], " · best ");
-        n += Clock(into[n..], best);
-        if (seconds <= best) return n;
-        n += Put(into[n..], " · +");
-        return n + Clock(into[n..], seconds - best);
+        public static Lines Of(TextTable texts) =>
+            new(TextTemplate.Of(texts, "topbar.splitBest"), TextTemplate.Of(texts, "topbar.splitOver"), TextTemplate.Of(texts, "topbar.splitNoBest"));
     }
 
-    private static int Put(Span<char> into, string s)
+    /// <summary>"2:05 · best 6:24", "6:36 · best 6:24 · +0:12", "2:05 · no best yet"; returns the length (0 when it does not fit).</summary>
+    public static int Write(Span<char> into, long seconds, long best, in Lines lines)
     {
-        s.AsSpan().CopyTo(into);
-        return s.Length;
+        var line = best <= 0 ? lines.NoBest : seconds <= best ? lines.Best : lines.Over;
+        return line.TryWrite(into, (seconds, best, seconds - best), Clocks, out int n) ? n : 0;
+    }
+
+    // the places are the time so far, the best and the time over it
+    private static readonly TextTemplate.PlaceWriter<(long Seconds, long Best, long Over)> Clocks = WriteClock;
+
+    private static bool WriteClock(Span<char> into, int place, in (long Seconds, long Best, long Over) times, out int written)
+    {
+        written = 0;
+        if (into.Length < 24) return false;
+        written = Clock(into, place switch { 0 => times.Seconds, 1 => times.Best, _ => times.Over });
+        return true;
     }
 
     /// <summary>"m:ss", or "h:mm:ss" from an hour.</summary>

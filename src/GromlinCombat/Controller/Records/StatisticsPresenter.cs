@@ -96,7 +96,7 @@ public sealed class StatisticsPresenter : AbstractController
         TabLook.Choose(_view.tabPlates, _page, _view.tabColor, _view.tabChosenColor);
         int level = _keeper.Current.ChallengeLevel;
         _view.challengeBadge.SetActive(level > 0);
-        if (level > 0 && level != _badgeLevel) _view.challengeBadgeText.Text = Controller.Presenter.ChallengePresenter.LevelName(level, _numbers.Notation);
+        if (level > 0 && level != _badgeLevel) _view.challengeBadgeText.Text = Controller.Presenter.ChallengePresenter.LevelName(level, _numbers.Notation, _definitions.Texts);
         _badgeLevel = level;
         int n = StatisticsPages.Fill(_page, _keeper.Records, _definitions, _rows, _view.rowNames.Length, _numbers.Notation);
         for (int i = 0; i < _view.rowNames.Length; i++)

@@ -36,7 +36,7 @@ public class BossReadoutTests
     [InlineData(100, 40, BossReadoutPresenter.HelpMerge | BossReadoutPresenter.HelpBoost, "Needed 100 <size=75%>dps</size> · your grid 40 <size=75%>dps</size>\nHelps: merging, the boost")]
     [InlineData(100, 120, BossReadoutPresenter.HelpUpgrades, "Needed 100 <size=75%>dps</size> · your grid 120 <size=75%>dps</size>\nEnough now: retry!\nHelps: upgrades")]
     public void The_retry_card_names_the_figures_and_what_helps(long needed, long has, int help, string text) =>
-        Assert.Equal(text, BossReadoutPresenter.RetryCardText(needed, has, help));
+        Assert.Equal(text, BossReadoutPresenter.RetryCardText(needed, has, help, GromlinCombat.Model.Text.TextTable.English));
 
     [Fact]
     public void The_fight_line_stands_clear_of_the_boss_name_above_it_and_the_grid_below_at_the_largest_text()
@@ -66,7 +66,7 @@ public class BossReadoutTests
         g.DefeatEnemy();
         g.H.StepUntil(() => g.Arena.HasEnemy && g.Arena.IsInCombat && g.Arena.Enemy.Type == EnemyType.Boss, 30f, "the boss");
         g.H.Step();
-        Assert.StartsWith(BossReadoutPresenter.NotEnough, view.fightText.Text);
+        Assert.Equal("Not enough damage to beat the clock", view.fightText.Text);
         Assert.False(view.retryCard.ActiveSelf);
 
         g.H.StepUntil(() => g.Fails == 1, 40f, "the lost fight");
@@ -74,6 +74,6 @@ public class BossReadoutTests
         Assert.Equal("", view.fightText.Text);
         Assert.True(view.retryCard.ActiveSelf);
         // 3000 hit points in the test's 30-second fight.
-        Assert.StartsWith("Needed 100" + BossReadoutPresenter.Dps + " · your grid 0" + BossReadoutPresenter.Dps, view.retryCardText.Text);
+        Assert.StartsWith("Needed 100 <size=75%>dps</size> · your grid 0 <size=75%>dps</size>", view.retryCardText.Text);
     }
 }

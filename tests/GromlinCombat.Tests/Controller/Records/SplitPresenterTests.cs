@@ -22,7 +22,7 @@ public sealed class SplitPresenterTests : IDisposable
     public void The_split_reads_the_time_against_the_best(long seconds, long best, string expected)
     {
         Span<char> text = stackalloc char[64];
-        int n = SplitPresenter.Write(text, seconds, best);
+        int n = SplitPresenter.Write(text, seconds, best, SplitPresenter.Lines.Of(GromlinCombat.Model.Text.TextTable.English));
         Assert.Equal(expected, text[..n].ToString());
     }
 

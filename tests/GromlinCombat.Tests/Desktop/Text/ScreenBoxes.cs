@@ -52,7 +52,8 @@ public sealed class ScreenBoxes
         foreach (var c in o.Components)
         {
             if (c is Image { Sprite: ArtKeys.Panel } p) panel = p.Rect;
-            else if (c is Image img && img.Color.A * alpha > 0.02f && img.Size.X > 0f) Pictures.Add((img, img.Rect, OverlayStack.OverlayOf(o)));
+            // a glow is soft light behind what it lights, not a picture a text could hide
+            else if (c is Image img && img.Sprite != ArtKeys.Glow && img.Color.A * alpha > 0.02f && img.Size.X > 0f) Pictures.Add((img, img.Rect, OverlayStack.OverlayOf(o)));
             if (c is TextLabel t && t.Chars.Length > 0 && t.Color.A * alpha > 0.02f) Texts.Add(Measure(t, panel, false));
         }
         foreach (var child in o.Children) WalkCanvas(child, alpha, panel);
@@ -138,7 +139,7 @@ public sealed class ScreenBoxes
         }
         for (int i = 0; i < shown.Count; i++)
             for (int j = i + 1; j < shown.Count; j++)
-                if (Overlap(shown[i].Box, shown[j].Box)) faults.Add($"{shown[i].Name} {shown[i].Box} overlaps {shown[j].Name} {shown[j].Box}");
+                if (Overlap(shown[i].Box, shown[j].Box) && !Layered(shown[i], shown[j])) faults.Add($"{shown[i].Name} {shown[i].Box} overlaps {shown[j].Name} {shown[j].Box}");
         // under a pop-up's dim the play screen still shows: its own texts keep apart there too
         var under = Texts.Where(t => !t.World && !shown.Contains(t)).ToList();
         for (int i = 0; i < under.Count; i++)
@@ -159,6 +160,17 @@ public sealed class ScreenBoxes
         }
         return faults;
     }
+
+    /// <summary>Copies of one text a few pixels apart under one parent, drawn as one: a logo's extrusion, a shadow.</summary>
+    private static bool Layered(Text a, Text b)
+    {
+        float dx = MathF.Abs(a.Box.CenterX - b.Box.CenterX), dy = MathF.Abs(a.Box.CenterY - b.Box.CenterY);
+        return ReferenceEquals(a.Label.Owner.Parent, b.Label.Owner.Parent) && a.Label.Chars.SequenceEqual(b.Label.Chars)
+            && dx + dy > 0f && dx <= LayerOffset && dy <= LayerOffset;
+    }
+
+    /// <summary>How far apart copies of a text may stand and still be drawn as one, in canvas pixels.</summary>
+    public const float LayerOffset = 16f;
 
     /// <summary>Whether a picture on the text's object or its parent holds the whole text (a plate under a figure) and the picture it meets lies outside that plate.</summary>
     private bool OnOwnPlate(Text t, Image other)

@@ -18,11 +18,7 @@ public partial class TextsFromTablesTests
     /// </summary>
     private static readonly string[] StillInCode =
     [
-        "Arena/WaitText",
-        "BossReadoutCard/Text",
-        "BossTitle/Text",
         "CloseButton/Label",
-        "FleeTimerBar/BossReadout",
         "Main/Away",
         "Main/Earned",
         "Main/RowName0",
@@ -45,8 +41,6 @@ public partial class TextsFromTablesTests
         "Main/RowValue6",
         "Main/Text",
         "Main/Title",
-        "NormalTitle/CurrentLevel",
-        "RetryButton/Label",
         "Tab0/Label",
         "Tab1/Label",
         "Tab2/Label",
