@@ -444,6 +444,7 @@ public sealed class KeyboardPlay : AbstractController
     private void Show()
     {
         if (_view == null) return;
+        _view.FitGlyphs(_engine.Canvas.SmallestText);
         if (Focused != null && !IsPressable(Focused)) Focused = null;
         bool ring = Focused != null;
         if (_view.focusRing.ActiveSelf != ring) _view.focusRing.SetActive(ring);
@@ -462,10 +463,14 @@ public sealed class KeyboardPlay : AbstractController
             PlaceRing(_view.gridCursor, centre.X, centre.Y, side, side);
             var hint = !Holding ? "" : UsingPad ? _padPutDown : Rebinding.PutDownHint;
             if (!ReferenceEquals(_view.cursorHint.Text, hint)) _view.cursorHint.Text = hint;
-            _view.cursorHint.Owner.LocalPosition = new Vector3(UsingPad ? PadHintShift : 0f, side / 2f + 16f, 0f);
+            // the pad's hint: its button's picture, then the words from its right, the two about centred on the cursor
+            float k = _view.GlyphScale, below = side / 2f + 16f;
+            var align = UsingPad ? TextAlign.Left : TextAlign.Center;
+            if (_view.cursorHint.Align != align) _view.cursorHint.Align = align;
+            _view.cursorHint.Owner.LocalPosition = new Vector3(UsingPad ? (PadHintGlyph + PadFaceRadius) * k + PadHintGap : 0f, below, 0f);
             bool glyph = Holding && UsingPad;
             if (_view.cursorGlyph.ActiveSelf != glyph) _view.cursorGlyph.SetActive(glyph);
-            if (glyph) _view.cursorGlyph.LocalPosition = new Vector3(PadHintShift - PadHintGlyphGap, side / 2f + 16f, 0f);
+            if (glyph) _view.cursorGlyph.LocalPosition = new Vector3(PadHintGlyph * k, below, 0f);
         }
         if (_view.keyRows.ActiveSelf == UsingPad)
         {
@@ -486,9 +491,10 @@ public sealed class KeyboardPlay : AbstractController
         if (muted) _view.muteNotice.Owner.LocalPosition = new Vector3(_engine.Canvas.Width / 2f, SceneLayout.TopBarHeight + 20f, 0f);
     }
 
-    // the pad's hint: its button's picture, then the words, together about centred on the cursor
-    private const float PadHintShift = 18f;
-    private const float PadHintGlyphGap = 62f;
+    // the pad's hint: where its button's picture stands (of a face button's radius) and the gap to its words
+    private const float PadHintGlyph = -30f;
+    private const float PadFaceRadius = 15f;
+    private const float PadHintGap = 6f;
 
     private static void PlaceRing(SceneObject ring, float x, float y, float w, float h)
     {

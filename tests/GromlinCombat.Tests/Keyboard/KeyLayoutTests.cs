@@ -154,7 +154,7 @@ public class KeyLayoutTests
 
         Assert.True(h.Click(view.keyRowButtons[RowOf(GameKey.Buy)]));
         h.Step();
-        Assert.Equal("Drück eine Taste für „Gromlin kaufen“ (Esc: B behalten)", view.rebindLine.Text);
+        Assert.Equal("Taste für „Gromlin kaufen“ (Esc: bleibt B)", view.rebindLine.Text);
         keys.Capture("Space");
         h.Step();
         Assert.Equal("Space", h.Resolve<GromlinCombat.Settings.GameSettings>().Keys["Buy"]);

@@ -44,7 +44,7 @@ public static class PadGlyphs
             case "Start" or "View":
                 Plate(o, Size * 1.9f, Size * 0.8f, Palette.PadRim);
                 Plate(o, Size * 1.9f - 2f * Rim, Size * 0.8f - 2f * Rim, Palette.PadBody);
-                Letter(o, texts["keys.glyph." + glyph], Theme.HintText).MaxWidth = Size * 1.7f;
+                Letter(o, texts["keys.glyph." + glyph], Theme.HintText).MaxWidth = Size * 1.65f; // inside the plate's rim
                 return Size * 1.9f;
             default: // shoulders and triggers
                 Plate(o, Size * 1.4f, Size * 0.8f, Palette.PadRim);

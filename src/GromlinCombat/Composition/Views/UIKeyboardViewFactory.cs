@@ -68,6 +68,7 @@ public static class UIKeyboardViewFactory
         view.rebindLine = PopupParts.PanelLabel(view.keyRows, "RebindLine", 0f, y + 14f, t["keys.choose"], Theme.HintText, false);
         view.rebindLine.MaxWidth = size.X - 40f;
         view.rebindLine.MaxFontSize = Theme.NoteText;
+        view.rebindLine.MaxLines = 2;
         view.resetButton = PopupParts.LabelledButton(view.keyRows, "ResetKeys", 0f, y + 62f, new Vector2(220f, 40f), t["keys.reset"], out var resetLabel);
         resetLabel.MaxWidth = 200f;
         resetLabel.MaxFontSize = Theme.BodyText;
@@ -83,28 +84,31 @@ public static class UIKeyboardViewFactory
         y = top + (padRowHeight - RowHeight) / 2f;
         foreach (var row in PadBindings.Rows)
         {
-            float x = -205f;
+            float x = UIKeyboardView.PadRowLeft;
             foreach (var glyph in row.Glyphs)
             {
                 float w = PadGlyphs.Build(view.padRows, glyph, 0f, y, t);
-                view.padRows.Children[^1].LocalPosition = new Vector3(x + w / 2f, y, 0f);
-                x += w + 6f;
+                var built = view.padRows.Children[^1];
+                built.LocalPosition = new Vector3(x + w / 2f, y, 0f);
+                view.padGlyphs.Add(new UIKeyboardView.PadGlyph(built, w, true, x == UIKeyboardView.PadRowLeft));
+                x += w + UIKeyboardView.PadGlyphGap;
             }
             view.whatTexts.Add(What(view.padRows, y, t["keys.pad." + row.Glyphs[0]], padWhats));
             y += padRowHeight;
         }
         // "(B) or (View) to close", the buttons drawn
         float closeY = size.Y / 2f - EdgeLineInset;
-        PadGlyphs.Build(view.padRows, "B", -100f, closeY, t);
-        CloseWord(view.padRows, -78f, closeY, t["keys.padOr"]);
-        PadGlyphs.Build(view.padRows, "View", -16f, closeY, t);
-        CloseWord(view.padRows, 22f, closeY, t["keys.padToClose"]);
+        // the word between the buttons has the room of a longer language's ("oder"), the buttons room to grow on a small window
+        Loose(view, view.padRows, PadGlyphs.Build(view.padRows, "B", -150f, closeY, t));
+        CloseWord(view.padRows, -99f, closeY, t["keys.padOr"], TextAlign.Center, 60f);
+        Loose(view, view.padRows, PadGlyphs.Build(view.padRows, "View", -25f, closeY, t));
+        CloseWord(view.padRows, 16f, closeY, t["keys.padToClose"], TextAlign.Left, 130f);
         view.padRows.SetActive(false);
 
         // the ring is drawn last, so it shows on the key overlay's rows too
         view.focusRing = Ring(root, "FocusRing", Palette.Focus);
         view.cursorGlyph = new SceneObject("CursorGlyph", view.gridCursor);
-        PadGlyphs.Build(view.cursorGlyph, "A", 0f, 0f, t);
+        Loose(view, view.cursorGlyph, PadGlyphs.Build(view.cursorGlyph, "A", 0f, 0f, t));
         view.cursorGlyph.SetActive(false);
         var pad = new SceneObject("PadNotice", root);
         view.padNotice = pad.AddComponent(new TextLabel { Text = "", FontSize = Theme.NoteText, Color = Palette.OnButton, Backdrop = Palette.NoticeBackdrop, MaxWidth = 300f });
@@ -113,6 +117,10 @@ public static class UIKeyboardViewFactory
         view.whatWidth = WhatWidth;
         return view;
     }
+
+    /// <summary>A drawn button that stands by its own centre, not in a row.</summary>
+    private static void Loose(UIKeyboardView view, SceneObject parent, float width) =>
+        view.padGlyphs.Add(new UIKeyboardView.PadGlyph(parent.Children[^1], width, false, false));
 
     private static TextLabel What(SceneObject rows, float y, string text, TextSizeGroup table)
     {
@@ -126,11 +134,11 @@ public static class UIKeyboardViewFactory
 
     private const float WhatWidth = 325f;
 
-    private static void CloseWord(SceneObject rows, float x, float y, string text)
+    private static void CloseWord(SceneObject rows, float x, float y, string text, TextAlign align, float width)
     {
         var word = PopupParts.PanelLabel(rows, "Close", x, y, text, Theme.HintText, false);
-        word.Align = TextAlign.Left;
-        word.MaxWidth = 110f;
+        word.Align = align;
+        word.MaxWidth = width;
         word.MaxFontSize = Theme.BodyText;
     }
 

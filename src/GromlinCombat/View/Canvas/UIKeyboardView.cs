@@ -82,15 +82,63 @@ public sealed class UIKeyboardView : AbstractView
         for (int i = 0; i < whatTexts.Count; i++)
         {
             var what = whatTexts[i];
-            // a pad row's text moves with its row, drawn buttons and all
-            if (what.Owner.Parent == keyRows)
-            {
-                what.MaxWidth = whatWidth + gain * 0.75f;
-                Shift(what, _homeX[keyNames.Length + i] - gain / 4f);
-            }
-            else what.MaxWidth = whatWidth + gain;
+            if (what.Owner.Parent != keyRows) continue;
+            what.MaxWidth = whatWidth + gain * 0.75f;
+            Shift(what, _homeX[keyNames.Length + i] - gain / 4f);
         }
+        // a pad row's text moves with its row, drawn buttons and all
+        _gain = gain;
+        FitPadWhats();
         padRows.LocalPosition = new Vector3(-gain / 2f, 0f, 0f);
+    }
+
+    /// <summary>A drawn pad button and its width at the design's size; the buttons of a pad row stand side by side from the row's left.</summary>
+    public readonly record struct PadGlyph(SceneObject Glyph, float Width, bool InRow, bool FirstInRow);
+
+    public readonly List<PadGlyph> padGlyphs = new();
+    public const float PadRowLeft = -205f;
+    public const float PadGlyphGap = 6f;
+
+    /// <summary>How much larger than designed the pad's buttons are drawn: on a small window, large enough for the smallest text, their letters.</summary>
+    public float GlyphScale { get; private set; } = 1f;
+
+    /// <summary>Grows the drawn pad buttons where the smallest text (canvas units) is larger than their letters, and packs each row's buttons again.</summary>
+    public void FitGlyphs(float smallestText)
+    {
+        // the letters at the smallest size, with a little room inside their plates
+        float k = MathF.Max(1f, smallestText * 1.05f / Theme.HintText);
+        if (k == GlyphScale) return;
+        GlyphScale = k;
+        float widest = PadRowLeft, designed = PadRowLeft, atDesign = PadRowLeft;
+        float x = PadRowLeft;
+        foreach (var g in padGlyphs)
+        {
+            g.Glyph.LocalScale = new Vector3(k, k, 1f);
+            if (!g.InRow) continue;
+            if (g.FirstInRow) x = atDesign = PadRowLeft;
+            g.Glyph.LocalPosition = g.Glyph.LocalPosition with { X = x + g.Width * k / 2f };
+            x += g.Width * k + PadGlyphGap;
+            atDesign += g.Width + PadGlyphGap;
+            widest = MathF.Max(widest, x);
+            designed = MathF.Max(designed, atDesign);
+        }
+        // what the buttons do stands right of the widest row, as at the design's size
+        _padShift = widest - designed;
+        FitPadWhats();
+    }
+
+    private float _padShift, _gain;
+
+
+    private void FitPadWhats()
+    {
+        for (int i = 0; i < whatTexts.Count; i++)
+        {
+            var what = whatTexts[i];
+            if (what.Owner.Parent != padRows) continue;
+            what.MaxWidth = whatWidth + _gain - _padShift;
+            if (_homeX != null) Shift(what, _homeX[keyNames.Length + i] + _padShift);
+        }
     }
 
     private float[]? _homeX;
