@@ -17,11 +17,8 @@ public static class UIStatisticsViewFactory
         RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
         (view.challengeBadge, view.challengeBadgeText) = ChallengeBadge(main);
         StatisticsChartsLayout.Build(view, main);
-        view.panelImage = main.GetComponent<Engine.UI.Image>()!;
-        view.titleStrip = main.FindChild("TitleStrip")!.GetComponent<Engine.UI.Image>()!;
-        view.titleText = main.FindChild("Title")!.GetComponent<Engine.Scene.TextLabel>()!;
-        view.tabLabels = Array.ConvertAll(view.tabButtons, b => b.Owner.FindChild("Label")!.GetComponent<Engine.Scene.TextLabel>()!);
         overlay.Focus = [.. view.tabButtons, view.closeButton];
+        view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;
     }
 

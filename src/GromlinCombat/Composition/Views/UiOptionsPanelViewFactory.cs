@@ -82,6 +82,7 @@ public static class UiOptionsPanelViewFactory
     {
         var o = Row(parent, name, y, text, null, out var label);
         label.FontSize = Theme.BodyText; // two lines: the name over its level
+        label.MaxFontSize = (RowHeight - 6f) / 2f; // both lines in the row, however wide its box (a widened panel's)
         var level = o.AddComponent(new UiOptionsLevelComponent { label = label });
         level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, StepButton, "-", out _);
         level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, StepButton, "+", out _);

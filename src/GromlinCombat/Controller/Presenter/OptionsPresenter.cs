@@ -69,6 +69,8 @@ public sealed class OptionsPresenter : AbstractController
         _lowerEffects = () => StepVolume(false, -VolumeStep);
         _raiseEffects = () => StepVolume(false, VolumeStep);
         var group = _uiOptionsPanelView.panelGroup;
+        // made once the whole scene stands: the records button on the panel is another view's
+        _uiOptionsPanelView.stretch = new PanelStretch(group);
         group.Alpha = 0f;
         group.SetInteractability(false);
         _uiOptionsPanelView.infoText.Text = _texts.Format("options.info", GameStatePersister.SaveVersion, _engine.Version);
@@ -122,10 +124,16 @@ public sealed class OptionsPresenter : AbstractController
         gameState.OptionsMusicOn = _musicOn;
     }
 
+    public override void OnUpdate()
+    {
+        if (_isOpen) _uiOptionsPanelView.stretch.Fit(_engine.Canvas);
+    }
+
     private void HandleOpenClicked()
     {
         _audioBehavior.PlaySfx(SfxType.UiTap);
         _isOpen = true;
+        _uiOptionsPanelView.stretch.Fit(_engine.Canvas);
         _uiOptionsPanelView.mmfOpen.Play();
         _uiOptionsPanelView.panelGroup.Alpha = 1f;
         _uiOptionsPanelView.panelGroup.SetInteractability(true);

@@ -55,7 +55,7 @@ public sealed class StatisticsPresenter : AbstractController
     public void Open()
     {
         _audio.PlaySfx(SfxType.UiTap);
-        FitWidth();
+        _view.stretch.Fit(_engine.Canvas);
         ShowPage(StatisticsPages.ThisGame);
         _panel.Show();
     }
@@ -68,25 +68,13 @@ public sealed class StatisticsPresenter : AbstractController
         ShowPage(page);
     }
 
-    private float _fittedWidth = -1f, _fittedSmallest = -1f;
-
     public override void OnUpdate()
     {
         if (!_panel.IsShown) return;
-        FitWidth();
+        _view.stretch.Fit(_engine.Canvas);
         _refreshTimer -= _engine.Time.DeltaTime;
         if (_refreshTimer > 0f) return;
         ShowPage(_page);
-    }
-
-    /// <summary>The panel takes the room of a small window's wider canvas, when it opens and when the window changes.</summary>
-    private void FitWidth()
-    {
-        var canvas = _engine.Canvas;
-        if (canvas.Width == _fittedWidth && canvas.SmallestText == _fittedSmallest) return;
-        _fittedWidth = canvas.Width;
-        _fittedSmallest = canvas.SmallestText;
-        _view.FitWidth(UIStatisticsView.WidthOn(canvas.Width, canvas.SmallestText));
     }
 
     private void ShowPage(int page)

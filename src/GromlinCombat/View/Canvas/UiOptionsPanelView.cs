@@ -27,4 +27,7 @@ public sealed class UiOptionsPanelView : AbstractView
     /// <summary>Opens the key overlay, where each key can be given another job.</summary>
     public UiOptionsChoiceComponent keys = null!;
     public UiOptionsChoiceComponent language = null!;
+
+    /// <summary>Widens the panel across a small window's wider canvas, so the rows' names fit at the smallest text in every language.</summary>
+    public PanelStretch stretch = null!;
 }

@@ -39,13 +39,10 @@ public partial class ScreenBoxesTests
             .. MoreMoments.Select(m => m.Name)];
 
     /// <summary>
-    /// Faults still open at 270×360 in German and Spanish, whose words are longer: rows whose names
-    /// need a second line there rather than a smaller text. Each names the text.
+    /// Faults still open at 270×360 in German and Spanish, whose words are longer, each named by its
+    /// label (parent/name): none today; a layout that does not yet make room for a translation stands here until it does.
     /// </summary>
-    private static readonly string[] OpenInOtherLanguages =
-    [
-        "MusicVolume/Label", "EffectsVolume/Label", "TextSize/Label", "ReduceMotion/Label", "Split/Label", "Fullscreen/Label",
-    ];
+    private static readonly string[] OpenInOtherLanguages = [];
 
     /// <summary>The shipped content: its names and figures are the ones a player reads.</summary>
     internal static readonly Lazy<GromlinCombat.Model.Definition.GameDefinitions> Shipped = new(() =>
