@@ -99,7 +99,7 @@ public sealed partial class Renderer
                 {
                     float unit = UnitPixels(world);
                     if (!FloatingTextMotion.Place(f, k, c, unit, f.FontSize * unit * st.Scale * TextFactor, out var pos, out float px, out float a)) break;
-                    DrawRuns(RunsOf(inst.Text), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
+                    DrawRuns(RunsOf(inst.Chars), pos, px, TextAlign.Center, ToColor(f.Color, a * st.Alpha), true);
                     break;
                 }
             }

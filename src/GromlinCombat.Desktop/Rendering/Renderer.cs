@@ -655,7 +655,7 @@ public sealed partial class Renderer
     }
 
     /// <summary>Runs of a passing text (a floating number), split again each time into one reused buffer.</summary>
-    private TextRuns RunsOf(string s)
+    private TextRuns RunsOf(ReadOnlySpan<char> s)
     {
         _scratchRuns.Set(s);
         return _scratchRuns;

@@ -69,7 +69,9 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
             Array.Copy(_instances, 1, _instances, 0, MaxInstances - 1);
             _count--;
         }
-        _instances[_count++] = new Instance(hasPosition ? position : (IsAttached ? Owner.Position : Vector3.Zero), intensity, FloatingText?.Text ?? "", hasPosition) { Serial = _plays++ };
+        var at = hasPosition ? position : (IsAttached ? Owner.Position : Vector3.Zero);
+        var text = FloatingText;
+        _instances[_count++] = (text == null || text.Set != null ? new Instance(at, intensity, text?.Set ?? "", hasPosition) : new Instance(at, intensity, text.Chars, hasPosition)) with { Serial = _plays++ };
         if (Kind == EffectKind.FloatingText && FloatingTextMotion.IsHitNumber(this)) _instances[_count - 1].Lane = FloatingTextMotion.FindLane(this);
     }
 
@@ -98,16 +100,43 @@ public sealed class FeedbackSequence : Component, IFrameUpdatable
         {
             Position = position;
             Intensity = intensity;
-            Text = text;
+            _text = text;
             AtPosition = atPosition;
             Age = 0f;
         }
+
+        /// <summary>A play of a short text written in place (<see cref="FloatingTextItem.Write"/>), copied into the play.</summary>
+        public Instance(Vector3 position, float intensity, ReadOnlySpan<char> text, bool atPosition)
+        {
+            Position = position;
+            Intensity = intensity;
+            AtPosition = atPosition;
+            Age = 0f;
+            if (text.Length > FloatingTextChars.Length) _text = new string(text);
+            else
+            {
+                text.CopyTo(_chars);
+                _charCount = text.Length;
+            }
+        }
+
+        private string? _text;
+        private FloatingTextChars _chars;
+        private int _charCount;
 
         public Vector3 Position;
 
         /// <summary>How strong this play is, 1 unless the player of the effect says otherwise; the visible side scales with it.</summary>
         public float Intensity;
-        public string Text;
+
+        /// <summary>The text this play shows.</summary>
+        [System.Diagnostics.CodeAnalysis.UnscopedRef]
+        public readonly ReadOnlySpan<char> Chars => _text != null ? _text.AsSpan() : ((ReadOnlySpan<char>)_chars)[.._charCount];
+
+        public readonly int TextLength => _text?.Length ?? _charCount;
+
+        /// <summary>The text as a string (made when it was written in place: for tests and tools).</summary>
+        public readonly string Text => _text ?? new string(Chars);
         public bool AtPosition;
         public float Age;
 

@@ -60,7 +60,7 @@ public static class FloatingTextMotion
         position = at;
         fontSize = 0f;
         alpha = 0f;
-        if (play.Text.Length == 0) return false;
+        if (play.TextLength == 0) return false;
         float p = EffectMotion.Progress(f, play);
         float a = p > FadeFrom ? 1f - (p - FadeFrom) / (1f - FadeFrom) : 1f;
         if (f.Amount <= 0f)
@@ -123,7 +123,7 @@ public static class FloatingTextMotion
         if (n <= 0) return Vector2.Zero;
         var fresh = f.GetInstance(n);
         float em = f.FontSize > 0f ? f.FontSize : 1f;
-        var freshBox = Box(fresh.Text.Length, HitSize(fresh.Intensity));
+        var freshBox = Box(fresh.TextLength, HitSize(fresh.Intensity));
         Vector2 best = Vector2.Zero;
         float bestOverlap = float.MaxValue;
         for (int l = 0; l < Lanes.Length; l++)
@@ -133,10 +133,10 @@ public static class FloatingTextMotion
             for (int j = 0; j < n && worst < bestOverlap; j++)
             {
                 var other = f.GetInstance(j);
-                if (other.Text.Length == 0) continue;
+                if (other.TextLength == 0) continue;
                 // the two starts apart in letter heights, y down
                 var apart = new Vector2(other.Position.X - fresh.Position.X, fresh.Position.Y - other.Position.Y) / em;
-                var otherBox = Box(other.Text.Length, HitSize(other.Intensity));
+                var otherBox = Box(other.TextLength, HitSize(other.Intensity));
                 for (int c = 0; c < Checks.Length; c++)
                 {
                     float t = Checks[c];

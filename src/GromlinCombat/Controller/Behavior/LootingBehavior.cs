@@ -2,6 +2,7 @@ using System.Numerics;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Diagnostics;
+using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Tweening;
 using GromlinCombat.Engine.UI;
@@ -225,7 +226,12 @@ public sealed class LootingBehavior : AbstractController
     {
         var pivot = GoldCounterPoint();
         var item = _view.mmfCoinFloatingText.FloatingText;
-        if (item != null) item.Text = FormatValue(loot.Value);
+        if (item != null)
+        {
+            Span<char> value = stackalloc char[FloatingTextChars.Length];
+            if (_coinTexts.TryWrite(loot.Value, value, out int n)) item.Write(value[..n]);
+            else item.Text = FormatValue(loot.Value);
+        }
         _view.mmfCoinFloatingText.Play(position, 1f);
         _currencyService.AddCurrency(CurrencyType.Gold, loot.Value, true);
         _audioBehavior.PlaySfx(SfxType.CoinOnKill);

@@ -46,6 +46,13 @@ public sealed class SIPrefixTextCache
         return made;
     }
 
+    /// <summary>
+    /// Writes the same text as <see cref="Get"/> gives into <paramref name="into"/> without making a
+    /// string (an amount that rarely repeats, like a hit's damage); false when it does not fit.
+    /// </summary>
+    public bool TryWrite(decimal amount, Span<char> into, out int written) =>
+        _numbers != null ? _numbers.TryFormat(amount, _decimals, into, out written) : SIPrefix.TryFormat(amount, _decimals, into, out written);
+
     private void Forget()
     {
         Array.Clear(_texts);

@@ -190,7 +190,13 @@ public sealed class CreatureComponent : Component
         }
         if (text != null)
         {
-            if (text.FloatingText != null) text.FloatingText.Text = DamageTexts.Get(damage);
+            if (text.FloatingText is { } item)
+            {
+                // written in place: a hit's damage rarely repeats, so a string of it would be made for every hit
+                Span<char> number = stackalloc char[FloatingTextChars.Length];
+                if (DamageTexts.TryWrite(damage, number, out int n)) item.Write(number[..n]);
+                else item.Text = DamageTexts.Get(damage);
+            }
             var at = text.IsAttached ? text.Owner.Position : Vector3.Zero;
             text.Play(new Vector3(at.X + 0.5f * offset.X, at.Y + 0.5f * offset.Y, at.Z), HitNumberSize(damage));
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GromlinCombat.Engine.Effects;
 using GromlinCombat.Engine.Scene;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View.World;
 
@@ -126,6 +127,30 @@ public class CreatureComponentTests
                 Assert.True(y - lineHalf > c.BossHealthBarGroup!.Position.Y + 0.2f);
                 Assert.True(y - lineHalf > c.BossName!.Owner.Position.Y);
             }
+        }
+    }
+
+    [Theory]
+    [InlineData(NumberNotation.Abbreviated)]
+    [InlineData(NumberNotation.Scientific)]
+    public void A_hit_of_a_damage_not_shown_before_reads_as_the_notation_writes_it_and_makes_no_string(NumberNotation notation)
+    {
+        var h = Game();
+        h.Resolve<NumberTexts>().Notation = notation;
+        var c = Enemy(h);
+        c.Hurt(5, true, false);
+        c.Hurt(5, true, true); // every path of a hit once
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 300; i++) c.Hurt(i * 7919 % 2_000_000, true, (i & 1) == 0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        foreach (int damage in new[] { 7, 999, 1_499, 46_000, 1_234_567, int.MaxValue })
+        {
+            c.Hurt(damage, false, false);
+            var shown = c.FloatingText!.GetInstance(c.FloatingText.InstanceCount - 1);
+            Assert.Equal(c.DamageTexts.Get(damage), shown.Text);
+            Assert.Equal(shown.Text.Length, shown.TextLength);
         }
     }
 
