@@ -19,10 +19,10 @@ public sealed class ArtLibrary : IDisposable
     public const int KeepFrames = 1800;
 
     /// <summary>
-    /// Background painters: each holds a picture's float pixels while it paints (a screen-sized
-    /// backdrop is 3.7 MB of floats), so more of them would only raise the peak of a first start.
+    /// Background painters: one, so a first start holds one picture's float pixels at a time (a
+    /// screen-sized backdrop is 3.7 MB of floats) and paints beside the game instead of racing it.
     /// </summary>
-    public static int Painters => Math.Clamp(Environment.ProcessorCount / 2, 1, 2);
+    public const int Painters = 1;
 
     /// <summary>Frames between two looks for pictures to let go.</summary>
     public const int SweepEvery = 300;
