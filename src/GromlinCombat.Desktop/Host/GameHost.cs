@@ -265,14 +265,16 @@ public sealed class GameHost
     private void LogFirstFrame()
     {
         _marker.Clear();
-        _firstFrame.TrySetResult();
         double now = ProcessFigures.SinceStartMs();
         var (rss, _) = ProcessFigures.ResidentMb();
         string steps = StartTimes.Take(now);
         if (steps.Length > 0) _log.Info("GameHost::RunGame -- the start's steps, ms after process start: " + steps);
         string own = _coverMs >= 0 ? $"the loading cover; the game's own frame {now:0} ms, " : "";
         _log.Info($"GameHost::RunGame -- first frame {(_coverMs >= 0 ? _coverMs : now):0} ms after process start ({own}the game's code began at {_mainMs:0} ms, the window took {_windowMs:0} ms to open), {rss} MB resident, managed heap {GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed");
+        // a first start baked the font and made the sounds before this frame: their working memory goes back before the painting begins
+        if (_coverMs >= 0) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         _coverMs = -1;
+        _firstFrame.TrySetResult();
     }
 
     private int RunGallery(GameDefinitions? defs)
