@@ -29,7 +29,8 @@ internal sealed class StoredValue
 
     public void SetJson(ReadOnlySpan<byte> utf8)
     {
-        _json ??= new ArrayBufferWriter<byte>(Math.Max(256, utf8.Length * 2));
+        // room to grow, as the saved state and the records do in play, without growing the buffer each time
+        _json ??= new ArrayBufferWriter<byte>(Math.Max(16 * 1024, utf8.Length * 2));
         _json.ResetWrittenCount();
         _json.Write(utf8);
         _text = null;

@@ -26,8 +26,9 @@ public sealed class RecordsFile
     private readonly ILog _log;
     private bool _readOnly;
 
-    // Reused from write to write, so the periodic write makes no text on the frame thread.
-    private readonly System.Buffers.ArrayBufferWriter<byte> _utf8 = new(4096);
+    // Reused from write to write, so the periodic write makes no text on the frame thread; room for
+    // a few games' records (a whole game's are about 11 KB), so it does not grow while they do.
+    private readonly System.Buffers.ArrayBufferWriter<byte> _utf8 = new(32 * 1024);
     private Utf8JsonWriter? _json;
 
     private readonly Func<string, string?>? _keepAside;

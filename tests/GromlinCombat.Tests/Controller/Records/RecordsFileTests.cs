@@ -1,4 +1,5 @@
 using System.Globalization;
+using GromlinCombat.Controller.Records;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Shell.Records;
@@ -25,6 +26,33 @@ public class RecordsFileTests
         Assert.Equal(12.5, again.Records.Current.Worlds[2].FastestBossSeconds);
         Assert.Equal(1234, again.Records.LastSeenUtcTicks);
         Assert.Equal(["1/Bat"], again.Records.MetEnemies);
+    }
+
+    [Fact]
+    public void Records_growing_through_a_whole_game_are_written_without_growing_a_buffer()
+    {
+        var store = new MemoryPreferences();
+        var file = new RecordsFile(store, new CapturingLog());
+        file.Load();
+        var game = file.Records.Current;
+        game.Samples.Capacity = PlayRecords.SamplesLimit;
+        file.Save(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < PlayRecords.SamplesLimit; i++)
+        {
+            game.SecondsPlayed = 60.125 * (i + 1);
+            game.GoldEarned = (ulong)i * 1_000_003;
+            game.DamageDealt = i * 123_456.5;
+            StatisticsKeeper.Sample(game);
+            file.Save(i + 2);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(PlayRecords.SamplesLimit, game.Samples.Count);
+        var again = new RecordsFile(store.Reopen(), new CapturingLog());
+        again.Load();
+        Assert.Equal(game.Samples[^1].Damage, again.Records.Current.Samples[^1].Damage);
     }
 
     /// <summary>The records text of the first form (before achievements); a later build must keep reading it.</summary>
