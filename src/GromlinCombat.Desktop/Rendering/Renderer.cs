@@ -1010,8 +1010,8 @@ public sealed partial class Renderer
         float px = LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _canvasScale;
         var col = look == ButtonLook.Disabled ? Grey(t.Color) : t.Color;
         float box = t.MaxWidth * st.Size.X * st.Scale * _canvasScale;
-        var runs = LinesOf(t, MathF.Max(px, _smallest), box);
-        px = LabelSize.Drawn(runs, px, box, _smallest, _text.Face);
+        // a table's row takes its lines at the size its table is drawn at
+        float grouped = px;
         if (t.SizeGroup is { } group)
         {
             if (group.Frame != _frame)
@@ -1019,8 +1019,11 @@ public sealed partial class Renderer
                 group.Frame = _frame;
                 group.Share = LabelSize.GroupShare(group, TextFactor, _canvasScale, _smallest, _text.Face, _runsOf);
             }
-            px = MathF.Max(MathF.Min(px, LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _canvasScale * group.Share), _smallest);
+            grouped = px * group.Share;
         }
+        var runs = LinesOf(t, MathF.Max(grouped, _smallest), box);
+        px = LabelSize.Drawn(runs, px, box, _smallest, _text.Face);
+        if (t.SizeGroup != null) px = MathF.Max(MathF.Min(px, grouped), _smallest);
         p.Y -= LabelSize.Rise(t, runs, px);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(col, st.Alpha), t.Outline);

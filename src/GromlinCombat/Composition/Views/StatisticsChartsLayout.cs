@@ -15,16 +15,16 @@ public static class StatisticsChartsLayout
     /// <summary>The largest number of points a curve shows (a game's points and its figures now).</summary>
     public const int CurvePoints = Shell.Records.PlayRecords.SamplesLimit + 1;
 
-    public static void Build(UIStatisticsView view, SceneObject main)
+    public static void Build(UIStatisticsView view, SceneObject main, Model.Text.TextTable texts)
     {
         var page = new SceneObject("Charts", main);
         view.chartsGroup = page;
         float width = RecordsPanelLayout.PanelSize.X - 2f * Inset;
-        view.goldChart = Curve(page, "Gold", -212f, width, "Gold a minute", Palette.ChartGold, out view.goldHigh, out view.goldEnd);
-        view.damageChart = Curve(page, "Damage", -27f, width, "Damage a second", Palette.ChartDamage, out view.damageHigh, out view.damageEnd);
+        view.goldChart = Curve(page, "Gold", -212f, width, texts["statistics.goldChart"], Palette.ChartGold, out view.goldHigh, out view.goldEnd);
+        view.damageChart = Curve(page, "Damage", -27f, width, texts["statistics.damageChart"], Palette.ChartDamage, out view.damageHigh, out view.damageEnd);
 
         const float barsTop = 158f;
-        Title(page, "WorldsTitle", barsTop, width, "Time to finish each world", out view.timeHigh);
+        Title(page, "WorldsTitle", barsTop, width, texts["statistics.worldsChart"], out view.timeHigh);
         view.timeChart = NewChart(page, "WorldsChart", barsTop + 22f + ChartHeight / 2f, width, 3, 16);
         view.timeChart.Kind = ChartKind.Bars;
         view.timeChart.Colors[0] = Palette.ChartThisGame;
@@ -38,7 +38,7 @@ public static class StatisticsChartsLayout
             view.worldLabels[i] = PopupParts.PanelLabel(page, "World" + i, 0f, labelsY, "", Theme.BodyText, false);
             view.worldLabels[i].Owner.SetActive(false);
         }
-        Legend(page, labelsY + 30f, width, ("this game", Palette.ChartThisGame), ("best", Palette.ChartBest), ("last game", Palette.ChartPrevious));
+        Legend(page, labelsY + 30f, width, (texts["statistics.thisGame"], Palette.ChartThisGame), (texts["statistics.best"], Palette.ChartBest), (texts["statistics.lastGame"], Palette.ChartPrevious));
         page.SetActive(false);
     }
 
@@ -78,7 +78,7 @@ public static class StatisticsChartsLayout
     }
 
     // Where each key of the legend starts, as a share of the chart's width: the longer texts get more room.
-    private static readonly float[] KeyAt = [0f, 0.42f, 0.68f, 1f];
+    private static readonly float[] KeyAt = [0f, 0.37f, 0.63f, 1f];
 
     private static void Legend(SceneObject page, float y, float width, params (string Text, Color4 Colour)[] keys)
     {

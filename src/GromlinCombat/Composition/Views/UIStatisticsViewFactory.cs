@@ -10,13 +10,16 @@ public static class UIStatisticsViewFactory
     public static UIStatisticsView Build(SceneContext ctx)
     {
         var view = ctx.NewView<UIStatisticsView>(ctx.Popups, "UIStatisticsView");
-        var main = RecordsPanelLayout.Frame(view, "Statistics", out var overlay);
-        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY, "Game", "Worlds", "History", "Charts");
+        var main = RecordsPanelLayout.Frame(view, ctx.Texts["statistics.title"], out var overlay);
+        (view.tabButtons, view.tabPlates) = RecordsPanelLayout.Tabs(main, RecordsPanelLayout.TabsY,
+            ctx.Texts["statistics.tabGame"], ctx.Texts["statistics.tabWorlds"], ctx.Texts["statistics.tabHistory"], ctx.Texts["statistics.tabCharts"]);
         view.tabColor = Palette.Tab;
         view.tabChosenColor = Palette.TabChosen;
         RecordsPanelLayout.Rows(main, RowCount, RecordsPanelLayout.FirstRowY, 42f, 22f, out view.rowNames, out view.rowValues);
         (view.challengeBadge, view.challengeBadgeText) = ChallengeBadge(main);
-        StatisticsChartsLayout.Build(view, main);
+        StatisticsChartsLayout.Build(view, main, ctx.Texts);
+        // a past game's line (its challenge, where it was left, its time) may take a second line in its row
+        foreach (var value in view.rowValues) value.MaxLines = 2;
         overlay.Focus = [.. view.tabButtons, view.closeButton];
         view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;

@@ -1,5 +1,6 @@
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell.Records;
 
 namespace GromlinCombat.Controller.Records;
@@ -25,7 +26,7 @@ public static class StatisticsPages
             case ThisGame: FillGame(records.Current, definitions, rows, notation); break;
             case Worlds: FillWorlds(records, definitions, rows); break;
             case Charts: break;
-            default: FillHistory(records, rows, room, notation); break;
+            default: FillHistory(records, definitions.Texts, rows, room, notation); break;
         }
         if (rows.Count > room) rows.RemoveRange(room, rows.Count - room);
         return rows.Count;
@@ -33,25 +34,27 @@ public static class StatisticsPages
 
     private static void FillGame(GameStatistics g, GameDefinitions d, List<(string, string)> rows, NumberNotation n)
     {
-        rows.Add(("Time played", RecordsText.Duration(g.SecondsPlayed)));
-        rows.Add(("Enemies defeated", RecordsText.Count(g.EnemiesDefeated, n)));
-        rows.Add(("Bosses beaten / lost", RecordsText.Count(g.BossesBeaten, n) + " / " + RecordsText.Count(g.BossesLost, n)));
-        rows.Add(("Mini-bosses beaten / lost", RecordsText.Count(g.MiniBossesBeaten, n) + " / " + RecordsText.Count(g.MiniBossesLost, n)));
-        rows.Add(("Gold earned", RecordsText.Amount(g.GoldEarned, n)));
-        if (g.GoldEarnedAway > 0) rows.Add(("  of it while away", RecordsText.Amount(g.GoldEarnedAway, n)));
-        rows.Add(("Gold spent", RecordsText.Amount(g.GoldSpent, n)));
-        rows.Add(("Gromlins bought", RecordsText.Count(g.Purchases, n)));
-        rows.Add(("Upgrades bought", RecordsText.Count(g.Upgrades, n)));
-        rows.Add(("Merges", RecordsText.Count(g.Merges, n)));
-        rows.Add(("Taps", RecordsText.Count(g.Taps, n)));
-        rows.Add(("Highest Gromlin", CreatureName(g.HighestCreature, d)));
+        var t = d.Texts;
+        rows.Add((t["statistics.timePlayed"], RecordsText.Duration(g.SecondsPlayed, t)));
+        rows.Add((t["statistics.enemies"], RecordsText.Count(g.EnemiesDefeated, n)));
+        rows.Add((t["statistics.bosses"], RecordsText.Count(g.BossesBeaten, n) + " / " + RecordsText.Count(g.BossesLost, n)));
+        rows.Add((t["statistics.miniBosses"], RecordsText.Count(g.MiniBossesBeaten, n) + " / " + RecordsText.Count(g.MiniBossesLost, n)));
+        rows.Add((t["statistics.goldEarned"], RecordsText.Amount(g.GoldEarned, n)));
+        if (g.GoldEarnedAway > 0) rows.Add((t["statistics.goldAway"], RecordsText.Amount(g.GoldEarnedAway, n)));
+        rows.Add((t["statistics.goldSpent"], RecordsText.Amount(g.GoldSpent, n)));
+        rows.Add((t["statistics.bought"], RecordsText.Count(g.Purchases, n)));
+        rows.Add((t["statistics.upgrades"], RecordsText.Count(g.Upgrades, n)));
+        rows.Add((t["statistics.merges"], RecordsText.Count(g.Merges, n)));
+        rows.Add((t["statistics.taps"], RecordsText.Count(g.Taps, n)));
+        rows.Add((t["statistics.highest"], CreatureName(g.HighestCreature, d)));
     }
 
     /// <summary>Each world's time in this game, the best time at this game's challenge level and the fastest boss fight.</summary>
     private static void FillWorlds(PlayRecords r, GameDefinitions d, List<(string, string)> rows)
     {
         var g = r.Current;
-        rows.Add(("World", "done in · best · boss"));
+        var t = d.Texts;
+        rows.Add((t["statistics.world"], t["statistics.worldColumns"]));
         var worlds = d.WorldDefinitions;
         for (int i = 0; i < worlds.Length; i++)
         {
@@ -60,16 +63,16 @@ public static class StatisticsPages
             string bestText = best > 0 ? RecordsText.Clock(best) : "-";
             if (w == null || w.SecondsPlayed <= 0)
             {
-                rows.Add((d.Names.World(i), best > 0 ? "not reached · " + bestText : "not reached yet"));
+                rows.Add((d.Names.World(i), best > 0 ? t.Format("statistics.notReachedBest", bestText) : t["statistics.notReached"]));
                 continue;
             }
-            string time = w.IsFinished ? RecordsText.Clock(w.SecondsToFinish) : "now " + RecordsText.Clock(w.SecondsPlayed);
+            string time = w.IsFinished ? RecordsText.Clock(w.SecondsToFinish) : t.Format("statistics.now", RecordsText.Clock(w.SecondsPlayed));
             string boss = w.FastestBossSeconds > 0 ? RecordsText.Clock(w.FastestBossSeconds) : "-";
             rows.Add((d.Names.World(i), time + " · " + bestText + " · " + boss));
         }
     }
 
-    private static void FillHistory(PlayRecords r, List<(string, string)> rows, int room, NumberNotation n)
+    private static void FillHistory(PlayRecords r, TextTable t, List<(string, string)> rows, int room, NumberNotation n)
     {
         int finished = 0;
         double best = 0;
@@ -79,20 +82,20 @@ public static class StatisticsPages
             finished++;
             if (best <= 0 || g.SecondsPlayed < best) best = g.SecondsPlayed;
         }
-        rows.Add(("Games finished", RecordsText.Count(finished, n)));
-        rows.Add(("Fastest finished game", best > 0 ? RecordsText.Duration(best) : "-"));
+        rows.Add((t["statistics.gamesFinished"], RecordsText.Count(finished, n)));
+        rows.Add((t["statistics.fastestGame"], best > 0 ? RecordsText.Duration(best, t) : "-"));
         if (r.History.Count == 0)
         {
-            rows.Add(("No earlier games yet", ""));
+            rows.Add((t["statistics.noGames"], ""));
             return;
         }
         for (int i = r.History.Count - 1; i >= 0 && rows.Count < room; i--)
         {
             var g = r.History[i];
-            string how = g.Finished ? "won in " + RecordsText.Clock(g.SecondsPlayed)
-                : "left in world " + RecordsText.Count(Math.Max(g.Worlds.Count, 1), n) + " · " + RecordsText.Clock(g.SecondsPlayed);
-            if (g.ChallengeLevel > 0) how = "challenge " + RecordsText.Count(g.ChallengeLevel, n) + " · " + how;
-            rows.Add((RecordsText.Date(g.EndedUtcTicks != 0 ? g.EndedUtcTicks : g.StartedUtcTicks), how));
+            string how = g.Finished ? t.Format("statistics.won", RecordsText.Clock(g.SecondsPlayed))
+                : t.Format("statistics.left", RecordsText.Count(Math.Max(g.Worlds.Count, 1), n), RecordsText.Clock(g.SecondsPlayed));
+            if (g.ChallengeLevel > 0) how = t.Format("statistics.challengeRun", RecordsText.Count(g.ChallengeLevel, n), how);
+            rows.Add((RecordsText.Date(g.EndedUtcTicks != 0 ? g.EndedUtcTicks : g.StartedUtcTicks, t), how));
         }
     }
 

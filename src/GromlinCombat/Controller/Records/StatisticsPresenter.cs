@@ -27,6 +27,9 @@ public sealed class StatisticsPresenter : AbstractController
     private int _page;
     private int _badgeLevel;
     private float _refreshTimer;
+    private Engine.UI.Image _badgePlate = null!;
+    private Engine.Scene.TextLabel _title = null!;
+    private float _titleWidth, _designWidth;
 
     public bool IsOpen => _panel.IsShown;
     public int Page => _page;
@@ -41,6 +44,10 @@ public sealed class StatisticsPresenter : AbstractController
         Container.Resolve(out _audio);
         Container.Resolve(out _engine);
         Container.Resolve(out _numbers);
+        _badgePlate = _view.challengeBadge.GetComponent<Engine.UI.Image>()!;
+        _title = _view.mainPanelGroup.Owner.FindChild("Title")!.GetComponent<Engine.Scene.TextLabel>()!;
+        _titleWidth = _title.MaxWidth;
+        _designWidth = _view.mainPanelGroup.Size.X;
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
         _tabs = new ButtonRow(_view.tabButtons, ChoosePage);
     }
@@ -84,7 +91,11 @@ public sealed class StatisticsPresenter : AbstractController
         TabLook.Choose(_view.tabPlates, _page, _view.tabColor, _view.tabChosenColor);
         int level = _keeper.Current.ChallengeLevel;
         _view.challengeBadge.SetActive(level > 0);
-        if (level > 0 && level != _badgeLevel) _view.challengeBadgeText.Text = Controller.Presenter.ChallengePresenter.LevelName(level, _numbers.Notation, _definitions.Texts);
+        // the title keeps clear of the badge while it shows
+        float titleRoom = _titleWidth * _view.stretch.Width / _designWidth;
+        if (level > 0) titleRoom = MathF.Min(titleRoom, 2f * (-_view.challengeBadge.LocalPosition.X - _badgePlate.Size.X / 2f - 8f));
+        _title.MaxWidth = titleRoom;
+        if (level > 0 && level != _badgeLevel) _view.challengeBadgeText.Text = _definitions.Texts.Format("statistics.badge", RecordsText.Count(level, _numbers.Notation));
         _badgeLevel = level;
         int n = StatisticsPages.Fill(_page, _keeper.Records, _definitions, _rows, _view.rowNames.Length, _numbers.Notation);
         for (int i = 0; i < _view.rowNames.Length; i++)
@@ -104,14 +115,14 @@ public sealed class StatisticsPresenter : AbstractController
         var n = _numbers.Notation;
         double gold = StatisticsCharts.Rates(game, gold: true, _view.goldChart);
         double damage = StatisticsCharts.Rates(game, gold: false, _view.damageChart);
-        _view.goldHigh.Text = "up to " + RecordsText.Amount(gold, n);
-        _view.damageHigh.Text = "up to " + RecordsText.Amount(damage, n);
+        _view.goldHigh.Text = _definitions.Texts.Format("statistics.upTo", RecordsText.Amount(gold, n));
+        _view.damageHigh.Text = _definitions.Texts.Format("statistics.upTo", RecordsText.Amount(damage, n));
         string played = RecordsText.Clock(game.SecondsPlayed);
         _view.goldEnd.Text = played;
         _view.damageEnd.Text = played;
         var worlds = _definitions.WorldDefinitions;
         double longest = StatisticsCharts.WorldTimes(records, worlds.Length, _view.timeChart);
-        _view.timeHigh.Text = longest > 0 ? "up to " + RecordsText.Clock(longest) : "";
+        _view.timeHigh.Text = longest > 0 ? _definitions.Texts.Format("statistics.upTo", RecordsText.Clock(longest)) : "";
         int shown = _view.timeChart.Count;
         float width = _view.timeChart.Size.X;
         for (int i = 0; i < _view.worldLabels.Length; i++)
@@ -120,7 +131,7 @@ public sealed class StatisticsPresenter : AbstractController
             label.Owner.SetActive(i < shown);
             if (i >= shown) continue;
             label.Owner.LocalPosition = new System.Numerics.Vector3(-width / 2f + width * (i + 0.5f) / shown, label.Owner.LocalPosition.Y, 0f);
-            label.Text = "W" + RecordsText.Count(i + 1, n);
+            label.Text = _definitions.Texts.Format("statistics.worldShort", RecordsText.Count(i + 1, n));
         }
     }
 }

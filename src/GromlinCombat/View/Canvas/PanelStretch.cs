@@ -17,10 +17,15 @@ public sealed class PanelStretch
     private readonly List<(TextLabel Label, float Width)> _texts = new();
     private float _width;
 
-    public PanelStretch(PanelGroup panel)
+    public PanelStretch(PanelGroup panel) : this(panel.Owner, panel.Size.X)
     {
-        _panel = panel.Owner;
-        _designWidth = panel.Size.X;
+    }
+
+    /// <summary>A part of a panel (a page of it) laid out for a panel <paramref name="designWidth"/> wide.</summary>
+    public PanelStretch(SceneObject root, float designWidth)
+    {
+        _panel = root;
+        _designWidth = designWidth;
         _width = _designWidth;
         foreach (var c in _panel.Components) Note(c);
         foreach (var child in _panel.Children) Walk(child);

@@ -95,6 +95,22 @@ public class SaveTransferTests
         Assert.True(allocated < 32 << 20, $"{what}: the check allocated {allocated >> 20} MB");
     }
 
+    [Theory]
+    [InlineData("de", "Dieser Text ist kein Spielstand von Gromlin Combat. Es wurde nichts geändert.", "Der Spielstand ist in Ordnung, aber dieses Spiel kennt Glow, Gems und 1 weitere darin nicht")]
+    [InlineData("es", "Este texto no es una partida de Gromlin Combat. No se ha cambiado nada.", "La partida está bien, pero este juego no conoce Glow, Gems y 1 más")]
+    public void The_checks_answer_in_the_players_language(string language, string foreign, string unknownFields)
+    {
+        var shipped = GromlinCombat.Tests.Desktop.Text.ScreenBoxesTests.Shipped.Value;
+        var d = TestDefinitions.Small() with { Texts = shipped.Languages.First(l => l.Code == language) };
+        Assert.Equal(foreign, SaveImport.Check("{\"not\":\"a save\"}", d).Message);
+        var text = GameText(55).Replace("\"Currency\":", "\"Gems\":12,\"Currency\":", StringComparison.Ordinal)
+            .Replace("\"GridTiles\":[{", "\"GridTiles\":[{\"Glow\":true,", StringComparison.Ordinal)
+            .Replace("\"BuyCounter\":", "\"Pets\":[1],\"BuyCounter\":", StringComparison.Ordinal);
+        var check = SaveImport.Check(SaveText.Encode(text), d);
+        Assert.NotNull(check.GameText);
+        Assert.StartsWith(unknownFields, check.Message);
+    }
+
     [Fact]
     public void Fields_this_game_does_not_know_are_named_and_left_out()
     {

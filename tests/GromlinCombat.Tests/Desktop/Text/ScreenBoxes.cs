@@ -76,13 +76,11 @@ public sealed class ScreenBoxes
         float unit = world ? cam.PixelsPerUnit : _scale;
         var scale = t.Owner.WorldScale;
         float px = LabelSize.Em(t, _factor) * scale.Y * unit, box = t.MaxWidth * scale.X * unit;
-        var runs = LabelSize.Lines(t, new TextRuns(t.Chars), MathF.Max(px, Smallest), box, face, new TextWrap());
+        // a table's row takes its lines at the size its table is drawn at
+        float grouped = t.SizeGroup is { } group ? px * LabelSize.GroupShare(group, _factor, unit, Smallest, face, m => new TextRuns(m.Chars)) : px;
+        var runs = LabelSize.Lines(t, new TextRuns(t.Chars), MathF.Max(grouped, Smallest), box, face, new TextWrap());
         px = LabelSize.Drawn(runs, px, box, Smallest, face);
-        if (t.SizeGroup is { } group)
-        {
-            float share = LabelSize.GroupShare(group, _factor, unit, Smallest, face, m => new TextRuns(m.Chars));
-            px = MathF.Max(MathF.Min(px, LabelSize.Em(t, _factor) * scale.Y * unit * share), Smallest);
-        }
+        if (t.SizeGroup != null) px = MathF.Max(MathF.Min(px, grouped), Smallest);
         float w = LabelSize.Widest(runs, px, face) / _scale, lh = px * LabelSize.LineHeight / _scale, em = px / _scale;
         Vector2 at;
         if (world)

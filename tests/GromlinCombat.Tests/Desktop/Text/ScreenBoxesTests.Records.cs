@@ -25,6 +25,9 @@ public partial class ScreenBoxesTests
             h.StepSeconds(0.5f);
             return h;
         }),
+        new("statistics worlds", (_, shipped) => Statistics(shipped, StatisticsPages.Worlds)),
+        new("statistics history", (_, shipped) => Statistics(shipped, StatisticsPages.PastGames)),
+        new("statistics charts in a challenge run", (_, shipped) => Statistics(shipped, StatisticsPages.Charts)),
         new("codex of Gromlins", (_, shipped) => Codex(shipped, CodexPresenter.GromlinsTab)),
         new("codex of enemies", (_, shipped) => Codex(shipped, CodexPresenter.EnemiesTab)),
         new("achievements page", (_, shipped) => Achievements(shipped, page: 0)),
