@@ -55,6 +55,8 @@ public class ContentNamesTests
 
     [Theory]
     [InlineData("en", "Mossy Meadow", "Dew Slime", "Gromlet", "Sharp Claws", "+{0:P0} damage", "First fusion")]
+    [InlineData("de", "Moosige Wiese", "Tauschleim", "Gromlet", "Scharfe Krallen", "+{0:P0} Schaden", "Erste Verschmelzung")]
+    [InlineData("es", "Prado Musgoso", "Limo de rocío", "Gromlet", "Garras afiladas", "+{0:P0} de daño", "Primera fusión")]
     public void The_shipped_content_is_named_in_the_players_language(string code, string world, string enemy, string creature, string upgrade, string upgradeText, string achievement)
     {
         var names = In(code).Names;
@@ -108,7 +110,7 @@ public class ContentNamesTests
     {
         var english = Shipped;
         Assert.Equal("Mossy Meadow", english.Names.World(0));
-        Assert.Equal(In("de").Languages[1]["names.world.0"], In("de").Names.World(0));
+        Assert.Equal("Moosige Wiese", In("de").Names.World(0));
         Assert.Equal("Mossy Meadow", english.Names.World(0));
         Assert.Same(english.Names, english.Names);
     }

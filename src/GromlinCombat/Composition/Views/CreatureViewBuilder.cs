@@ -17,6 +17,9 @@ public static class CreatureViewBuilder
     /// <summary>How much the lines under a boss (its name, the seconds left, the read-out) grow at most with the text size.</summary>
     public const float BossLinesGrowth = 1.1f;
 
+    /// <summary>Where the boss's seconds begin, after the clock at the timer bar's right end; and how far left of the bars' middle the boss's name stands.</summary>
+    private const float BossSecondsX = 1.7f + 0.5f, BossNameShift = 0.2f;
+
     /// <summary>The side of a grid creature's picture in world units: its body, painted inside the picture's margins, fills about two thirds of the slot.</summary>
     public const float GridBodySize = 1.55f;
 
@@ -166,9 +169,15 @@ public static class CreatureViewBuilder
             c.BossHealthBarGroup = bossGroup;
             c.BossHealthBarDynamicValue = bossFill.Owner;
             // just under the timer bar, leaving room for the fight's read-out line between it and the grid
-            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(0f, -0.52f, 0f), SortOrder = NameSortOrder };
+            // a long name may reach out under the portrait (which stands higher), never as far as the seconds after the clock
+            var bossName = new SceneObject("BossName", bossGroup) { LocalPosition = new Vector3(-BossNameShift, -0.52f, 0f), SortOrder = NameSortOrder };
             // the lines under the boss stand close together: at larger text sizes they grow a little, not into each other
-            c.BossName = bossName.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(21f), MaxFontSize = SceneLayout.WorldSize(21f * BossLinesGrowth) });
+            c.BossName = bossName.AddComponent(new TextLabel
+            {
+                FontSize = SceneLayout.WorldSize(21f),
+                MaxFontSize = SceneLayout.WorldSize(21f * BossLinesGrowth),
+                MaxWidth = 2f * (BossSecondsX - 0.05f + BossNameShift),
+            });
 
             var portrait = new SceneObject("Portrait", o) { LocalPosition = new Vector3(-2.15f, bossBarY + 0.04f, 0f), SortOrder = 6 };
             c.Portrait = portrait.AddComponent(new SpriteRenderer { Size = new Vector2(0.8f, 0.8f) });
@@ -182,7 +191,7 @@ public static class CreatureViewBuilder
             // the seconds left, after a clock at the bar's right end
             var clock = new SceneObject("Clock", flee) { LocalPosition = new Vector3(1.7f + 0.26f, 0f, 0f), SortOrder = 6 };
             clock.AddComponent(new SpriteRenderer { Sprite = ArtKeys.ClockIcon, Size = new Vector2(0.42f, 0.42f) });
-            var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(1.7f + 0.5f, 0f, 0f), SortOrder = 6 };
+            var seconds = new SceneObject("Seconds", flee) { LocalPosition = new Vector3(BossSecondsX, 0f, 0f), SortOrder = 6 };
             c.FleeTimerText = seconds.AddComponent(new TextLabel { FontSize = SceneLayout.WorldSize(22f), Align = TextAlign.Left, Color = Palette.FleeText, MaxWidth = 0.75f, MaxFontSize = SceneLayout.WorldSize(22f * BossLinesGrowth) });
             // a dark plate under the digits, so they read on snow and sand as well as on lava
             c.FleeTimerText.Backdrop = Palette.TextBackdrop;

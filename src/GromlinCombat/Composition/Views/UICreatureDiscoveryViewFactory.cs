@@ -25,7 +25,10 @@ public static class UICreatureDiscoveryViewFactory
         PopupParts.PanelLabel(main, "Arrow", MergeStep, MergeRowY, "=", SymbolText, false);
         PopupParts.Picture(main, "Glow", 0f, 30f, 190f, ArtKeys.Glow);
         view.discoveredCreatureImage = PopupParts.Picture(main, "Discovered", 0f, 30f, 160f, null);
-        view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 135f, "", 30f, false);
+        // under the glow and over the button however long the name: it grows a little with the text size, and a long one keeps to the card
+        view.creatureNameText = PopupParts.PanelLabel(main, "Name", 0f, 146f, "", 30f, false);
+        view.creatureNameText.MaxFontSize = 30f * 1.25f;
+        view.creatureNameText.MaxWidth = size.X - 60f;
         PopupLayout.Closing(view, 195f, Theme.CardCloseButton, ctx.Texts["creatures.discoveryClose"]);
         return view;
     }
