@@ -18,7 +18,8 @@ public static class UICreatureDiscoveryViewFactory
         var size = new Vector2(Theme.PopupWidth, 480);
         var main = PopupLayout.Frame(view, size);
         PopupParts.TitleStrip(main, size, -195f);
-        PopupParts.PanelLabel(main, "Title", 0f, -195f, ctx.Texts["creatures.discoveryTitle"], Theme.PanelHeadingText, true);
+        // a longer title keeps within its strip at the largest text size
+        PopupParts.PanelLabel(main, "Title", 0f, -195f, ctx.Texts["creatures.discoveryTitle"], Theme.PanelHeadingText, true).MaxWidth = size.X - 40f;
         view.mergedCreatureAImage = PopupParts.Picture(main, "MergedA", -2f * MergeStep, MergeRowY, MergedPicture, null);
         PopupParts.PanelLabel(main, "Plus", -MergeStep, MergeRowY, "+", SymbolText, false);
         view.mergedCreatureBImage = PopupParts.Picture(main, "MergedB", 0f, MergeRowY, MergedPicture, null);
