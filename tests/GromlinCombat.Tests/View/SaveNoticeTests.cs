@@ -31,10 +31,10 @@ public sealed class SaveNoticeTests
         h.StepSeconds(6f);
         Assert.True(notice.IsNoticeShown);
         var lines = view.noticeText.Text.Split('\n');
-        Assert.Equal($"{SaveNoticePresenter.NoticeFailing} {wrong}.", lines[0]);
+        Assert.Equal($"Game not saved: {wrong}.", lines[0]);
         Assert.Contains(todo, lines[1]);
         if (wrong == "the disk is full") Assert.Matches(@"\d+ KB is needed\.$", lines[1]);
-        Assert.Equal(SaveNoticePresenter.NoticeRetrying, lines[2]);
+        Assert.Equal("Trying again every few seconds.", lines[2]);
         Assert.All(lines, l => Assert.InRange(l.Length, 1, 46));
         Assert.DoesNotContain(".tmp", view.noticeText.Text);
         Assert.DoesNotContain("/data", view.noticeText.Text);
@@ -43,7 +43,7 @@ public sealed class SaveNoticeTests
 
         h.Preferences.FailWritesWith = null;
         h.StepSeconds(6f);
-        Assert.Equal(SaveNoticePresenter.NoticeWorksAgain, view.noticeText.Text);
+        Assert.Equal("Saving works again.", view.noticeText.Text);
         var calm = view.noticePlate.Color;
         Assert.True(calm.G > calm.R);
         h.StepSeconds(SaveNoticePresenter.WorksAgainSeconds + 0.5f);
@@ -56,6 +56,30 @@ public sealed class SaveNoticeTests
     [InlineData(24 * 1024 + 1, "25 KB")]
     [InlineData(3 * 1024 * 1024 + 1, "3.1 MB")]
     public void The_room_a_save_needs_is_rounded_up(long bytes, string said) => Assert.Equal(said, SaveNoticePresenter.Room(bytes));
+
+    [Theory]
+    [InlineData("en", 3 * 1024 * 1024 + 1, "3.1 MB")]
+    [InlineData("de", 3 * 1024 * 1024 + 1, "3,1 MB")]
+    [InlineData("es", 3 * 1024 * 1024 + 1, "3,1 MB")]
+    [InlineData("de", 9000, "9 KB")]
+    public void The_failing_notice_keeps_to_three_short_lines_in_every_language_with_its_decimal_mark(string code, long bytes, string room)
+    {
+        var texts = GromlinCombat.Tests.Content.ShippedContentTests.Defs.Languages.First(l => l.Code == code);
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo(GromlinCombat.Model.Text.LanguageChoice.NumbersLocale(texts, null));
+            Assert.Equal(room, SaveNoticePresenter.Room(bytes, texts));
+            foreach (var kind in Enum.GetValues<WriteFailureKind>())
+            {
+                var lines = SaveNoticePresenter.FailingText(new WriteFailure(kind, bytes, "system words"), texts).Split('\n');
+                Assert.Equal(3, lines.Length);
+                Assert.All(lines, l => Assert.InRange(l.Length, 1, 46));
+                if (kind == WriteFailureKind.DiskFull) Assert.Contains(room, lines[1]);
+            }
+        }
+        finally { System.Globalization.CultureInfo.CurrentCulture = before; }
+    }
 
     [Fact]
     public void A_save_under_another_versions_key_gets_the_newer_game_card_and_is_left_as_it_is()
@@ -77,7 +101,7 @@ public sealed class SaveNoticeTests
         Assert.Equal(saves, prefs.SaveCount);
         Assert.Equal(theirs, prefs.SavedSnapshot["20240601_B"]);
         Assert.False(prefs.SavedSnapshot.ContainsKey(GameStatePersister.SaveVersion));
-        Assert.Equal(SaveNoticePresenter.NoticeLeftAlone, view.noticeText.Text);
+        Assert.Equal("Not saving, so that the save stays as it is.", view.noticeText.Text);
     }
 
     [Fact]

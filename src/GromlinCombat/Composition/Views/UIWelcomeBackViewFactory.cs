@@ -14,7 +14,7 @@ public static class UIWelcomeBackViewFactory
         var view = ctx.NewView<UIWelcomeBackView>(ctx.Overlay, "UIWelcomeBackView");
         var main = PopupLayout.Frame(view, PanelSize);
         PopupParts.TitleStrip(main, PanelSize, -225f);
-        PopupParts.PanelLabel(main, "Title", 0f, -225f, "Welcome back!", Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
+        PopupParts.PanelLabel(main, "Title", 0f, -225f, ctx.Texts["welcome.title"], Theme.PanelHeadingText, true).MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
         PopupParts.Picture(main, "Picture", 0f, -140f, 90f, ArtKeys.GoldIcon);
         view.awayText = PopupParts.PanelLabel(main, "Away", 0f, -55f, "", 24f, false);
         view.boostText = PopupParts.PanelLabel(main, "Boost", 0f, 5f, "", 20f, false);
@@ -22,7 +22,7 @@ public static class UIWelcomeBackViewFactory
         view.earnedText.Color = Palette.Good;
         view.awayText.MaxWidth = view.boostText.MaxWidth = view.earnedText.MaxWidth = PanelSize.X - 2f * Theme.PanelPadding;
         view.earnWhileAway = UIRecordsMenuViewFactory.Switch(main, "EarnWhileAway", 140f, ctx.Texts["records.earnWhileAway"], ctx.Texts);
-        PopupLayout.Closing(view, 222f, Theme.CloseButton, "Continue").Focus = [view.earnWhileAway.toggleButton, view.closeButton];
+        PopupLayout.Closing(view, 222f, Theme.CloseButton, ctx.Texts["welcome.continue"]).Focus = [view.earnWhileAway.toggleButton, view.closeButton];
         return view;
     }
 }

@@ -25,7 +25,7 @@ public static class UiSaveNoticeViewFactory
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
         view.cardTitle.MaxWidth = CardSize.X - Theme.CardHeadingMargin;
         view.cardText.MaxWidth = CardSize.X - Theme.CardTextMargin;
-        view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), "OK", out _);
+        view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), ctx.Texts["common.ok"], out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
         // Below the world's title and level, at every window shape.

@@ -269,8 +269,8 @@ public sealed class OptionsPresenter : AbstractController
         _audioBehavior.SetVolumes(_settings.MusicVolume, _settings.EffectsVolume);
         _numbers.Notation = _settings.Notation;
         var v = _uiOptionsPanelView;
-        ShowLevel(v.musicVolume, _texts["options.musicVolume"], _settings.MusicVolume, ref _shownMusic);
-        ShowLevel(v.effectsVolume, _texts["options.soundVolume"], _settings.EffectsVolume, ref _shownEffects);
+        ShowLevel(v.musicVolume, _texts["options.musicVolume"], _settings.MusicVolume, ref _shownMusic, _texts);
+        ShowLevel(v.effectsVolume, _texts["options.soundVolume"], _settings.EffectsVolume, ref _shownEffects, _texts);
         v.notation.valueText.Text = NumberText.Format(NotationExample, 2, _settings.Notation);
         if (_shownScale != _settings.TextScale)
         {
@@ -285,12 +285,12 @@ public sealed class OptionsPresenter : AbstractController
     private float _shownMusic = -1f, _shownEffects = -1f;
     private int _shownScale = -1;
 
-    private static void ShowLevel(UiOptionsLevelComponent row, string name, float level, ref float shown)
+    private static void ShowLevel(UiOptionsLevelComponent row, string name, float level, ref float shown, TextTable texts)
     {
         if (shown == level) return;
         shown = level;
         row.slider.Value = level;
-        row.label.Text = name + "\n" + ((int)MathF.Round(level * 100f)).ToString(System.Globalization.CultureInfo.CurrentCulture) + "%";
+        row.label.Text = name + "\n" + texts.Format("options.volume", (int)MathF.Round(level * 100f));
         row.lowerButton.Interactable = level > 0f;
         row.raiseButton.Interactable = level < 1f;
     }

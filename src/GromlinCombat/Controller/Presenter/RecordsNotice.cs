@@ -1,4 +1,5 @@
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell.Records;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -13,22 +14,23 @@ public static class RecordsNotice
     public const float Seconds = 8f;
 
     /// <summary>The notice for what the load did, or null when there is nothing to tell.</summary>
-    public static string? Text(RecordsRecovery recovery, string? keptAs, DateTime restoredSavedAtUtc, TimeZoneInfo zone)
+    public static string? Text(RecordsRecovery recovery, string? keptAs, DateTime restoredSavedAtUtc, TimeZoneInfo zone, TextTable? texts = null)
     {
+        var t = texts ?? TextTable.English;
         string? text = recovery switch
         {
-            RecordsRecovery.SetAside => "Your records could not be read, so fresh records start. " + Kept("The old file is kept in the data folder as ", keptAs, "The old ones are kept inside records.json."),
-            RecordsRecovery.Restored => $"Your records were damaged; the copy of {PlayerTime.Of(restoredSavedAtUtc, zone)} is used. " + Kept("The damaged file is kept as ", keptAs, "The damaged ones are kept inside records.json."),
-            RecordsRecovery.Trimmed => "Your records were too large and were trimmed. " + Kept("The full file is kept in the data folder as ", keptAs, "The full text is kept inside records.json."),
-            RecordsRecovery.Newer => "Your records come from a newer game. They are left as they are and not written.",
-            RecordsRecovery.Unreadable => "Your records cannot be read. They are left as they are and not written.",
+            RecordsRecovery.SetAside => t["notices.recordsSetAside"] + " " + Kept(t, "notices.keptOld", keptAs, "notices.keptOldInside"),
+            RecordsRecovery.Restored => t.Format("notices.recordsRestored", PlayerTime.Of(restoredSavedAtUtc, zone, texts: t)) + " " + Kept(t, "notices.keptDamaged", keptAs, "notices.keptDamagedInside"),
+            RecordsRecovery.Trimmed => t["notices.recordsTrimmed"] + " " + Kept(t, "notices.keptFull", keptAs, "notices.keptFullInside"),
+            RecordsRecovery.Newer => t["notices.recordsNewer"],
+            RecordsRecovery.Unreadable => t["notices.recordsUnreadable"],
             _ => null,
         };
         return text == null ? null : SaveNoticePresenter.Wrap(text, LineLength);
     }
 
-    private static string Kept(string lead, string? keptAs, string inside) =>
-        keptAs == null ? inside : lead + Family(Path.GetFileName(keptAs));
+    private static string Kept(TextTable t, string lead, string? keptAs, string inside) =>
+        keptAs == null ? t[inside] : t.Format(lead, Family(Path.GetFileName(keptAs)));
 
     /// <summary>"records.json.oversized-…": the kept file's name up to its time stamp, which the player need not read in UTC.</summary>
     private static string Family(string name)

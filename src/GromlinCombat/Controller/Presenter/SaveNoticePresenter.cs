@@ -3,7 +3,9 @@ using System.Text;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View.Canvas;
@@ -16,9 +18,6 @@ namespace GromlinCombat.Controller.Presenter;
 /// </summary>
 public sealed class SaveNoticePresenter : AbstractController
 {
-    public const string NoticeFailing = "Game not saved:";
-    public const string NoticeRetrying = "Trying again every few seconds.";
-    public const string NoticeWorksAgain = "Saving works again.";
     public const float WorksAgainSeconds = 4f;
     private const int CardLineLength = 38;
 
@@ -26,6 +25,7 @@ public sealed class SaveNoticePresenter : AbstractController
     private GameStatePersister _persister = null!;
     private GameEngine _engine = null!;
     private RecordsFile? _records;
+    private TextTable _texts = TextTable.English;
     private bool _hasView;
     private WriteFailure? _shownFailure;
     private float _worksAgainTimer;
@@ -38,6 +38,7 @@ public sealed class SaveNoticePresenter : AbstractController
         Container.Resolve(out _view);
         Container.Resolve(out _persister);
         Container.Resolve(out _engine);
+        _texts = Container.Resolve<GameDefinitions>().Texts;
         if (Container.IsBound<RecordsFile>()) _records = Container.Resolve<RecordsFile>();
     }
 
@@ -68,14 +69,14 @@ public sealed class SaveNoticePresenter : AbstractController
             ShowRecordsNotice();
             return;
         }
-        (string title, string text) = Describe(report, _engine.Clock.TimeZone);
+        (string title, string text) = Describe(report, _engine.Clock.TimeZone, _texts);
         _view.cardTitle.Text = title;
         _view.cardText.Text = Wrap(text, CardLineLength);
         _view.cardOverlay.Alpha = 1f;
         _view.cardOverlay.SetInteractability(true);
         _view.cardPanel.Alpha = 1f;
         _view.cardPanel.SetInteractability(true);
-        if (report.SavingOff || _persister.IsSavingOff) ShowNotice(NoticeLeftAlone, Calm);
+        if (report.SavingOff || _persister.IsSavingOff) ShowNotice(_texts["notices.leftAlone"], Calm);
         else ShowRecordsNotice();
     }
 
@@ -83,30 +84,25 @@ public sealed class SaveNoticePresenter : AbstractController
     private void ShowRecordsNotice()
     {
         if (_records == null) return;
-        var text = RecordsNotice.Text(_records.Recovery, _records.KeptAs, _records.RestoredSavedAtUtc, _engine.Clock.TimeZone);
+        var text = RecordsNotice.Text(_records.Recovery, _records.KeptAs, _records.RestoredSavedAtUtc, _engine.Clock.TimeZone, _texts);
         if (text == null) return;
         ShowNotice(text, Calm);
         _worksAgainTimer = RecordsNotice.Seconds;
     }
 
-    public const string NoticeLeftAlone = "Not saving, so that the save stays as it is.";
-
-    /// <summary>The card's title and text, in the player's words and time zone (UTC when none is given).</summary>
-    public static (string Title, string Text) Describe(StorageReport r, TimeZoneInfo? zone = null)
+    /// <summary>The card's title and text, in the player's words and time zone (UTC when none is given; English when no table is).</summary>
+    public static (string Title, string Text) Describe(StorageReport r, TimeZoneInfo? zone = null, TextTable? texts = null)
     {
         zone ??= TimeZoneInfo.Utc;
-        string reason = r.Reason ?? "it could not be read";
+        var t = texts ?? TextTable.English;
+        string reason = r.Reason ?? t["notices.noReason"];
         string aside = r.DamagedPath ?? r.Path;
         return r.Outcome switch
         {
-            StorageLoadOutcome.Restored => ("Save restored",
-                $"Your last save could not be used ({reason}).\n\nThe game goes on from the copy saved on {PlayerTime.Of(r.RestoredSavedAtUtc, zone)}.\n\nThe damaged file is kept as {aside}"),
-            StorageLoadOutcome.StartedAnew => ("A new game",
-                $"Your save could not be used ({reason}) and no good older copy was left, so a new game starts.\n\nThe damaged file is kept as {aside}"),
-            StorageLoadOutcome.Unreadable => ("Save not readable",
-                $"The save {r.Path} is there but cannot be read.\n\nIt is left as it is and this game does not save. Close the game and check who owns the file and who may read it."),
-            _ => ("Save from a newer game",
-                "This save was made by another version of Gromlin Combat, newer than this one.\n\nIt is left as it is and this game does not save, so nothing of it is lost. Play it with the newer version."),
+            StorageLoadOutcome.Restored => (t["notices.restoredTitle"], t.Format("notices.restored", reason, PlayerTime.Of(r.RestoredSavedAtUtc, zone, texts: t), aside)),
+            StorageLoadOutcome.StartedAnew => (t["notices.anewTitle"], t.Format("notices.anew", reason, aside)),
+            StorageLoadOutcome.Unreadable => (t["notices.unreadableTitle"], t.Format("notices.unreadable", r.Path)),
+            _ => (t["notices.newerTitle"], t["notices.newer"]),
         };
     }
 
@@ -127,12 +123,12 @@ public sealed class SaveNoticePresenter : AbstractController
             if (failure != null)
             {
                 if (_shownFailure == null || failure.Kind != _shownFailure.Kind || failure.BytesNeeded != _shownFailure.BytesNeeded)
-                    ShowNotice(FailingText(failure), Alarm);
+                    ShowNotice(FailingText(failure, _texts), Alarm);
                 _worksAgainTimer = 0f;
             }
             else if (_shownFailure != null)
             {
-                ShowNotice(NoticeWorksAgain, Calm);
+                ShowNotice(_texts["notices.savingAgain"], Calm);
                 _worksAgainTimer = WorksAgainSeconds;
             }
             _shownFailure = failure;
@@ -148,19 +144,24 @@ public sealed class SaveNoticePresenter : AbstractController
     /// Three short lines that fit the notice's plate: what is wrong, what the player can do, and that
     /// the game keeps trying. The system's own words (and the names of files) stay in the log.
     /// </summary>
-    public static string FailingText(WriteFailure failure) => failure.Kind switch
+    public static string FailingText(WriteFailure failure, TextTable? texts = null)
     {
-        WriteFailureKind.DiskFull => $"{NoticeFailing} the disk is full.\nFree some disk space: {Room(failure.BytesNeeded)} is needed.\n{NoticeRetrying}",
-        WriteFailureKind.ReadOnly => $"{NoticeFailing} the folder is read-only.\nLet the game write to its data folder.\n{NoticeRetrying}",
-        _ => $"{NoticeFailing} the file cannot be written.\nThe game's log (game.log) says why.\n{NoticeRetrying}",
-    };
+        var t = texts ?? TextTable.English;
+        return failure.Kind switch
+        {
+            WriteFailureKind.DiskFull => t.Format("notices.diskFull", Room(failure.BytesNeeded, t)),
+            WriteFailureKind.ReadOnly => t["notices.readOnly"],
+            _ => t["notices.cannotWrite"],
+        };
+    }
 
-    /// <summary>"12 KB", "1.5 MB": the room a save needs, rounded up.</summary>
-    public static string Room(long bytes)
+    /// <summary>"12 KB", "1.5 MB": the room a save needs, rounded up, with the player's decimal mark.</summary>
+    public static string Room(long bytes, TextTable? texts = null)
     {
         const long KB = 1024, MB = 1024 * 1024;
-        if (bytes < MB) return $"{Math.Max(1, (bytes + KB - 1) / KB)} KB";
-        return string.Format(CultureInfo.InvariantCulture, "{0:0.#} MB", Math.Ceiling(bytes * 10.0 / MB) / 10);
+        var t = texts ?? TextTable.English;
+        if (bytes < MB) return t.Format("notices.kilobytes", Math.Max(1, (bytes + KB - 1) / KB));
+        return t.Format("notices.megabytes", Math.Ceiling(bytes * 10.0 / MB) / 10);
     }
 
     private static readonly Color4 Alarm = View.Palette.ErrorPlate;

@@ -5,6 +5,7 @@ using GromlinCombat.Engine;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
 using GromlinCombat.View.Canvas;
@@ -29,6 +30,7 @@ public sealed class WelcomeBackPresenter : AbstractController
     private GameEngine _engine = null!;
     private NumberTexts _numbers = null!;
     private PopupPanel _panel = null!;
+    private TextTable _texts = null!;
 
     public bool IsOpen => _panel.IsShown;
 
@@ -48,6 +50,7 @@ public sealed class WelcomeBackPresenter : AbstractController
         Container.Resolve(out _definitions);
         Container.Resolve(out _engine);
         Container.Resolve(out _numbers);
+        _texts = _definitions.Texts;
         _panel = new PopupPanel(_view, _engine.Tweens, float.PositiveInfinity, static () => { });
     }
 
@@ -92,23 +95,26 @@ public sealed class WelcomeBackPresenter : AbstractController
 
     private void Show(AwayReport report, ulong paid, bool earning)
     {
-        _view.awayText.Text = "You were away " + RecordsText.Duration(report.AwaySeconds) + ".";
-        _view.boostText.Text = BoostLine(report);
+        var t = _texts;
+        _view.awayText.Text = t.Format("welcome.away", RecordsText.Duration(report.AwaySeconds, t));
+        _view.boostText.Text = BoostLine(report, t);
         _view.earnedText.Text = earning && paid == 0
-            ? "No Gromlins were earning gold\nwhile you were away."
+            ? t["welcome.noEarning"]
             : earning
-            ? "Your Gromlins earned " + RecordsText.Amount(paid, _numbers.Notation) + " gold" + (report.AwaySeconds > AwayReport.MaximumPaidSeconds ? "\n(the most for 8 hours away)" : "")
-            : "Switch on \"earn while away\" to be\npaid for the time away next time.";
+            ? t.Format("welcome.earned", RecordsText.Amount(paid, _numbers.Notation)) + (report.AwaySeconds > AwayReport.MaximumPaidSeconds ? "\n" + t["welcome.earnedMost"] : "")
+            : t["welcome.switchOn"];
         RecordsMenuPresenter.ShowSwitch(_view.earnWhileAway, earning);
         _panel.Show();
     }
 
-    public static string BoostLine(AwayReport r)
+    /// <summary>What the boost did while away, in the player's language (English when no table is given).</summary>
+    public static string BoostLine(AwayReport r, TextTable? texts = null)
     {
-        if (r.BoostLeftSeconds > 0) return "The boost ran on and still has " + RecordsText.Duration(r.BoostLeftSeconds) + " left.";
-        if (r.BoostSeconds > 0) return "The boost ran on for " + RecordsText.Duration(r.BoostSeconds) + "\nand is " + (r.BoostReadyAgain ? "ready again." : "cooling down.");
-        if (r.BoostReadyAgain) return "The boost is ready again.";
-        if (r.BoostReadyInSeconds > 0) return "The boost is ready in " + RecordsText.Duration(r.BoostReadyInSeconds) + ".";
+        var t = texts ?? TextTable.English;
+        if (r.BoostLeftSeconds > 0) return t.Format("welcome.boostLeft", RecordsText.Duration(r.BoostLeftSeconds, t));
+        if (r.BoostSeconds > 0) return t.Format(r.BoostReadyAgain ? "welcome.boostRanReady" : "welcome.boostRanCooling", RecordsText.Duration(r.BoostSeconds, t));
+        if (r.BoostReadyAgain) return t["welcome.boostReady"];
+        if (r.BoostReadyInSeconds > 0) return t.Format("welcome.boostReadyIn", RecordsText.Duration(r.BoostReadyInSeconds, t));
         return "";
     }
 

@@ -18,10 +18,6 @@ public partial class TextsFromTablesTests
     /// </summary>
     private static readonly string[] StillInCode =
     [
-        "CloseButton/Label",
-        "Main/Away",
-        "Main/Earned",
-        "Main/Text",
         "Main/Title",
     ];
 
