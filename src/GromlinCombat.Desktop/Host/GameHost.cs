@@ -6,6 +6,7 @@ using GromlinCombat.Desktop.Text;
 using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Text;
 using GromlinCombat.View;
 using Raylib_cs;
 
@@ -106,15 +107,21 @@ public sealed class GameHost
             {
                 // the gallery shows the content's pictures when it finds sound content, and the built-in ones without
                 GameDefinitions? shown = null;
-                string? trouble = contentDir != null ? LoadContent(contentDir, out shown) : null;
-                if (trouble != null) _log.Warning("GameHost::Run -- " + trouble + "; the gallery shows the built-in pictures");
+                var trouble = contentDir != null ? LoadContent(contentDir, out shown) : null;
+                if (trouble != null) _log.Warning("GameHost::Run -- " + trouble.Value.Say(TextTable.English) + "; the gallery shows the built-in pictures");
                 code = RunGallery(shown);
             }
             else
             {
                 var (problem, defs, session) = game.GetAwaiter().GetResult(); // its own exception, not an aggregate
                 StartTimes.Mark("game set up");
-                code = problem != null ? ShowProblem(problem) : RunGame(defs!, script, session!, cache);
+                if (problem is { } trouble)
+                {
+                    // the player reads it in their language where the content's tables can be read
+                    var words = StartLanguage.Choose(contentDir, _options.Language ?? _window.Settings?.Language, LocaleName.OfThisUsersLanguage());
+                    code = ShowProblem(trouble.Say(words), words);
+                }
+                else code = RunGame(defs!, script, session!, cache);
             }
         }
         finally
@@ -164,13 +171,13 @@ public sealed class GameHost
         return system;
     }
 
-    private (string? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache, Task windowOpen, Task firstFrame)
+    private (StartProblem? Problem, GameDefinitions? Defs, GameSession? Session) PrepareGame(string? contentDir, ArtCache cache, Task windowOpen, Task firstFrame)
     {
         var problem = LoadContent(contentDir, out var defs);
         StartTimes.Mark("content");
         if (problem != null)
         {
-            _log.Error("GameHost::Run -- " + problem);
+            _log.Error("GameHost::Run -- " + problem.Value.Say(TextTable.English));
             return (problem, null, null);
         }
         _log.Info($"GameHost::Run -- content from {contentDir}");
@@ -182,20 +189,27 @@ public sealed class GameHost
         return (null, defs, session);
     }
 
-    private string? LoadContent(string? contentDir, out GameDefinitions? defs)
+    private StartProblem? LoadContent(string? contentDir, out GameDefinitions? defs)
     {
         defs = null;
         if (contentDir == null)
             return _options.ContentDir != null
-                ? $"The content folder {_options.ContentDir} does not hold {ContentLoader.GameFile}."
-                : $"No content folder found (looked for content/{ContentLoader.GameFile} beside the game and above it). Pass --content DIR.";
+                ? new StartProblem("host.folderWithoutGame", _options.ContentDir, ContentLoader.GameFile)
+                : new StartProblem("host.noContentFolder", ContentLoader.GameFile);
         var result = ContentLoader.Load(name =>
         {
             var path = Path.Combine(contentDir, name);
             return File.Exists(path) ? File.ReadAllText(path) : null;
         });
         defs = result.Definitions;
-        return defs != null ? null : "The game's content is broken: " + result.Error;
+        // what is wrong in the files is told as the check words it, naming their fields
+        return defs != null ? null : new StartProblem("host.contentBroken", result.Error ?? "");
+    }
+
+    /// <summary>What keeps the game from starting, as a text of the tables and what fills it.</summary>
+    private readonly record struct StartProblem(string Key, string A, string B = "")
+    {
+        public string Say(TextTable words) => words.Format(Key, A, B);
     }
 
     /// <summary>What stopped the start before the window could say it, for a message box where there is no console.</summary>
@@ -231,6 +245,7 @@ public sealed class GameHost
         System.Globalization.CultureInfo.CurrentCulture = game.Numbers;
         defs = game.Definitions;
         game.Attach(_text);
+        _window.Words = defs.Texts;
         Action applied = () => _window.Apply(game.Audio);
         settings.Changed += applied;
         var tools = PlayTools.Create(_options, game.Engine, game.Runner, defs, game.Seed);
@@ -302,8 +317,9 @@ public sealed class GameHost
     }
 
     /// <summary>Shows what is wrong in the window until it is closed (or the frame count runs out).</summary>
-    private int ShowProblem(string problem)
+    private int ShowProblem(string problem, TextTable words)
     {
+        string title = words["host.cannotStart"], close = words["host.closeToQuit"];
         int frame = 0;
         var lines = Wrap(problem, 34);
         while (!Raylib.WindowShouldClose())
@@ -315,10 +331,12 @@ public sealed class GameHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(34, 26, 48, 255));
             int size = (int)(20 * s);
-            _text.Draw("Gromlin Combat cannot start", new Vector2(24 * s, h * 0.3f), 28 * s, new Color(255, 210, 58, 255), true);
+            // a longer title in another language is drawn smaller to stay within the window
+            float titleSize = MathF.Min(28 * s, 28 * s * (w - 48 * s) / MathF.Max(1f, _text.Measure(title, 28 * s)));
+            _text.Draw(title, new Vector2(24 * s, h * 0.3f), titleSize, new Color(255, 210, 58, 255), true);
             for (int i = 0; i < lines.Count; i++)
                 _text.Draw(lines[i], new Vector2(24 * s, h * 0.3f + 50 * s + i * size * 1.4f), size, Color.White, true);
-            _text.Draw("Close the window to quit.", new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
+            _text.Draw(close, new Vector2(24 * s, h * 0.3f + 70 * s + lines.Count * size * 1.4f), size, Color.Gray, false);
             _text.End();
             if (last && _options.Screenshot != null) _window.SaveScreenshot(_options.Screenshot);
             Raylib.EndDrawing();

@@ -6,6 +6,7 @@ using GromlinCombat.Engine.Diagnostics;
 using GromlinCombat.Engine.Storage;
 
 using GromlinCombat.Keyboard;
+using GromlinCombat.Model.Text;
 using GromlinCombat.Settings;
 using GromlinCombat.View;
 using Raylib_cs;
@@ -271,9 +272,10 @@ public sealed class HostWindow
         Text.End();
     }
 
-    private const string NoticeLine1 = "The last start did not get going,";
-    private const string NoticeLine2 = "so this one uses the default settings.";
     private const double NoticeSeconds = 8;
+
+    /// <summary>The words of the game being played, for what the window says over it.</summary>
+    public TextTable Words { get; set; } = TextTable.English;
     private double _noticeUntil = -1;
 
     /// <summary>After a start on the default settings (see <see cref="LoadSettings"/>): says so on a plate for a few seconds.</summary>
@@ -289,11 +291,12 @@ public sealed class HostWindow
         }
         int w = Raylib.GetScreenWidth();
         float px = MathF.Max(13f, 20f * canvasScale);
-        float width = MathF.Max(Text.Measure(NoticeLine1, px), Text.Measure(NoticeLine2, px));
+        string line1 = Words["host.defaultSettings1"], line2 = Words["host.defaultSettings2"];
+        float width = MathF.Max(Text.Measure(line1, px), Text.Measure(line2, px));
         float left = (w - width) / 2f, top = SceneLayout.TopBarHeight * canvasScale + 0.6f * px;
         Raylib.DrawRectangleRounded(new Rectangle(left - 0.8f * px, top - 0.5f * px, width + 1.6f * px, 3.4f * px), 0.35f, 8, new Color(24, 16, 34, 225));
-        Text.Draw(NoticeLine1, new Vector2(left, top), px, new Color(255, 236, 190, 255), true);
-        Text.Draw(NoticeLine2, new Vector2(left, top + 1.3f * px), px, new Color(255, 236, 190, 255), true);
+        Text.Draw(line1, new Vector2(left, top), px, new Color(255, 236, 190, 255), true);
+        Text.Draw(line2, new Vector2(left, top + 1.3f * px), px, new Color(255, 236, 190, 255), true);
         Text.End();
     }
 
