@@ -617,8 +617,8 @@ public sealed partial class Renderer
         var p = WorldToScreen(st.Apply(XY(st.At)));
         float px = LabelSize.Em(t, TextFactor) * st.Size.Y * st.Scale * _ppu;
         float box = t.MaxWidth * st.Size.X * st.Scale * _ppu;
-        var runs = LinesOf(t, MathF.Max(px, _smallest), box);
-        px = LabelSize.Drawn(runs, px, box, _smallest, _text.Face);
+        var runs = LinesOf(t, MathF.Max(px, _smallest), box, t.MaxHeight * st.Size.Y * st.Scale * _ppu, out float most);
+        px = LabelSize.Drawn(runs, MathF.Min(px, most), box, _smallest, _text.Face);
         p.Y -= LabelSize.Rise(t, runs, px);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));
         DrawRuns(runs, p, px, t.Align, ToColor(t.Color, st.Alpha), t.Outline);
@@ -641,9 +641,10 @@ public sealed partial class Renderer
         return r;
     }
 
-    /// <summary>The label's runs as drawn in a box this wide: broken into more lines where it may take them.</summary>
-    private TextRuns LinesOf(TextLabel t, float px, float box)
+    /// <summary>The label's runs as drawn in a box this wide and tall: broken into more lines where it may take them (<paramref name="most"/>: the largest size they fit the height at).</summary>
+    private TextRuns LinesOf(TextLabel t, float px, float box, float height, out float most)
     {
+        most = float.PositiveInfinity;
         var runs = RunsOf(t);
         if (t.MaxLines <= 1) return runs;
         if (!_labelLines.TryGetValue(t, out var wrap))
@@ -651,7 +652,7 @@ public sealed partial class Renderer
             wrap = new TextWrap();
             _labelLines[t] = wrap;
         }
-        return LabelSize.Lines(t, runs, px, box, _text.Face, wrap);
+        return LabelSize.Lines(t, runs, px, box, height, _text.Face, wrap, out most);
     }
 
     /// <summary>Runs of a passing text (a floating number), split again each time into one reused buffer.</summary>
@@ -1021,8 +1022,8 @@ public sealed partial class Renderer
             }
             grouped = px * group.Share;
         }
-        var runs = LinesOf(t, MathF.Max(grouped, _smallest), box);
-        px = LabelSize.Drawn(runs, px, box, _smallest, _text.Face);
+        var runs = LinesOf(t, MathF.Max(grouped, _smallest), box, t.MaxHeight * st.Size.Y * st.Scale * _canvasScale, out float most);
+        px = LabelSize.Drawn(runs, MathF.Min(px, most), box, _smallest, _text.Face);
         if (t.SizeGroup != null) px = MathF.Max(MathF.Min(px, grouped), _smallest);
         p.Y -= LabelSize.Rise(t, runs, px);
         if (t.Backdrop.A > 0f && runs.Count > 0) DrawBackdrop(runs, p, px, t.Align, ToColor(t.Backdrop, st.Alpha));

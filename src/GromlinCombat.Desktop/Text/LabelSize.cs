@@ -64,17 +64,40 @@ public static class LabelSize
     /// or broken into more lines where it may take them and its box is too narrow (laid again only when
     /// the text, its size or its box changes).
     /// </summary>
-    public static TextRuns Lines(TextLabel t, TextRuns asIs, float px, float box, FontFace face, TextWrap wrap)
+    public static TextRuns Lines(TextLabel t, TextRuns asIs, float px, float box, FontFace face, TextWrap wrap) =>
+        Lines(t, asIs, px, box, 0f, face, wrap, out _);
+
+    /// <summary>How much larger a text held to a height must come out on more lines than on one line squeezed into its box, to be broken.</summary>
+    public const float BreakGain = 1.15f;
+
+    /// <summary>
+    /// As above, where the lines may stand no taller than <paramref name="height"/> together (0: any): the
+    /// text is broken only when that lets it be drawn clearly larger than on one line shrunk to its box, and
+    /// <paramref name="most"/> is then the largest size its lines fit that height at (else infinity).
+    /// </summary>
+    public static TextRuns Lines(TextLabel t, TextRuns asIs, float px, float box, float height, FontFace face, TextWrap wrap, out float most)
     {
+        most = float.PositiveInfinity;
         if (t.MaxLines <= 1 || box <= 0f) return asIs;
-        if (wrap.Version != t.Version || wrap.Px != px || wrap.Box != box)
+        if (wrap.Version != t.Version || wrap.Px != px || wrap.Box != box || wrap.Height != height)
         {
             wrap.Version = t.Version;
             wrap.Px = px;
             wrap.Box = box;
+            wrap.Height = height;
             wrap.Laid = wrap.Lay(t.Chars, asIs, px, box, t.MaxLines, face);
+            wrap.Most = float.PositiveInfinity;
+            if (wrap.Laid && height > 0f)
+            {
+                float tall = height / (wrap.Runs.LineCount * LineHeight);
+                // one line shrunk to the box against the lines held to the height: the lines only where they are clearly larger
+                if (Fit(wrap.Runs, MathF.Min(px, tall), box, 0f, face) <= BreakGain * Fit(asIs, px, box, 0f, face)) wrap.Laid = false;
+                else wrap.Most = tall;
+            }
         }
-        return wrap.Laid ? wrap.Runs : asIs;
+        if (!wrap.Laid) return asIs;
+        most = wrap.Most;
+        return wrap.Runs;
     }
 
     /// <summary>How far a label's lines stand above its place, in the units of <paramref name="px"/>: a label that grows up keeps its last line there.</summary>

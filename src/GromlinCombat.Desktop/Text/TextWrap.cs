@@ -22,6 +22,11 @@ public sealed class TextWrap
 
     public float Box { get; set; }
 
+    public float Height { get; set; }
+
+    /// <summary>The largest size the lines may be drawn at, held to the label's height (infinity: any).</summary>
+    public float Most { get; set; } = float.PositiveInfinity;
+
     /// <summary>Whether the last <see cref="Lay"/> broke the text (else it is drawn as it is).</summary>
     public bool Laid { get; set; }
 

@@ -72,6 +72,12 @@ public sealed class TextLabel : Component
     /// </summary>
     public int MaxLines { get; set; } = 1;
 
+    /// <summary>
+    /// The tallest the lines of a text broken into more (<see cref="MaxLines"/>) may stand together, in the
+    /// label's units: it is broken only when its lines at that height are clearly larger than one line shrunk to its box. 0: any height.
+    /// </summary>
+    public float MaxHeight { get; set; }
+
     /// <summary>More lines than one stand above the last one, which keeps the label's place (a line over a button), not round its middle.</summary>
     public bool GrowsUp { get; set; }
 

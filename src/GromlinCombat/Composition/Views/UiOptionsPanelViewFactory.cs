@@ -63,6 +63,9 @@ public static class UiOptionsPanelViewFactory
         label = PopupParts.PanelLabel(o, "Label", LabelX, 0f, text, Theme.RowText, false);
         label.Align = TextAlign.Left;
         label.MaxWidth = LabelWidth;
+        // a long name takes a second line in its row where that keeps it larger than one line squeezed into its box
+        label.MaxLines = 2;
+        label.MaxHeight = RowHeight - 6f;
         return o;
     }
 
@@ -83,6 +86,7 @@ public static class UiOptionsPanelViewFactory
         var o = Row(parent, name, y, text, null, out var label);
         label.FontSize = Theme.BodyText; // two lines: the name over its level
         label.MaxFontSize = (RowHeight - 6f) / 2f; // both lines in the row, however wide its box (a widened panel's)
+        label.MaxLines = 1; // its two lines are its own
         var level = o.AddComponent(new UiOptionsLevelComponent { label = label });
         level.lowerButton = PopupParts.LabelledButton(o, "Lower", ControlX - 70f, 0f, StepButton, "-", out _);
         level.raiseButton = PopupParts.LabelledButton(o, "Raise", ControlX + 70f, 0f, StepButton, "+", out _);

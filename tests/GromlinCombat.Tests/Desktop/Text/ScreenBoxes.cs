@@ -78,8 +78,8 @@ public sealed class ScreenBoxes
         float px = LabelSize.Em(t, _factor) * scale.Y * unit, box = t.MaxWidth * scale.X * unit;
         // a table's row takes its lines at the size its table is drawn at
         float grouped = t.SizeGroup is { } group ? px * LabelSize.GroupShare(group, _factor, unit, Smallest, face, m => new TextRuns(m.Chars)) : px;
-        var runs = LabelSize.Lines(t, new TextRuns(t.Chars), MathF.Max(grouped, Smallest), box, face, new TextWrap());
-        px = LabelSize.Drawn(runs, px, box, Smallest, face);
+        var runs = LabelSize.Lines(t, new TextRuns(t.Chars), MathF.Max(grouped, Smallest), box, t.MaxHeight * scale.Y * unit, face, new TextWrap(), out float most);
+        px = LabelSize.Drawn(runs, MathF.Min(px, most), box, Smallest, face);
         if (t.SizeGroup != null) px = MathF.Max(MathF.Min(px, grouped), Smallest);
         float w = LabelSize.Widest(runs, px, face) / _scale, lh = px * LabelSize.LineHeight / _scale, em = px / _scale;
         Vector2 at;

@@ -71,4 +71,24 @@ public class TextWrapTests
         label.Text = "Merge first";
         Assert.Equal(1, LabelSize.Lines(label, new TextRuns(label.Text), 30f, 1.2f * wide, Face, wrap).LineCount);
     }
+
+    [Theory]
+    [InlineData("Weniger Bewegung", 2)] // one line would shrink to half its size: two lines held to the row are larger
+    [InlineData("Less motion", 1)] // one line shrinks a little: larger than two lines held to the row
+    public void A_label_held_to_a_height_breaks_only_where_its_lines_come_out_larger_than_one_squeezed_line(string text, int lines)
+    {
+        const float px = 39f, box = 180f, height = 56f;
+        var label = new TextLabel { Text = text, MaxLines = 2, MaxHeight = height };
+        var runs = LabelSize.Lines(label, new TextRuns(text), px, box, height, Face, new TextWrap(), out float most);
+        Assert.Equal(lines, runs.LineCount);
+        if (lines == 1)
+        {
+            Assert.True(float.IsPositiveInfinity(most));
+            return;
+        }
+        Assert.Equal(height / (2 * LabelSize.LineHeight), most, 3);
+        float drawn = LabelSize.Drawn(runs, MathF.Min(px, most), box, 16f, Face);
+        Assert.True(drawn > LabelSize.Drawn(new TextRuns(text), px, box, 16f, Face));
+        Assert.True(2 * drawn * LabelSize.LineHeight <= height + 0.01f && LabelSize.Widest(runs, drawn, Face) <= box);
+    }
 }
