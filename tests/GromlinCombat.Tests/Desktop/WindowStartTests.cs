@@ -4,7 +4,7 @@ namespace GromlinCombat.Tests.Desktop;
 
 /// <summary>Starts the real window with settings and leftovers that must not stop a start.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowStartTests
+public sealed class WindowStartTests : IDisposable
 {
     private readonly WindowTestEnvironment _env;
     private readonly string _dir;
@@ -14,6 +14,17 @@ public sealed class WindowStartTests
         _env = env;
         _dir = Path.Combine(Path.GetTempPath(), "gromlin-window-start-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
+    }
+
+    /// <summary>Each test's folder goes with it (pictures kept only under GROMLIN_SHOTS): a run leaves nothing in the temporary folder.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     private static readonly Regex Opened = new(@"HostWindow::Opened -- (\d+)x(\d+) at -?\d+,-?\d+ on monitor \d+ \(work area (\d+)x(\d+)");

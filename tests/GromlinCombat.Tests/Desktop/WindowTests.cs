@@ -5,7 +5,7 @@ namespace GromlinCombat.Tests.Desktop;
 
 /// <summary>Runs the real game in a window for some frames and checks what it drew.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class WindowTests
+public sealed class WindowTests : IDisposable
 {
     private static readonly (byte, byte, byte) ClearColour = (34, 26, 48);
 
@@ -17,6 +17,17 @@ public sealed class WindowTests
         _env = env;
         _dir = Path.Combine(Path.GetTempPath(), "gromlin-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dir);
+    }
+
+    /// <summary>Each test's folder goes with it (pictures kept only under GROMLIN_SHOTS): a run leaves nothing in the temporary folder.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>The checkout's content if there is one, else the test configuration.</summary>
