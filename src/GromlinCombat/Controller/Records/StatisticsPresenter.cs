@@ -78,7 +78,10 @@ public sealed class StatisticsPresenter : AbstractController
     public override void OnUpdate()
     {
         if (!_panel.IsShown) return;
+        float width = _view.stretch.Width;
         _view.stretch.Fit(_engine.Canvas);
+        // a new width lays the title beside the badge again at once
+        if (_view.stretch.Width != width) _refreshTimer = 0f;
         _refreshTimer -= _engine.Time.DeltaTime;
         if (_refreshTimer > 0f) return;
         ShowPage(_page);
