@@ -5,6 +5,7 @@ using GromlinCombat.Engine.UI;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Model.Text;
+using GromlinCombat.View.World;
 
 namespace GromlinCombat.Composition;
 
@@ -33,6 +34,22 @@ public sealed class SceneContext
     public SIPrefixTextCache DamageTexts => _damageTexts ??= new SIPrefixTextCache(0, 32, Numbers);
 
     private SIPrefixTextCache? _damageTexts;
+
+    /// <summary>Every look's animation set, made at set-up and shared by all creatures.</summary>
+    public AnimationSets AnimationSets
+    {
+        get
+        {
+            if (_animationSets == null)
+            {
+                _animationSets = new AnimationSets();
+                _animationSets.Prepare(Definitions);
+            }
+            return _animationSets;
+        }
+    }
+
+    private AnimationSets? _animationSets;
 
     /// <summary>The one gate every flash on screen asks first, so the screen never flashes more than three times a second.</summary>
     public FlashGate Flashes => _flashes ??= World.AddComponent(new FlashGate());

@@ -12,8 +12,10 @@ public static class ArtKeys
     /// <summary>Head-and-shoulders picture for HUD panels: "icon/" + its DiscoverySprite key.</summary>
     public static string Icon(string? key) => "icon/" + (key ?? "unknown");
 
-    /// <summary>Boss portrait: "portrait/" + its PortraitSprite key.</summary>
-    public static string Portrait(string? key) => "portrait/" + (key ?? "unknown");
+    /// <summary>Boss portrait: "portrait/" + its PortraitSprite key (made once a key: a boss's comes back at every fight).</summary>
+    public static string Portrait(string? key) => key == null ? "portrait/unknown" : _portraits.GetOrAdd(key, static k => "portrait/" + k);
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, string> _portraits = new(StringComparer.Ordinal);
 
     /// <summary>A world's background: "bg/" + its BackgroundImage key.</summary>
     public static string Background(string? key) => "bg/" + (key ?? "default");

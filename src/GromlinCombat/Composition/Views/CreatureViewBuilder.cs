@@ -109,6 +109,7 @@ public static class CreatureViewBuilder
         {
             Random = ctx.Engine.Random,
             DamageTexts = ctx.DamageTexts,
+            AnimationSets = ctx.AnimationSets,
             HealthBarGradient = HealthGradient,
             ShowBarOnFullHealth = boss,
         });

@@ -176,8 +176,7 @@ public sealed class StatisticsKeeper : AbstractController
         if (world < 0 || world >= worlds.Length) return;
         var roster = worlds[world].EnemyCreatureDefinitions;
         if (rosterIndex < 0 || rosterIndex >= roster.Length) return;
-        var key = PlayRecords.EnemyKey(world, roster[rosterIndex].Name);
-        if (Records.MetEnemies.Count < PlayRecords.MetEnemiesLimit && !Records.MetEnemies.Contains(key)) Records.MetEnemies.Add(key);
+        Records.Meet(world, roster[rosterIndex].Name);
     }
 
     private void HandleLevelFail()

@@ -82,4 +82,22 @@ public sealed class PlayRecords
     public const int ChallengeLevelsLimit = 100;
 
     public static string EnemyKey(int world, string name) => world.ToString(System.Globalization.CultureInfo.InvariantCulture) + "/" + name;
+
+    /// <summary>Counts the enemy as met (within <see cref="MetEnemiesLimit"/>); its key is made only when it is new.</summary>
+    public void Meet(int world, string name)
+    {
+        Span<char> key = stackalloc char[Math.Min(256, name.Length + 12)];
+        if (!world.TryFormat(key, out int n, default, System.Globalization.CultureInfo.InvariantCulture) || n + 1 + name.Length > key.Length)
+        {
+            var made = EnemyKey(world, name);
+            if (MetEnemies.Count < MetEnemiesLimit && !MetEnemies.Contains(made)) MetEnemies.Add(made);
+            return;
+        }
+        key[n++] = '/';
+        name.AsSpan().CopyTo(key[n..]);
+        var seen = key[..(n + name.Length)];
+        foreach (var met in MetEnemies)
+            if (seen.SequenceEqual(met)) return;
+        if (MetEnemies.Count < MetEnemiesLimit) MetEnemies.Add(new string(seen));
+    }
 }

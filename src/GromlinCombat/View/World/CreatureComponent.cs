@@ -24,7 +24,7 @@ public sealed class CreatureComponent : Component
     public const string ShieldLevelParameter = "Level";
     public const string GreyscaleProperty = SpriteRenderer.GreyscaleProperty;
 
-    private readonly Dictionary<string, AnimationSet> _animationSets = new(StringComparer.Ordinal);
+    private AnimationSets? _animationSets;
     private SIPrefixTextCache? _damageTexts;
     private bool _isBoss;
     private float _usualDamage;
@@ -34,6 +34,13 @@ public sealed class CreatureComponent : Component
     {
         get => _damageTexts ??= new SIPrefixTextCache(0, 32);
         set => _damageTexts = value;
+    }
+
+    /// <summary>The looks' animation sets, shared by the scene's creatures.</summary>
+    public AnimationSets AnimationSets
+    {
+        get => _animationSets ??= new AnimationSets();
+        set => _animationSets = value;
     }
 
     /// <summary>The body's animation; its set is replaced per creature.</summary>
@@ -105,7 +112,7 @@ public sealed class CreatureComponent : Component
     public void UpdateSprite(string? animationSet, bool isBoss)
     {
         AnimationKey = animationSet;
-        var set = SetFor(animationSet);
+        var set = AnimationSets.Of(animationSet);
         Body.AnimationSet = set;
         if (BodySprite != null) BodySprite.Sprite = set.Key;
         _isBoss = isBoss;
@@ -288,16 +295,5 @@ public sealed class CreatureComponent : Component
     {
         if (sequence == null) return;
         sequence.Play(sequence.IsAttached ? sequence.Owner.Position : Vector3.Zero, intensity);
-    }
-
-    private AnimationSet SetFor(string? key)
-    {
-        var k = key ?? "";
-        if (!_animationSets.TryGetValue(k, out var set))
-        {
-            set = new AnimationSet(ArtKeys.Creature(key));
-            _animationSets.Add(k, set);
-        }
-        return set;
     }
 }

@@ -28,6 +28,35 @@ public class RecordsFileTests
         Assert.Equal(["1/Bat"], again.Records.MetEnemies);
     }
 
+    [Theory]
+    [InlineData("Bat")]
+    [InlineData("Dew Slime")]
+    [InlineData("a name longer than the room a key is written in at once, which is two hundred and fifty six characters: ........................................................................................................................................................................")]
+    public void An_enemy_is_met_once_and_meeting_it_again_makes_nothing(string name)
+    {
+        var records = new PlayRecords();
+        records.MetEnemies.Add("0/Bat");
+        records.Meet(2, name);
+        records.Meet(2, name);
+        Assert.Equal(["0/Bat", PlayRecords.EnemyKey(2, name)], records.MetEnemies);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) records.Meet(2, name);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (name.Length < 200) Assert.Equal(0, bytes);
+        Assert.Equal(2, records.MetEnemies.Count);
+    }
+
+    [Fact]
+    public void Enemies_met_stop_being_counted_at_the_limit()
+    {
+        var records = new PlayRecords();
+        for (int i = 0; i < PlayRecords.MetEnemiesLimit; i++) records.MetEnemies.Add(PlayRecords.EnemyKey(9, "E" + i.ToString(CultureInfo.InvariantCulture)));
+        records.Meet(0, "Bat");
+        Assert.Equal(PlayRecords.MetEnemiesLimit, records.MetEnemies.Count);
+        Assert.DoesNotContain("0/Bat", records.MetEnemies);
+    }
+
     [Fact]
     public void Records_growing_through_a_whole_game_are_written_without_growing_a_buffer()
     {

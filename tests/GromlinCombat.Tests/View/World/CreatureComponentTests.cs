@@ -130,6 +130,27 @@ public class CreatureComponentTests
         }
     }
 
+    [Fact]
+    public void Every_look_of_the_content_has_its_animation_set_from_the_start_shared_by_all_creatures()
+    {
+        var h = Game();
+        var grid = h.Resolve<GridView>();
+        var enemy = Enemy(h);
+        var defs = h.Definitions;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var w in defs.WorldDefinitions)
+            foreach (var e in w.EnemyCreatureDefinitions) enemy.UpdateSprite(e.AnimatorOverrideController, false);
+        foreach (var c in defs.CreatureDefinitions) grid.Tiles[3].Creature.UpdateSprite(c.AnimatorOverrideController, false);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        var look = defs.CreatureDefinitions[2].AnimatorOverrideController;
+        grid.Tiles[0].Creature.UpdateSprite(look, false);
+        grid.Tiles[3].Creature.UpdateSprite(look, false);
+        Assert.Same(grid.Tiles[0].Creature.Body.AnimationSet, grid.Tiles[3].Creature.Body.AnimationSet);
+        Assert.Equal(GromlinCombat.View.ArtKeys.Creature(look), grid.Tiles[0].Creature.BodySprite!.Sprite);
+    }
+
     [Theory]
     [InlineData(NumberNotation.Abbreviated)]
     [InlineData(NumberNotation.Scientific)]
