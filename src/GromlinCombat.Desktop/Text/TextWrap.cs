@@ -9,6 +9,9 @@ namespace GromlinCombat.Desktop.Text;
 /// </summary>
 public sealed class TextWrap
 {
+    /// <summary>Marks a break made, until the lines are written out.</summary>
+    private const char Break = '\u0001';
+
     private char[] _chars = new char[32];
     private int _length;
 
@@ -60,6 +63,23 @@ public sealed class TextWrap
             else low = mid;
         }
         Lines(high, px, face, apply: true);
+        // the breaks made become line breaks, and the spaces after them go
+        int n = 0;
+        bool afterBreak = false;
+        for (int i = 0; i < _length; i++)
+        {
+            char c = _chars[i];
+            if (c == Break)
+            {
+                _chars[n++] = '\n';
+                afterBreak = true;
+                continue;
+            }
+            if (afterBreak && c == ' ') continue;
+            afterBreak = false;
+            _chars[n++] = c;
+        }
+        _length = n;
         Runs.Set(_chars.AsSpan(0, _length));
         return true;
     }
@@ -74,12 +94,15 @@ public sealed class TextWrap
             bool end = i == text.Length;
             char c = end ? '\n' : text[i];
             if (c != ' ' && c != '\n') continue;
+            // a run of spaces counts as one, at its first
+            if (c == ' ' && i > 0 && text[i - 1] == ' ') continue;
             if (face.Measure(text[start..i], px) > width + 0.01f && lastSpace > start)
             {
-                // the word up to here does not fit: the line breaks at the space before it
-                if (apply) text[lastSpace] = '\n';
+                // the word up to here does not fit: the line breaks at the space before it, the next starts after the spaces
+                if (apply) text[lastSpace] = Break;
                 lines++;
                 start = lastSpace + 1;
+                while (start < i && text[start] == ' ') start++;
             }
             if (c == '\n' && !end)
             {

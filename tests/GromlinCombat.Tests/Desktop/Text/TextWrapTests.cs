@@ -26,10 +26,22 @@ public class TextWrapTests
     [InlineData("Close the welcome first", 0.8f, 1, new[] { "Close the welcome first" })] // one line allowed: drawn smaller instead
     [InlineData("Grid full —\nmerge two equal Gromlins", 0.5f, 2, new[] { "Grid full —", "merge two equal Gromlins" })] // its own lines stay, none added past the most
     [InlineData("Schwierigkeitsstufenauswahl", 0.5f, 2, new[] { "Schwierigkeitsstufenauswahl" })] // one word: nowhere to break
+    [InlineData("Merge  first", 0.7f, 2, new[] { "Merge", "first" })] // a run of spaces: broken there, none left on either line
     [InlineData("Unlocks in world 3", 0.6f, 3, new[] { "Unlocks", "in world 3" })] // as few lines as fit, though three are allowed
     [InlineData("Unlocks in world 3", 0.3f, 3, new[] { "Unlocks", "in", "world 3" })] // all three where fewer do not fit
     public void A_label_that_may_take_more_lines_breaks_at_its_spaces_only_when_its_box_is_too_narrow(string text, float box, int maxLines, string[] expected) =>
         Assert.Equal(expected, Laid(text, box, maxLines));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("     ")]
+    [InlineData(" leading and trailing ")]
+    public void Empty_and_blank_texts_are_laid_without_fault(string text)
+    {
+        var label = new TextLabel { Text = text, MaxLines = 2 };
+        var runs = LabelSize.Lines(label, new TextRuns(text), 22f, 5f, 20f, Face, new TextWrap(), out float most);
+        Assert.True(runs.LineCount <= 2 && most > 0f);
+    }
 
     [Fact]
     public void Lines_that_still_do_not_fit_are_as_narrow_as_they_go_and_drawn_smaller()
