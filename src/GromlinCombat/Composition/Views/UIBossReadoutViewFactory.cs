@@ -9,7 +9,7 @@ namespace GromlinCombat.Composition.Views;
 
 public static class UIBossReadoutViewFactory
 {
-    public static readonly Vector2 CardSize = new(440, 110);
+    public static readonly Vector2 CardSize = new(UIBossReadoutView.CardWidth, 110);
 
     /// <param name="arena">The fight line hangs under the enemy's timer bar, so it shows only while that bar does.</param>
     /// <param name="retry">The card sits above the retry button and shows and hides with it.</param>
@@ -17,10 +17,10 @@ public static class UIBossReadoutViewFactory
     {
         var card = new SceneObject("BossReadoutCard", retry.Owner) { LocalPosition = new Vector3(0f, -94f, 0f) };
         var view = card.AddComponent(new UIBossReadoutView());
-        card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
+        view.retryCardPlate = card.AddComponent(new Image { Sprite = ArtKeys.Panel, Size = CardSize, PreserveAspect = false });
         view.retryCard = card;
         view.retryCardText = PopupParts.PanelLabel(card, "Text", 0f, 0f, "", Theme.DetailText, false);
-        view.retryCardText.MaxWidth = CardSize.X - 30f;
+        view.FitCard(CardSize.X);
         card.SetActive(false);
 
         var timerBar = arena.EnemyTileComponent.Creature.FleeTimerBarGroup!;

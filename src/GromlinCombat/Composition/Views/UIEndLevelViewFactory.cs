@@ -9,16 +9,18 @@ namespace GromlinCombat.Composition.Views;
 
 /// <summary>
 /// The end: a trophy over the card, confetti behind it, the game's closing words, a recap of the
-/// game, the challenge button and the close button at the foot.
+/// game, the challenge button and the close button at the foot. The recap's figures stand on the
+/// right of their names; the highest Gromlin's name, as long as a name can be, has the line under its
+/// row to itself. On a small window the card widens (<see cref="PanelStretch"/>).
 /// </summary>
 public static class UIEndLevelViewFactory
 {
-    /// <summary>The challenge button's row over the close one; the rest stands higher by half of it.</summary>
+    /// <summary>The challenge button's row over the close one; the rest stands higher by half of it and of the recap's last line.</summary>
     public static readonly float ChallengeRow = EndLevelChallengeButton.Size.Y + 14f;
 
-    private static readonly float Up = ChallengeRow / 2f;
+    private static readonly float Up = (ChallengeRow + RecapRow) / 2f;
 
-    public static readonly Vector2 PanelSize = new(Theme.PopupWidth, 600f + ChallengeRow);
+    public static readonly Vector2 PanelSize = new(Theme.PopupWidth, 600f + ChallengeRow + RecapRow);
 
     public static readonly float TitleY = -252f - Up;
     public static readonly float TrophyY = -150f - Up;
@@ -27,9 +29,13 @@ public static class UIEndLevelViewFactory
     public static readonly float RecapY = 40f - Up;
     public const float RecapRow = 34f;
     public const float RecapTextMost = 27f;
-    public const float RecapNameWidth = 190f;
+    public const float RecapNameWidth = 220f;
     public const float RecapGap = 10f;
-    public static readonly Vector2 RecapPlate = new(Theme.PopupWidth - 2f * Theme.PanelPadding, 4 * RecapRow + 20f);
+
+    /// <summary>Four rows and the line of the highest Gromlin's name.</summary>
+    public const int RecapLines = 5;
+
+    public static readonly Vector2 RecapPlate = new(Theme.PopupWidth - 2f * Theme.PanelPadding, RecapLines * RecapRow + 20f);
     public static readonly float FootY = 238f + Up;
     public static readonly float ChallengeY = FootY - ChallengeRow;
 
@@ -54,29 +60,32 @@ public static class UIEndLevelViewFactory
         view.trophy = PopupParts.Picture(main, "Trophy", 0f, TrophyY, TrophySize, ArtKeys.Trophy);
         PopupParts.PanelLabel(main, "Text", 0f, TextY, t["end.thanks"], Theme.BodyText, false).MaxWidth = Theme.CardLineWidth;
 
-        var recap = new SceneObject("Recap", main) { LocalPosition = new Vector3(0f, RecapY + 1.5f * RecapRow, 0f) };
+        var recap = new SceneObject("Recap", main) { LocalPosition = new Vector3(0f, RecapY + (RecapLines - 1) / 2f * RecapRow, 0f) };
         recap.AddComponent(new Image { Size = RecapPlate, Color = Palette.RowShade });
         string[] names = [t["end.timePlayed"], t["end.merges"], t["end.bossesBeaten"], t["end.highestGromlin"]];
         view.recapNames = new TextLabel[names.Length];
         view.recapValues = new TextLabel[names.Length];
         float left = -RecapPlate.X / 2f + Theme.PanelPadding, right = RecapPlate.X / 2f - Theme.PanelPadding;
+        float inner = RecapPlate.X - 2f * Theme.PanelPadding;
         for (int i = 0; i < names.Length; i++)
         {
-            float y = (i - 1.5f) * RecapRow;
+            float y = (i - (RecapLines - 1) / 2f) * RecapRow;
+            bool last = i == names.Length - 1;
             // a larger text size grows the rows only as far as their spacing allows; a long name or figure is drawn narrower, never into its neighbour
             var name = PopupParts.PanelLabel(recap, "Name", left, y, names[i], Theme.BodyText, false);
             name.Align = TextAlign.Left;
             name.MaxFontSize = RecapTextMost;
-            name.MaxWidth = RecapNameWidth;
-            var value = PopupParts.PanelLabel(recap, "Value", right, y, "-", Theme.BodyText, true);
+            name.MaxWidth = last ? inner : RecapNameWidth;
+            var value = PopupParts.PanelLabel(recap, "Value", right, last ? y + RecapRow : y, "-", Theme.BodyText, true);
             value.Align = TextAlign.Right;
             value.MaxFontSize = RecapTextMost;
-            value.MaxWidth = RecapPlate.X - 2f * Theme.PanelPadding - RecapNameWidth - RecapGap;
+            value.MaxWidth = last ? inner : inner - RecapNameWidth - RecapGap;
             view.recapNames[i] = name;
             view.recapValues[i] = value;
         }
         var overlay = PopupLayout.Closing(view, FootY, Theme.CloseButton, t["end.close"], 0.5f, 0.4f);
         EndLevelChallengeButton.Add(view, main, overlay, ChallengeY, t["end.playChallenge"]);
+        view.stretch = new PanelStretch(view.mainPanelGroup);
         return view;
     }
 }

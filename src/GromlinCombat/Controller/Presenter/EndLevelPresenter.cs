@@ -34,11 +34,17 @@ public sealed class EndLevelPresenter : AbstractController
     public void OnLevelEnd(LevelProgression progression)
     {
         if (progression.WorldLevel + 1 < _gameDefinitions.WorldDefinitions.Length) return;
+        _view.stretch.Fit(_engine.Canvas);
         _view.mmfOpen.Play();
         SetShown(true);
         // Nothing may write the save again, or the next start would not be a new game.
         if (!_gameStatePersister.IsPaused) _gameStatePersister.PauseSave(true);
         _gameStatePersister.DeleteSave();
+    }
+
+    public override void OnUpdate()
+    {
+        if (_view.mainPanelGroup.Interactable) _view.stretch.Fit(_engine.Canvas);
     }
 
     /// <summary>Closes the panel as its close button does.</summary>

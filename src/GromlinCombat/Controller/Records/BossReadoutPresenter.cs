@@ -12,7 +12,8 @@ namespace GromlinCombat.Controller.Records;
 /// <summary>
 /// During a boss or mini-boss fight, says beside the timer whether today's damage per second beats
 /// the clock; after a lost fight, the card over the retry button gives the damage per second needed,
-/// the grid's, and what would help. Texts are made only when a shown figure changes.
+/// the grid's, and what would help. Texts are made only when a shown figure changes. The card takes
+/// more width where the canvas has room (a small window), as its lines are long in every language.
 /// </summary>
 public sealed class BossReadoutPresenter : AbstractController
 {
@@ -32,6 +33,8 @@ public sealed class BossReadoutPresenter : AbstractController
     private NumberTexts _numbers = null!;
     private TextTable _texts = null!;
     private TextTemplate _fallsIn = null!;
+    private Engine.GameEngine _engine = null!;
+    private float _cardWidth = -1f;
 
     public override void OnInit()
     {
@@ -44,6 +47,7 @@ public sealed class BossReadoutPresenter : AbstractController
         Container.Resolve(out _boost);
         Container.Resolve(out _definitions);
         Container.Resolve(out _numbers);
+        Container.Resolve(out _engine);
         _texts = _definitions.Texts;
         _fallsIn = TextTemplate.Of(_texts, "fight.fallsIn");
     }
@@ -86,6 +90,12 @@ public sealed class BossReadoutPresenter : AbstractController
         {
             _shownNeeded = -1;
             return;
+        }
+        float width = UIBossReadoutView.CardWidthOn(_engine.Canvas.Width);
+        if (width != _cardWidth)
+        {
+            _cardWidth = width;
+            _view.FitCard(width);
         }
         var lost = LostEnemy();
         if (lost == null) return;

@@ -20,4 +20,7 @@ public sealed class UIEndLevelView : UIPopupView
     /// <summary>The recap of the game from the records: a name and a figure a row.</summary>
     public TextLabel[] recapNames = [];
     public TextLabel[] recapValues = [];
+
+    /// <summary>Widens the panel on a small window, whose smallest text is larger.</summary>
+    public PanelStretch stretch = null!;
 }

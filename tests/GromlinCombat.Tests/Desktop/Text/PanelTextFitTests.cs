@@ -69,7 +69,10 @@ public class PanelTextFitTests
             value.Text = "Thistlepaw the Great (24)"; // longer than any figure or name of the chain
             float nameRight = name.Owner.LocalPosition.X + Drawn(name, factor).Width;
             float valueLeft = value.Owner.LocalPosition.X - Drawn(value, factor).Width;
-            Assert.True(nameRight < valueLeft, $"row {i} at {textScale} %: name to {nameRight:0}, figure from {valueLeft:0}");
+            float below = value.Owner.LocalPosition.Y - name.Owner.LocalPosition.Y;
+            // a figure on the name's line keeps right of it; one on the line under it keeps below it
+            if (below == 0f) Assert.True(nameRight < valueLeft, $"row {i} at {textScale} %: name to {nameRight:0}, figure from {valueLeft:0}");
+            else Assert.True(Drawn(name, factor).Size < below, $"row {i} at {textScale} %: {Drawn(name, factor).Size:0} px name over its figure {below:0} below");
             if (i > 0)
             {
                 float gap = name.Owner.LocalPosition.Y - view.recapNames[i - 1].Owner.LocalPosition.Y;

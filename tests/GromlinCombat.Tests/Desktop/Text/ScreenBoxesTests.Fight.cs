@@ -48,6 +48,20 @@ public partial class ScreenBoxesTests
             g.H.StepUntil(() => retry.retryButton.Interactable, 10f, "the retry");
             return g.H;
         }),
+        // the card as its longest lines make it: large figures, enough now, and every kind of help
+        new("retry card at its longest", (small, _) =>
+        {
+            var g = BossGame(small, EnemyType.Boss);
+            g.WaitForEnemy();
+            g.DefeatEnemy();
+            g.H.StepUntil(() => g.Arena.HasEnemy && g.Arena.IsInCombat && g.Arena.Enemy.Type == EnemyType.Boss, 30f, "the boss");
+            g.H.StepUntil(() => g.Fails == 1, 40f, "the lost fight");
+            g.H.StepSeconds(1f);
+            var card = g.H.Resolve<UIBossReadoutView>().retryCardText;
+            card.Text = BossReadoutPresenter.RetryCardText(123_456, 987_654, BossReadoutPresenter.HelpMerge | BossReadoutPresenter.HelpUpgrades | BossReadoutPresenter.HelpBoost,
+                g.H.Resolve<GameDefinitions>().Texts);
+            return g.H;
+        }),
         new("boss beaten", (small, _) =>
         {
             var g = BossGame(small, EnemyType.Boss);
@@ -69,8 +83,30 @@ public partial class ScreenBoxesTests
             h.StepSeconds(2f);
             return h;
         }),
+        new("end panel and recap", (small, _) =>
+        {
+            var h = Started(new GameHarness(small).Start(closeTutorial: true));
+            var game = h.Resolve<StatisticsKeeper>().Current;
+            game.SecondsPlayed = 98_765;
+            game.Merges = 123_456;
+            game.BossesBeaten = 48;
+            game.HighestCreature = h.Definitions.CreatureDefinitions.Length - 1;
+            // the achievements those figures earn have shown their toasts and gone
+            var toast = h.Resolve<UIAchievementToastView>().plate;
+            h.Resolve<NotificationService>().NotifyLevelEnd(new LevelProgression { Level = 9, WorldLevel = h.Definitions.WorldDefinitions.Length - 1, LevelMilestone = 4, MaxLevelMilestone = 4 });
+            // and those the end earns too: the panel stays open meanwhile
+            h.StepSeconds(1f);
+            h.StepUntil(() => !toast.ActiveSelf, 60f, "the toasts gone");
+            return h;
+        }),
         new("challenge choice", (small, _) => ChallengeChoice(small, 1)),
         new("challenge choice, none", (small, _) => ChallengeChoice(small, 0)),
+        new("world banner", (small, _) =>
+        {
+            var h = new GameHarness(small).Start();
+            h.StepUntil(() => h.Resolve<WorldBannerPresenter>().Showing >= 0, 3f, "the banner");
+            return h;
+        }),
         // the title while the login has not let the game in
         new("title screen", (small, _) =>
         {
