@@ -12,15 +12,6 @@ namespace GromlinCombat.Tests.Desktop.Text;
 /// </summary>
 public partial class TextsFromTablesTests
 {
-    /// <summary>
-    /// Texts still written in the code, by the label's place (parent/name): moved into the tables
-    /// screen by screen, each taken off this list when its screen's words are in the tables.
-    /// </summary>
-    private static readonly string[] StillInCode =
-    [
-        "Main/Title",
-    ];
-
     private static readonly Lazy<TextTable> Marked = new(() =>
     {
         var english = TextTable.English;
@@ -55,7 +46,6 @@ public partial class TextsFromTablesTests
         var loose = boxes.Texts
             .Where(t => Leftover(t.Label.Text) is { Length: > 0 })
             .Select(t => t.Name)
-            .Where(name => !Array.Exists(StillInCode, s => name.StartsWith(s + " ", StringComparison.Ordinal)))
             .Distinct()
             .ToList();
         Assert.True(loose.Count == 0, $"{moment}: texts written in the code, not taken from the tables:\n" + string.Join("\n", loose));
