@@ -1,7 +1,9 @@
+using GromlinCombat.Controller.Presenter;
 using GromlinCombat.Controller.Records;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Shell;
+using GromlinCombat.Shell.Records;
 using GromlinCombat.Tests.Controller;
 using GromlinCombat.Tests.Harness;
 
@@ -12,6 +14,7 @@ public partial class ScreenBoxesTests
     /// <summary>Moments of the content's names where they are read: the codex, cards and panels that name a Gromlin, an enemy or a world.</summary>
     private static readonly Moment[] NamesMoments =
     [
+        new("top bar of the longest world name", (_, shipped) => InLongestWorld(shipped)),
         new("boss bar of the longest boss name", (_, shipped) => FacingLongest(shipped, EnemyType.Boss)),
         new("health bar of the longest enemy name", (_, shipped) => FacingLongest(shipped, EnemyType.Normal)),
         new("discovery card of the longest Gromlin name", (_, shipped) =>
@@ -20,6 +23,18 @@ public partial class ScreenBoxesTests
             int id = Longest(shipped.CreatureDefinitions.Length, shipped.Names.Creature);
             h.Resolve<NotificationService>().NotifyNewCreatureDiscovered(new Creature(id, shipped.CreatureDefinitions[id]));
             h.StepSeconds(1f);
+            return h;
+        }),
+        new("codex page of the longest Gromlin names", (_, shipped) => CodexAtLongest(shipped, CodexPresenter.GromlinsTab)),
+        new("achievements page of the longest lines", (_, shipped) =>
+        {
+            var h = Started(new GameHarness(shipped).Start(closeTutorial: true));
+            var defs = shipped.AchievementDefinitions;
+            int longest = Longest(defs.Length, i => defs[i].Hidden ? "" : shipped.Names.AchievementText(defs[i]));
+            var page = h.Resolve<AchievementsPresenter>();
+            page.Open();
+            while (page.Page < longest / page.View.names.Length) page.Next();
+            h.StepSeconds(0.5f);
             return h;
         }),
         new("achievement toast of the longest name", (_, shipped) =>
@@ -60,6 +75,17 @@ public partial class ScreenBoxesTests
         return g;
     }
 
+    /// <summary>The top bar naming the world whose name is the longest in the language, as its presenter names the world the game is in.</summary>
+    private static GameHarness InLongestWorld(GameDefinitions shipped)
+    {
+        var g = Fight(shipped, "Dew Slime", "Gloop the Slime King");
+        var progression = g.Progression.GetLevelProgression();
+        progression.WorldLevel = Longest(shipped.WorldDefinitions.Length, shipped.Names.World);
+        g.H.Resolve<ProgressionPresenter>().HandleLevelMilestoneProgressed(progression);
+        g.H.StepSeconds(1f);
+        return g.H;
+    }
+
     /// <summary>A fight with the enemy of the kind whose name is the longest in the language: a boss on the boss bar, else any on its health bar.</summary>
     private static GameHarness FacingLongest(GameDefinitions shipped, EnemyType kind)
     {
@@ -74,5 +100,32 @@ public partial class ScreenBoxesTests
         }
         g.H.StepSeconds(2f);
         return g.H;
+    }
+
+    /// <summary>The codex with everything met, on the page of the tab whose longest name is the longest.</summary>
+    private static GameHarness CodexAtLongest(GameDefinitions shipped, int tab)
+    {
+        var h = Started(new GameHarness(shipped).Start(closeTutorial: true));
+        var records = h.Resolve<StatisticsKeeper>().Records;
+        records.HighestCreatureEver = shipped.CreatureDefinitions.Length - 1;
+        for (int w = 0; w < shipped.WorldDefinitions.Length; w++)
+            foreach (var e in shipped.WorldDefinitions[w].EnemyCreatureDefinitions) records.MetEnemies.Add(PlayRecords.EnemyKey(w, e.Name));
+        // what these records earn is told by toasts on the play screen first, and put away
+        h.StepSeconds(1f);
+        h.StepUntil(() => h.Resolve<AchievementToastPresenter>().Shown < 0, AchievementToastPresenter.ShowSeconds * (AchievementToastPresenter.QueueLimit + 1), "the toasts gone");
+        var codex = h.Resolve<CodexPresenter>();
+        codex.Open();
+        codex.ChooseTab(tab);
+        while (codex.Page > 0) codex.Previous();
+        int best = 0, bestLength = -1;
+        for (int page = 0; page < codex.PageCount; page++)
+        {
+            int length = codex.Shown().Max(e => e.Name.Length);
+            if (length > bestLength) (best, bestLength) = (page, length);
+            if (page + 1 < codex.PageCount) codex.Next();
+        }
+        while (codex.Page > best) codex.Previous();
+        h.StepSeconds(0.5f);
+        return h;
     }
 }
