@@ -2,6 +2,7 @@ using System.Globalization;
 using GromlinCombat.Controller.Behavior;
 using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend;
+using GromlinCombat.Engine.Scene;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
@@ -32,6 +33,9 @@ public sealed class UpgradesPresenter : AbstractController
     private TextTable _texts = null!;
     private OnePlaceText _dps = null!;
     private OnePlaceText _cps = null!;
+    private TextTemplate _nameAndLevel = null!;
+    // Each row's description split around its share, with the text it was split from.
+    private readonly (string Source, OnePlaceText Text)?[] _descriptions = new (string, OnePlaceText)?[3];
     private bool _isUnlocked;
     private bool _panelButtonsAllowed = true;
     // What each row's texts were last written for (level, cost; level -1 for the "-" texts), by upgrade type.
@@ -60,6 +64,7 @@ public sealed class UpgradesPresenter : AbstractController
         _texts = definitions.Texts;
         _dps = OnePlaceText.Of(_texts["upgrades.dps"]);
         _cps = OnePlaceText.Of(_texts["upgrades.cps"]);
+        _nameAndLevel = TextTemplate.Of(_texts, "upgrades.nameAndLevel");
         _onDamageClicked = BuyDamage;
         _onAttackSpeedClicked = BuyAttackSpeed;
         _onCoinIncomeClicked = BuyCoinIncome;
@@ -134,10 +139,10 @@ public sealed class UpgradesPresenter : AbstractController
             if (shown.Level != info.CurrentLevel || shown.Cost != cost)
             {
                 shown = (info.CurrentLevel, cost);
-                var culture = CultureInfo.CurrentCulture;
-                item.nameAndLevelText.Text = _texts.Format("upgrades.nameAndLevel", _names.Upgrade(type), info.CurrentLevel);
-                item.descriptionText.Text = string.Format(culture, _names.UpgradeText(type), _numbers.Percent(info.IncrementalValue));
-                item.buyButtonCostText.Text = atMax ? _texts["upgrades.max"] : _numbers.Format((decimal)cost, 2);
+                ShowNameAndLevel(item.nameAndLevelText, _names.Upgrade(type), info.CurrentLevel);
+                ShowDescription(item.descriptionText, type, info.IncrementalValue);
+                if (atMax) item.buyButtonCostText.Text = _texts["upgrades.max"];
+                else AmountLabel.Show(item.buyButtonCostText, cost, 2, _numbers);
             }
             if (!affordable || atMax)
             {
@@ -161,6 +166,39 @@ public sealed class UpgradesPresenter : AbstractController
             }
         }
         item.buyButton.Interactable = _tutorialService.CanInteractWithUpgradesPanelButtons();
+    }
+
+    // A purchase rewrites the row's lines into the labels' own buffers, no string made.
+    private void ShowNameAndLevel(TextLabel label, string name, int level)
+    {
+        Span<char> text = stackalloc char[128];
+        if (_nameAndLevel.TryWrite(text, (name, (long)level), NameOrLevel, out int n)) label.SetText(text[..n]);
+        else label.Text = _texts.Format("upgrades.nameAndLevel", name, level);
+    }
+
+    private static bool NameOrLevel(Span<char> into, int place, in (string Name, long Level) row, out int written)
+    {
+        written = 0;
+        if (place == 0)
+        {
+            if (!row.Name.TryCopyTo(into)) return false;
+            written = row.Name.Length;
+            return true;
+        }
+        if (place == 1) return row.Level.TryFormat(into, out written, default, CultureInfo.CurrentCulture);
+        return true;
+    }
+
+    private void ShowDescription(TextLabel label, UpgradeType type, float share)
+    {
+        string source = _names.UpgradeText(type);
+        ref var split = ref _descriptions[(int)type];
+        if (split == null || !ReferenceEquals(split.Value.Source, source)) split = (source, OnePlaceText.Of(source));
+        var line = split.Value.Text;
+        Span<char> figure = stackalloc char[32];
+        Span<char> text = stackalloc char[160];
+        if (_numbers.TryPercent(share, figure, out int f) && line.TryWrite(text, figure[..f], out int n)) label.SetText(text[..n]);
+        else label.Text = string.Format(CultureInfo.CurrentCulture, source, _numbers.Percent(share));
     }
 
     // ---- Read-outs ----

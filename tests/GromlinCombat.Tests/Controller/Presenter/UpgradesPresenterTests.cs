@@ -4,6 +4,7 @@ using GromlinCombat.Controller.Service;
 using GromlinCombat.Controller.Service.Backend.Analytics;
 using GromlinCombat.Model;
 using GromlinCombat.Model.Definition;
+using GromlinCombat.Model.Helpers;
 using GromlinCombat.Shell;
 using GromlinCombat.Tests.Harness;
 using GromlinCombat.View.Canvas;
@@ -150,5 +151,25 @@ public sealed class UpgradesPresenterTests : IDisposable
         Assert.True(button.openButton.Interactable);
         Assert.False(button.reason.Owner.ActiveSelf);
         Assert.False(Unlocked(gold: 10).Resolve<UIUpgradesButtonView>().reason.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_purchase_rewrites_the_rows_in_place_without_making_strings()
+    {
+        var h = Unlocked(gold: 10_000_000);
+        var panel = h.Resolve<UIUpgradesPanelView>();
+        var upgrades = h.Resolve<UpgradeService>();
+        h.Click(h.Resolve<UIUpgradesButtonView>().openButton);
+        var coins = panel.coinIncomeItem;
+        Assert.True(upgrades.TryUpgrade(UpgradeType.GoldCurrencyIncome));
+
+        // Each purchase gives the row a new level and price; both are written into the labels' buffers.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Assert.True(upgrades.TryUpgrade(UpgradeType.GoldCurrencyIncome));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal("Lucky Coins - level 21", coins.nameAndLevelText.Text);
+        Assert.Equal("20% more gold", coins.descriptionText.Text);
+        Assert.Equal("610", coins.buyButtonCostText.Text);
     }
 }
