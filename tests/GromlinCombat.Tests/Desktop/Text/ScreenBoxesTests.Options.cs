@@ -64,6 +64,35 @@ public partial class ScreenBoxesTests
             Assert.True(keys.Holding);
             return h;
         }),
+        // paid for the longest time away, the boost run on meanwhile: the card's longest lines
+        new("welcome back with gold and the boost", (small, _) =>
+        {
+            var first = Started(new GameHarness(small).Start(closeTutorial: true));
+            first.Resolve<NotificationService>().NotifyBuyCreatureButtonClicked();
+            first.StepSeconds(2f);
+            // the boost unlocked and running for another ten minutes when the game closes
+            long runsTo = first.Clock.UtcNowTicks + TimeSpan.FromMinutes(10).Ticks;
+            var h = GromlinCombat.Tests.Controller.SavedGame.Reopen(first, t => System.Text.RegularExpressions.Regex.Replace(
+                t.Replace("\"BoostGameState\":{\"IsUnlocked\":false", "\"BoostGameState\":{\"IsUnlocked\":true"),
+                "\"ActivationTimerTicks\":\\d+", "\"ActivationTimerTicks\":" + runsTo));
+            h.Resolve<GromlinCombat.Controller.Records.RecordsMenuPresenter>().SetEarnWhileAway(true);
+            // what the unlock announces is put away first
+            for (int i = 0; i < 5 && h.Engine.Scene.Overlays.TopBlocking?.Dismiss is { } dismiss; i++)
+            {
+                h.StepSeconds(1f);
+                h.Click(dismiss);
+                h.StepSeconds(0.5f);
+            }
+            h.StepSeconds(2f);
+            h.Shutdown();
+            var back = h.Restart(TimeSpan.FromHours(10), closeTutorial: true);
+            // past the toast of an achievement the gold brought
+            back.StepSeconds(8f);
+            var welcome = back.Resolve<GromlinCombat.Controller.Records.WelcomeBackPresenter>();
+            Assert.True(welcome.IsOpen);
+            Assert.True(welcome.LastReport.BoostSeconds > 0 && welcome.LastReport.Gold > 0, welcome.LastReport.ToString());
+            return back;
+        }),
     ];
 
     private static GameHarness KeyRowChosen(GameDefinitions? small, GameKey row)
