@@ -64,6 +64,8 @@ public static class GameSceneBuilder
             UISplitViewFactory.Build(ctx),
             UIBossReadoutViewFactory.Build(ctx, Find<View.World.ArenaView>(gameViews), Find<View.Canvas.UIProgressionRetryButtonView>(gameViews)),
         ];
+        // the title screen stands over every card while the game starts, the challenge choice opening behind it included
+        Find<View.Canvas.UiLoadingScreenView>(views).Owner.SetParent(ctx.Overlay);
         DeclareHud(engine.Scene.CanvasRoot, gameViews);
         PlayScreenRoom.Keep(engine, Find<View.World.ArenaView>(gameViews), Find<View.World.GridView>(gameViews), Find<View.Canvas.UIBossReadoutView>(views));
         var loginHandler = new SceneObject("LoginHandler", engine.Scene.CanvasRoot);

@@ -58,6 +58,19 @@ public class ChallengePresenterTests
     }
 
     [Fact]
+    public void The_choice_opening_as_the_game_starts_is_drawn_under_the_title_screen_while_it_fades()
+    {
+        var h = new GameHarness(records: Records("{\"Version\":3,\"ChallengeReached\":1,\"ChallengeNext\":1}")).Start();
+        var title = h.Resolve<UiLoadingScreenView>().Owner;
+        var choice = h.Resolve<ChallengePresenter>().View.Owner;
+        Assert.True(title.ActiveSelf && h.Resolve<ChallengePresenter>().IsOpen);
+        // the canvas is drawn in the tree's order: what comes later stands over what came before
+        var layer = title.Parent!;
+        Assert.Same(layer, choice.Parent);
+        Assert.True(layer.Children.ToList().IndexOf(title) > layer.Children.ToList().IndexOf(choice));
+    }
+
+    [Fact]
     public void The_choice_steps_between_none_and_the_highest_level_reached()
     {
         var h = new GameHarness(records: Records("{\"Version\":3,\"ChallengeReached\":2,\"ChallengeNext\":2}")).Start();
