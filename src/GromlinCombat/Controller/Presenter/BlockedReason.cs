@@ -37,10 +37,10 @@ public static class BlockedReason
 
     /// <summary>"12 more gold", the amount in the player's notation.</summary>
     public static string MoreGold(ulong missing, NumberTexts numbers, TextTable texts) =>
-        OnePlaceText.Of(texts[MoreGoldLine]).With(numbers.Format(missing, 2));
+        new TextTemplate(texts[MoreGoldLine]).With(numbers.Format(missing, 2));
 
     /// <summary>Writes <see cref="MoreGold"/> into the label's own buffer; <paramref name="line"/> is the split <see cref="MoreGoldLine"/>.</summary>
-    public static void ShowMoreGold(TextLabel label, ulong missing, NumberTexts numbers, OnePlaceText line)
+    public static void ShowMoreGold(TextLabel label, ulong missing, NumberTexts numbers, TextTemplate line)
     {
         Span<char> figure = stackalloc char[48];
         Span<char> text = stackalloc char[160];
@@ -55,10 +55,10 @@ public static class BlockedReason
     public static string Recharging(double wholeSeconds, TextTable texts) => texts.Format(RechargingLine, wholeSeconds);
 
     /// <summary>Writes <see cref="Recharging"/> into the label's own buffer; <paramref name="line"/> is the split <see cref="RechargingLine"/>.</summary>
-    public static void ShowRecharging(TextLabel label, double wholeSeconds, OnePlaceText line)
+    public static void ShowRecharging(TextLabel label, double wholeSeconds, TextTemplate line)
     {
         Span<char> text = stackalloc char[160];
         if (line.TryWrite(text, wholeSeconds, out int n)) label.SetText(text[..n]);
-        else label.Text = line.Head + wholeSeconds.ToString(line.Format, System.Globalization.CultureInfo.CurrentCulture) + line.Tail;
+        else label.Text = line.Head + wholeSeconds.ToString(line.FirstFormat, System.Globalization.CultureInfo.CurrentCulture) + line.Tail;
     }
 }

@@ -29,7 +29,7 @@ public sealed class BoostPresenter : AbstractController
     private double _shownSeconds = double.NaN;
     private double _shownReasonSeconds = double.NaN;
     private TextTable _texts = null!;
-    private OnePlaceText _recharging = null!;
+    private TextTemplate _recharging = null!;
 
     public override void OnInit()
     {
@@ -41,7 +41,7 @@ public sealed class BoostPresenter : AbstractController
         Container.Resolve(out _tutorialService);
         Container.Resolve(out GameDefinitions definitions);
         _texts = definitions.Texts;
-        _recharging = OnePlaceText.Of(_texts[BlockedReason.RechargingLine]);
+        _recharging = new TextTemplate(_texts[BlockedReason.RechargingLine]);
     }
 
     public override void SubscribeEvents() => Listen(_view.button, Call);

@@ -30,7 +30,7 @@ public sealed class BuyCreaturePresenter : AbstractController
     private ulong _shownMissing = ulong.MaxValue;
     private bool _shownMoreGold;
     private TextTable _texts = null!;
-    private OnePlaceText _moreGold = null!;
+    private TextTemplate _moreGold = null!;
 
     public override void OnInit()
     {
@@ -44,7 +44,7 @@ public sealed class BuyCreaturePresenter : AbstractController
         Container.Resolve(out _gameBiLogsService);
         Container.Resolve(out _numbers);
         _texts = _gameDefinitions.Texts;
-        _moreGold = OnePlaceText.Of(_texts[BlockedReason.MoreGoldLine]);
+        _moreGold = new TextTemplate(_texts[BlockedReason.MoreGoldLine]);
         _view.BuyButton.RepeatsWhileHeld = true; // held, it buys at the pace of taps, each through the same checks
         _numberOfSlotsUsed = 0;
         _maxNumberOfSlot = 1;

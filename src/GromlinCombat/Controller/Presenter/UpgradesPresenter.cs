@@ -31,11 +31,11 @@ public sealed class UpgradesPresenter : AbstractController
     private NumberTexts _numbers = null!;
     private ContentNames _names = null!;
     private TextTable _texts = null!;
-    private OnePlaceText _dps = null!;
-    private OnePlaceText _cps = null!;
+    private TextTemplate _dps = null!;
+    private TextTemplate _cps = null!;
     private TextTemplate _nameAndLevel = null!;
     // Each row's description split around its share, with the text it was split from.
-    private readonly (string Source, OnePlaceText Text)?[] _descriptions = new (string, OnePlaceText)?[3];
+    private readonly (string Source, TextTemplate Text)?[] _descriptions = new (string, TextTemplate)?[3];
     private bool _isUnlocked;
     private bool _panelButtonsAllowed = true;
     // What each row's texts were last written for (level, cost; level -1 for the "-" texts), by upgrade type.
@@ -62,8 +62,8 @@ public sealed class UpgradesPresenter : AbstractController
         Container.Resolve(out GameDefinitions definitions);
         _names = definitions.Names;
         _texts = definitions.Texts;
-        _dps = OnePlaceText.Of(_texts["upgrades.dps"]);
-        _cps = OnePlaceText.Of(_texts["upgrades.cps"]);
+        _dps = new TextTemplate(_texts["upgrades.dps"]);
+        _cps = new TextTemplate(_texts["upgrades.cps"]);
         _nameAndLevel = TextTemplate.Of(_texts, "upgrades.nameAndLevel");
         _onDamageClicked = BuyDamage;
         _onAttackSpeedClicked = BuyAttackSpeed;
@@ -193,7 +193,7 @@ public sealed class UpgradesPresenter : AbstractController
     {
         string source = _names.UpgradeText(type);
         ref var split = ref _descriptions[(int)type];
-        if (split == null || !ReferenceEquals(split.Value.Source, source)) split = (source, OnePlaceText.Of(source));
+        if (split == null || !ReferenceEquals(split.Value.Source, source)) split = (source, new TextTemplate(source));
         var line = split.Value.Text;
         Span<char> figure = stackalloc char[32];
         Span<char> text = stackalloc char[160];

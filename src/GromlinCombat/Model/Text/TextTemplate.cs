@@ -81,6 +81,63 @@ public sealed class TextTemplate
         return true;
     }
 
+    /// <summary>What stands before the first place (the whole text when it has none).</summary>
+    public string Head => _fixed[0];
+
+    /// <summary>What stands after the last place ("" when it has none).</summary>
+    public string Tail => _places.Length > 0 ? _fixed[^1] : "";
+
+    /// <summary>The first place's number format ("0" of "{0:0}"), null when it has none.</summary>
+    public string? FirstFormat => _formats.Length > 0 ? _formats[0] : null;
+
+    /// <summary>The text with the figure, already written, in every place; false, with nothing written, when it does not fit.</summary>
+    public bool TryWrite(Span<char> into, ReadOnlySpan<char> figure, out int written)
+    {
+        written = 0;
+        for (int i = 0; i < _fixed.Length; i++)
+        {
+            if (!_fixed[i].TryCopyTo(into[written..])) return Nothing(out written);
+            written += _fixed[i].Length;
+            if (i == _places.Length) break;
+            if (!figure.TryCopyTo(into[written..])) return Nothing(out written);
+            written += figure.Length;
+        }
+        return true;
+    }
+
+    /// <summary>The text with a number in every place, each in its place's format and the player's way of writing numbers; false, with nothing written, when it does not fit.</summary>
+    public bool TryWrite(Span<char> into, double value, out int written)
+    {
+        written = 0;
+        for (int i = 0; i < _fixed.Length; i++)
+        {
+            if (!_fixed[i].TryCopyTo(into[written..])) return Nothing(out written);
+            written += _fixed[i].Length;
+            if (i == _places.Length) break;
+            if (!value.TryFormat(into[written..], out int n, _formats[i], CultureInfo.CurrentCulture)) return Nothing(out written);
+            written += n;
+        }
+        return true;
+    }
+
+    private static bool Nothing(out int written)
+    {
+        written = 0;
+        return false;
+    }
+
+    /// <summary>The text with the figure in every place, as a string, for what changes rarely.</summary>
+    public string With(string figure)
+    {
+        var text = new System.Text.StringBuilder(_text.Length + figure.Length * _places.Length);
+        for (int i = 0; i < _fixed.Length; i++)
+        {
+            text.Append(_fixed[i]);
+            if (i < _places.Length) text.Append(figure);
+        }
+        return text.ToString();
+    }
+
     /// <summary>The text as a string, for what changes rarely.</summary>
     public string Format(long a) => Written(a, 0, 0);
 
