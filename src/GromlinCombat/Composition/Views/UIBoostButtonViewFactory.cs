@@ -47,6 +47,8 @@ public static class UIBoostButtonViewFactory
         view.stateText.Backdrop = Palette.TextBackdrop;
         view.stateText.MaxWidth = Theme.SideButtonLineWidth;
         view.stateText.MaxFontSize = Theme.BodyText;
+        // a long line takes a second rather than running past the window's edge
+        view.stateText.MaxLines = 2;
         return view;
     }
 }

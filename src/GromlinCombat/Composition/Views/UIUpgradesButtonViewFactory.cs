@@ -27,6 +27,7 @@ public static class UIUpgradesButtonViewFactory
         view.buyWarning = badge;
         view.reason = UIBuyCreatureViewFactory.ReasonLine(root, ButtonSize.Y, Theme.SideButtonLineWidth);
         view.reason.Owner.LocalPosition = new System.Numerics.Vector3(0f, -ButtonSize.Y / 2f - Theme.SideButtonLineGap, 0f);
+        view.reason.MaxLines = 2; // a long line takes a second rather than running past the window's edge
         return view;
     }
 }
