@@ -100,11 +100,11 @@ public sealed class FrameReport
 
     public string Summary(int frames, int width, int height, int worldItems)
     {
-        long allocPerFrame = _allocFrame >= 0 && frames > _allocFrame ? (GC.GetAllocatedBytesForCurrentThread() - _allocStart) / (frames - _allocFrame) : -1;
+        long allocated = _allocFrame >= 0 && frames > _allocFrame ? GC.GetAllocatedBytesForCurrentThread() - _allocStart : -1;
         var (median, p99, max) = _draw.Summary();
         var (fMedian, fP99, _) = _whole.Summary();
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{frames} frames at {width}x{height}, draw ms median {median:0.00} p99 {p99:0.00} max {max:0.00}, whole frame with present ms median {fMedian:0.00} p99 {fP99:0.00}, {worldItems} world items, text in {(_passFrames > 0 ? _textPasses / (double)_passFrames : 0):0.00} passes a frame, {Coverage()}") +
-            (allocPerFrame >= 0 ? Allocation(frames, allocPerFrame) : "");
+            (allocated >= 0 ? Allocation(frames, allocated) : "");
     }
 
     private string Coverage()
@@ -114,10 +114,14 @@ public sealed class FrameReport
         return string.Create(System.Globalization.CultureInfo.InvariantCulture, $"quads covering {median:0.00} windows median p99 {p99:0.00} max {max:0.00} ({blended:0.00} p99 {blendedP99:0.00} of them blended)");
     }
 
-    private string Allocation(int frames, long all)
+    // Each share is its bytes over the frames, to a tenth: a figure of a few bytes a frame rounded
+    // share by share to whole bytes could read a byte off.
+    private string Allocation(int frames, long allocated)
     {
-        long n = frames - _allocFrame, draw = _drawAlloc / n, save = (_saveAllocNow - _saveAllocStart) / n, bot = (_botAllocNow - _botAllocStart) / n, assets = _assetAlloc / n;
+        double n = frames - _allocFrame;
+        double all = allocated / n, draw = _drawAlloc / n, save = (_saveAllocNow - _saveAllocStart) / n, bot = (_botAllocNow - _botAllocStart) / n, assets = _assetAlloc / n;
+        double rest = Math.Max(0, all - draw - save - bot - assets);
         return string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $", {all} bytes allocated a frame after frame {AllocationFromFrame} ({draw} in drawing, {save} in the save, {bot} by the player bot and the screenshot moments, {assets} in sound and pictures, {all - draw - save - bot - assets} in the rest; at most {_mostInAFrame} in one frame, frame {_mostAtFrame}, and {_mostInADraw} in one frame's drawing, frame {_mostDrawAtFrame}), {all - bot} without the bot");
+            $", {all:0.0} bytes allocated a frame after frame {AllocationFromFrame} ({draw:0.0} in drawing, {save:0.0} in the save, {bot:0.0} by the player bot and the screenshot moments, {assets:0.0} in sound and pictures, {rest:0.0} in the rest; at most {_mostInAFrame} in one frame, frame {_mostAtFrame}, and {_mostInADraw} in one frame's drawing, frame {_mostDrawAtFrame}), {Math.Max(0, all - bot):0.0} without the bot");
     }
 }
