@@ -161,6 +161,7 @@ public class CreatureComponentTests
         var c = Enemy(h);
         c.Hurt(5, true, false);
         c.Hurt(5, true, true); // every path of a hit once
+        c.Hurt(1_234_567, true, false); // and of a large figure, whose first format may set up the culture's number caches
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 1; i <= 300; i++) c.Hurt(i * 7919 % 2_000_000, true, (i & 1) == 0);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
