@@ -26,6 +26,7 @@ public partial class ScreenBoxesTests
             return h;
         }),
         new("codex page of the longest Gromlin names", (_, shipped) => CodexAtLongest(shipped, CodexPresenter.GromlinsTab)),
+        new("codex page of the longest enemy names", (_, shipped) => CodexAtLongest(shipped, CodexPresenter.EnemiesTab)),
         new("achievements page of the longest lines", (_, shipped) =>
         {
             var h = Started(new GameHarness(shipped).Start(closeTutorial: true));
