@@ -28,7 +28,7 @@ public static class UiSaveNoticeViewFactory
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), ctx.Texts["common.ok"], out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 
-        // Below the world's title and level, at every window shape.
+        // placed by the presenter in the canvas's room, under the top bar where it is free
         view.notice = new SceneObject("Notice", root) { LocalPosition = new Vector3(0f, -318f, 0f) };
         view.noticePlate = view.notice.AddComponent(new Image { Size = NoticeSize, Color = Palette.ErrorPlate, Shape = ImageShape.Rect });
         view.noticeText = PopupParts.Label(view.notice, "Text", 0f, 0f, "", 19f, Palette.OnButton);

@@ -1,13 +1,16 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using GromlinCombat.Engine;
 using GromlinCombat.Engine.Scene;
 using GromlinCombat.Engine.Storage;
+using GromlinCombat.Engine.UI;
 using GromlinCombat.Model.Definition;
 using GromlinCombat.Model.Helpers;
 using GromlinCombat.Model.Text;
 using GromlinCombat.Shell;
 using GromlinCombat.Shell.Records;
+using GromlinCombat.View;
 using GromlinCombat.View.Canvas;
 
 namespace GromlinCombat.Controller.Presenter;
@@ -29,6 +32,7 @@ public sealed class SaveNoticePresenter : AbstractController
     private bool _hasView;
     private WriteFailure? _shownFailure;
     private float _worksAgainTimer;
+    private float _placedWidth, _placedHeight, _placedCover;
 
     /// <summary>Does nothing where the scene has no notice view.</summary>
     public override void OnInit()
@@ -138,6 +142,9 @@ public sealed class SaveNoticePresenter : AbstractController
             _worksAgainTimer -= deltaTime;
             if (_worksAgainTimer <= 0f) _view.notice.SetActive(false);
         }
+        if (!_view.notice.ActiveSelf) return;
+        var canvas = _engine.Canvas;
+        if (_placedWidth != canvas.Width || _placedHeight != canvas.Height || _engine.Room.Covers(_view.noticePlate.Rect) > _placedCover + 1f) PlaceNotice();
     }
 
     /// <summary>
@@ -172,6 +179,21 @@ public sealed class SaveNoticePresenter : AbstractController
         _view.noticeText.Text = text;
         _view.noticePlate.Color = plate;
         _view.notice.SetActive(true);
+        PlaceNotice();
+    }
+
+    /// <summary>The notice under the top bar where the room allows, clear of the figures, the enemy, the fight's timer and the open panels.</summary>
+    private void PlaceNotice()
+    {
+        var canvas = _engine.Canvas;
+        _placedWidth = canvas.Width;
+        _placedHeight = canvas.Height;
+        var size = _view.noticePlate.Size;
+        var preferred = new Vector2(canvas.Width / 2f, SceneLayout.TopBarHeight + CanvasRoom.Gap + size.Y / 2f);
+        var spot = _engine.Room.Place(size, preferred);
+        var parent = _view.notice.Parent!.Position;
+        _view.notice.LocalPosition = new Vector3(spot.CenterX - parent.X, spot.CenterY - parent.Y, 0f);
+        _placedCover = _engine.Room.Covers(spot);
     }
 
     /// <summary>Breaks a text into lines of at most <paramref name="width"/> characters, at spaces where it can (long paths are cut).</summary>

@@ -31,7 +31,7 @@ public partial class ScreenBoxesTests
     internal readonly record struct Moment(string Name, Func<GromlinCombat.Model.Definition.GameDefinitions?, GromlinCombat.Model.Definition.GameDefinitions, GameHarness> Reach);
 
     /// <summary>The moments each family of screens adds in its own file beside this one.</summary>
-    private static Moment[] MoreMoments => [.. HudMoments, .. FightMoments, .. OptionsMoments, .. RecordsMoments, .. NamesMoments];
+    private static Moment[] MoreMoments => [.. HudMoments, .. FightMoments, .. OptionsMoments, .. RecordsMoments, .. NamesMoments, .. NoticeMoments];
 
     // a property: the other files' fields are not yet set while this file's are
     internal static string[] MomentNames =>
