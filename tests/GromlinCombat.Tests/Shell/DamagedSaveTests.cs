@@ -240,4 +240,16 @@ public sealed class DamagedSaveTests
         }
         finally { File.Delete(dir); }
     }
+
+    [Theory]
+    [InlineData("en", "it is cut short")]
+    [InlineData("de", "er war nicht lesbar")]
+    public void The_card_says_why_in_the_stores_words_only_in_English(string language, string why)
+    {
+        var texts = GromlinCombat.Tests.Content.ShippedContentTests.Defs.Languages.First(l => l.Code == language);
+        var report = new StorageReport(StorageLoadOutcome.StartedAnew, "/data/prefs.json", "it is cut short", "/data/prefs.json.damaged", default);
+        var (_, text) = GromlinCombat.Controller.Presenter.SaveNoticePresenter.Describe(report, texts: texts);
+        Assert.Contains(why, text, StringComparison.Ordinal);
+        if (language != "en") Assert.DoesNotContain("cut short", text, StringComparison.Ordinal);
+    }
 }

@@ -99,7 +99,8 @@ public sealed class SaveNoticePresenter : AbstractController
     {
         zone ??= TimeZoneInfo.Utc;
         var t = texts ?? TextTable.English;
-        string reason = r.Reason ?? t["notices.noReason"];
+        // the store says why in English words of its own; another language says it was not readable, the log keeps the words
+        string reason = r.Reason != null && t.Code == TextTable.English.Code ? r.Reason : t["notices.noReason"];
         string aside = r.DamagedPath ?? r.Path;
         return r.Outcome switch
         {
