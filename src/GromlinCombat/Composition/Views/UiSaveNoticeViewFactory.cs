@@ -25,6 +25,9 @@ public static class UiSaveNoticeViewFactory
         view.cardText = PopupParts.PanelLabel(panel, "Text", 0f, -10f, "", 19f, false);
         view.cardTitle.MaxWidth = CardSize.X - Theme.CardHeadingMargin;
         view.cardText.MaxWidth = CardSize.X - Theme.CardTextMargin;
+        // broken at its spaces to the card's width, between the title strip and the button
+        view.cardText.MaxLines = 12;
+        view.cardText.MaxHeight = 330f;
         view.cardCloseButton = PopupParts.LabelledButton(panel, "CloseButton", 0f, 205f, new Vector2(200, 64), ctx.Texts["common.ok"], out _);
         PopupParts.Declare(root, main, view.cardCloseButton, blocks: true, view.cardCloseButton);
 

@@ -22,7 +22,8 @@ namespace GromlinCombat.Controller.Presenter;
 public sealed class SaveNoticePresenter : AbstractController
 {
     public const float WorksAgainSeconds = 4f;
-    private const int CardLineLength = 38;
+    /// <summary>The longest run of letters without a space the card shows on one line; a file's path is cut at its folders to it.</summary>
+    private const int CardLongestWord = 30;
 
     private UiSaveNoticeView _view = null!;
     private GameStatePersister _persister = null!;
@@ -75,7 +76,7 @@ public sealed class SaveNoticePresenter : AbstractController
         }
         (string title, string text) = Describe(report, _engine.Clock.TimeZone, _texts);
         _view.cardTitle.Text = title;
-        _view.cardText.Text = Wrap(text, CardLineLength);
+        _view.cardText.Text = CutLongWords(text, CardLongestWord);
         _view.cardOverlay.Alpha = 1f;
         _view.cardOverlay.SetInteractability(true);
         _view.cardPanel.Alpha = 1f;
@@ -208,6 +209,28 @@ public sealed class SaveNoticePresenter : AbstractController
     }
 
     private static readonly string[] CutMarks = ["/\\", "-_", "."];
+
+    /// <summary>Cuts only the words longer than <paramref name="longest"/> (a file's path) into lines; the label breaks the rest at its spaces to fit its box.</summary>
+    public static string CutLongWords(string text, int longest)
+    {
+        var sb = new StringBuilder(text.Length + 16);
+        int start = 0;
+        for (int i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && text[i] != ' ' && text[i] != '\n') continue;
+            var w = text.AsSpan(start, i - start);
+            while (w.Length > longest)
+            {
+                int cut = CutAt(w.ToString(), longest);
+                sb.Append(w[..cut]).Append('\n');
+                w = w[cut..];
+            }
+            sb.Append(w);
+            if (i < text.Length) sb.Append(text[i]);
+            start = i + 1;
+        }
+        return sb.ToString();
+    }
 
     public static string Wrap(string text, int width)
     {
