@@ -23,7 +23,7 @@ public sealed class SaveNoticePresenter : AbstractController
 {
     public const float WorksAgainSeconds = 4f;
     /// <summary>The longest run of letters without a space the card shows on one line; a file's path is cut at its folders to it.</summary>
-    private const int CardLongestWord = 30;
+    private const int CardLongestWord = 22;
 
     private UiSaveNoticeView _view = null!;
     private GameStatePersister _persister = null!;
