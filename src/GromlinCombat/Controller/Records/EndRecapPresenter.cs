@@ -68,7 +68,7 @@ public sealed class EndRecapPresenter : AbstractController
         if (progression.WorldLevel + 1 < _definitions.WorldDefinitions.Length) return;
         var game = GameOf(_keeper.Records);
         var n = _numbers.Notation;
-        _view.recapValues[0].Text = RecordsText.Duration(game.SecondsPlayed);
+        _view.recapValues[0].Text = RecordsText.Duration(game.SecondsPlayed, _definitions.Texts);
         _view.recapValues[1].Text = RecordsText.Count(game.Merges, n);
         _view.recapValues[2].Text = RecordsText.Count(game.BossesBeaten, n);
         _view.recapValues[3].Text = StatisticsPages.CreatureName(game.HighestCreature, _definitions);

@@ -13,9 +13,9 @@ public class EndRecapTests
 {
     private static LevelProgression EndOfWorld(int world) => new() { Level = 9, WorldLevel = world, LevelMilestone = 4, MaxLevelMilestone = 4 };
 
-    private static GameHarness Played(double seconds, int merges, int bosses, int highest)
+    private static GameHarness Played(double seconds, int merges, int bosses, int highest, GromlinCombat.Model.Definition.GameDefinitions? definitions = null)
     {
-        var h = new GameHarness().Start(closeTutorial: true);
+        var h = new GameHarness(definitions).Start(closeTutorial: true);
         h.Step(2);
         var game = h.Resolve<StatisticsKeeper>().Current;
         game.SecondsPlayed = seconds;
@@ -38,6 +38,15 @@ public class EndRecapTests
         Assert.False(h.Resolve<StatisticsKeeper>().Current.HasPlay);
         h.StepSeconds(0.5f);
         Assert.True(view.confetti.IsPlaying);
+    }
+
+    [Fact]
+    public void The_recap_writes_the_time_played_in_the_games_language()
+    {
+        var shipped = GromlinCombat.Tests.Content.ShippedContentTests.Defs;
+        var h = Played(2 * 86400 + 4 * 3600, 3, 1, 1, shipped with { Texts = shipped.Languages.First(l => l.Code == "de") });
+        h.Resolve<NotificationService>().NotifyLevelEnd(EndOfWorld(h.Definitions.WorldDefinitions.Length - 1));
+        Assert.Equal("2 T 4 h", h.Resolve<UIEndLevelView>().recapValues[0].Text);
     }
 
     [Fact]
